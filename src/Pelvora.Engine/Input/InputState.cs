@@ -1,0 +1,178 @@
+using System.Numerics;
+
+namespace Pelvora.Engine;
+
+/// <summary>Phase of a pointer in the current frame.</summary>
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>A pressed pointer (a finger, or the mouse while a button is held). Positions are scene units.</summary>
+public readonly record struct Touch(int Id, Vector2 Position, Vector2 Delta, TouchPhase Phase);
+
+/// <summary>
+/// Input of one frame, fed by the host (the window, the remote console, tests) through the
+/// Push methods from any thread, and read by the game during the frame. Positions are scene
+/// units: origin at the centre of the 720 x 1280 design area, y up. A mouse that only hovers is
+/// no touch; it moves <see cref="HoverPosition"/>.
+/// </summary>
+public sealed class InputState
+{
+    readonly World world;
+    readonly object gate = new();
+    readonly List<InputEvent> queued = [];
+    readonly List<InputEvent> frameEvents = [];
+    readonly Dictionary<int, Touch> pointers = [];
+    readonly List<Touch> touches = [];
+    readonly HashSet<Key> held = [];
+    readonly HashSet<Key> down = [];
+    readonly HashSet<Key> up = [];
+
+    internal InputState(World world) => this.world = world;
+
+    /// <summary>Pointers pressed during this frame, in id order.</summary>
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public int TouchCount => touches.Count;
+
+    /// <summary>This frame's events in arrival order (the UI toolkit dispatches them).</summary>
+    public IReadOnlyList<InputEvent> Events => frameEvents;
+
+    public Vector2 HoverPosition { get; private set; }
+
+    /// <summary>Wheel movement of this frame, positive away from the user.</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>Text typed this frame (committed, after any input-method composition).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Text being composed by the input method, not yet committed.</summary>
+    public string Composition { get; private set; } = "";
+
+    /// <summary>Asks the host to show or hide the text-input method (set by text fields).</summary>
+    public bool TextInputActive { get; set; }
+
+    public bool GetKey(Key k) => held.Contains(k);
+
+    public bool GetKeyDown(Key k) => down.Contains(k);
+
+    public bool GetKeyUp(Key k) => up.Contains(k);
+
+    /// <summary>The first pointer went down this frame.</summary>
+    public bool PointerDown => touches.Any(t => t.Phase == TouchPhase.Began);
+
+    public bool PointerHeld => touches.Any(t => t.Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary);
+
+    public bool PointerUp => touches.Any(t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+
+    /// <summary>Position of the first pointer, or the hover position.</summary>
+    public Vector2 PointerPosition => touches.Count > 0 ? touches[0].Position : HoverPosition;
+
+    /// <summary>Marks a press as taken by the UI, so that the game under it ignores it.</summary>
+    public bool PointerOverUi { get; set; }
+
+    public void PushPointer(PointerKind kind, int id, Vector2 position) => Push(new InputEvent(kind, id, position, Key.None, null, 0));
+
+    public void PushKey(Key key, bool pressed) => Push(new InputEvent(pressed ? PointerKind.KeyDown : PointerKind.KeyUp, 0, default, key, null, 0));
+
+    public void PushText(string text) => Push(new InputEvent(PointerKind.Text, 0, default, Key.None, text, 0));
+
+    public void PushComposition(string text) => Push(new InputEvent(PointerKind.Composition, 0, default, Key.None, text, 0));
+
+    public void PushWheel(Vector2 position, float amount) => Push(new InputEvent(PointerKind.Wheel, 0, position, Key.None, null, amount));
+
+    void Push(InputEvent e)
+    {
+        lock (gate) queued.Add(e);
+    }
+
+    internal void BeginFrame()
+    {
+        frameEvents.Clear();
+        lock (gate)
+        {
+            frameEvents.AddRange(queued);
+            queued.Clear();
+        }
+        down.Clear();
+        up.Clear();
+        Wheel = 0;
+        TypedText = "";
+        PointerOverUi = false;
+
+        // Ended pointers of the previous frame go; the rest become stationary until they move.
+        foreach (var id in pointers.Keys.ToArray())
+        {
+            var p = pointers[id];
+            if (p.Phase is TouchPhase.Ended or TouchPhase.Canceled) pointers.Remove(id);
+            else pointers[id] = p with { Phase = TouchPhase.Stationary, Delta = Vector2.Zero };
+        }
+
+        foreach (var e in frameEvents)
+        {
+            switch (e.Kind)
+            {
+                case PointerKind.Down:
+                    pointers[e.Id] = new Touch(e.Id, e.Position, Vector2.Zero, TouchPhase.Began);
+                    HoverPosition = e.Position;
+                    break;
+                case PointerKind.Move:
+                    HoverPosition = e.Position;
+                    if (pointers.TryGetValue(e.Id, out var m) && m.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+                        pointers[e.Id] = m with
+                        {
+                            Delta = m.Delta + (e.Position - m.Position),
+                            Position = e.Position,
+                            Phase = m.Phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved,
+                        };
+                    break;
+                case PointerKind.Up:
+                case PointerKind.Cancel:
+                    if (pointers.TryGetValue(e.Id, out var u))
+                        pointers[e.Id] = u with
+                        {
+                            Delta = u.Delta + (e.Position - u.Position),
+                            Position = e.Position,
+                            Phase = e.Kind == PointerKind.Up ? TouchPhase.Ended : TouchPhase.Canceled,
+                        };
+                    break;
+                case PointerKind.KeyDown:
+                    held.Add(e.Key);
+                    down.Add(e.Key);
+                    break;
+                case PointerKind.KeyUp:
+                    held.Remove(e.Key);
+                    up.Add(e.Key);
+                    break;
+                case PointerKind.Text:
+                    TypedText += e.Text;
+                    Composition = "";
+                    break;
+                case PointerKind.Composition:
+                    Composition = e.Text ?? "";
+                    break;
+                case PointerKind.Wheel:
+                    Wheel += e.Amount;
+                    HoverPosition = e.Position;
+                    break;
+            }
+        }
+        touches.Clear();
+        touches.AddRange(pointers.Values.OrderBy(t => t.Id));
+    }
+
+    internal void EndFrame() { }
+
+    /// <summary>Forgets every held pointer and key (focus loss).</summary>
+    public void Reset()
+    {
+        pointers.Clear();
+        touches.Clear();
+        held.Clear();
+    }
+
+    internal World World => world;
+}
+
+public enum PointerKind { Down, Move, Up, Cancel, KeyDown, KeyUp, Text, Composition, Wheel }
+
+/// <summary>One input event as the host delivered it.</summary>
+public readonly record struct InputEvent(PointerKind Kind, int Id, Vector2 Position, Key Key, string? Text, float Amount);
