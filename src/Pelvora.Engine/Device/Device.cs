@@ -32,6 +32,10 @@ public sealed class Device
 
     public bool KeepScreenOn { get; set; }
 
+    /// <summary>The network as the phone reports it: a desktop is on a local network whenever the host is reachable.</summary>
+    public NetworkReachability Reachability =>
+        world.Host.IsReachable ? NetworkReachability.LocalAreaNetwork : NetworkReachability.NotReachable;
+
     /// <summary>Resolves a relative path below the persistent folder; null when it would leave it.</summary>
     public string? PathInside(string relative)
     {

@@ -1,0 +1,27 @@
+namespace Pelvora.Engine;
+
+/// <summary>Opening web and mail links through the host, and sharing text (to the clipboard on the desktop).</summary>
+public static class Links
+{
+    static readonly string[] Allowed = ["http", "https", "mailto"];
+
+    /// <summary>True for an absolute http, https or mailto address.</summary>
+    public static bool IsAllowed(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && Allowed.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase)
+        && (uri.Scheme == Uri.UriSchemeMailto || !string.IsNullOrEmpty(uri.Host));
+
+    /// <summary>Opens the link; any other kind of address is refused with a warning. Returns whether it was opened.</summary>
+    public static bool Open(World world, string? url)
+    {
+        if (!IsAllowed(url))
+        {
+            world.Log.Warning($"Link refused (only http, https and mailto open): {url}");
+            return false;
+        }
+        world.Host.OpenLink(url!);
+        return true;
+    }
+
+    /// <summary>Shares a text: the desktop puts it on the clipboard.</summary>
+    public static void Share(World world, string text) => world.Host.SetClipboard(text);
+}
