@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Pelvora.Engine;
+
+public sealed partial class UISystem
+{
+    void HandlePointers()
+    {
+        var input = world.Input;
+        var over = false;
+        foreach (var t in input.Touches)
+        {
+            LastPointerPosition = t.Position;
+            var p = new UIPointer(t.Id, t.Position, t.Delta, true);
+            switch (t.Phase)
+            {
+                case TouchPhase.Began:
+                    var target = Hit(t.Position);
+                    presses[t.Id] = new Press { Target = target, Start = t.Position };
+                    Select(target);
+                    if (target is not null)
+                    {
+                        over = true;
+                        Send<IUIPointerHandler>(target, h => h.OnPointerDown(p));
+                    }
+                    break;
+                case TouchPhase.Moved:
+                case TouchPhase.Stationary:
+                    if (presses.TryGetValue(t.Id, out var held)) over |= Move(held, p);
+                    break;
+                case TouchPhase.Ended:
+                case TouchPhase.Canceled:
+                    if (presses.Remove(t.Id, out var done))
+                    {
+                        over |= done.Target is not null || done.DragOwner is not null;
+                        Release(done, p, clicked: t.Phase == TouchPhase.Ended);
+                    }
+                    break;
+            }
+        }
+        foreach (var id in presses.Keys.ToArray())
+            if (!input.Touches.Any(t => t.Id == id)) presses.Remove(id);
+        if (input.Touches.Count == 0) Hover(input.HoverPosition);
+        if (input.Wheel != 0) Scroll(input.HoverPosition, input.Wheel);
+        if (over) input.PointerOverUi = true;
+    }
+
+    bool Move(Press press, UIPointer p)
+    {
+        if (!press.Dragging && Vector2.Distance(p.Position, press.Start) > DragThreshold)
+        {
+            press.Dragging = true;
+            press.DragOwner = DragOwnerOf(press.Target, press.Start);
+            if (press.Target is { } t && press.DragOwner != t)
+            {
+                if (press.Inside) Send<IUIPointerHandler>(t, h => h.OnPointerExit(p));
+                Send<IUIPointerHandler>(t, h => h.OnPointerUp(p with { Cancelled = true }));
+                press.Target = null;
+            }
+            if (press.DragOwner is { } owner) Send<IUIDragHandler>(owner, h => h.OnDragStart(p));
+        }
+        if (press.Dragging)
+        {
+            if (press.DragOwner is { } owner && p.Delta != Vector2.Zero) Send<IUIDragHandler>(owner, h => h.OnDrag(p));
+            return press.DragOwner is not null;
+        }
+        if (press.Target is not { } target) return false;
+        var inside = Hit(p.Position) == target;
+        if (inside != press.Inside)
+        {
+            press.Inside = inside;
+            Send<IUIPointerHandler>(target, h => { if (inside) h.OnPointerEnter(p); else h.OnPointerExit(p); });
+        }
+        return true;
+    }
+
+    void Release(Press press, UIPointer p, bool clicked)
+    {
+        p = p with { IsPressed = false };
+        if (press.Dragging && press.DragOwner is { } owner)
+        {
+            Send<IUIDragHandler>(owner, h => h.OnDragEnd(p));
+            if (owner == press.Target) Send<IUIPointerHandler>(owner, h => h.OnPointerUp(p));
+            return;
+        }
+        if (press.Target is not { } target || !Alive.Is(target)) return;
+        Send<IUIPointerHandler>(target, h => h.OnPointerUp(p with { Cancelled = !clicked }));
+        if (clicked && Hit(p.Position) == target) Send<IUIPointerHandler>(target, h => h.OnPointerClick(p));
+    }
+
+    /// <summary>The object that takes a drag begun on the target: the target itself when it drags, else the scroll view around it.</summary>
+    SceneObject? DragOwnerOf(SceneObject? target, Vector2 start)
+    {
+        if (target is not null && target.Components.Any(c => c is IUIDragHandler && c.IsActiveAndEnabled)) return target;
+        for (var o = target; o is not null; o = o.Parent)
+            if (o.GetComponent<UIScrollView>() is { IsActiveAndEnabled: true } s && s.Panel.IsVisible(start)) return o;
+        return null;
+    }
+
+    void Hover(Vector2 at)
+    {
+        LastPointerPosition = at;
+        var now = Hit(at);
+        if (now == hovered) return;
+        var p = new UIPointer(-1, at, Vector2.Zero, false);
+        if (Alive.Is(hovered)) Send<IUIPointerHandler>(hovered!, h => h.OnPointerExit(p));
+        hovered = now;
+        if (now is not null) Send<IUIPointerHandler>(now, h => h.OnPointerEnter(p));
+    }
+
+    void Scroll(Vector2 at, float amount)
+    {
+        for (var o = Hit(at); o is not null; o = o.Parent)
+            if (o.Components.Any(c => c is IUIScrollHandler && c.IsActiveAndEnabled))
+            {
+                Send<IUIScrollHandler>(o, h => h.OnScroll(amount));
+                world.Input.PointerOverUi = true;
+                return;
+            }
+    }
+}

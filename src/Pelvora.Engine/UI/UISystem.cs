@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Pelvora.Engine;
+
+/// <summary>
+/// The world's UI: it lays out anchors, finds what lies under each pointer (top first: panel depth,
+/// then widget depth, then scene order), sends pointer events to handlers, marks presses taken by the
+/// UI in <see cref="InputState.PointerOverUi"/>, and draws the widgets in order. It runs right after
+/// input each frame, before any game update reads the pointer.
+/// </summary>
+public sealed partial class UISystem : IWorldSystem
+{
+    /// <summary>Movement (design units) after which a press becomes a drag.</summary>
+    public const float DragThreshold = 10;
+
+    readonly World world;
+    readonly List<UIRoot> roots = [];
+    readonly Dictionary<int, Press> presses = [];
+    readonly List<Entry> order = [];
+    SceneObject? hovered;
+
+    UISystem(World world) => this.world = world;
+
+    /// <summary>The world's UI system, made on first use.</summary>
+    public static UISystem Of(World world) => world.System<UISystem>() ?? world.AddSystem(new UISystem(world));
+
+    public IReadOnlyList<UIRoot> Roots => roots;
+
+    /// <summary>The object with keyboard focus (a text field after a tap on it), if any.</summary>
+    public SceneObject? Selected { get; private set; }
+
+    /// <summary>The object under a hovering mouse, if it takes pointer events.</summary>
+    public SceneObject? Hovered => Alive.Is(hovered) ? hovered : null;
+
+    /// <summary>The button whose click list is running, while it runs.</summary>
+    public SceneObject? Clicked { get; internal set; }
+
+    /// <summary>Where the last pointer (pressed or hovering) was, in world units.</summary>
+    public Vector2 LastPointerPosition { get; private set; }
+
+    internal void Add(UIRoot root) => roots.Add(root);
+
+    internal void Remove(UIRoot root) => roots.Remove(root);
+
+    /// <summary>Gives keyboard focus to the object (null clears it); its select handlers are told.</summary>
+    public void Select(SceneObject? target)
+    {
+        if (Selected == target) return;
+        var old = Selected;
+        Selected = target;
+        if (Alive.Is(old)) Send<IUISelectHandler>(old!, h => h.OnSelect(false));
+        if (target is not null) Send<IUISelectHandler>(target, h => h.OnSelect(true));
+    }
+
+    void IWorldSystem.EarlyUpdate()
+    {
+        Layout();
+        Collect();
+        HandlePointers();
+    }
+
+    void IWorldSystem.LateUpdate() => Layout();
+
+    /// <summary>Applies every anchor, parents before children.</summary>
+    public void Layout()
+    {
+        foreach (var root in roots.ToArray())
+            if (root.IsActiveAndEnabled)
+                foreach (var w in root.Object.GetComponentsInChildren<UIWidget>())
+                    if (w.Anchor is not null && w.Enabled) world.Guard(w, "anchor", w.UpdateAnchor);
+    }
+
+    /// <summary>The topmost object under the world point that takes pointer events, or null.</summary>
+    public SceneObject? HitTest(Vector2 worldPoint)
+    {
+        Collect();
+        return Hit(worldPoint);
+    }
+
+    SceneObject? Hit(Vector2 p)
+    {
+        for (var i = order.Count - 1; i >= 0; i--)
+        {
+            var e = order[i];
+            if (!e.Hittable || !e.Object.ActiveInHierarchy) continue;
+            if (e.Widget is { } w)
+            {
+                if (!w.IsActiveAndEnabled || !w.Contains(p)) continue;
+                if (e.Panel is { } panel && !panel.IsVisible(p)) continue;
+                return e.Object;
+            }
+            if (e.Panel is { } scroll && scroll.IsActiveAndEnabled && scroll.IsVisible(p)) return e.Object;
+        }
+        return null;
+    }
+
+    static bool TakesPointer(SceneObject o) =>
+        o.Components.Any(c => c is IUIPointerHandler && c.IsActiveAndEnabled);
+
+    internal static void Send<T>(SceneObject target, Action<T> call) where T : class
+    {
+        foreach (var c in target.Components.ToArray())
+            if (c is T h && c.IsActiveAndEnabled) c.World.Guard(c, typeof(T).Name, () => call(h));
+    }
+
+    sealed class Press
+    {
+        public SceneObject? Target;
+        public Vector2 Start;
+        public bool Inside = true;
+        public bool Dragging;
+        public SceneObject? DragOwner;
+    }
+
+    /// <summary>A drawable or hittable thing in draw order.</summary>
+    readonly record struct Entry(SceneObject Object, UIWidget? Widget, UIPanel? Panel, bool Hittable, int PanelDepth, int PanelIndex, int Depth, int Index);
+}

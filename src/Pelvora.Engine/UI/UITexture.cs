@@ -1,0 +1,34 @@
+using SkiaSharp;
+
+namespace Pelvora.Engine;
+
+/// <summary>A whole image (a picture from the resources or a downloaded one) stretched over the widget, tinted by its colour.</summary>
+public sealed class UITexture : UIWidget
+{
+    public SKImage? Image { get; set; }
+
+    /// <summary>Decodes encoded image bytes (PNG, JPEG, WebP) into <see cref="Image"/>; false when they are not an image.</summary>
+    public bool LoadImage(ReadOnlySpan<byte> encoded)
+    {
+        using var data = SKData.CreateCopy(encoded);
+        var image = SKImage.FromEncodedData(data);
+        if (image is null) return false;
+        Image = image;
+        return true;
+    }
+
+    /// <summary>Sets the size to the image's pixel size.</summary>
+    public void MakePixelPerfect()
+    {
+        if (Image is { } i) Size = new(i.Width, i.Height);
+    }
+
+    protected internal override void OnDraw(UIDrawContext context)
+    {
+        if (Image is null) return;
+        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha((byte)(255 * context.Alpha)) };
+        using var tint = SKColorFilter.CreateBlendMode(Color.WithAlpha(255), SKBlendMode.Modulate);
+        paint.ColorFilter = tint;
+        context.Canvas.DrawImage(Image, context.Rect, new SKSamplingOptions(SKFilterMode.Linear), paint);
+    }
+}
