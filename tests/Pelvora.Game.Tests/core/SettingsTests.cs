@@ -1,0 +1,76 @@
+using Xunit;
+
+namespace Pelvora.Game.Tests.Core;
+
+public class SettingsTests
+{
+    [Fact]
+    public void Init_loads_the_settings_once()
+    {
+        using var w = new CoreWorld();
+        Assert.False(G.IsInitialized);
+        var build = G.BuildSettings!;
+        Assert.True(G.IsInitialized);
+        Assert.Equal(PublisherType.Oskarvane, build.PublisherType);
+        Assert.Equal("Pelvora", build.ProductName);
+        Assert.NotEqual(0, build.ServerChunk);
+        Assert.InRange(build.ChunkModulus, 1, 31);
+        Assert.Equal(16, Convert.FromHexString(build.FileSalt!).Length);
+        Assert.Equal(50, w.World.Time.TargetFrameRate);
+        Assert.NotNull(G.GameSettings!.AchievementTable["clear10"]);
+        Assert.NotNull(G.AdsSettings);
+        var roots = w.World.Scenes.Roots.Count;
+        G.Init();
+        G.Init();
+        Assert.Equal(roots, w.World.Scenes.Roots.Count);
+        Assert.Empty(w.Host.Dialogs);
+    }
+
+    [Theory]
+    //          publisher adColonyOnly appsFlyer banner admobBanner admob tapjoy
+    [InlineData(0, false, false, true, true, true, true)]
+    [InlineData(5, false, false, true, true, true, true)]
+    [InlineData(6, false, false, false, false, false, false)]
+    [InlineData(7, false, false, true, true, true, true)]
+    [InlineData(8, true, true, true, false, false, false)]
+    [InlineData(9, true, true, true, false, false, false)]
+    public void Publisher_switches(int publisher, bool adColonyOnly, bool appsFlyer, bool banner, bool admobBanner, bool admob, bool tapjoy)
+    {
+        var b = new BuildSettings { PublisherType = (PublisherType)publisher };
+        Assert.Equal(
+            (adColonyOnly, appsFlyer, banner, admobBanner, admob, tapjoy),
+            (b.IsAdColonyOnly, b.IsAppsFlyerEnabled, b.IsBannerEnabled, b.IsAdmobBannerEnabled, b.IsAdmobEnabled, b.IsTapjoyEnabled));
+    }
+
+    [Fact]
+    public void Store_links_and_names()
+    {
+        var b = new BuildSettings { AndroidBundleId = "com.example.a", AppleId = "42", ProductName = "Pel vora&" };
+        Assert.Equal(BuildSettings.PlayStoreAppPage + "com.example.a", b.PatchUrl_GOOGLE);
+        Assert.Equal(BuildSettings.AppStoreAppPage + "42", b.PatchUrl_APPLE);
+        Assert.Equal("Pel+vora%26", b.UrlEncodedProductName);
+        b.PatchUrl_OneStore = "https://www.example.com/onestore";
+        Assert.Equal("https://www.example.com/onestore", b.PatchUrl_GOOGLE);
+        Assert.Equal("Oxtaven", PublisherTypeExtension.GetNameString("oxtaven"));
+        Assert.Equal(PublisherType.Oxtaven, PublisherTypeExtension.GetType("oxtaven"));
+        Assert.Throws<ArgumentException>(() => PublisherTypeExtension.GetType("nobody"));
+        Assert.Throws<ArgumentException>(() => PublisherTypeExtension.GetType(""));
+    }
+
+    [Fact]
+    public void Repeated_achievement_key_is_refused()
+    {
+        var s = new GameSettings { Achievements = [new() { Key = "a" }, new() { Key = "a" }] };
+        Assert.Throws<InvalidDataException>(s.Init);
+        Assert.Throws<InvalidDataException>(new GameSettings { Leaderboards = [new() { Key = "" }] }.Init);
+    }
+
+    [Fact]
+    public void Json_honours_no_type_names()
+    {
+        var text = "{\"$type\":\"System.IO.FileInfo, System.IO.FileSystem\",\"ProductName\":\"x\"}";
+        var b = JsonHelper.Deserialize<BuildSettings>(text);
+        Assert.Equal("x", b!.ProductName);
+        Assert.Equal("x", JsonHelper.Deserialize<object>(text) is Newtonsoft.Json.Linq.JObject o ? (string?)o["ProductName"] : null);
+    }
+}
