@@ -1,0 +1,17 @@
+using Pelvora.Game;
+
+namespace Pelvora.Tools;
+
+/// <summary>
+/// Compiles every content source into the files the game loads. The output is committed, so running it twice
+/// in a row changes nothing.
+/// </summary>
+internal static class ContentCommand
+{
+    public static int Run(string contentRoot)
+    {
+        var (stage, pvp) = MapCompiler.CompileAll(contentRoot);
+        Console.WriteLine($"maps: {stage} stage, {pvp} versus");
+        return 0;
+    }
+}
