@@ -1,10 +1,107 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using Pelvora.Engine;
+using Pelvora.Game;
+using static SDL.SDL3;
+
 namespace Pelvora.Desktop;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        System.Console.Error.WriteLine("not ready yet");
-        return 2;
+        var started = Stopwatch.StartNew();
+        var (options, exit) = DesktopOptions.Parse(args, Console.Out, Console.Error);
+        if (options is null) return exit;
+
+        DataFolderLock? folderLock;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(options.DataFolder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"pelvora: cannot use the data folder {options.DataFolder}: {e.Message}");
+            return 3;
+        }
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"pelvora: the data folder {options.DataFolder} is in use by another Pelvora.");
+            return 3;
+        }
+        using var _ = folderLock;
+        if (options.ConsolePort is { } cp && !PortIsFree(cp))
+        {
+            Console.Error.WriteLine($"pelvora: the console port {cp} is in use.");
+            return 3;
+        }
+
+        var host = new DesktopHost();
+        // Ctrl+C and a polite kill end the game like closing its window: quit hooks run, preferences are written.
+        using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        void Stop(PosixSignalContext c)
+        {
+            c.Cancel = true;
+            host.Quit();
+        }
+        using var world = new World(new WorldOptions
+        {
+            DataFolder = options.DataFolder,
+            Seed = Environment.TickCount,
+            StartUtc = DateTime.UtcNow,
+            Host = host,
+        });
+        world.Log.Echo = options.Dev;
+        if (!options.Dev)
+            world.Log.Logged += e =>
+            {
+                if (e.Level >= LogLevel.Error) Console.Error.WriteLine($"[{e.Level}] {e.Text}");
+            };
+
+        var window = GameWindow.Open(world, host, out var why);
+        if (window is null)
+        {
+            Console.Error.WriteLine($"pelvora: cannot open the window: {why}.");
+            SDL_Quit();
+            return 4;
+        }
+        using (window)
+        {
+            using var audio = SdlAudio.Open(AudioMixer.Of(world), world.Log);
+            GameBoot.Start(world, new LaunchSettings
+            {
+                ServerHost = options.Offline ? null : options.ServerHost,
+                ServerPort = options.ServerPort,
+                Offline = options.Offline,
+                Publisher = options.Publisher,
+                Dev = options.Dev,
+                ConsolePort = options.ConsolePort,
+            });
+            window.FirstFrameShown = () =>
+                Console.WriteLine($"pelvora: first frame after {started.ElapsedMilliseconds} ms ({window.Renderer}, sound {(audio is null ? "off" : "on")})");
+            window.Run();
+            world.Quit();
+            Console.WriteLine($"pelvora: {window.Frames} frames in {window.Elapsed:0.0} s ({window.Frames / Math.Max(window.Elapsed, 1e-3):0.0} a second), {1000 * window.BusySeconds / Math.Max(1, window.Frames):0.00} ms of work each");
+        }
+        SDL_Quit();
+        return 0;
+    }
+
+    static bool PortIsFree(int port)
+    {
+        try
+        {
+            var l = new TcpListener(IPAddress.Loopback, port);
+            l.Start();
+            l.Stop();
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
     }
 }

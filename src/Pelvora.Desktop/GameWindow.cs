@@ -1,0 +1,294 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Pelvora.Engine;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Pelvora.Desktop;
+
+/// <summary>
+/// The native window: makes it fit the display, feeds mouse, wheel, keyboard and text input to the
+/// world, steps the world at its target frame rate, draws each frame and reports pause and focus.
+/// </summary>
+internal sealed unsafe class GameWindow : IDisposable
+{
+    const float DesignWidth = 720, DesignHeight = 1280;
+
+    readonly World world;
+    readonly DesktopHost host;
+    readonly SDL_Window* window;
+    readonly IPresenter presenter;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    bool textInput;
+    bool mouseHeld;
+    bool minimized;
+    int pixelWidth, pixelHeight;
+    float density = 1;
+
+    GameWindow(World world, DesktopHost host, SDL_Window* window, IPresenter presenter)
+    {
+        this.world = world;
+        this.host = host;
+        this.window = window;
+        this.presenter = presenter;
+        host.Attach(window);
+        UpdateSize();
+    }
+
+    public string Renderer => presenter.Kind;
+
+    /// <summary>Frames shown so far.</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Seconds spent on events, stepping and drawing (not waiting) over all frames.</summary>
+    public double BusySeconds { get; private set; }
+
+    /// <summary>Seconds since the window opened.</summary>
+    public double Elapsed => clock.Elapsed.TotalSeconds;
+
+    /// <summary>Called once after the first frame has been shown.</summary>
+    public Action? FirstFrameShown { get; set; }
+
+    /// <summary>Draws one frame of the world on the canvas (pixels); the default clears to the backdrop.</summary>
+    public Action<World, SKCanvas, SKSizeI>? Draw { get; set; }
+
+    /// <summary>Makes the window (GL first, CPU drawing when GL is not available). Null with a reason when no window can be made.</summary>
+    public static GameWindow? Open(World world, DesktopHost host, out string why)
+    {
+        SDL_SetHint(SDL_HINT_APP_NAME, "Pelvora");
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO | SDL_InitFlags.SDL_INIT_EVENTS))
+        {
+            why = $"no display ({SDL_GetError()})";
+            return null;
+        }
+        var (w, h) = FitDisplay();
+        var flags = SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        var noGl = Environment.GetEnvironmentVariable("PELVORA_RENDERER") == "cpu";
+        SDL_Window* win = null;
+        IPresenter? presenter = null;
+        if (!noGl)
+        {
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
+            SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DOUBLEBUFFER, 1);
+            win = SDL_CreateWindow("Pelvora", w, h, flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
+            if (win is not null)
+            {
+                presenter = GlPresenter.TryCreate(win, out var glWhy);
+                if (presenter is null)
+                {
+                    world.Log.Info($"OpenGL unavailable ({glWhy}); drawing on the CPU");
+                    SDL_DestroyWindow(win);
+                    win = null;
+                }
+            }
+        }
+        if (win is null)
+        {
+            win = SDL_CreateWindow("Pelvora", w, h, flags);
+            if (win is null)
+            {
+                why = $"no window ({SDL_GetError()})";
+                return null;
+            }
+            presenter = new RasterPresenter(win);
+        }
+        SDL_SetWindowMinimumSize(win, 180, 320);
+        why = "";
+        return new GameWindow(world, host, win, presenter!);
+    }
+
+    /// <summary>A 9:16 window as tall as the display's usable height allows (room left for the title bar), at most the design size.</summary>
+    static (int W, int H) FitDisplay()
+    {
+        SDL_Rect usable;
+        var display = SDL_GetPrimaryDisplay();
+        if (display == 0 || !SDL_GetDisplayUsableBounds(display, &usable) || usable.h <= 0) return (405, 720);
+        var h = Math.Min((int)DesignHeight, usable.h - 48);
+        var w = h * 9 / 16;
+        if (w > usable.w - 16)
+        {
+            w = usable.w - 16;
+            h = w * 16 / 9;
+        }
+        return (Math.Max(w, 180), Math.Max(h, 320));
+    }
+
+    /// <summary>Runs frames until the window is closed or the game quits.</summary>
+    public void Run()
+    {
+        var last = clock.Elapsed.TotalSeconds;
+        var deadline = last;
+        var first = true;
+        while (!host.QuitRequested)
+        {
+            var start = clock.Elapsed.TotalSeconds;
+            if (!Pump()) break;
+            var now = clock.Elapsed.TotalSeconds;
+            world.Step(now - last);
+            last = now;
+            SyncTextInput();
+            if (!minimized) Render();
+            if (first)
+            {
+                first = false;
+                FirstFrameShown?.Invoke();
+            }
+            Frames++;
+            var busy = clock.Elapsed.TotalSeconds - start;
+            BusySeconds += busy;
+            // Frames are due on a fixed beat; a frame that ran late moves the beat rather than rushing the next ones.
+            var period = minimized ? 0.1 : 1.0 / Math.Max(1, world.Time.TargetFrameRate);
+            deadline += period;
+            var rest = deadline - clock.Elapsed.TotalSeconds;
+            if (rest < -period)
+            {
+                deadline = clock.Elapsed.TotalSeconds;
+                rest = 0;
+            }
+            if (rest > 0) SDL_DelayNS((ulong)(rest * 1e9));
+        }
+    }
+
+    void Render()
+    {
+        var canvas = presenter.Begin(pixelWidth, pixelHeight);
+        if (canvas is null) return;
+        var size = new SKSizeI(pixelWidth, pixelHeight);
+        if (Draw is not null) Draw(world, canvas, size);
+        else Backdrop(canvas, size);
+        presenter.Present();
+    }
+
+    /// <summary>The night sky in the design area, black bars around it.</summary>
+    internal static void Backdrop(SKCanvas canvas, SKSizeI size)
+    {
+        canvas.Clear(SKColors.Black);
+        var area = Letterbox(size);
+        using var paint = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, area.Top), new SKPoint(0, area.Bottom),
+                [new SKColor(0x14, 0x17, 0x3A), new SKColor(0x2A, 0x1F, 0x5C)], SKShaderTileMode.Clamp),
+        };
+        canvas.DrawRect(area, paint);
+    }
+
+    /// <summary>The largest 720 x 1280 area centred in the pixels.</summary>
+    internal static SKRect Letterbox(SKSizeI size)
+    {
+        var scale = Math.Min(size.Width / DesignWidth, size.Height / DesignHeight);
+        var w = DesignWidth * scale;
+        var h = DesignHeight * scale;
+        var x = (size.Width - w) / 2;
+        var y = (size.Height - h) / 2;
+        return new SKRect(x, y, x + w, y + h);
+    }
+
+    /// <summary>Window coordinates to scene units (origin at the centre of the design area, y up).</summary>
+    Vector2 ToScene(float x, float y)
+    {
+        var area = Letterbox(new SKSizeI(pixelWidth, pixelHeight));
+        var scale = area.Width / DesignWidth;
+        var px = x * density;
+        var py = y * density;
+        return new Vector2((px - area.MidX) / scale, (area.MidY - py) / scale);
+    }
+
+    void UpdateSize()
+    {
+        int w, h, lw, lh;
+        SDL_GetWindowSizeInPixels(window, &w, &h);
+        SDL_GetWindowSize(window, &lw, &lh);
+        pixelWidth = Math.Max(1, w);
+        pixelHeight = Math.Max(1, h);
+        density = lw > 0 ? (float)pixelWidth / lw : 1;
+    }
+
+    void SyncTextInput()
+    {
+        if (world.Input.TextInputActive == textInput) return;
+        textInput = world.Input.TextInputActive;
+        if (textInput) SDL_StartTextInput(window);
+        else SDL_StopTextInput(window);
+    }
+
+    /// <summary>Handles every waiting event; false once the window was closed.</summary>
+    bool Pump()
+    {
+        SDL_Event e;
+        var input = world.Input;
+        while (SDL_PollEvent(&e))
+        {
+            switch ((SDL_EventType)e.type)
+            {
+                case SDL_EventType.SDL_EVENT_QUIT:
+                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    return false;
+                case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
+                case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                    UpdateSize();
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                    world.SetFocus(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                    if (mouseHeld) input.PushPointer(PointerKind.Cancel, 0, input.HoverPosition);
+                    mouseHeld = false;
+                    world.SetFocus(false);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                    minimized = true;
+                    Pause(true);
+                    break;
+                case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
+                case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                    minimized = false;
+                    Pause(false);
+                    UpdateSize();
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == 1:
+                    mouseHeld = true;
+                    input.PushPointer(PointerKind.Down, 0, ToScene(e.button.x, e.button.y));
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == 1:
+                    if (mouseHeld) input.PushPointer(PointerKind.Up, 0, ToScene(e.button.x, e.button.y));
+                    mouseHeld = false;
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
+                    input.PushPointer(PointerKind.Move, 0, ToScene(e.motion.x, e.motion.y));
+                    break;
+                case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
+                    var dy = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e.wheel.y : e.wheel.y;
+                    input.PushWheel(ToScene(e.wheel.mouse_x, e.wheel.mouse_y), dy);
+                    break;
+                case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
+                case SDL_EventType.SDL_EVENT_KEY_UP:
+                    var key = KeyMap.From(e.key.scancode);
+                    if (key != Key.None) input.PushKey(key, e.key.down);
+                    break;
+                case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                    input.PushText(Marshal.PtrToStringUTF8((nint)e.text.text) ?? "");
+                    break;
+                case SDL_EventType.SDL_EVENT_TEXT_EDITING:
+                    input.PushComposition(Marshal.PtrToStringUTF8((nint)e.edit.text) ?? "");
+                    break;
+            }
+        }
+        return true;
+    }
+
+    void Pause(bool paused)
+    {
+        AudioMixer.Of(world).Paused = paused;
+        world.SetPaused(paused);
+    }
+
+    public void Dispose()
+    {
+        presenter.Dispose();
+        SDL_DestroyWindow(window);
+    }
+}

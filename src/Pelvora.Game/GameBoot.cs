@@ -1,0 +1,46 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>How the program was started, kept on the world for the game's bootstrap to read.</summary>
+public sealed record LaunchSettings
+{
+    /// <summary>Game server to talk to; null when the game runs offline.</summary>
+    public string? ServerHost { get; init; }
+
+    public int ServerPort { get; init; }
+
+    /// <summary>No server at all: every request takes the offline road.</summary>
+    public bool Offline { get; init; }
+
+    /// <summary>Publisher build chosen on the command line; null keeps the one in the build settings.</summary>
+    public int? Publisher { get; init; }
+
+    /// <summary>A test build (debug overlay, remote console, debug toasts); otherwise a public build.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>Port of the remote debug console of a test build; null for the default.</summary>
+    public int? ConsolePort { get; init; }
+}
+
+/// <summary>
+/// Starts the game in a world: the program around it (window, tools, tests) makes the world,
+/// then calls <see cref="Start"/> once before the first frame.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>The scene every run begins with.</summary>
+    public const string FirstScene = "CiScene";
+
+    /// <summary>The launch settings of the world (defaults when it was not started through <see cref="Start"/>).</summary>
+    public static LaunchSettings Settings(World world) => world.Existing<LaunchSettings>() ?? new LaunchSettings();
+
+    /// <summary>Registers the game's scenes and templates, keeps the settings and loads the first scene.</summary>
+    public static void Start(World world, LaunchSettings settings)
+    {
+        world.Single(() => settings);
+        world.RegisterAssembly(typeof(GameBoot).Assembly);
+        if (world.Scenes.Names.Contains(FirstScene)) world.Scenes.Load(FirstScene);
+        else world.Log.Warning($"Scene {FirstScene} is not registered; nothing to show yet.");
+    }
+}
