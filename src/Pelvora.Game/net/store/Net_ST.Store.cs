@@ -1,91 +1,133 @@
-using System.Globalization;
 using System.Text;
 using Pelvora.Engine;
 
 namespace Pelvora.Game;
 
 /// <summary>
-/// The tamper-evident settings store: small values kept in the engine's preferences under a
-/// scrambled key, each bound to this device by a hash tag. A value edited by hand, or copied
-/// from another device, reads back as the caller's default.
+/// The tamper-evident settings store. A key is stored scrambled; a value is stored as Base64 of the
+/// scrambled text "tag,value", the tag being the hash of the device id followed by the value, so a
+/// value edited by hand or copied from another device reads back as the caller's default.
+/// The account secrets (guest password, saved log-in line) never enter the preferences: they live
+/// encrypted in owner-only files (<see cref="SecretFiles"/>) and are never written to the log.
 /// </summary>
 public sealed partial class Net_ST
 {
-    /// <summary>The server client of the running game, made on first use.</summary>
-    public static Net_ST I => World.Current.Single(() => new Net_ST());
+    /// <summary>Keys whose values are account secrets.</summary>
+    static readonly HashSet<string> SecretKeys = ["LOGIN_PASS", "Q_LOGIN_MSG"];
 
-    /// <summary>Stores <paramref name="_val"/> under <paramref name="_key"/>, replacing any earlier value.</summary>
-    public void SAVETEXT(string _key, string? _val) => Save(_key, _val);
-
-    /// <summary>The stored value, or <paramref name="_default"/> when there is none or it fails the device tag.</summary>
-    public string LOADTEXT(string _key, string _default) => Load(_key, _default);
-
-    static void Save(string _key, string? _val)
+    /// <summary>Stores the value under the key, replacing an earlier value.</summary>
+    public void SAVETEXT(string _key, string? _val)
     {
-        var world = World.Current;
         _val ??= "";
-        var tagged = DeviceTag(world, _val) + "," + _val;
-        world.Prefs.SetString(Invers_233(_key), Convert.ToBase64String(Encoding.UTF8.GetBytes(Invers_233(tagged))));
-        if (G.IsTestBuild) world.Log.Warning("[[SAVETEXT]] - " + _key + ":" + Shown(_key, _val));
+        if (SecretKeys.Contains(_key))
+        {
+            secrets.Write(_key, _val);
+            if (settings.IsTestBuild) world.Log.Warning("[[SAVETEXT]] - " + _key + ":");
+            return;
+        }
+        var tag = GetHash(world.Device.UniqueId + _val, settings.HashSeed).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var stored = Convert.ToBase64String(Encoding.UTF8.GetBytes(Invers_233(tag + "," + _val)));
+        world.Prefs.SetString(Invers_233(_key), stored);
+        if (settings.IsTestBuild) world.Log.Warning("[[SAVETEXT]] - " + _key + ":" + _val);
     }
 
-    static string Load(string _key, string _default)
+    /// <summary>The stored value, or <paramref name="_default"/> when there is none or it fails the tag test.</summary>
+    public string LOADTEXT(string _key, string _default)
     {
-        var world = World.Current;
-        var stored = world.Prefs.GetString(Invers_233(_key), "\0");
-        if (stored == "\0" && !world.Prefs.HasKey(Invers_233(_key))) return _default;
-        string result;
+        if (SecretKeys.Contains(_key))
+        {
+            var secret = secrets.Read(_key) ?? _default;
+            if (settings.IsTestBuild) world.Log.Warning("[[LOADTEXT]] - " + _key + ":");
+            return secret;
+        }
+        var key = Invers_233(_key);
+        if (!world.Prefs.HasKey(key)) return _default;
+        var result = _default;
         try
         {
-            var plain = Invers_233(Encoding.UTF8.GetString(Convert.FromBase64String(stored)));
-            var comma = plain.IndexOf(',');
+            var text = Invers_233(Encoding.UTF8.GetString(Convert.FromBase64String(world.Prefs.GetString(key))));
+            var comma = text.IndexOf(',');
             if (comma < 0) throw new FormatException("no tag");
-            var value = plain[(comma + 1)..];
-            result = plain[..comma] == DeviceTag(world, value) ? value : _default;
+            var value = text[(comma + 1)..];
+            if (text[..comma] == GetHash(world.Device.UniqueId + value, settings.HashSeed).ToString(System.Globalization.CultureInfo.InvariantCulture)) result = value;
         }
         catch (FormatException)
         {
-            if (G.IsTestBuild) world.Log.Error("Error LOADTEXT");
+            if (settings.IsTestBuild) world.Log.Warning("Error LOADTEXT");
             return _default;
         }
-        if (G.IsTestBuild) world.Log.Warning("[[LOADTEXT]] - " + _key + ":" + Shown(_key, result));
+        if (settings.IsTestBuild) world.Log.Warning("[[LOADTEXT]] - " + _key + ":" + result);
         return result;
     }
 
-    /// <summary>Scrambles (and, applied again, unscrambles) a text: the low six bits of every code unit pass a fixed self-inverse permutation.</summary>
+    /// <summary>
+    /// Scrambles (and, applied again, unscrambles) a text: the low six bits of every UTF-16 unit go
+    /// through one fixed self-inverse permutation; the upper ten bits stay, so surrogates stay surrogates.
+    /// </summary>
     public static string Invers_233(string result)
     {
         var chars = result.ToCharArray();
-        for (var i = 0; i < chars.Length; i++) chars[i] = (char)(chars[i] ^ 0x29);
+        for (var i = 0; i < chars.Length; i++)
+        {
+            int c = chars[i];
+            var low = c & 0x3F;
+            // Swap bit pairs (0,4), (1,3) and (2,5).
+            var p = ((low >> 4) & 1) | (((low >> 3) & 1) << 1) | (((low >> 5) & 1) << 2)
+                | (((low >> 1) & 1) << 3) | ((low & 1) << 4) | (((low >> 2) & 1) << 5);
+            chars[i] = (char)((c & ~0x3F) | p);
+        }
         return new string(chars);
     }
 
-    /// <summary>
-    /// 32-bit digest of the UTF-8 bytes of a text (0 for none), never negative except for the one
-    /// value without a positive counterpart. The seed is the build's <c>HashSeed</c>.
-    /// </summary>
-    public static int GetHash(string text)
+    /// <summary>A 32-bit hash of the UTF-8 bytes, never negative except for the one value without a positive twin; 0 for an empty text.</summary>
+    public static int GetHash(string text) => GetHash(text, NetSettings.Of(World.Current).HashSeed);
+
+    /// <summary><see cref="GetHash(string)"/> with an explicit seed.</summary>
+    public static int GetHash(string text, int seed)
     {
         var bytes = Encoding.UTF8.GetBytes(text);
         if (bytes.Length == 0) return 0;
-        var a = G.BuildSettings?.HashSeed ?? throw new InvalidOperationException("Build settings are not loaded.");
-        var s = a;
-        unchecked
+        int a = seed, s = seed;
+        for (var i = bytes.Length - 1; i >= 0; i--)
         {
-            for (var i = bytes.Length - 1; i >= 0; i--)
-            {
-                int b = bytes[i];
-                s += b;
-                a ^= b << (s & 31);
-            }
-            var h = (a << 1) ^ (a >> 1);
-            return h < 0 ? -h : h;
+            int b = bytes[i];
+            s = unchecked(s + b);
+            a ^= b << (s & 31);
         }
+        var h = (a << 1) ^ (a >> 1);
+        return h < 0 && h != int.MinValue ? -h : h;
     }
 
-    static string DeviceTag(World world, string value) =>
-        GetHash(world.Device.UniqueId).ToString(CultureInfo.InvariantCulture) + value;
+    /// <summary>
+    /// Wipes the preferences and the account secrets when the linked account changes, keeping the
+    /// terms consent and the two big-banner values, and resets the account state held in memory.
+    /// </summary>
+    public void ACCOUNT_Init()
+    {
+        var consent = LOADTEXT("MAINMENU_POLICY", "false");
+        var offList = LOADTEXT("BIG_BANNER_OFFLIST", "");
+        var offTime = LOADTEXT("BIG_BANNER_OFFTIME", "0");
+        world.Prefs.DeleteAll();
+        secrets.DeleteAll();
+        world.Log.Info("[저장 정보 초기화] Join - preferences of " + Path.GetFileName(world.Options.DataFolder));
+        SAVETEXT("MAINMENU_POLICY", consent);
+        SAVETEXT("BIG_BANNER_OFFLIST", offList);
+        SAVETEXT("BIG_BANNER_OFFTIME", offTime);
+        Acount_Clear();
+        AccountReset?.Invoke();
+    }
 
-    // Secrets never reach the log.
-    static string Shown(string key, string value) => key is "LOGIN_PASS" or "Q_LOGIN_MSG" ? "" : value;
+    /// <summary>Raised after <see cref="ACCOUNT_Init"/>: holders of progress in memory drop it.</summary>
+    public event Action? AccountReset;
+
+    /// <summary>Resets the account state held in memory: currencies, heart timers, inventory, log-in lines.</summary>
+    public void Acount_Clear()
+    {
+        INVEN_GEM = INVEN_GOLD = INVEN_HEART = INVEN_HEART_MAX = INVEN_HEART2 = INVEN_HEART2_MAX = 0;
+        m_Time_Heart_Charge = m_Time_Heart2_Charge = Now;
+        JSON_INVEN_NOW = null;
+        DIC_JSON_PRICE_DB = null;
+        m_login_msg = "";
+        m_Q_LoginMsg = "";
+    }
 }

@@ -1,0 +1,86 @@
+using Newtonsoft.Json.Linq;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// What the server client takes from the build settings: where the server is, the checksum
+/// constants it shares with the server, the build version sent with a log-in, and the secrets'
+/// constants. One per world; the start-up code or a test may replace it before the first request.
+/// </summary>
+public sealed record NetSettings
+{
+    public string ServerUrl_TEST { get; init; } = "127.0.0.1";
+
+    public string ServerUrl_LIVE { get; init; } = "127.0.0.1";
+
+    public int ServerPort { get; init; } = 7740;
+
+    /// <summary>Mixed into every message checksum (the server holds the same value).</summary>
+    public int ServerChunk { get; init; } = 0x3A5C1E7;
+
+    /// <summary>Modulus of the checksum's shift count; below 32, shared with the server.</summary>
+    public int ChunkModulus { get; init; } = 23;
+
+    /// <summary>Seed of the 32-bit hash that binds stored values to the device.</summary>
+    public int HashSeed { get; init; } = 0x1F3D5B79;
+
+    public int ApkVersion_GOOGLE { get; init; } = 1;
+
+    public int ApkVersion_APPLE { get; init; } = 1;
+
+    /// <summary>Salt of the key that encrypts the account secrets on the device.</summary>
+    public string SecretSalt { get; init; } = "pelvora-secrets";
+
+    /// <summary>Fixed part of the password of that key; the device id is the other part.</summary>
+    public string SecretPassword { get; init; } = "pelvora-device";
+
+    /// <summary>A test build: diagnostics toasts and store logs are on.</summary>
+    public bool IsTestBuild { get; init; }
+
+    /// <summary>The host of this build (the test host in test builds).</summary>
+    public string Host => IsTestBuild ? ServerUrl_TEST : ServerUrl_LIVE;
+
+    /// <summary>This world's settings, read from the build settings file on first use.</summary>
+    public static NetSettings Of(World world) => world.Single(() => new Holder(FromBuildFile())).Value;
+
+    /// <summary>Replaces this world's settings (start-up code, the desktop's server option, tests).</summary>
+    public static void Use(World world, NetSettings settings) => world.Single(() => new Holder(settings)).Value = settings;
+
+    /// <summary>Reads the keys this client needs from "ClientSettings/BuildSettings.json"; missing keys keep their defaults.</summary>
+    public static NetSettings FromBuildFile()
+    {
+        var path = Path.Combine(ContentLocator.Root, "Resources", "ClientSettings", "BuildSettings.json");
+        var s = new NetSettings();
+        if (!File.Exists(path)) return s;
+        JObject o;
+        try
+        {
+            o = JObject.Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or Newtonsoft.Json.JsonException)
+        {
+            return s;
+        }
+        string Text(string key, string fallback) => o.Value<string>(key) is { Length: > 0 } v ? v : fallback;
+        int Number(string key, int fallback) => o[key] is JValue { Type: JTokenType.Integer } v ? v.Value<int>() : fallback;
+        return s with
+        {
+            ServerUrl_TEST = Text(nameof(ServerUrl_TEST), s.ServerUrl_TEST),
+            ServerUrl_LIVE = Text(nameof(ServerUrl_LIVE), s.ServerUrl_LIVE),
+            ServerPort = Number(nameof(ServerPort), s.ServerPort),
+            ServerChunk = Number(nameof(ServerChunk), s.ServerChunk),
+            ChunkModulus = Number(nameof(ChunkModulus), s.ChunkModulus),
+            HashSeed = Number(nameof(HashSeed), s.HashSeed),
+            ApkVersion_GOOGLE = Number(nameof(ApkVersion_GOOGLE), s.ApkVersion_GOOGLE),
+            ApkVersion_APPLE = Number(nameof(ApkVersion_APPLE), s.ApkVersion_APPLE),
+            SecretSalt = Text(nameof(SecretSalt), s.SecretSalt),
+            SecretPassword = Text(nameof(SecretPassword), s.SecretPassword),
+        };
+    }
+
+    sealed class Holder(NetSettings value)
+    {
+        public NetSettings Value = value;
+    }
+}
