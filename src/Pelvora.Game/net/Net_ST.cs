@@ -37,7 +37,7 @@ public sealed partial class Net_ST
         m_Time_Heart_Charge = m_Time_Heart2_Charge = Now;
         m_LANG = LOADTEXT("SELECT_LANG", "").ToLowerInvariant();
         m_FLAG = LOADTEXT("SELECT_FLAG", "none").ToLowerInvariant();
-        if (m_LANG.Length == 0) m_LANG = LanguageCode(world.Device.Info.Language);
+        if (m_LANG.Length == 0) m_LANG = SystemLanguageCode(world.Device.Info.Language);
         var holder = world.Scenes.Find(NetSocket.ObjectName);
         var socket = holder?.GetComponent<NetSocket>();
         if (socket is null)
@@ -153,22 +153,54 @@ public sealed partial class Net_ST
         return word is "login" or "login_s" or "login_p" or "jo" ? word + "|…" : text;
     }
 
-    /// <summary>Language code for the device's system language (by English name).</summary>
-    internal static string LanguageCode(string language) => language switch
+    static readonly Dictionary<string, string> SystemLanguages = new(StringComparer.OrdinalIgnoreCase)
     {
-        "Afrikaans" => "af", "Arabic" => "ar", "Basque" => "eu", "Belarusian" => "be", "Bulgarian" => "bg",
-        "Catalan" => "ca", "Czech" => "cs", "Danish" => "da", "Dutch" => "nl", "Estonian" => "et",
-        "Faroese" => "fo", "Finnish" => "fi", "French" => "fr", "German" => "de", "Greek" => "el",
-        "Hebrew" => "he", "Hungarian" => "hu", "Icelandic" => "is", "Indonesian" => "id", "Italian" => "it",
-        "Japanese" => "ja", "Korean" => "ko", "Latvian" => "lv", "Lithuanian" => "lt", "Norwegian" => "no",
-        "Polish" => "pl", "Portuguese" => "pt", "Romanian" => "ro", "Russian" => "ru", "Slovak" => "sk",
-        "Slovenian" => "sl", "Spanish" => "es", "Swedish" => "sv", "Thai" => "th", "Turkish" => "tr",
-        "Ukrainian" => "uk", "Vietnamese" => "vi",
-        "Chinese" or "ChineseSimplified" or "Chinese Simplified" => "zh_cn",
-        "ChineseTraditional" or "Chinese Traditional" => "zh_tw",
-        "SerboCroatian" or "Serbo-Croatian" => "hr",
-        _ => "en",
+        ["Afrikaans"] = "af",
+        ["Arabic"] = "ar",
+        ["Basque"] = "eu",
+        ["Belarusian"] = "be",
+        ["Bulgarian"] = "bg",
+        ["Catalan"] = "ca",
+        ["Czech"] = "cs",
+        ["Danish"] = "da",
+        ["Dutch"] = "nl",
+        ["Estonian"] = "et",
+        ["Faroese"] = "fo",
+        ["Finnish"] = "fi",
+        ["French"] = "fr",
+        ["German"] = "de",
+        ["Greek"] = "el",
+        ["Hebrew"] = "he",
+        ["Hungarian"] = "hu",
+        ["Icelandic"] = "is",
+        ["Indonesian"] = "id",
+        ["Italian"] = "it",
+        ["Japanese"] = "ja",
+        ["Korean"] = "ko",
+        ["Latvian"] = "lv",
+        ["Lithuanian"] = "lt",
+        ["Norwegian"] = "no",
+        ["Polish"] = "pl",
+        ["Portuguese"] = "pt",
+        ["Romanian"] = "ro",
+        ["Russian"] = "ru",
+        ["Slovak"] = "sk",
+        ["Slovenian"] = "sl",
+        ["Spanish"] = "es",
+        ["Swedish"] = "sv",
+        ["Thai"] = "th",
+        ["Turkish"] = "tr",
+        ["Ukrainian"] = "uk",
+        ["Vietnamese"] = "vi",
+        ["Chinese"] = "zh_cn",
+        ["ChineseSimplified"] = "zh_cn",
+        ["ChineseTraditional"] = "zh_tw",
+        ["SerboCroatian"] = "hr",
     };
+
+    /// <summary>The language code of a system language given by its English name; "en" for any other.</summary>
+    public static string SystemLanguageCode(string systemLanguage) =>
+        SystemLanguages.TryGetValue(systemLanguage.Replace(" ", "").Replace("-", ""), out var code) ? code : "en";
 }
 
 /// <summary>The PvP matching record; the server client only creates it.</summary>
