@@ -17,29 +17,27 @@ public sealed record NetSettings
     public int ServerPort { get; init; } = 7740;
 
     /// <summary>Mixed into every message checksum (the server holds the same value).</summary>
-    public int ServerChunk { get; init; } = 0x3A5C1E7;
+    public int ServerChunk { get; init; }
 
     /// <summary>Modulus of the checksum's shift count; below 32, shared with the server.</summary>
-    public int ChunkModulus { get; init; } = 23;
+    public int ChunkModulus { get; init; } = 31;
 
     /// <summary>Seed of the 32-bit hash that binds stored values to the device.</summary>
-    public int HashSeed { get; init; } = 0x1F3D5B79;
+    public int HashSeed { get; init; }
 
     public int ApkVersion_GOOGLE { get; init; } = 1;
 
     public int ApkVersion_APPLE { get; init; } = 1;
 
-    /// <summary>Salt of the key that encrypts the account secrets on the device.</summary>
-    public string SecretSalt { get; init; } = "pelvora-secrets";
+    /// <summary>Salt of the key that encrypts the account secrets on the device (the build's file salt).</summary>
+    public string SecretSalt { get; init; } = "";
 
-    /// <summary>Fixed part of the password of that key; the device id is the other part.</summary>
-    public string SecretPassword { get; init; } = "pelvora-device";
+    /// <summary>Fixed part of the password of that key (the build's file password suffix); the device id is the other part.</summary>
+    public string SecretPassword { get; init; } = "";
 
-    /// <summary>A test build: diagnostics toasts and store logs are on.</summary>
+    /// <summary>Forces a test build (diagnostics toasts and store logs) whatever the program's build flavour.</summary>
     public bool IsTestBuild { get; init; }
 
-    /// <summary>The host of this build (the test host in test builds).</summary>
-    public string Host => IsTestBuild ? ServerUrl_TEST : ServerUrl_LIVE;
 
     /// <summary>This world's settings, read from the build settings file on first use.</summary>
     public static NetSettings Of(World world) => world.Single(() => new Holder(FromBuildFile())).Value;
@@ -74,8 +72,8 @@ public sealed record NetSettings
             HashSeed = Number(nameof(HashSeed), s.HashSeed),
             ApkVersion_GOOGLE = Number(nameof(ApkVersion_GOOGLE), s.ApkVersion_GOOGLE),
             ApkVersion_APPLE = Number(nameof(ApkVersion_APPLE), s.ApkVersion_APPLE),
-            SecretSalt = Text(nameof(SecretSalt), s.SecretSalt),
-            SecretPassword = Text(nameof(SecretPassword), s.SecretPassword),
+            SecretSalt = Text("FileSalt", s.SecretSalt),
+            SecretPassword = Text("FilePasswordSuffix", s.SecretPassword),
         };
     }
 

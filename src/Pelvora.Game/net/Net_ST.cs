@@ -97,6 +97,12 @@ public sealed partial class Net_ST
 
     internal NetSettings Settings => settings;
 
+    /// <summary>A development build: diagnostics toasts and the store's log lines are on.</summary>
+    internal bool IsTestBuild => settings.IsTestBuild || BuildFlavour.Of(world).IsDevelopment;
+
+    /// <summary>The server host of this build: the test host in test builds.</summary>
+    internal string ServerHost => IsTestBuild ? settings.ServerUrl_TEST : settings.ServerUrl_LIVE;
+
     public void Regist_AlertForm(ServerEventReceiver _go) => m_alert_receiver = _go;
 
     public void Regist_AlertForm_PVP(ServerEventReceiver _go) => m_pvp_receiver = _go;
@@ -142,7 +148,7 @@ public sealed partial class Net_ST
     /// <summary>A toast shown only in test builds.</summary>
     internal void TestToast(string text)
     {
-        if (settings.IsTestBuild) world.Log.Info("[toast] " + text);
+        if (IsTestBuild) world.Log.Info("[toast] " + text);
     }
 
     /// <summary>A request text fit for a log: the account requests keep only their command word.</summary>

@@ -73,7 +73,7 @@ public sealed partial class Net_ST
             task.Stop();
         }
         var shown = "-----===== [리퍼러 값:" + referrer + "] =====-----";
-        if (settings.IsTestBuild) TestToast(shown);
+        if (IsTestBuild) TestToast(shown);
         else world.Log.Info(shown);
 
         Call_Join(sender, proposedId, GetHash(pass, settings.HashSeed).ToString(CultureInfo.InvariantCulture), "", "", store, referrer);

@@ -148,6 +148,7 @@ public sealed partial class NetSocket
     {
         var bytes = Encoding.UTF8.GetBytes(text);
         if (bytes.Length == 0) return 0;
+        if (modulus is <= 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(modulus), "The checksum modulus must lie between 1 and 31.");
         var k = chunkKey ^ serverChunk;
         int a = k, s = k;
         for (var i = bytes.Length - 1; i >= 0; i--)

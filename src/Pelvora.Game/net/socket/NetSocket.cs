@@ -77,7 +77,7 @@ public sealed partial class NetSocket : Component
         try
         {
             var s = Settings;
-            m_URL = s.Host;
+            m_URL = Net.ServerHost;
             var address = GetIpAddress(m_URL);
             sock = new Socket(address?.AddressFamily ?? AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
             if (sock.AddressFamily == AddressFamily.InterNetworkV6) sock.DualMode = true;

@@ -22,13 +22,13 @@ public sealed partial class Net_ST
         if (SecretKeys.Contains(_key))
         {
             secrets.Write(_key, _val);
-            if (settings.IsTestBuild) world.Log.Warning("[[SAVETEXT]] - " + _key + ":");
+            if (IsTestBuild) world.Log.Warning("[[SAVETEXT]] - " + _key + ":");
             return;
         }
         var tag = GetHash(world.Device.UniqueId + _val, settings.HashSeed).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var stored = Convert.ToBase64String(Encoding.UTF8.GetBytes(Invers_233(tag + "," + _val)));
         world.Prefs.SetString(Invers_233(_key), stored);
-        if (settings.IsTestBuild) world.Log.Warning("[[SAVETEXT]] - " + _key + ":" + _val);
+        if (IsTestBuild) world.Log.Warning("[[SAVETEXT]] - " + _key + ":" + _val);
     }
 
     /// <summary>The stored value, or <paramref name="_default"/> when there is none or it fails the tag test.</summary>
@@ -37,7 +37,7 @@ public sealed partial class Net_ST
         if (SecretKeys.Contains(_key))
         {
             var secret = secrets.Read(_key) ?? _default;
-            if (settings.IsTestBuild) world.Log.Warning("[[LOADTEXT]] - " + _key + ":");
+            if (IsTestBuild) world.Log.Warning("[[LOADTEXT]] - " + _key + ":");
             return secret;
         }
         var key = Invers_233(_key);
@@ -53,10 +53,10 @@ public sealed partial class Net_ST
         }
         catch (FormatException)
         {
-            if (settings.IsTestBuild) world.Log.Warning("Error LOADTEXT");
+            if (IsTestBuild) world.Log.Warning("Error LOADTEXT");
             return _default;
         }
-        if (settings.IsTestBuild) world.Log.Warning("[[LOADTEXT]] - " + _key + ":" + result);
+        if (IsTestBuild) world.Log.Warning("[[LOADTEXT]] - " + _key + ":" + result);
         return result;
     }
 
