@@ -159,6 +159,7 @@ internal sealed unsafe class GameWindow : IDisposable
         var size = new SKSizeI(pixelWidth, pixelHeight);
         if (Draw is not null) Draw(world, canvas, size);
         else Backdrop(canvas, size);
+        if (world.Existing<IMoviePlayer>() is { IsPlaying: true } movie) DrawMovie(canvas, size, movie.Frame);
         presenter.Present();
     }
 
@@ -173,6 +174,18 @@ internal sealed unsafe class GameWindow : IDisposable
                 [new SKColor(0x14, 0x17, 0x3A), new SKColor(0x2A, 0x1F, 0x5C)], SKShaderTileMode.Clamp),
         };
         canvas.DrawRect(area, paint);
+    }
+
+    /// <summary>A playing movie covers the game: its frame as large as fits, over black.</summary>
+    static void DrawMovie(SKCanvas canvas, SKSizeI size, SKImage? frame)
+    {
+        canvas.Clear(SKColors.Black);
+        if (frame is null) return;
+        var scale = Math.Min((float)size.Width / frame.Width, (float)size.Height / frame.Height);
+        var w = frame.Width * scale;
+        var h = frame.Height * scale;
+        var at = new SKRect((size.Width - w) / 2, (size.Height - h) / 2, (size.Width + w) / 2, (size.Height + h) / 2);
+        canvas.DrawImage(frame, at, new SKSamplingOptions(SKFilterMode.Linear));
     }
 
     /// <summary>The largest 720 x 1280 area centred in the pixels.</summary>
