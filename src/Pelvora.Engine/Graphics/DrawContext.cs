@@ -1,0 +1,129 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Pelvora.Engine;
+
+/// <summary>
+/// What a renderer draws with: the canvas (already in the renderer's draw frame), the tint and grey-scale
+/// that apply to it, the pixel scale and a clip stack. Clips pushed by a renderer must be popped by it.
+/// </summary>
+public sealed class DrawContext
+{
+    readonly List<ClipEntry> clips = [];
+
+    internal DrawContext(World world, SKCanvas canvas, View view)
+    {
+        World = world;
+        Canvas = canvas;
+        View = view;
+    }
+
+    public World World { get; }
+
+    public SKCanvas Canvas { get; }
+
+    public View View { get; }
+
+    /// <summary>The renderer being drawn.</summary>
+    public Renderer? Renderer { get; internal set; }
+
+    /// <summary>The renderer's colour with the alphas of its groups multiplied in.</summary>
+    public Color Tint { get; internal set; } = Color.White;
+
+    /// <summary>True when the renderer or one of its groups draws in grey.</summary>
+    public bool Greyscale { get; internal set; }
+
+    /// <summary>Pixels per local unit along x and y in the current canvas matrix.</summary>
+    public Vector2 PixelScale => Graphics.ScaleOf(Canvas.TotalMatrix);
+
+    /// <summary>Number of clips currently pushed (by groups and by the renderer).</summary>
+    public int ClipDepth => clips.Count;
+
+    /// <summary>A solid colour as it must be drawn: times the tint, grey when asked.</summary>
+    public SKColor Solid(Color color) => Graphics.Apply(color, Tint, Greyscale);
+
+    /// <summary>A paint for images and pictures that applies the tint and grey-scale; dispose it after use.</summary>
+    public SKPaint ImagePaint(Color? extra = null)
+    {
+        var tint = extra is { } e ? Tint * e : Tint;
+        return new SKPaint { IsAntialias = true, ColorFilter = Graphics.TintFilter(tint, Greyscale) };
+    }
+
+    /// <summary>
+    /// Clips later drawing to the rectangle (current draw frame). With a softness above zero the content
+    /// fades out over that many units inside each edge. Pop it with <see cref="PopClip"/> or by disposing the result.
+    /// </summary>
+    public ClipScope PushClip(SKRect rect, Vector2 softness = default)
+    {
+        var level = Canvas.Save();
+        var soft = softness.X > 0 || softness.Y > 0;
+        if (soft)
+        {
+            Canvas.ClipRect(rect, antialias: true);
+            Canvas.SaveLayer(rect, null);
+            clips.Add(new ClipEntry(level, rect, softness, Canvas.TotalMatrix));
+        }
+        else
+        {
+            Canvas.ClipRect(rect, antialias: true);
+            clips.Add(new ClipEntry(level, rect, Vector2.Zero, Canvas.TotalMatrix));
+        }
+        return new ClipScope(this, clips.Count);
+    }
+
+    /// <summary>Removes the innermost clip.</summary>
+    public void PopClip()
+    {
+        if (clips.Count == 0) throw new InvalidOperationException("No clip to pop.");
+        var e = clips[^1];
+        clips.RemoveAt(clips.Count - 1);
+        if (e.Softness != Vector2.Zero)
+        {
+            Canvas.SetMatrix(e.Matrix);
+            FadeEdges(e.Rect, e.Softness);
+        }
+        Canvas.RestoreToCount(e.Level);
+    }
+
+    internal void PopTo(int depth)
+    {
+        while (clips.Count > depth) PopClip();
+    }
+
+    // Multiplies the layer's alpha by ramps along the edges (two passes, one per axis).
+    void FadeEdges(SKRect r, Vector2 soft)
+    {
+        using var paint = new SKPaint { BlendMode = SKBlendMode.DstIn };
+        if (soft.X > 0 && r.Width > 0)
+        {
+            var f = Math.Min(0.5f, soft.X / r.Width);
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(r.Left, 0), new SKPoint(r.Right, 0),
+                [SKColors.Transparent, SKColors.Black, SKColors.Black, SKColors.Transparent], [0, f, 1 - f, 1], SKShaderTileMode.Clamp);
+            Canvas.DrawRect(r, paint);
+        }
+        if (soft.Y > 0 && r.Height > 0)
+        {
+            var f = Math.Min(0.5f, soft.Y / r.Height);
+            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom),
+                [SKColors.Transparent, SKColors.Black, SKColors.Black, SKColors.Transparent], [0, f, 1 - f, 1], SKShaderTileMode.Clamp);
+            Canvas.DrawRect(r, paint);
+        }
+    }
+
+    readonly record struct ClipEntry(int Level, SKRect Rect, Vector2 Softness, SKMatrix Matrix);
+
+    /// <summary>Pops the clip (and any pushed after it) when disposed.</summary>
+    public readonly struct ClipScope : IDisposable
+    {
+        readonly DrawContext context;
+        readonly int depth;
+
+        internal ClipScope(DrawContext context, int depth)
+        {
+            this.context = context;
+            this.depth = depth;
+        }
+
+        public void Dispose() => context?.PopTo(depth - 1);
+    }
+}

@@ -1,0 +1,106 @@
+using SkiaSharp;
+
+namespace Pelvora.Engine;
+
+/// <summary>
+/// Draws a world onto a canvas: clears it, letterboxes the design area and draws every visible
+/// <see cref="Renderer"/> in a stable order (group order, depth, hierarchy order) with its world
+/// transform, its groups' clips, alpha and grey-scale.
+/// </summary>
+public static class SceneRenderer
+{
+    /// <summary>Draws the world at the given pixel size and makes that size the world's <see cref="Display"/> mapping.</summary>
+    public static void Render(World world, SKCanvas canvas, SKSizeI pixelSize)
+    {
+        using var _ = world.Enter();
+        var display = Display.Of(world);
+        display.Resize(pixelSize.Width, pixelSize.Height);
+        var view = display.View;
+
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.Clear(display.BarColor);
+        canvas.ClipRect(view.Viewport);
+        canvas.Clear(display.Background);
+
+        var items = Collect(world);
+        var context = new DrawContext(world, canvas, view);
+        var open = new List<RenderGroup>();
+        foreach (var item in items)
+        {
+            var chain = item.Clips;
+            var common = 0;
+            while (common < open.Count && common < chain.Count && open[common] == chain[common]) common++;
+            context.PopTo(common);
+            open.RemoveRange(common, open.Count - common);
+            for (var i = common; i < chain.Count; i++)
+            {
+                var g = chain[i];
+                canvas.SetMatrix(view.SceneToPixelMatrix.PreConcat(DrawFrame(g.Transform)));
+                context.PushClip(g.Clip!.Value, g.Softness);
+                open.Add(g);
+            }
+            DrawOne(context, item, view);
+        }
+        context.PopTo(0);
+        canvas.Restore();
+    }
+
+    static void DrawOne(DrawContext context, Item item, View view)
+    {
+        var r = item.Renderer;
+        var frame = DrawFrame(r.Transform);
+        if (MathF.Abs(frame.ScaleX * frame.ScaleY - frame.SkewX * frame.SkewY) < 1e-12f) return;
+        var canvas = context.Canvas;
+        var level = canvas.Save();
+        var clipDepth = context.ClipDepth;
+        canvas.SetMatrix(view.SceneToPixelMatrix.PreConcat(frame));
+        context.Renderer = r;
+        context.Tint = r.Color.WithAlpha(r.Color.A * item.Alpha);
+        context.Greyscale = r.Greyscale || item.Grey;
+        r.World.Guard(r, "Draw", () => r.Draw(context));
+        context.PopTo(clipDepth);
+        canvas.RestoreToCount(level);
+    }
+
+    /// <summary>Local draw frame (y down) to scene units.</summary>
+    internal static SKMatrix DrawFrame(Transform t) => Graphics.ToSkia(t.WorldMatrix).PreConcat(SKMatrix.CreateScale(1, -1));
+
+    /// <summary>Renderers of the world in drawing order.</summary>
+    internal static List<Item> Collect(World world)
+    {
+        var items = new List<Item>();
+        var state = new GroupState(0, 1, false, []);
+        var index = 0;
+        foreach (var root in world.Scenes.Roots.ToArray()) Walk(root, state, items, ref index);
+        items.Sort(static (a, b) =>
+        {
+            var c = a.Order.CompareTo(b.Order);
+            if (c != 0) return c;
+            c = a.Renderer.Depth.CompareTo(b.Renderer.Depth);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        });
+        return items;
+    }
+
+    static void Walk(SceneObject o, GroupState state, List<Item> items, ref int index)
+    {
+        if (!o.ActiveInHierarchy) return;
+        foreach (var c in o.Components)
+        {
+            if (c is RenderGroup { IsActiveAndEnabled: true } g)
+            {
+                var clips = g.Clip is null ? state.Clips : [.. state.Clips, g];
+                state = new GroupState(g.Order, state.Alpha * g.Alpha, state.Grey || g.Greyscale, clips);
+            }
+        }
+        foreach (var c in o.Components)
+            if (c is Renderer { IsActiveAndEnabled: true } r)
+                items.Add(new Item(r, state.Order, state.Alpha, state.Grey, state.Clips, index++));
+        for (var i = 0; i < o.Transform.ChildCount; i++) Walk(o.Transform.GetChild(i).Object, state, items, ref index);
+    }
+
+    readonly record struct GroupState(int Order, float Alpha, bool Grey, List<RenderGroup> Clips);
+
+    internal readonly record struct Item(Renderer Renderer, int Order, float Alpha, bool Grey, List<RenderGroup> Clips, int Index);
+}

@@ -1,0 +1,120 @@
+using SkiaSharp;
+
+namespace Pelvora.Engine;
+
+public sealed partial class TextLayout
+{
+    SKTextBlob? blob;
+    float blobWidth = float.NaN;
+
+    /// <summary>Left edge of a line inside a box of that width, by the alignment.</summary>
+    public float LineX(TextLine line, float boxWidth) => Settings.Align switch
+    {
+        TextAlign.Left => 0,
+        TextAlign.Right => boxWidth - line.Width,
+        _ => (boxWidth - line.Width) / 2,
+    };
+
+    /// <summary>Top of the text inside a box of that height.</summary>
+    public float TopIn(float boxHeight, VerticalAlign align) => align switch
+    {
+        VerticalAlign.Top => 0,
+        VerticalAlign.Bottom => boxHeight - Height,
+        _ => (boxHeight - Height) / 2,
+    };
+
+    /// <summary>
+    /// Draws into a box (canvas units, y down): lines aligned horizontally by the settings and the block
+    /// vertically by <paramref name="vertical"/>. Shadow first, then outline, then the glyphs.
+    /// </summary>
+    public void Draw(SKCanvas canvas, SKRect box, TextStyle style, VerticalAlign vertical = VerticalAlign.Middle) =>
+        Draw(canvas, box, style, vertical, Color.White, false);
+
+    /// <summary>Draws with the renderer's tint and grey-scale from the context.</summary>
+    public void Draw(DrawContext context, SKRect box, TextStyle style, VerticalAlign vertical = VerticalAlign.Middle) =>
+        Draw(context.Canvas, box, style, vertical, context.Tint, context.Greyscale);
+
+    void Draw(SKCanvas canvas, SKRect box, TextStyle style, VerticalAlign vertical, Color tint, bool grey)
+    {
+        if (Lines.Count == 0 || Lines.All(l => l.Pieces.Count == 0)) return;
+        var b = Blob(box.Width);
+        if (b is null) return;
+        var x = box.Left;
+        var y = box.Top + TopIn(box.Height, vertical);
+        var outline = style.OutlineWidth > 0 && style.OutlineColor.A > 0;
+        using var paint = new SKPaint { IsAntialias = true };
+        if (style.ShadowOffset != default && style.ShadowColor.A > 0)
+        {
+            paint.Color = Graphics.Apply(style.ShadowColor, tint, grey);
+            if (outline)
+            {
+                Stroke(paint, style.OutlineWidth);
+                canvas.DrawText(b, x + style.ShadowOffset.X, y + style.ShadowOffset.Y, paint);
+                paint.Style = SKPaintStyle.Fill;
+            }
+            canvas.DrawText(b, x + style.ShadowOffset.X, y + style.ShadowOffset.Y, paint);
+        }
+        if (outline)
+        {
+            paint.Color = Graphics.Apply(style.OutlineColor, tint, grey);
+            Stroke(paint, style.OutlineWidth);
+            canvas.DrawText(b, x, y, paint);
+            paint.Style = SKPaintStyle.Fill;
+        }
+        paint.Color = Graphics.Apply(style.Color, tint, grey);
+        canvas.DrawText(b, x, y, paint);
+    }
+
+    static void Stroke(SKPaint paint, float width)
+    {
+        paint.Style = SKPaintStyle.StrokeAndFill;
+        paint.StrokeWidth = width * 2;
+        paint.StrokeJoin = SKStrokeJoin.Round;
+    }
+
+    // One blob for the whole text, positioned for a box of this width with its top at 0.
+    SKTextBlob? Blob(float boxWidth)
+    {
+        if (blob is not null && blobWidth == boxWidth) return blob;
+        blob?.Dispose();
+        using var builder = new SKTextBlobBuilder();
+        var fonts = new Dictionary<int, SKFont>();
+        try
+        {
+            foreach (var line in Lines)
+            {
+                var lineX = LineX(line, boxWidth);
+                var clusters = 0;
+                foreach (var piece in line.Pieces)
+                {
+                    var run = piece.Run;
+                    if (!fonts.TryGetValue(run.Face, out var font))
+                    {
+                        font = new SKFont(Fonts.Typeface(run.Face), FontSize) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
+                        fonts[run.Face] = font;
+                    }
+                    var count = piece.G1 - piece.G0;
+                    var glyphs = new ushort[count];
+                    var points = new SKPoint[count];
+                    var origin = run.ClusterX(piece.G0);
+                    for (var k = 0; k < count; k++)
+                    {
+                        var g = piece.G0 + k;
+                        if (k == 0 || run.Clusters[g] != run.Clusters[g - 1]) clusters++;
+                        glyphs[k] = run.Glyphs[g];
+                        var p = run.Points[g];
+                        points[k] = new SKPoint(lineX + (piece.X + p.X - origin) * Scale + (clusters - 1) * Settings.LetterSpacing, line.Baseline + p.Y * Scale);
+                    }
+                    builder.AddPositionedRun(glyphs, font, points);
+                }
+            }
+            blob = builder.Build();
+            blobWidth = boxWidth;
+            return blob;
+        }
+        finally
+        {
+            foreach (var f in fonts.Values) f.Dispose();
+        }
+    }
+}
