@@ -12,6 +12,7 @@ public sealed class Sprite
 {
     SKImage? subset;
 
+
     Sprite(string name, SKSize size, SKPicture? picture, SKImage? image, SKRect source)
     {
         Name = name;
@@ -22,6 +23,9 @@ public sealed class Sprite
     }
 
     public string Name { get; }
+
+    /// <summary>The SVG document that owns <see cref="Picture"/>; kept alive with the sprite.</summary>
+    internal SKSvg? Document { get; private init; }
 
     /// <summary>Natural size in design units.</summary>
     public SKSize Size { get; }
@@ -43,14 +47,14 @@ public sealed class Sprite
     /// <summary>Loads an SVG file; its width and height (or view box) give the natural size.</summary>
     public static Sprite FromSvgFile(string path, string? name = null)
     {
-        using var svg = SKSvg.CreateFromFile(path);
+        var svg = SKSvg.CreateFromFile(path);
         return FromSvg(svg, name ?? Path.GetFileNameWithoutExtension(path), path);
     }
 
     /// <summary>Loads SVG markup.</summary>
     public static Sprite FromSvgText(string svgText, string name)
     {
-        using var svg = SKSvg.CreateFromSvg(svgText);
+        var svg = SKSvg.CreateFromSvg(svgText);
         return FromSvg(svg, name, name);
     }
 
@@ -59,7 +63,7 @@ public sealed class Sprite
         var picture = svg.Picture ?? throw new InvalidDataException($"'{what}' is not a readable SVG picture.");
         var rect = picture.CullRect;
         if (rect.Width <= 0 || rect.Height <= 0) throw new InvalidDataException($"'{what}' has no size.");
-        return new Sprite(name, rect.Size, picture, null, rect);
+        return new Sprite(name, rect.Size, picture, null, rect) { Document = svg };
     }
 
     /// <summary>A recorded picture; <paramref name="size"/> is the region from (0, 0) that makes the sprite.</summary>
@@ -92,7 +96,7 @@ public sealed class Sprite
         var ky = Source.Height / Size.Height;
         var src = new SKRect(Source.Left + unitsRect.Left * kx, Source.Top + unitsRect.Top * ky,
             Source.Left + unitsRect.Right * kx, Source.Top + unitsRect.Bottom * ky);
-        return new Sprite(name, unitsRect.Size, Picture, Image, src);
+        return new Sprite(name, unitsRect.Size, Picture, Image, src) { Document = Document };
     }
 
     /// <summary>

@@ -1,0 +1,88 @@
+using Xunit;
+
+namespace Pelvora.Engine.Tests.Text;
+
+public class TextLayoutTests
+{
+    static readonly FontSet F = Fonts.Shipped;
+
+    static string[] LinesOf(TextLayout l) => [.. l.Lines.Select(x => l.Text.Substring(x.Start, x.Length))];
+
+    [Fact]
+    public void WrapsAtSpacesAndKeepsWordsWhole()
+    {
+        var l = TextLayout.Create(F, "Clear every block before it reaches the floor", new TextSettings { Size = 40, MaxWidth = 300 });
+        var lines = LinesOf(l);
+        Assert.True(lines.Length >= 3);
+        Assert.Equal("Clear every block before it reaches the floor", string.Join(" ", lines));
+        Assert.All(l.Lines, x => Assert.True(x.Width <= 300.01f));
+        Assert.False(l.Overflowed);
+    }
+
+    [Theory]
+    [InlineData("スコアランキングで友達と競おう")]   // Japanese: no spaces
+    [InlineData("每周排行榜奖励已经发放到邮箱")]       // Chinese
+    [InlineData("ยินดีต้อนรับสู่เกมของเรา")]          // Thai: no spaces, combining marks
+    [InlineData("아주아주긴한국어단어는어디서든끊어요")] // one long Korean word: cut between syllables
+    public void WrapsScriptsWithoutSpaces(string text)
+    {
+        var l = TextLayout.Create(F, text, new TextSettings { Size = 40, MaxWidth = 200 });
+        Assert.True(l.Lines.Count >= 2);
+        Assert.Equal(text, string.Concat(LinesOf(l)));
+        Assert.All(l.Lines, x => Assert.True(x.Width <= 200.01f, $"{x.Width}"));
+        // No line starts with a combining mark.
+        Assert.All(l.Lines, x => Assert.True(LineBreaks.IsClusterStart(text, x.Start)));
+    }
+
+    [Fact]
+    public void KoreanWrapsAtSpacesWhenItCan()
+    {
+        var l = TextLayout.Create(F, "보석이 부족합니다 상점으로 이동할까요", new TextSettings { Size = 40, MaxWidth = 400 });
+        Assert.Equal(["보석이 부족합니다", "상점으로 이동할까요"], LinesOf(l));
+    }
+
+    [Fact]
+    public void ShrinkToFitFindsTheLargestSizeThatFits()
+    {
+        var s = new TextSettings { Size = 60, MaxWidth = 300, MaxHeight = 90, Overflow = TextOverflow.Shrink };
+        var l = TextLayout.Create(F, "Watch a video for five free gems", s);
+        Assert.True(l.FontSize < 60);
+        Assert.True(l.Height <= 90.01f && l.Width <= 300.01f);
+        var larger = TextLayout.Create(F, "Watch a video for five free gems", s with { Size = l.FontSize * 1.03f, Overflow = TextOverflow.Grow });
+        Assert.True(larger.Height > 90 || larger.Lines.Count > l.Lines.Count);
+
+        var single = TextLayout.Create(F, "CONGRATULATIONS", new TextSettings { Size = 40, MaxWidth = 200, Wrap = false, Overflow = TextOverflow.Shrink });
+        Assert.Single(single.Lines);
+        Assert.InRange(single.Width, 190, 200.01f);
+
+        var fits = TextLayout.Create(F, "OK", s);
+        Assert.Equal(60, fits.FontSize);
+    }
+
+    [Fact]
+    public void ClampDropsLinesPastTheBox()
+    {
+        var l = TextLayout.Create(F, "one two three four five six seven", new TextSettings { Size = 40, MaxWidth = 120, MaxLines = 2, Overflow = TextOverflow.Clamp });
+        Assert.Equal(2, l.Lines.Count);
+        Assert.True(l.Overflowed);
+    }
+
+    [Fact]
+    public void ExplicitLineFeedsStartNewLines()
+    {
+        var l = TextLayout.Create(F, "first\r\n\nthird", new TextSettings { Size = 30 });
+        Assert.Equal(["first", "", "third"], LinesOf(l));
+        Assert.True(l.Lines[2].Top > l.Lines[1].Top && l.Lines[1].Top > l.Lines[0].Top);
+    }
+
+    [Fact]
+    public void FallsBackPerCharacterAndPicksTheCjkFaceByLanguage()
+    {
+        Assert.Equal(0, F.FaceIndex('A'));
+        Assert.Equal(FontSet.Korean, Path.GetFileName(FontSet.ChainFor("ko")[F.FaceIndex('한')]));
+        Assert.Empty(F.Missing("Hello 안녕 こんにちは 你好 สวัสดี مرحبا"));
+        Assert.Equal(FontSet.Japanese, FontSet.ChainFor("ja")[1]);
+        Assert.Equal(FontSet.ChineseTraditional, FontSet.ChainFor("zh-TW")[1]);
+        Assert.Equal(FontSet.ChineseSimplified, FontSet.ChainFor("zh-CN")[1]);
+    }
+}
