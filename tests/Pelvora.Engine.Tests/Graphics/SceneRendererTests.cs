@@ -1,6 +1,5 @@
 using System.Numerics;
 using SkiaSharp;
-
 using Xunit;
 
 namespace Pelvora.Engine.Tests.Graphics;
