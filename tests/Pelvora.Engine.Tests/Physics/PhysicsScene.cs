@@ -63,6 +63,25 @@ sealed class PhysicsScene : IDisposable
         Box(new(mid.X, max.Y + thickness / 2), new(size.X + 2 * thickness, thickness), "WallT");
     }
 
+    /// <summary>A walled board with two rows of flush blocks and a triangle, and balls fired upward at random angles.</summary>
+    public List<Rigidbody2D> Board(int balls)
+    {
+        Walls(new(-2.8f, -4), new(2.8f, 4));
+        for (var c = 0; c < 11; c++)
+        {
+            Box(new(-2.5f + 0.5f * c, 1), new(0.5f, 0.5f));
+            if (c % 3 != 1) Box(new(-2.5f + 0.5f * c, 2.5f), new(0.5f, 0.5f));
+        }
+        Polygon(new(-1, -1), new(0, -1), new(-1, 0));
+        var list = new List<Rigidbody2D>();
+        for (var i = 0; i < balls; i++)
+        {
+            var angle = World.Random.Range(-1.4f, 1.4f);
+            list.Add(Ball(new(World.Random.Range(-2.5f, 2.5f), -3.8f), new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * 8));
+        }
+        return list;
+    }
+
     public void Step(int steps = 1)
     {
         for (var i = 0; i < steps; i++) Physics.Step((float)Clock.FixedStep);
