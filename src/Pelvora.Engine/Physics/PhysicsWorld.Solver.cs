@@ -116,7 +116,6 @@ public sealed partial class PhysicsWorld
     static CircleCollider2D? BodyCircle(Rigidbody2D b)
     {
         var circle = b.Circle;
-        if (circle is null || circle.IsDestroyed) circle = b.Circle = b.Object.GetComponent<CircleCollider2D>();
         return circle is { IsActiveAndEnabled: true } ? circle : null;
     }
 

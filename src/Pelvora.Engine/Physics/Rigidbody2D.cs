@@ -104,13 +104,23 @@ public sealed class Rigidbody2D : Component
         else PendingImpulse += force;
     }
 
-    /// <summary>The circle this body is swept as, or null.</summary>
-    public CircleCollider2D? Circle { get; internal set; }
+    /// <summary>The circle this body is swept as (the first circle collider of its object), or null.</summary>
+    public CircleCollider2D? Circle
+    {
+        get
+        {
+            if (circle is null || circle.IsDestroyed) circle = GetComponent<CircleCollider2D>();
+            return circle;
+        }
+    }
+
+    CircleCollider2D? circle;
 
     internal void SetVelocityFromBounce(Vector2 v) => velocity = v;
 
     protected internal override void Awake()
     {
+        circle = null;
         Touching = new Collider2D[4];
         TouchingNext = new Collider2D[4];
         TouchingCount = TouchingNextCount = 0;

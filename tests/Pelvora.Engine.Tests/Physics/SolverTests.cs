@@ -143,6 +143,20 @@ public sealed class SolverTests
     }
 
     [Fact]
+    public void WarmStepAllocatesNothing()
+    {
+        using var scene = new PhysicsScene();
+        scene.Board(balls: 200);
+        var item = scene.Box(new(0, -2), new(0.5f, 0.5f), "Item");
+        item.IsTrigger = true;
+        item.Object.AddComponent<CollisionProbe>();
+        scene.Step(50);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Step(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void SameInputsGiveTheSameRun()
     {
         static List<Vector2> Run()

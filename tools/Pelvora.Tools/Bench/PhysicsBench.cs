@@ -15,7 +15,7 @@ public static class PhysicsBench
     const int Balls = 500;
     const int Shapes = 100;
 
-    public static IEnumerable<(string Name, double Value)> Run(int warmup = 200, int steps = 2000)
+    public static IEnumerable<(string Name, double Value)> Run(int warmup = 2000, int steps = 5000)
     {
         var folder = Path.Combine(Path.GetTempPath(), "pelvora-bench-" + Environment.ProcessId);
         try
@@ -28,8 +28,9 @@ public static class PhysicsBench
             Launch(world);
             var dt = (float)Clock.FixedStep;
             for (var i = 0; i < warmup; i++) physics.Step(dt);
+            var clock = new Stopwatch();
             var before = GC.GetAllocatedBytesForCurrentThread();
-            var clock = Stopwatch.StartNew();
+            clock.Start();
             for (var i = 0; i < steps; i++) physics.Step(dt);
             clock.Stop();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
