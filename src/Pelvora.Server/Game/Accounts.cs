@@ -1,0 +1,210 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Pelvora.Server.Net;
+using Pelvora.Server.Protocol;
+using Pelvora.Server.Storage;
+
+namespace Pelvora.Server.Game;
+
+/// <summary>
+/// Join, log-in, social links, log-out and account deletion. Passwords are kept as salted PBKDF2 hashes; the
+/// hashing runs outside the database lock.
+/// </summary>
+internal sealed class Accounts(GameCore core)
+{
+    public void Register()
+    {
+        core.On("jo", Join, open: true);
+        core.On("login", Login, open: true);
+        core.On("login_s", SocialLogin, open: true);
+        core.On("login_p", call => call.Notice(Codes.PasswordWrong), open: true);
+        core.On("logout", Logout, open: true);
+        core.On("li", Link);
+        core.On("KILL_ME", Delete);
+    }
+
+    private static bool ValidId(string id) =>
+        id.Length is > 0 and <= 64 && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.' or '@');
+
+    private byte[] Hash(string password, byte[] salt) =>
+        Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, core.Options.PasswordRounds, HashAlgorithmName.SHA256, 32);
+
+    /// <summary>A fresh account id for the join that follows.</summary>
+    public static string ProposeId() => "P" + RandomNumberGenerator.GetInt32(100_000_000, int.MaxValue).ToString(CultureInfo.InvariantCulture)
+        + RandomNumberGenerator.GetInt32(1000, 9999).ToString(CultureInfo.InvariantCulture);
+
+    private void Join(Call call)
+    {
+        var r = call.Request;
+        var (id, pass, socialType, socialId) = (r.Arg(0), r.Arg(1), r.Arg(2), r.Arg(3));
+        var social = socialId.Length > 0;
+        if (!ValidId(id) || (!social && pass.Length is 0 or > 128) || (social && (socialType.Length is 0 or > 32 || socialId.Length > 128)))
+        {
+            call.Notice(Codes.InvalidValue);
+            return;
+        }
+        var salt = RandomNumberGenerator.GetBytes(16);
+        var hash = Hash(social ? RandomNumberGenerator.GetHexString(32) : pass, salt);
+        var created = core.Store.WriteIf(db =>
+        {
+            if (db.Scalar("SELECT 1 FROM accounts WHERE id = $1", id) is not null ||
+                (social && db.Scalar("SELECT 1 FROM accounts WHERE social_type = $1 AND social_id = $2", socialType, socialId) is not null))
+            {
+                return (false, false);
+            }
+            db.Exec("INSERT INTO accounts(id, salt, hash, social_type, social_id, created, store_type, referrer) VALUES($1, $2, $3, $4, $5, $6, $7, $8)",
+                id, salt, hash, social ? socialType : "", social ? socialId : "", core.Now.ToUnixTimeSeconds(), Clip(r.Arg(7), 16), Clip(r.Arg(8), 256));
+            db.SetValue(id, "gem", "0");
+            db.SetLong(id, "gold", core.Data.StartGold);
+            db.SetLong(id, "elo_point", core.Data.StartRating);
+            db.SetValue(id, "pvp_win", "0");
+            db.SetValue(id, "pvp_lost", "0");
+            db.SetValue(id, "pvp_draw", "0");
+            core.Wallet.InitHearts(db, id);
+            var m = core.Data.Mail;
+            core.Mailbox.Send(db, id, m.WelcomeTitle, m.WelcomeBody, m.WelcomeGoods);
+            return (true, true);
+        });
+        if (!created)
+        {
+            call.Notice(Codes.AlreadyUsed);
+            return;
+        }
+        call.Send(id);
+    }
+
+    private static string Clip(string s, int max) => s.Length <= max ? s : s[..max];
+
+    private void Login(Call call)
+    {
+        var (id, pass) = (call.Request.Arg(0), call.Request.Arg(1));
+        var stored = core.Store.Read(db => db.Query("SELECT salt, hash FROM accounts WHERE id = $1 AND deleted = 0",
+            row => ((byte[])row[0], (byte[])row[1]), id).FirstOrDefault());
+        if (stored.Item1 is null)
+        {
+            call.Notice(Codes.NotFoundId);
+            return;
+        }
+        if (!CryptographicOperations.FixedTimeEquals(Hash(pass, stored.Item1), stored.Item2))
+        {
+            call.Notice(Codes.PasswordWrong);
+            return;
+        }
+        LoggedIn(call, id, "guest");
+    }
+
+    private void SocialLogin(Call call)
+    {
+        var (type, socialId) = (call.Request.Arg(0), call.Request.Arg(1));
+        var id = core.Store.Read(db => db.Scalar("SELECT id FROM accounts WHERE social_type = $1 AND social_id = $2 AND deleted = 0 AND social_id <> ''",
+            type, socialId) as string);
+        if (id is null)
+        {
+            call.Notice(Codes.NotFoundId);
+            return;
+        }
+        LoggedIn(call, id, type);
+    }
+
+    /// <summary>
+    /// Binds the session and answers: id, account kind, language, flag, nickname, rating, gems, gold, heart block,
+    /// PvP wins, PvP losses, new mails.
+    /// </summary>
+    private void LoggedIn(Call call, string id, string kind)
+    {
+        core.Bind(call.Session, id);
+        core.Rankings.RollOver();
+        var fields = core.Store.Write(db =>
+        {
+            Attendance(db, id);
+            var f = new List<string> { id, kind, call.Request.Arg(2), db.GetValue(id, "flag") ?? "none", db.GetValue(id, "nick") ?? "",
+                db.GetValue(id, "elo_point") ?? "" };
+            f.AddRange(core.Wallet.MoneyBlock(db, id, withInventory: false));
+            f.Add(db.GetValue(id, "pvp_win") ?? "0");
+            f.Add(db.GetValue(id, "pvp_lost") ?? "0");
+            f.Add(Mailbox.NewCount(db, id).ToString(CultureInfo.InvariantCulture));
+            return f;
+        });
+        call.Send([.. fields]);
+    }
+
+    /// <summary>
+    /// Advances the attendance board once per day (UTC): "login_reward" becomes today's position on the board,
+    /// the number of days collected before today, and today's goods arrive by mail.
+    /// </summary>
+    private void Attendance(Db db, string id)
+    {
+        var today = core.Now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        var last = db.GetValue(id, "_attend_day");
+        if (last == today)
+        {
+            return;
+        }
+        var days = core.Data.Attendance.Count;
+        var position = last is null ? 0 : (int)((db.GetLong(id, "login_reward") + 1) % days);
+        db.SetLong(id, "login_reward", position);
+        db.SetValue(id, "_attend_day", today);
+        var m = core.Data.Mail;
+        core.Mailbox.Send(db, id, m.AttendanceTitle, m.AttendanceBody, core.Data.Attendance[position]);
+    }
+
+    private void Logout(Call call)
+    {
+        core.Unbind(call.Session);
+        call.Send("ok");
+    }
+
+    private void Link(Call call)
+    {
+        var (type, socialId, del) = (call.Request.Arg(0), call.Request.Arg(1), call.Request.Arg(2) == "del");
+        if (type.Length is 0 or > 32 || socialId.Length is 0 or > 128)
+        {
+            call.Notice(Codes.InvalidValue);
+            return;
+        }
+        var ok = core.Store.Write(db =>
+        {
+            var owner = db.Scalar("SELECT id FROM accounts WHERE social_type = $1 AND social_id = $2", type, socialId) as string;
+            if (del)
+            {
+                if (owner == call.Account)
+                {
+                    db.Exec("UPDATE accounts SET social_type = '', social_id = '' WHERE id = $1", call.Account);
+                }
+                return true;
+            }
+            if (owner is not null && owner != call.Account)
+            {
+                return false;
+            }
+            db.Exec("UPDATE accounts SET social_type = $1, social_id = $2 WHERE id = $3", type, socialId, call.Account);
+            return true;
+        });
+        if (ok)
+        {
+            call.Send("ok");
+        }
+        else
+        {
+            call.Notice(Codes.AlreadyUsed);
+        }
+    }
+
+    private void Delete(Call call)
+    {
+        var account = call.Account;
+        var testament = Clip(call.Request.Arg(0), 2000);
+        core.Store.Write(db =>
+        {
+            db.Exec("INSERT INTO letters(account, kind, title, text, at) VALUES($1, 'farewell', '', $2, $3)", account, testament, core.Now.ToUnixTimeSeconds());
+            db.Exec("UPDATE accounts SET deleted = 1, social_type = '', social_id = '' WHERE id = $1", account);
+            db.Exec("DELETE FROM vals WHERE account = $1", account);
+            db.Exec("DELETE FROM items WHERE account = $1", account);
+            db.Exec("DELETE FROM mails WHERE account = $1", account);
+            return 0;
+        });
+        core.Unbind(call.Session);
+        call.Send("ok");
+    }
+}

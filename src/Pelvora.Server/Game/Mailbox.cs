@@ -1,0 +1,171 @@
+using System.Globalization;
+using Pelvora.Server.Data;
+using Pelvora.Server.Net;
+using Pelvora.Server.Storage;
+
+namespace Pelvora.Server.Game;
+
+/// <summary>
+/// Players' mail. A mail with goods stays new until its goods are received; receiving is one transaction that
+/// pays every listed mail or none. A ranking-reward mail leaves the mailbox when it is received.
+/// </summary>
+internal sealed class Mailbox(GameCore core)
+{
+    private const string System = "system";
+
+    public void Register()
+    {
+        core.On("m_l", List);
+        core.On("m_g", Open);
+        core.On("m_r", Receive);
+        core.On("m_d", Delete);
+        core.On("m_s_admin", ToOperator);
+    }
+
+    /// <summary>Puts a mail from the game into a player's mailbox.</summary>
+    public void Send(Db db, string account, string title, string body, string attach) =>
+        db.Exec("INSERT INTO mails(account, sent, is_new, sender_id, sender_nick, title, body, attach) VALUES($1, $2, 1, $3, $4, $5, $6, $7)",
+            account, core.Now.ToUnixTimeSeconds(), System, core.Data.Mail.SenderNick, title, body, attach);
+
+    /// <summary>Mails not yet read.</summary>
+    public static long NewCount(Db db, string account) =>
+        (long)(db.Scalar("SELECT COUNT(*) FROM mails WHERE account = $1 AND is_new = 1", account) ?? 0L);
+
+    private static string Date(long unix) =>
+        DateTimeOffset.FromUnixTimeSeconds(unix).ToString("yyyy-MM-dd-HH-mm", CultureInfo.InvariantCulture);
+
+    private sealed record Mail(long Id, long Sent, bool IsNew, string SenderId, string SenderNick, string Title, string Body, string Attach, bool Claimed);
+
+    private static Mail Read(Microsoft.Data.Sqlite.SqliteDataReader r) =>
+        new(r.GetInt64(0), r.GetInt64(1), r.GetInt64(2) != 0, r.GetString(3), r.GetString(4), r.GetString(5), r.GetString(6), r.GetString(7), r.GetInt64(8) != 0);
+
+    private const string Columns = "id, sent, is_new, sender_id, sender_nick, title, body, attach, claimed";
+
+    private static bool HasGoods(Mail m) => !m.Claimed && Good.ParseList(m.Attach) is { Count: > 0 };
+
+    private void List(Call call)
+    {
+        if (!int.TryParse(call.Request.Arg(0), NumberStyles.None, CultureInfo.InvariantCulture, out var start) ||
+            !int.TryParse(call.Request.Arg(1), NumberStyles.None, CultureInfo.InvariantCulture, out var length))
+        {
+            call.Notice(Protocol.Codes.InvalidValue);
+            return;
+        }
+        length = Math.Min(length, 100);
+        var (total, mails) = core.Store.Read(db => (
+            (long)(db.Scalar("SELECT COUNT(*) FROM mails WHERE account = $1", call.Account) ?? 0L),
+            db.Query($"SELECT {Columns} FROM mails WHERE account = $1 ORDER BY id DESC LIMIT $2 OFFSET $3", Read, call.Account, length, start)));
+        var reply = call.Reply().Add(total);
+        foreach (var m in mails)
+        {
+            reply.Add(m.Id).Add(Date(m.Sent)).Add(m.IsNew ? "True" : "False").Add(m.SenderId).Add(m.SenderNick).Add(m.Title)
+                .Add(m.Claimed ? "" : m.Attach);
+        }
+        call.Send(reply);
+    }
+
+    private void Open(Call call)
+    {
+        if (!long.TryParse(call.Request.Arg(0), NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+        {
+            call.Notice(Protocol.Codes.InvalidValue);
+            return;
+        }
+        var mail = core.Store.Write(db =>
+        {
+            var m = db.Query($"SELECT {Columns} FROM mails WHERE account = $1 AND id = $2", Read, call.Account, id).FirstOrDefault();
+            if (m is not null && m.IsNew && !HasGoods(m))
+            {
+                db.Exec("UPDATE mails SET is_new = 0 WHERE id = $1", id);
+            }
+            return m;
+        });
+        if (mail is null)
+        {
+            call.Notice(Protocol.Codes.NotFoundId);
+            return;
+        }
+        call.Send(Date(mail.Sent), mail.SenderId, mail.SenderNick, mail.Title, mail.Body, mail.Claimed ? "" : mail.Attach);
+    }
+
+    private static List<long>? Ids(Call call)
+    {
+        var ids = new List<long>();
+        foreach (var a in call.Request.Args.Where(a => a.Length > 0))
+        {
+            if (!long.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+            {
+                return null;
+            }
+            ids.Add(id);
+        }
+        return ids.Count > 200 ? null : ids;
+    }
+
+    private void Receive(Call call)
+    {
+        var ids = Ids(call);
+        if (ids is null)
+        {
+            call.Notice(Protocol.Codes.InvalidValue);
+            return;
+        }
+        var ok = core.Store.WriteIf(db =>
+        {
+            foreach (var id in ids.Distinct())
+            {
+                var m = db.Query($"SELECT {Columns} FROM mails WHERE account = $1 AND id = $2", Read, call.Account, id).FirstOrDefault();
+                if (m is null)
+                {
+                    continue;
+                }
+                if (HasGoods(m) && !core.Wallet.Credit(db, call.Account, Good.ParseList(m.Attach)!))
+                {
+                    return (false, false);
+                }
+                if (HasGoods(m) && m.Title == core.Data.Mail.RankingTitle)
+                {
+                    db.Exec("DELETE FROM mails WHERE id = $1", id);
+                }
+                else
+                {
+                    db.Exec("UPDATE mails SET is_new = 0, claimed = 1 WHERE id = $1", id);
+                }
+            }
+            return (true, true);
+        });
+        call.Send(ok ? "ok" : "fail");
+    }
+
+    private void Delete(Call call)
+    {
+        var ids = Ids(call);
+        if (ids is null)
+        {
+            call.Notice(Protocol.Codes.InvalidValue);
+            return;
+        }
+        core.Store.Write(db =>
+        {
+            foreach (var id in ids)
+            {
+                db.Exec("DELETE FROM mails WHERE account = $1 AND id = $2", call.Account, id);
+            }
+            return 0;
+        });
+        call.Send("ok");
+    }
+
+    private void ToOperator(Call call)
+    {
+        var (type, title, text) = (call.Request.Arg(0), call.Request.Arg(1), call.Request.Arg(2));
+        if (type.Length > 32 || title.Length > 200 || text.Length > 4000)
+        {
+            call.Notice(Protocol.Codes.InvalidValue);
+            return;
+        }
+        core.Store.Write(db => db.Exec("INSERT INTO letters(account, kind, title, text, at) VALUES($1, $2, $3, $4, $5)",
+            call.Account, type, title, text, core.Now.ToUnixTimeSeconds()));
+        call.Send("ok");
+    }
+}

@@ -1,0 +1,184 @@
+using System.Globalization;
+using Pelvora.Server.Data;
+using Pelvora.Server.Net;
+using Pelvora.Server.Protocol;
+using Pelvora.Server.Storage;
+
+namespace Pelvora.Server.Game;
+
+/// <summary>
+/// Rankings of player values. Only existing accounts with a nickname and the value are ranked. Weeks begin on
+/// Monday 00:00 UTC; at each new week the paying rankings mail their tier rewards and the weekly values go
+/// back to zero, once, in one transaction that also records the week, so a server that was down over the
+/// change catches up at start.
+/// </summary>
+internal sealed class Rankings(GameCore core)
+{
+    private const string WeekKey = "ranking_week";
+
+    public void Register()
+    {
+        core.On("rank_msg", Info);
+        core.On("rank_my", Page);
+    }
+
+    /// <summary>Monday 00:00 UTC of the week holding <paramref name="t"/>.</summary>
+    public static DateTime WeekStart(DateTimeOffset t)
+    {
+        var day = t.UtcDateTime.Date;
+        var back = ((int)day.DayOfWeek + 6) % 7;
+        return day.AddDays(-back);
+    }
+
+    private string EndText() => WeekStart(core.Now).AddDays(7).ToString("yyyy-MM-dd-HH", CultureInfo.InvariantCulture);
+
+    private static string Stamp(DateTime d) => d.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+
+    /// <summary>Rolls the weekly rankings over when a new week has begun since the last rollover.</summary>
+    public void RollOver()
+    {
+        var week = Stamp(WeekStart(core.Now));
+        if (Volatile.Read(ref _doneWeek) == week)
+        {
+            return;
+        }
+        core.Store.Write(db =>
+        {
+            var last = db.GetMeta(WeekKey);
+            if (last == week)
+            {
+                return 0;
+            }
+            if (last is not null && string.CompareOrdinal(last, week) < 0)
+            {
+                PayAndReset(db);
+            }
+            db.SetMeta(WeekKey, week);
+            return 0;
+        });
+        Volatile.Write(ref _doneWeek, week);
+    }
+
+    private string? _doneWeek;
+
+    private void PayAndReset(Db db)
+    {
+        var paidKeys = new HashSet<string>();
+        foreach (var (_, ranking) in core.Data.Rankings.Where(r => r.Value.PaysWeekly && r.Value.Tiers.Count > 0))
+        {
+            if (!paidKeys.Add(ranking.Key))
+            {
+                continue;
+            }
+            var rows = Ranked(db, ranking.Key, 0, int.MaxValue);
+            for (var i = 0; i < rows.Count; i++)
+            {
+                var tier = Earned(ranking, rows.Count, i + 1, rows[i].Points);
+                if (tier is not null)
+                {
+                    var m = core.Data.Mail;
+                    core.Mailbox.Send(db, rows[i].Account, m.RankingTitle, m.RankingBody, tier.Goods);
+                }
+            }
+        }
+        foreach (var key in core.Data.Rankings.Values.Where(r => r.ResetsWeekly).Select(r => r.Key).Distinct())
+        {
+            db.Exec("DELETE FROM vals WHERE key = $1", key);
+        }
+    }
+
+    /// <summary>The first tier whose rule the place matches, or null.</summary>
+    public static Tier? Earned(Ranking ranking, int users, int rank, long points) =>
+        ranking.Tiers.FirstOrDefault(t => t.Rule switch
+        {
+            "A% 이내" => users > 0 && (long)rank * 100 / users <= t.A,
+            "A점 이상" => points >= t.A,
+            "A위 이내" => rank <= t.A,
+            "A위 이외" => rank > t.A,
+            _ => false,
+        });
+
+    private sealed record Row(string Account, string Nick, long Points, string Flag);
+
+    private const string RankedFrom = """
+        FROM vals v
+        JOIN vals n ON n.account = v.account AND n.key = 'nick' AND n.value <> ''
+        JOIN accounts a ON a.id = v.account AND a.deleted = 0
+        LEFT JOIN vals f ON f.account = v.account AND f.key = 'flag'
+        WHERE v.key = $1 AND v.value <> ''
+        """;
+
+    private static List<Row> Ranked(Db db, string key, int start, int length) =>
+        db.Query($"SELECT v.account, n.value, CAST(v.value AS INTEGER) AS p, COALESCE(f.value, 'none') {RankedFrom} ORDER BY p DESC, a.created, v.account LIMIT $2 OFFSET $3",
+            r => new Row(r.GetString(0), r.GetString(1), r.GetInt64(2), r.GetString(3)), key, length, start);
+
+    private Ranking? Find(Call call)
+    {
+        if (core.Data.Rankings.TryGetValue(call.Request.Arg(0), out var r))
+        {
+            return r;
+        }
+        call.Notice(Codes.InvalidValue);
+        return null;
+    }
+
+    /// <summary>Tier count, then rule, threshold and goods of each tier, then the period's end (empty when it never ends).</summary>
+    private void Info(Call call)
+    {
+        RollOver();
+        if (Find(call) is not { } ranking)
+        {
+            return;
+        }
+        var reply = call.Reply().Add(ranking.Tiers.Count);
+        foreach (var t in ranking.Tiers)
+        {
+            reply.Add(t.Rule).Add(t.A).Add(t.Goods);
+        }
+        call.Send(reply.Add(ranking.PaysWeekly || ranking.ResetsWeekly ? EndText() : ""));
+    }
+
+    /// <summary>
+    /// Own "rank:points", the number of ranked players, the row count, the rows (nickname, points and, for a
+    /// rating ranking, the flag code) and, for a rating ranking, the period's end.
+    /// </summary>
+    private void Page(Call call)
+    {
+        RollOver();
+        if (Find(call) is not { } ranking)
+        {
+            return;
+        }
+        if (!int.TryParse(call.Request.Arg(1), NumberStyles.None, CultureInfo.InvariantCulture, out var start) ||
+            !int.TryParse(call.Request.Arg(2), NumberStyles.None, CultureInfo.InvariantCulture, out var length))
+        {
+            call.Notice(Codes.InvalidValue);
+            return;
+        }
+        length = Math.Min(length, 100);
+        var (users, rows, myRank, myPoints) = core.Store.Read(db =>
+        {
+            var count = (long)(db.Scalar($"SELECT COUNT(*) {RankedFrom}", ranking.Key) ?? 0L);
+            var page = Ranked(db, ranking.Key, start, length);
+            var mine = db.GetValue(call.Account, ranking.Key);
+            long points = long.TryParse(mine, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var p) ? p : 0;
+            var ahead = (long)(db.Scalar($"SELECT COUNT(*) {RankedFrom} AND CAST(v.value AS INTEGER) > $2", ranking.Key, points) ?? 0L);
+            return (count, page, ahead + 1, points);
+        });
+        var reply = call.Reply().Add(myRank.ToString(CultureInfo.InvariantCulture) + ":" + myPoints.ToString(CultureInfo.InvariantCulture))
+            .Add(users).Add(rows.Count);
+        foreach (var r in rows)
+        {
+            reply.Add(r.Nick).Add(r.Points);
+            if (ranking.Rating)
+            {
+                reply.Add(r.Flag);
+            }
+        }
+        if (ranking.Rating)
+        {
+            reply.Add(ranking.PaysWeekly || ranking.ResetsWeekly ? EndText() : "");
+        }
+        call.Send(reply);
+    }
+}

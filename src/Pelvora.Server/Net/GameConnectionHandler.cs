@@ -1,0 +1,112 @@
+using System.Buffers;
+using System.IO.Pipelines;
+using System.Net;
+using System.Text;
+using Microsoft.AspNetCore.Connections;
+
+namespace Pelvora.Server.Net;
+
+/// <summary>
+/// Speaks the game protocol on one TCP connection: greets with the checksum key, splits the byte stream at NUL
+/// bytes, answers each message in turn and writes the outgoing queue. A message above the size limit, bytes
+/// that are not UTF-8, or a connection silent for longer than the idle limit end the connection.
+/// </summary>
+public sealed class GameConnectionHandler(GameCore core) : ConnectionHandler
+{
+    private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+
+    /// <inheritdoc/>
+    public override async Task OnConnectedAsync(ConnectionContext connection)
+    {
+        var limits = core.Options;
+        var local = connection.LocalEndPoint as IPEndPoint;
+        var session = core.OpenSession(local, connection);
+        var writer = WriteLoop(connection, session);
+        try
+        {
+            await ReadLoop(connection, session, limits);
+        }
+        catch (Exception e) when (e is ConnectionResetException or OperationCanceledException or IOException or ConnectionAbortedException or InvalidOperationException)
+        {
+        }
+        finally
+        {
+            session.Close();
+            core.CloseSession(session);
+            try
+            {
+                await writer;
+            }
+            catch (Exception e) when (e is ConnectionResetException or OperationCanceledException or IOException or ConnectionAbortedException or InvalidOperationException)
+            {
+            }
+        }
+    }
+
+    private async Task ReadLoop(ConnectionContext connection, Session session, ServerOptions limits)
+    {
+        var input = connection.Transport.Input;
+        while (!session.Closed)
+        {
+            ReadResult result;
+            using (var idle = new CancellationTokenSource(TimeSpan.FromSeconds(limits.IdleSeconds)))
+            {
+                result = await input.ReadAsync(idle.Token);
+            }
+            var buffer = result.Buffer;
+            while (!session.Closed && TryTakeMessage(ref buffer, out var message))
+            {
+                if (message.Length > limits.MaxMessageBytes)
+                {
+                    session.Close();
+                    break;
+                }
+                string text;
+                try
+                {
+                    text = StrictUtf8.GetString(message);
+                }
+                catch (DecoderFallbackException)
+                {
+                    session.Close();
+                    break;
+                }
+                core.Handle(session, text);
+            }
+            if (buffer.Length > limits.MaxMessageBytes)
+            {
+                session.Close();
+            }
+            input.AdvanceTo(buffer.Start, buffer.End);
+            if (result.IsCompleted)
+            {
+                break;
+            }
+        }
+    }
+
+    private static bool TryTakeMessage(ref ReadOnlySequence<byte> buffer, out ReadOnlySequence<byte> message)
+    {
+        var end = buffer.PositionOf((byte)0);
+        if (end is null)
+        {
+            message = default;
+            return false;
+        }
+        message = buffer.Slice(0, end.Value);
+        buffer = buffer.Slice(buffer.GetPosition(1, end.Value));
+        return true;
+    }
+
+    private static async Task WriteLoop(ConnectionContext connection, Session session)
+    {
+        var output = connection.Transport.Output;
+        await foreach (var text in session.Outgoing.ReadAllAsync())
+        {
+            var bytes = Encoding.UTF8.GetBytes(text + "\0");
+            await output.WriteAsync(bytes);
+        }
+        await output.CompleteAsync();
+        connection.Abort();
+    }
+}

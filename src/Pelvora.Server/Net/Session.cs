@@ -1,0 +1,84 @@
+using System.Threading.Channels;
+using Microsoft.AspNetCore.Connections;
+using Pelvora.Server.Protocol;
+
+namespace Pelvora.Server.Net;
+
+/// <summary>
+/// One client connection: its checksum key, the account logged in on it and its bounded outgoing queue. A
+/// client that does not read its messages fills the queue and is disconnected.
+/// </summary>
+public sealed class Session
+{
+    private readonly Channel<string> _outbox;
+    private readonly ConnectionContext? _connection;
+    private readonly Checksum _checksum;
+
+    internal Session(ushort key, Checksum checksum, int outboxLimit, string pictureBase, ConnectionContext? connection)
+    {
+        Key = key;
+        _checksum = checksum;
+        PictureBase = pictureBase;
+        _connection = connection;
+        _outbox = Channel.CreateBounded<string>(new BoundedChannelOptions(outboxLimit)
+        {
+            SingleReader = true,
+            FullMode = BoundedChannelFullMode.Wait,
+        });
+    }
+
+    /// <summary>The connection's checksum key.</summary>
+    public ushort Key { get; }
+
+    /// <summary>Address of the promotion pictures as seen from this client, ending in '/'.</summary>
+    public string PictureBase { get; }
+
+    /// <summary>The account logged in on this connection, or null.</summary>
+    public string? Account { get; internal set; }
+
+    /// <summary>Set when the same account logged in elsewhere; the next request is told so.</summary>
+    public bool Displaced { get; internal set; }
+
+    /// <summary>True once the connection is closing.</summary>
+    public bool Closed { get; private set; }
+
+    internal ChannelReader<string> Outgoing => _outbox.Reader;
+
+    /// <summary>Queues a framed reply.</summary>
+    public void Send(Reply reply) => SendRaw(reply.Frame(_checksum, Key));
+
+    /// <summary>Queues a message as it stands (greeting, error and notice replies, pushes).</summary>
+    public void SendRaw(string text)
+    {
+        if (Closed)
+        {
+            return;
+        }
+        if (!_outbox.Writer.TryWrite(text))
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Ends the connection; queued messages are dropped.</summary>
+    public void Close()
+    {
+        if (Closed)
+        {
+            return;
+        }
+        Closed = true;
+        _outbox.Writer.TryComplete();
+        _connection?.Abort(new ConnectionAbortedException("closed by server"));
+    }
+
+    /// <summary>Lets the queued messages go out and then ends the connection.</summary>
+    public void CloseAfterSend()
+    {
+        if (!Closed)
+        {
+            Closed = true;
+            _outbox.Writer.TryComplete();
+        }
+    }
+}

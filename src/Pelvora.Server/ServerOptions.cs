@@ -1,0 +1,48 @@
+namespace Pelvora.Server;
+
+/// <summary>Settings of one game server.</summary>
+public sealed class ServerOptions
+{
+    /// <summary>Folder of the database; created when missing.</summary>
+    public string DataFolder { get; set; } = "";
+
+    /// <summary>Address of the game protocol as HOST:PORT; port 0 picks a free one.</summary>
+    public string Listen { get; set; } = "127.0.0.1:" + DefaultPort;
+
+    /// <summary>Port of the promotion pictures (HTTP); null means the game port plus one, or a free port.</summary>
+    public int? PicturePort { get; set; }
+
+    /// <summary>A data file to use instead of the bundled one.</summary>
+    public string? GameDataFile { get; set; }
+
+    /// <summary>The build's shared checksum constant; matches <c>ServerChunk</c> of the shipped build settings.</summary>
+    public int ServerChunk { get; set; } = DefaultServerChunk;
+
+    /// <summary>The checksum's shift modulus; matches <c>ChunkModulus</c> of the shipped build settings.</summary>
+    public int ChunkModulus { get; set; } = DefaultChunkModulus;
+
+    /// <summary>Largest message accepted, in bytes; a larger one closes the connection.</summary>
+    public int MaxMessageBytes { get; set; } = 16 * 1024;
+
+    /// <summary>Most messages waiting to go out to one client before it is disconnected.</summary>
+    public int OutboxLimit { get; set; } = 256;
+
+    /// <summary>Seconds a connection may stay silent (clients send a keep-alive every 25 s).</summary>
+    public int IdleSeconds { get; set; } = 90;
+
+    /// <summary>Largest player record, keys and values together, in characters.</summary>
+    public int MaxRecordChars { get; set; } = 64 * 1024;
+
+    /// <summary>Largest single player value, in characters.</summary>
+    public int MaxValueChars { get; set; } = 8 * 1024;
+
+    /// <summary>Where time comes from; tests pass a clock they can move.</summary>
+    public TimeProvider Time { get; set; } = TimeProvider.System;
+
+    /// <summary>PBKDF2 rounds for stored passwords.</summary>
+    public int PasswordRounds { get; set; } = 20_000;
+
+    public const int DefaultPort = 47310;
+    public const int DefaultServerChunk = 0x2C5E_91B7;
+    public const int DefaultChunkModulus = 29;
+}

@@ -1,0 +1,91 @@
+using Pelvora.Server.Tests.Support;
+
+namespace Pelvora.Server.Tests.Game;
+
+public sealed class AccountTests
+{
+    [Fact]
+    public async Task Join_then_login_gives_a_fresh_record_and_a_welcome_mail()
+    {
+        await using var s = await TestServer.StartAsync();
+        using var c = s.Connect();
+        Assert.Equal("my_name", c.Ask("ge_pu", "my_name")[0]);
+        var id = c.Ask("ge_pu", "my_name")[1];
+        Assert.Equal(["ERR", "11"], c.Ask("ge", "gem"));
+        using var c2 = s.Connect();
+        Assert.Equal([id], c2.Ask("jo", id + "|secret|||||0|pc|"));
+        var login = c2.Ask("login", id + "|secret|en|pc_web|1");
+        Assert.Equal(id, login[0]);
+        Assert.Equal("", login[4]);
+        Assert.Equal(("0", "0", "5:0:5:3:0:3"), (login[6], login[7], login[8]));
+        Assert.Equal("2", login[11]); // welcome and attendance
+        Assert.Equal(["0", "0", "0", "0", "1200", ""], c2.Ask("ge", "gem|pvp_win|pvp_lost|pvp_draw|elo_point|nick"));
+        var mails = c2.Ask("m_l", "0|20");
+        Assert.Contains("i:Welcome to Pelvora!", mails);
+        Assert.Contains("gem:50,gold:500", mails);
+    }
+
+    [Fact]
+    public async Task Login_refusals_and_repeats()
+    {
+        await using var s = await TestServer.StartAsync();
+        using var c = s.NewPlayer(out var id);
+        using var other = s.Connect();
+        Assert.Equal(["MSG", "13"], other.Ask("login", "nobody|x|en|pc_web|1"));
+        Assert.Equal(["MSG", "18"], other.Ask("login", id + "|wrong|en|pc_web|1"));
+        Assert.Equal(["MSG", "15"], other.Ask("jo", id + "|x|||||0|pc|"));
+        // Logging in again on the same connection and the automatic form ending in "q" are both accepted.
+        Assert.Equal(id, c.Ask("login", id + "|pw-" + id + "|en|pc_web|q")[0]);
+        Assert.Equal("ok", c.Ask("se", "flag|kr")[0]);
+    }
+
+    [Fact]
+    public async Task A_second_device_displaces_the_first()
+    {
+        await using var s = await TestServer.StartAsync();
+        using var first = s.NewPlayer(out var id);
+        using var second = s.Connect();
+        Assert.Equal(id, second.Ask("login", id + "|pw-" + id + "|en|pc_web|1")[0]);
+        Assert.Equal(["MSG", "4"], first.Ask("ge", "gem"));
+        Assert.Equal("ok", first.Ask("logout")[0]);
+        Assert.Equal(["ERR", "11"], first.Ask("ge", "gem"));
+        Assert.Equal("0", second.Ask("ge", "gem")[0]);
+    }
+
+    [Fact]
+    public async Task Social_link_login_and_deletion()
+    {
+        await using var s = await TestServer.StartAsync();
+        using var a = s.NewPlayer(out var idA);
+        using var b = s.NewPlayer(out _);
+        Assert.Equal("ok", a.Ask("li", "google|g-1")[0]);
+        Assert.Equal(["MSG", "15"], b.Ask("li", "google|g-1"));
+        using var c = s.Connect();
+        Assert.Equal(["MSG", "13"], c.Ask("login_s", "google|g-2||en|android_free|1"));
+        Assert.Equal(idA, c.Ask("login_s", "google|g-1||en|android_free|1")[0]);
+        Assert.Equal("ok", c.Ask("KILL_ME", "`bye | all`")[0]);
+        Assert.Equal(["ERR", "11"], c.Ask("ge", "gem"));
+        Assert.Equal(["MSG", "13"], c.Ask("login", idA + "|pw-" + idA + "|en|pc_web|1"));
+        Assert.Equal("ok", b.Ask("li", "google|g-1")[0]);
+    }
+
+    [Fact]
+    public async Task Attendance_advances_once_a_day_and_mails_the_day_goods()
+    {
+        await using var s = await TestServer.StartAsync();
+        using var c = s.NewPlayer(out var id);
+        string Login() => c.Ask("login", id + "|pw-" + id + "|en|pc_web|q")[0];
+        Assert.Equal("0", c.Ask("ge", "login_reward")[0]);
+        Login();
+        Assert.Equal("0", c.Ask("ge", "login_reward")[0]);
+        s.Clock.Advance(TimeSpan.FromDays(1));
+        Login();
+        Login();
+        Assert.Equal("1", c.Ask("ge", "login_reward")[0]);
+        var mails = c.Ask("m_l", "0|20");
+        Assert.Equal("3", mails[0]);
+        Assert.Equal("gem:5", mails[7]); // newest first: day two's goods
+        Assert.Equal(["ok"], c.Ask("se", "login_reward|6"));
+        Assert.Equal("1", c.Ask("ge", "login_reward")[0]);
+    }
+}

@@ -1,0 +1,69 @@
+using Pelvora.Server.Tests.Support;
+
+namespace Pelvora.Server.Tests.Game;
+
+public sealed class RecordTests
+{
+    [Fact]
+    public async Task Values_round_trip_and_nicknames_are_unique()
+    {
+        await using var s = await TestServer.StartAsync();
+        using var a = s.NewPlayer(out _, nick: "Alice");
+        using var b = s.NewPlayer(out _);
+        Assert.Equal("ok", a.Ask("se", "stage_state|{\"clearStar\":[3,2,0]}|gem|120")[0]);
+        Assert.Equal(["{\"clearStar\":[3,2,0]}", "120", "", "Alice"], a.Ask("ge", "stage_state|gem|unknown_key|nick"));
+        Assert.Equal(["MSG", "15"], b.Ask("se", "gem|5|nick|aLiCe"));
+        Assert.Equal("0", b.Ask("ge", "gem")[0]); // the refused upload changed nothing
+        Assert.Equal(["true"], b.Ask("exist", "nick|ALICE"));
+        Assert.Equal("ok", a.Ask("se", "nick|Alicia")[0]);
+        Assert.Equal("ok", b.Ask("se", "nick|Alice")[0]);
+    }
+
+    [Fact]
+    public async Task Clients_cannot_write_server_values_or_bad_counts()
+    {
+        await using var s = await TestServer.StartAsync(tune: o => o.MaxRecordChars = 2000);
+        using var c = s.NewPlayer(out _);
+        Assert.Equal("ok", c.Ask("se", "elo_point|3000|pvp_win|99|heart|50|best_score|10")[0]);
+        Assert.Equal(["1200", "0", "5", "10"], c.Ask("ge", "elo_point|pvp_win|heart|best_score"));
+        foreach (var bad in new[] { "gem|-5", "gem|lots", "gem|99999999999", "odd", "_heart_at|0", "nick|", "nick|" + new string('n', 30) })
+        {
+            Assert.Equal(["MSG", "12"], c.Ask("se", bad));
+        }
+        Assert.Equal(["MSG", "12"], c.Ask("se", "blob|" + new string('x', 2500)));
+    }
+
+    [Fact]
+    public async Task Server_side_increments_are_bounded_and_hearts_recharge()
+    {
+        await using var s = await TestServer.StartAsync();
+        using var c = s.NewPlayer(out _);
+        Assert.Equal(["gem", "20"], c.Ask("ad", "gem|20"));
+        Assert.Equal(["MSG", "12"], c.Ask("ad", "gem|5000"));
+        Assert.Equal(["MSG", "12"], c.Ask("ad", "gem|-21"));
+        Assert.Equal(["MSG", "12"], c.Ask("ad", "heart2|1"));
+        Assert.Equal(["heart2", "2"], c.Ask("ad", "heart2|-1"));
+        Assert.Equal(["heart", "4"], c.Ask("ad", "heart|-1"));
+        Assert.Equal("4:540:5:2:1800:3", c.Ask("inven", "money")[3]);
+        s.Clock.Advance(TimeSpan.FromSeconds(600));
+        Assert.Equal("5:0:5:2:1200:3", c.Ask("inven", "money")[3]);
+        s.Clock.Advance(TimeSpan.FromHours(2));
+        Assert.Equal("5:0:5:3:0:3", c.Ask("inven", "money")[3]);
+        for (var i = 0; i < 3; i++)
+        {
+            c.Ask("ad", "heart2|-1");
+        }
+        Assert.Equal(["MSG", "12"], c.Ask("ad", "heart2|-1"));
+    }
+
+    [Fact]
+    public async Task Logs_are_answered_and_bounded()
+    {
+        await using var s = await TestServer.StartAsync();
+        using var c = s.NewPlayer(out _);
+        Assert.Equal(["ok"], c.Ask("log_add", "크로스마케팅-종료|1"));
+        Assert.Equal(["ok"], c.Ask("log_max", "x|3"));
+        Assert.Equal(["ok"], c.Ask("pay_ad", "movie_e|p|1"));
+        Assert.Equal(["MSG", "12"], c.Ask("log_add", new string('n', 200) + "|1"));
+    }
+}

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Pelvora.Server.Tests.Support;
+
+namespace Pelvora.Server.Tests.Net;
+
+/// <summary>The stand-alone program, run as its own process.</summary>
+public sealed class ProcessTests
+{
+    private static Process Start(params string[] args)
+    {
+        var dll = typeof(GameServer).Assembly.Location;
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(dll);
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        return Process.Start(info)!;
+    }
+
+    private static int FreePort()
+    {
+        var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        var port = ((IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
+
+    private static int WaitForPort(Process p)
+    {
+        var line = p.StandardOutput.ReadLine() ?? throw new InvalidOperationException(p.StandardError.ReadToEnd());
+        var words = line.Split(' ');
+        return int.Parse(words[Array.IndexOf(words, "port") + 1].TrimEnd(','), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
+    public void Acknowledged_writes_survive_a_kill()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pelvora-kill-" + Guid.NewGuid().ToString("N"));
+        var port = FreePort();
+        string id;
+        using (var p = Start("--listen", "127.0.0.1:" + port, "--data", folder, "--pictures-port", "0"))
+        {
+            WaitForPort(p);
+            using var c = new RawClient(port);
+            id = c.Ask("ge_pu", "my_name")[1];
+            c.Ask("jo", id + "|pw|||||0|pc|");
+            c.Ask("login", id + "|pw|en|pc_web|1");
+            Assert.Equal("ok", c.Ask("se", "stage_state|{\"clearStar\":[3]}|gem|77")[0]);
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+        }
+        using (var p = Start("--listen", "127.0.0.1:" + port, "--data", folder, "--pictures-port", "0"))
+        {
+            WaitForPort(p);
+            using var c = new RawClient(port);
+            Assert.Equal(id, c.Ask("login", id + "|pw|en|pc_web|1")[0]);
+            Assert.Equal(["{\"clearStar\":[3]}", "77"], c.Ask("ge", "stage_state|gem"));
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+        }
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData("--listen", "nonsense")]
+    [InlineData("--bogus")]
+    public void Bad_options_give_one_line_and_a_failure(params string[] args)
+    {
+        using var p = Start([.. args, "--data", Path.Combine(Path.GetTempPath(), "pelvora-bad-" + Guid.NewGuid().ToString("N"))]);
+        var err = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        Assert.NotEqual(0, p.ExitCode);
+        Assert.Single(err.Trim().Split('\n'));
+        Assert.StartsWith("Pelvora.Server: ", err);
+    }
+
+    [Fact]
+    public void A_port_in_use_is_reported()
+    {
+        var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        try
+        {
+            var port = ((IPEndPoint)taken.LocalEndpoint).Port;
+            using var p = Start("--listen", "127.0.0.1:" + port, "--data", Path.Combine(Path.GetTempPath(), "pelvora-busy-" + Guid.NewGuid().ToString("N")));
+            var err = p.StandardError.ReadToEnd();
+            p.WaitForExit();
+            Assert.NotEqual(0, p.ExitCode);
+            Assert.Single(err.Trim().Split('\n'));
+        }
+        finally
+        {
+            taken.Stop();
+        }
+    }
+}
