@@ -48,3 +48,32 @@ sealed class NetWorld : IDisposable
             catch (IOException) { }
     }
 }
+
+static class NetWorldSteps
+{
+    /// <summary>
+    /// Steps frames until the condition holds. The clock stands still while a connection or a reply is
+    /// on its way (real time passes, game time does not), so waits never run out behind a slow reply.
+    /// </summary>
+    public static void StepUntil(this NetWorld w, Func<bool> done, double maxGameSeconds = 60, int maxRealMs = 10000)
+    {
+        var started = Environment.TickCount64;
+        var game = 0.0;
+        while (!done())
+        {
+            if (Environment.TickCount64 - started > maxRealMs || game > maxGameSeconds)
+                throw new TimeoutException("The condition did not come true.");
+            var state = w.World.Existing<Net_ST>()?.Get_State();
+            var dt = state is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING ? 0 : 0.02;
+            game += dt;
+            w.World.Step(dt);
+            Thread.Sleep(dt == 0 ? 1 : 0);
+        }
+    }
+
+    /// <summary>Steps this many frames of 0.02 s.</summary>
+    public static void Frames(this NetWorld w, int n, double dt = 0.02)
+    {
+        for (var i = 0; i < n; i++) w.World.Step(dt);
+    }
+}
