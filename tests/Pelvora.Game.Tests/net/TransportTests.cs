@@ -105,7 +105,7 @@ public sealed class TransportTests
         using var _s = server;
         using var _w = w;
         server.SendMessages(server.Reply("ge", "stray"));
-        w.Frames(20);
+        w.StepUntil(() => w.World.Log.Recent.Any(e => e.Text.Contains("answers no request")));
         var me = new Recorder();
         server.Answer = m => [server.Reply("ge", "mine")];
         w.Net.Call_PrivateValGet(me, "nick");
