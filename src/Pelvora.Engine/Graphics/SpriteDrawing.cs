@@ -27,7 +27,8 @@ public static class SpriteDrawing
         }
         else
         {
-            canvas.DrawImage(sprite.Image, sprite.Source, dest, Sampling, paint);
+            // The region cut out, so that filtering never reaches into its neighbours in the atlas.
+            canvas.DrawImage(sprite.Raster(context.World, 0, 0), dest, Sampling, paint);
         }
     }
 
