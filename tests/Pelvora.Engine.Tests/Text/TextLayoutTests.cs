@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Xunit;
 
 namespace Pelvora.Engine.Tests.Text;
@@ -84,5 +85,24 @@ public class TextLayoutTests
         Assert.Equal(FontSet.Japanese, FontSet.ChainFor("ja")[1]);
         Assert.Equal(FontSet.ChineseTraditional, FontSet.ChainFor("zh-TW")[1]);
         Assert.Equal(FontSet.ChineseSimplified, FontSet.ChainFor("zh-CN")[1]);
+    }
+
+    [Fact]
+    public void CaretAndTapPositionsAgree()
+    {
+        var l = TextLayout.Create(F, "Nick name", new TextSettings { Size = 40, Align = TextAlign.Left });
+        var (line0, start) = l.Caret(0, 400);
+        var (_, end) = l.Caret(l.Text.Length, 400);
+        Assert.Equal(0, line0);
+        Assert.Equal(0, start);
+        Assert.Equal(l.Width, end, 2);
+        for (var i = 0; i <= l.Text.Length; i++)
+        {
+            var (_, x) = l.Caret(i, 400);
+            Assert.Equal(i, l.IndexAt(new SKPoint(x + 0.5f, 10), 400));
+        }
+        var wrapped = TextLayout.Create(F, "one two", new TextSettings { Size = 40, MaxWidth = 100, Align = TextAlign.Left });
+        Assert.Equal(1, wrapped.Caret(5, 100).Line);
+        Assert.Equal(4, wrapped.IndexAt(new SKPoint(0, wrapped.Lines[1].Top + 5), 100));
     }
 }
