@@ -42,7 +42,7 @@ public sealed class ServerOptions
     /// <summary>PBKDF2 rounds for stored passwords.</summary>
     public int PasswordRounds { get; set; } = 20_000;
 
-    public const int DefaultPort = 47310;
-    public const int DefaultServerChunk = 0x2C5E_91B7;
+    public const int DefaultPort = 47150;
+    public const int DefaultServerChunk = 28411;
     public const int DefaultChunkModulus = 29;
 }

@@ -20,7 +20,7 @@ public sealed class ShopTests
         Assert.Equal(["buy", "ok", "40", "1000"], ok[..4]);
         Assert.Equal(2, (int)JObject.Parse(ok[5])["item_list"]![0]!["count"]!);
         Assert.Equal(["buy", "fail"], c.Ask("inven", "buy|101:2")); // 60 gems needed, 40 held
-        Assert.Equal(["buy", "fail"], c.Ask("inven", "buy|107:1")); // not for sale
+        Assert.Equal(["buy", "fail"], c.Ask("inven", "buy|201:1")); // not for sale
         Assert.Equal(["buy", "fail"], c.Ask("inven", "buy|101:-1"));
         Assert.Equal(["buy", "fail"], c.Ask("inven", "buy|102:1,101:5")); // one line short: nothing is bought
         Assert.Equal(["40", "1000"], c.Ask("ge", "gem|gold"));

@@ -34,10 +34,10 @@ public sealed class TokensTests
 
     [Theory]
     [InlineData(0, "", 0)]
-    [InlineData(0, "abc", 11273)]
-    [InlineData(1234, "abc", 34168)]
-    [InlineData(65535, "nick|Alice|gem|10", 52597)]
-    [InlineData(777, "한글|x", 34114)]
+    [InlineData(0, "abc", 44343)]
+    [InlineData(1234, "abc", 37830)]
+    [InlineData(65535, "nick|Alice|gem|10", 3602)]
+    [InlineData(777, "한글|x", 8925)]
     public void Checksum_matches_known_values(int key, string text, int expected)
     {
         var sum = new Checksum(ServerOptions.DefaultServerChunk, ServerOptions.DefaultChunkModulus);
