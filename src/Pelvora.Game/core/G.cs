@@ -70,6 +70,9 @@ public static partial class G
     public static T? Service<T>() where T : Component =>
         Started().Services.TryGetValue(typeof(T), out var c) ? (T)c : null;
 
+    /// <summary>The first kept service that implements T (an interface a service offers), or null.</summary>
+    public static T? ServiceOf<T>() where T : class => Started().Services.Values.OfType<T>().FirstOrDefault();
+
     static State Started()
     {
         Init();

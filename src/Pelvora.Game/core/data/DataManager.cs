@@ -34,14 +34,14 @@ public sealed partial class DataManager : Component
     {
         if (mode is not (GameMode.STAGE or GameMode.CLASSIC)) return;
         var record = Snapshot(mode);
-        SaveBallsPart(mode, record);
-        var turn = 0;
-        SaveBoardPart(mode, record, ref turn);
+        var game = GameInPlay.Of(World);
+        game.Balls?.SaveUserdata(record);
+        game.Board?.SaveUserdata(record);
         PlayerManager.I.SaveUserdata(record, mode);
         if (mode == GameMode.STAGE) stageLoadSuccess = true;
         else
         {
-            STD.I.PLAYING_STAGE = StoredValues.Text(turn);
+            STD.I.PLAYING_STAGE = StoredValues.Text(game.Board?.Turn ?? 0);
             classicLoadSuccess = true;
         }
         Save_nowData(mode);
@@ -92,7 +92,7 @@ public sealed partial class DataManager : Component
         }
         if (mode == GameMode.CLASSIC) classicUserData = record;
         else stageUserData = record;
-        LoadBallsPart(record);
+        GameInPlay.Of(World).Balls?.LoadUserdata(record);
         PlayerManager.I.LoadUserdata(record, mode);
         if (mode == GameMode.CLASSIC) classicLoadSuccess = true;
     }
