@@ -32,7 +32,7 @@ public readonly struct Collision2D
     /// <summary>Contact point on the surface of the static shape, world units.</summary>
     public Vector2 Point { get; }
 
-    /// <summary>Unit surface normal at the contact, pointing from the static shape towards the moving circle.</summary>
+    /// <summary>Unit surface normal at the contact, pointing from the other party towards the receiving object.</summary>
     public Vector2 Normal { get; }
 
     /// <summary>Velocity of the moving body just before the bounce, world units a second.</summary>

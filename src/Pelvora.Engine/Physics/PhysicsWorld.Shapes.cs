@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
     int[] cornerCover = new int[256];
     int cornerTotal;
     bool dirty = true;
+    bool membershipDirty = true;
 
     Vector2 gridMin;
     float cellSize = 1, invCell = 1, joinEpsilon = 1e-4f;
@@ -45,6 +46,9 @@ public sealed partial class PhysicsWorld
     int candidateCount;
 
     internal void MarkDirty() => dirty = true;
+
+    /// <summary>A body or collider came or went: which colliders belong to bodies is worked out again.</summary>
+    internal void MarkMembershipDirty() => dirty = membershipDirty = true;
 
     /// <summary>Brings the static shapes up to date with their colliders; cheap when nothing moved.</summary>
     internal void SyncStatics()
@@ -69,13 +73,16 @@ public sealed partial class PhysicsWorld
         shapeCount = 0;
         cornerTotal = 0;
         var inv = 1f / unitsPerWorldUnit;
+        var membership = membershipDirty;
+        membershipDirty = false;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            if (membership) c.Body = c.Object.GetComponent<Rigidbody2D>();
+            if (c.Body is not null) continue;
             c.ShapeIndex = -1;
-            c.Body = c.Object.GetComponent<Rigidbody2D>();
             c.SeenActive = c.IsActiveAndEnabled;
-            if (c.Body is not null || !c.SeenActive) continue;
+            if (!c.SeenActive) continue;
             c.SeenShapeVersion = c.ShapeVersion;
             c.SeenTransformVersion = c.Transform.Version;
             if (AddShape(c, inv)) c.ShapeIndex = shapeCount - 1;
@@ -232,6 +239,7 @@ public sealed partial class PhysicsWorld
                 var b = candidates[ci];
                 var sb = shapes[b];
                 if (b == a || sb.Count == 0 || sb.Trigger) continue;
+                if (sb.Max.X < sa.Min.X - eps || sb.Max.Y < sa.Min.Y - eps || sb.Min.X > sa.Max.X + eps || sb.Min.Y > sa.Max.Y + eps) continue;
                 for (var i = 0; i < sa.Count; i++)
                 {
                     var ai = sa.First + i;

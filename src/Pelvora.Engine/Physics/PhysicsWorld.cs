@@ -83,24 +83,24 @@ public sealed partial class PhysicsWorld : IWorldSystem
     internal void Add(Rigidbody2D body)
     {
         bodies.Add(body);
-        MarkDirty();
+        MarkMembershipDirty();
     }
 
     internal void Remove(Rigidbody2D body)
     {
         bodies.Remove(body);
-        MarkDirty();
+        MarkMembershipDirty();
     }
 
     internal void Add(Collider2D collider)
     {
         colliders.Add(collider);
-        MarkDirty();
+        MarkMembershipDirty();
     }
 
     internal void Remove(Collider2D collider)
     {
         colliders.Remove(collider);
-        MarkDirty();
+        MarkMembershipDirty();
     }
 }

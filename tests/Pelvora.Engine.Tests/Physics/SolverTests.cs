@@ -48,6 +48,26 @@ public sealed class SolverTests
     }
 
     [Fact]
+    public void SeamNextToAnIgnoredBlockIsASolidSide()
+    {
+        using var scene = new PhysicsScene();
+        var hidden = scene.World.Layers["Block_Hide"];
+        Physics2D.IgnoreLayerCollision(0, hidden);
+        scene.Box(new(-0.5f, 0), new(0.5f, 0.5f));
+        scene.Box(new(0, 0), new(0.5f, 0.5f)).Object.Layer = hidden;
+        scene.Box(new(0.5f, 0), new(0.5f, 0.5f));
+        // The ball drops into the hidden block's cell and meets the right neighbour's side.
+        var ball = scene.Ball(new(-0.2f, 0.6f), new(2, -3));
+        for (var i = 0; i < 20; i++)
+        {
+            scene.Step();
+            Assert.InRange(ball.Position.X, -0.25f + 0.04f - 1e-3f, 0.25f - 0.04f + 1e-3f);
+        }
+        Assert.Equal(-2, ball.Velocity.X, 4);
+        Assert.Equal(-3, ball.Velocity.Y, 4);
+    }
+
+    [Fact]
     public void SpeedStaysExactOverThousandsOfBounces()
     {
         using var scene = new PhysicsScene();
@@ -87,6 +107,34 @@ public sealed class SolverTests
         // Straight down off a 45-degree slope leaves straight to the right.
         Assert.Equal(4, ball.Velocity.X, 3);
         Assert.Equal(0, ball.Velocity.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 1f)]
+    [InlineData(90f, -1f, 1f)]
+    [InlineData(180f, -1f, -1f)]
+    [InlineData(270f, 1f, -1f)]
+    public void TriangleTurnedAndScaledByItsTransformsBouncesAlongTheTurnedNormal(float degrees, float nx, float ny)
+    {
+        using var scene = new PhysicsScene();
+        // A unit triangle under a board that scales it to half a world unit; z scale 0 plays no part.
+        var board = new SceneObject(scene.World, "Board");
+        board.Transform.LocalScale = new Vector3(0.5f * scene.Units, 0.5f * scene.Units, 0);
+        var block = new SceneObject(scene.World, "Tri", board.Transform);
+        block.AddComponent<PolygonCollider2D>().Points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(-0.5f, 0.5f)];
+        block.Transform.LocalRotation = degrees;
+        // Moving the board after the first step moves the triangle with it.
+        scene.Step();
+        board.Transform.LocalPosition = new Vector3(new Vector2(2, 1) * scene.Units, 0);
+        var n = Vector2.Normalize(new(nx, ny));
+        var ball = scene.Ball(new Vector2(2, 1) + n * 0.6f, -n * 3);
+        Collision2D? seen = null;
+        ball.Object.AddComponent<CollisionProbe>().Hit = c => seen ??= c;
+        scene.Step(20);
+        Assert.NotNull(seen);
+        Assert.Equal(n.X, seen!.Value.Normal.X, 4);
+        Assert.Equal(n.Y, seen.Value.Normal.Y, 4);
+        Assert.True(Vector2.Distance(new(2, 1), seen.Value.Point) < 1e-3f, $"touched at {seen.Value.Point}"); // the slope runs through the centre
     }
 
     [Fact]
