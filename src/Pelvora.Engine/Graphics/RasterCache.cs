@@ -45,7 +45,8 @@ public sealed class RasterCache
         return image;
     }
 
-    static SKImage Rasterise(Sprite sprite, int w, int h)
+    /// <summary>The sprite drawn into a new image of exactly that size.</summary>
+    internal static SKImage Rasterise(Sprite sprite, int w, int h)
     {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"Cannot make a {w} x {h} surface.");

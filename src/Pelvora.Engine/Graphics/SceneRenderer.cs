@@ -5,7 +5,7 @@ namespace Pelvora.Engine;
 /// <summary>
 /// Draws a world onto a canvas: clears it, letterboxes the design area and draws every visible
 /// <see cref="Renderer"/> in a stable order (group order, depth, hierarchy order) with its world
-/// transform, its groups' clips, alpha and grey-scale.
+/// transform, its groups' clips, alpha and grey-scale; the UI's widgets then draw on top.
 /// </summary>
 public static class SceneRenderer
 {
@@ -17,7 +17,7 @@ public static class SceneRenderer
         display.Resize(pixelSize.Width, pixelSize.Height);
         var view = display.View;
 
-        canvas.Save();
+        var level = canvas.Save();
         canvas.ResetMatrix();
         canvas.Clear(display.BarColor);
         canvas.ClipRect(view.Viewport);
@@ -43,7 +43,13 @@ public static class SceneRenderer
             DrawOne(context, item, view);
         }
         context.PopTo(0);
-        canvas.Restore();
+        if (world.System<UISystem>() is { } ui)
+        {
+            AtlasSpriteSource.Install(world);
+            canvas.SetMatrix(view.DesignToPixelMatrix);
+            world.Guard(null, "UI drawing", () => ui.Render(canvas));
+        }
+        canvas.RestoreToCount(level);
     }
 
     static void DrawOne(DrawContext context, Item item, View view)

@@ -26,6 +26,7 @@ public sealed class View
         var h = DesignHeight * Scale;
         Viewport = SKRect.Create((PixelWidth - w) / 2, (PixelHeight - h) / 2, w, h);
         SceneToPixelMatrix = new SKMatrix(Scale, 0, Viewport.MidX, 0, -Scale, Viewport.MidY, 0, 0, 1);
+        DesignToPixelMatrix = new SKMatrix(Scale, 0, Viewport.Left, 0, Scale, Viewport.Top, 0, 0, 1);
     }
 
     public View(SKSizeI pixelSize) : this(pixelSize.Width, pixelSize.Height) { }
@@ -42,6 +43,9 @@ public sealed class View
 
     /// <summary>Scene units (y up) to pixels (y down).</summary>
     public SKMatrix SceneToPixelMatrix { get; }
+
+    /// <summary>Design units with the origin at the top left of the design area and y down, to pixels.</summary>
+    public SKMatrix DesignToPixelMatrix { get; }
 
     /// <summary>The whole window in scene units (wider or taller than the design area when there are bars).</summary>
     public SKRect VisibleScene
