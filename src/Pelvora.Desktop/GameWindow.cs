@@ -277,10 +277,12 @@ internal sealed unsafe class GameWindow : IDisposable
                     var dy = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e.wheel.y : e.wheel.y;
                     input.PushWheel(ToScene(e.wheel.mouse_x, e.wheel.mouse_y), dy);
                     break;
-                case SDL_EventType.SDL_EVENT_KEY_DOWN when !e.key.repeat:
+                case SDL_EventType.SDL_EVENT_KEY_DOWN:
                 case SDL_EventType.SDL_EVENT_KEY_UP:
                     var key = KeyMap.From(e.key.scancode);
-                    if (key != Key.None) input.PushKey(key, e.key.down);
+                    // A held key repeats only where that edits text; the back key and the rest press once.
+                    var repeats = key is Key.Backspace or Key.Delete or Key.Left or Key.Right;
+                    if (key != Key.None && (!e.key.repeat || repeats)) input.PushKey(key, e.key.down);
                     break;
                 case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                     input.PushText(Marshal.PtrToStringUTF8((nint)e.text.text) ?? "");
