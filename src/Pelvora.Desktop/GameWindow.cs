@@ -14,8 +14,6 @@ namespace Pelvora.Desktop;
 /// </summary>
 internal sealed unsafe class GameWindow : IDisposable
 {
-    const float DesignWidth = 720, DesignHeight = 1280;
-
     readonly World world;
     readonly DesktopHost host;
     readonly SDL_Window* window;
@@ -106,7 +104,7 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_Rect usable;
         var display = SDL_GetPrimaryDisplay();
         if (display == 0 || !SDL_GetDisplayUsableBounds(display, &usable) || usable.h <= 0) return (405, 720);
-        var h = Math.Min((int)DesignHeight, usable.h - 48);
+        var h = Math.Min((int)View.DesignHeight, usable.h - 48);
         var w = h * 9 / 16;
         if (w > usable.w - 16)
         {
@@ -158,16 +156,35 @@ internal sealed unsafe class GameWindow : IDisposable
         if (canvas is null) return;
         var size = new SKSizeI(pixelWidth, pixelHeight);
         if (Draw is not null) Draw(world, canvas, size);
-        else Backdrop(canvas, size);
+        else DrawWorld(world, canvas, size);
         if (world.Existing<IMoviePlayer>() is { IsPlaying: true } movie) DrawMovie(canvas, size, movie.Frame);
         presenter.Present();
     }
 
+    /// <summary>The scene, then the UI over it; before any scene has loaded, the night sky.</summary>
+    static void DrawWorld(World world, SKCanvas canvas, SKSizeI size)
+    {
+        if (string.IsNullOrEmpty(world.Scenes.Current))
+        {
+            Backdrop(canvas, Display.Of(world).View.Viewport);
+            return;
+        }
+        SceneRenderer.Render(world, canvas, size);
+        if (world.System<UISystem>() is not { } ui) return;
+        // The UI draws in design units from the top left of the design area, y down.
+        var view = Display.Of(world).View;
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.Translate(view.Viewport.Left, view.Viewport.Top);
+        canvas.Scale(view.Scale);
+        using (world.Enter()) ui.Render(canvas);
+        canvas.Restore();
+    }
+
     /// <summary>The night sky in the design area, black bars around it.</summary>
-    internal static void Backdrop(SKCanvas canvas, SKSizeI size)
+    static void Backdrop(SKCanvas canvas, SKRect area)
     {
         canvas.Clear(SKColors.Black);
-        var area = Letterbox(size);
         using var paint = new SKPaint
         {
             Shader = SKShader.CreateLinearGradient(new SKPoint(0, area.Top), new SKPoint(0, area.Bottom),
@@ -188,26 +205,8 @@ internal sealed unsafe class GameWindow : IDisposable
         canvas.DrawImage(frame, at, new SKSamplingOptions(SKFilterMode.Linear));
     }
 
-    /// <summary>The largest 720 x 1280 area centred in the pixels.</summary>
-    internal static SKRect Letterbox(SKSizeI size)
-    {
-        var scale = Math.Min(size.Width / DesignWidth, size.Height / DesignHeight);
-        var w = DesignWidth * scale;
-        var h = DesignHeight * scale;
-        var x = (size.Width - w) / 2;
-        var y = (size.Height - h) / 2;
-        return new SKRect(x, y, x + w, y + h);
-    }
-
     /// <summary>Window coordinates to scene units (origin at the centre of the design area, y up).</summary>
-    Vector2 ToScene(float x, float y)
-    {
-        var area = Letterbox(new SKSizeI(pixelWidth, pixelHeight));
-        var scale = area.Width / DesignWidth;
-        var px = x * density;
-        var py = y * density;
-        return new Vector2((px - area.MidX) / scale, (area.MidY - py) / scale);
-    }
+    Vector2 ToScene(float x, float y) => Display.Of(world).PixelToScene(new Vector2(x * density, y * density));
 
     void UpdateSize()
     {
@@ -217,6 +216,7 @@ internal sealed unsafe class GameWindow : IDisposable
         pixelWidth = Math.Max(1, w);
         pixelHeight = Math.Max(1, h);
         density = lw > 0 ? (float)pixelWidth / lw : 1;
+        Display.Of(world).Resize(pixelWidth, pixelHeight);
     }
 
     void SyncTextInput()
