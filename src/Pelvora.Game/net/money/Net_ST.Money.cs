@@ -97,12 +97,16 @@ public sealed partial class Net_ST
     }
 
     /// <summary>
-    /// Takes the server's count of a currency unless the device holds a newer one waiting for upload;
+    /// Takes the server's count of a currency unless the device holds a newer one waiting for upload (then the device's count holds);
     /// a taken count also becomes the device copy, so an offline start does not bring back an old one.
     /// </summary>
     void SetServerCount(string key, int count, Action<int> set)
     {
-        if (PendingKeys().Contains(key)) return;
+        if (PendingKeys().Contains(key))
+        {
+            if (int.TryParse(LOADTEXT(DeviceKey(key), ""), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var mine)) set(mine);
+            return;
+        }
         set(count);
         SAVETEXT(DeviceKey(key), count.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }

@@ -1,0 +1,100 @@
+using Pelvora.Server;
+using Xunit;
+
+namespace Pelvora.Game.Tests.Net;
+
+/// <summary>The game against the real server on loopback: join, log in, save, play offline, restart, reconnect.</summary>
+public sealed class RealServerTests
+{
+    static Task<GameServer> Start(string folder) => GameServer.StartAsync(new ServerOptions
+    {
+        DataFolder = folder,
+        Listen = "127.0.0.1:0",
+        PicturePort = 0,
+        ServerChunk = NetWorld.Settings.ServerChunk,
+        ChunkModulus = NetWorld.Settings.ChunkModulus,
+        PasswordRounds = 1000,
+    });
+
+    static bool Run(NetWorld w, Func<Action<Net_Result>, System.Collections.IEnumerator> task)
+    {
+        Net_Result? result = null;
+        w.Net.m_netSocket.StartTask(task(r => result = r));
+        w.StepUntil(() => result is not null, maxRealMs: 20000);
+        return result!.IsSuccess;
+    }
+
+    static void Save(NetWorld w, Dictionary<string, string> values)
+    {
+        var done = false;
+        w.Net.m_netSocket.StartTask(w.Net.OFF_Save(values, () => done = true, false));
+        w.StepUntil(() => done, maxRealMs: 20000);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_fresh_game_ends_with_the_same_record_as_the_server(bool chaos)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "pelvora-real-" + Guid.NewGuid().ToString("N"));
+        var serverFolder = Path.Combine(root, "server");
+        var gameFolder = Path.Combine(root, "game");
+        try
+        {
+            string id;
+            var cuts = 0;
+            var server = await Start(serverFolder);
+            var proxy = chaos ? new ChaosProxy(server.Port, cutAfterBytes: 120) : null;
+            using (var w = new NetWorld(proxy?.Port ?? server.Port, gameFolder))
+            {
+                w.StepUntil(() => w.Net.Get_State() == SOCKET_STATE.MSGREADY);
+                Assert.True(Run(w, w.Net.QUICK_JOIN));
+                Assert.True(Run(w, w.Net.QUICK_LOGIN));
+                id = w.Net.m_LoginId;
+                Save(w, new() { ["gem"] = "25", ["stage_state"] = "3", ["nick"] = "별빛" + id[^4..] });
+                w.StepUntil(() => w.Net.PendingKeys().Count == 0, maxRealMs: 20000);
+
+                // The server goes away; the game plays on offline.
+                await server.DisposeAsync();
+                cuts += proxy?.Cuts ?? 0;
+                proxy?.Dispose();
+                w.StepUntil(() => !w.Net.IsConnect());
+                Save(w, new() { ["gem"] = "40", ["best_score"] = "900" });
+                Assert.Equal(["gem", "best_score"], w.Net.PendingKeys());
+            }
+
+            // Restart the game and the server on their folders; the game reconnects and logs in again.
+            server = await Start(serverFolder);
+            proxy = chaos ? new ChaosProxy(server.Port, cutAfterBytes: 60) : null;
+            await using (server)
+            using (proxy)
+            using (var w = new NetWorld(proxy?.Port ?? server.Port, gameFolder))
+            {
+                w.StepUntil(() => w.Net.Get_State() == SOCKET_STATE.MSGREADY, maxRealMs: 20000);
+                Assert.True(Run(w, w.Net.QUICK_LOGIN));
+                Assert.Equal(id, w.Net.m_LoginId);
+                Assert.Equal(40, w.Net.INVEN_GEM);
+
+                var data = new Dictionary<string, string> { ["gem"] = "0", ["stage_state"] = "0", ["best_score"] = "0", ["nick"] = "" };
+                var done = false;
+                w.Net.m_netSocket.StartTask(w.Net.OFF_Load(data, () => done = true, false));
+                w.StepUntil(() => done, maxRealMs: 20000);
+                Assert.Equal(("40", "3", "900"), (data["gem"], data["stage_state"], data["best_score"]));
+                Assert.Empty(w.Net.PendingKeys());
+
+                var onServer = server.Core.Store.Read(db => data.Keys.ToDictionary(k => k, k => db.GetValue(id, k) ?? ""));
+                Assert.Equal(data, onServer);
+                if (proxy is not null) Assert.Equal(2, cuts + proxy.Cuts);
+                Assert.Empty(w.World.Log.Errors);
+            }
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(root, true);
+            }
+            catch (IOException) { }
+        }
+    }
+}
