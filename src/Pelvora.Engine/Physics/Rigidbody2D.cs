@@ -70,7 +70,7 @@ public sealed class Rigidbody2D : Component
 
     public float Mass { get; set; } = 1f;
 
-    /// <summary>A kinematic body moves by its velocity only: no forces, no gravity, no bounces, but triggers still see it.</summary>
+    /// <summary>A kinematic body moves by its velocity only: no forces, no gravity, no bounces; what it overlaps is reported as a trigger contact.</summary>
     public bool IsKinematic { get; set; }
 
     /// <summary>When false the body takes no part in physics at all (its object may still be moved by hand).</summary>

@@ -68,6 +68,25 @@ public sealed class ContactTests
         Assert.Equal(["Item enter Fast", "Item exit Fast"], lines);
     }
 
+    [Theory]
+    [InlineData(true, false)] // a trigger ball
+    [InlineData(false, true)] // a kinematic ball
+    public void TriggerOrKinematicBallPassesThroughASolidAndSeesItAsATrigger(bool trigger, bool kinematic)
+    {
+        using var scene = new PhysicsScene();
+        var lines = new List<string>();
+        var floor = scene.Box(new(0, 0), new(4, 0.2f), "Floor");
+        Listen(floor, lines);
+        var ball = scene.Ball(new(0, 0.5f), new(0, -4));
+        ball.Circle!.IsTrigger = trigger;
+        ball.IsKinematic = kinematic;
+        scene.Step(25);
+        Assert.Equal(-4, ball.Velocity.Y, 4);
+        Assert.True(ball.Position.Y < -1);
+        Assert.Equal("Floor enter Ball", lines[0]);
+        Assert.DoesNotContain(lines, l => l.Contains("hit"));
+    }
+
     [Fact]
     public void ObjectDeactivatedEarlierInTheStepGetsNoCallback()
     {

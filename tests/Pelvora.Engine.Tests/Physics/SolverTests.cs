@@ -205,6 +205,23 @@ public sealed class SolverTests
     }
 
     [Fact]
+    public void ClonedBallIsABodyOfItsOwn()
+    {
+        using var scene = new PhysicsScene();
+        scene.Box(new(0, 1), new(4, 0.2f));
+        var ball = scene.Ball(new(0, 0), new(0, 4));
+        scene.Step();
+        var copy = ball.Object.Clone().GetComponent<Rigidbody2D>()!;
+        copy.Velocity = new(1, 4);
+        scene.Step(20);
+        Assert.Equal(0, ball.Position.X, 4);
+        Assert.Equal(-4, ball.Velocity.Y, 4);
+        Assert.Equal(0.4f, copy.Position.X, 3);
+        Assert.Equal(-4, copy.Velocity.Y, 4);
+        Assert.Same(copy.Object, copy.Circle!.Object);
+    }
+
+    [Fact]
     public void SameInputsGiveTheSameRun()
     {
         static List<Vector2> Run()
