@@ -28,7 +28,8 @@ public enum UILabelEffect { None, Shadow, Outline }
 /// <summary>
 /// A text in the widget's rectangle: font, size in design units, alignment, wrapping and overflow.
 /// Lines are rebuilt whenever a property changes or <see cref="UIWidget.MarkAsChanged"/> is called.
-/// Characters missing from the font come from the fallback fonts (<see cref="UIFonts"/>).
+/// The text is shaped with the world's font chain (<see cref="FontSet"/>), so characters missing from
+/// the font come from the fallback fonts and right-to-left runs are put in display order.
 /// </summary>
 public sealed class UILabel : UIWidget
 {
@@ -37,17 +38,17 @@ public sealed class UILabel : UIWidget
     string? font;
     UILabelOverflow overflow = UILabelOverflow.ShrinkContent;
     int maxLines;
-    List<UITextLine> lines = [];
+    TextLayout? layout;
     bool dirty = true;
 
     public UILabel() => Changed += () => dirty = true;
 
     public string Text { get => text; set { if (text != (value ?? "")) { text = value ?? ""; Relayout(); } } }
 
-    /// <summary>Font size in design units (the height of a line before spacing).</summary>
+    /// <summary>Font size in design units (the em of the font).</summary>
     public float FontSize { get => fontSize; set { fontSize = value; Relayout(); } }
 
-    /// <summary>Font name registered in <see cref="UIFonts"/>; null for the default font.</summary>
+    /// <summary>Font name registered in <see cref="UIFonts"/>, tried before the world's chain; null for the chain alone.</summary>
     public string? Font { get => font; set { font = value; Relayout(); } }
 
     public UILabelOverflow Overflow { get => overflow; set { overflow = value; Relayout(); } }
@@ -70,18 +71,23 @@ public sealed class UILabel : UIWidget
     public Vector2 EffectDistance { get; set; } = new(0, 3);
 
     /// <summary>The font size used after shrinking.</summary>
-    public float PrintedFontSize { get { Ensure(); return printedSize; } }
+    public float PrintedFontSize { get { Ensure(); return layout?.FontSize ?? fontSize; } }
 
     /// <summary>The size the text takes, design units.</summary>
-    public Vector2 PrintedSize { get { Ensure(); return printed; } }
+    public Vector2 PrintedSize { get { Ensure(); return layout is null ? Vector2.Zero : new(layout.Width, layout.Height); } }
 
     /// <summary>The text of each shown line.</summary>
-    public IReadOnlyList<string> Lines { get { Ensure(); return lines.Select(l => string.Concat(l.Runs.Select(r => r.Text))).ToList(); } }
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            Ensure();
+            return layout is null ? [] : [.. layout.Lines.Select(l => layout.Text.Substring(l.Start, l.Length))];
+        }
+    }
 
-    float printedSize;
-    Vector2 printed;
-
-    float LineHeight(float size) => size * 1.25f + LineSpacing;
+    /// <summary>The current layout, for carets and hit tests.</summary>
+    public TextLayout? Layout { get { Ensure(); return layout; } }
 
     void Relayout()
     {
@@ -97,84 +103,55 @@ public sealed class UILabel : UIWidget
         var world = World.CurrentOrNull;
         if (world is null) return;
         dirty = false;
-        var fonts = UIFonts.Of(world);
-        var size = fontSize;
-        switch (overflow)
+        var settings = new TextSettings
         {
-            case UILabelOverflow.ResizeFreely:
-                lines = UIText.Layout(fonts, font, text, size, 0);
-                Fit(size);
-                Size = printed;
-                break;
-            case UILabelOverflow.ResizeHeight:
-                lines = UIText.Layout(fonts, font, text, size, Width);
-                Fit(size);
-                Size = Size with { Y = printed.Y };
-                break;
-            case UILabelOverflow.ClampContent:
-                lines = UIText.Layout(fonts, font, text, size, Width);
-                var fitting = Math.Max(1, (int)((Height + LineSpacing) / LineHeight(size)));
-                if (lines.Count > fitting) lines = lines.Take(fitting).ToList();
-                Fit(size);
-                break;
-            default:
-                while (true)
-                {
-                    lines = UIText.Layout(fonts, font, text, size, Width);
-                    Fit(size);
-                    if ((printed.X <= Width + 0.5f && printed.Y <= Height + 0.5f) || size <= 6) break;
-                    size = MathF.Max(6, size - MathF.Max(1, size * 0.05f));
-                }
-                break;
-        }
+            Size = fontSize,
+            MaxWidth = overflow == UILabelOverflow.ResizeFreely || Width <= 0 ? float.PositiveInfinity : Width,
+            MaxHeight = overflow is UILabelOverflow.ShrinkContent or UILabelOverflow.ClampContent && Height > 0 ? Height : float.PositiveInfinity,
+            Wrap = overflow != UILabelOverflow.ResizeFreely,
+            Overflow = overflow switch
+            {
+                UILabelOverflow.ShrinkContent => TextOverflow.Shrink,
+                UILabelOverflow.ClampContent => TextOverflow.Clamp,
+                _ => TextOverflow.Grow,
+            },
+            MaxLines = maxLines,
+            MinScale = fontSize > 6 ? 6 / fontSize : 1,
+            LineSpacing = LineSpacing,
+            Align = Alignment switch
+            {
+                UITextAlignment.Left => TextAlign.Left,
+                UITextAlignment.Right => TextAlign.Right,
+                _ => TextAlign.Center,
+            },
+        };
+        layout = TextCache.Of(world).Get(FontSet.Of(world, font), text, settings);
+        if (overflow == UILabelOverflow.ResizeFreely) Size = new(layout.Width, layout.Height);
+        else if (overflow == UILabelOverflow.ResizeHeight) Size = Size with { Y = layout.Height };
         dirty = false;
-    }
-
-    void Fit(float size)
-    {
-        if (maxLines > 0 && lines.Count > maxLines) lines = lines.Take(maxLines).ToList();
-        printedSize = size;
-        printed = new(lines.Count == 0 ? 0 : lines.Max(l => l.Width), lines.Count * LineHeight(size) - LineSpacing);
     }
 
     protected internal override void OnDraw(UIDrawContext context)
     {
         Ensure();
-        var r = context.Rect;
-        var lh = LineHeight(printedSize);
-        var total = lines.Count * lh - LineSpacing;
-        var y = VerticalAlignment switch
+        if (layout is null) return;
+        var effect = context.Tint(EffectColor.WithAlpha((byte)(EffectColor.Alpha * Color.Alpha / 255)));
+        var style = new TextStyle
         {
-            UIVerticalAlignment.Top => r.Top,
-            UIVerticalAlignment.Bottom => r.Bottom - total,
-            _ => r.MidY - total / 2,
+            Color = Of(context.Tint(Color)),
+            OutlineWidth = Effect == UILabelEffect.Outline ? EffectDistance.X : 0,
+            OutlineColor = Of(effect),
+            ShadowOffset = Effect == UILabelEffect.Shadow ? EffectDistance : default,
+            ShadowColor = Of(effect),
         };
-        using var paint = context.Fill(Color);
-        using var effect = context.Fill(EffectColor.WithAlpha((byte)(EffectColor.Alpha * Color.Alpha / 255)));
-        if (Effect == UILabelEffect.Outline)
+        var vertical = VerticalAlignment switch
         {
-            effect.Style = SKPaintStyle.StrokeAndFill;
-            effect.StrokeWidth = EffectDistance.X * 2;
-            effect.StrokeJoin = SKStrokeJoin.Round;
-        }
-        foreach (var line in lines)
-        {
-            var x = Alignment switch
-            {
-                UITextAlignment.Left => r.Left,
-                UITextAlignment.Right => r.Right - line.Width,
-                _ => r.MidX - line.Width / 2,
-            };
-            var baseline = y + lh / 2 + printedSize * 0.36f;
-            foreach (var run in line.Runs)
-            {
-                using var f = new SKFont(run.Face, printedSize) { Edging = SKFontEdging.Antialias, Subpixel = true };
-                if (Effect == UILabelEffect.Shadow) context.Canvas.DrawText(run.Text, x + EffectDistance.X, baseline + EffectDistance.Y, SKTextAlign.Left, f, effect);
-                if (Effect == UILabelEffect.Outline) context.Canvas.DrawText(run.Text, x, baseline, SKTextAlign.Left, f, effect);
-                context.Canvas.DrawText(run.Text, x, baseline, SKTextAlign.Left, f, paint);
-                x += run.Width;
-            }
-            y += lh;
-        }
+            UIVerticalAlignment.Top => VerticalAlign.Top,
+            UIVerticalAlignment.Bottom => VerticalAlign.Bottom,
+            _ => VerticalAlign.Middle,
+        };
+        layout.Draw(context.Canvas, context.Rect, style, vertical);
     }
+
+    static Engine.Color Of(SKColor c) => Engine.Color.FromBytes(c.Red, c.Green, c.Blue, c.Alpha);
 }

@@ -32,4 +32,42 @@ public class UiLayerTests
             Assert.Equal(SKColors.Red, DrawWorld.At(b, -30, 0));
         }
     }
+
+    [Fact]
+    public void LabelsShapeWithTheShippedFontsAndHonourTheirOverflow()
+    {
+        using var w = new DrawWorld();
+        var root = new SceneObject(w.World, "UI Root");
+        root.AddComponent<UIRoot>();
+        UILabel Label(string text, UILabelOverflow overflow, float y)
+        {
+            var o = new SceneObject(w.World, "Label", root.Transform) { LocalPosition = new(0, y, 0) };
+            var l = o.AddComponent<UILabel>();
+            l.Size = new(300, 60);
+            l.FontSize = 40;
+            l.Overflow = overflow;
+            l.Text = text;
+            return l;
+        }
+        var free = Label("보석 150개", UILabelOverflow.ResizeFreely, 300);
+        var shrink = Label("Watch a video to get five free gems now", UILabelOverflow.ShrinkContent, 0);
+        var arabic = Label("لديك 150 جوهرة", UILabelOverflow.ResizeFreely, -300);
+
+        Assert.Equal(free.PrintedSize, free.Size);
+        Assert.Single(free.Lines);
+        Assert.True(shrink.PrintedFontSize < 40);
+        Assert.True(shrink.PrintedSize.X <= 300.01f && shrink.PrintedSize.Y <= 60.01f);
+        Assert.Equal("لديك 150 جوهرة", string.Concat(arabic.Lines));
+
+        using var b = w.Render();
+        foreach (var label in new[] { free, shrink, arabic })
+        {
+            var y = label.Transform.Position.Y;
+            var lit = 0;
+            for (var x = -150; x < 150; x += 2)
+                for (var dy = -20; dy < 20; dy += 2)
+                    if (DrawWorld.At(b, x, y + dy).Red > 128) lit++;
+            Assert.True(lit > 20, $"'{label.Text}' drew {lit} lit samples");
+        }
+    }
 }
