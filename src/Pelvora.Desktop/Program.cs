@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using Pelvora.Engine;
 using Pelvora.Game;
+using Pelvora.Server;
 using static SDL.SDL3;
 
 namespace Pelvora.Desktop;
@@ -38,6 +39,11 @@ internal static class Program
             return 3;
         }
 
+        // The local server starts on a free loopback port while the window opens.
+        var localServer = options.Offline || options.ServerHost is not null
+            ? null
+            : GameServer.StartAsync(new ServerOptions { DataFolder = Path.Combine(options.DataFolder, "server"), Listen = "127.0.0.1:0" });
+
         var host = new DesktopHost();
         // Ctrl+C and a polite kill end the game like closing its window: quit hooks run, preferences are written.
         using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
@@ -68,24 +74,38 @@ internal static class Program
             SDL_Quit();
             return 4;
         }
+        GameServer? server = null;
+        try
+        {
+            server = localServer?.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"pelvora: the local server did not start: {e.Message}");
+            window.Dispose();
+            SDL_Quit();
+            return 5;
+        }
         using (window)
         {
             using var audio = SdlAudio.Open(AudioMixer.Of(world), world.Log);
             GameBoot.Start(world, new LaunchSettings
             {
-                ServerHost = options.Offline ? null : options.ServerHost,
-                ServerPort = options.ServerPort,
+                ServerHost = options.Offline ? null : server is null ? options.ServerHost : "127.0.0.1",
+                ServerPort = server?.Port ?? options.ServerPort,
                 Offline = options.Offline,
                 Publisher = options.Publisher,
                 Dev = options.Dev,
                 ConsolePort = options.ConsolePort,
             });
+            var serverText = server is null ? options.ServerHost is null ? "offline" : $"server {options.ServerHost}:{options.ServerPort}" : $"local server on port {server.Port}";
             window.FirstFrameShown = () =>
-                Console.WriteLine($"pelvora: first frame after {started.ElapsedMilliseconds} ms ({window.Renderer}, sound {(audio is null ? "off" : "on")})");
+                Console.WriteLine($"pelvora: first frame after {started.ElapsedMilliseconds} ms ({window.Renderer}, sound {(audio is null ? "off" : "on")}, {serverText})");
             window.Run();
             world.Quit();
             Console.WriteLine($"pelvora: {window.Frames} frames in {window.Elapsed:0.0} s ({window.Frames / Math.Max(window.Elapsed, 1e-3):0.0} a second), {1000 * window.BusySeconds / Math.Max(1, window.Frames):0.00} ms of work each");
         }
+        server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         SDL_Quit();
         return 0;
     }

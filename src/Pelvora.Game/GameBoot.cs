@@ -39,6 +39,8 @@ public static class GameBoot
     public static void Start(World world, LaunchSettings settings)
     {
         world.Single(() => settings);
+        if (settings.ServerHost is { } host)
+            NetSettings.Use(world, NetSettings.Of(world) with { ServerUrl_TEST = host, ServerUrl_LIVE = host, ServerPort = settings.ServerPort });
         world.RegisterAssembly(typeof(GameBoot).Assembly);
         if (world.Scenes.Names.Contains(FirstScene)) world.Scenes.Load(FirstScene);
         else world.Log.Warning($"Scene {FirstScene} is not registered; nothing to show yet.");
