@@ -39,8 +39,10 @@ public static class GameBoot
     public static void Start(World world, LaunchSettings settings)
     {
         world.Single(() => settings);
-        if (settings.ServerHost is { } host)
-            NetSettings.Use(world, NetSettings.Of(world) with { ServerUrl_TEST = host, ServerUrl_LIVE = host, ServerPort = settings.ServerPort });
+        var net = NetSettings.Of(world);
+        if (settings.ServerHost is { } host) net = net with { ServerUrl_TEST = host, ServerUrl_LIVE = host, ServerPort = settings.ServerPort };
+        if (settings.Dev) net = net with { IsTestBuild = true };
+        NetSettings.Use(world, net);
         world.RegisterAssembly(typeof(GameBoot).Assembly);
         if (world.Scenes.Names.Contains(FirstScene)) world.Scenes.Load(FirstScene);
         else world.Log.Warning($"Scene {FirstScene} is not registered; nothing to show yet.");
