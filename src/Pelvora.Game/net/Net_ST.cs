@@ -142,13 +142,20 @@ public sealed partial class Net_ST
         m_netSocket.CloseSocket();
     }
 
+    /// <summary>Reaches another of this world's singletons, also from calls made outside a frame.</summary>
+    T InWorld<T>(Func<T> get)
+    {
+        using var _ = world.Enter();
+        return get();
+    }
+
     /// <summary>A diagnostics line; never carries a secret.</summary>
     internal void EditorLog(string text) => world.Log.Debug(text);
 
     /// <summary>A toast shown only in test builds.</summary>
     internal void TestToast(string text)
     {
-        if (IsTestBuild) world.Log.Info("[toast] " + text);
+        if (IsTestBuild) InWorld(() => STM.I).ShowToast(text);
     }
 
     /// <summary>A request text fit for a log: the account requests keep only their command word.</summary>

@@ -114,6 +114,25 @@ public sealed class PlayerValueTests
     }
 
     [Fact]
+    public void A_server_side_increment_waits_for_the_pending_upload()
+    {
+        using var rs = new RecordServer();
+        using var w = LoggedIn(rs);
+        var net = w.Net;
+        rs.HoldSets = true;
+        net.m_netSocket.StartTask(net.OFF_Save(new Dictionary<string, string> { ["gem"] = "30" }, null, false));
+        w.StepUntil(() => rs.Server.Received.Any(m => m.StartsWith("se|", StringComparison.Ordinal)));
+        net.Call_PrivateValAdd(null, "gem", 20);
+        w.Frames(3);
+        Assert.DoesNotContain(net.Pending, p => p.m_msg_sand.StartsWith("ad||", StringComparison.Ordinal));
+        rs.HoldSets = false;
+        rs.Server.SendMessages(rs.Server.Reply("se", "ok"));
+        w.StepUntil(() => rs.Server.Received.Any(m => m.StartsWith("ad|", StringComparison.Ordinal)));
+        var order = rs.Server.Received.Select(m => m.Split('|')[0]).Where(c => c is "se" or "ad").ToArray();
+        Assert.Equal(["se", "se", "ad"], order);
+    }
+
+    [Fact]
     public void Values_that_would_break_the_upload_are_refused()
     {
         Assert.False(Net_ST.IsValidValue("x|gem|99999"));

@@ -20,12 +20,6 @@ public sealed partial class Net_ST
     /// </summary>
     public Func<Action<string>, IEnumerator>? InstallReferrer { get; set; }
 
-    /// <summary>Nickname from the last log-in reply or the device copy of "nick".</summary>
-    public string LoggedInNick { get; set; } = "";
-
-    /// <summary>Number of new mails from the last log-in reply, as decimal text.</summary>
-    public string LoggedInNewMail { get; set; } = "0";
-
     /// <summary>The guest password text: the stored one, else the hash of the device id.</summary>
     string GuestPassword()
     {
@@ -109,10 +103,11 @@ public sealed partial class Net_ST
         if (reply.IsError == ERR_TYPE.NONE && reply.m_netType != MSG_TYPE.SOCKET_TIMEOUT)
         {
             var tokens = new MSG_paser(reply.m_msg_receive!.GetText());
+            var std = InWorld(() => STD.I);
             tokens.Skip(4);
-            LoggedInNick = tokens.NextToken();
+            std.m_myNick = tokens.NextToken();
             tokens.Skip(6);
-            LoggedInNewMail = tokens.NextToken();
+            std.m_myNewMail = tokens.NextToken();
             result.IsSuccess = true;
             completeAction?.Invoke(result);
             yield break;

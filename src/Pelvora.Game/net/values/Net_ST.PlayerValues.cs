@@ -152,7 +152,7 @@ public sealed partial class Net_ST
         {
             switch (key)
             {
-                case "nick": LoggedInNick = value; break;
+                case "nick": InWorld(() => STD.I).m_myNick = value; break;
                 case "gem": INVEN_GEM = ParseInt(value); break;
                 case "gold": INVEN_GOLD = ParseInt(value); break;
                 case "heart" or "heart2":
