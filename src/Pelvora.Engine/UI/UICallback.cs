@@ -30,10 +30,10 @@ public sealed class UICallback
     public IReadOnlyList<UIArgument> Arguments { get; }
 
     /// <summary>Removed from its list after it has run once.</summary>
-    public bool OneShot { get; init; }
+    public bool OneShot { get; set; }
 
     /// <summary>Checked right before running; the callback is skipped when it answers false.</summary>
-    public Func<bool>? When { get; init; }
+    public Func<bool>? When { get; set; }
 
     public static UICallback Of(Action action) => new(action, null, null, []);
 

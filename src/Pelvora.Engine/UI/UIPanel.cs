@@ -15,14 +15,15 @@ public enum UIClipping
 }
 
 /// <summary>
-/// A group of widgets drawn together. Panels draw in order of <see cref="Depth"/> (higher in front,
-/// ties in scene order) whatever their nesting; inside a panel the widgets' own depths decide.
+/// A group of widgets drawn together. Panels side by side draw in order of <see cref="Depth"/>
+/// (higher in front, ties in scene order); a panel inside another draws after its outer panel's own
+/// widgets. Inside a panel the widgets' own depths decide.
 /// A clipping panel cuts its widgets, and those of every panel inside it, to its clip rectangle.
 /// Its alpha multiplies the alpha of all widgets below it.
 /// </summary>
 public sealed class UIPanel : Component
 {
-    /// <summary>Draw order among panels; popups open at their parent panel's depth plus 10.</summary>
+    /// <summary>Draw order among the panels beside this one (higher in front); popups open at their parent panel's depth plus 10.</summary>
     public int Depth { get; set; }
 
     /// <summary>Alpha (0 to 1) applied to everything in the panel.</summary>

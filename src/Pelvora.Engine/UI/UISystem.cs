@@ -113,5 +113,5 @@ public sealed partial class UISystem : IWorldSystem
     }
 
     /// <summary>A drawable or hittable thing in draw order.</summary>
-    readonly record struct Entry(SceneObject Object, UIWidget? Widget, UIPanel? Panel, bool Hittable, int PanelDepth, int PanelIndex, int Depth, int Index);
+    readonly record struct Entry(SceneObject Object, UIWidget? Widget, UIPanel? Panel, bool Hittable, int[] PanelPath, int PanelIndex, int Depth, int Index);
 }

@@ -1,0 +1,38 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>The message popup's layouts: OK-only, yes/no, and the yes/no that offers the shop.</summary>
+static class ScriptPopupOkLayout
+{
+    [Template("Prefabs/Ui_Popup/PopupOk")]
+    static SceneObject PopupOk() => Build("확인", "취소");
+
+    [Template("Prefab/PopupYesNo")]
+    static SceneObject PopupYesNo() => Build("예", "아니오");
+
+    [Template("Prefabs/Ui_Popup/PopupGotoShop")]
+    static SceneObject PopupGotoShop() => Build("상점으로", "취소");
+
+    static SceneObject Build(string ok, string cancel) => Kit.Popup<ScriptPopupOk>(title: "알림", popup =>
+    [
+        Kit.Layer(
+            popup.CheckIcon = Kit.Icon(Glyph.Check, 96),
+            popup.GiftIcon = Kit.Icon(Glyph.Gift, 104).Hidden(),
+            popup.VideoIcon = Kit.Icon(Glyph.Video, 96).Hidden(),
+            popup.offlineIcon = Kit.Icon(Glyph.Offline, 96).Hidden(),
+            popup.StarIcon = Kit.Icon(Glyph.Star, 56).At(52, 40).Hidden()).Named("Icons"),
+        Kit.Layer(
+            popup.m_textLabel = Kit.Label("", TextStyle.Body, 500, "m_textLabel"),
+            popup.m_textWithStar = Kit.Label("", TextStyle.Heading, 500, "m_textWithStar").Hidden(),
+            popup.m_rewardTextLabel = Kit.Label("", TextStyle.Small, 500, "m_rewardTextLabel").Hidden()),
+        Kit.Row(
+            popup.m_BtnCancel = Kit.Button(cancel, Tone.Plain, popup.Close, "m_BtnCancel", width: 230),
+            popup.m_BtnOk = Kit.Button(ok, Tone.Go, popup.Close, "m_BtnOk", width: 230)),
+    ]).With<ScriptPopupOk>(p =>
+    {
+        p.m_titleLabel = p.TitleLabel?.Object;
+        p.m_BtnClose = p.CloseButton?.Object;
+        p.m_textWithStar!.Label()!.Color = Theme.Gold;
+    });
+}

@@ -1,0 +1,224 @@
+using Pelvora.Engine;
+using SkiaSharp;
+
+namespace Pelvora.Game;
+
+public static partial class Kit
+{
+    /// <summary>The top of a screen's UI: a UI root with its panel; loads the theme's fonts on first use.</summary>
+    public static SceneObject Root(string name = "UI Root", int depth = 0)
+    {
+        var world = World.Current;
+        KitFonts.Ensure(world);
+        var o = new SceneObject(name);
+        o.Attach(new UIRoot());
+        o.Attach(new UIPanel { Depth = depth });
+        return o;
+    }
+
+    /// <summary>The night sky over the whole design area.</summary>
+    public static SceneObject Sky(string name = "Sky")
+    {
+        var o = new SceneObject(name);
+        o.Attach(new KitBox { Radius = 0, Color = Theme.SkyTop, GradientTo = Theme.SkyBottom, Size = UIRoot.DesignSize, Depth = -100 });
+        return o;
+    }
+
+    /// <summary>A text of one of the theme's styles. Longer texts wrap at <paramref name="width"/> and the height follows.</summary>
+    public static SceneObject Label(string text, TextStyle style = TextStyle.Body, float width = 520, string name = "Label")
+    {
+        var o = new SceneObject(name);
+        o.Attach(new UILabel
+        {
+            Font = Theme.Font,
+            FontSize = Theme.Size(style),
+            Color = Theme.ColorOf(style),
+            Size = new(width, Theme.Size(style) * 1.25f),
+            Overflow = UILabelOverflow.ResizeHeight,
+            Text = text,
+            Depth = 2,
+        });
+        return o;
+    }
+
+    /// <summary>A chunky button of a tone with a centred text; <paramref name="onClick"/> is the first entry of its click list.</summary>
+    public static SceneObject Button(string text, Tone tone, Action? onClick = null, string? name = null, float width = 250, float height = 104)
+    {
+        var o = Chunk(name ?? "Button_" + text, tone, width, height);
+        var label = new SceneObject("Label", o.Transform);
+        label.Attach(new UILabel
+        {
+            Font = Theme.Font,
+            FontSize = Theme.Size(TextStyle.Button),
+            Color = Theme.TextOn(tone),
+            Size = new(width - 28, height - Theme.Lip - 16),
+            Overflow = UILabelOverflow.ShrinkContent,
+            MaxLines = 1,
+            Text = text,
+            Depth = 4,
+        });
+        label.At(0, Theme.Lip / 2);
+        if (onClick is not null) o.GetComponent<UIButton>()!.OnClick.Add(onClick);
+        return o;
+    }
+
+    /// <summary>A square chunky button showing an icon.</summary>
+    public static SceneObject IconButton(Glyph glyph, Tone tone, Action? onClick = null, string? name = null, float size = 96)
+    {
+        var o = Chunk(name ?? "Button_" + glyph, tone, size, size);
+        var icon = new SceneObject("Icon", o.Transform);
+        icon.Attach(new KitIcon { Glyph = glyph, Color = Theme.TextOn(tone), Size = new(size * 0.5f, size * 0.5f), Depth = 4 });
+        icon.At(0, Theme.Lip / 2);
+        if (onClick is not null) o.GetComponent<UIButton>()!.OnClick.Add(onClick);
+        return o;
+    }
+
+    static SceneObject Chunk(string name, Tone tone, float width, float height)
+    {
+        var o = new SceneObject(name);
+        var face = Theme.Face(tone);
+        o.Attach(new KitBox
+        {
+            Color = face,
+            LipHeight = Theme.Lip,
+            LipColor = Theme.LipOf(tone),
+            Gloss = 0.2f,
+            Size = new(width, height),
+            Radius = Math.Min(Theme.Radius, height * 0.3f),
+            Depth = 3,
+        });
+        o.Attach(new UIButton { Hover = Theme.Lighten(face, 0.14f), Pressed = Theme.Darken(face, 0.9f), Disabled = Theme.Darken(face, 0.5f) });
+        return o;
+    }
+
+    /// <summary>An icon of the theme.</summary>
+    public static SceneObject Icon(Glyph glyph, float size = 72, SKColor? color = null, string? name = null)
+    {
+        var o = new SceneObject(name ?? glyph.ToString());
+        o.Attach(new KitIcon { Glyph = glyph, Color = color ?? DefaultIconColor(glyph), Size = new(size, size), Depth = 3 });
+        return o;
+    }
+
+    static SKColor DefaultIconColor(Glyph g) => g switch
+    {
+        Glyph.Star or Glyph.Coin => Theme.Gold,
+        Glyph.Gem => Theme.Gem,
+        Glyph.Gift or Glyph.Heart => Theme.Face(Tone.Versus),
+        Glyph.Check => Theme.Face(Tone.Go),
+        _ => Theme.Text,
+    };
+
+    /// <summary>A text field: an inset box with a one-line text, at most <paramref name="limit"/> characters (0 = no limit).</summary>
+    public static SceneObject Input(string name, int limit = 0, string placeholder = "", UIInputValidation validation = UIInputValidation.None, float width = 480)
+    {
+        var o = new SceneObject(name);
+        o.Attach(new KitBox { Color = Theme.PanelInset, EdgeWidth = 3, EdgeColor = Theme.PanelEdge, Size = new(width, 88), Radius = 20, Depth = 2 });
+        var text = new SceneObject("Label", o.Transform);
+        var label = text.Attach(new UILabel
+        {
+            Font = Theme.Font,
+            FontSize = Theme.Size(TextStyle.Body),
+            Color = Theme.Text,
+            Size = new(width - 48, 60),
+            Overflow = UILabelOverflow.ShrinkContent,
+            MaxLines = 1,
+            Alignment = UITextAlignment.Left,
+            Depth = 3,
+        });
+        o.Attach(new UIInput { Label = label, CharacterLimit = limit, DefaultText = placeholder, Validation = validation, DefaultColor = Theme.TextMuted });
+        return o;
+    }
+
+    /// <summary>A row of a list: a raised strip holding its cells side by side.</summary>
+    public static SceneObject ListRow(string name, float width, float height, params SceneObject[] cells)
+    {
+        var o = new SceneObject(name);
+        o.Attach(new KitBox { Color = Theme.Lighten(Theme.Panel, 0.08f), LipHeight = 6, LipColor = Theme.PanelInset, Size = new(width, height), Radius = 22, Depth = 1 });
+        var inner = Row(cells);
+        inner.Transform.SetParent(o.Transform);
+        inner.At(0, 3);
+        return o;
+    }
+
+    /// <summary>
+    /// A vertical scroll list: a soft-clipped panel of the given size that drags, flings, takes the
+    /// wheel and springs back, holding a one-column table (<see cref="KitExtensions.Table"/>) for its rows.
+    /// </summary>
+    public static SceneObject Scroll(string name, float width, float height, float rowGap = 12)
+    {
+        var o = new SceneObject(name);
+        o.Attach(new UIPanel { Clipping = UIClipping.SoftClip, ClipSize = new(width, height), Softness = new(0, 14), Depth = 1 });
+        o.Attach(new KitSpace { Size = new(width, height) });
+        o.Attach(new UIScrollView { Movement = UIScrollMovement.Vertical });
+        var table = new SceneObject("Table", o.Transform);
+        table.Attach(new UITable { Columns = 1, Padding = new(0, rowGap / 2) });
+        table.At(-width / 2, height / 2);
+        return o;
+    }
+
+    /// <summary>A gauge: an inset track with a fill of the tone showing <paramref name="value"/> (0 to 1).</summary>
+    public static SceneObject Bar(float value, Tone tone = Tone.Go, float width = 460, float height = 34, string name = "Bar")
+    {
+        var o = new SceneObject(name);
+        o.Attach(new KitBox { Color = Theme.PanelInset, Size = new(width, height), Radius = height / 2, Depth = 2 });
+        var fill = new SceneObject("Fill", o.Transform);
+        var face = fill.Attach(new KitBox { Color = Theme.Face(tone), Gloss = 0.18f, Size = new(width, height), Radius = height / 2, Depth = 3 });
+        var bar = o.Attach(new UIProgressBar { Foreground = face });
+        bar.Value = value;
+        bar.Apply();
+        return o;
+    }
+
+    /// <summary>A check box with a text; <paramref name="onChange"/> gets each new value.</summary>
+    public static SceneObject Toggle(string text, bool value, Action<bool>? onChange = null, string? name = null, float width = 420)
+    {
+        var o = new SceneObject(name ?? "Toggle_" + text);
+        o.Attach(new KitSpace { Size = new(width, 72) });
+        var box = new SceneObject("Box", o.Transform);
+        box.Attach(new KitBox { Color = Theme.PanelInset, EdgeWidth = 3, EdgeColor = Theme.PanelEdge, Size = new(64, 64), Radius = 16, Depth = 2 });
+        box.At(-width / 2 + 32, 0);
+        var check = new SceneObject("Check", box.Transform);
+        var mark = check.Attach(new KitIcon { Glyph = Glyph.Check, Color = Theme.Face(Tone.Go), Size = new(52, 52), Depth = 3 });
+        var label = Label(text, TextStyle.Body, width - 88);
+        label.Transform.SetParent(o.Transform);
+        label.At(44, 0);
+        label.GetComponent<UILabel>()!.Alignment = UITextAlignment.Left;
+        var toggle = o.Attach(new UIToggle { Checkmark = mark });
+        toggle.SetSilently(value);
+        mark.Alpha = value ? 1 : 0;
+        if (onChange is not null) toggle.OnChange.Add(() => onChange(toggle.Value));
+        return o;
+    }
+
+    /// <summary>A slider from 0 to 1 with a round thumb; <paramref name="onChange"/> gets each new value.</summary>
+    public static SceneObject Slider(float value, Action<float>? onChange = null, string name = "Slider", float width = 420)
+    {
+        var o = Bar(value, Tone.Primary, width, 26, name);
+        var old = o.GetComponent<UIProgressBar>()!;
+        var face = old.Foreground;
+        old.Destroy();
+        var thumb = new SceneObject("Thumb", o.Transform);
+        thumb.Attach(new KitBox { Color = SKColors.White, LipHeight = 5, LipColor = Theme.TextMuted, Size = new(52, 52), Radius = 26, Depth = 5 });
+        var slider = o.Attach(new UISlider { Foreground = face, Thumb = thumb });
+        slider.Value = value;
+        slider.Apply();
+        if (onChange is not null) slider.OnChange.Add(() => onChange(slider.Value));
+        return o;
+    }
+
+    /// <summary>A sprite of an atlas among the resources.</summary>
+    public static SceneObject Sprite(string atlas, string sprite, float width, float height, string? name = null)
+    {
+        var o = new SceneObject(name ?? "Sprite_" + sprite);
+        o.Attach(new UISprite { Atlas = atlas, SpriteName = sprite, Size = new(width, height), Depth = 3 });
+        return o;
+    }
+
+    /// <summary>Room for a picture (a downloaded banner), filled later through its <see cref="UITexture"/>.</summary>
+    public static SceneObject Picture(float width, float height, string name = "Picture")
+    {
+        var o = new SceneObject(name);
+        o.Attach(new UITexture { Size = new(width, height), Depth = 3 });
+        return o;
+    }
+}

@@ -1,0 +1,66 @@
+using Pelvora.Engine;
+using SkiaSharp;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// A rounded box of the theme: a face colour (the widget colour), an optional darker lip below it,
+/// a soft highlight on its upper part and an optional edge. Buttons, panels, ribbons and the shade are boxes.
+/// </summary>
+public sealed class KitBox : UIWidget
+{
+    public float Radius { get; set; } = Theme.Radius;
+
+    /// <summary>Height of the lip under the face, design units (0 = none).</summary>
+    public float LipHeight { get; set; }
+
+    public SKColor LipColor { get; set; }
+
+    /// <summary>Strength (0 to 1) of the light band on the upper part of the face.</summary>
+    public float Gloss { get; set; }
+
+    public float EdgeWidth { get; set; }
+
+    public SKColor EdgeColor { get; set; }
+
+    /// <summary>Draws the face's lower colour as a vertical gradient to this (sky backgrounds).</summary>
+    public SKColor? GradientTo { get; set; }
+
+    protected override void OnDraw(UIDrawContext context)
+    {
+        var canvas = context.Canvas;
+        var r = context.Rect;
+        var radius = Math.Min(Radius, Math.Min(r.Width, r.Height) / 2);
+        if (LipHeight > 0)
+        {
+            using var lip = context.Fill(LipColor);
+            canvas.DrawRoundRect(r, radius, radius, lip);
+        }
+        var face = new SKRect(r.Left, r.Top, r.Right, r.Bottom - LipHeight);
+        using var paint = context.Fill(Color);
+        if (GradientTo is { } to)
+            paint.Shader = SKShader.CreateLinearGradient(new(0, face.Top), new(0, face.Bottom), [context.Tint(Color), context.Tint(to)], SKShaderTileMode.Clamp);
+        canvas.DrawRoundRect(face, radius, radius, paint);
+        if (Gloss > 0)
+        {
+            var inset = Math.Min(10, face.Height * 0.12f);
+            var band = new SKRect(face.Left + inset, face.Top + inset * 0.7f, face.Right - inset, face.Top + face.Height * 0.46f);
+            using var gloss = context.Fill(SKColors.White.WithAlpha((byte)(255 * Gloss)));
+            var br = Math.Max(2, radius - inset);
+            canvas.DrawRoundRect(band, br, br, gloss);
+        }
+        if (EdgeWidth > 0)
+        {
+            using var edge = context.Fill(EdgeColor);
+            edge.Style = SKPaintStyle.Stroke;
+            edge.StrokeWidth = EdgeWidth;
+            var e = EdgeWidth / 2;
+            canvas.DrawRoundRect(new SKRect(r.Left + e, r.Top + e, r.Right - e, r.Bottom - e), radius, radius, edge);
+        }
+    }
+}
+
+/// <summary>Takes up room in a layout and draws nothing (rows and columns of the kit).</summary>
+public sealed class KitSpace : UIWidget
+{
+}

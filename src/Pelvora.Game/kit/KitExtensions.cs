@@ -1,0 +1,51 @@
+using System.Numerics;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>Small edits for kit-built objects, so a layout stays one expression.</summary>
+public static class KitExtensions
+{
+    public static SceneObject Named(this SceneObject o, string name)
+    {
+        o.Name = name;
+        return o;
+    }
+
+    /// <summary>Places the object at a local position (design units, y up).</summary>
+    public static SceneObject At(this SceneObject o, float x, float y)
+    {
+        o.Transform.LocalPosition = new Vector3(x, y, o.Transform.LocalPosition.Z);
+        return o;
+    }
+
+    /// <summary>Deactivates the object (it keeps its place in layouts that count hidden items).</summary>
+    public static SceneObject Hidden(this SceneObject o, bool hidden = true)
+    {
+        o.SetActive(!hidden);
+        return o;
+    }
+
+    /// <summary>Runs an edit on a component of the object (the first of that type on it).</summary>
+    public static SceneObject With<T>(this SceneObject o, Action<T> edit) where T : class
+    {
+        edit(o.GetComponent<T>() ?? throw new InvalidOperationException($"'{o.Name}' has no {typeof(T).Name}."));
+        return o;
+    }
+
+    /// <summary>Moves the children under the object, keeping their local positions.</summary>
+    public static SceneObject Holding(this SceneObject o, params SceneObject[] children)
+    {
+        foreach (var c in children) c.Transform.SetParent(o.Transform);
+        return o;
+    }
+
+    /// <summary>The label on the object or below it.</summary>
+    public static UILabel? Label(this SceneObject o) => o.GetComponentInChildren<UILabel>(includeInactive: true);
+
+    /// <summary>The button on the object.</summary>
+    public static UIButton? Button(this SceneObject o) => o.GetComponent<UIButton>();
+
+    /// <summary>The table of a kit scroll list.</summary>
+    public static UITable? Table(this SceneObject o) => o.GetComponentInChildren<UITable>(includeInactive: true);
+}

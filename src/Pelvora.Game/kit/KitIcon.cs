@@ -1,0 +1,176 @@
+using Pelvora.Engine;
+using SkiaSharp;
+
+namespace Pelvora.Game;
+
+/// <summary>The theme's vector icons; each is told by its shape.</summary>
+public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back }
+
+/// <summary>A vector icon of the theme, drawn in the widget colour inside the widget's square.</summary>
+public sealed class KitIcon : UIWidget
+{
+    public Glyph Glyph { get; set; }
+
+    protected override void OnDraw(UIDrawContext context)
+    {
+        var r = context.Rect;
+        var s = Math.Min(r.Width, r.Height);
+        var canvas = context.Canvas;
+        canvas.Save();
+        canvas.Translate(r.MidX - s / 2, r.MidY - s / 2);
+        canvas.Scale(s);
+        using var fill = context.Fill(Color);
+        using var stroke = context.Fill(Color);
+        stroke.Style = SKPaintStyle.Stroke;
+        stroke.StrokeCap = SKStrokeCap.Round;
+        stroke.StrokeJoin = SKStrokeJoin.Round;
+        stroke.StrokeWidth = 0.14f;
+        KitGlyphs.Draw(canvas, Glyph, fill, stroke, context);
+        canvas.Restore();
+    }
+}
+
+/// <summary>Glyph outlines in a unit square, y down.</summary>
+static class KitGlyphs
+{
+    public static void Draw(SKCanvas c, Glyph g, SKPaint fill, SKPaint stroke, UIDrawContext context)
+    {
+        switch (g)
+        {
+            case Glyph.Close:
+                c.DrawLine(0.22f, 0.22f, 0.78f, 0.78f, stroke);
+                c.DrawLine(0.78f, 0.22f, 0.22f, 0.78f, stroke);
+                break;
+            case Glyph.Check:
+                Poly(c, stroke, false, (0.18f, 0.52f), (0.42f, 0.76f), (0.84f, 0.28f));
+                break;
+            case Glyph.Star:
+                Star(c, fill, 0.5f, 0.53f, 0.48f, 0.21f);
+                break;
+            case Glyph.Gift:
+                using (var ribbon = context.Fill(Theme.Gold))
+                {
+                    c.DrawRoundRect(new SKRect(0.12f, 0.40f, 0.88f, 0.90f), 0.06f, 0.06f, fill);
+                    c.DrawRoundRect(new SKRect(0.06f, 0.26f, 0.94f, 0.44f), 0.05f, 0.05f, fill);
+                    c.DrawRect(new SKRect(0.43f, 0.26f, 0.57f, 0.90f), ribbon);
+                    c.DrawOval(new SKRect(0.26f, 0.08f, 0.50f, 0.28f), ribbon);
+                    c.DrawOval(new SKRect(0.50f, 0.08f, 0.74f, 0.28f), ribbon);
+                }
+                break;
+            case Glyph.Video:
+                c.DrawRoundRect(new SKRect(0.06f, 0.24f, 0.66f, 0.76f), 0.1f, 0.1f, fill);
+                Poly(c, fill, true, (0.70f, 0.50f), (0.94f, 0.30f), (0.94f, 0.70f));
+                break;
+            case Glyph.Offline:
+                stroke.StrokeWidth = 0.1f;
+                using (var b = new SKPathBuilder())
+                {
+                    b.ArcTo(new SKRect(0.10f, 0.22f, 0.90f, 1.02f), 225, 90, true);
+                    b.ArcTo(new SKRect(0.26f, 0.40f, 0.74f, 0.88f), 225, 90, true);
+                    using var p = b.Detach();
+                    c.DrawPath(p, stroke);
+                }
+                c.DrawCircle(0.5f, 0.74f, 0.08f, fill);
+                stroke.StrokeWidth = 0.12f;
+                c.DrawLine(0.16f, 0.16f, 0.84f, 0.84f, stroke);
+                break;
+            case Glyph.Home:
+                Poly(c, fill, true, (0.5f, 0.12f), (0.92f, 0.50f), (0.80f, 0.50f), (0.80f, 0.88f), (0.60f, 0.88f), (0.60f, 0.64f),
+                    (0.40f, 0.64f), (0.40f, 0.88f), (0.20f, 0.88f), (0.20f, 0.50f), (0.08f, 0.50f));
+                break;
+            case Glyph.Retry:
+                using (var b = new SKPathBuilder())
+                {
+                    b.ArcTo(new SKRect(0.18f, 0.18f, 0.82f, 0.82f), -60, 300, true);
+                    using var p = b.Detach();
+                    c.DrawPath(p, stroke);
+                }
+                Poly(c, fill, true, (0.62f, 0.06f), (0.86f, 0.24f), (0.58f, 0.36f));
+                break;
+            case Glyph.Gem:
+                Poly(c, fill, true, (0.28f, 0.16f), (0.72f, 0.16f), (0.94f, 0.40f), (0.5f, 0.90f), (0.06f, 0.40f));
+                using (var facet = context.Fill(SKColors.White.WithAlpha(110)))
+                    Poly(c, facet, true, (0.28f, 0.16f), (0.5f, 0.40f), (0.06f, 0.40f));
+                break;
+            case Glyph.Coin:
+                c.DrawCircle(0.5f, 0.5f, 0.42f, fill);
+                using (var inner = context.Fill(SKColors.Black.WithAlpha(60)))
+                    c.DrawCircle(0.5f, 0.5f, 0.24f, inner);
+                break;
+            case Glyph.Pause:
+                c.DrawRoundRect(new SKRect(0.24f, 0.18f, 0.42f, 0.82f), 0.06f, 0.06f, fill);
+                c.DrawRoundRect(new SKRect(0.58f, 0.18f, 0.76f, 0.82f), 0.06f, 0.06f, fill);
+                break;
+            case Glyph.Menu:
+                foreach (var y in new[] { 0.26f, 0.5f, 0.74f }) c.DrawLine(0.18f, y, 0.82f, y, stroke);
+                break;
+            case Glyph.Down:
+                c.DrawLine(0.5f, 0.14f, 0.5f, 0.80f, stroke);
+                Poly(c, stroke, false, (0.22f, 0.54f), (0.5f, 0.82f), (0.78f, 0.54f));
+                break;
+            case Glyph.FastForward:
+                Poly(c, fill, true, (0.08f, 0.2f), (0.5f, 0.5f), (0.08f, 0.8f));
+                Poly(c, fill, true, (0.5f, 0.2f), (0.92f, 0.5f), (0.5f, 0.8f));
+                break;
+            case Glyph.Heart:
+                using (var b = new SKPathBuilder())
+                {
+                    b.MoveTo(0.5f, 0.88f);
+                    b.CubicTo(0.05f, 0.58f, 0.0f, 0.22f, 0.28f, 0.16f);
+                    b.CubicTo(0.40f, 0.14f, 0.48f, 0.22f, 0.5f, 0.30f);
+                    b.CubicTo(0.52f, 0.22f, 0.60f, 0.14f, 0.72f, 0.16f);
+                    b.CubicTo(1.0f, 0.22f, 0.95f, 0.58f, 0.5f, 0.88f);
+                    b.Close();
+                    using var p = b.Detach();
+                    c.DrawPath(p, fill);
+                }
+                break;
+            case Glyph.Mail:
+                c.DrawRoundRect(new SKRect(0.08f, 0.22f, 0.92f, 0.78f), 0.08f, 0.08f, fill);
+                using (var flap = context.Fill(SKColors.Black.WithAlpha(70)))
+                {
+                    flap.Style = SKPaintStyle.Stroke;
+                    flap.StrokeWidth = 0.07f;
+                    flap.StrokeJoin = SKStrokeJoin.Round;
+                    Poly(c, flap, false, (0.12f, 0.28f), (0.5f, 0.56f), (0.88f, 0.28f));
+                }
+                break;
+            case Glyph.Lock:
+                c.DrawRoundRect(new SKRect(0.18f, 0.44f, 0.82f, 0.90f), 0.08f, 0.08f, fill);
+                using (var b = new SKPathBuilder())
+                {
+                    b.ArcTo(new SKRect(0.30f, 0.12f, 0.70f, 0.60f), 180, 180, true);
+                    using var p = b.Detach();
+                    c.DrawPath(p, stroke);
+                }
+                break;
+            case Glyph.Back:
+                Poly(c, stroke, false, (0.64f, 0.16f), (0.30f, 0.5f), (0.64f, 0.84f));
+                break;
+        }
+    }
+
+    static void Poly(SKCanvas c, SKPaint paint, bool close, params (float X, float Y)[] pts)
+    {
+        using var b = new SKPathBuilder();
+        b.MoveTo(pts[0].X, pts[0].Y);
+        foreach (var (x, y) in pts.Skip(1)) b.LineTo(x, y);
+        if (close) b.Close();
+        using var p = b.Detach();
+        c.DrawPath(p, paint);
+    }
+
+    /// <summary>A five-pointed star with rounded joins.</summary>
+    public static void Star(SKCanvas c, SKPaint paint, float cx, float cy, float outer, float inner)
+    {
+        var pts = new (float, float)[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.PI / 5;
+            var rad = i % 2 == 0 ? outer : inner * 1.08f;
+            pts[i] = (cx + rad * MathF.Cos(a), cy + rad * MathF.Sin(a));
+        }
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        Poly(c, paint, true, pts);
+    }
+}
