@@ -161,7 +161,7 @@ internal sealed unsafe class GameWindow : IDisposable
         presenter.Present();
     }
 
-    /// <summary>The scene, then the UI over it; before any scene has loaded, the night sky.</summary>
+    /// <summary>The scene with its UI; before any scene has loaded, the night sky.</summary>
     static void DrawWorld(World world, SKCanvas canvas, SKSizeI size)
     {
         if (string.IsNullOrEmpty(world.Scenes.Current))
@@ -170,15 +170,6 @@ internal sealed unsafe class GameWindow : IDisposable
             return;
         }
         SceneRenderer.Render(world, canvas, size);
-        if (world.System<UISystem>() is not { } ui) return;
-        // The UI draws in design units from the top left of the design area, y down.
-        var view = Display.Of(world).View;
-        canvas.Save();
-        canvas.ResetMatrix();
-        canvas.Translate(view.Viewport.Left, view.Viewport.Top);
-        canvas.Scale(view.Scale);
-        using (world.Enter()) ui.Render(canvas);
-        canvas.Restore();
     }
 
     /// <summary>The night sky in the design area, black bars around it.</summary>

@@ -5,7 +5,7 @@ namespace Pelvora.Engine;
 /// <summary>
 /// Draws a world onto a canvas: clears it, letterboxes the design area and draws every visible
 /// <see cref="Renderer"/> in a stable order (group order, depth, hierarchy order) with its world
-/// transform, its groups' clips, alpha and grey-scale; the UI's widgets then draw on top.
+/// transform, its groups' clips, alpha and grey-scale (UI roots draw their widgets in a group above the game).
 /// </summary>
 public static class SceneRenderer
 {
@@ -43,12 +43,6 @@ public static class SceneRenderer
             DrawOne(context, item, view);
         }
         context.PopTo(0);
-        if (world.System<UISystem>() is { } ui)
-        {
-            AtlasSpriteSource.Install(world);
-            canvas.SetMatrix(view.DesignToPixelMatrix);
-            world.Guard(null, "UI drawing", () => ui.Render(canvas));
-        }
         canvas.RestoreToCount(level);
     }
 

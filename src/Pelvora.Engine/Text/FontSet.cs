@@ -46,17 +46,6 @@ public sealed class FontSet : IDisposable
     /// <summary>The world's fonts for its current UI language, loaded from the shipped fonts folder on first use.</summary>
     public static FontSet Of(World world) => world.Single(() => new Holder(world)).Get();
 
-    /// <summary>
-    /// The world's chain with the faces registered in <see cref="UIFonts"/> under that name (and its
-    /// fallbacks) in front; the plain chain when nothing is registered.
-    /// </summary>
-    public static FontSet Of(World world, string? uiFontName)
-    {
-        var registered = UIFonts.Of(world).Chain(uiFontName).Where(f => f != SKTypeface.Default).ToList();
-        if (registered.Count == 0) return Of(world);
-        return world.Single(() => new Holder(world)).Named(uiFontName ?? "", registered);
-    }
-
     /// <summary>Makes the world use the CJK order of this UI language (a code such as "ko", "ja", "zh-CN", "zh-TW").</summary>
     public static void SetLanguage(World world, string languageCode) => world.Single(() => new Holder(world)).SetLanguage(languageCode);
 
@@ -139,27 +128,16 @@ public sealed class FontSet : IDisposable
 
     sealed class Holder(World world)
     {
-        readonly Dictionary<string, (List<SKTypeface> Faces, FontSet Set)> named = [];
         FontSet? set;
         string language = "en";
 
         public FontSet Get() => set ??= Load(Path.Combine(ContentLocator.Root, "third_party", "fonts"), language, world.Log);
-
-        public FontSet Named(string name, List<SKTypeface> faces)
-        {
-            var chain = Get();
-            if (named.TryGetValue(name, out var hit) && hit.Faces.SequenceEqual(faces)) return hit.Set;
-            var made = new FontSet([.. faces, .. chain.Typefaces]);
-            named[name] = (faces, made);
-            return made;
-        }
 
         public void SetLanguage(string code)
         {
             if (code == language && set is not null) return;
             language = code;
             set = null;
-            named.Clear();
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 
 namespace Pelvora.Engine;
 
@@ -19,37 +18,31 @@ public enum UILabelOverflow
     ResizeHeight,
 }
 
-public enum UITextAlignment { Left, Center, Right }
-
-public enum UIVerticalAlignment { Top, Middle, Bottom }
-
 public enum UILabelEffect { None, Shadow, Outline }
 
 /// <summary>
-/// A text in the widget's rectangle: font, size in design units, alignment, wrapping and overflow.
-/// Lines are rebuilt whenever a property changes or <see cref="UIWidget.MarkAsChanged"/> is called.
-/// The text is shaped with the world's font chain (<see cref="FontSet"/>), so characters missing from
-/// the font come from the fallback fonts and right-to-left runs are put in display order.
+/// A text in the widget's rectangle: font size in design units, alignment, wrapping and overflow,
+/// drawn with the world's fonts (characters missing from the main font come from the fallbacks,
+/// right-to-left runs are ordered). The layout is redone whenever a property changes or
+/// <see cref="UIWidget.MarkAsChanged"/> is called; a resizing label takes its new size at once.
 /// </summary>
 public sealed class UILabel : UIWidget
 {
     string text = "";
     float fontSize = 32;
-    string? font;
     UILabelOverflow overflow = UILabelOverflow.ShrinkContent;
     int maxLines;
+    float lineSpacing;
+    TextAlign alignment = TextAlign.Center;
     TextLayout? layout;
-    bool dirty = true;
+    bool laying;
 
-    public UILabel() => Changed += () => dirty = true;
+    public UILabel() => Changed += () => { if (!laying) layout = null; };
 
     public string Text { get => text; set { if (text != (value ?? "")) { text = value ?? ""; Relayout(); } } }
 
-    /// <summary>Font size in design units (the em of the font).</summary>
+    /// <summary>Font size in design units.</summary>
     public float FontSize { get => fontSize; set { fontSize = value; Relayout(); } }
-
-    /// <summary>Font name registered in <see cref="UIFonts"/>, tried before the world's chain; null for the chain alone.</summary>
-    public string? Font { get => font; set { font = value; Relayout(); } }
 
     public UILabelOverflow Overflow { get => overflow; set { overflow = value; Relayout(); } }
 
@@ -57,101 +50,67 @@ public sealed class UILabel : UIWidget
     public int MaxLines { get => maxLines; set { maxLines = value; Relayout(); } }
 
     /// <summary>Extra space between lines, design units.</summary>
-    public float LineSpacing { get; set; }
+    public float LineSpacing { get => lineSpacing; set { lineSpacing = value; Relayout(); } }
 
-    public UITextAlignment Alignment { get; set; } = UITextAlignment.Center;
+    public TextAlign Alignment { get => alignment; set { alignment = value; Relayout(); } }
 
-    public UIVerticalAlignment VerticalAlignment { get; set; } = UIVerticalAlignment.Middle;
+    public VerticalAlign VerticalAlignment { get; set; } = VerticalAlign.Middle;
 
     public UILabelEffect Effect { get; set; }
 
-    public SKColor EffectColor { get; set; } = SKColors.Black.WithAlpha(96);
+    public Color EffectColor { get; set; } = new(0, 0, 0, 0.4f);
 
-    /// <summary>Shadow offset (x right, y down) or outline width, design units.</summary>
+    /// <summary>Shadow offset (x right, y down) or outline width (x), design units.</summary>
     public Vector2 EffectDistance { get; set; } = new(0, 3);
 
-    /// <summary>The font size used after shrinking.</summary>
-    public float PrintedFontSize { get { Ensure(); return layout?.FontSize ?? fontSize; } }
+    /// <summary>The laid-out text (lines, size, font size after shrinking).</summary>
+    public TextLayout Layout => Ensure();
 
     /// <summary>The size the text takes, design units.</summary>
-    public Vector2 PrintedSize { get { Ensure(); return layout is null ? Vector2.Zero : new(layout.Width, layout.Height); } }
+    public Vector2 PrintedSize => new(Ensure().Width, Ensure().Height);
 
-    /// <summary>The text of each shown line.</summary>
-    public IReadOnlyList<string> Lines
-    {
-        get
-        {
-            Ensure();
-            return layout is null ? [] : [.. layout.Lines.Select(l => layout.Text.Substring(l.Start, l.Length))];
-        }
-    }
-
-    /// <summary>The current layout, for carets and hit tests.</summary>
-    public TextLayout? Layout { get { Ensure(); return layout; } }
+    /// <summary>The font size used after shrinking.</summary>
+    public float PrintedFontSize => Ensure().FontSize;
 
     void Relayout()
     {
-        dirty = true;
+        layout = null;
         if (World.CurrentOrNull is not null) Ensure();
     }
 
     protected internal override void Awake() => Ensure();
 
-    void Ensure()
+    TextLayout Ensure()
     {
-        if (!dirty) return;
-        var world = World.CurrentOrNull;
-        if (world is null) return;
-        dirty = false;
-        var settings = new TextSettings
+        if (layout is not null) return layout;
+        var world = World.CurrentOrNull ?? (IsActiveAndEnabled ? World : null) ?? throw new InvalidOperationException("A label lays out inside a running world.");
+        var settings = overflow switch
         {
-            Size = fontSize,
-            MaxWidth = overflow == UILabelOverflow.ResizeFreely || Width <= 0 ? float.PositiveInfinity : Width,
-            MaxHeight = overflow is UILabelOverflow.ShrinkContent or UILabelOverflow.ClampContent && Height > 0 ? Height : float.PositiveInfinity,
-            Wrap = overflow != UILabelOverflow.ResizeFreely,
-            Overflow = overflow switch
-            {
-                UILabelOverflow.ShrinkContent => TextOverflow.Shrink,
-                UILabelOverflow.ClampContent => TextOverflow.Clamp,
-                _ => TextOverflow.Grow,
-            },
-            MaxLines = maxLines,
-            MinScale = fontSize > 6 ? 6 / fontSize : 1,
-            LineSpacing = LineSpacing,
-            Align = Alignment switch
-            {
-                UITextAlignment.Left => TextAlign.Left,
-                UITextAlignment.Right => TextAlign.Right,
-                _ => TextAlign.Center,
-            },
+            UILabelOverflow.ResizeFreely => new TextSettings { Size = fontSize, Wrap = false },
+            UILabelOverflow.ResizeHeight => new TextSettings { Size = fontSize, MaxWidth = Width },
+            UILabelOverflow.ClampContent => new TextSettings { Size = fontSize, MaxWidth = Width, MaxHeight = Height, Overflow = TextOverflow.Clamp },
+            _ => new TextSettings { Size = fontSize, MaxWidth = Width, MaxHeight = Height, Overflow = TextOverflow.Shrink },
         };
-        layout = TextCache.Of(world).Get(FontSet.Of(world, font), text, settings);
-        if (overflow == UILabelOverflow.ResizeFreely) Size = new(layout.Width, layout.Height);
-        else if (overflow == UILabelOverflow.ResizeHeight) Size = Size with { Y = layout.Height };
-        dirty = false;
+        settings = settings with { MaxLines = maxLines, LineSpacing = lineSpacing, Align = alignment };
+        var made = TextCache.Layout(world, text, settings);
+        layout = made;
+        laying = true;
+        if (overflow == UILabelOverflow.ResizeFreely) Size = new(made.Width, made.Height);
+        else if (overflow == UILabelOverflow.ResizeHeight) Size = Size with { Y = made.Height };
+        laying = false;
+        return made;
     }
 
-    protected internal override void OnDraw(UIDrawContext context)
+    protected internal override void OnDraw(DrawContext context)
     {
-        Ensure();
-        if (layout is null) return;
-        var effect = context.Tint(EffectColor.WithAlpha((byte)(EffectColor.Alpha * Color.Alpha / 255)));
         var style = new TextStyle
         {
-            Color = Of(context.Tint(Color)),
+            Color = Color,
             OutlineWidth = Effect == UILabelEffect.Outline ? EffectDistance.X : 0,
-            OutlineColor = Of(effect),
-            ShadowOffset = Effect == UILabelEffect.Shadow ? EffectDistance : default,
-            ShadowColor = Of(effect),
+            OutlineColor = EffectColor,
+            ShadowOffset = Effect == UILabelEffect.Shadow ? EffectDistance : Vector2.Zero,
+            ShadowColor = EffectColor,
         };
-        var vertical = VerticalAlignment switch
-        {
-            UIVerticalAlignment.Top => VerticalAlign.Top,
-            UIVerticalAlignment.Bottom => VerticalAlign.Bottom,
-            _ => VerticalAlign.Middle,
-        };
-        layout.Draw(context.Canvas, context.Rect, style, vertical);
+        Ensure().Draw(context, DrawRect, style, VerticalAlignment);
     }
-
-    static Engine.Color Of(SKColor c) => Engine.Color.FromBytes(c.Red, c.Green, c.Blue, c.Alpha);
 }

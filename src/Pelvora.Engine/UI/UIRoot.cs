@@ -13,7 +13,15 @@ public sealed class UIRoot : Component
     /// <summary>The design area in world units.</summary>
     public UIRect WorldRect => UIRect.FromCenter(new(Transform.Position.X, Transform.Position.Y), DesignSize * Transform.LossyScale);
 
-    protected internal override void Awake() => UISystem.Of(World).Add(this);
+    /// <summary>Render order of UI roots, above the game's groups.</summary>
+    public const int RenderOrder = 1000;
+
+    protected internal override void Awake()
+    {
+        UISystem.Of(World).Add(this);
+        if (GetComponent<RenderGroup>() is null) Object.Attach(new RenderGroup { Order = RenderOrder });
+        if (GetComponent<UIRootRenderer>() is null) Object.Attach(new UIRootRenderer());
+    }
 
     protected internal override void OnDestroy() => UISystem.Of(World).Remove(this);
 }

@@ -37,32 +37,23 @@ public class UISprite : UIWidget
     /// <summary>Draws in grey tones.</summary>
     public bool Grey { get; set; }
 
-    public UISpriteFrame? Frame => UISprites.Of(World).Find(Atlas, SpriteName);
+    /// <summary>The sprite from its atlas; null (and logged once) when either is missing.</summary>
+    public Sprite? Sprite => UISprites.Of(World).Find(Atlas, SpriteName);
 
-    /// <summary>Sets the size to the sprite's own size in pixels.</summary>
+    /// <summary>Sets the size to the sprite's own size.</summary>
     public void MakePixelPerfect()
     {
-        if (Frame is { } f) Size = new(f.Width, f.Height);
+        if (Sprite is { } f) Size = new(f.Size.Width, f.Size.Height);
     }
 
-    protected internal override void OnDraw(UIDrawContext context)
+    protected internal override void OnDraw(DrawContext context)
     {
-        if (Frame is not { } f) return;
+        if (Sprite is not { } f) return;
         var canvas = context.Canvas;
-        var r = context.Rect;
-        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha((byte)(255 * context.Alpha)) };
-        using var tint = SKColorFilter.CreateBlendMode(Color.WithAlpha(255), SKBlendMode.Modulate);
-        using var grey = context.Grey ? SKColorFilter.CreateColorMatrix(GreyMatrix) : null;
-        paint.ColorFilter = grey is null ? tint : SKColorFilter.CreateCompose(grey, tint);
+        var r = DrawRect;
         canvas.Save();
         if (Type == UISpriteType.Filled) ClipFill(canvas, r);
-        if (Type == UISpriteType.Sliced && f.Border != default)
-        {
-            using var sub = f.Image.Subset(f.Source);
-            var center = new SKRectI(f.Border.Left, f.Border.Top, f.Width - f.Border.Right, f.Height - f.Border.Bottom);
-            canvas.DrawImageNinePatch(sub, center, r, SKFilterMode.Linear, paint);
-        }
-        else canvas.DrawImage(f.Image, SKRect.Create(f.Source.Left, f.Source.Top, f.Width, f.Height), r, new SKSamplingOptions(SKFilterMode.Linear), paint);
+        SpriteDrawing.Draw(context, f, r, nineSlice: Type == UISpriteType.Sliced, color: Color);
         canvas.Restore();
     }
 
@@ -90,12 +81,4 @@ public class UISprite : UIWidget
                 break;
         }
     }
-
-    static readonly float[] GreyMatrix =
-    [
-        0.299f, 0.587f, 0.114f, 0, 0,
-        0.299f, 0.587f, 0.114f, 0, 0,
-        0.299f, 0.587f, 0.114f, 0, 0,
-        0, 0, 0, 1, 0,
-    ];
 }

@@ -1,35 +1,36 @@
-using SkiaSharp;
-
 namespace Pelvora.Engine;
 
-/// <summary>A sprite of an atlas: its image, the source rectangle and the nine-slice border (pixels).</summary>
-public sealed record UISpriteFrame(SKImage Image, SKRectI Source, SKRectI Border = default)
-{
-    public int Width => Source.Width;
-
-    public int Height => Source.Height;
-}
-
-/// <summary>Finds sprites by atlas path and sprite name (the drawing layer provides one).</summary>
-public interface IUISpriteSource
-{
-    UISpriteFrame? Find(string atlas, string sprite);
-}
-
-/// <summary>The world's sprite lookup for UI sprites; a missing sprite is logged once and drawn as nothing.</summary>
+/// <summary>
+/// The world's sprite lookup for the UI: an atlas path among the resources (the folder
+/// <c>Resources/&lt;atlas&gt;/</c>) and a sprite name. A missing atlas or sprite is logged once as a
+/// warning and found as nothing.
+/// </summary>
 public sealed class UISprites
 {
+    readonly World world;
     readonly HashSet<(string, string)> reported = [];
+    readonly Dictionary<string, SpriteAtlas> loaded = [];
 
-    public static UISprites Of(World world) => world.Single(() => new UISprites());
+    UISprites(World world) => this.world = world;
 
-    public IUISpriteSource? Source { get; set; }
+    public static UISprites Of(World world) => world.Single(() => new UISprites(world));
 
-    public UISpriteFrame? Find(string? atlas, string? sprite)
+    /// <summary>Loads an atlas by path (once per path); tests and tools may point it elsewhere.</summary>
+    public Func<string, SpriteAtlas>? Loader { get; set; }
+
+    public Sprite? Find(string? atlas, string? sprite)
     {
         if (string.IsNullOrEmpty(atlas) || string.IsNullOrEmpty(sprite)) return null;
-        if (Source?.Find(atlas, sprite) is { } f) return f;
-        if (reported.Add((atlas, sprite))) World.CurrentOrNull?.Log.Warning($"No sprite '{sprite}' in atlas '{atlas}'.");
+        try
+        {
+            if (Loader is { } load && !loaded.ContainsKey(atlas)) loaded[atlas] = load(atlas);
+            var a = loaded.TryGetValue(atlas, out var own) ? own : SpriteAtlas.Get(world, atlas);
+            if (a.Find(sprite) is { } found) return found;
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+        if (reported.Add((atlas, sprite))) world.Log.Warning($"No sprite '{sprite}' in atlas '{atlas}'.");
         return null;
     }
 }

@@ -23,12 +23,10 @@ public sealed class UITexture : UIWidget
         if (Image is { } i) Size = new(i.Width, i.Height);
     }
 
-    protected internal override void OnDraw(UIDrawContext context)
+    protected internal override void OnDraw(DrawContext context)
     {
         if (Image is null) return;
-        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha((byte)(255 * context.Alpha)) };
-        using var tint = SKColorFilter.CreateBlendMode(Color.WithAlpha(255), SKBlendMode.Modulate);
-        paint.ColorFilter = tint;
-        context.Canvas.DrawImage(Image, context.Rect, new SKSamplingOptions(SKFilterMode.Linear), paint);
+        using var paint = context.ImagePaint(Color);
+        context.Canvas.DrawImage(Image, DrawRect, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
     }
 }

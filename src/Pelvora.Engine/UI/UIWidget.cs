@@ -24,7 +24,7 @@ public abstract class UIWidget : Component
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>Tint, with its own alpha.</summary>
-    public SKColor Color { get; set; } = SKColors.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Alpha multiplier (0 to 1) on top of <see cref="Color"/>'s alpha; alpha tweens drive it.</summary>
     public float Alpha { get; set; } = 1;
@@ -45,7 +45,7 @@ public abstract class UIWidget : Component
     public UIPanel? Panel => Object.GetComponentInParent<UIPanel>();
 
     /// <summary>Colour alpha times <see cref="Alpha"/> times the alpha of every panel above.</summary>
-    public float FinalAlpha => Color.Alpha / 255f * Alpha * (Panel?.FinalAlpha ?? 1);
+    public float FinalAlpha => Color.A * Alpha * (Panel?.FinalAlpha ?? 1);
 
     /// <summary>The rectangle in local units, y up.</summary>
     public UIRect LocalRect => new(-Pivot * size, (Vector2.One - Pivot) * size);
@@ -80,6 +80,20 @@ public abstract class UIWidget : Component
     /// <summary>Moves and sizes the widget to follow its anchor now.</summary>
     public void UpdateAnchor() => UILayout.ApplyAnchor(this);
 
-    /// <summary>Draws the widget; the context's canvas is in local units with y down and the origin at the object's position.</summary>
-    protected internal virtual void OnDraw(UIDrawContext context) { }
+    /// <summary>The rectangle in draw units: local, y down, origin at the object's position.</summary>
+    public SKRect DrawRect
+    {
+        get
+        {
+            var r = LocalRect;
+            return new SKRect(r.Min.X, -r.Max.Y, r.Max.X, -r.Min.Y);
+        }
+    }
+
+    /// <summary>
+    /// Draws the widget. The canvas is in local units with y down and the origin at the object's
+    /// position (the rectangle is <see cref="DrawRect"/>); the context's tint carries the final alpha
+    /// (and grey-scale), so draw colours through <see cref="DrawContext.Solid"/> and <see cref="DrawContext.ImagePaint"/>.
+    /// </summary>
+    protected internal virtual void OnDraw(DrawContext context) { }
 }

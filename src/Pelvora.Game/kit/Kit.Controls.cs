@@ -1,5 +1,4 @@
 using Pelvora.Engine;
-using SkiaSharp;
 
 namespace Pelvora.Game;
 
@@ -8,8 +7,6 @@ public static partial class Kit
     /// <summary>The top of a screen's UI: a UI root with its panel; loads the theme's fonts on first use.</summary>
     public static SceneObject Root(string name = "UI Root", int depth = 0)
     {
-        var world = World.Current;
-        KitFonts.Ensure(world);
         var o = new SceneObject(name);
         o.Attach(new UIRoot());
         o.Attach(new UIPanel { Depth = depth });
@@ -25,12 +22,11 @@ public static partial class Kit
     }
 
     /// <summary>A text of one of the theme's styles. Longer texts wrap at <paramref name="width"/> and the height follows.</summary>
-    public static SceneObject Label(string text, TextStyle style = TextStyle.Body, float width = 520, string name = "Label")
+    public static SceneObject Label(string text, TextRole style = TextRole.Body, float width = 520, string name = "Label")
     {
         var o = new SceneObject(name);
         o.Attach(new UILabel
         {
-            Font = Theme.Font,
             FontSize = Theme.Size(style),
             Color = Theme.ColorOf(style),
             Size = new(width, Theme.Size(style) * 1.25f),
@@ -48,8 +44,7 @@ public static partial class Kit
         var label = new SceneObject("Label", o.Transform);
         label.Attach(new UILabel
         {
-            Font = Theme.Font,
-            FontSize = Theme.Size(TextStyle.Button),
+            FontSize = Theme.Size(TextRole.Button),
             Color = Theme.TextOn(tone),
             Size = new(width - 28, height - Theme.Lip - 16),
             Overflow = UILabelOverflow.ShrinkContent,
@@ -92,14 +87,14 @@ public static partial class Kit
     }
 
     /// <summary>An icon of the theme.</summary>
-    public static SceneObject Icon(Glyph glyph, float size = 72, SKColor? color = null, string? name = null)
+    public static SceneObject Icon(Glyph glyph, float size = 72, Color? color = null, string? name = null)
     {
         var o = new SceneObject(name ?? glyph.ToString());
         o.Attach(new KitIcon { Glyph = glyph, Color = color ?? DefaultIconColor(glyph), Size = new(size, size), Depth = 3 });
         return o;
     }
 
-    static SKColor DefaultIconColor(Glyph g) => g switch
+    static Color DefaultIconColor(Glyph g) => g switch
     {
         Glyph.Star or Glyph.Coin => Theme.Gold,
         Glyph.Gem => Theme.Gem,
@@ -116,13 +111,12 @@ public static partial class Kit
         var text = new SceneObject("Label", o.Transform);
         var label = text.Attach(new UILabel
         {
-            Font = Theme.Font,
-            FontSize = Theme.Size(TextStyle.Body),
+            FontSize = Theme.Size(TextRole.Body),
             Color = Theme.Text,
             Size = new(width - 48, 60),
             Overflow = UILabelOverflow.ShrinkContent,
             MaxLines = 1,
-            Alignment = UITextAlignment.Left,
+            Alignment = TextAlign.Left,
             Depth = 3,
         });
         o.Attach(new UIInput { Label = label, CharacterLimit = limit, DefaultText = placeholder, Validation = validation, DefaultColor = Theme.TextMuted });
@@ -179,10 +173,10 @@ public static partial class Kit
         box.At(-width / 2 + 32, 0);
         var check = new SceneObject("Check", box.Transform);
         var mark = check.Attach(new KitIcon { Glyph = Glyph.Check, Color = Theme.Face(Tone.Go), Size = new(52, 52), Depth = 3 });
-        var label = Label(text, TextStyle.Body, width - 88);
+        var label = Label(text, TextRole.Body, width - 88);
         label.Transform.SetParent(o.Transform);
         label.At(44, 0);
-        label.GetComponent<UILabel>()!.Alignment = UITextAlignment.Left;
+        label.GetComponent<UILabel>()!.Alignment = TextAlign.Left;
         var toggle = o.Attach(new UIToggle { Checkmark = mark });
         toggle.SetSilently(value);
         mark.Alpha = value ? 1 : 0;
@@ -198,7 +192,7 @@ public static partial class Kit
         var face = old.Foreground;
         old.Destroy();
         var thumb = new SceneObject("Thumb", o.Transform);
-        thumb.Attach(new KitBox { Color = SKColors.White, LipHeight = 5, LipColor = Theme.TextMuted, Size = new(52, 52), Radius = 26, Depth = 5 });
+        thumb.Attach(new KitBox { Color = Color.White, LipHeight = 5, LipColor = Theme.TextMuted, Size = new(52, 52), Radius = 26, Depth = 5 });
         var slider = o.Attach(new UISlider { Foreground = face, Thumb = thumb });
         slider.Value = value;
         slider.Apply();

@@ -26,7 +26,7 @@ public static partial class Kit
 
     public static SceneObject Column(float gap, params SceneObject[] items) => Group("Column", KitArrange.Column, gap, items);
 
-    /// <summary>Items on top of each other, centred (one of several texts or icons shown at a time).</summary>
+    /// <summary>Items on top of each other, each where it stands (one of several texts or icons shown at a time, a badge on an icon).</summary>
     public static SceneObject Layer(params SceneObject[] items) => Group("Layer", KitArrange.Layer, 0, items);
 
     /// <summary>Empty room of the given size (a spacer in rows and columns).</summary>
@@ -71,11 +71,7 @@ public sealed class KitLayout : Component
     static Vector2 Overlay(List<SceneObject> items)
     {
         var size = Vector2.Zero;
-        foreach (var i in items)
-        {
-            size = Vector2.Max(size, Kit.SizeOf(i));
-            i.Transform.LocalPosition = new Vector3(0, 0, i.Transform.LocalPosition.Z);
-        }
+        foreach (var i in items) size = Vector2.Max(size, Kit.SizeOf(i));
         return size;
     }
 

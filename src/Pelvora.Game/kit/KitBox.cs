@@ -14,22 +14,22 @@ public sealed class KitBox : UIWidget
     /// <summary>Height of the lip under the face, design units (0 = none).</summary>
     public float LipHeight { get; set; }
 
-    public SKColor LipColor { get; set; }
+    public Color LipColor { get; set; }
 
     /// <summary>Strength (0 to 1) of the light band on the upper part of the face.</summary>
     public float Gloss { get; set; }
 
     public float EdgeWidth { get; set; }
 
-    public SKColor EdgeColor { get; set; }
+    public Color EdgeColor { get; set; }
 
     /// <summary>Draws the face's lower colour as a vertical gradient to this (sky backgrounds).</summary>
-    public SKColor? GradientTo { get; set; }
+    public Color? GradientTo { get; set; }
 
-    protected override void OnDraw(UIDrawContext context)
+    protected override void OnDraw(DrawContext context)
     {
         var canvas = context.Canvas;
-        var r = context.Rect;
+        var r = DrawRect;
         var radius = Math.Min(Radius, Math.Min(r.Width, r.Height) / 2);
         if (LipHeight > 0)
         {
@@ -39,13 +39,13 @@ public sealed class KitBox : UIWidget
         var face = new SKRect(r.Left, r.Top, r.Right, r.Bottom - LipHeight);
         using var paint = context.Fill(Color);
         if (GradientTo is { } to)
-            paint.Shader = SKShader.CreateLinearGradient(new(0, face.Top), new(0, face.Bottom), [context.Tint(Color), context.Tint(to)], SKShaderTileMode.Clamp);
+            paint.Shader = SKShader.CreateLinearGradient(new(0, face.Top), new(0, face.Bottom), [context.Solid(Color), context.Solid(to)], SKShaderTileMode.Clamp);
         canvas.DrawRoundRect(face, radius, radius, paint);
         if (Gloss > 0)
         {
             var inset = Math.Min(10, face.Height * 0.12f);
             var band = new SKRect(face.Left + inset, face.Top + inset * 0.7f, face.Right - inset, face.Top + face.Height * 0.46f);
-            using var gloss = context.Fill(SKColors.White.WithAlpha((byte)(255 * Gloss)));
+            using var gloss = context.Fill(Color.White.WithAlpha(Gloss));
             var br = Math.Max(2, radius - inset);
             canvas.DrawRoundRect(band, br, br, gloss);
         }

@@ -11,9 +11,9 @@ public sealed class KitIcon : UIWidget
 {
     public Glyph Glyph { get; set; }
 
-    protected override void OnDraw(UIDrawContext context)
+    protected override void OnDraw(DrawContext context)
     {
-        var r = context.Rect;
+        var r = DrawRect;
         var s = Math.Min(r.Width, r.Height);
         var canvas = context.Canvas;
         canvas.Save();
@@ -33,7 +33,7 @@ public sealed class KitIcon : UIWidget
 /// <summary>Glyph outlines in a unit square, y down.</summary>
 static class KitGlyphs
 {
-    public static void Draw(SKCanvas c, Glyph g, SKPaint fill, SKPaint stroke, UIDrawContext context)
+    public static void Draw(SKCanvas c, Glyph g, SKPaint fill, SKPaint stroke, DrawContext context)
     {
         switch (g)
         {
@@ -89,12 +89,12 @@ static class KitGlyphs
                 break;
             case Glyph.Gem:
                 Poly(c, fill, true, (0.28f, 0.16f), (0.72f, 0.16f), (0.94f, 0.40f), (0.5f, 0.90f), (0.06f, 0.40f));
-                using (var facet = context.Fill(SKColors.White.WithAlpha(110)))
+                using (var facet = context.Fill(Color.White.WithAlpha(0.43f)))
                     Poly(c, facet, true, (0.28f, 0.16f), (0.5f, 0.40f), (0.06f, 0.40f));
                 break;
             case Glyph.Coin:
                 c.DrawCircle(0.5f, 0.5f, 0.42f, fill);
-                using (var inner = context.Fill(SKColors.Black.WithAlpha(60)))
+                using (var inner = context.Fill(Color.Black.WithAlpha(0.24f)))
                     c.DrawCircle(0.5f, 0.5f, 0.24f, inner);
                 break;
             case Glyph.Pause:
@@ -127,7 +127,7 @@ static class KitGlyphs
                 break;
             case Glyph.Mail:
                 c.DrawRoundRect(new SKRect(0.08f, 0.22f, 0.92f, 0.78f), 0.08f, 0.08f, fill);
-                using (var flap = context.Fill(SKColors.Black.WithAlpha(70)))
+                using (var flap = context.Fill(Color.Black.WithAlpha(0.27f)))
                 {
                     flap.Style = SKPaintStyle.Stroke;
                     flap.StrokeWidth = 0.07f;

@@ -50,7 +50,7 @@ public sealed class ScriptOfflineGuard : Component
         m_isOnline = online;
         if (GetComponent<UIButton>() is { } button)
         {
-            button.Normal = button.Normal.WithAlpha(online ? (byte)255 : (byte)51);
+            button.Normal = button.Normal.WithAlpha(online ? 1f : 0.2f);
             button.IsEnabled = online;
         }
         m_InstantIcon?.SetActive(!online);

@@ -13,7 +13,7 @@ public class UiLayerTests
         var dir = Path.Combine(w.World.Options.DataFolder, "Hud");
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "chip.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="20" height="20"><rect width="20" height="20" fill="#0000FF"/></svg>""");
-        UISprites.Of(w.World).Source = new AtlasSpriteSource(w.World, name => SpriteAtlas.LoadFolder(Path.Combine(w.World.Options.DataFolder, name)));
+        UISprites.Of(w.World).Loader = name => SpriteAtlas.LoadFolder(Path.Combine(w.World.Options.DataFolder, name));
 
         w.Add(DrawWorld.Square(new Color(1, 0, 0)), 0, 0, 100);
         var root = new SceneObject(w.World, "UI Root");
@@ -54,10 +54,10 @@ public class UiLayerTests
         var arabic = Label("لديك 150 جوهرة", UILabelOverflow.ResizeFreely, -300);
 
         Assert.Equal(free.PrintedSize, free.Size);
-        Assert.Single(free.Lines);
+        Assert.Single(free.Layout.Lines);
         Assert.True(shrink.PrintedFontSize < 40);
         Assert.True(shrink.PrintedSize.X <= 300.01f && shrink.PrintedSize.Y <= 60.01f);
-        Assert.Equal("لديك 150 جوهرة", string.Concat(arabic.Lines));
+        Assert.Equal("لديك 150 جوهرة", string.Concat(arabic.Layout.Lines.Select(l => arabic.Layout.Text.Substring(l.Start, l.Length))));
 
         using var b = w.Render();
         foreach (var label in new[] { free, shrink, arabic })

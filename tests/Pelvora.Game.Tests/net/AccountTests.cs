@@ -67,7 +67,7 @@ public sealed class AccountTests
         w.Net.SetDisConnect(1);
         w.Frames(2);
         Assert.False(button.IsEnabled);
-        Assert.Equal(51, button.Normal.Alpha);
+        Assert.Equal(0.2f, button.Normal.A);
         Assert.True(guard.m_InstantIcon!.ActiveSelf);
         Assert.Equal(6, guard.m_InstantIcon.GetComponent<UISprite>()!.Depth);
 
@@ -75,7 +75,7 @@ public sealed class AccountTests
         w.StepUntil(() => w.Net.Get_State() == SOCKET_STATE.MSGREADY);
         w.Frames(1);
         Assert.True(button.IsEnabled);
-        Assert.Equal(255, button.Normal.Alpha);
+        Assert.Equal(1f, button.Normal.A);
         Assert.False(guard.m_InstantIcon.ActiveSelf);
     }
 }

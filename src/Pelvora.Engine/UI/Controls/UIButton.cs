@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 
 namespace Pelvora.Engine;
 
@@ -25,11 +24,11 @@ public sealed class UIButton : Component, IUIPointerHandler
     public UIWidget? TweenTarget { get; set; }
 
     /// <summary>Colours for the states (null keeps the widget's own colour).</summary>
-    public SKColor? Hover { get; set; }
+    public Color? Hover { get; set; }
 
-    public SKColor? Pressed { get; set; }
+    public Color? Pressed { get; set; }
 
-    public SKColor? Disabled { get; set; }
+    public Color? Disabled { get; set; }
 
     /// <summary>Scale of the object while pressed (1 = none).</summary>
     public float PressScale { get; set; } = 0.94f;
@@ -38,7 +37,7 @@ public sealed class UIButton : Component, IUIPointerHandler
 
     public bool IsHovered => hovering;
 
-    SKColor normal;
+    Color normal;
 
     protected internal override void Start()
     {
@@ -47,7 +46,7 @@ public sealed class UIButton : Component, IUIPointerHandler
     }
 
     /// <summary>The widget's colour when idle; set it instead of the widget's colour once the button has started.</summary>
-    public SKColor Normal { get => normal; set => normal = value; }
+    public Color Normal { get => normal; set => normal = value; }
 
     /// <summary>Runs the click list now, as a tap would (nothing when disabled).</summary>
     public void Click()

@@ -1,5 +1,4 @@
 using System.Globalization;
-using SkiaSharp;
 
 namespace Pelvora.Engine;
 
@@ -39,7 +38,7 @@ public sealed class UIInput : Component, IUIPointerHandler, IUISelectHandler
     public string DefaultText { get; set; } = "";
 
     /// <summary>Colour of <see cref="DefaultText"/> (the label's colour at half alpha when unset).</summary>
-    public SKColor? DefaultColor { get; set; }
+    public Color? DefaultColor { get; set; }
 
     /// <summary>Most characters kept (0 = no limit), counted as the reader sees them.</summary>
     public int CharacterLimit { get; set; }
@@ -58,7 +57,7 @@ public sealed class UIInput : Component, IUIPointerHandler, IUISelectHandler
 
     public bool IsSelected => selected;
 
-    SKColor textColor;
+    Color textColor;
 
     protected internal override void Start()
     {
@@ -142,7 +141,7 @@ public sealed class UIInput : Component, IUIPointerHandler, IUISelectHandler
         if (value.Length == 0 && composition.Length == 0 && !selected)
         {
             Label.Text = DefaultText;
-            Label.Color = DefaultColor ?? textColor.WithAlpha((byte)(textColor.Alpha / 2));
+            Label.Color = DefaultColor ?? textColor.WithAlpha(textColor.A / 2);
             return;
         }
         Label.Color = textColor;
@@ -157,8 +156,8 @@ public sealed class UIInput : Component, IUIPointerHandler, IUISelectHandler
         var w = Label.Text.Length == 0 ? 0 : Label.PrintedSize.X;
         var x = Label.Alignment switch
         {
-            UITextAlignment.Left => r.Min.X + w,
-            UITextAlignment.Right => r.Max.X,
+            TextAlign.Left => r.Min.X + w,
+            TextAlign.Right => r.Max.X,
             _ => r.Center.X + w / 2,
         };
         return new(x + 3, r.Center.Y);
@@ -180,9 +179,9 @@ sealed class UICaret : UIWidget
         Alpha = Input.CaretVisible ? 1 : 0;
     }
 
-    protected internal override void OnDraw(UIDrawContext context)
+    protected internal override void OnDraw(DrawContext context)
     {
-        using var paint = context.Fill(Color);
-        context.Canvas.DrawRoundRect(context.Rect, 1.5f, 1.5f, paint);
+        using var paint = new SkiaSharp.SKPaint { IsAntialias = true, Color = context.Solid(Color) };
+        context.Canvas.DrawRoundRect(DrawRect, 1.5f, 1.5f, paint);
     }
 }

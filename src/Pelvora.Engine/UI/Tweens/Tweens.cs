@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 
 namespace Pelvora.Engine;
 
@@ -63,19 +62,15 @@ public sealed class TweenAlpha : UITweener
 /// <summary>Changes the colour of the widget on its object.</summary>
 public sealed class TweenColor : UITweener
 {
-    public SKColor From { get; set; } = SKColors.White;
+    public Color From { get; set; } = Color.White;
 
-    public SKColor To { get; set; } = SKColors.White;
+    public Color To { get; set; } = Color.White;
 
-    public SKColor Value
+    public Color Value
     {
-        get => GetComponent<UIWidget>()?.Color ?? SKColors.White;
+        get => GetComponent<UIWidget>()?.Color ?? Color.White;
         set { if (GetComponent<UIWidget>() is { } w) w.Color = value; }
     }
 
-    protected override void OnSample(float t)
-    {
-        byte L(byte a, byte b) => (byte)Math.Clamp(a + (b - a) * t, 0, 255);
-        Value = new SKColor(L(From.Red, To.Red), L(From.Green, To.Green), L(From.Blue, To.Blue), L(From.Alpha, To.Alpha));
-    }
+    protected override void OnSample(float t) => Value = Color.Lerp(From, To, t);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SkiaSharp;
 
 namespace Pelvora.Engine;
 
@@ -114,7 +113,7 @@ public sealed class UIClipPlayer : Component
                     break;
                 case UIClipProperty.Color:
                     if (o.GetComponent<UIWidget>() is { } cw)
-                        cw.Color = new SKColor((byte)(v.X * 255), (byte)(v.Y * 255), (byte)(v.Z * 255), (byte)(v.W * 255));
+                        cw.Color = new Color(v.X, v.Y, v.Z, v.W);
                     break;
             }
         }

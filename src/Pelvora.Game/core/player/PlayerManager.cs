@@ -29,7 +29,7 @@ public sealed partial class PlayerManager : Component, ServerEventReceiver
     public int itemUseAchieve;
     public bool bestBreak;
     public int choiceBall = GlobalDefines.g_BallBaseIdx;
-    public UISpriteFrame?[] ballZip = new UISpriteFrame?[GlobalDefines.g_BallKindCount];
+    public Sprite?[] ballZip = new Sprite?[GlobalDefines.g_BallKindCount];
     public bool is_set;
     public List<int> ballPriceList = [];
     public int[]? skinGet;

@@ -23,9 +23,9 @@ static class ScriptPopupOkLayout
             popup.offlineIcon = Kit.Icon(Glyph.Offline, 96).Hidden(),
             popup.StarIcon = Kit.Icon(Glyph.Star, 56).At(52, 40).Hidden()).Named("Icons"),
         Kit.Layer(
-            popup.m_textLabel = Kit.Label("", TextStyle.Body, 500, "m_textLabel"),
-            popup.m_textWithStar = Kit.Label("", TextStyle.Heading, 500, "m_textWithStar").Hidden(),
-            popup.m_rewardTextLabel = Kit.Label("", TextStyle.Small, 500, "m_rewardTextLabel").Hidden()),
+            popup.m_textLabel = Kit.Label("", TextRole.Body, 500, "m_textLabel"),
+            popup.m_textWithStar = Kit.Label("", TextRole.Heading, 500, "m_textWithStar").Hidden(),
+            popup.m_rewardTextLabel = Kit.Label("", TextRole.Small, 500, "m_rewardTextLabel").Hidden()),
         Kit.Row(
             popup.m_BtnCancel = Kit.Button(cancel, Tone.Plain, popup.Close, "m_BtnCancel", width: 230),
             popup.m_BtnOk = Kit.Button(ok, Tone.Go, popup.Close, "m_BtnOk", width: 230)),
