@@ -66,6 +66,10 @@ public static partial class G
 
     public static GameSettings? GameSettings => Started().GameSettings;
 
+    public static ApplicationObject? App => Service<ApplicationObject>();
+
+    public static ResourceManager? ResourceManager => Service<ResourceManager>();
+
     /// <summary>The kept service component of type T, or null before start-up has made it.</summary>
     public static T? Service<T>() where T : Component =>
         Started().Services.TryGetValue(typeof(T), out var c) ? (T)c : null;
