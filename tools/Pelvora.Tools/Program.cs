@@ -19,10 +19,12 @@ internal static class Program
 
         var dir = new Argument<string>("dir") { Description = "Folder that receives one PNG per screen" };
         var lang = new Option<string>("--lang") { Description = "Language code of the texts, e.g. ko, en, de", DefaultValueFactory = _ => "ko" };
+        var only = new Option<string?>("--only") { Description = "Render only the screens whose names contain this text" };
         var screens = new Command("screens", "Render every screen with believable data to PNG files");
         screens.Arguments.Add(dir);
         screens.Options.Add(lang);
-        screens.SetAction(r => ScreensCommand.Run(r.GetValue(dir)!, r.GetValue(lang)!));
+        screens.Options.Add(only);
+        screens.SetAction(r => ScreensCommand.Run(r.GetValue(dir)!, r.GetValue(lang)!, r.GetValue(only)));
         root.Subcommands.Add(screens);
 
         var bench = new Command("bench", "Measure speed and memory; prints one 'name: number' a line");

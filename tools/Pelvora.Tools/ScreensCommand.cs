@@ -1,12 +1,32 @@
+using Pelvora.Game;
+
 namespace Pelvora.Tools;
 
 /// <summary>Renders every screen of the game, filled with believable data, to one PNG each.</summary>
 internal static class ScreensCommand
 {
-    public static int Run(string dir, string lang)
+    /// <summary>0 when every screen rendered without a logged error; 1 otherwise.</summary>
+    public static int Run(string dir, string lang, string? filter = null)
     {
-        Directory.CreateDirectory(dir);
-        Console.Error.WriteLine("screens: no screens are registered yet");
-        return 1;
+        var results = ScreenCatalog.RenderAll(dir, lang, filter);
+        if (results.Count == 0)
+        {
+            Console.Error.WriteLine(filter is null ? "screens: no screens are registered" : $"screens: no screen matches '{filter}'");
+            return 1;
+        }
+        var failed = 0;
+        foreach (var r in results)
+        {
+            if (r.Errors.Count == 0)
+            {
+                Console.WriteLine($"{r.Name}: {r.Path}");
+                continue;
+            }
+            failed++;
+            Console.Error.WriteLine($"{r.Name}: {r.Errors.Count} error(s)");
+            foreach (var e in r.Errors) Console.Error.WriteLine("  " + e.ReplaceLineEndings("\n  "));
+        }
+        Console.WriteLine($"{results.Count - failed} of {results.Count} screens rendered to {Path.GetFullPath(dir)}");
+        return failed == 0 ? 0 : 1;
     }
 }

@@ -31,7 +31,7 @@ public static partial class Kit
             Color = Theme.ColorOf(style),
             Size = new(width, Theme.Size(style) * 1.25f),
             Overflow = UILabelOverflow.ResizeHeight,
-            Text = text,
+            Text = Tr(text),
             Depth = 2,
         });
         return o;
@@ -49,7 +49,7 @@ public static partial class Kit
             Size = new(width - 28, height - Theme.Lip - 16),
             Overflow = UILabelOverflow.ShrinkContent,
             MaxLines = 1,
-            Text = text,
+            Text = Tr(text),
             Depth = 4,
         });
         label.At(0, Theme.Lip / 2);

@@ -1,3 +1,5 @@
+using Pelvora.Engine;
+
 namespace Pelvora.Game;
 
 /// <summary>
@@ -35,4 +37,9 @@ namespace Pelvora.Game;
 /// </summary>
 public static partial class Kit
 {
+    /// <summary>
+    /// A layout's fixed text in the player's language. Layout texts are written in Korean, the key of the
+    /// language table; texts set later by a screen go through <see cref="STM.Trans"/> themselves.
+    /// </summary>
+    public static string Tr(string text) => text.Length == 0 || World.CurrentOrNull is null ? text : STM.I.Trans(text);
 }

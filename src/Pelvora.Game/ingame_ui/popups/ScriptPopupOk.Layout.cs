@@ -35,4 +35,12 @@ static class ScriptPopupOkLayout
         p.m_BtnClose = p.CloseButton?.Object;
         p.m_textWithStar!.Label()!.Color = Theme.Gold;
     });
+
+    [Screen("popup-ok")]
+    static void ShowOk(ScreenStage stage) =>
+        stage.Open<ScriptPopupOk>("Prefabs/Ui_Popup/PopupOk").init_ok(null, (string?)null, "", "알림", "저장되었습니다.");
+
+    [Screen("popup-yes-no")]
+    static void ShowYesNo(ScreenStage stage) =>
+        stage.Open<ScriptPopupOk>("Prefab/PopupYesNo").init_yes_no(null, null, "", null, "", "알림", "게임을 종료하시겠습니까?");
 }

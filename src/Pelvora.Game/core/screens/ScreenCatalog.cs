@@ -1,0 +1,73 @@
+using System.Reflection;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// Every screen of the game, each set up in its own fresh world by a method marked with
+/// <see cref="ScreenAttribute"/>, and rendered to one PNG a screen.
+/// </summary>
+public static class ScreenCatalog
+{
+    /// <summary>A screen of the catalogue.</summary>
+    public sealed record Entry(string Name, double Settle, Action<ScreenStage> SetUp);
+
+    /// <summary>All screens, by name.</summary>
+    public static IReadOnlyList<Entry> Entries { get; } = Discover();
+
+    static List<Entry> Discover()
+    {
+        var found = new List<Entry>();
+        foreach (var type in typeof(ScreenCatalog).Assembly.GetTypes())
+            foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+                foreach (var screen in method.GetCustomAttributes<ScreenAttribute>())
+                {
+                    var parameters = method.GetParameters();
+                    if (parameters.Length != 1 || parameters[0].ParameterType != typeof(ScreenStage))
+                        throw new InvalidOperationException($"{type.Name}.{method.Name} must take one ScreenStage.");
+                    found.Add(new(screen.Name, screen.Settle, stage => method.Invoke(null, [stage])));
+                }
+        var twice = found.GroupBy(e => e.Name).FirstOrDefault(g => g.Count() > 1);
+        if (twice is not null) throw new InvalidOperationException($"Two screens are named '{twice.Key}'.");
+        return [.. found.OrderBy(e => e.Name, StringComparer.Ordinal)];
+    }
+
+    /// <summary>The outcome of rendering one screen: its picture, or the errors that spoilt it.</summary>
+    public sealed record Result(string Name, string Path, IReadOnlyList<string> Errors);
+
+    /// <summary>Renders the screens whose names contain <paramref name="filter"/> (all when null) into <paramref name="folder"/>.</summary>
+    public static List<Result> RenderAll(string folder, string language, string? filter = null)
+    {
+        Directory.CreateDirectory(folder);
+        var results = new List<Result>();
+        foreach (var entry in Entries.Where(e => filter is null || e.Name.Contains(filter, StringComparison.Ordinal)))
+            results.Add(Render(entry, folder, language));
+        return results;
+    }
+
+    /// <summary>Sets up one screen in a fresh world, lets it settle and writes <c>name.png</c>.</summary>
+    public static Result Render(Entry entry, string folder, string language)
+    {
+        var data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "pelvora-screen-" + Guid.NewGuid().ToString("N"));
+        var path = System.IO.Path.Combine(folder, entry.Name + ".png");
+        try
+        {
+            using var stage = new ScreenStage(data, language);
+            try
+            {
+                entry.SetUp(stage);
+                stage.Wait(entry.Settle);
+                Snapshot.RenderToPng(stage.World, path);
+            }
+            catch (Exception e)
+            {
+                stage.Errors.Add((e is TargetInvocationException { InnerException: { } inner } ? inner : e).ToString());
+            }
+            return new(entry.Name, path, [.. stage.Errors]);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
