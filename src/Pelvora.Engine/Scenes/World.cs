@@ -148,7 +148,7 @@ public sealed partial class World : IDisposable
 
         DrainMainThread();
         Input.BeginFrame();
-        foreach (var s in systems) Guard(null, s.GetType().Name, s.EarlyUpdate);
+        ForEachSystem(s => s.EarlyUpdate());
 
         fixedAccumulator += scaled;
         while (fixedAccumulator >= Clock.FixedStep - 1e-9)
@@ -156,7 +156,7 @@ public sealed partial class World : IDisposable
             fixedAccumulator -= Clock.FixedStep;
             RunStarts();
             ForEachActive(c => c.FixedUpdate(), "FixedUpdate");
-            foreach (var s in systems) Guard(null, s.GetType().Name, s.FixedStep);
+            ForEachSystem(s => s.FixedStep());
             FixedSteps++;
         }
 
@@ -164,12 +164,22 @@ public sealed partial class World : IDisposable
         ForEachActive(c => c.Update(), "Update");
         Tasks.Run(endOfFrame: false);
         ForEachActive(c => c.LateUpdate(), "LateUpdate");
-        foreach (var s in systems) Guard(null, s.GetType().Name, s.LateUpdate);
+        ForEachSystem(s => s.LateUpdate());
         Tasks.Run(endOfFrame: true);
         FlushDestroyed();
         Scenes.FinishLoad();
         Input.EndFrame();
         Prefs.Tick(Time.UnscaledTime);
+    }
+
+    // By index: a system may be added while the others run (audio made by a collision sound, say).
+    void ForEachSystem(Action<IWorldSystem> run)
+    {
+        for (var i = 0; i < systems.Count; i++)
+        {
+            var s = systems[i];
+            Guard(null, s.GetType().Name, () => run(s));
+        }
     }
 
     /// <summary>Interpolation fraction between physics steps, for smooth drawing.</summary>

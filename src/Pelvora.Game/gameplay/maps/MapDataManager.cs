@@ -15,9 +15,6 @@ public sealed class MapDataManager
     public bool loaded;
     public bool pvpLoaded;
 
-    /// <summary>Data version of the first PvP file read, -1 before.</summary>
-    public int dataVersion = -1;
-
     public static MapDataManager I => World.Current.Single(() => new MapDataManager());
 
     static readonly JsonSerializer Reader = JsonSerializer.Create(new JsonSerializerSettings
@@ -36,7 +33,7 @@ public sealed class MapDataManager
         var list = maps.Select(m => m.ToObject<TableData_Map>(Reader)).ToList();
         if (isPvp)
         {
-            if (dataVersion == -1) dataVersion = (int?)root["DataVersion"] ?? 0;
+            if (World.CurrentOrNull is { } w && PlayerManager.I.DataVersion == -1) PlayerManager.I.DataVersion = (int?)root["DataVersion"] ?? 0;
             pvpDataMaps.AddRange(list);
             pvpLoaded = true;
         }

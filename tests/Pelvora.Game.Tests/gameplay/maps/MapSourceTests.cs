@@ -82,11 +82,12 @@ public class MapSourceTests
     [Fact]
     public void MapFilesReadBackAsWritten()
     {
+        using var g = new GameplayWorld();
         var m = MapSource.Parse(Plain).Single().Map with { index = 4 };
         var data = new MapDataManager();
         data.MapDataInit(MapDataManager.ToFileText([m], 3), isPvp: true);
         data.MapDataInit(MapDataManager.ToFileText([m]), isPvp: false);
-        Assert.Equal(3, data.dataVersion);
+        Assert.Equal(3, PlayerManager.I.DataVersion);
         Assert.True(data.loaded && data.pvpLoaded);
         Assert.Equal(m.blockTypeList, data.pvpDataMaps[0].blockTypeList);
         Assert.Equal(4, data.data[0].index);

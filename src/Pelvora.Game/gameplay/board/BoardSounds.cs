@@ -1,0 +1,69 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// The board's sound effects, made from a few lines of synthesis: the tick of a hit, the thud of a
+/// bomb, the chime of an item and the pop of a ball adder. They play only while effects are on.
+/// </summary>
+public static class BoardSounds
+{
+    public const string Hit = "hit", Bomb = "bomb", Item = "item", Adder = "adder";
+
+    const int Rate = 22050;
+
+    sealed class Bank
+    {
+        public readonly Dictionary<string, AudioClip> Clips = [];
+        public AudioSource? Source;
+        public long LastHitFrame = -1;
+        public int HitsThisFrame;
+    }
+
+    static Bank Of(World w) => w.Single(() => new Bank());
+
+    public static void Play(string name)
+    {
+        if (World.CurrentOrNull is not { } w || !STD.I.OPTION_FX) return;
+        var bank = Of(w);
+        // Many balls striking at once would only make noise: a few hits a frame are enough.
+        if (name == Hit)
+        {
+            if (bank.LastHitFrame != w.Time.Frame) { bank.LastHitFrame = w.Time.Frame; bank.HitsThisFrame = 0; }
+            if (++bank.HitsThisFrame > 2) return;
+        }
+        if (!Alive.Is(bank.Source))
+        {
+            var o = new SceneObject(w, "BoardSounds");
+            o.Keep();
+            bank.Source = o.AddComponent<AudioSource>();
+        }
+        if (!bank.Clips.TryGetValue(name, out var clip)) bank.Clips[name] = clip = Make(name);
+        bank.Source!.PlayOneShot(clip, name == Hit ? 0.35f : 0.7f);
+    }
+
+    static AudioClip Make(string name)
+    {
+        var (length, f0, f1, noise) = name switch
+        {
+            Bomb => (0.35, 140.0, 40.0, 0.8),
+            Item => (0.18, 880.0, 1320.0, 0.0),
+            Adder => (0.12, 520.0, 1040.0, 0.0),
+            _ => (0.05, 1400.0, 900.0, 0.1),
+        };
+        var n = (int)(length * Rate);
+        var samples = new float[n];
+        var phase = 0.0;
+        var seed = 12345u;
+        for (var i = 0; i < n; i++)
+        {
+            var t = (double)i / n;
+            phase += 2 * Math.PI * (f0 + (f1 - f0) * t) / Rate;
+            seed = seed * 1664525 + 1013904223;
+            var white = (seed >> 8) / (double)(1 << 24) * 2 - 1;
+            var env = Math.Exp(-5 * t) * Math.Min(1, i / 40.0);
+            samples[i] = (float)(env * ((1 - noise) * Math.Sin(phase) + noise * white) * 0.8);
+        }
+        return new AudioClip(name, samples, 1, Rate);
+    }
+}

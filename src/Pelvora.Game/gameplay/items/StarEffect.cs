@@ -1,0 +1,35 @@
+using System.Numerics;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>A star that eases about 50 units up, shrinks and is gone after one second.</summary>
+public sealed class StarEffect : Component
+{
+    public float allTime = 1, Timer = 1;
+    public Vector3 target;
+    public float xSpeed, ySpeed;
+    public int starValue;
+
+    protected override void Start()
+    {
+        var p = Transform.LocalPosition;
+        target = new(p.X, p.Y + 50, 0);
+        xSpeed = target.X - p.X;
+    }
+
+    protected override void Update()
+    {
+        var dt = World.Time.DeltaTime;
+        Timer -= dt;
+        Transform.LocalScale -= new Vector3(75, 75, 0) / allTime * dt;
+        var p = Transform.LocalPosition;
+        if (Timer >= 0.2f)
+        {
+            Transform.LocalPosition = p + new Vector3(xSpeed, 2 * (target.Y - p.Y), 0) * dt / allTime;
+            ySpeed = (target.Y - Transform.LocalPosition.Y) / Timer;
+        }
+        else Transform.LocalPosition = p + new Vector3(xSpeed, ySpeed, 0) * dt / allTime;
+        if (Timer < 0) Object.Destroy();
+    }
+}

@@ -1,0 +1,305 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+// Aiming and firing. Positions of fingers are scene units (the 720 x 1280 design space, y up);
+// angles are degrees, 0 straight up and positive counter-clockwise.
+public sealed partial class BallManager
+{
+    const float AimClamp = GlobalDefines.g_DeadAngle - GlobalDefines.g_AngleLimit;
+
+    TaskHandle? aimTask;
+
+    /// <summary>The finger that an aim follows: its position, and whether it is still down.</summary>
+    public Func<(Vector2 Position, bool Down)>? finger;
+
+    public static bool CheckAngleLimit(float angle) => MathF.Abs(angle) <= GlobalDefines.g_DeadAngle + GlobalDefines.g_AngleLimit;
+
+    public void SaveForcedPower()
+    {
+        Net_ST.I.SAVETEXT("ShootX", forcedPower.X.ToString(CultureInfo.InvariantCulture));
+        Net_ST.I.SAVETEXT("ShootY", forcedPower.Y.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void LoadStartPoint()
+    {
+        static float F(string s) => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        forcedPower = new(F(Net_ST.I.LOADTEXT("ShootX", "0")), F(Net_ST.I.LOADTEXT("ShootY", "0")));
+    }
+
+    /// <summary>Starts the aim of a touch on the screen (the finger shows where the balls go).</summary>
+    public TaskHandle StartScreenAim() => aimTask = StartTask(ScreenAim());
+
+    /// <summary>Starts the aim of a touch on the shooting bar (the finger's offset from the centre sets the angle).</summary>
+    public TaskHandle StartBarAim() => aimTask = StartTask(BarAim());
+
+    /// <summary>An aim task is running.</summary>
+    public bool Aiming => aimTask is { IsDone: false };
+
+    (Vector2 Position, bool Down) Finger() => finger?.Invoke() ?? (World.Input.PointerPosition, World.Input.PointerHeld);
+
+    /// <summary>The launch point in scene units.</summary>
+    public Vector2 LaunchScenePoint()
+    {
+        var p = ballTransform?.TransformPoint(shootPoint) ?? shootPoint;
+        return p;
+    }
+
+    IEnumerator ScreenAim()
+    {
+        BlockManager.I.SaveBlockCount();
+        var mousePos = Vector2.Zero;
+        gameState = (int)GlobalDefines.g_GameState.DRAG;
+        dragAngle = nowAngle = 0;
+        shootStart = shootStop = gameOvered = false;
+        dragTouch = ClickType.MAIN;
+        mouseStart = LaunchScenePoint();
+        var first = true;
+        while (CheckAngleLimit(dragAngle) && Is(GlobalDefines.g_GameState.DRAG))
+        {
+            var (pos, down) = Finger();
+            if (first || Vector2.Distance(pos, mousePos) > angleCorrectionValue) mousePos = pos;
+            first = false;
+            var direction = mouseStart - mousePos;
+            if (direction != Vector2.Zero)
+            {
+                ShootArrow?.SetActive(true);
+                var a = MathF.Atan2(direction.Y, direction.X) * 57.29578f + 90;
+                if (a > 180) a -= 360;
+                if (nowAngle != a)
+                {
+                    nowAngle = a;
+                    dragAngle = a;
+                    nowAngle = Math.Clamp(nowAngle, -AimClamp, AimClamp);
+                }
+                if (nowAngle > -AimClamp && nowAngle < AimClamp)
+                {
+                    ArrowMaker?.Object.SetActive(true);
+                    ArrowMaker?.MakeLine(direction);
+                    if (ShootArrow is not null) ShootArrow.Transform.LocalRotation = nowAngle;
+                }
+                goldenAngle = nowAngle / AimClamp;
+            }
+            if (!down)
+            {
+                if (nowAngle > -AimClamp && nowAngle < AimClamp) mouseEnd = mousePos;
+                if (mouseEnd.Y - mouseStart.Y > 0 && nowTouch == ClickType.MAIN) Fire(nowAngle);
+                else gameState = (int)GlobalDefines.g_GameState.WAIT;
+            }
+            yield return null;
+        }
+        EndAim();
+    }
+
+    IEnumerator BarAim()
+    {
+        BlockManager.I.SaveBlockCount();
+        var (mousePos, _) = Finger();
+        var angle = 0f;
+        nowAngle = 0;
+        shootStart = false;
+        var device = World.Device.Info;
+        var (w, h) = (Math.Max(1, device.ScreenWidth), Math.Max(1, device.ScreenHeight));
+        var ratio = Math.Max(w, h) / Math.Min(w, h);
+        // The bar reaches 325 pixels per unit of screen ratio up from the bottom edge.
+        var dragLimitY = -640 + ratio * 325f * 1280f / Math.Max(w, h);
+        World.Log.Debug("DragLimit Y : " + dragLimitY);
+        while (true)
+        {
+            // A popup or pause took the game out of WAIT: the bar lets go without firing.
+            if (!Is(GlobalDefines.g_GameState.WAIT)) break;
+            var (pos, down) = Finger();
+            if (down && mousePos.Y <= dragLimitY)
+            {
+                if (Vector2.Distance(pos, mousePos) > angleCorrectionValue) mousePos = pos;
+                var dragValue = Math.Clamp(mousePos.X, -GlobalDefines.g_GoldenValue, GlobalDefines.g_GoldenValue) / GlobalDefines.g_GoldenValue;
+                angle = Math.Clamp(-dragValue * GlobalDefines.g_DeadAngle, -AimClamp, AimClamp);
+                var direction = Down(angle);
+                nowAngle = angle;
+                goldenAngle = -dragValue;
+                ShootArrow?.SetActive(true);
+                ArrowMaker?.Object.SetActive(true);
+                ArrowMaker?.MakeLine(direction);
+                if (ShootArrow is not null) ShootArrow.Transform.LocalRotation = nowAngle;
+                yield return null;
+                continue;
+            }
+            if (!down && mousePos.Y < dragLimitY)
+            {
+                Fire(angle);
+                goldenAngle = 0;
+            }
+            break;
+        }
+        EndAim();
+    }
+
+    /// <summary>The downward unit vector turned by the angle (degrees, counter-clockwise).</summary>
+    static Vector2 Down(float angle) => FieldItem.Turn(new Vector2(0, -1), angle);
+
+    void Fire(float angle)
+    {
+        shootStart = true;
+        forcedPower = -Vector2.Normalize(Down(angle)) * GlobalDefines.g_BallSpeed;
+        StartTask(ShootRoutine());
+        gameState = (int)GlobalDefines.g_GameState.SHOOT;
+    }
+
+    void EndAim()
+    {
+        if (!shootStart && Is(GlobalDefines.g_GameState.DRAG)) gameState = (int)GlobalDefines.g_GameState.WAIT;
+        ArrowMaker?.Object.SetActive(false);
+        nowTouch = dragTouch = ClickType.NONE;
+        goldenAngle = nowAngle = 0;
+        aimTask = null;
+    }
+
+    /// <summary>Fires a volley at the angle at once, as a released aim does (the bot and tests use it).</summary>
+    public bool ShootAt(float degrees)
+    {
+        if (!Is(GlobalDefines.g_GameState.WAIT) || BlockManager.I.gameCleared) return false;
+        BlockManager.I.SaveBlockCount();
+        shootStart = shootStop = gameOvered = false;
+        Fire(Math.Clamp(degrees, -AimClamp + 0.01f, AimClamp - 0.01f));
+        return true;
+    }
+
+    /// <summary>Launches every ball of the volley one after another: special balls, their clones, normal balls, their clones.</summary>
+    public IEnumerator ShootRoutine()
+    {
+        calledTurnEnd = false;
+        // A stop asked for after the last shot of the previous volley must not stop this one.
+        shootStop = false;
+        var board = BlockManager.I;
+        ballCountInField = board.nowMap.ballLife + invenBalls.Count;
+        firstDown = false;
+        currentBallCount = 0;
+        SaveForcedPower();
+        foreach (var b in normalBalls)
+        {
+            b.Show(false);
+            b.IsTrigger = true;
+        }
+        var total = normalBalls.Count + invenBalls.Count;
+        ballCount = doubleBall ? total * 2 : total;
+        var specials = board.nowMap.ballLife > 30 || Mode == GameMode.CLASSIC;
+        var groups = new List<(List<Ball> Balls, bool Special, bool Clone)>();
+        if (specials)
+        {
+            groups.Add((invenBalls, true, false));
+            if (doubleBall) groups.Add((invenBallsBuffer, true, true));
+        }
+        groups.Add((normalBalls, false, false));
+        if (doubleBall) groups.Add((normalBallsBuffer, false, true));
+        foreach (var (balls, special, clone) in groups)
+        {
+            for (var i = 0; i < balls.Count; i++)
+            {
+                while (shootFreeze) yield return null;
+                if (shootStop)
+                {
+                    shootStart = shootStop = false;
+                    yield break;
+                }
+                ballCount--;
+                if (special)
+                {
+                    var row = i < invenBallDatas.Count ? invenBallDatas[i] : normalBall;
+                    var big = row.size >= 4;
+                    var from = realshootPoint + new Vector3(0, big ? 10 : 0, 0);
+                    var col = big && !clone ? balls[i].ownCollider : null;
+                    if (col is not null) col.Enabled = false;
+                    ShootBall(balls, i, balls[i].power, from, forcedPower, ballCount, row.prsColorMove, row.bounceAble, true);
+                    if (col is not null) col.Enabled = true;
+                }
+                else ShootBall(balls, i, 1, realshootPoint, forcedPower, ballCount, normalBall.prsColorMove == default ? Vector4.One : normalBall.prsColorMove, 0, false);
+                yield return new WaitForSeconds(GlobalDefines.g_BallDelay);
+            }
+        }
+        MultiplyOff();
+        shootStart = false;
+        shootStop = false;
+    }
+
+    public Ball ShootBall(List<Ball> _balls, int _index, int _power, Vector3 _shootPoint, Vector2 _force, int _count, Vector4 _color, int _bounceAableCount, bool invenBall)
+    {
+        var ball = _balls[_index];
+        ball.isRunning = true;
+        currentBallCount++;
+        ball.bounceItemTouched = false;
+        ball.isCopyed = false;
+        ball.bounceAbleCount = _bounceAableCount;
+        ball.moveFinished = false;
+        ball.bounceState = _bounceAableCount > 0 ? Ball.BounceState.BOUNCE : Ball.BounceState.NONE;
+        var force = _force;
+        if (ball.skillType == Ball.SkillType.SERACH) ball.Object.Layer = World.Layers[BoardLayers.BallsSearch];
+        if (ball.skillType == Ball.SkillType.MIRROR) force.X = -force.X;
+        ball.Show(true);
+        if (_index + 1 < _balls.Count)
+        {
+            var next = _balls[_index + 1];
+            next.Show(true);
+            var big = invenBall && _index + 1 < invenBallDatas.Count && invenBallDatas[_index + 1].size >= 4;
+            next.Transform.LocalPosition = _shootPoint + new Vector3(0, big ? 10 : 0, 0);
+        }
+        ball.IsTrigger = false;
+        ball.power = _power;
+        ball.Transform.LocalPosition = _shootPoint;
+        ball.Transform.LocalRotation = World.Random.Range(0f, 360f);
+        // The launch force acts over one physics step; giving the velocity at once means a ball
+        // frozen before that step keeps its launch speed for when it is woken.
+        if (ball.ownBody is { } body) body.Velocity += force * BallSpeed * (float)Clock.FixedStep / body.Mass;
+        ball.stoped = false;
+        ball.stopTimer = 0;
+        ball.color = _color;
+        ballCountText = "x" + _count.ToString(CultureInfo.InvariantCulture);
+        ballCountShown = _count > 0;
+        return ball;
+    }
+
+    public void AccelRunningBalls() => AccelRunningBalls(2);
+
+    public void AccelRunningBalls(float value) => ScaleRunning(value);
+
+    public void UnAccelRunningBalls(float value) => ScaleRunning(1 / value);
+
+    void ScaleRunning(float factor)
+    {
+        void Scale(List<Ball> list)
+        {
+            foreach (var b in list) if (b.isRunning && !b.IsDestroyed) b.Velocity *= factor;
+        }
+        Scale(normalBalls);
+        Scale(invenBalls);
+        if (doubleBall)
+        {
+            Scale(normalBallsBuffer);
+            Scale(invenBallsBuffer);
+        }
+    }
+
+    public void BallAccelReset() => accelTimer = 0;
+
+    /// <summary>
+    /// Opens a popup over the game: remembers the state, sets POPUP and freezes the balls. Pass the
+    /// answer to <see cref="ClosePopup"/> when it closes.
+    /// </summary>
+    public int OpenPopup()
+    {
+        var previous = gameState;
+        gameState = (int)GlobalDefines.g_GameState.POPUP;
+        StopAllBall();
+        return previous;
+    }
+
+    /// <summary>Restores the state a popup found; an aim that the popup ended comes back as WAIT.</summary>
+    public void ClosePopup(int previous)
+    {
+        if (previous == (int)GlobalDefines.g_GameState.DRAG && !Aiming) previous = (int)GlobalDefines.g_GameState.WAIT;
+        if (Is(GlobalDefines.g_GameState.POPUP)) gameState = previous;
+        PlayAllBall();
+    }
+}
