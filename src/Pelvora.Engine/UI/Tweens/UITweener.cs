@@ -107,7 +107,8 @@ public abstract class UITweener : Component
                 if (factor < 0) { factor = -factor; forward = true; }
                 break;
             default:
-                if (factor >= 1 || factor <= 0) { factor = Math.Clamp(factor, 0, 1); finished = true; }
+                // Only the end it runs towards finishes it: a frame with no time at the start is no end.
+                if (forward ? factor >= 1 : factor <= 0) { factor = Math.Clamp(factor, 0, 1); finished = true; }
                 break;
         }
         Sample(factor);
