@@ -21,6 +21,11 @@ internal sealed unsafe class DesktopHost : IHost
 
     public void OpenLink(string url)
     {
+        if (!Links.IsAllowed(url))
+        {
+            Console.Error.WriteLine($"pelvora: refused to open {url} (only http, https and mailto)");
+            return;
+        }
         if (!SDL_OpenURL(url)) Console.Error.WriteLine($"pelvora: could not open {url}: {SDL_GetError()}");
     }
 
@@ -28,7 +33,7 @@ internal sealed unsafe class DesktopHost : IHost
 
     public void Quit() => quit = true;
 
-    /// <summary>A modal message box; the frame loop waits until it is answered.</summary>
+    /// <summary>A modal message box; the frame loop waits until it is answered, and the answer always comes.</summary>
     public void ShowDialog(string title, string text, IReadOnlyList<string> buttons, Action<int>? answer)
     {
         var labels = buttons.Count > 0 ? buttons : ["OK"];
@@ -70,7 +75,8 @@ internal sealed unsafe class DesktopHost : IHost
                 Console.Error.WriteLine($"pelvora: dialog '{title}': {text} ({SDL_GetError()})");
                 chosen = 0;
             }
-            if (chosen >= 0) answer?.Invoke(chosen);
+            // A box closed without a button (its window's close box) counts as the last, cancelling button.
+            answer?.Invoke(chosen >= 0 ? chosen : labels.Count - 1);
         }
         finally
         {
