@@ -12,6 +12,7 @@ internal static class CheckCommand
     static readonly Action<string, List<string>>[] Checks =
     [
         MapCheck.Run,
+        LangCheck.Run,
     ];
 
     public static int Run(string contentRoot)

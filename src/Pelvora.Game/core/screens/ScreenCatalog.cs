@@ -32,8 +32,11 @@ public static class ScreenCatalog
         return [.. found.OrderBy(e => e.Name, StringComparer.Ordinal)];
     }
 
-    /// <summary>The outcome of rendering one screen: its picture, or the errors that spoilt it.</summary>
-    public sealed record Result(string Name, string Path, IReadOnlyList<string> Errors);
+    /// <summary>
+    /// The outcome of rendering one screen: its picture, or the errors that spoilt it, and the Korean
+    /// texts it showed that have no row in the language table.
+    /// </summary>
+    public sealed record Result(string Name, string Path, IReadOnlyList<string> Errors, IReadOnlyList<string>? Untranslated = null);
 
     /// <summary>Renders the screens whose names contain <paramref name="filter"/> (all when null) into <paramref name="folder"/>.</summary>
     public static List<Result> RenderAll(string folder, string language, string? filter = null)
@@ -63,7 +66,7 @@ public static class ScreenCatalog
             {
                 stage.Errors.Add((e is TargetInvocationException { InnerException: { } inner } ? inner : e).ToString());
             }
-            return new(entry.Name, path, [.. stage.Errors]);
+            return new(entry.Name, path, [.. stage.Errors], [.. STM.I.Untranslated.Order(StringComparer.Ordinal)]);
         }
         finally
         {

@@ -42,7 +42,11 @@ public sealed partial class STM
         try
         {
             var y = Table_FindRow(LangTable, (int)TABLE_LANG_X.KO, origin_text);
-            if (y < 0) return origin_text;
+            if (y < 0)
+            {
+                if (NeedsRow(origin_text)) Untranslated.Add(origin_text);
+                return origin_text;
+            }
             var row = Table_Load(LangTable)![y];
             var x = Lang_X;
             if (x < row.Count) return row[x];
@@ -53,6 +57,17 @@ public sealed partial class STM
             world.Log.Error("Localization 에러:" + e.Message);
             return origin_text;
         }
+    }
+
+    /// <summary>Korean texts that were asked for and have no row in the language table, in this world (the content check reports them).</summary>
+    public HashSet<string> Untranslated { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>A text needs a row of the language table when it has Korean in it; numbers, names and symbols pass as they are.</summary>
+    public static bool NeedsRow(string text)
+    {
+        foreach (var c in text)
+            if (c is >= '\uAC00' and <= '\uD7A3' or >= '\u1100' and <= '\u11FF' or >= '\u3130' and <= '\u318F') return true;
+        return false;
     }
 
     /// <summary>
