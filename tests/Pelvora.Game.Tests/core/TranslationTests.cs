@@ -37,6 +37,16 @@ public class TranslationTests
     }
 
     [Fact]
+    public void Korean_texts_without_a_row_are_noted_for_the_content_check()
+    {
+        using var w = new CoreWorld();
+        Net_ST.I.m_LANG = "en";
+        var stm = WithLang(Fixture);
+        foreach (var text in new[] { "확인", "없는 텍스트", "Level 3", "12", "없는 텍스트" }) stm.Trans(text);
+        Assert.Equal(["없는 텍스트"], stm.Untranslated);
+    }
+
+    [Fact]
     public void Trans_keeps_arabic_in_logical_order()
     {
         using var w = new CoreWorld();
