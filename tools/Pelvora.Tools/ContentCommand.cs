@@ -12,6 +12,8 @@ internal static class ContentCommand
     {
         var (stage, pvp) = MapCompiler.CompileAll(contentRoot);
         Console.WriteLine($"maps: {stage} stage, {pvp} versus");
+        GuardDigests.Write(contentRoot);
+        Console.WriteLine("data digests written");
         return 0;
     }
 }

@@ -13,6 +13,7 @@ internal static class CheckCommand
     [
         MapCheck.Run,
         LangCheck.Run,
+        GuardDigests.Check,
     ];
 
     public static int Run(string contentRoot)

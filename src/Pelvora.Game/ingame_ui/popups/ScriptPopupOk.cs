@@ -7,7 +7,7 @@ namespace Pelvora.Game;
 /// answer string of the button that was tapped; the close button, the shade and the back key answer
 /// like OK (OK-only) or like no (yes/no). Each popup answers at most once, and only once it is ready.
 /// </summary>
-public sealed class ScriptPopupOk : KitPopup
+public sealed class ScriptPopupOk : KitPopup, IScriptPopupOk
 {
     public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
 
@@ -152,4 +152,14 @@ public sealed class ScriptPopupOk : KitPopup
             else if (c?.GetComponent<UIEventTrigger>() is { } t) t.OnClick.Add(answer);
         }
     }
+
+    // The popup factories of STM open it through these.
+    void IScriptPopupOk.init_ok(Component? sender, string? Ok_method, string? Ok_return, string title, string text, string? type, bool isReward) =>
+        init_ok(sender, Ok_method, Ok_return ?? "", title, text, type, isReward);
+
+    void IScriptPopupOk.init_ok(Component? sender, Action? ok_ED, string title, string text) =>
+        init_ok(sender, ok_ED is null ? null : UICallback.Of(ok_ED), title, text);
+
+    void IScriptPopupOk.init_yes_no(Component? sender, string? Yes_method, string? Yes_return, string? No_method, string? No_return, string title, string text) =>
+        init_yes_no(sender, Yes_method, Yes_return ?? "", No_method, No_return ?? "", title, text);
 }
