@@ -64,6 +64,15 @@ sealed class GameplayWorld : IDisposable
         return false;
     }
 
+    /// <summary>Draws the world to a PNG in $PELVORA_SHOTS (or the data folder) and returns its path.</summary>
+    public string Screenshot(string name)
+    {
+        var dir = Environment.GetEnvironmentVariable("PELVORA_SHOTS") is { Length: > 0 } d ? d : Path.Combine(DataFolder, "shots");
+        var path = Path.Combine(dir, name + ".png");
+        Snapshot.RenderToPng(World, path);
+        return path;
+    }
+
     public void Dispose()
     {
         scope.Dispose();

@@ -18,4 +18,15 @@ public class PlayTests
         Assert.True(g.Board.blockCount < blocks);
         Assert.Empty(g.World.Log.Errors);
     }
+
+    [Fact]
+    public void TheBoardDrawsMidVolley()
+    {
+        using var g = new GameplayWorld().Stage(40);
+        g.Balls.ShootAt(30);
+        g.Frames(40);
+        var path = g.Screenshot("board-stage41");
+        Assert.True(new FileInfo(path).Length > 20_000);
+        Assert.Empty(g.World.Log.Errors);
+    }
 }

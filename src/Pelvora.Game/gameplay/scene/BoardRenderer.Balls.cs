@@ -1,0 +1,122 @@
+using System.Numerics;
+using Pelvora.Engine;
+using SkiaSharp;
+
+namespace Pelvora.Game;
+
+public sealed partial class BoardRenderer
+{
+    /// <summary>Drawn radius of a normal ball (size 20), scene units; a little over its collider, so it reads on a phone.</summary>
+    public const float BallRadius = 8;
+
+    static readonly Color Danger = Color.FromHex("#FF4E6A");
+
+    void DrawBalls(SKCanvas canvas, BallManager balls)
+    {
+        if (balls.ballTransform is not { } parent) return;
+        foreach (var t in parent.Children)
+        {
+            var o = t.Object;
+            if (!o.ActiveSelf || o.GetComponent<Ball>() is not { } ball) continue;
+            var c = P(t.Position);
+            var r = BallRadius * Math.Max(0.4f, t.LocalScale.X / 20);
+            DrawBallLook(canvas, c, r, ball.sprite, Of(ball.color));
+        }
+        if (balls.ballCountShown)
+        {
+            var at = P(new Vector3(balls.ballCountX, GameSceneStage.FloorLine, 0));
+            Text(balls.ballCountText, at.X - 34, at.Y + 2, 18, Theme.TextMuted, 60);
+        }
+    }
+
+    /// <summary>
+    /// A ball's own look: its colour and, by its picture number, one of several marks (plain, ring,
+    /// band, twin dots, star, half, cross), the picture number's higher digits turning the mark.
+    /// </summary>
+    void DrawBallLook(SKCanvas canvas, SKPoint c, float r, int picture, Color color)
+    {
+        Fill(color);
+        canvas.DrawCircle(c, r, fill);
+        if (picture <= 0 || r < 5) return;
+        var mark = Theme.Darken(color, 0.55f);
+        canvas.Save();
+        canvas.Translate(c.X, c.Y);
+        canvas.RotateDegrees(picture / 7 * 26);
+        switch (picture % 7)
+        {
+            case 1:
+                Stroke(mark, r * 0.25f);
+                canvas.DrawCircle(0, 0, r * 0.55f, stroke);
+                break;
+            case 2:
+                Fill(mark);
+                canvas.DrawRect(-r * 0.9f, -r * 0.22f, r * 1.8f, r * 0.44f, fill);
+                break;
+            case 3:
+                Fill(mark);
+                canvas.DrawCircle(-r * 0.38f, 0, r * 0.22f, fill);
+                canvas.DrawCircle(r * 0.38f, 0, r * 0.22f, fill);
+                break;
+            case 4:
+                Fill(mark);
+                KitGlyphs.Star(canvas, fill, 0, 0, r * 0.7f, r * 0.3f);
+                break;
+            case 5:
+                Fill(mark);
+                canvas.DrawArc(new SKRect(-r, -r, r, r), 0, 180, true, fill);
+                break;
+            default:
+                Stroke(mark, r * 0.22f);
+                canvas.DrawLine(-r * 0.5f, 0, r * 0.5f, 0, stroke);
+                canvas.DrawLine(0, -r * 0.5f, 0, r * 0.5f, stroke);
+                break;
+        }
+        canvas.Restore();
+        Fill(Color.White with { A = 0.45f });
+        canvas.DrawCircle(c.X - r * 0.35f, c.Y - r * 0.35f, r * 0.25f, fill);
+    }
+
+    /// <summary>The aim guide: marching dots to the first hit, a ball outline there and a short bounce line.</summary>
+    void DrawGuide(SKCanvas canvas, BallManager balls)
+    {
+        if (balls.ArrowMaker is not { } liner || !liner.Object.ActiveInHierarchy || !liner.capShown) return;
+        var from = P(liner.Transform.Position);
+        var d = new Vector2(liner.shot.X, -liner.shot.Y);
+        Fill(Color.White with { A = 0.9f });
+        var step = ArrowLiner.DotSpacing * liner.dotGap;
+        for (var s = step * (0.5f + liner.parade); s < liner.goal - BallRadius; s += step)
+            canvas.DrawCircle(from.X + d.X * s, from.Y + d.Y * s, 4.5f, fill);
+        var cap = new SKPoint(from.X + d.X * liner.goal, from.Y + d.Y * liner.goal);
+        Stroke(Color.White, 2.5f);
+        canvas.DrawCircle(cap, BallRadius, stroke);
+        var a = liner.subLineAngle * MathF.PI / 180;
+        // The bounce line is the shot turned counter-clockwise (scene y up, so clockwise here).
+        var b = new Vector2(d.X * MathF.Cos(a) + d.Y * MathF.Sin(a), -d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));
+        Fill(Color.White with { A = 0.55f });
+        for (var s = step; s < liner.subLineLength; s += step)
+            canvas.DrawCircle(cap.X + b.X * s, cap.Y + b.Y * s, 3.5f, fill);
+    }
+
+    /// <summary>The danger line under the last row a block may stand on, and a marker over each block standing there.</summary>
+    void DrawWarning(SKCanvas canvas, BlockManager board)
+    {
+        if (board.warning is not { } w || (!w.lineShown && w.markers.Count == 0)) return;
+        var pulse = 0.55f + 0.45f * MathF.Sin(w.tweenTime * 6);
+        var y = -(GlobalDefines.g_BlockStartY + GlobalDefines.g_BlockTermY * GlobalDefines.g_MapHeight) + BoardLook.CellHeight / 2;
+        if (w.lineShown)
+        {
+            Stroke(Danger with { A = pulse }, 4);
+            canvas.DrawLine(-357, y, 357, y, stroke);
+        }
+        foreach (var (x, shown) in w.markers)
+        {
+            if (!shown) continue;
+            Fill(Danger with { A = pulse });
+            pb.MoveTo(x, y + 4);
+            pb.LineTo(x - 8, y + 18);
+            pb.LineTo(x + 8, y + 18);
+            pb.Close();
+            DrawBuilt(canvas, fill);
+        }
+    }
+}

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Pelvora.Engine;
+using SkiaSharp;
+
+namespace Pelvora.Game;
+
+public sealed partial class BoardRenderer
+{
+    /// <summary>Half the drawn block: a little smaller than the 65 x 66 cell, so rows show their seams.</summary>
+    const float Half = 30;
+
+    const float Lip = 5;
+
+    static readonly Color Steel = Color.FromHex("#8A90B8"), SteelDark = Color.FromHex("#5A5F86");
+
+    void DrawSky(SKCanvas canvas)
+    {
+        fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, -640), new SKPoint(0, 640),
+            [Solid(Theme.SkyTop), Solid(Theme.SkyBottom)], SKShaderTileMode.Clamp);
+        canvas.DrawRect(-400, -700, 800, 1400, fill);
+        fill.Shader?.Dispose();
+        fill.Shader = null;
+        // The playing field's frame: a line under the top panel and one over the shooting bar.
+        Stroke(Theme.PanelEdge, 3);
+        canvas.DrawLine(-360, -GameSceneStage.Ceiling, 360, -GameSceneStage.Ceiling, stroke);
+        var floor = -GameSceneStage.FloorLine + BoardLook.BallColliderRadius + 2;
+        canvas.DrawLine(-360, floor, 360, floor, stroke);
+        Fill(Theme.PanelInset with { A = 0.6f });
+        canvas.DrawRect(-360, floor + 2, 720, 640 - floor, fill);
+    }
+
+    void DrawBlocks(SKCanvas canvas, BlockManager board)
+    {
+        foreach (var h in board.blockHolders)
+        {
+            if (!h.Object.ActiveInHierarchy || h.block is not { } b || !b.Object.ActiveSelf) continue;
+            var c = P(h.Transform.Position);
+            var s = b.spriteScale;
+            canvas.Save();
+            canvas.Translate(c.X, c.Y);
+            canvas.Scale(s.X, s.Y);
+            DrawBlockShape(canvas, h, b);
+            canvas.Restore();
+            if (h.labelVisible && !b.Hidden && b is not UnBreakableBlock)
+            {
+                var size = h.gloodLabel.Text.Length > 3 ? 19 : 22;
+                var label = Of(h.labelColor);
+                var at = LabelOffset(b);
+                Text(h.gloodLabel.Text, c.X + at.X, c.Y + at.Y, size, label, 58, 1.5f);
+            }
+            DrawDamage(h, c);
+        }
+    }
+
+    /// <summary>Where a block's number sits: the middle, or the thick corner of a triangle.</summary>
+    static Vector2 LabelOffset(Block b) => b is TriBlock t
+        ? t.angle switch { 0 => new(-9, 9), 1 => new(9, 9), 2 => new(9, -9), _ => new(-9, -9) }
+        : Vector2.Zero;
+
+    void DrawBlockShape(SKCanvas canvas, BlockHolder h, Block b)
+    {
+        var face = Of(b.ownColor);
+        var lip = Theme.Darken(face, 0.7f);
+        switch (b)
+        {
+            case TriBlock t:
+                TrianglePath(t.angle, 0);
+                Fill(lip);
+                canvas.Save();
+                canvas.Translate(0, Lip / 2);
+                DrawBuilt(canvas, fill);
+                canvas.Restore();
+                TrianglePath(t.angle, Lip / 2);
+                Fill(face);
+                DrawBuilt(canvas, fill);
+                break;
+            case HideBlock { Hidden: true }:
+                // A hidden block: a dashed outline the balls pass through.
+                Stroke(Theme.Gold with { A = 0.85f }, 3);
+                using (var dash = SKPathEffect.CreateDash([8, 6], 0))
+                {
+                    stroke.PathEffect = dash;
+                    canvas.DrawRoundRect(-Half + 3, -Half + 3, Half * 2 - 6, Half * 2 - 6, 6, 6, stroke);
+                    stroke.PathEffect = null;
+                }
+                break;
+            case UnBreakableBlock:
+                Chunky(canvas, SteelDark, Steel);
+                Stroke(SteelDark, 3);
+                canvas.DrawLine(-14, -14 - Lip / 2, 14, 14 - Lip / 2, stroke);
+                canvas.DrawLine(-14, 14 - Lip / 2, 14, -14 - Lip / 2, stroke);
+                Fill(Theme.Darken(Steel, 0.55f));
+                foreach (var (x, y) in Corners(20)) canvas.DrawCircle(x, y - Lip / 2, 3, fill);
+                break;
+            case ToothBlock:
+                Chunky(canvas, lip, face);
+                Teeth(canvas, Theme.Lighten(face, 0.55f));
+                break;
+            case BombBlock:
+                Chunky(canvas, lip, face);
+                Bomb(canvas, (GlobalDefines.g_BlockKind)h.kind);
+                break;
+            default:
+                Chunky(canvas, lip, face);
+                if (h.doub)
+                {
+                    Stroke(Theme.Gold, 3);
+                    canvas.DrawRoundRect(-Half + 4, -Half + 2, Half * 2 - 8, Half * 2 - 8 - Lip, 6, 6, stroke);
+                }
+                break;
+        }
+        if (b.flashColor.W > 0.01f)
+        {
+            Fill(Of(b.flashColor));
+            canvas.DrawRoundRect(-Half, -Half, Half * 2, Half * 2, 8, 8, fill);
+        }
+        if (b.alphaLayer > 0.001f && !b.Hidden)
+        {
+            Fill(new Color(0, 0, 0, b.alphaLayer));
+            canvas.DrawRoundRect(-Half, -Half, Half * 2, Half * 2, 8, 8, fill);
+        }
+    }
+
+    /// <summary>A chunky tile: the darker lip below, the face above it and a soft highlight.</summary>
+    void Chunky(SKCanvas canvas, Color lip, Color face)
+    {
+        Fill(lip);
+        canvas.DrawRoundRect(-Half, -Half, Half * 2, Half * 2, 8, 8, fill);
+        Fill(face);
+        canvas.DrawRoundRect(-Half, -Half, Half * 2, Half * 2 - Lip, 8, 8, fill);
+        Fill(Color.White with { A = 0.16f });
+        canvas.DrawRoundRect(-Half + 5, -Half + 4, Half * 2 - 10, 10, 5, 5, fill);
+    }
+
+    static IEnumerable<(float X, float Y)> Corners(float d) => [(-d, -d), (d, -d), (-d, d), (d, d)];
+
+    /// <summary>The triangle of a turn (0: right angle bottom-left, each step a quarter turn counter-clockwise).</summary>
+    void TrianglePath(int turn, float lift)
+    {
+        ReadOnlySpan<Vector2> corners = [new(-Half, Half), new(Half, Half), new(-Half, -Half)];
+        for (var i = 0; i < 3; i++)
+        {
+            var v = corners[i];
+            for (var k = 0; k < turn; k++) v = new Vector2(v.Y, -v.X);
+            var p = new SKPoint(v.X, v.Y - lift);
+            if (i == 0) pb.MoveTo(p);
+            else pb.LineTo(p);
+        }
+        pb.Close();
+    }
+
+    /// <summary>Saw teeth along the edges: a tooth block hurts the balls that touch it.</summary>
+    void Teeth(SKCanvas canvas, Color c)
+    {
+        Fill(c);
+        const float top = -Half, bottom = Half - Lip, w = 10;
+        for (var x = -Half + 5; x < Half - 5; x += w)
+        {
+            pb.MoveTo(x, top + 3);
+            pb.LineTo(x + w / 2, top + 11);
+            pb.LineTo(x + w, top + 3);
+            pb.MoveTo(x, bottom - 3);
+            pb.LineTo(x + w / 2, bottom - 11);
+            pb.LineTo(x + w, bottom - 3);
+        }
+        DrawBuilt(canvas, fill);
+    }
+
+    /// <summary>A bomb with arrows that tell its reach: row, column, both, or the box around it.</summary>
+    void Bomb(SKCanvas canvas, GlobalDefines.g_BlockKind kind)
+    {
+        const float cy = -Lip / 2;
+        Fill(Theme.TextDark);
+        canvas.DrawCircle(0, cy + 2, 10, fill);
+        Stroke(Theme.Gold, 2.5f);
+        canvas.DrawLine(5, cy - 6, 9, cy - 11, stroke);
+        Fill(Theme.Gold);
+        canvas.DrawCircle(10, cy - 12, 2.5f, fill);
+        Stroke(Color.White, 3);
+        if (kind is GlobalDefines.g_BlockKind.BOMB_X or GlobalDefines.g_BlockKind.BOMB_CROSS)
+        {
+            Arrow(canvas, -15, cy, -25, cy);
+            Arrow(canvas, 15, cy, 25, cy);
+        }
+        if (kind is GlobalDefines.g_BlockKind.BOMB_Y or GlobalDefines.g_BlockKind.BOMB_CROSS)
+        {
+            Arrow(canvas, 0, cy - 14, 0, cy - 24);
+            Arrow(canvas, 0, cy + 14, 0, cy + 22);
+        }
+        if (kind == GlobalDefines.g_BlockKind.BOMB_BOX)
+        {
+            Stroke(Color.White, 2.5f);
+            canvas.DrawRoundRect(-23, cy - 23, 46, 44, 5, 5, stroke);
+        }
+    }
+
+    void Arrow(SKCanvas canvas, float x0, float y0, float x1, float y1)
+    {
+        canvas.DrawLine(x0, y0, x1, y1, stroke);
+        var d = Vector2.Normalize(new Vector2(x1 - x0, y1 - y0)) * 5;
+        canvas.DrawLine(x1, y1, x1 - d.X - d.Y, y1 - d.Y + d.X, stroke);
+        canvas.DrawLine(x1, y1, x1 - d.X + d.Y, y1 - d.Y - d.X, stroke);
+    }
+
+    /// <summary>The floating damage numbers: they rise about 24 units and grow to their end size, then fade.</summary>
+    void DrawDamage(BlockHolder h, SKPoint c)
+    {
+        foreach (var d in h.damageList)
+        {
+            if (!d.active) continue;
+            var t = d.Progress;
+            var color = Of(d.color);
+            Text(d.Shown.ToString(System.Globalization.CultureInfo.InvariantCulture), c.X + 14, c.Y - 18 - 24 * t,
+                16 * (1 + (d.size - 1) * t), color with { A = color.A * d.Alpha }, 80, 1.5f);
+        }
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Pelvora.Engine;
+using SkiaSharp;
+
+namespace Pelvora.Game;
+
+public sealed partial class BoardRenderer
+{
+    static readonly Color AdderRing = Color.FromHex("#2FD6A3"), ItemFace = Color.FromHex("#FFC83D"), DeadFace = Color.FromHex("#FF4E6A"),
+        CopyFace = Color.FromHex("#4EA6E2"), BounceFace = Color.FromHex("#B07CFF"), JumpFace = Color.FromHex("#2FD6A3");
+
+    /// <summary>Ball adders: a dashed green ring turning with the shared marker, a ball inside.</summary>
+    void DrawAdders(SKCanvas canvas, BlockManager board)
+    {
+        var spin = board.AdderTweenMarkObject?.Transform.LocalRotation ?? 0;
+        foreach (var a in board.ballAdders)
+        {
+            if (!a.Object.ActiveInHierarchy) continue;
+            var c = P(a.Transform.Position);
+            canvas.Save();
+            canvas.Translate(c.X, c.Y);
+            canvas.RotateDegrees(-spin);
+            Stroke(AdderRing, 3.5f);
+            using (var dash = SKPathEffect.CreateDash([7, 5], 0))
+            {
+                stroke.PathEffect = dash;
+                canvas.DrawCircle(0, 0, 17, stroke);
+                stroke.PathEffect = null;
+            }
+            canvas.Restore();
+            Fill(Color.White);
+            canvas.DrawCircle(c.X, c.Y, 8, fill);
+        }
+    }
+
+    void DrawItems(SKCanvas canvas, FieldItemManager items)
+    {
+        foreach (var h in items.itemHolders)
+        {
+            if (!h.Object.ActiveInHierarchy) continue;
+            var c = P(h.Transform.Position);
+            var kind = (GlobalDefines.g_FieldItem)h.kind;
+            var pulse = h.Item?.pulse ?? 1;
+            canvas.Save();
+            canvas.Translate(c.X, c.Y);
+            canvas.Scale(pulse);
+            fade = h.used ? 0.55f : 1;
+            DrawItem(canvas, kind, h.Item as DeadItem);
+            fade = 1;
+            canvas.Restore();
+        }
+    }
+
+    /// <summary>
+    /// One item, told by its shape: beams by arrows along their reach, the box beam by a square,
+    /// the jump by a chevron, the star by a star, the dead item by a cross, the copy by two balls,
+    /// the bounce by an arc over the floor, the random shot by scattered rays.
+    /// </summary>
+    void DrawItem(SKCanvas canvas, GlobalDefines.g_FieldItem kind, DeadItem? dead)
+    {
+        const float r = 18;
+        if (kind == GlobalDefines.g_FieldItem.STAR)
+        {
+            Fill(ItemFace);
+            KitGlyphs.Star(canvas, fill, 0, 0, 20, 9);
+            return;
+        }
+        var face = kind switch
+        {
+            GlobalDefines.g_FieldItem.DEAD => DeadFace,
+            GlobalDefines.g_FieldItem.COPY => CopyFace,
+            GlobalDefines.g_FieldItem.BOUNCE => BounceFace,
+            GlobalDefines.g_FieldItem.JUMP => JumpFace,
+            _ => ItemFace,
+        };
+        Fill(Theme.Darken(face, 0.35f) with { A = 0.85f });
+        canvas.DrawCircle(0, 0, r, fill);
+        Stroke(face, 3);
+        canvas.DrawCircle(0, 0, r, stroke);
+        Stroke(face, 3);
+        switch (kind)
+        {
+            case GlobalDefines.g_FieldItem.BEAM_X:
+                Arrow(canvas, 0, 0, -11, 0);
+                Arrow(canvas, 0, 0, 11, 0);
+                break;
+            case GlobalDefines.g_FieldItem.BEAM_Y:
+                Arrow(canvas, 0, 0, 0, -11);
+                Arrow(canvas, 0, 0, 0, 11);
+                break;
+            case GlobalDefines.g_FieldItem.BEAM_CROSS:
+                Arrow(canvas, 0, 0, -11, 0);
+                Arrow(canvas, 0, 0, 11, 0);
+                Arrow(canvas, 0, 0, 0, -11);
+                Arrow(canvas, 0, 0, 0, 11);
+                break;
+            case GlobalDefines.g_FieldItem.BEAM_BOX:
+                canvas.DrawRect(-8, -8, 16, 16, stroke);
+                break;
+            case GlobalDefines.g_FieldItem.JUMP:
+                canvas.DrawLine(-8, 2, 0, -7, stroke);
+                canvas.DrawLine(0, -7, 8, 2, stroke);
+                canvas.DrawLine(-8, 9, 0, 0, stroke);
+                canvas.DrawLine(0, 0, 8, 9, stroke);
+                break;
+            case GlobalDefines.g_FieldItem.DEAD:
+                if (dead is { flash: > 0 }) Stroke(Color.White, 3.5f);
+                canvas.DrawLine(-7, -7, 7, 7, stroke);
+                canvas.DrawLine(-7, 7, 7, -7, stroke);
+                break;
+            case GlobalDefines.g_FieldItem.COPY:
+                Fill(face);
+                canvas.DrawCircle(-5, 2, 6, fill);
+                Fill(Color.White);
+                canvas.DrawCircle(5, -2, 6, fill);
+                break;
+            case GlobalDefines.g_FieldItem.BOUNCE:
+                canvas.DrawArc(new SKRect(-10, -9, 10, 11), 180, 180, false, stroke);
+                canvas.DrawLine(-11, 9, 11, 9, stroke);
+                break;
+            default:
+                for (var i = 0; i < 3; i++)
+                {
+                    var a = (-60 + 60 * i) * MathF.PI / 180;
+                    canvas.DrawLine(0, 8, 12 * MathF.Sin(a), 8 - 16 * MathF.Cos(a), stroke);
+                }
+                break;
+        }
+    }
+
+    /// <summary>Beams and bomb blasts, shards, explosions, stars and the "+1" of a collected adder.</summary>
+    void DrawEffects(SKCanvas canvas, Transform parent)
+    {
+        foreach (var t in parent.Children)
+        {
+            var o = t.Object;
+            if (!o.ActiveInHierarchy) continue;
+            var c = P(t.Position);
+            if (o.GetComponent<BeamEffect>() is { } beam) DrawBeam(canvas, beam, t, c);
+            else if (o.GetComponent<BombExplosionEffect>() is { } blast) DrawBlast(canvas, blast, c);
+            else if (o.GetComponent<boomDestroy>() is { } shards) DrawShards(canvas, shards, c);
+            else if (o.GetComponent<StarEffect>() is { } star)
+            {
+                Fill(ItemFace with { A = Math.Clamp(star.Timer * 2, 0, 1) });
+                var s = Math.Max(0.1f, t.LocalScale.X / 75);
+                KitGlyphs.Star(canvas, fill, c.X, c.Y, 20 * s, 9 * s);
+            }
+            else if (o.GetComponent<AdderEffect>() is { } plus)
+                Text("+1", c.X, c.Y, 26, AdderRing with { A = Math.Clamp(plus.Timer * 3, 0, 1) }, 80, 1.5f);
+            else if (o.GetComponent<NewRecordEffect>() is { } record)
+                Text(record.text.Length > 0 ? record.text : "New record!", c.X, c.Y, 44 * Math.Max(0.1f, t.LocalScale.X), Theme.Gold, 600, 2);
+        }
+    }
+
+    void DrawBeam(SKCanvas canvas, BeamEffect beam, Transform t, SKPoint c)
+    {
+        var core = beam.fromBomb ? Color.FromHex("#FF8A3D") : Color.FromHex("#9FF3FF");
+        var glow = core with { A = beam.alpha * 0.45f };
+        if (beam.box)
+        {
+            Fill(glow);
+            canvas.DrawRoundRect(c.X - 98, c.Y - 99, 196, 198, 12, 12, fill);
+            Fill(core with { A = beam.alpha * (beam.glitter ? 0.9f : 0.6f) });
+            canvas.DrawRoundRect(c.X - 90, c.Y - 91, 180, 182, 10, 10, fill);
+            return;
+        }
+        var vertical = Math.Abs(t.LocalRotation - 90) < 1;
+        Fill(glow);
+        if (vertical) canvas.DrawRect(c.X - 24, -GameSceneStage.Ceiling, 48, GameSceneStage.Ceiling - GameSceneStage.FloorLine, fill);
+        else canvas.DrawRect(-360, c.Y - 24, 720, 48, fill);
+        Fill(core with { A = beam.alpha * (beam.glitter ? 1 : 0.7f) });
+        if (vertical) canvas.DrawRect(c.X - 8, -GameSceneStage.Ceiling, 16, GameSceneStage.Ceiling - GameSceneStage.FloorLine, fill);
+        else canvas.DrawRect(-360, c.Y - 8, 720, 16, fill);
+    }
+
+    void DrawBlast(SKCanvas canvas, BombExplosionEffect blast, SKPoint c)
+    {
+        var t = (blast.frame + 1) / (float)BombExplosionEffect.Frames;
+        Fill(Color.FromHex("#FFC83D") with { A = 1 - t * 0.8f });
+        canvas.DrawCircle(c.X, c.Y, 20 + 40 * t, fill);
+        Fill(Color.FromHex("#FF5D3D") with { A = 1 - t });
+        canvas.DrawCircle(c.X, c.Y, 10 + 28 * t, fill);
+    }
+
+    /// <summary>The shards of a broken block fly out and fall for half a second.</summary>
+    void DrawShards(SKCanvas canvas, boomDestroy shards, SKPoint c)
+    {
+        var t = shards.timer;
+        if (t > 0.6f) return;
+        Fill(Of(shards.color) with { A = 1 - t / 0.6f });
+        for (var i = 0; i < 8; i++)
+        {
+            var a = i * MathF.PI / 4 + 0.4f;
+            var v = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (140 + 30 * (i % 3));
+            var x = c.X + v.X * t;
+            var y = c.Y - v.Y * t + 500 * t * t;
+            var s = 9 - 6 * t;
+            canvas.DrawRect(x - s / 2, y - s / 2, s, s, fill);
+        }
+    }
+}
