@@ -7,7 +7,7 @@ namespace Pelvora.Game;
 /// (the form <see cref="Net_ST.CPC"/> writes). A quoted token that never closes is the rest of
 /// the text, unchanged. Past the end every read gives an empty token.
 /// </summary>
-public sealed class MSG_paser
+public class MSG_paser
 {
     const char Quote = '`';
     const char Escape = '\\';

@@ -1,0 +1,7 @@
+namespace Pelvora.Game;
+
+/// <summary>The token reader of <see cref="MSG_paser"/> splitting at the slash by default.</summary>
+public sealed class CustomPaser : MSG_paser
+{
+    public CustomPaser(string? _text, int Seek = 0) : base(_text, Seek) => SetParser('/');
+}
