@@ -6,6 +6,8 @@ internal static class BenchCommand
     /// <summary>Each source measures one area; they run one after another so they don't disturb each other.</summary>
     static readonly Func<IEnumerable<(string Name, double Value)>>[] Sources =
     [
+        () => Bench.PhysicsBench.Run(),
+        StartupBench.Run,
     ];
 
     public static int Run(TextWriter output)
