@@ -107,6 +107,8 @@ public sealed class GameConnectionHandler(GameCore core) : ConnectionHandler
             await output.WriteAsync(bytes);
         }
         await output.CompleteAsync();
-        connection.Abort();
+        // The read loop may be waiting for input: wake it so that the handler returns and the
+        // connection closes after what was written (an abort here could reset it before the last reply).
+        connection.Transport.Input.CancelPendingRead();
     }
 }
