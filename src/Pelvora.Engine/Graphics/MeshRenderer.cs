@@ -13,6 +13,9 @@ public class MeshRenderer : Renderer
 
     public Sprite? Texture { get; set; }
 
-    public override void Draw(DrawContext context) =>
-        drawing.Draw(context.Canvas, context.World, Mesh, Texture, context.Tint, context.Greyscale, Name);
+    public override void Draw(DrawContext context) => Draw(context, context.Tint);
+
+    /// <summary>Draws with the given tint in place of the context's (a widget that carries its tint in the vertex colours passes white).</summary>
+    public void Draw(DrawContext context, Color tint) =>
+        drawing.Draw(context.Canvas, context.World, Mesh, Texture, tint, context.Greyscale, Name);
 }
