@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Pelvora.Game;
 
 /// <summary>The theme's vector icons; each is told by its shape.</summary>
-public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back }
+public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back, Paw, Crown, Half, Double, Bomb, Undo, Rescue, Shop, Play }
 
 /// <summary>A vector icon of the theme, drawn in the widget colour inside the widget's square.</summary>
 public sealed class KitIcon : UIWidget
@@ -146,6 +146,67 @@ static class KitGlyphs
                 break;
             case Glyph.Back:
                 Poly(c, stroke, false, (0.64f, 0.16f), (0.30f, 0.5f), (0.64f, 0.84f));
+                break;
+            case Glyph.Paw:
+                c.DrawOval(new SKRect(0.26f, 0.48f, 0.74f, 0.90f), fill);
+                foreach (var (x, y) in new[] { (0.16f, 0.42f), (0.36f, 0.22f), (0.64f, 0.22f), (0.84f, 0.42f) })
+                    c.DrawOval(new SKRect(x - 0.1f, y - 0.12f, x + 0.1f, y + 0.12f), fill);
+                break;
+            case Glyph.Crown:
+                Poly(c, fill, true, (0.08f, 0.30f), (0.30f, 0.52f), (0.5f, 0.16f), (0.70f, 0.52f), (0.92f, 0.30f), (0.82f, 0.82f), (0.18f, 0.82f));
+                break;
+            case Glyph.Half:
+                // A block cut in two: the full outline, the lower half filled.
+                stroke.StrokeWidth = 0.09f;
+                c.DrawRoundRect(new SKRect(0.16f, 0.16f, 0.84f, 0.84f), 0.1f, 0.1f, stroke);
+                c.DrawRect(new SKRect(0.16f, 0.5f, 0.84f, 0.84f), fill);
+                break;
+            case Glyph.Double:
+                c.DrawCircle(0.36f, 0.58f, 0.24f, fill);
+                stroke.StrokeWidth = 0.08f;
+                c.DrawCircle(0.64f, 0.40f, 0.22f, stroke);
+                break;
+            case Glyph.Bomb:
+                c.DrawCircle(0.44f, 0.60f, 0.32f, fill);
+                stroke.StrokeWidth = 0.08f;
+                c.DrawLine(0.62f, 0.34f, 0.78f, 0.16f, stroke);
+                KitGlyphs.Star(c, fill, 0.84f, 0.12f, 0.12f, 0.05f);
+                break;
+            case Glyph.Undo:
+                using (var b = new SKPathBuilder())
+                {
+                    b.ArcTo(new SKRect(0.20f, 0.26f, 0.84f, 0.86f), 200, 250, true);
+                    using var p = b.Detach();
+                    c.DrawPath(p, stroke);
+                }
+                Poly(c, fill, true, (0.06f, 0.40f), (0.34f, 0.26f), (0.30f, 0.58f));
+                break;
+            case Glyph.Rescue:
+                // A lifebuoy: a ring with four bands.
+                stroke.StrokeWidth = 0.16f;
+                c.DrawCircle(0.5f, 0.5f, 0.32f, stroke);
+                using (var band = context.Fill(Color.White))
+                {
+                    band.Style = SKPaintStyle.Stroke;
+                    band.StrokeWidth = 0.17f;
+                    using var b = new SKPathBuilder();
+                    for (var k = 0; k < 4; k++) b.ArcTo(new SKRect(0.18f, 0.18f, 0.82f, 0.82f), 20 + k * 90, 40, true);
+                    using var p = b.Detach();
+                    c.DrawPath(p, band);
+                }
+                break;
+            case Glyph.Shop:
+                c.DrawRoundRect(new SKRect(0.14f, 0.36f, 0.86f, 0.90f), 0.08f, 0.08f, fill);
+                stroke.StrokeWidth = 0.08f;
+                using (var b = new SKPathBuilder())
+                {
+                    b.ArcTo(new SKRect(0.32f, 0.10f, 0.68f, 0.56f), 180, 180, true);
+                    using var p = b.Detach();
+                    c.DrawPath(p, stroke);
+                }
+                break;
+            case Glyph.Play:
+                Poly(c, fill, true, (0.26f, 0.14f), (0.86f, 0.5f), (0.26f, 0.86f));
                 break;
         }
     }

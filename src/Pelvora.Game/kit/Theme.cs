@@ -36,6 +36,12 @@ public static class Theme
     public static readonly Color Gold = Color.FromHex("#FFC83D");
     public static readonly Color Gem = Color.FromHex("#3FD0FF");
 
+    /// <summary>Refusals and warnings (a rejected name in a placeholder, a price the player can't pay).</summary>
+    public static readonly Color Warning = Color.FromHex("#FF6B6B");
+
+    /// <summary>Prices and numbers the player can't afford.</summary>
+    public static readonly Color Unaffordable = Color.FromHex("#8A90B8");
+
     /// <summary>Corner radius of panels and buttons, design units.</summary>
     public const float Radius = 26;
 

@@ -6,30 +6,13 @@ namespace Pelvora.Game;
 /// <summary>The back-key poll and the shared server-error popup.</summary>
 public sealed partial class STM
 {
-    bool m_pre_press_back;
-    object? m_last_press_popup;
-
     /// <summary>
-    /// The back-key poll, asked once a frame by every popup and by scenes without a popup. In the frame
-    /// of a release every caller gets false and the last one owns the release; the owner gets its one
+    /// The back-key poll, asked once a frame by every popup and by scenes without a popup. It is the
+    /// kit's shared poll (<see cref="BackKey"/>), so one press of Escape does one thing: in the frame of
+    /// a release every caller gets false and the last one owns the release; the owner gets its one
     /// true answer the next time it asks.
     /// </summary>
-    public bool Is_PRESS_BACK(object obj)
-    {
-        if (world.Input.GetKeyUp(Key.Escape))
-        {
-            m_pre_press_back = true;
-            m_last_press_popup = obj;
-            return false;
-        }
-        if (m_pre_press_back && ReferenceEquals(obj, m_last_press_popup))
-        {
-            m_pre_press_back = false;
-            m_last_press_popup = null;
-            return true;
-        }
-        return false;
-    }
+    public bool Is_PRESS_BACK(object obj) => BackKey.Of(world).Ask(obj);
 
     /// <summary>Shows the error popup for a server error code; codes outside the list show nothing.</summary>
     public void Default_Event(Component? sender, Transform? parent, MSG_TYPE type, MSG_paser? reader)

@@ -25,7 +25,7 @@ public sealed class ScriptPopupOk : KitPopup, IScriptPopupOk
     public SceneObject? m_BtnClose;
 
     /// <summary>Width beyond which the title is shrunk into its box, design units.</summary>
-    public const float TitleMaxWidth = 360;
+    public const float TitleMaxWidth = PopupAnswers.TitleMaxWidth;
 
     /// <summary>Half the width of the lone OK button, centred on the dialog.</summary>
     const float OkHalfWidth = 115;
@@ -112,14 +112,7 @@ public sealed class ScriptPopupOk : KitPopup, IScriptPopupOk
     /// <summary>A binding target for layouts; does nothing.</summary>
     public void Button_CANCEL() { }
 
-    protected override void OnFrame()
-    {
-        if (m_titleLabel?.GetComponent<UILabel>() is { Width: > TitleMaxWidth } title)
-        {
-            title.Overflow = UILabelOverflow.ShrinkContent;
-            title.Width = TitleMaxWidth;
-        }
-    }
+    protected override void OnFrame() => PopupAnswers.ClampTitle(m_titleLabel);
 
     void OkOnly(string title)
     {
@@ -132,26 +125,13 @@ public sealed class ScriptPopupOk : KitPopup, IScriptPopupOk
         SetTitle(title);
     }
 
-    void SetTitle(string title)
-    {
-        if (m_titleLabel?.GetComponent<UILabel>() is { } l) l.Text = title;
-    }
+    void SetTitle(string title) => PopupAnswers.SetText(m_titleLabel, title);
 
-    static void SetText(SceneObject? o, string text)
-    {
-        if (o?.GetComponent<UILabel>() is { } l) l.Text = text;
-    }
+    static void SetText(SceneObject? o, string text) => PopupAnswers.SetText(o, text);
 
     static void Show(SceneObject? o, bool shown) => o?.SetActive(shown);
 
-    static void AnswerOn(UICallback answer, params SceneObject?[] controls)
-    {
-        foreach (var c in controls)
-        {
-            if (c?.GetComponent<UIButton>() is { } b) b.OnClick.Add(answer);
-            else if (c?.GetComponent<UIEventTrigger>() is { } t) t.OnClick.Add(answer);
-        }
-    }
+    static void AnswerOn(UICallback answer, params SceneObject?[] controls) => PopupAnswers.On(answer, controls);
 
     // The popup factories of STM open it through these.
     void IScriptPopupOk.init_ok(Component? sender, string? Ok_method, string? Ok_return, string title, string text, string? type, bool isReward) =>
