@@ -12,7 +12,9 @@ namespace Pelvora.Server;
 
 /// <summary>
 /// The game server's logic without its transport: sessions, the command table and the services behind it.
-/// Commands are answered one at a time per connection; different connections run side by side.
+/// Commands are answered one at a time per connection, in the order they arrive. Commands whose work is short
+/// and mostly in the database run on one worker thread, one after another, so connections never contend for the
+/// database; commands that hash a password run on the connection's own thread, so the hashing holds up nobody.
 /// </summary>
 public sealed class GameCore : IDisposable
 {
@@ -20,6 +22,9 @@ public sealed class GameCore : IDisposable
     private readonly Dictionary<string, Action<Call>> _commands = new(StringComparer.Ordinal);
     private readonly HashSet<string> _openCommands = new(StringComparer.Ordinal);
     private readonly Lock _bindGate = new();
+    private readonly BlockingCollection<(Session Session, string Message, TaskCompletionSource Done)> _queue = new();
+    private readonly Thread _worker;
+    private static readonly HashSet<string> HashingCommands = new(["jo", "login"], StringComparer.Ordinal);
 
     /// <summary>Opens the database and loads the data file.</summary>
     public GameCore(ServerOptions options, GameData data)
@@ -42,7 +47,47 @@ public sealed class GameCore : IDisposable
         new GachaService(this).Register();
         new PromotionService(this).Register();
         Pvp.Register();
+        Rankings.Prepare();
         Rankings.RollOver();
+        _worker = new Thread(Work) { IsBackground = true, Name = "game-core" };
+        _worker.Start();
+    }
+
+    private void Work()
+    {
+        foreach (var (session, message, done) in _queue.GetConsumingEnumerable())
+        {
+            try
+            {
+                Handle(session, message);
+                done.SetResult();
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        }
+    }
+
+    /// <summary>Answers one message of a session; the task ends once the answer is queued.</summary>
+    public Task HandleAsync(Session session, string message)
+    {
+        var bar = message.IndexOf('|', StringComparison.Ordinal);
+        if (HashingCommands.Contains(bar < 0 ? message : message[..bar]))
+        {
+            Handle(session, message);
+            return Task.CompletedTask;
+        }
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        try
+        {
+            _queue.Add((session, message, done));
+        }
+        catch (InvalidOperationException)
+        {
+            return Task.CompletedTask; // shutting down
+        }
+        return done.Task;
     }
 
     public ServerOptions Options { get; }
@@ -202,6 +247,9 @@ public sealed class GameCore : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
+        _queue.CompleteAdding();
+        _worker.Join();
+        _queue.Dispose();
         Pvp.Dispose();
         Store.Dispose();
     }

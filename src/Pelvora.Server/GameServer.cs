@@ -72,6 +72,9 @@ public sealed class GameServer : IAsyncDisposable
     public static async Task<GameServer> StartAsync(ServerOptions options, CancellationToken cancel = default)
     {
         var endpoint = ParseListen(options.Listen);
+        // Requests wait briefly on the database lock; enough pool threads keep a burst from starving the pool.
+        ThreadPool.GetMinThreads(out var workers, out var io);
+        ThreadPool.SetMinThreads(Math.Max(workers, 64), io);
         var data = options.GameDataFile is null ? GameData.LoadDefault() : GameData.Load(await File.ReadAllTextAsync(options.GameDataFile, cancel), options.GameDataFile);
         var core = new GameCore(options, data);
         try

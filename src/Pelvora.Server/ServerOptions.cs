@@ -36,6 +36,9 @@ public sealed class ServerOptions
     /// <summary>Largest single player value, in characters.</summary>
     public int MaxValueChars { get; set; } = 8 * 1024;
 
+    /// <summary>Longest time, in milliseconds, that a ranking page may be shown from its last build after a change.</summary>
+    public int RankingRefreshMs { get; set; } = 1000;
+
     /// <summary>Where time comes from; tests pass a clock they can move.</summary>
     public TimeProvider Time { get; set; } = TimeProvider.System;
 

@@ -202,6 +202,7 @@ internal sealed class Accounts(GameCore core)
             db.Exec("DELETE FROM vals WHERE account = $1", account);
             db.Exec("DELETE FROM items WHERE account = $1", account);
             db.Exec("DELETE FROM mails WHERE account = $1", account);
+            db.TouchRankings();
             return 0;
         });
         core.Unbind(call.Session);

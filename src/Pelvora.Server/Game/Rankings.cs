@@ -7,7 +7,8 @@ using Pelvora.Server.Storage;
 namespace Pelvora.Server.Game;
 
 /// <summary>
-/// Rankings of player values. Only existing accounts with a nickname and the value are ranked. Weeks begin on
+/// Rankings of player values: every existing account that holds the value and has a nickname is ranked, with
+/// its flag. Ranked values are mirrored by the database into an ordered score table. Weeks begin on
 /// Monday 00:00 UTC; at each new week the paying rankings mail their tier rewards and the weekly values go
 /// back to zero, once, in one transaction that also records the week, so a server that was down over the
 /// change catches up at start.
@@ -85,6 +86,7 @@ internal sealed class Rankings(GameCore core)
         {
             db.Exec("DELETE FROM vals WHERE key = $1", key);
         }
+        db.TouchRankings();
     }
 
     /// <summary>The first tier whose rule the place matches, or null.</summary>
@@ -100,17 +102,66 @@ internal sealed class Rankings(GameCore core)
 
     private sealed record Row(string Account, string Nick, long Points, string Flag);
 
+    /// <summary>Fills the score table from the player values (at start, so that it follows the data file's rankings).</summary>
+    public void Prepare() => core.Store.Write(db =>
+    {
+        core.Store.WatchForRankings(core.Data.Rankings.Values.Select(r => r.Key).Append("nick").Append("flag"));
+        db.Exec("DELETE FROM ranked_keys");
+        db.Exec("DELETE FROM scores");
+        foreach (var key in core.Data.Rankings.Values.Select(r => r.Key).Distinct())
+        {
+            db.Exec("INSERT INTO ranked_keys(key) VALUES($1)", key);
+            db.Exec("INSERT INTO scores(key, account, points) SELECT key, account, CAST(value AS INTEGER) FROM vals WHERE key = $1 AND value <> ''", key);
+        }
+        return 0;
+    });
+
+    /// <summary>Scores of accounts with a nickname (deleted accounts hold no values, so they have no scores).</summary>
     private const string RankedFrom = """
-        FROM vals v
-        JOIN vals n ON n.account = v.account AND n.key = 'nick' AND n.value <> ''
-        JOIN accounts a ON a.id = v.account AND a.deleted = 0
-        LEFT JOIN vals f ON f.account = v.account AND f.key = 'flag'
-        WHERE v.key = $1 AND v.value <> ''
+        FROM scores s
+        JOIN vals n ON n.account = s.account AND n.key = 'nick' AND n.value <> ''
         """;
 
     private static List<Row> Ranked(Db db, string key, int start, int length) =>
-        db.Query($"SELECT v.account, n.value, CAST(v.value AS INTEGER) AS p, COALESCE(f.value, 'none') {RankedFrom} ORDER BY p DESC, a.created, v.account LIMIT $2 OFFSET $3",
+        db.Query($"""
+            SELECT s.account, n.value, s.points, COALESCE(f.value, 'none') {RankedFrom}
+            LEFT JOIN vals f ON f.account = s.account AND f.key = 'flag'
+            WHERE s.key = $1 ORDER BY s.points DESC, s.account LIMIT $2 OFFSET $3
+            """,
             r => new Row(r.GetString(0), r.GetString(1), r.GetInt64(2), r.GetString(3)), key, length, start);
+
+    private sealed record Snapshot(long Version, long BuiltAt, long Count, List<Row> Rows);
+
+    private readonly Dictionary<(string, int, int), Snapshot> _pages = [];
+
+    /// <summary>
+    /// The ranked count and a page, built again when a shown value has changed and the last build is older than
+    /// the refresh interval, so that a busy ranking is read from the database at most once per interval.
+    /// </summary>
+    private (long Count, List<Row> Rows) CachedPage(Db db, string key, int start, int length)
+    {
+        var version = core.Store.RankingVersion;
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        lock (_pages)
+        {
+            if (_pages.TryGetValue((key, start, length), out var snap) &&
+                (snap.Version == version || System.Diagnostics.Stopwatch.GetElapsedTime(snap.BuiltAt, now).TotalMilliseconds < core.Options.RankingRefreshMs))
+            {
+                return (snap.Count, snap.Rows);
+            }
+        }
+        var count = (long)(db.Scalar($"SELECT COUNT(*) {RankedFrom} WHERE s.key = $1", key) ?? 0L);
+        var rows = Ranked(db, key, start, length);
+        lock (_pages)
+        {
+            if (_pages.Count > 256)
+            {
+                _pages.Clear();
+            }
+            _pages[(key, start, length)] = new Snapshot(version, now, count, rows);
+        }
+        return (count, rows);
+    }
 
     private Ranking? Find(Call call)
     {
@@ -158,11 +209,10 @@ internal sealed class Rankings(GameCore core)
         length = Math.Min(length, 100);
         var (users, rows, myRank, myPoints) = core.Store.Read(db =>
         {
-            var count = (long)(db.Scalar($"SELECT COUNT(*) {RankedFrom}", ranking.Key) ?? 0L);
-            var page = Ranked(db, ranking.Key, start, length);
+            var (count, page) = CachedPage(db, ranking.Key, start, length);
             var mine = db.GetValue(call.Account, ranking.Key);
             long points = long.TryParse(mine, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var p) ? p : 0;
-            var ahead = (long)(db.Scalar($"SELECT COUNT(*) {RankedFrom} AND CAST(v.value AS INTEGER) > $2", ranking.Key, points) ?? 0L);
+            var ahead = (long)(db.Scalar($"SELECT COUNT(*) {RankedFrom} WHERE s.key = $1 AND s.points > $2", ranking.Key, points) ?? 0L);
             return (count, page, ahead + 1, points);
         });
         var reply = call.Reply().Add(myRank.ToString(CultureInfo.InvariantCulture) + ":" + myPoints.ToString(CultureInfo.InvariantCulture))

@@ -71,7 +71,7 @@ public sealed class GameConnectionHandler(GameCore core) : ConnectionHandler
                     session.Close();
                     break;
                 }
-                core.Handle(session, text);
+                await core.HandleAsync(session, text);
             }
             if (buffer.Length > limits.MaxMessageBytes)
             {

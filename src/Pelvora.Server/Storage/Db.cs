@@ -6,47 +6,40 @@ namespace Pelvora.Server.Storage;
 /// <summary>One unit of database work: parameterised commands on the open connection and its transaction.</summary>
 public sealed class Db
 {
-    private readonly SqliteConnection _connection;
+    private readonly Store _store;
     private readonly SqliteTransaction? _tx;
 
-    internal Db(SqliteConnection connection, SqliteTransaction? tx)
+    internal Db(Store store, SqliteTransaction? tx)
     {
-        _connection = connection;
+        _store = store;
         _tx = tx;
     }
 
     private SqliteCommand Command(string sql, object?[] args)
     {
-        var cmd = _connection.CreateCommand();
+        var cmd = _store.Prepared(sql, args.Length);
         cmd.Transaction = _tx;
-        cmd.CommandText = sql;
         for (var i = 0; i < args.Length; i++)
         {
-            cmd.Parameters.AddWithValue("$" + (i + 1).ToString(CultureInfo.InvariantCulture), args[i] ?? DBNull.Value);
+            cmd.Parameters[i].Value = args[i] ?? DBNull.Value;
         }
         return cmd;
     }
 
     /// <summary>Runs a statement; parameters are $1, $2, … in order.</summary>
-    public int Exec(string sql, params object?[] args)
-    {
-        using var cmd = Command(sql, args);
-        return cmd.ExecuteNonQuery();
-    }
+    public int Exec(string sql, params object?[] args) => Command(sql, args).ExecuteNonQuery();
 
     /// <summary>The first column of the first row, or null.</summary>
     public object? Scalar(string sql, params object?[] args)
     {
-        using var cmd = Command(sql, args);
-        var v = cmd.ExecuteScalar();
+        var v = Command(sql, args).ExecuteScalar();
         return v is DBNull ? null : v;
     }
 
     /// <summary>Every row, mapped.</summary>
     public List<T> Query<T>(string sql, Func<SqliteDataReader, T> map, params object?[] args)
     {
-        using var cmd = Command(sql, args);
-        using var reader = cmd.ExecuteReader();
+        using var reader = Command(sql, args).ExecuteReader();
         var list = new List<T>();
         while (reader.Read())
         {
@@ -64,9 +57,15 @@ public sealed class Db
         long.TryParse(GetValue(account, key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : fallback;
 
     /// <summary>Writes a player value.</summary>
-    public void SetValue(string account, string key, string value) =>
+    public void SetValue(string account, string key, string value)
+    {
+        _store.Touch(key);
         Exec("INSERT INTO vals(account, key, value) VALUES($1, $2, $3) ON CONFLICT(account, key) DO UPDATE SET value = excluded.value",
             account, key, value);
+    }
+
+    /// <summary>Tells the rankings that values they show may have changed.</summary>
+    public void TouchRankings() => _store.Touch(null);
 
     /// <summary>Writes a numeric player value.</summary>
     public void SetLong(string account, string key, long value) => SetValue(account, key, value.ToString(CultureInfo.InvariantCulture));

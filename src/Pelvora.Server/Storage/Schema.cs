@@ -51,6 +51,27 @@ internal static class Schema
             name TEXT NOT NULL,
             value INTEGER NOT NULL,
             PRIMARY KEY(kind, name)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS ranked_keys(key TEXT PRIMARY KEY) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS scores(
+            key TEXT NOT NULL,
+            account TEXT NOT NULL,
+            points INTEGER NOT NULL,
+            PRIMARY KEY(key, account)) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS scores_order ON scores(key, points DESC, account);
+        CREATE TRIGGER IF NOT EXISTS vals_rank_insert AFTER INSERT ON vals WHEN NEW.key IN (SELECT key FROM ranked_keys)
+        BEGIN
+            DELETE FROM scores WHERE key = NEW.key AND account = NEW.account;
+            INSERT INTO scores(key, account, points) SELECT NEW.key, NEW.account, CAST(NEW.value AS INTEGER) WHERE NEW.value <> '';
+        END;
+        CREATE TRIGGER IF NOT EXISTS vals_rank_update AFTER UPDATE ON vals WHEN NEW.key IN (SELECT key FROM ranked_keys)
+        BEGIN
+            DELETE FROM scores WHERE key = NEW.key AND account = NEW.account;
+            INSERT INTO scores(key, account, points) SELECT NEW.key, NEW.account, CAST(NEW.value AS INTEGER) WHERE NEW.value <> '';
+        END;
+        CREATE TRIGGER IF NOT EXISTS vals_rank_delete AFTER DELETE ON vals WHEN OLD.key IN (SELECT key FROM ranked_keys)
+        BEGIN
+            DELETE FROM scores WHERE key = OLD.key AND account = OLD.account;
+        END;
         CREATE TABLE IF NOT EXISTS meta(key TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS letters(
             id INTEGER PRIMARY KEY AUTOINCREMENT,

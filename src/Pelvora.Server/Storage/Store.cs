@@ -5,12 +5,16 @@ namespace Pelvora.Server.Storage;
 /// <summary>
 /// The server's database: one SQLite file in write-ahead-log mode. Every operation runs under one lock on one
 /// connection, so each is serial and a write is one transaction. A transaction that has committed is in the
-/// log file before the reply is sent, so it survives the process being killed.
+/// log file before the reply is sent, so it survives the process being killed. The log is copied back into the
+/// database file by a second connection in the background, so that no request waits for that copy.
 /// </summary>
 public sealed class Store : IDisposable
 {
     private readonly SqliteConnection _connection;
     private readonly Lock _gate = new();
+    private readonly Dictionary<string, SqliteCommand> _prepared = new(StringComparer.Ordinal);
+    private HashSet<string> _watched = [];
+    private long _rankingVersion;
 
     /// <summary>Opens (and creates when needed) the database in a data folder.</summary>
     public Store(string folder)
@@ -28,8 +32,43 @@ public sealed class Store : IDisposable
         Exec("PRAGMA synchronous=NORMAL;");
         Exec("PRAGMA foreign_keys=OFF;");
         Exec("PRAGMA busy_timeout=5000;");
+        Exec("PRAGMA wal_autocheckpoint=0;");
         Exec(Schema.Create);
         TakeFolderLock(folder);
+        _checkpointer = new SqliteConnection(_connection.ConnectionString);
+        _checkpointer.Open();
+        _checkpoints = new Timer(_ => Checkpoint("PASSIVE"), null, CheckpointEveryMs, CheckpointEveryMs);
+    }
+
+    private const int CheckpointEveryMs = 500;
+    private readonly SqliteConnection _checkpointer;
+    private readonly Timer _checkpoints;
+    private readonly Lock _checkpointGate = new();
+
+    /// <summary>Copies committed log pages into the database file; PASSIVE never holds up writers.</summary>
+    private void Checkpoint(string mode)
+    {
+        if (!_checkpointGate.TryEnter())
+        {
+            return;
+        }
+        try
+        {
+            using var cmd = _checkpointer.CreateCommand();
+            cmd.CommandText = $"PRAGMA wal_checkpoint({mode});";
+            cmd.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // A busy database is checkpointed next time.
+        }
+        catch (ObjectDisposedException)
+        {
+        }
+        finally
+        {
+            _checkpointGate.Exit();
+        }
     }
 
     private FileStream? _folderLock;
@@ -48,6 +87,36 @@ public sealed class Store : IDisposable
         }
     }
 
+    /// <summary>A prepared command for <paramref name="sql"/> with parameters $1 … $n, kept for reuse (under the lock).</summary>
+    internal SqliteCommand Prepared(string sql, int parameters)
+    {
+        if (!_prepared.TryGetValue(sql, out var cmd))
+        {
+            cmd = _connection.CreateCommand();
+            cmd.CommandText = sql;
+            for (var i = 1; i <= parameters; i++)
+            {
+                cmd.Parameters.Add(new SqliteParameter("$" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), null));
+            }
+            _prepared[sql] = cmd;
+        }
+        return cmd;
+    }
+
+    /// <summary>Player values that rankings show; writing one moves <see cref="RankingVersion"/>.</summary>
+    public void WatchForRankings(IEnumerable<string> keys) => _watched = [.. keys];
+
+    /// <summary>Grows whenever a value that a ranking shows may have changed.</summary>
+    public long RankingVersion => Interlocked.Read(ref _rankingVersion);
+
+    internal void Touch(string? key)
+    {
+        if (key is null || _watched.Contains(key))
+        {
+            Interlocked.Increment(ref _rankingVersion);
+        }
+    }
+
     private void Exec(string sql)
     {
         using var cmd = _connection.CreateCommand();
@@ -61,7 +130,7 @@ public sealed class Store : IDisposable
         lock (_gate)
         {
             using var tx = _connection.BeginTransaction();
-            var result = work(new Db(_connection, tx));
+            var result = work(new Db(this, tx));
             tx.Commit();
             return result;
         }
@@ -76,7 +145,7 @@ public sealed class Store : IDisposable
         lock (_gate)
         {
             using var tx = _connection.BeginTransaction();
-            var (commit, result) = work(new Db(_connection, tx));
+            var (commit, result) = work(new Db(this, tx));
             if (commit)
             {
                 tx.Commit();
@@ -94,15 +163,28 @@ public sealed class Store : IDisposable
     {
         lock (_gate)
         {
-            return work(new Db(_connection, null));
+            return work(new Db(this, null));
         }
     }
 
     /// <inheritdoc/>
     public void Dispose()
     {
+        using (var stopped = new ManualResetEvent(false))
+        {
+            _checkpoints.Dispose(stopped);
+            stopped.WaitOne();
+        }
+        lock (_checkpointGate)
+        {
+            _checkpointer.Dispose();
+        }
         lock (_gate)
         {
+            foreach (var cmd in _prepared.Values)
+            {
+                cmd.Dispose();
+            }
             _connection.Dispose();
             _folderLock?.Dispose();
         }

@@ -22,7 +22,7 @@ public sealed class TestServer : IAsyncDisposable
     {
         folder ??= Path.Combine(Path.GetTempPath(), "pelvora-test-" + Guid.NewGuid().ToString("N"));
         clock ??= new ManualClock(Start);
-        var options = new ServerOptions { DataFolder = folder, Listen = "127.0.0.1:0", Time = clock, PasswordRounds = 1000 };
+        var options = new ServerOptions { DataFolder = folder, Listen = "127.0.0.1:0", Time = clock, PasswordRounds = 1000, RankingRefreshMs = 0 };
         tune?.Invoke(options);
         return new TestServer(await GameServer.StartAsync(options), folder, clock);
     }

@@ -8,6 +8,7 @@ internal static class BenchCommand
     [
         () => Bench.PhysicsBench.Run(),
         StartupBench.Run,
+        () => Bench.ServerBench.Run(),
     ];
 
     public static int Run(TextWriter output)
