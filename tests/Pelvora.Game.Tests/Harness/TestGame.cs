@@ -44,11 +44,24 @@ public sealed class TestGame : IDisposable
     public SceneObject Open(string template, Transform? parent = null) =>
         World.Templates.Instantiate(template, parent ?? Ui.Transform) ?? throw new InvalidOperationException($"No template '{template}'.");
 
+    /// <summary>
+    /// While this holds (a real reply is on its way), frames run without moving the clock, so that waits
+    /// measured in game or real time never run out behind a slow server. Held for at most 10 s of wall time a frame.
+    /// </summary>
+    public Func<bool>? HoldClockWhile { get; set; }
+
     /// <summary>Steps frames; fails on any error logged meanwhile.</summary>
     public TestGame Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
+            var started = Environment.TickCount64;
+            while (HoldClockWhile?.Invoke() == true && Environment.TickCount64 - started < 10000)
+            {
+                World.Step(0);
+                ThrowOnErrors();
+                Thread.Sleep(1);
+            }
             World.Step(FrameSeconds);
             ThrowOnErrors();
         }
@@ -76,9 +89,12 @@ public sealed class TestGame : IDisposable
     public bool Exists(string name) => World.Scenes.Find(name) is not null;
 
     /// <summary>Taps the centre of the named object's widget.</summary>
-    public TestGame Tap(string name)
+    public TestGame Tap(string name) => Tap(Find(name));
+
+    /// <summary>Taps the centre of the object's widget.</summary>
+    public TestGame Tap(SceneObject o)
     {
-        var o = Find(name);
+        var name = o.Name;
         var w = o.GetComponent<UIWidget>() ?? throw new InvalidOperationException($"'{name}' has no widget to tap.");
         var c = w.WorldRect.Center;
         return Tap(c.X, c.Y);

@@ -1,0 +1,46 @@
+using System.Collections;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>A rewarded video: plays one and reports whether the reward was earned.</summary>
+public interface IRewardVideo
+{
+    /// <summary>A timed task run by the caller; <paramref name="result"/> is called once, true only when the video was watched to the end.</summary>
+    IEnumerator ProcessShow(Action<bool> result, string place);
+
+    /// <summary>A timed task that opens the offerwall and ends when the player has left it.</summary>
+    IEnumerator ShowOfferwall();
+}
+
+/// <summary>
+/// Where the lobby features find the world's rewarded videos and offerwall. The advert hub registers itself
+/// with <see cref="Use"/>; without one a video is never earned and the offerwall does not open.
+/// </summary>
+public sealed class RewardVideo
+{
+    IRewardVideo? ads;
+
+    static RewardVideo Of(World world) => world.Single(() => new RewardVideo());
+
+    public static void Use(World world, IRewardVideo? ads) => Of(world).ads = ads;
+
+    /// <summary>Plays a video for <paramref name="place"/>; the result says whether it paid.</summary>
+    public static IEnumerator Show(World world, string place, Action<bool> result)
+    {
+        if (Of(world).ads is not { } ads)
+        {
+            world.Log.Warning("No rewarded video is available: " + place);
+            result(false);
+            yield break;
+        }
+        yield return ads.ProcessShow(result, place);
+    }
+
+    /// <summary>Opens the offerwall when one is available.</summary>
+    public static IEnumerator Offerwall(World world)
+    {
+        if (Of(world).ads is { } ads) yield return ads.ShowOfferwall();
+        else world.Log.Warning("No offerwall is available.");
+    }
+}

@@ -1,0 +1,23 @@
+namespace Pelvora.Game;
+
+/// <summary>Links that come from the server are opened only when they are plain web addresses.</summary>
+public static class WebLink
+{
+    /// <summary>True for an absolute http or https address with a host.</summary>
+    public static bool IsWeb(string? address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && uri.Host.Length > 0;
+
+    /// <summary>Opens the address in the browser when it is a web address; logs and ignores anything else.</summary>
+    public static bool Open(Pelvora.Engine.World world, string? address)
+    {
+        if (!IsWeb(address))
+        {
+            world.Log.Warning("Refused a link that is not http or https: " + address);
+            return false;
+        }
+        world.Host.OpenLink(address!);
+        return true;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>One ball kind on the ball-skin page: price, owned count, lock, skill and "new" marks.</summary>
+public sealed class BallSlot : Component
+{
+    /// <summary>Kinds above this id are the newest ones.</summary>
+    public const int NewestFrom = 38;
+
+    public static readonly Color Affordable = Color.FromBytes(26, 203, 107, 255);
+    public static readonly Color NotAffordable = Color.FromBytes(218, 74, 74, 255);
+
+    public BallUI? UImama;
+    public int id;
+    public TableData_Ball data;
+    public SceneObject? buyObject;
+    public SceneObject? ballPrice;
+    public SceneObject? lockImage;
+    public SceneObject? countLabel;
+    public int price;
+    public SceneObject? skillNameLabel;
+    public SceneObject? buttonImage;
+    public SceneObject? specialTypeMark;
+    public SceneObject? ballImage;
+    public SceneObject? newBallNotice;
+
+    public void Init(int n)
+    {
+        id = n;
+        if (n >= NewestFrom) newBallNotice?.SetActive(true);
+        data = BallDataManager.I.data[n];
+        var owned = PlayerManager.I.SkinGet[n];
+        price = data.price + data.increasePrice * owned;
+        PlayerManager.I.ballPriceList.Add(price);
+        if (ballPrice?.Label() is { } p) p.Text = price.ToString(CultureInfo.InvariantCulture);
+        Recolour();
+        if (ballImage?.GetComponent<KitBox>() is { } ball)
+        {
+            var d = PlayerManager.GetSize(data.size) * 3;
+            ball.Size = new(d, d);
+            ball.Radius = d / 2f;
+            ball.Color = owned > 0 ? Tint(data.prsColorStop) : Theme.PanelEdge;
+        }
+        var skill = BallUI.BallText(TABLE_BALL_X.SKILL, n);
+        var special = skill.Length > 0 && skill != "없음";
+        specialTypeMark?.SetActive(special);
+        skillNameLabel?.SetActive(special);
+        if (special && skillNameLabel?.Label() is { } s) s.Text = STM.I.Trans(skill);
+        buyObject?.SetActive(true);
+        lockImage?.SetActive(owned == 0);
+        if (countLabel?.Label() is { } c) c.Text = owned.ToString(CultureInfo.InvariantCulture);
+        Object.SetActive(true);
+    }
+
+    /// <summary>A ball colour of the table as a widget colour.</summary>
+    public static Color Tint(Vector4 c) => new(c.X, c.Y, c.Z, 1);
+
+    protected override void Update() => Recolour();
+
+    void Recolour()
+    {
+        if (buttonImage?.GetComponent<KitBox>() is { } face)
+        {
+            var colour = Net_ST.I.INVEN_GEM >= price ? Affordable : NotAffordable;
+            var b = buttonImage.GetComponent<UIButton>();
+            if ((b?.Normal ?? face.Color) != colour)
+            {
+                face.Color = colour;
+                face.LipColor = Theme.Darken(colour, 0.72f);
+                if (b is not null)
+                {
+                    b.Normal = colour;
+                    b.Hover = Theme.Lighten(colour, 0.14f);
+                    b.Pressed = Theme.Darken(colour, 0.9f);
+                }
+            }
+        }
+    }
+
+    /// <summary>Buys one copy when the gems suffice, makes it the chosen ball and rebuilds the page.</summary>
+    public void BuyBall()
+    {
+        if (UImama is null || !UImama.BuyBallCheck(price)) return;
+        var player = PlayerManager.I;
+        player.AddBall(id, price);
+        player.chosenBall = id;
+        Net_ST.I.Call_LogAdd(null, (id + 1).ToString(CultureInfo.InvariantCulture) + "번 공 구매", 1);
+        UImama.ResetState();
+    }
+
+    public void Preview() => UImama?.SlotPreview(this);
+}

@@ -1,0 +1,37 @@
+using System.Collections;
+using System.Globalization;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>A label that shows the gems or the stage money, refreshed ten times a second of real time while enabled.</summary>
+public sealed class MoneyLabelText : Component
+{
+    public enum MoneyType { WHITE_STAR = 0, NORMAL_STAR = 1 }
+
+    public MoneyType Type = MoneyType.NORMAL_STAR;
+    UILabel? targetLabel;
+    TaskHandle? refresh;
+
+    protected override void OnEnable()
+    {
+        targetLabel = GetComponent<UILabel>();
+        refresh = StartTask(Refresh());
+    }
+
+    protected override void OnDisable()
+    {
+        StopTask(refresh);
+        refresh = null;
+    }
+
+    IEnumerator Refresh()
+    {
+        while (true)
+        {
+            var value = Type == MoneyType.NORMAL_STAR ? Net_ST.I.INVEN_GEM : PlayerManager.I.stageMoney;
+            if (targetLabel is not null) targetLabel.Text = value.ToString(CultureInfo.InvariantCulture);
+            yield return new WaitForUnscaledSeconds(0.1);
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>The shop's layout: balances, three tabs and their pages (gems, balls, items).</summary>
+static class ScriptPopupShopLiteLayout
+{
+    const float Width = 660, PageWidth = 620, ListHeight = 560;
+
+    [Template(FeaturePopups.Shop)]
+    static SceneObject Build() => Kit.Popup<ScriptPopupShopLite>(title: "상점", width: Width, content: shop =>
+    {
+        var markers = new SceneObject[3];
+        SceneObject Tab(int i, string text, Action open)
+        {
+            markers[i] = Marker().Named("Marker_" + i).At(0, -62).Hidden();
+            return Kit.Layer(Kit.Button(text, Tone.Plain, open, "Tab " + i, width: 190, height: 92), markers[i]).Named("Tab_" + i);
+        }
+        var balls = BallPage(shop);
+        var items = ItemPage(shop);
+        var gems = GemPage(shop);
+        shop.m_tab_buttons = markers;
+        shop.m_tab_objects = [gems, balls, items];
+        return
+        [
+            Kit.Row(
+                Kit.Icon(Glyph.Gem, 44), shop.m_Label_Gem = Kit.Label("0", TextRole.Number, 150, "m_Label_Gem"),
+                Kit.Icon(Glyph.Star, 44), shop.m_Label_StageMoney = Kit.Label("0", TextRole.Number, 150, "m_Label_StageMoney")),
+            Kit.Row(16, Tab(0, "보석", shop.ChangeTabStar), Tab(1, "공", shop.ChangeTabBall), Tab(2, "아이템", shop.ChangeTabPakage)),
+            Kit.Layer(gems.Hidden(), balls.Hidden(), items.Hidden()).Named("Pages"),
+        ];
+    });
+
+    static SceneObject Marker()
+    {
+        var o = new SceneObject("Marker");
+        o.Attach(new KitBox { Color = Theme.Gold, Size = new(150, 8), Radius = 4, Depth = 4 });
+        return o;
+    }
+
+    /// <summary>Video and offerwall, on every page that sells for gems.</summary>
+    static SceneObject Rewards(ScriptPopupShopLite shop) => Kit.Row(
+        Kit.Button("동영상 보기 +20", Tone.Go, shop.Show_VideoAd, "Button_동영상", width: 290),
+        Kit.Button("무료 보석", Tone.Primary, shop.Show_Tapjoy, "Button_오퍼월", width: 290));
+
+    static SceneObject ItemPage(ScriptPopupShopLite shop)
+    {
+        var list = Kit.Scroll("m_shop_0_item_panel", PageWidth, ListHeight);
+        var table = list.Child("Table")!;
+        shop.m_shop_0_item_table = table;
+        shop.m_RowBase_item = ItemRow();
+        shop.m_RowBase_item.Transform.SetParent(list.Transform);
+        shop.m_item_note = Kit.ListNote();
+        return Kit.Column(Kit.Layer(list, shop.m_item_note), Rewards(shop)).Named("Page_2");
+    }
+
+    static SceneObject ItemRow() => Kit.ListRow("RowBase_item", PageWidth - 10, 116,
+        Kit.Layer(
+            Kit.Icon(Glyph.Star, 64, name: "Sprite_아이콘"),
+            Kit.Layer(Kit.Label("x0", TextRole.Small, 60, "Label_개수")).Named("Sprite_보유백판").At(30, -30)),
+        Kit.Layer(Kit.Label("", TextRole.Body, 230, "Label_아이템이름")).Named("Sprite_정보백판"),
+        Kit.Button("판매", Tone.Plain, null, "Button_판매", width: 100, height: 76),
+        Kit.PriceButton(Glyph.Gem, "0", Tone.Go)).Hidden();
+
+    static SceneObject GemPage(ScriptPopupShopLite shop)
+    {
+        var exchange = new SceneObject("ExchangeUI");
+        var ui = exchange.Attach(new ExchangeUI());
+        Action[] trades = [ui.Exchange_10_to_5, ui.Exchange_50_to_27, ui.Exchange_100_to_60, ui.Exchange_500_to_325, ui.Exchange_1000_to_750];
+        var rows = new List<SceneObject>();
+        for (var i = 0; i < trades.Length; i++)
+        {
+            var (money, gems) = ExchangeUI.Rates[i];
+            rows.Add(Kit.ListRow("Exchange_" + money, PageWidth - 10, 100,
+                Kit.Icon(Glyph.Star, 48), Kit.Label(money.ToString(System.Globalization.CultureInfo.InvariantCulture), TextRole.Number, 130),
+                Kit.Icon(Glyph.FastForward, 40, Theme.TextMuted),
+                Kit.PriceButton(Glyph.Gem, gems.ToString(System.Globalization.CultureInfo.InvariantCulture), Tone.Primary, trades[i], "Button_교환_" + money, 200)));
+        }
+        exchange.Holding([.. rows]);
+        exchange.Attach(new KitSpace());
+        exchange.Attach(new KitLayout { Arrange = KitArrange.Column, Gap = 12 }).Apply();
+        return Kit.Column(Kit.Label("스테이지 머니를 보석으로 바꿉니다", TextRole.Muted, PageWidth), exchange, Rewards(shop)).Named("Page_0");
+    }
+
+    static SceneObject BallPage(ScriptPopupShopLite shop)
+    {
+        var page = new SceneObject("Page_1");
+        var ui = page.Attach(new BallUI { UImama = shop });
+        shop.ballTab = ui;
+        var preview = Kit.Row(
+            Kit.Layer(Ball("m_selectedBallImage", 90)).Named("Preview"),
+            Kit.Column(8,
+                ui.m_selectedBallName = Kit.Label("", TextRole.Heading, 380, "m_selectedBallName"),
+                Kit.Row(12, ui.m_selectedBallSize = Kit.Label("", TextRole.Small, 120, "m_selectedBallSize"),
+                    ui.m_selectedBallSkill = Kit.Label("", TextRole.Small, 240, "m_selectedBallSkill")),
+                ui.m_selectedBallDesc = Kit.Label("", TextRole.Muted, 380, "m_selectedBallDesc")));
+        ui.m_selectedBallImage = preview.Child("m_selectedBallImage");
+        ui.invenBallCountLabel = Kit.Label("", TextRole.Small, PageWidth, "invenBallCountLabel");
+        var list = Kit.Scroll("BallList", PageWidth, 470, 0);
+        var grid = new SceneObject("slotGrid", list.Transform);
+        grid.Attach(new UIGrid { CellWidth = 150, CellHeight = 176, MaxPerLine = 4 });
+        grid.At(-PageWidth / 2 + 77, 470 / 2f - 88);
+        list.Child("Table")!.Destroy();
+        ui.slotGrid = grid;
+        ui.slotSample = Slot();
+        ui.slotSample.Transform.SetParent(list.Transform);
+        page.Holding(preview, ui.invenBallCountLabel, list);
+        page.Attach(new KitSpace());
+        page.Attach(new KitLayout { Arrange = KitArrange.Column, Gap = 16 }).Apply();
+        return page;
+    }
+
+    static SceneObject Ball(string name, float size)
+    {
+        var o = new SceneObject(name);
+        o.Attach(new KitBox { Color = Theme.PanelEdge, Size = new(size, size), Radius = size / 2, EdgeWidth = 3, EdgeColor = Theme.Text, Depth = 4 });
+        return o;
+    }
+
+    static SceneObject Slot()
+    {
+        var o = new SceneObject("SlotSample");
+        o.Attach(new KitBox { Color = Theme.Lighten(Theme.Panel, 0.08f), LipHeight = 6, LipColor = Theme.PanelInset, Size = new(140, 166), Radius = 22, Depth = 1 });
+        var slot = o.Attach(new BallSlot());
+        var ball = Ball("ballImage", 60).At(0, 34);
+        var lockIcon = Kit.Icon(Glyph.Lock, 34, Theme.TextMuted, "lockImage").At(0, 34);
+        var special = Kit.Icon(Glyph.Star, 30, name: "specialTypeMark").At(-48, 62);
+        var fresh = Kit.Label("NEW", TextRole.Small, 70, "newBallNotice").At(40, 64).Hidden();
+        fresh.Label()!.Color = Theme.Face(Tone.Versus);
+        var count = Kit.Label("0", TextRole.Small, 40, "countLabel").At(48, 4);
+        var skill = Kit.Label("", TextRole.Small, 130, "skillNameLabel").At(0, -14);
+        var buy = Kit.PriceButton(Glyph.Gem, "0", Tone.Go, slot.BuyBall, "buyObject", 126, 64).At(0, -56);
+        var preview = new SceneObject("Button_미리보기");
+        preview.Attach(new KitSpace { Size = new(140, 90) });
+        preview.Attach(new UIEventTrigger()).OnClick.Add(slot.Preview);
+        preview.At(0, 34);
+        o.Holding(preview, ball, lockIcon, special, fresh, count, skill, buy);
+        slot.buyObject = buy;
+        slot.buttonImage = buy;
+        slot.ballPrice = buy.Child("Label_금액");
+        slot.ballImage = ball;
+        slot.lockImage = lockIcon;
+        slot.specialTypeMark = special;
+        slot.newBallNotice = fresh;
+        slot.countLabel = count;
+        slot.skillNameLabel = skill;
+        return o.Hidden();
+    }
+
+    [Screen("shop")]
+    static void ShowShop(ScreenStage stage) => stage.Open<ScriptPopupShopLite>(FeaturePopups.Shop).OpenPakageTab();
+
+    [Screen("shop-balls")]
+    static void ShowBalls(ScreenStage stage) => stage.Open<ScriptPopupShopLite>(FeaturePopups.Shop).OpenBallTab();
+
+    [Screen("shop-gems")]
+    static void ShowGems(ScreenStage stage) => stage.Open<ScriptPopupShopLite>(FeaturePopups.Shop).OpenCoinTab();
+}

@@ -1,0 +1,249 @@
+using System.Globalization;
+using System.Numerics;
+using Newtonsoft.Json.Linq;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// The shop: a gem page (stage money for gems, a video and the offerwall), the ball skins and the item page
+/// where the lobby opens it, with the item list, the video and the offerwall. Items are bought and sold one at
+/// a time through the server, which holds the prices and the balances; the shop only shows what it answers.
+/// </summary>
+public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
+{
+    public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
+
+    public enum NOW_TAB { NONE = -1, STAR = 0, BALL = 1, PAKAGE = 2 }
+
+    /// <summary>Gems given for one watched video.</summary>
+    public const int VideoGems = 20;
+
+    public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
+
+    public NOW_TAB m_NOW_TAB = NOW_TAB.NONE;
+    public NOW_TAB m_REAL_TAB = NOW_TAB.NONE;
+    public SceneObject?[] m_tab_objects = [];
+    public SceneObject?[] m_tab_buttons = [];
+    public SceneObject? m_shop_0_item_table;
+    public SceneObject? m_RowBase_item;
+    public SceneObject? m_item_note;
+    public Vector3? m_Fly_item_target;
+    public SceneObject? m_Buy_Target;
+    public readonly Dictionary<SceneObject, JObject> m_dic_Items = [];
+    public Dictionary<string, JObject>? DIC_JSON_PAKAGE_DB;
+    public SceneObject? m_Label_Gem;
+    public int INVEN_GEM;
+    public SceneObject? m_Label_StageMoney;
+    public int STAGE_MONEY;
+    public BallUI? ballTab;
+
+    /// <summary>A purchase or sale is on its way: further ones wait for its answer.</summary>
+    public bool m_busy;
+
+    SceneObject? sellTarget;
+
+    protected override string KindName => "상점라이트";
+
+    public SceneObject? m_sprite_shadow { get => Shade; set => Shade = value; }
+
+    public void OpenPakageTab() => m_NOW_TAB = NOW_TAB.PAKAGE;
+
+    public void OpenBallTab() => m_NOW_TAB = NOW_TAB.BALL;
+
+    public void OpenCoinTab() => m_NOW_TAB = NOW_TAB.STAR;
+
+    public void ChangeTabStar() => m_NOW_TAB = NOW_TAB.STAR;
+
+    public void ChangeTabBall() => m_NOW_TAB = NOW_TAB.BALL;
+
+    public void ChangeTabPakage() => m_NOW_TAB = NOW_TAB.PAKAGE;
+
+    /// <summary>Bought items fly to this object.</summary>
+    public void Link_Label(SceneObject target) => m_Fly_item_target = target.Transform.Position;
+
+    protected override void Start()
+    {
+        base.Start();
+        G.EventSystem?.RegisterListener<OnSpendTapjoyCurrency>(this, OnSpendTapjoyCurrency);
+        m_RowBase_item?.SetActive(false);
+        DIC_JSON_PAKAGE_DB = [];
+        var net = Net_ST.I;
+        Note(net.IsConnect() ? ListState.Loading : ListState.Offline);
+        net.Call_PakageDB(this);
+        LoadInven();
+    }
+
+    void LoadInven()
+    {
+        Net_ST.I.Call_InvenDB(this);
+        Net_ST.I.Call_InvenNow(this);
+    }
+
+    protected override void OnFrame()
+    {
+        var net = Net_ST.I;
+        if (m_Label_Gem?.Label() is { } gem && net.INVEN_GEM != INVEN_GEM)
+        {
+            INVEN_GEM = net.INVEN_GEM;
+            gem.Text = INVEN_GEM.ToString(CultureInfo.InvariantCulture);
+        }
+        var money = PlayerManager.I.stageMoney;
+        if (m_Label_StageMoney?.Label() is { } stage && money != STAGE_MONEY)
+        {
+            STAGE_MONEY = money;
+            stage.Text = money.ToString(CultureInfo.InvariantCulture);
+        }
+        if (m_NOW_TAB != m_REAL_TAB)
+        {
+            m_REAL_TAB = m_NOW_TAB;
+            OpenTab();
+        }
+    }
+
+    /// <summary>Shows only the page and the marker of the shown tab.</summary>
+    public void OpenTab()
+    {
+        for (var i = 0; i < m_tab_objects.Length; i++)
+        {
+            m_tab_objects[i]?.SetActive(i == (int)m_REAL_TAB);
+            if (i < m_tab_buttons.Length) m_tab_buttons[i]?.SetActive(i == (int)m_REAL_TAB);
+        }
+        Relayout();
+    }
+
+    public void Event(MSG_TYPE _msg_type, MSG_paser? _msg)
+    {
+        switch (_msg_type)
+        {
+            case MSG_TYPE.PAKAGE_DB:
+                ReadPackages(_msg);
+                break;
+            case MSG_TYPE.PAKAGE_BUY:
+                break;
+            case MSG_TYPE.INVEN_DB:
+                if (_msg?.NextToken() != "ok") InvenFailed();
+                break;
+            case MSG_TYPE.INVEN_NOW:
+                if (_msg?.NextToken() == "ok") SetLayout();
+                else InvenFailed();
+                break;
+            case MSG_TYPE.INVEN_BUY:
+                Bought(_msg?.NextToken() ?? "");
+                break;
+            case MSG_TYPE.INVEN_SELL:
+                Sold(_msg?.NextToken() ?? "");
+                break;
+            default:
+                if ((int)_msg_type >= 1000 || _msg_type == MSG_TYPE.SOCKET_TIMEOUT) m_busy = false;
+                STM.I.Default_Event(this, Transform, _msg_type, _msg);
+                return;
+        }
+        if (m_UI_SATATE == UI_STATE.CLOSE_ANI) m_UI_SATATE = UI_STATE.READY_TOUCH;
+        else if (m_UI_SATATE == UI_STATE.CREATED) m_UI_SATATE = UI_STATE.READY_TOUCH;
+    }
+
+    void ReadPackages(MSG_paser? msg)
+    {
+        if (msg?.NextToken() != "db")
+        {
+            Message("패키지상품 정보 오류", "패키지 정보 수신을 \r\n 실패했습니다.", "ok_패키지실패");
+            return;
+        }
+        try
+        {
+            DIC_JSON_PAKAGE_DB = [];
+            foreach (var p in JArray.Parse(msg.NextToken()).OfType<JObject>())
+                DIC_JSON_PAKAGE_DB[(string?)p["pid"] ?? ""] = p;
+        }
+        catch (Exception e) when (e is Newtonsoft.Json.JsonException or ArgumentException)
+        {
+            World.Log.Warning("SetLayout 에러:" + e.Message);
+        }
+    }
+
+    void InvenFailed()
+    {
+        Note(ListState.Offline);
+        Message("인벤 정보 오류", "인벤토리 정보 수신을 \r\n 실패했습니다.", "ok_인벤실패");
+    }
+
+    void Message(string title, string text, string answer)
+    {
+        if (STM.I.PopupOk(this, Transform, STM.I.Trans(title), STM.I.Trans(text), "CallBack", answer) is { } p)
+            p.GetComponent<KitPopup>()!.Depth = Depth + 10;
+    }
+
+    /// <summary>Answers of the popups this shop opened.</summary>
+    public void CallBack(string _type)
+    {
+        World.Log.Info("CallBack: " + _type);
+        switch (_type)
+        {
+            case "ok_아이템구입":
+                Buy();
+                break;
+            case "ok_아이템판매":
+                Sell();
+                break;
+            case "ok_상점으로":
+                m_NOW_TAB = NOW_TAB.STAR;
+                break;
+        }
+    }
+
+    /// <summary>True when the gems cover the price; otherwise offers the gem page (online) or says so (offline).</summary>
+    public bool BuyBallCheck(int price)
+    {
+        var net = Net_ST.I;
+        if (net.INVEN_GEM >= price) return true;
+        var stm = STM.I;
+        var popup = net.IsConnect()
+            ? stm.PopupGotoShop(this, Transform, stm.Trans("코인 부족"), stm.Trans("상점으로 이동하시겠습니까?"), "CallBack", "ok_상점으로", "CallBack", "ok_상점가기취소")
+            : stm.PopupOk(this, Transform, stm.Trans("코인 부족"), stm.Trans("코인이 부족합니다."), null, null);
+        if (popup?.GetComponent<KitPopup>() is { } p) p.Depth = Depth + 10;
+        return false;
+    }
+
+    /// <summary>Plays a video; a watched one adds 20 gems on the server and fetches the balances again.</summary>
+    public void Show_VideoAd()
+    {
+        World.Log.Info("OnRewardVideoAdButtonClicked");
+        StartTask(RewardVideo.Show(World, "동영상 광고 - 상점", ok =>
+        {
+            var stm = STM.I;
+            if (stm.PopupOk(null, Transform, stm.Trans("광고 보상"), ok ? VideoGems.ToString(CultureInfo.InvariantCulture) : stm.Trans("실패"), null, null, "AdReward", ok)?.GetComponent<KitPopup>() is { } p)
+                p.Depth = 140;
+            if (!ok) return;
+            Net_ST.I.Call_PrivateValAdd(this, "gem", VideoGems);
+            Net_ST.I.Call_InvenMoney(this);
+        }));
+    }
+
+    /// <summary>Opens the offerwall; what it pays arrives as a spend event.</summary>
+    public void Show_Tapjoy()
+    {
+        World.Log.Info("탭조이 오퍼월 호출");
+        StartTask(RewardVideo.Offerwall(World));
+    }
+
+    void OnSpendTapjoyCurrency(OnSpendTapjoyCurrency e)
+    {
+        var text = string.Format(CultureInfo.InvariantCulture, "{0}" + STM.I.Trans("코인"), e.Balance);
+        World.Log.Info("광고 보상 :: " + text);
+        STM.I.PopupOk(null, Transform, STM.I.Trans("광고 보상"), text, null, null, "AdReward", true);
+    }
+
+    public override void Closed()
+    {
+        if (ShadeAlpha >= 0.1f) return;
+        G.EventSystem?.UnregisterListenerAll(this);
+        if (World.Scenes.Current == "GameScene_stage" && BallManager.I.Is(GlobalDefines.g_GameState.POPUP))
+            Object.Parent?.SendMessage("CallBack", "ok_상점종료");
+        else if (World.Scenes.Current == "MainScene")
+            Object.Parent?.SendMessage("BallNoticeUpdate");
+        base.Closed();
+    }
+
+    void Note(ListState state) => m_item_note?.GetComponent<KitListNote>()?.Show(state);
+}
