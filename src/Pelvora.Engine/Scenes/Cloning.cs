@@ -65,7 +65,7 @@ public static class Cloning
             if (v is null) continue;
             if (map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
             else if (v is Array arr && arr.Rank == 1) f.SetValue(c, CopyArray(arr, map));
-            else if (v is IList list && v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>))
+            else if (v is IList list && IsList(v.GetType()))
                 f.SetValue(c, CopyList(list, map));
         }
     }
@@ -80,7 +80,7 @@ public static class Cloning
 
     static IList CopyList(IList list, Dictionary<object, object> map)
     {
-        var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
+        var copy = (IList)Activator.CreateInstance(list.GetType())!;
         foreach (var e in list) copy.Add(e is not null && map.TryGetValue(e, out var m) ? m : e);
         return copy;
     }
@@ -93,5 +93,11 @@ public static class Cloning
         return list.ToArray();
     });
 
-    static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
+    /// <summary>A list or a type derived from one (a click list): each copy gets its own.</summary>
+    static bool IsList(Type t)
+    {
+        for (var x = t; x is not null; x = x.BaseType)
+            if (x.IsGenericType && x.GetGenericTypeDefinition() == typeof(List<>)) return true;
+        return false;
+    }
 }

@@ -48,4 +48,58 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(0, ScriptPopupShopLite.OwnedCount(104));
         Assert.False(shop.IsDestroyed);
     }
+
+    [Fact]
+    public void A_player_buys_a_ball_which_becomes_the_chosen_ball_and_the_next_copy_costs_more()
+    {
+        f.SetOnServer("gem", 1000);
+        var shop = OpenShop();
+        shop.OpenBallTab();
+        Game.Until(() => shop.ballTab!.slotList.Count > 0).Step(2).Screenshot("shop-balls");
+        var slot = shop.ballTab!.slotList.Find(s => s.id == 2)!;
+        var price = slot.price;
+        Assert.Equal(BallDataManager.I.data[2].price, price);
+
+        Game.Tap(slot.buyObject!);
+        Assert.Equal(1, PlayerManager.I.SkinGet[2]);
+        Assert.Equal(2, PlayerManager.I.chosenBall);
+        Assert.Contains(PlayerManager.I.InvenBalls, b => b.index == BallDataManager.I.data[2].index);
+        Assert.Equal(price + BallDataManager.I.data[2].increasePrice, slot.price);
+        f.Settle();
+        Assert.Equal(1000 - price, f.ServerMoney("gem"));
+        Assert.Equal(1000 - price, f.Net.INVEN_GEM);
+        Assert.Contains("\"BallSkinUnlock\":[0,0,1", f.OnServer("get_ball"));
+    }
+
+    [Fact]
+    public void Too_few_gems_for_a_ball_offers_the_gem_page_and_buys_nothing()
+    {
+        f.SetOnServer("gem", 0);
+        var shop = OpenShop();
+        shop.OpenBallTab();
+        Game.Until(() => shop.ballTab!.slotList.Count > 0).Step(2);
+        Game.Tap(shop.ballTab!.slotList.Find(s => s.id == 2)!.buyObject!);
+        Yes();
+        Game.Step(3);
+        Assert.Equal(ScriptPopupShopLite.NOW_TAB.STAR, shop.m_REAL_TAB);
+        Assert.Equal(0, PlayerManager.I.SkinGet[2]);
+    }
+
+    [Fact]
+    public void Stage_money_is_exchanged_for_gems_only_when_there_is_enough()
+    {
+        f.SetOnServer("gem", 10);
+        var shop = OpenShop();
+        PlayerManager.I.stageMoney = 60;
+        shop.OpenCoinTab();
+        Game.Step(3).Screenshot("shop-gems");
+        Game.Tap(shop.Object.Child("Button_교환_50")!);
+        Game.Tap(shop.Object.Child("Button_교환_50")!);
+        f.Settle();
+        Assert.Equal(10, PlayerManager.I.stageMoney);
+        Assert.Equal(37, f.Net.INVEN_GEM);
+        Assert.Equal(37, f.ServerMoney("gem"));
+        Assert.Contains("\"starMoney\":10", f.OnServer("stage_state"));
+        Assert.Equal("37", shop.m_Label_Gem!.Label()!.Text);
+    }
 }

@@ -26,6 +26,22 @@ public sealed class BallSlot : Component
     public SceneObject? specialTypeMark;
     public SceneObject? ballImage;
     public SceneObject? newBallNotice;
+    public SceneObject? previewTrigger;
+
+    /// <summary>Binds the slot's own buttons (a copy of the template binds them again to itself).</summary>
+    public void Bind()
+    {
+        if (buyObject?.Button() is { } buy)
+        {
+            buy.OnClick.Clear();
+            buy.OnClick.Add(BuyBall);
+        }
+        if (previewTrigger?.GetComponent<UIEventTrigger>() is { } t)
+        {
+            t.OnClick.Clear();
+            t.OnClick.Add(Preview);
+        }
+    }
 
     public void Init(int n)
     {
@@ -39,7 +55,7 @@ public sealed class BallSlot : Component
         Recolour();
         if (ballImage?.GetComponent<KitBox>() is { } ball)
         {
-            var d = PlayerManager.GetSize(data.size) * 3;
+            var d = PlayerManager.GetSize(data.size) * 2.4f;
             ball.Size = new(d, d);
             ball.Radius = d / 2f;
             ball.Color = owned > 0 ? Tint(data.prsColorStop) : Theme.PanelEdge;

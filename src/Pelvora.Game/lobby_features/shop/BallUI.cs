@@ -54,6 +54,7 @@ public sealed class BallUI : Component
             o.Transform.LocalPosition = default;
             slot = o.GetComponent<BallSlot>()!;
             slot.UImama = this;
+            slot.Bind();
             makeSlots++;
             slotList.Add(slot);
         }

@@ -98,8 +98,8 @@ static class ScriptPopupShopLiteLayout
         ui.invenBallCountLabel = Kit.Label("", TextRole.Small, PageWidth, "invenBallCountLabel");
         var list = Kit.Scroll("BallList", PageWidth, 470, 0);
         var grid = new SceneObject("slotGrid", list.Transform);
-        grid.Attach(new UIGrid { CellWidth = 150, CellHeight = 176, MaxPerLine = 4 });
-        grid.At(-PageWidth / 2 + 77, 470 / 2f - 88);
+        grid.Attach(new UIGrid { CellWidth = 152, CellHeight = 206, MaxPerLine = 4 });
+        grid.At(-PageWidth / 2 + 82, 470 / 2f - 104);
         list.Child("Table")!.Destroy();
         ui.slotGrid = grid;
         ui.slotSample = Slot();
@@ -120,20 +120,23 @@ static class ScriptPopupShopLiteLayout
     static SceneObject Slot()
     {
         var o = new SceneObject("SlotSample");
-        o.Attach(new KitBox { Color = Theme.Lighten(Theme.Panel, 0.08f), LipHeight = 6, LipColor = Theme.PanelInset, Size = new(140, 166), Radius = 22, Depth = 1 });
+        o.Attach(new KitBox { Color = Theme.Lighten(Theme.Panel, 0.08f), LipHeight = 6, LipColor = Theme.PanelInset, Size = new(144, 196), Radius = 22, Depth = 1 });
         var slot = o.Attach(new BallSlot());
-        var ball = Ball("ballImage", 60).At(0, 34);
-        var lockIcon = Kit.Icon(Glyph.Lock, 34, Theme.TextMuted, "lockImage").At(0, 34);
-        var special = Kit.Icon(Glyph.Star, 30, name: "specialTypeMark").At(-48, 62);
-        var fresh = Kit.Label("NEW", TextRole.Small, 70, "newBallNotice").At(40, 64).Hidden();
+        var ball = Ball("ballImage", 60).At(0, 42);
+        var lockIcon = Kit.Icon(Glyph.Lock, 30, Theme.TextMuted, "lockImage").At(40, 10);
+        lockIcon.GetComponent<KitIcon>()!.Depth = 6;
+        var special = Kit.Icon(Glyph.Star, 28, name: "specialTypeMark").At(-50, 78);
+        var fresh = Kit.Label("NEW", TextRole.Small, 70, "newBallNotice").At(0, 82).Hidden();
         fresh.Label()!.Color = Theme.Face(Tone.Versus);
-        var count = Kit.Label("0", TextRole.Small, 40, "countLabel").At(48, 4);
-        var skill = Kit.Label("", TextRole.Small, 130, "skillNameLabel").At(0, -14);
-        var buy = Kit.PriceButton(Glyph.Gem, "0", Tone.Go, slot.BuyBall, "buyObject", 126, 64).At(0, -56);
+        var count = Kit.Label("0", TextRole.Small, 50, "countLabel").At(46, 78);
+        var skill = Kit.Label("", TextRole.Small, 136, "skillNameLabel").At(0, -22);
+        skill.Label()!.Overflow = UILabelOverflow.ShrinkContent;
+        skill.Label()!.MaxLines = 1;
+        var buy = Kit.PriceButton(Glyph.Gem, "0", Tone.Go, null, "buyObject", 128, 60).At(0, -66);
         var preview = new SceneObject("Button_미리보기");
-        preview.Attach(new KitSpace { Size = new(140, 90) });
-        preview.Attach(new UIEventTrigger()).OnClick.Add(slot.Preview);
-        preview.At(0, 34);
+        preview.Attach(new KitSpace { Size = new(144, 100) });
+        preview.Attach(new UIEventTrigger());
+        preview.At(0, 42);
         o.Holding(preview, ball, lockIcon, special, fresh, count, skill, buy);
         slot.buyObject = buy;
         slot.buttonImage = buy;
@@ -144,6 +147,7 @@ static class ScriptPopupShopLiteLayout
         slot.newBallNotice = fresh;
         slot.countLabel = count;
         slot.skillNameLabel = skill;
+        slot.previewTrigger = preview;
         return o.Hidden();
     }
 
