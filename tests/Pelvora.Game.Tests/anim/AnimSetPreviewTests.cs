@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using Xunit;
 
-namespace Pelvora.Game.Tests.Anim;
+namespace Pelvora.Game.Tests.Animation;
 
 /// <summary>Every shipped animation set loads, each animation draws something, and frames render to pictures.</summary>
 public sealed class AnimSetPreviewTests

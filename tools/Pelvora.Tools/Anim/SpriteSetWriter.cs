@@ -11,7 +11,8 @@ namespace Pelvora.Tools;
 /// </summary>
 public static class SpriteSetWriter
 {
-    public static byte[] Write(RZ_SPRITE_DATA set)
+    /// <summary>The set's bytes; <paramref name="names"/> replaces the name pairs taken from the animations' names.</summary>
+    public static byte[] Write(RZ_SPRITE_DATA set, IReadOnlyList<(int Id, string Name)>? names = null)
     {
         var w = new Writer();
         w.Bytes("PLVA"u8);
@@ -48,12 +49,12 @@ public static class SpriteSetWriter
         w.Int(0);
         w.Int(0);
         w.Int(0);
-        var named = set.animations_id.Values.Where(a => a.DESC is not null).ToList();
-        w.Int(named.Count);
-        foreach (var a in named)
+        names ??= [.. set.animations_id.Values.Where(a => a.DESC is not null).Select(a => (a.ID, a.DESC!))];
+        w.Int(names.Count);
+        foreach (var (id, name) in names)
         {
-            w.Int(a.ID);
-            w.String(a.DESC!);
+            w.Int(id);
+            w.String(name);
         }
         w.Int(0);
         w.Int((int)set.img_Width);
