@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Numerics;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+public sealed partial class ConsoleServer
+{
+    /// <summary>Runs one command line on the main thread and answers its JSON line.</summary>
+    internal string Run(string line)
+    {
+        var parts = line.Trim().Split(' ', 2, StringSplitOptions.RemoveEmptyEntries);
+        var word = parts.Length > 0 ? parts[0] : "";
+        var rest = parts.Length > 1 ? parts[1] : "";
+        return word switch
+        {
+            "state" => Json(State()),
+            "ui" => Json(new JObject { ["items"] = new JArray(VisibleItems().ToArray()) }),
+            "press" => Pointer(PointerKind.Down, rest),
+            "move" => Pointer(PointerKind.Move, rest),
+            "release" => Pointer(PointerKind.Up, rest.Length > 0 ? rest : null),
+            "key" => KeyCommand(rest),
+            "type" => TypeCommand(rest),
+            "errors" => Json(new JObject { ["errors"] = new JArray(World.Log.Errors.Select(e => (object)e.Text).ToArray()) }),
+            _ => Error($"unknown command '{word}'"),
+        };
+    }
+
+    JObject State()
+    {
+        var blocks = World.Scenes.FindComponent<BlockManager>();
+        var balls = World.Scenes.FindComponent<BallManager>();
+        return new JObject
+        {
+            ["frame"] = World.Time.Frame,
+            ["scene"] = World.Scenes.Current,
+            ["mode"] = GameInPlay.Of(World).Mode.ToString(),
+            ["gameState"] = balls is null ? null : Enum.IsDefined((GlobalDefines.g_GameState)balls.GameState) ? ((GlobalDefines.g_GameState)balls.GameState).ToString() : balls.GameState.ToString(CultureInfo.InvariantCulture),
+            ["turn"] = blocks?.Turn,
+            ["gems"] = Net_ST.I.INVEN_GEM,
+            ["popups"] = new JArray(World.Scenes.FindComponents<KitPopup>().Select(p => (object)p.Object.Name).ToArray()),
+        };
+    }
+
+    /// <summary>Every shown widget of the UI with its text and its rectangle in design units from the top left.</summary>
+    IEnumerable<JObject> VisibleItems()
+    {
+        foreach (var widget in World.Scenes.FindComponents<UIWidget>())
+        {
+            if (!widget.IsActiveAndEnabled || widget.FinalAlpha <= 0.01f) continue;
+            var r = widget.WorldRect;
+            if (r.Width <= 0 || r.Height <= 0) continue;
+            var o = widget.Object;
+            var label = widget as UILabel ?? o.GetComponent<UILabel>();
+            yield return new JObject
+            {
+                ["name"] = o.Name,
+                ["text"] = label?.Text ?? "",
+                ["x"] = Math.Round(r.Min.X + UIRoot.DesignSize.X / 2, 1),
+                ["y"] = Math.Round(UIRoot.DesignSize.Y / 2 - r.Max.Y, 1),
+                ["w"] = Math.Round(r.Width, 1),
+                ["h"] = Math.Round(r.Height, 1),
+                ["tappable"] = o.GetComponent<UIButton>() is { IsEnabled: true } || o.GetComponent<UIEventTrigger>() is not null,
+            };
+        }
+    }
+
+    Vector2 lastPointer;
+
+    string Pointer(PointerKind kind, string? at)
+    {
+        var p = lastPointer;
+        if (at is not null)
+        {
+            var xy = at.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (xy.Length != 2 || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+                return Error("expected X Y in design units from the top left");
+            p = new Vector2(x - UIRoot.DesignSize.X / 2, UIRoot.DesignSize.Y / 2 - y);
+        }
+        lastPointer = p;
+        World.Input.PushPointer(kind, 0, p);
+        return Ok();
+    }
+
+    string KeyCommand(string name)
+    {
+        if (!Enum.TryParse<Key>(name.Trim(), ignoreCase: true, out var key) || key == Key.None) return Error($"unknown key '{name}'");
+        World.Input.PushKey(key, true);
+        World.Input.PushKey(key, false);
+        return Ok();
+    }
+
+    string TypeCommand(string text)
+    {
+        if (text.Length == 0) return Error("nothing to type");
+        World.Input.PushText(text);
+        return Ok();
+    }
+
+    static string Ok() => "{\"ok\":true}";
+
+    static string Error(string why) => Json(new JObject { ["error"] = why });
+
+    static string Json(JObject o) => o.ToString(Formatting.None);
+}

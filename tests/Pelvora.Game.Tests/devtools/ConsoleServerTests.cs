@@ -1,0 +1,128 @@
+using System.Net.Sockets;
+using System.Text;
+using Newtonsoft.Json.Linq;
+using Pelvora.Engine;
+using Xunit;
+
+namespace Pelvora.Game.Tests.DevTools;
+
+// Answers are read only once the stepped game has let them complete, so reading a result never blocks.
+#pragma warning disable xUnit1031
+
+public sealed class ConsoleServerTests : IDisposable
+{
+    readonly TestGame game = new();
+    readonly ConsoleServer console;
+    readonly TcpClient client = new();
+    readonly StreamReader reader;
+    readonly StreamWriter writer;
+
+    public ConsoleServerTests()
+    {
+        console = game.Ui.Attach(new ConsoleServer());
+        console.Listen(0);
+        client.Connect("127.0.0.1", console.Port!.Value);
+        reader = new StreamReader(client.GetStream(), Encoding.UTF8);
+        writer = new StreamWriter(client.GetStream(), new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
+    }
+
+    public void Dispose()
+    {
+        client.Dispose();
+        game.Dispose();
+    }
+
+    /// <summary>Sends a command and steps frames until its answer line comes back.</summary>
+    string Ask(string line)
+    {
+        writer.WriteLine(line);
+        var answer = reader.ReadLineAsync(TestContext.Current.CancellationToken).AsTask();
+        game.Until(() => answer.IsCompleted, 200, "an answer to " + line);
+        return answer.Result ?? "(closed)";
+    }
+
+    JObject AskJson(string line) => JObject.Parse(Ask(line));
+
+    [Fact]
+    public void State_and_ui_describe_what_is_shown_in_design_units_from_the_top_left()
+    {
+        var button = game.Ui.Holding(Kit.Button("확인", Tone.Go, null, "Confirm").At(-200, 500));
+        var state = AskJson("state");
+        Assert.Equal(new[] { "frame", "scene", "mode", "gameState", "turn", "gems", "popups" }, state.Properties().Select(p => p.Name));
+        Assert.Equal("NONE", (string?)state["mode"]);
+
+        var item = AskJson("ui")["items"]!.Single(i => (string?)i["name"] == "Confirm");
+        Assert.True((bool)item["tappable"]!);
+        Assert.Equal(160 - 125, (double)item["x"]!, 1);
+        Assert.Equal(140 - 52, (double)item["y"]!, 1);
+        Assert.Equal(250, (double)item["w"]!, 1);
+    }
+
+    [Fact]
+    public void Pointer_and_keys_go_through_the_real_input()
+    {
+        var clicks = 0;
+        game.Ui.Holding(Kit.Button("확인", Tone.Go, () => clicks++, "Confirm").At(-200, 500));
+        game.Step(2);
+        Assert.Equal("{\"ok\":true}", Ask("press 160 140"));
+        Ask("move 162 141");
+        Ask("release");
+        game.Step(2);
+        Assert.Equal(1, clicks);
+
+        var keys = new List<Key>();
+        game.Ui.Attach(new KeyWatch(keys));
+        Ask("key escape");
+        game.Step(2);
+        Assert.Equal([Key.Escape], keys);
+    }
+
+    sealed class KeyWatch(List<Key> keys) : Component
+    {
+        protected override void Update()
+        {
+            if (World.Input.GetKeyDown(Key.Escape)) keys.Add(Key.Escape);
+        }
+    }
+
+    [Fact]
+    public void Errors_lists_what_was_logged_and_a_bad_line_closes_the_connection()
+    {
+        game.AllowErrors = true;
+        game.World.Log.Error("boom");
+        Assert.Contains("boom", AskJson("errors")["errors"]!.Select(e => (string?)e));
+        Assert.StartsWith("{\"error\":", Ask("launch missiles"));
+        var end = reader.ReadLineAsync(TestContext.Current.CancellationToken).AsTask();
+        game.Until(() => end.IsCompleted, 200, "the connection to close");
+        Assert.Null(end.Result);
+        Assert.StartsWith("{\"error\":", AskOnNewConnection("press 1"));
+    }
+
+    string AskOnNewConnection(string line)
+    {
+        using var c = new TcpClient();
+        c.Connect("127.0.0.1", console.Port!.Value);
+        var r = new StreamReader(c.GetStream());
+        c.GetStream().Write(Encoding.UTF8.GetBytes(line + "\n"));
+        var answer = r.ReadLineAsync(TestContext.Current.CancellationToken).AsTask();
+        game.Until(() => answer.IsCompleted, 200);
+        return answer.Result!;
+    }
+}
+
+public class ConsoleStartTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_test_build_opens_the_console_port(bool development)
+    {
+        using var w = new Core.CoreWorld(development: development);
+        w.World.RegisterAssembly(typeof(Kit).Assembly);
+        w.World.Single(() => new LaunchSettings { Dev = development, ConsolePort = 0 });
+        G.Init();
+        w.Frames(2);
+        var console = w.World.Scenes.Find(G.ConsoleServerObjectName)?.GetComponent<ConsoleServer>();
+        Assert.Equal(development, console?.Port is > 0);
+    }
+}
