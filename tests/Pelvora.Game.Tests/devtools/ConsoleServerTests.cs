@@ -36,9 +36,19 @@ public sealed class ConsoleServerTests : IDisposable
     string Ask(string line)
     {
         writer.WriteLine(line);
-        var answer = reader.ReadLineAsync(TestContext.Current.CancellationToken).AsTask();
-        game.Until(() => answer.IsCompleted, 200, "an answer to " + line);
-        return answer.Result ?? "(closed)";
+        return Await(game, reader.ReadLineAsync(TestContext.Current.CancellationToken).AsTask()) ?? "(closed)";
+    }
+
+    /// <summary>Steps frames until the answer has come, for at most 10 s of real time (the answer is made in a frame, sent by another thread).</summary>
+    static string? Await(TestGame game, Task<string?> answer)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!answer.Wait(2))
+        {
+            if (clock.Elapsed.TotalSeconds > 10) throw new TimeoutException("no answer from the console");
+            game.Step();
+        }
+        return answer.Result;
     }
 
     JObject AskJson(string line) => JObject.Parse(Ask(line));
@@ -92,9 +102,7 @@ public sealed class ConsoleServerTests : IDisposable
         game.World.Log.Error("boom");
         Assert.Contains("boom", AskJson("errors")["errors"]!.Select(e => (string?)e));
         Assert.StartsWith("{\"error\":", Ask("launch missiles"));
-        var end = reader.ReadLineAsync(TestContext.Current.CancellationToken).AsTask();
-        game.Until(() => end.IsCompleted, 200, "the connection to close");
-        Assert.Null(end.Result);
+        Assert.Null(Await(game, reader.ReadLineAsync(TestContext.Current.CancellationToken).AsTask()));
         Assert.StartsWith("{\"error\":", AskOnNewConnection("press 1"));
     }
 
@@ -104,9 +112,7 @@ public sealed class ConsoleServerTests : IDisposable
         c.Connect("127.0.0.1", console.Port!.Value);
         var r = new StreamReader(c.GetStream());
         c.GetStream().Write(Encoding.UTF8.GetBytes(line + "\n"));
-        var answer = r.ReadLineAsync(TestContext.Current.CancellationToken).AsTask();
-        game.Until(() => answer.IsCompleted, 200);
-        return answer.Result!;
+        return Await(game, r.ReadLineAsync(TestContext.Current.CancellationToken).AsTask())!;
     }
 }
 
