@@ -9,6 +9,7 @@ internal static class BenchCommand
         () => Bench.PhysicsBench.Run(),
         StartupBench.Run,
         () => Bench.ServerBench.Run(),
+        () => Bench.FrameBench.Run(),
     ];
 
     public static int Run(TextWriter output)

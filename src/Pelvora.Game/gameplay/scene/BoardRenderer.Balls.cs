@@ -13,20 +13,105 @@ public sealed partial class BoardRenderer
 
     void DrawBalls(SKCanvas canvas, BallManager balls)
     {
-        if (balls.ballTransform is not { } parent) return;
-        foreach (var t in parent.Children)
-        {
-            var o = t.Object;
-            if (!o.ActiveSelf || o.GetComponent<Ball>() is not { } ball) continue;
-            var c = P(t.Position);
-            var r = BallRadius * Math.Max(0.4f, t.LocalScale.X / 20);
-            DrawBallLook(canvas, c, r, ball.sprite, Of(ball.color));
-        }
+        DrawBallList(canvas, balls.normalBalls);
+        DrawBallList(canvas, balls.normalBallsBuffer);
+        DrawBallList(canvas, balls.invenBalls);
+        DrawBallList(canvas, balls.invenBallsBuffer);
+        DrawBallList(canvas, balls.dividedBalls);
         if (balls.ballCountShown)
         {
             var at = P(new Vector3(balls.ballCountX, GameSceneStage.FloorLine, 0));
             Text(balls.ballCountText, at.X - 34, at.Y + 2, 18, Theme.TextMuted, 60);
         }
+    }
+
+    SKPoint[] batch = new SKPoint[256];
+
+    /// <summary>
+    /// Draws a list of balls. Plain balls of one colour and size, the bulk of a volley, go out as one
+    /// batch of round points; the others are drawn one by one with their marks.
+    /// </summary>
+    void DrawBallList(SKCanvas canvas, List<Ball> list)
+    {
+        var count = 0;
+        var batchColor = default(Vector4);
+        var batchRadius = 0f;
+        foreach (var ball in list)
+        {
+            if (ball.IsDestroyed || !ball.Object.ActiveSelf) continue;
+            var t = ball.Transform;
+            var r = BallRadius * Math.Max(0.4f, t.LocalScale.X / 20);
+            var at = P(t.Position);
+            if (ball.sprite > 0)
+            {
+                DrawBallLook(canvas, at, r, ball.sprite, Of(ball.color));
+                continue;
+            }
+            if (count > 0 && (ball.color != batchColor || r != batchRadius))
+            {
+                FlushBalls(canvas, count, batchColor, batchRadius);
+                count = 0;
+            }
+            batchColor = ball.color;
+            batchRadius = r;
+            if (count == batch.Length) Array.Resize(ref batch, batch.Length * 2);
+            batch[count++] = at;
+        }
+        if (count > 0) FlushBalls(canvas, count, batchColor, batchRadius);
+    }
+
+    readonly Dictionary<(SKColor Color, float Radius, float Scale), SKImage> ballSprites = [];
+    SKRect[] spriteRects = [];
+    SKRotationScaleMatrix[] spriteMoves = [];
+
+    /// <summary>
+    /// One batch of plain balls as a single atlas draw of a ball picture made once per colour, size
+    /// and pixel scale: hundreds of anti-aliased circles cost far more on the CPU raster than copies of one.
+    /// </summary>
+    void FlushBalls(SKCanvas canvas, int count, Vector4 color, float radius)
+    {
+        var m = canvas.TotalMatrix;
+        var scale = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+        var sprite = BallSprite(Solid(Of(color)), radius, scale);
+        if (sprite is null) return;
+        if (spriteRects.Length != count)
+        {
+            spriteRects = new SKRect[count];
+            spriteMoves = new SKRotationScaleMatrix[count];
+        }
+        var half = sprite.Width / 2f;
+        for (var i = 0; i < count; i++)
+        {
+            var p = m.MapPoint(batch[i]);
+            spriteRects[i] = new SKRect(0, 0, sprite.Width, sprite.Height);
+            spriteMoves[i] = SKRotationScaleMatrix.CreateTranslation(p.X - half, p.Y - half);
+        }
+        canvas.Save();
+        canvas.ResetMatrix();
+        fill.Color = SKColors.White;
+        canvas.DrawAtlas(sprite, spriteRects, spriteMoves, SKSamplingOptions.Default, fill);
+        canvas.Restore();
+    }
+
+    SKImage? BallSprite(SKColor color, float radius, float scale)
+    {
+        var key = (color, radius, scale);
+        if (ballSprites.TryGetValue(key, out var made)) return made;
+        var r = radius * scale;
+        var size = (int)MathF.Ceiling(r * 2) + 2;
+        using var surface = SKSurface.Create(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (surface is null) return null;
+        surface.Canvas.Clear(SKColors.Transparent);
+        using (var paint = new SKPaint { IsAntialias = true, Color = color })
+            surface.Canvas.DrawCircle(size / 2f, size / 2f, r, paint);
+        made = surface.Snapshot();
+        if (ballSprites.Count > 64)
+        {
+            foreach (var old in ballSprites.Values) old.Dispose();
+            ballSprites.Clear();
+        }
+        ballSprites[key] = made;
+        return made;
     }
 
     /// <summary>

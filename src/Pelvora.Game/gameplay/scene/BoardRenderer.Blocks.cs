@@ -13,13 +13,23 @@ public sealed partial class BoardRenderer
 
     static readonly Color Steel = Color.FromHex("#8A90B8"), SteelDark = Color.FromHex("#5A5F86");
 
+    /// <summary>
+    /// The night sky and the field's frame. The sky is opaque bands of one step of colour each, not a
+    /// gradient shader: opaque solid fills are the cheapest thing on the CPU raster, and the two sky
+    /// colours are so close that 48 bands show no seams.
+    /// </summary>
     void DrawSky(SKCanvas canvas)
     {
-        fill.Shader = SKShader.CreateLinearGradient(new SKPoint(0, -640), new SKPoint(0, 640),
-            [Solid(Theme.SkyTop), Solid(Theme.SkyBottom)], SKShaderTileMode.Clamp);
-        canvas.DrawRect(-400, -700, 800, 1400, fill);
-        fill.Shader?.Dispose();
-        fill.Shader = null;
+        const int bands = 48;
+        const float top = -700, height = 1400f / bands;
+        for (var i = 0; i < bands; i++)
+        {
+            var t = i / (bands - 1f);
+            var a = Theme.SkyTop;
+            var b = Theme.SkyBottom;
+            Fill(new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t));
+            canvas.DrawRect(-400, top + i * height, 800, height + 0.5f, fill);
+        }
         // The playing field's frame: a line under the top panel and one over the shooting bar.
         Stroke(Theme.PanelEdge, 3);
         canvas.DrawLine(-360, -GameSceneStage.Ceiling, 360, -GameSceneStage.Ceiling, stroke);

@@ -98,5 +98,7 @@ public sealed partial class BoardRenderer : Renderer
         fill.Dispose();
         stroke.Dispose();
         pb.Dispose();
+        foreach (var sprite in ballSprites.Values) sprite.Dispose();
+        ballSprites.Clear();
     }
 }
