@@ -116,6 +116,8 @@ public static partial class G
     static void LoadSettings(State s)
     {
         LoadSetting(out BuildSettings build, BuildSettingsPath);
+        // The publisher build chosen on the command line replaces the one in the file.
+        if (GameBoot.Settings(World.Current).Publisher is { } publisher) build.PublisherType = (PublisherType)publisher;
         s.BuildSettings = build;
         LoadSetting(out AdsSettings ads, AdsSettingsPath);
         s.AdsSettings = ads;

@@ -1,0 +1,407 @@
+using System.Collections;
+using Pelvora.Engine;
+using Pelvora.Services;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// The second network (builds 8 and 9): nothing is loaded ahead; each play requests its advert and
+/// shows it once filled. One play at a time; waits for an answer or a close end in failure after a time limit.
+/// </summary>
+public sealed class CustomAdColonyAd
+{
+    readonly Action<Action> post = AdNetwork.MainThread();
+    Action<bool>? finishedAction;
+    Action? completeAction;
+    StandInAd? ad;
+    bool isAdLoaded;
+
+    public bool IsInitialized { get; private set; }
+
+    public string Place { get; private set; } = "";
+
+    public string InterstitialZoneId { get; private set; } = "";
+
+    public string RewardZoneId { get; private set; } = "";
+
+    /// <summary>The player's login id the network was set up with ("Unknown" before the first log-in).</summary>
+    public string UserId { get; private set; } = "";
+
+    public void Init()
+    {
+        if (IsInitialized || G.BuildSettings is not { IsAdColonyOnly: true }) return;
+        var login = Net_ST.I.m_LoginId;
+        UserId = string.IsNullOrEmpty(login) ? "Unknown" : login;
+        InterstitialZoneId = G.AdsSettings?.AndroidAdColonyInterstitialId ?? "";
+        RewardZoneId = G.AdsSettings?.AndroidAdColonyRewardId ?? "";
+        IsInitialized = true;
+    }
+
+    public bool IsReady(string zoneId) => IsInitialized;
+
+    public bool IsAvailiable(string zoneId) => IsInitialized;
+
+    public IEnumerator ProcessPlayInterstitialAd(string place, Action<bool>? completeAction)
+    {
+        var outcome = false;
+        yield return Play(place, InterstitialZoneId, StandInAdKind.Interstitial, AdsType.AdColonyInterstitial, r => outcome = r, ended => this.completeAction = () => ended(true));
+        completeAction?.Invoke(outcome);
+    }
+
+    public IEnumerator ProcessPlayRewardAd(string place, Action<RewardAdResult>? rewardedAction)
+    {
+        var outcome = (Played: false, Success: false);
+        yield return Play(place, RewardZoneId, StandInAdKind.Rewarded, AdsType.AdColonyRewardVideo, r => outcome = (r, outcome.Success), ended => finishedAction = s => { outcome.Success = s; ended(true); });
+        rewardedAction?.Invoke(new RewardAdResult(outcome.Played && outcome.Success, outcome.Played && !outcome.Success));
+    }
+
+    IEnumerator Play(string place, string zone, StandInAdKind kind, AdsType type, Action<bool> result, Action<Action<bool>> awaitEnd)
+    {
+        Place = place;
+        if (!IsInitialized || string.IsNullOrEmpty(zone))
+        {
+            Fail(type, place, result);
+            yield break;
+        }
+        World.Current.Log.Info((kind == StandInAdKind.Rewarded ? "AdColony: PlayRewardAd: " : "AdColony: PlayInterstitialAd: ") + zone);
+        isAdLoaded = false;
+        ad = null;
+        AdNetwork.Network.Request(kind, zone, a => post(() =>
+        {
+            ad = a;
+            isAdLoaded = true;
+            if (a is not null) AdEvents.Show(type, Place, true);
+        }));
+        yield return AdNetwork.While(() => !isAdLoaded, AdNetwork.LoadLimit, () => { });
+        if (ad is null)
+        {
+            Fail(type, place, result);
+            yield break;
+        }
+        var ended = false;
+        awaitEnd(_ => ended = true);
+        if (!AdNetwork.Network.Show(ad, Listener()))
+        {
+            (finishedAction, completeAction) = (null, null);
+            Fail(type, place, result);
+            yield break;
+        }
+        var timedOut = false;
+        yield return AdNetwork.While(() => !ended, AdNetwork.ShowLimit, () => timedOut = true);
+        (finishedAction, completeAction) = (null, null);
+        result(!timedOut);
+    }
+
+    void Fail(AdsType type, string place, Action<bool> result)
+    {
+        AdEvents.Show(type, place, false);
+        result(false);
+        Place = "";
+    }
+
+    PostedListener Listener() => new(post,
+        a => World.Current.Log.Info("AdColonyAd: AdsOnOnOpened, " + a.Unit),
+        a =>
+        {
+            World.Current.Log.Info("AdColonyAd: AdsOnOnRewardGranted, " + a.Unit + ", True");
+            AdEvents.Reward(AdsType.AdColonyRewardVideo, Place);
+            var f = finishedAction;
+            finishedAction = null;
+            f?.Invoke(true);
+        },
+        a =>
+        {
+            World.Current.Log.Info("AdColonyAd: AdsOnOnClosed, " + a.Unit);
+            var c = completeAction;
+            completeAction = null;
+            c?.Invoke();
+            // A rewarded card closed before its reward reports its outcome as not granted.
+            var f = finishedAction;
+            finishedAction = null;
+            f?.Invoke(false);
+        },
+        a =>
+        {
+            World.Current.Log.Info("AdColonyAd: AdsOnOnClicked, " + a.Unit);
+            AdEvents.Click(AdsType.AdColonyInterstitial, Place);
+        });
+}
+
+/// <summary>Interstitials of the second network: every show is one play.</summary>
+public sealed class AdColonyInterstitialAd : BaseInterstitialAd
+{
+    bool isShowing;
+
+    static CustomAdColonyAd? Wrapper => G.Ads?.AdColonyAd;
+
+    public override void Init()
+    {
+        if (IsInitialized) return;
+        IsInitialized = true;
+        Wrapper?.Init();
+    }
+
+    public override bool IsAvailable() => Wrapper?.IsAvailiable(Wrapper.InterstitialZoneId) ?? false;
+
+    public override bool IsReady() => Wrapper?.IsReady(Wrapper.InterstitialZoneId) ?? false;
+
+    public override bool IsPlaying() => isShowing;
+
+    public override void Load(Action? completeAction) => completeAction?.Invoke();
+
+    public override IEnumerator ProcessLoad(Action? completeAction)
+    {
+        completeAction?.Invoke();
+        yield break;
+    }
+
+    public override void Show(string place, Action<bool>? completeAction) => G.Ads?.StartTask(ProcessShow(place, completeAction));
+
+    public override IEnumerator ProcessShow(string place, Action<bool>? completeAction)
+    {
+        if (Wrapper is not { } w)
+        {
+            completeAction?.Invoke(false);
+            yield break;
+        }
+        isShowing = true;
+        yield return w.ProcessPlayInterstitialAd(place, completeAction);
+        isShowing = false;
+    }
+}
+
+/// <summary>Rewarded videos of the second network.</summary>
+public sealed class AdColonyRewardAd : BaseRewardAd
+{
+    bool isShowing;
+
+    static CustomAdColonyAd? Wrapper => G.Ads?.AdColonyAd;
+
+    public override void Init()
+    {
+        if (IsInitialized) return;
+        IsInitialized = true;
+        Wrapper?.Init();
+    }
+
+    public override bool IsAvailable() => Wrapper?.IsAvailiable(Wrapper.RewardZoneId) ?? false;
+
+    public override bool IsReady() => Wrapper?.IsReady(Wrapper.RewardZoneId) ?? false;
+
+    public override bool IsPlaying() => isShowing;
+
+    public override void Load() { }
+
+    public override IEnumerator ProcessLoad() { yield break; }
+
+    public override void Show(Action<RewardAdResult> rewardedAction, string place) => G.Ads?.StartTask(ProcessShow(rewardedAction, place));
+
+    public override IEnumerator ProcessShow(Action<RewardAdResult> rewardedAction, string place)
+    {
+        var result = new OnceResult(rewardedAction);
+        if (Wrapper is not { } w)
+        {
+            result.Give(false, false);
+            yield break;
+        }
+        isShowing = true;
+        yield return w.ProcessPlayRewardAd(place, r => result.Give(r.IsSuccess, r.IsUserCancelled));
+        isShowing = false;
+        result.Give(false, false);
+    }
+}
+
+/// <summary>An interstitial network that no build selects; only the developer test scene plays it. It raises no advert events.</summary>
+public sealed class CustomOguryAd
+{
+    readonly Action<Action> post = AdNetwork.MainThread();
+    Action<bool>? completeAction;
+    StandInAd? ad;
+
+    public bool IsInitialized { get; private set; }
+
+    public void Init()
+    {
+        if (IsInitialized) return;
+        IsInitialized = true;
+        RequestNext();
+    }
+
+    public bool IsReady() => ad is not null;
+
+    public IEnumerator ProcessPlay(string place, Action<bool>? completeAction)
+    {
+        this.completeAction = completeAction;
+        if (ad is null || !AdNetwork.Network.Show(ad, Listener()))
+        {
+            World.Current.Log.Info("2n13kj1n2l3: cannot show an ad now");
+            Complete(false);
+            RequestNext();
+            yield break;
+        }
+        ad = null;
+        yield return AdNetwork.While(() => this.completeAction is not null, AdNetwork.ShowLimit, () => Complete(false));
+    }
+
+    void Complete(bool shown)
+    {
+        var c = completeAction;
+        completeAction = null;
+        c?.Invoke(shown);
+    }
+
+    void RequestNext() => AdNetwork.Network.Request(StandInAdKind.Interstitial, "ogury", a => post(() =>
+    {
+        ad = a;
+        World.Current.Log.Info(a is null ? "2n13kj1n2l3: no ad available" : "2n13kj1n2l3: an ad in loaded, ready to be shown");
+        if (a is null) Complete(false);
+    }));
+
+    PostedListener Listener() => new(post,
+        _ => World.Current.Log.Info("2n13kj1n2l3: ad displayed"),
+        _ => { },
+        _ =>
+        {
+            World.Current.Log.Info("2n13kj1n2l3: ad closed");
+            Complete(true);
+            RequestNext();
+        },
+        _ => { });
+}
+
+/// <summary>Puts the test-scene network behind the interstitial contract (no build installs it).</summary>
+public sealed class OguryInterstitialAd : BaseInterstitialAd
+{
+    bool isShowing;
+
+    public override void Init()
+    {
+        if (IsInitialized) return;
+        IsInitialized = true;
+        G.Ads?.OguryAd.Init();
+    }
+
+    public override bool IsAvailable() => G.Ads?.OguryAd.IsReady() ?? false;
+
+    public override bool IsReady() => IsAvailable();
+
+    public override bool IsPlaying() => isShowing;
+
+    public override void Load(Action? completeAction) => completeAction?.Invoke();
+
+    public override IEnumerator ProcessLoad(Action? completeAction)
+    {
+        completeAction?.Invoke();
+        yield break;
+    }
+
+    public override void Show(string place, Action<bool>? completeAction) => G.Ads?.StartTask(ProcessShow(place, completeAction));
+
+    public override IEnumerator ProcessShow(string place, Action<bool>? completeAction)
+    {
+        if (G.Ads is not { } ads)
+        {
+            completeAction?.Invoke(false);
+            yield break;
+        }
+        isShowing = true;
+        yield return ads.OguryAd.ProcessPlay(place, r => completeAction?.Invoke(r));
+        isShowing = false;
+    }
+}
+
+/// <summary>The rewarded-video network of build 6: an empty wrapper that never has an advert.</summary>
+public sealed class CustomVungleAd
+{
+    public bool IsInitialized { get; private set; }
+
+    public void Init() { }
+
+    public bool IsReady() => false;
+
+    public IEnumerator ProcessPlayRewardAd(string place, Action<RewardAdResult>? rewardedAction) { yield break; }
+
+    public IEnumerator ProcessPlayInterstitialAd(string place, Action<RewardAdResult>? completeAction) { yield break; }
+
+    public void Pause() { }
+
+    public void Resume() { }
+}
+
+/// <summary>Rewarded videos of build 6: every show answers no-ad within a frame.</summary>
+public sealed class VungleRewardAd : BaseRewardAd
+{
+    bool isShowing;
+
+    public override void Init()
+    {
+        if (IsInitialized) return;
+        IsInitialized = true;
+        G.Ads?.VungleAd.Init();
+    }
+
+    public override bool IsAvailable() => G.Ads?.VungleAd.IsReady() ?? false;
+
+    public override bool IsReady() => IsAvailable();
+
+    public override bool IsPlaying() => isShowing;
+
+    public override void Load() { }
+
+    public override IEnumerator ProcessLoad() { yield break; }
+
+    public override void Show(Action<RewardAdResult> rewardedAction, string place) => G.Ads?.StartTask(ProcessShow(rewardedAction, place));
+
+    public override IEnumerator ProcessShow(Action<RewardAdResult> rewardedAction, string place)
+    {
+        isShowing = true;
+        if (G.Ads is { } ads) yield return ads.VungleAd.ProcessPlayRewardAd(place, rewardedAction);
+        isShowing = false;
+        rewardedAction(new RewardAdResult(false, false));
+    }
+}
+
+/// <summary>Interstitials of the empty wrapper; no build installs it.</summary>
+public sealed class VungleInterstitialAd : BaseInterstitialAd
+{
+    bool isShowing;
+
+    public override void Init()
+    {
+        if (IsInitialized) return;
+        IsInitialized = true;
+        G.Ads?.VungleAd.Init();
+    }
+
+    public override bool IsAvailable() => G.Ads?.VungleAd.IsReady() ?? false;
+
+    public override bool IsReady() => IsAvailable();
+
+    public override bool IsPlaying() => isShowing;
+
+    public override void Load(Action? completeAction) => completeAction?.Invoke();
+
+    public override IEnumerator ProcessLoad(Action? completeAction)
+    {
+        completeAction?.Invoke();
+        yield break;
+    }
+
+    public override void Show(string place, Action<bool>? completeAction) => G.Ads?.StartTask(ProcessShow(place, completeAction));
+
+    public override IEnumerator ProcessShow(string place, Action<bool>? completeAction)
+    {
+        isShowing = true;
+        if (G.Ads is { } ads) yield return ads.VungleAd.ProcessPlayInterstitialAd(place, r => completeAction?.Invoke(r.IsSuccess));
+        isShowing = false;
+        completeAction?.Invoke(false);
+    }
+}
+
+/// <summary>A wrapper of a network no build uses: only an initialisation flag.</summary>
+public sealed class CustomEngineAds
+{
+    public bool IsInitialized { get; private set; }
+
+    public void Init() => IsInitialized = true;
+}

@@ -1,0 +1,182 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Services;
+
+/// <summary>The kinds of advert the stand-in network serves.</summary>
+public enum StandInAdKind { Banner, Interstitial, Rewarded, Native }
+
+/// <summary>How the stand-in network answers the next requests.</summary>
+public enum StandInFill
+{
+    /// <summary>Every request is filled.</summary>
+    Fill,
+
+    /// <summary>Every request answers "no ad".</summary>
+    NoFill,
+
+    /// <summary>Requests are never answered.</summary>
+    Stall,
+}
+
+/// <summary>One advert of the stand-in network: a card with a playing tip, marked as a stand-in.</summary>
+public sealed record StandInAd(int Id, StandInAdKind Kind, string Unit, string Title, string Tip);
+
+/// <summary>What a shown stand-in advert reports, in this order: opened, then (rewarded) rewarded, then closed.</summary>
+public interface IStandInAdListener
+{
+    void Opened(StandInAd ad);
+
+    void Rewarded(StandInAd ad);
+
+    void Closed(StandInAd ad);
+
+    /// <summary>The player left the game through the advert (the card's "more" button).</summary>
+    void Clicked(StandInAd ad);
+}
+
+/// <summary>
+/// A local advert network standing in for the real ones: it fills requests with cards of playing
+/// tips, shows one card at a time, closes an interstitial at once and runs a rewarded card for
+/// <see cref="RewardSeconds"/> real seconds before it grants the reward and closes. It reaches
+/// nothing outside the program. Tests steer it: no fill, stalled answers, a player who closes the
+/// card early, and answers on another thread (as real networks do).
+/// </summary>
+public sealed class StandInAdNetwork
+{
+    public const double DefaultRewardSeconds = 3;
+
+    /// <summary>The playing tips of the cards (in the game's source language; the game translates them).</summary>
+    static readonly (string Title, string Tip)[] Tips =
+    [
+        ("벽을 노려라", "옆 벽에 맞혀 튕긴 공은 윗줄 블록을 아래에서 깨뜨립니다."),
+        ("한 번에 한 줄", "낮은 블록이 길게 늘어서면 여러 번보다 정확한 한 각도가 낫습니다."),
+        ("공 추가 먼저", "더하기 고리를 먼저 모으세요. 고리마다 다음 발사부터 공이 하나씩 늘어납니다."),
+        ("공 회수", "공이 오래 튕기면 회수 버튼으로 시간을 아끼세요."),
+        ("모서리 공략", "모서리에 쌓인 블록은 벽을 따라 가파르게 쏘면 치울 수 있습니다."),
+        ("매일 선물", "로비의 무료 상자를 매일 열어 보세요. 연속으로 열수록 선물이 커집니다."),
+    ];
+
+    readonly World world;
+    readonly object gate = new();
+    int serial;
+    int tip;
+    IStandInAdListener? listener;
+    double shownFor;
+    Task chain = Task.CompletedTask;
+
+    StandInAdNetwork(World world) => this.world = world;
+
+    /// <summary>The world's stand-in network.</summary>
+    public static StandInAdNetwork Of(World world) => world.Single(() => new StandInAdNetwork(world));
+
+    public StandInFill Fill { get; set; } = StandInFill.Fill;
+
+    /// <summary>The player closes a rewarded card before its time is up.</summary>
+    public bool PlayerCloses { get; set; }
+
+    /// <summary>Answers and reports arrive on a pool thread instead of the caller's.</summary>
+    public bool AnswerOnOtherThread { get; set; }
+
+    public double RewardSeconds { get; set; } = DefaultRewardSeconds;
+
+    /// <summary>Requests answered so far (filled or not), for tests.</summary>
+    public int Requests { get; private set; }
+
+    /// <summary>The card on screen now, if any.</summary>
+    public StandInAd? Showing { get; private set; }
+
+    /// <summary>Seconds left on the rewarded card on screen (0 for others).</summary>
+    public double SecondsLeft => Showing is { Kind: StandInAdKind.Rewarded } ? Math.Max(0, RewardSeconds - shownFor) : 0;
+
+    /// <summary>Asks for an advert of the unit; <paramref name="answered"/> gets it, or null for no fill (never, while stalled).</summary>
+    public void Request(StandInAdKind kind, string unit, Action<StandInAd?> answered)
+    {
+        if (Fill == StandInFill.Stall) return;
+        StandInAd? ad = null;
+        lock (gate)
+        {
+            Requests++;
+            if (Fill == StandInFill.Fill && !string.IsNullOrEmpty(unit))
+            {
+                var (title, text) = Tips[tip++ % Tips.Length];
+                ad = new StandInAd(++serial, kind, unit, title, text);
+            }
+        }
+        Answer(() => answered(ad));
+    }
+
+    /// <summary>Puts the card on screen; an interstitial closes again at once. False while another card is up.</summary>
+    public bool Show(StandInAd ad, IStandInAdListener to)
+    {
+        lock (gate)
+        {
+            if (Showing is not null && ad.Kind != StandInAdKind.Banner) return false;
+            if (ad.Kind is StandInAdKind.Banner or StandInAdKind.Native) return true;
+            Showing = ad;
+            listener = to;
+            shownFor = 0;
+        }
+        Answer(() => to.Opened(ad));
+        if (ad.Kind == StandInAdKind.Interstitial) Close(rewarded: false);
+        else if (PlayerCloses) Close(rewarded: false);
+        return true;
+    }
+
+    /// <summary>The player taps the card's "more" button.</summary>
+    public void Click()
+    {
+        var (ad, to) = (Showing, listener);
+        if (ad is not null && to is not null) Answer(() => to.Clicked(ad));
+    }
+
+    /// <summary>The player closes the card; a rewarded card closed early grants nothing.</summary>
+    public void CloseNow() => Close(rewarded: false);
+
+    /// <summary>Runs the rewarded card's clock (the game calls it each frame with real seconds).</summary>
+    public void Advance(double seconds)
+    {
+        if (Showing is not { Kind: StandInAdKind.Rewarded }) return;
+        shownFor += seconds;
+        if (shownFor >= RewardSeconds) Close(rewarded: true);
+    }
+
+    void Close(bool rewarded)
+    {
+        StandInAd? ad;
+        IStandInAdListener? to;
+        lock (gate)
+        {
+            (ad, to) = (Showing, listener);
+            Showing = null;
+            listener = null;
+        }
+        if (ad is null || to is null) return;
+        Answer(() =>
+        {
+            if (rewarded) to.Rewarded(ad);
+            to.Closed(ad);
+        });
+    }
+
+    void Answer(Action report)
+    {
+        if (!AnswerOnOtherThread)
+        {
+            report();
+            return;
+        }
+        // One pool thread after another, so that the reports keep their order.
+        lock (gate)
+            chain = chain.ContinueWith(_ =>
+            {
+                try
+                {
+                    report();
+                }
+                catch (Exception e)
+                {
+                    world.Log.Exception(e, "stand-in advert report");
+                }
+            }, System.Threading.Tasks.TaskScheduler.Default);
+    }
+}

@@ -1,0 +1,95 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Services;
+
+/// <summary>What the stand-in offerwall reports, on the main thread.</summary>
+public interface IStandInOfferwallListener
+{
+    void Connected();
+
+    void Balance(string currency, int balance);
+
+    void Spent(string currency, int remaining);
+
+    void Earned(string currency, int amount);
+
+    void Dismissed(string placement);
+}
+
+/// <summary>
+/// A local offerwall standing in for the real one: it keeps a virtual-currency balance, shows a card
+/// of invented offers, and credits an offer the player completes. Tests may keep it from connecting,
+/// from answering, or make its spends fail.
+/// </summary>
+public sealed class StandInOfferwall
+{
+    public const string Currency = "Gems";
+
+    /// <summary>The invented offers of the card (of invented games): title and reward.</summary>
+    public static readonly (string Title, int Reward)[] Offers =
+    [
+        ("랜턴 홉 5단계 달성", 30),
+        ("이끼와 조약돌 3일 플레이", 50),
+        ("퍼즐 게임 설문 답하기", 15),
+    ];
+
+    readonly List<IStandInOfferwallListener> listeners = [];
+
+    StandInOfferwall() { }
+
+    public static StandInOfferwall Of(World world) => world.Single(() => new StandInOfferwall());
+
+    /// <summary>The connection is never made (tests).</summary>
+    public bool Unreachable { get; set; }
+
+    /// <summary>Balance and spend requests are never answered (tests).</summary>
+    public bool Silent { get; set; }
+
+    public bool IsConnected { get; private set; }
+
+    public int BalanceHeld { get; private set; }
+
+    /// <summary>The placement whose card is on screen, if any.</summary>
+    public string? ShowingPlacement { get; private set; }
+
+    public void Listen(IStandInOfferwallListener l) => listeners.Add(l);
+
+    public void Connect()
+    {
+        if (Unreachable || IsConnected) return;
+        IsConnected = true;
+        foreach (var l in listeners) l.Connected();
+    }
+
+    public void RequestBalance()
+    {
+        if (!IsConnected || Silent) return;
+        foreach (var l in listeners) l.Balance(Currency, BalanceHeld);
+    }
+
+    public void Spend(int amount)
+    {
+        if (!IsConnected || Silent) return;
+        BalanceHeld -= Math.Clamp(amount, 0, BalanceHeld);
+        foreach (var l in listeners) l.Spent(Currency, BalanceHeld);
+    }
+
+    /// <summary>Puts the offer card of the placement on screen.</summary>
+    public void Show(string placement) => ShowingPlacement = placement;
+
+    /// <summary>The player completes an offer of the card: its reward joins the balance.</summary>
+    public void Complete(int offer)
+    {
+        var reward = Offers[Math.Clamp(offer, 0, Offers.Length - 1)].Reward;
+        BalanceHeld += reward;
+        foreach (var l in listeners) l.Earned(Currency, reward);
+    }
+
+    /// <summary>The player closes the card.</summary>
+    public void Dismiss()
+    {
+        if (ShowingPlacement is not { } p) return;
+        ShowingPlacement = null;
+        foreach (var l in listeners) l.Dismissed(p);
+    }
+}
