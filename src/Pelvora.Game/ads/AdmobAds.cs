@@ -40,6 +40,14 @@ public static class AdmobHelper
         return S.Ids is { } ids && ids.Contains(GetAdmobDeviceId(), StringComparer.Ordinal);
     }
 
+    /// <summary>The check before a load, logging a refused device.</summary>
+    public static bool DeviceMayLoad()
+    {
+        if (CheckAdmobTestDevice()) return true;
+        World.Current.Log.Info("AdmobTestDeviceId not registerd: " + GetAdmobDeviceId());
+        return false;
+    }
+
     public static string GetAdmobDeviceId() => Md5Sum(World.Current.Device.UniqueId).ToUpperInvariant();
 
     /// <summary>The MD5 digest of the text's UTF-8 bytes in lower-case hexadecimal, 32 digits.</summary>
@@ -109,9 +117,8 @@ public sealed class AdmobInterstitialAd : BaseInterstitialAd
         State = AdState.Loading;
         var unit = G.AdsSettings?.AndroidAdmobInterstitialsAdId;
         if (string.IsNullOrEmpty(unit)) { State = AdState.FailedToLoad; return; }
-        if (!AdmobHelper.CheckAdmobTestDevice())
+        if (!AdmobHelper.DeviceMayLoad())
         {
-            World.Current.Log.Info("AdmobTestDeviceId not registerd: " + AdmobHelper.GetAdmobDeviceId());
             State = AdState.FailedToLoad;
             return;
         }
@@ -208,9 +215,8 @@ public sealed class AdmobRewardAd : BaseRewardAd
         if (State is AdState.Loading or AdState.Loaded) return;
         State = AdState.Loading;
         if (string.IsNullOrEmpty(androidAdUnitId)) { State = AdState.FailedToLoad; return; }
-        if (!AdmobHelper.CheckAdmobTestDevice())
+        if (!AdmobHelper.DeviceMayLoad())
         {
-            World.Current.Log.Info("AdmobTestDeviceId not registerd: " + AdmobHelper.GetAdmobDeviceId());
             State = AdState.FailedToLoad;
             return;
         }

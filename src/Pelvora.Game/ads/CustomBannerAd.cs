@@ -237,9 +237,8 @@ public sealed class CustomBannerAd
         State = AdState.Loading;
         var unit = G.AdsSettings?.AndroidAdmobBannerAdId;
         if (string.IsNullOrEmpty(unit)) { State = AdState.FailedToLoad; return; }
-        if (!AdmobHelper.CheckAdmobTestDevice())
+        if (!AdmobHelper.DeviceMayLoad())
         {
-            World.Current.Log.Info("AdmobTestDeviceId not registerd: " + AdmobHelper.GetAdmobDeviceId());
             State = AdState.FailedToLoad;
             return;
         }

@@ -128,10 +128,8 @@ public sealed class CustomAdColonyAd
 }
 
 /// <summary>Interstitials of the second network: every show is one play.</summary>
-public sealed class AdColonyInterstitialAd : BaseInterstitialAd
+public sealed class AdColonyInterstitialAd : PlayOnDemandInterstitialAd
 {
-    bool isShowing;
-
     static CustomAdColonyAd? Wrapper => G.Ads?.AdColonyAd;
 
     public override void Init()
@@ -145,17 +143,6 @@ public sealed class AdColonyInterstitialAd : BaseInterstitialAd
 
     public override bool IsReady() => Wrapper?.IsReady(Wrapper.InterstitialZoneId) ?? false;
 
-    public override bool IsPlaying() => isShowing;
-
-    public override void Load(Action? completeAction) => completeAction?.Invoke();
-
-    public override IEnumerator ProcessLoad(Action? completeAction)
-    {
-        completeAction?.Invoke();
-        yield break;
-    }
-
-    public override void Show(string place, Action<bool>? completeAction) => G.Ads?.StartTask(ProcessShow(place, completeAction));
 
     public override IEnumerator ProcessShow(string place, Action<bool>? completeAction)
     {
@@ -171,10 +158,8 @@ public sealed class AdColonyInterstitialAd : BaseInterstitialAd
 }
 
 /// <summary>Rewarded videos of the second network.</summary>
-public sealed class AdColonyRewardAd : BaseRewardAd
+public sealed class AdColonyRewardAd : PlayOnDemandRewardAd
 {
-    bool isShowing;
-
     static CustomAdColonyAd? Wrapper => G.Ads?.AdColonyAd;
 
     public override void Init()
@@ -188,13 +173,6 @@ public sealed class AdColonyRewardAd : BaseRewardAd
 
     public override bool IsReady() => Wrapper?.IsReady(Wrapper.RewardZoneId) ?? false;
 
-    public override bool IsPlaying() => isShowing;
-
-    public override void Load() { }
-
-    public override IEnumerator ProcessLoad() { yield break; }
-
-    public override void Show(Action<RewardAdResult> rewardedAction, string place) => G.Ads?.StartTask(ProcessShow(rewardedAction, place));
 
     public override IEnumerator ProcessShow(Action<RewardAdResult> rewardedAction, string place)
     {
@@ -270,10 +248,8 @@ public sealed class CustomOguryAd
 }
 
 /// <summary>Puts the test-scene network behind the interstitial contract (no build installs it).</summary>
-public sealed class OguryInterstitialAd : BaseInterstitialAd
+public sealed class OguryInterstitialAd : PlayOnDemandInterstitialAd
 {
-    bool isShowing;
-
     public override void Init()
     {
         if (IsInitialized) return;
@@ -285,17 +261,6 @@ public sealed class OguryInterstitialAd : BaseInterstitialAd
 
     public override bool IsReady() => IsAvailable();
 
-    public override bool IsPlaying() => isShowing;
-
-    public override void Load(Action? completeAction) => completeAction?.Invoke();
-
-    public override IEnumerator ProcessLoad(Action? completeAction)
-    {
-        completeAction?.Invoke();
-        yield break;
-    }
-
-    public override void Show(string place, Action<bool>? completeAction) => G.Ads?.StartTask(ProcessShow(place, completeAction));
 
     public override IEnumerator ProcessShow(string place, Action<bool>? completeAction)
     {
@@ -329,10 +294,8 @@ public sealed class CustomVungleAd
 }
 
 /// <summary>Rewarded videos of build 6: every show answers no-ad within a frame.</summary>
-public sealed class VungleRewardAd : BaseRewardAd
+public sealed class VungleRewardAd : PlayOnDemandRewardAd
 {
-    bool isShowing;
-
     public override void Init()
     {
         if (IsInitialized) return;
@@ -344,13 +307,6 @@ public sealed class VungleRewardAd : BaseRewardAd
 
     public override bool IsReady() => IsAvailable();
 
-    public override bool IsPlaying() => isShowing;
-
-    public override void Load() { }
-
-    public override IEnumerator ProcessLoad() { yield break; }
-
-    public override void Show(Action<RewardAdResult> rewardedAction, string place) => G.Ads?.StartTask(ProcessShow(rewardedAction, place));
 
     public override IEnumerator ProcessShow(Action<RewardAdResult> rewardedAction, string place)
     {
@@ -362,10 +318,8 @@ public sealed class VungleRewardAd : BaseRewardAd
 }
 
 /// <summary>Interstitials of the empty wrapper; no build installs it.</summary>
-public sealed class VungleInterstitialAd : BaseInterstitialAd
+public sealed class VungleInterstitialAd : PlayOnDemandInterstitialAd
 {
-    bool isShowing;
-
     public override void Init()
     {
         if (IsInitialized) return;
@@ -377,17 +331,6 @@ public sealed class VungleInterstitialAd : BaseInterstitialAd
 
     public override bool IsReady() => IsAvailable();
 
-    public override bool IsPlaying() => isShowing;
-
-    public override void Load(Action? completeAction) => completeAction?.Invoke();
-
-    public override IEnumerator ProcessLoad(Action? completeAction)
-    {
-        completeAction?.Invoke();
-        yield break;
-    }
-
-    public override void Show(string place, Action<bool>? completeAction) => G.Ads?.StartTask(ProcessShow(place, completeAction));
 
     public override IEnumerator ProcessShow(string place, Action<bool>? completeAction)
     {
@@ -404,4 +347,38 @@ public sealed class CustomEngineAds
     public bool IsInitialized { get; private set; }
 
     public void Init() => IsInitialized = true;
+}
+
+/// <summary>An interstitial whose network loads on each play: loads answer at once, a show is one play.</summary>
+public abstract class PlayOnDemandInterstitialAd : BaseInterstitialAd
+{
+    /// <summary>A show task is running.</summary>
+    protected bool isShowing;
+
+    public override bool IsPlaying() => isShowing;
+
+    public override void Load(Action? completeAction) => completeAction?.Invoke();
+
+    public override IEnumerator ProcessLoad(Action? completeAction)
+    {
+        completeAction?.Invoke();
+        yield break;
+    }
+
+    public override void Show(string place, Action<bool>? completeAction) => G.Ads?.StartTask(ProcessShow(place, completeAction));
+}
+
+/// <summary>A rewarded video whose network loads on each play: loads do nothing, a show is one play.</summary>
+public abstract class PlayOnDemandRewardAd : BaseRewardAd
+{
+    /// <summary>A show task is running.</summary>
+    protected bool isShowing;
+
+    public override bool IsPlaying() => isShowing;
+
+    public override void Load() { }
+
+    public override IEnumerator ProcessLoad() { yield break; }
+
+    public override void Show(Action<RewardAdResult> rewardedAction, string place) => G.Ads?.StartTask(ProcessShow(rewardedAction, place));
 }
