@@ -33,6 +33,13 @@ public static partial class Kit
         return o;
     }
 
+    /// <summary>Gives an icon another glyph in that glyph's own colour.</summary>
+    public static void SetGlyph(this KitIcon icon, Glyph glyph)
+    {
+        icon.Glyph = glyph;
+        icon.Color = DefaultIconColor(glyph);
+    }
+
     /// <summary>
     /// The note a list shows instead of rows: "불러오는 중…" while loading, "비어 있습니다" when the
     /// server had nothing, "오프라인" without a connection; hidden when rows are shown.

@@ -3,11 +3,13 @@ namespace Pelvora.Game;
 /// <summary>Links that come from the server are opened only when they are plain web addresses.</summary>
 public static class WebLink
 {
-    /// <summary>True for an absolute http or https address with a host.</summary>
+    /// <summary>True for an absolute http or https address with a host name and no user part, blanks or control characters.</summary>
     public static bool IsWeb(string? address) =>
-        Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        address is not null && !address.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))
+        && Uri.TryCreate(address, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-        && uri.Host.Length > 0;
+        && uri.UserInfo.Length == 0
+        && Uri.CheckHostName(uri.Host) != UriHostNameType.Unknown;
 
     /// <summary>Opens the address in the browser when it is a web address; logs and ignores anything else.</summary>
     public static bool Open(Pelvora.Engine.World world, string? address)

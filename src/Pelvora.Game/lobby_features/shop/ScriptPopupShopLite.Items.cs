@@ -59,10 +59,10 @@ public sealed partial class ScriptPopupShopLite
         var owned = OwnedCount(int.Parse(item.Id, CultureInfo.InvariantCulture));
         row.Child("Sprite_보유백판")?.SetActive(owned > 0);
         if (row.Child("Sprite_보유백판/Label_개수")?.Label() is { } count) count.Text = "x" + owned.ToString(CultureInfo.InvariantCulture);
-        if (row.Child("Sprite_아이콘")?.GetComponent<KitIcon>() is { } icon) icon.Glyph = item.Glyph;
+        if (row.Child("Sprite_아이콘")?.GetComponent<KitIcon>() is { } icon) icon.SetGlyph(item.Glyph);
         if (row.Child("Sprite_정보백판/Label_아이템이름")?.Label() is { } name) name.Text = item.Shown;
         var buy = row.Child("Sprite_금액백판");
-        if (buy?.Child("Sprite_아이콘")?.GetComponent<KitIcon>() is { } priceIcon) priceIcon.Glyph = ItemLook.AtRow(currency)?.Glyph ?? Glyph.Gem;
+        if (buy?.Child("Sprite_아이콘")?.GetComponent<KitIcon>() is { } priceIcon) priceIcon.SetGlyph(ItemLook.AtRow(currency)?.Glyph ?? Glyph.Gem);
         if (buy?.Child("Label_금액")?.Label() is { } amount) amount.Text = price.ToString(CultureInfo.InvariantCulture);
         buy?.Button()?.OnClick.Add(() => ShopDetail(row));
         var sell = row.Child("Button_판매");
