@@ -27,6 +27,18 @@ internal static class Program
         screens.SetAction(r => ScreensCommand.Run(r.GetValue(dir)!, r.GetValue(lang)!, r.GetValue(only)));
         root.Subcommands.Add(screens);
 
+        var seed = new Option<int>("--seed") { Description = "Seed of the random player", DefaultValueFactory = _ => 1 };
+        var frames = new Option<long>("--frames") { Description = "Frames to play in all", DefaultValueFactory = _ => 50_000 };
+        var restarts = new Option<int>("--restarts") { Description = "Restarts of the game on the same data folder", DefaultValueFactory = _ => 4 };
+        var outages = new Option<int>("--outages") { Description = "Times the server goes away for 30 s of play", DefaultValueFactory = _ => 2 };
+        var play = new Command("play", "Let a seeded random player play the game against a local server; fails on any problem");
+        play.Options.Add(seed);
+        play.Options.Add(frames);
+        play.Options.Add(restarts);
+        play.Options.Add(outages);
+        play.SetAction(r => new RandomPlayer(r.GetValue(seed), r.GetValue(frames), r.GetValue(restarts), r.GetValue(outages), Console.Out).RunAsync().GetAwaiter().GetResult());
+        root.Subcommands.Add(play);
+
         var bench = new Command("bench", "Measure speed and memory; prints one 'name: number' a line");
         bench.SetAction(_ => BenchCommand.Run(Console.Out));
         root.Subcommands.Add(bench);

@@ -1,0 +1,229 @@
+using System.Diagnostics;
+using System.Numerics;
+using Pelvora.Engine;
+using Pelvora.Game;
+using Pelvora.Server;
+
+namespace Pelvora.Tools;
+
+/// <summary>
+/// A seeded player that taps what it sees, taps anywhere, drags, types and presses Escape, against the
+/// real server on loopback. It restarts the game on the same data folder now and then and takes the server
+/// away for a while. It reports every logged error, any stretch in which nothing on screen could be tapped,
+/// a negative balance and memory that keeps growing across restarts.
+/// </summary>
+internal sealed class RandomPlayer(int seed, long frames, int restarts, int outages, TextWriter log)
+{
+    const double Frame = 0.02;
+
+    /// <summary>Game seconds without anything tappable and without a scene change that count as a stuck screen.</summary>
+    const double StuckSeconds = 90;
+
+    /// <summary>Frames an outage lasts.</summary>
+    const int OutageFrames = 1500;
+
+    readonly Random random = new(seed);
+    readonly List<string> problems = [];
+    readonly List<long> memory = [];
+
+    public IReadOnlyList<string> Problems => problems;
+
+    public async Task<int> RunAsync()
+    {
+        var root = Path.Combine(Path.GetTempPath(), $"pelvora-play-{seed}-{Guid.NewGuid():N}");
+        var serverData = Path.Combine(root, "server");
+        var gameData = Path.Combine(root, "game");
+        var server = await GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = "127.0.0.1:0" });
+        var port = server.Port;
+        var perSession = frames / (restarts + 1);
+        var outageAt = new HashSet<long>(Enumerable.Range(1, outages).Select(i => frames * i / (outages + 1)));
+        long done = 0, downUntil = -1;
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            for (var session = 0; session <= restarts && done < frames; session++)
+            {
+                var length = session == restarts ? frames - done : perSession;
+                using var game = new Session(gameData, seed * 1000 + session, port);
+                for (long f = 0; f < length; f++, done++)
+                {
+                    if (outageAt.Contains(done) && server is not null)
+                    {
+                        log.WriteLine($"frame {done}: the server goes away");
+                        await server.DisposeAsync();
+                        server = null;
+                        downUntil = done + OutageFrames;
+                    }
+                    if (done == downUntil && server is null)
+                    {
+                        log.WriteLine($"frame {done}: the server is back");
+                        server = await GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = $"127.0.0.1:{port}" });
+                    }
+                    Act(game);
+                    game.Step();
+                    Check(game, done);
+                }
+                foreach (var e in game.Errors) problems.Add(e);
+                game.Dispose();
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                memory.Add(GC.GetTotalMemory(forceFullCollection: true));
+                log.WriteLine($"session {session}: {length} frames, scene {game.LastScene}, {memory[^1] / 1048576.0:0.0} MB managed after it, {clock.Elapsed.TotalSeconds:0} s so far");
+            }
+        }
+        finally
+        {
+            if (server is not null) await server.DisposeAsync();
+            try { Directory.Delete(root, recursive: true); } catch (IOException) { }
+        }
+        CheckMemory();
+        foreach (var p in problems.Distinct().Take(40)) log.WriteLine("problem: " + p.ReplaceLineEndings("\n    "));
+        log.WriteLine($"{done} frames, {restarts} restarts, {outages} outages: {problems.Count} problem(s)");
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    void Act(Session game)
+    {
+        if (game.Busy) return;
+        var roll = random.NextDouble();
+        var input = game.World.Input;
+        if (roll < 0.45) return;
+        if (roll < 0.70 && game.Tappables() is { Count: > 0 } targets)
+        {
+            game.Tap(targets[random.Next(targets.Count)].WorldRect.Center);
+            return;
+        }
+        if (roll < 0.80) { game.Tap(new(Coord(360), Coord(640))); return; }
+        if (roll < 0.90) { game.Drag(new(Coord(300), Coord(500)), new(Coord(360), Coord(640)), 4 + random.Next(20)); return; }
+        if (roll < 0.93) { game.Wheel(new(Coord(300), Coord(500)), random.Next(-3, 4)); return; }
+        if (roll < 0.96 && input.TextInputActive) { input.PushText(RandomText()); return; }
+        if (roll < 0.975) game.Key(Key.Escape);
+    }
+
+    float Coord(float half) => (float)(random.NextDouble() * 2 - 1) * half;
+
+    string RandomText()
+    {
+        string[] pieces = ["a", "Z", "7", "가", "힣", "|", "\\", " ", "é", "ж", "ا", "😀", "\"", ",", "q"];
+        return string.Concat(Enumerable.Range(0, 1 + random.Next(6)).Select(_ => pieces[random.Next(pieces.Length)]));
+    }
+
+    void Check(Session game, long frame)
+    {
+        if (game.SecondsWithoutWayOut > StuckSeconds)
+        {
+            problems.Add($"frame {frame}: nothing could be tapped for {StuckSeconds} s in scene {game.World.Scenes.Current} ({game.Describe()})");
+            game.SecondsWithoutWayOut = double.NegativeInfinity;
+        }
+        if (frame % 50 == 0 && game.NegativeBalance() is { } what) problems.Add($"frame {frame}: negative balance: {what}");
+    }
+
+    void CheckMemory()
+    {
+        if (memory.Count < 4) return;
+        var early = memory.Skip(1).Take(memory.Count / 2).Average();
+        var late = memory.Skip(memory.Count / 2 + 1).Average();
+        if (late > early * 1.5 + 8 * 1048576) problems.Add($"managed memory grows across restarts: {early / 1048576:0.0} MB early, {late / 1048576:0.0} MB late");
+    }
+
+    /// <summary>One run of the game until the next restart.</summary>
+    sealed class Session : IDisposable
+    {
+        readonly World.Scope scope;
+        readonly List<(Vector2 At, PointerKind Kind)> queued = [];
+        string scene = "";
+        bool disposed;
+
+        public Session(string folder, int seed, int port)
+        {
+            World = new World(new WorldOptions { DataFolder = folder, Seed = seed, Host = new HeadlessHost() });
+            World.Log.Logged += e => { if (e.Level >= LogLevel.Error) Errors.Add($"[{e.Level}] {e.Text}"); };
+            scope = World.Enter();
+            GameBoot.Start(World, new LaunchSettings { ServerHost = "127.0.0.1", ServerPort = port });
+        }
+
+        public World World { get; }
+
+        public List<string> Errors { get; } = [];
+
+        public string LastScene => scene;
+
+        public double SecondsWithoutWayOut { get; set; }
+
+        /// <summary>Input being played out over the next frames.</summary>
+        public bool Busy => queued.Count > 0;
+
+        public void Step()
+        {
+            if (queued.Count > 0)
+            {
+                var (at, kind) = queued[0];
+                queued.RemoveAt(0);
+                World.Input.PushPointer(kind, 1, at);
+            }
+            // The clock is held while a reply from the real server is on its way, as on a fast phone.
+            var waiting = World.Existing<Net_ST>()?.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING;
+            World.Step(waiting ? 0 : Frame);
+            if (waiting) Thread.Sleep(1);
+            if (World.Scenes.Current != scene || Tappables().Count > 0)
+            {
+                scene = World.Scenes.Current;
+                SecondsWithoutWayOut = 0;
+            }
+            else if (!waiting) SecondsWithoutWayOut += Frame;
+        }
+
+        public void Tap(Vector2 at)
+        {
+            queued.Add((at, PointerKind.Down));
+            queued.Add((at, PointerKind.Up));
+        }
+
+        public void Drag(Vector2 from, Vector2 to, int steps)
+        {
+            queued.Add((from, PointerKind.Down));
+            for (var i = 1; i <= steps; i++) queued.Add((Vector2.Lerp(from, to, i / (float)steps), PointerKind.Move));
+            queued.Add((to, PointerKind.Up));
+        }
+
+        public void Wheel(Vector2 at, float notches) => World.Input.PushWheel(at, notches);
+
+        public void Key(Key key)
+        {
+            World.Input.PushKey(key, true);
+            World.Input.PushKey(key, false);
+        }
+
+        /// <summary>Enabled buttons that a tap on their centre reaches.</summary>
+        public List<UIWidget> Tappables()
+        {
+            var ui = World.System<UISystem>();
+            if (ui is null) return [];
+            var found = new List<UIWidget>();
+            foreach (var button in World.Scenes.FindComponents<UIButton>())
+            {
+                if (!button.IsEnabled || button.Object.GetComponent<UIWidget>() is not { } widget) continue;
+                var hit = ui.HitTest(widget.WorldRect.Center);
+                if (hit is not null && (hit == button.Object || hit.Transform.IsChildOf(button.Object.Transform))) found.Add(widget);
+            }
+            return found;
+        }
+
+        public string Describe() => string.Join(", ", World.Scenes.Roots.Where(r => r.ActiveSelf).Select(r => r.Name).Take(12));
+
+        public string? NegativeBalance()
+        {
+            if (World.Existing<Net_ST>() is not { } net) return null;
+            if (net.INVEN_GEM < 0) return $"gems {net.INVEN_GEM}";
+            return null;
+        }
+
+        public void Dispose()
+        {
+            if (disposed) return;
+            disposed = true;
+            scope.Dispose();
+            World.Dispose();
+        }
+    }
+}
