@@ -1,0 +1,52 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>The gacha's layouts: the prize list with its draw button, and the result with its box.</summary>
+static class ScriptPopupGachaLayout
+{
+    [Template(FeaturePopups.Gacha)]
+    static SceneObject List() => Kit.Popup<ScriptPopupGacha>(title: "뽑기", content: gacha =>
+    {
+        var list = Kit.Scroll("m_item_panel", 520, 330, 8);
+        gacha.m_item_table = list.Child("Table");
+        gacha.m_row_item = Kit.ListRow("m_row_item", 510, 76,
+            Kit.Label("", TextRole.Number, 60, "Label_순번"),
+            Kit.Label("", TextRole.Small, 270, "Label_아이템"),
+            Kit.Label("", TextRole.Number, 130, "Label_확률")).Hidden();
+        list.Holding(gacha.m_row_item);
+        gacha.m_note = Kit.ListNote(400);
+        return
+        [
+            Kit.Icon(Glyph.Gift, 150),
+            Kit.Row(12, Kit.Label("포인트", TextRole.Muted, 140), gacha.m_points_label = Kit.Label("0", TextRole.Number, 120, "m_points_label")),
+            Kit.Button("뽑기 100", Tone.Go, gacha.OpenGacha, "Button_뽑기", width: 300),
+            gacha.m_percent_button = Kit.Button("확률 보기", Tone.Plain, gacha.ShowTable, "m_percent_button", width: 300),
+            gacha.m_percent_panel = Kit.Layer(list, gacha.m_note).Named("m_percent_panel"),
+        ];
+    });
+
+    [Template(FeaturePopups.GachaDetail)]
+    static SceneObject Detail() => Kit.Popup<ScriptPopupGachaDetail>(title: "뽑기 결과", content: detail =>
+    {
+        var box = Kit.Icon(Glyph.Gift, 220, name: "m_sprite");
+        detail.m_sprite = box.Attach(new GachaBox());
+        var tap = new SceneObject("Button_Open");
+        tap.Attach(new KitSpace { Size = new(260, 260) });
+        tap.Attach(new UIEventTrigger()).OnClick.Add(detail.Button_Open);
+        return
+        [
+            Kit.Layer(box, tap).Named("BoxLayer"),
+            detail.m_resultPopup = Kit.Column(
+                detail.m_titleLabel = Kit.Label("", TextRole.Heading, 500, "m_titleLabel"),
+                detail.m_textLabel = Kit.Label("", TextRole.Body, 500, "m_textLabel"),
+                Kit.Button("확인", Tone.Go, detail.Close, "Button_확인")).Named("m_resultPopup"),
+        ];
+    });
+
+    [Screen("gacha")]
+    static void ShowList(ScreenStage stage) => stage.Open<ScriptPopupGacha>(FeaturePopups.Gacha).Init("뽑기", "normal");
+
+    [Screen("gacha-result")]
+    static void ShowResult(ScreenStage stage) => stage.Open<ScriptPopupGachaDetail>(FeaturePopups.GachaDetail).Init("뽑기 뽑기 결과", "You got gem x10!");
+}

@@ -1,0 +1,77 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>The gacha result: a box the player taps open; the server's text shows when the opening has ended.</summary>
+public sealed class ScriptPopupGachaDetail : KitPopup
+{
+    public enum UI_STATE { CREATED, OPEN_ANI, SHOW_LOOP_ANI, SHOW_END_ANI, SHOW_RESULT, READY_TOUCH, CLOSE_ANI, CLOSED }
+
+    UI_STATE phase = UI_STATE.CREATED;
+
+    public UI_STATE m_UI_SATATE => LifeState switch
+    {
+        CLOSE_ANI => UI_STATE.CLOSE_ANI,
+        CLOSED => UI_STATE.CLOSED,
+        _ => phase,
+    };
+
+    public GachaBox? m_sprite;
+    public SceneObject? m_resultPopup, m_titleLabel, m_textLabel;
+
+    protected override string KindName => "뽑기상세";
+
+    public SceneObject? m_sprite_shadow { get => Shade; set => Shade = value; }
+
+    protected override void Start()
+    {
+        base.Start();
+        m_sprite?.Object.SetActive(true);
+        m_resultPopup?.SetActive(false);
+        Relayout();
+    }
+
+    public void Init(string _title, string _text)
+    {
+        if (m_titleLabel?.Label() is { } t) t.Text = _title;
+        if (m_textLabel?.Label() is { } x) x.Text = _text;
+    }
+
+    /// <summary>The tap on the box: opens it, only while it waits.</summary>
+    public void Button_Open()
+    {
+        if (phase != UI_STATE.SHOW_LOOP_ANI || m_sprite?.CurrentName != GachaBox.LoopName) return;
+        phase = UI_STATE.SHOW_END_ANI;
+        m_sprite.SetAnimation(GachaBox.OpenId);
+        m_sprite.IsLoop = false;
+    }
+
+    protected override void OnFrame()
+    {
+        switch (phase)
+        {
+            case UI_STATE.CREATED when IsReady:
+                phase = UI_STATE.SHOW_LOOP_ANI;
+                break;
+            case UI_STATE.SHOW_END_ANI when m_sprite is { m_isPause: true }:
+                (m_sprite.Object.Parent ?? m_sprite.Object).SetActive(false);
+                m_resultPopup?.SetActive(true);
+                Relayout();
+                phase = UI_STATE.SHOW_RESULT;
+                break;
+            case UI_STATE.SHOW_RESULT:
+                phase = UI_STATE.READY_TOUCH;
+                break;
+        }
+    }
+
+    protected override void OnBack()
+    {
+        if (phase == UI_STATE.READY_TOUCH) base.OnBack();
+    }
+
+    public override void Close()
+    {
+        if (phase == UI_STATE.READY_TOUCH) base.Close();
+    }
+}

@@ -1,0 +1,58 @@
+using Xunit;
+
+namespace Pelvora.Game.Tests.LobbyFeatures;
+
+public sealed class GachaTests : IDisposable
+{
+    readonly FeatureGame f = new();
+
+    public void Dispose() => f.Dispose();
+
+    TestGame Game => f.Game;
+
+    ScriptPopupGacha Open(string type)
+    {
+        var gacha = f.Open(FeaturePopups.Gacha).GetComponent<ScriptPopupGacha>()!;
+        gacha.Init("뽑기", type);
+        Game.Until(() => gacha.IsReady);
+        f.Settle();
+        return gacha;
+    }
+
+    [Fact]
+    public void A_draw_costs_100_points_once_and_the_opened_box_shows_what_the_server_paid()
+    {
+        var gacha = Open("normal");
+        Game.Tap(gacha.m_percent_button!).Step(2).Screenshot("gacha");
+        Assert.Equal(["40.0%", "25.0%", "15.0%", "8.0%", "10.0%", "2.0%"], gacha.infoList.Select(p => p._Percent));
+        Assert.Equal("Hint Candy x1", gacha.infoList[2]._ItemText);
+
+        var draw = gacha.Object.Child("Button_뽑기")!;
+        Game.Tap(draw).Tap(draw);
+        f.Settle();
+        Assert.Equal(0, STD.I.PLAYING_POINT);
+        Game.Until(() => gacha.IsDestroyed && Game.Exists("ScriptPopupGachaDetail"));
+        var result = Game.Find("ScriptPopupGachaDetail").GetComponent<ScriptPopupGachaDetail>()!;
+        Game.Until(() => result.m_UI_SATATE == ScriptPopupGachaDetail.UI_STATE.SHOW_LOOP_ANI);
+        Game.Key(Pelvora.Engine.Key.Escape);
+        Assert.False(result.m_resultPopup!.ActiveSelf);
+        Game.Tap(result.Object.Child("BoxLayer/Button_Open")!);
+        Game.Until(() => result.m_UI_SATATE == ScriptPopupGachaDetail.UI_STATE.READY_TOUCH).Screenshot("gacha-result");
+        Assert.StartsWith("You got ", result.m_textLabel!.Label()!.Text);
+        f.Settle();
+        Assert.Equal((f.ServerMoney("gem"), f.ServerMoney("gold")), (f.Net.INVEN_GEM, f.Net.INVEN_GOLD));
+        Assert.True(f.ServerMoney("gem") + f.ServerMoney("gold") > 0 || f.Net.JSON_INVEN_NOW?["item_list"]?.HasValues == true);
+    }
+
+    [Fact]
+    public void A_draw_the_server_refuses_gives_the_points_back()
+    {
+        Game.AllowErrors = true;
+        var gacha = Open("normal");
+        gacha.m_gacha_type = "closed";
+        Game.Tap(gacha.Object.Child("Button_뽑기")!);
+        f.Settle();
+        Assert.Equal(100, STD.I.PLAYING_POINT);
+        Assert.False(gacha.IsDestroyed);
+    }
+}
