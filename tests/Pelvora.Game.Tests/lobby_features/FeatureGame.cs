@@ -20,9 +20,9 @@ sealed class FeatureGame : IDisposable
 {
     readonly bool ownsServer;
 
-    public FeatureGame(GameServer? server = null, string? nick = null)
+    public FeatureGame(GameServer? server = null, string? nick = null, bool ownsServer = false)
     {
-        ownsServer = server is null;
+        this.ownsServer = server is null || ownsServer;
         Server = server ?? StartServer();
         Game = new TestGame(host: new HeadlessHost());
         NetSettings.Use(Game.World, NetWorld.Settings with { ServerPort = Server.Port });
@@ -34,8 +34,6 @@ sealed class FeatureGame : IDisposable
         if (nick is not null) Save(new() { ["nick"] = nick });
         STD.I.m_myNick = nick ?? "";
     }
-
-    public static readonly MovableClock Clock = new(new DateTimeOffset(2027, 3, 3, 12, 0, 0, TimeSpan.Zero));
 
     public static GameServer StartServer(TimeProvider? time = null) => GameServer.StartAsync(new ServerOptions
     {
