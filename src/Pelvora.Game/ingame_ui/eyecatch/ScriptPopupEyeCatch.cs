@@ -15,7 +15,7 @@ public sealed class ScriptPopupEyeCatch : Component, IScriptPopupEyeCatch
 
     public SceneObject? m_sprite;
     public SceneObject? m_frame_back;
-    public EyeCatchCurtain? m_sprite_ani;
+    public RZ_SPRITE_ANI? m_sprite_ani;
     public string? m_moveScene;
 
     /// <summary>Longest wait for a loading native advert before the scene changes anyway, real seconds.</summary>
@@ -25,7 +25,7 @@ public sealed class ScriptPopupEyeCatch : Component, IScriptPopupEyeCatch
 
     public void Init(bool _isOut, string? _moveScene)
     {
-        m_sprite_ani = m_sprite?.GetComponent<EyeCatchCurtain>();
+        m_sprite_ani = m_sprite?.GetComponent<RZ_SPRITE_ANI>();
         var set = (G.BuildSettings?.PublisherType ?? PublisherType.Oskarvane) switch
         {
             PublisherType.Trevanic => "eyecatch_tv",

@@ -29,7 +29,7 @@ public sealed class EyeCatchTests : IDisposable
         Assert.True(second.m_frame_back!.ActiveSelf);
         Assert.False(first.m_frame_back!.ActiveSelf);
 
-        game.Wait(EyeCatchCurtain.Seconds * 0.8);
+        game.Wait(first.m_sprite_ani!.GetMaxTime() * 0.8);
         Assert.Equal(0, loads);
         game.Until(() => loads == 1, 50);
         game.Step(2);
@@ -41,7 +41,7 @@ public sealed class EyeCatchTests : IDisposable
     {
         G.Ads!.FbNativeAd.IsLoading = true;
         Curtain(true, "Target");
-        game.Wait(EyeCatchCurtain.Seconds + 1);
+        game.Wait(3);
         Assert.Equal(0, loads);
         game.Until(() => loads == 1, (int)(ScriptPopupEyeCatch.MaxNativeAdWait / TestGame.FrameSeconds) + 10);
     }
