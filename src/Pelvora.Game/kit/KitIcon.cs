@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Pelvora.Game;
 
 /// <summary>The theme's vector icons; each is told by its shape.</summary>
-public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back, Paw, Crown, Half, Double, Bomb, Undo, Rescue, Shop, Play }
+public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back, Paw, Crown, Half, Double, Bomb, Undo, Rescue, Shop, Play, Plus }
 
 /// <summary>A vector icon of the theme, drawn in the widget colour inside the widget's square.</summary>
 public sealed class KitIcon : UIWidget
@@ -204,6 +204,11 @@ static class KitGlyphs
                     using var p = b.Detach();
                     c.DrawPath(p, stroke);
                 }
+                break;
+            case Glyph.Plus:
+                stroke.StrokeWidth = 0.2f;
+                c.DrawLine(0.5f, 0.18f, 0.5f, 0.82f, stroke);
+                c.DrawLine(0.18f, 0.5f, 0.82f, 0.5f, stroke);
                 break;
             case Glyph.Play:
                 Poly(c, fill, true, (0.26f, 0.14f), (0.86f, 0.5f), (0.26f, 0.86f));

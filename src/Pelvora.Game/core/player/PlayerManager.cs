@@ -21,6 +21,10 @@ public sealed partial class PlayerManager : Component, ServerEventReceiver
     public List<TableData_Ball> InvenBalls = [];
     public int itemCount_hpHalf;
     public int itemCount_doubleBall;
+
+    /// <summary>Whether the halving, doubling and undo items have been used at least once (loaded by the item slots).</summary>
+    public bool SkillHpHalf_Used, SkillDouble_Used, SkillUndo_Used;
+
     public int DataVersion = -1;
     public int PVP_Win;
     public int PVP_Lost;

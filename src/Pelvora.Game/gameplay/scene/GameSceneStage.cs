@@ -75,6 +75,7 @@ public static class GameSceneStage
         checker.AdderTweenMarkObject = marker;
 
         root.AddComponent<BoardRenderer>();
+        GameSceneUi.Build(world, ballSupport, blockSupport);
     }
 
     static SceneObject Wall(SceneObject root, string name, Vector2 at, Vector2 size, int layer)

@@ -1,0 +1,106 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// The HUD around the board: pause and the gem counter top left, the stage money and the best score
+/// top right, the stage's progress under the score, the phase's controls under the board and the
+/// danger warning at the dead line.
+/// </summary>
+static class HudLayout
+{
+    /// <summary>Heights of the top row and the bottom row, design units.</summary>
+    public const float TopY = 588, BottomY = -566, GaugeY = 466;
+
+    public static SceneObject Build(PopupParent popups)
+    {
+        var hud = new SceneObject("HUD");
+        var top = new SceneObject("Top", hud.Transform);
+
+        var pause = Kit.IconButton(Glyph.Pause, Tone.Plain, null, "Button_Pause", 76).At(-314, TopY);
+        var pauseButton = pause.Attach(new PauseButton());
+        pause.Button()!.OnClick.Add(pauseButton.DoYourJob);
+
+        var gems = Kit.Pill("StarUI", Glyph.Gem, 150).At(-196, TopY);
+        var star = gems.Attach(new StarUI { PopPa = popups, starText = gems.Find("Value")!.Label() });
+        var plus = Kit.IconButton(Glyph.Plus, Tone.Go, star.OpenShop, "Button_Shop", 48).At(62, 0);
+        plus.Transform.SetParent(gems.Transform);
+        var gain = Kit.Label("", TextRole.Heading, 160, "StarAdd").At(-196, TopY - 60).Hidden();
+        gain.Label()!.Color = Theme.Gem;
+        gain.Attach(new TweenPosition { From = new(-196, TopY - 60, 0), To = new(-196, TopY - 20, 0), Duration = 0.6f, Enabled = false });
+        gain.Attach(new TweenAlpha { From = 0, To = 1, Duration = 0.6f, Enabled = false });
+
+        var money = Kit.Pill("StageMoney", Glyph.Coin, 160).At(266, TopY);
+        money.Attach(new StageMoneyUI { ownLabel = money.Find("Value")!.Label() });
+        var best = Kit.Pill("BestScore", Glyph.Crown, 160).At(266, TopY - 72);
+        best.Attach(new BestScoreLabel { Label = best.Find("Value")!.Label() });
+        top.Holding(pause, gems, gain, money, best, Gauge());
+
+        var buttons = new SceneObject("Buttons", hud.Transform);
+        var buttonUi = buttons.Attach(new ButtonUI());
+        var wait = new SceneObject("WaitUI", buttons.Transform);
+        var itemsButton = Kit.Button("아이템", Tone.Primary, null, "Button_Items", 220, 92).At(226, BottomY);
+        var open = itemsButton.Attach(new PopupButton());
+        itemsButton.Button()!.OnClick.Add(open.DoYourJob);
+        var shop = Kit.Button("상점", Tone.Plain, null, "Button_BallShop", 180, 92).At(-246, BottomY);
+        var ballShop = shop.Attach(new InGameBallButton { PopPa = popups });
+        shop.Button()!.OnClick.Add(ballShop.OpenShop);
+        wait.Holding(itemsButton, shop);
+
+        var shoot = new SceneObject("ShootUI", buttons.Transform);
+        var glow = new SceneObject("AccelEffect");
+        glow.Attach(new KitBox { Color = Theme.Gold.WithAlpha(0.35f), Size = new(124, 124), Radius = 36, Depth = 2 });
+        glow.Attach(new TweenAlpha { From = 0.4f, To = 1, Duration = 0.4f, Style = UITweenStyle.PingPong });
+        glow.At(270, BottomY + 4);
+        var accel = Kit.IconButton(Glyph.FastForward, Tone.Primary, buttonUi.BallAccelToggle, "Button_Accel", 100).At(270, BottomY);
+        var back = Kit.IconButton(Glyph.Down, Tone.Plain, null, "Button_Return", 100).At(-270, BottomY);
+        var ret = back.Attach(new ReturnButton());
+        back.Button()!.OnClick.Add(ret.DoYourJob);
+        shoot.Holding(glow, accel, back);
+        shoot.SetActive(false);
+        buttonUi.WaitUI = wait;
+        buttonUi.ShootUI = shoot;
+        buttonUi.AccelButtonEffect = glow;
+
+        var warn = new SceneObject("Warn", hud.Transform);
+        var warnUi = warn.Attach(new WarnUI());
+        var band = new SceneObject("WarnBack", warn.Transform);
+        band.Attach(new KitBox { Radius = 0, Color = Theme.Warning.WithAlpha(0.22f), Size = new(720, 70), Depth = -5 });
+        band.Attach(new TweenAlpha { From = 0.5f, To = 1, Duration = 0.6f, Style = UITweenStyle.PingPong });
+        band.At(0, -352).SetActive(false);
+        var flash = Kit.Label("위험!", TextRole.Huge, 400, "WarnFlash").At(0, -250);
+        flash.Label()!.Color = Theme.Warning;
+        flash.Transform.SetParent(warn.Transform);
+        flash.Attach(new TweenScale { From = new(0.6f, 0.6f, 1), To = new(1.1f, 1.1f, 1), Duration = 0.5f, Ease = Ease.BackOut, Enabled = false });
+        flash.Attach(new TweenAlpha { From = 1, To = 0, Duration = 0.4f, Delay = 0.6f, Enabled = false });
+        flash.SetActive(false);
+        warnUi.WarnBack = band;
+        warnUi.ownAni = flash;
+        return hud;
+    }
+
+    /// <summary>The stage's progress bar with its three stars (a quarter, a half, all).</summary>
+    static SceneObject Gauge()
+    {
+        const float width = 300;
+        var o = new SceneObject("ScoreGauge").At(0, GaugeY);
+        o.Attach(new KitSpace { Size = new(width, 40) });
+        var gauge = o.Attach(new ScoreGauge { scoreGaugeObject = o });
+        var bar = Kit.Bar(0, Tone.Go, width, 20, "Bar");
+        bar.Transform.SetParent(o.Transform);
+        gauge.ownBar = bar.GetComponent<UIProgressBar>();
+        var stars = new List<SceneObject>();
+        foreach (var t in new[] { 0.25f, 0.5f, 1.0f })
+        {
+            var x = -width / 2 + width * t;
+            var empty = Kit.Icon(Glyph.Star, 40, Theme.PanelEdge, "StarSlot").At(x, 0);
+            empty.Transform.SetParent(o.Transform);
+            var lit = Kit.Icon(Glyph.Star, 40, null, "Star").At(x, 0);
+            lit.Transform.SetParent(o.Transform);
+            lit.GetComponent<UIWidget>()!.Depth = 5;
+            stars.Add(lit);
+        }
+        gauge.stars = [.. stars];
+        return o;
+    }
+}

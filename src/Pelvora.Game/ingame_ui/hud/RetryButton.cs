@@ -1,0 +1,9 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>Restarts the current stage, or a new CLASSIC game.</summary>
+public sealed class RetryButton : Component
+{
+    public void DoYourJob() => BallManager.I.Retry();
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>The item panel: the gem count and the four prices, grey while the gems don't cover them.</summary>
+public sealed class ItemUseUI : Component
+{
+    public UILabel? nowStar;
+    public UILabel?[] Prices = [];
+    public PopupParent? PopPa;
+
+    protected override void Update()
+    {
+        var gems = Net_ST.I.INVEN_GEM;
+        if (nowStar is { } n)
+        {
+            n.Text = gems.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var digits = gems <= 0 ? 0 : gems.ToString(System.Globalization.CultureInfo.InvariantCulture).Length;
+            n.Transform.LocalPosition = new Vector3(gems <= 0 ? -22 : 14 * digits - 22, n.Transform.LocalPosition.Y, 0);
+        }
+        for (var i = 0; i < Prices.Length; i++) ShowPrice(Prices[i], PlayerManager.GetItemPrice(i));
+    }
+
+    /// <summary>A price label: the price, grey while the gems are short of it.</summary>
+    public static void ShowPrice(UILabel? label, int price)
+    {
+        if (label is null) return;
+        label.Text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.Color = Net_ST.I.INVEN_GEM < price ? Theme.Unaffordable : Theme.Text;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Collections;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// The maker's other games, shared by the pause and exit popups: fetched when the server's list
+/// version differs from the stored one, stored under "OFFERWALL_VER" and "OFFERWALL_LIST", and shown
+/// from the store. A version request that fails keeps the stored list.
+/// </summary>
+public static class MoreGames
+{
+    public const string VersionKey = "OFFERWALL_VER", ListKey = "OFFERWALL_LIST";
+
+    public readonly record struct Game(string ProductId, string Poster);
+
+    /// <summary>The list request's store type for this build and platform.</summary>
+    public static string StoreType(World world)
+    {
+        var suffix = (G.BuildSettings?.PublisherType ?? PublisherType.Oskarvane) switch
+        {
+            PublisherType.Trevanic => "_tv",
+            PublisherType.Lumbrisk => "_qarn",
+            PublisherType.Brindlewick => "_bw",
+            _ => "",
+        };
+        return world.Device.Platform switch
+        {
+            PlatformKind.IPhone => "apple" + suffix,
+            PlatformKind.Android => "google" + suffix,
+            _ => "google_qarn",
+        };
+    }
+
+    /// <summary>
+    /// Brings the stored list up to date, then runs <paramref name="show"/>. Offline, or when the version
+    /// request fails, the stored list is shown as it is; a failed list request shows the error popup and no rows.
+    /// </summary>
+    public static IEnumerator Fetch(Component popup, bool offline, Func<IEnumerator> show)
+    {
+        var net = Net_ST.I;
+        if (offline)
+        {
+            if (G.IsTestBuild) STM.I.ShowToast("[오프라인] 기존의 리스트 불러오기");
+            yield return show();
+            yield break;
+        }
+        var sender = popup as ServerEventReceiver ?? new ScriptNet();
+        net.OfferWall_ver(sender);
+        var ver = new Net_ST.QueueObj();
+        yield return net.Receive_Coroutine(sender, ver);
+        if (ver.IsError != Net_ST.ERR_TYPE.NONE)
+        {
+            yield return show();
+            yield break;
+        }
+        var reader = ver.m_msg_receive ?? new MSG_paser("");
+        reader.NextToken();
+        var version = reader.NextToken();
+        if (net.LOADTEXT(VersionKey, "") == version)
+        {
+            yield return show();
+            yield break;
+        }
+        net.OfferWall_list(sender, StoreType(popup.World));
+        var list = new Net_ST.QueueObj();
+        yield return net.Receive_Coroutine(sender, list);
+        if (list.IsError != Net_ST.ERR_TYPE.NONE)
+        {
+            popup.World.Log.Error("네트워크 에러 Check_List_0: " + list.m_netType + "[" + list.m_msg_sand + "]");
+            STM.I.Default_Event(popup, popup.Transform, list.m_netType, list.m_msg_receive);
+            yield break;
+        }
+        var text = list.m_msg_receive?.Text ?? "";
+        var bar = text.IndexOf('|');
+        net.SAVETEXT(VersionKey, version);
+        net.SAVETEXT(ListKey, bar < 0 ? "" : text[(bar + 1)..]);
+        yield return show();
+    }
+
+    /// <summary>The stored list: a count, then five tokens a game (product id second, poster address fourth).</summary>
+    public static List<Game> Cached()
+    {
+        var reader = new MSG_paser(Net_ST.I.LOADTEXT(ListKey, ""));
+        var count = int.TryParse(reader.NextToken(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? Math.Max(0, n) : 0;
+        var games = new List<Game>();
+        for (var i = 0; i < count; i++)
+        {
+            reader.NextToken();
+            var id = reader.NextToken();
+            reader.NextToken();
+            var poster = reader.NextToken();
+            reader.NextToken();
+            games.Add(new Game(id, poster));
+        }
+        return games;
+    }
+
+    /// <summary>Loads a row's poster; the row shows only when the picture came.</summary>
+    public static IEnumerator LoadPoster(SceneObject row, string address, Action loaded)
+    {
+        yield return STM.I.Load_Texture(address, r =>
+        {
+            if (r.m_texture is null || row.IsDestroying) return;
+            if (row.Find("poster")?.GetComponent<UITexture>() is { } t) t.Image = r.m_texture;
+            row.SetActive(true);
+            loaded();
+        });
+        yield return new WaitForEndOfFrame();
+    }
+
+    /// <summary>Opens the store page of a game; an empty id or one still to come opens nothing.</summary>
+    public static void OpenStorePage(World world, string productId)
+    {
+        if (productId.Length == 0 || productId.Contains("comingsoon", StringComparison.OrdinalIgnoreCase)) return;
+        var product = G.BuildSettings?.ProductName ?? "";
+        var url = world.Device.Platform == PlatformKind.IPhone
+            ? BuildSettings.AppStoreAppPage + productId
+            : BuildSettings.PlayStoreAppPage + Uri.EscapeDataString(productId) + "&referrer=" + Uri.EscapeDataString("ow_" + product);
+        Links.Open(world, url);
+    }
+
+    /// <summary>The maker's page of games.</summary>
+    public static string? DeveloperPage => G.BuildSettings?.LinkUrl_OUR_COMPANY;
+}

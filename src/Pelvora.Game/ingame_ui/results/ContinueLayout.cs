@@ -1,0 +1,51 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>The continue screen: the countdown in a ring (a tap takes a second off), a video and, in CLASSIC, gems.</summary>
+static class ContinueLayout
+{
+    public static SceneObject Build(PopupParent popups, SceneObject gameOver)
+    {
+        var ring = Kit.Button("", Tone.Plain, null, "Countdown", 220, 220);
+        ring.GetComponent<KitBox>()!.Radius = 110;
+        var count = ring.Find("Label")!.Label()!;
+        count.FontSize = Theme.Size(TextRole.Huge) * 1.6f;
+        count.Text = "10";
+
+        var watch = Kit.Button("광고 보고 이어하기", Tone.Go, null, "Button_Watch", 440, 104);
+        Badge(watch, Glyph.Video, -180);
+        var star = Kit.Button("이어하기", Tone.Primary, null, "Button_Star", 440, 104);
+        var price = Kit.Label("0", TextRole.Number, 90, "Price").At(150, Theme.Lip / 2);
+        price.Transform.SetParent(star.Transform);
+        price.Label()!.Color = Theme.TextDark;
+        price.Label()!.Depth = 5;
+        Badge(star, Glyph.Gem, 96);
+        star.Find("Label")!.At(-40, Theme.Lip / 2);
+
+        var panel = Kit.Panel("ContinuePopup", "이어하기", [Kit.Label("블록이 바닥에 닿았어요!", TextRole.Body, 500), ring, watch, star], depth: 70);
+        // Hidden before its behaviour is attached: the screen's work starts each time it is shown.
+        panel.SetActive(false);
+        var ui = panel.Attach(new ContinueUI
+        {
+            retryLabel = count,
+            gameOverUI = gameOver,
+            starButton = star,
+            watchButton = watch,
+            starPrice = price.Label(),
+            titleLabel = panel.Find("Frame/Ribbon/Title")!.Label(),
+            PopPa = popups,
+        });
+        ring.Button()!.OnClick.Add(ui.CountFast);
+        watch.Button()!.OnClick.Add(ui.ReAttack);
+        star.Button()!.OnClick.Add(ui.StarReattack);
+        return panel;
+    }
+
+    static void Badge(SceneObject button, Glyph glyph, float x)
+    {
+        var icon = Kit.Icon(glyph, 44, glyph == Glyph.Gem ? null : Theme.TextDark).At(x, Theme.Lip / 2);
+        icon.Transform.SetParent(button.Transform);
+        icon.GetComponent<UIWidget>()!.Depth = 5;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Collections;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+public sealed partial class StageClearUI
+{
+    public const string RewardPopupPath = "Prefab/PopupReward";
+
+    /// <summary>The next map (after the last, the first), after the paced interstitial.</summary>
+    public void NextGame()
+    {
+        if (!popupLoaded) return;
+        popupLoaded = false;
+        StartTask(ShowAd(() =>
+        {
+            Object.SetActive(false);
+            var balls = BallManager.I;
+            balls.SetMultiplyUsed(GameMode.STAGE, false);
+            var count = MapDataManager.I.data.Count;
+            balls.MakeNewGame((BlockManager.I.nowMap.index + 1) % count);
+        }));
+    }
+
+    /// <summary>The same map again, at once.</summary>
+    public void ResetGame()
+    {
+        if (!popupLoaded) return;
+        Object.SetActive(false);
+        var balls = BallManager.I;
+        balls.SetMultiplyUsed(GameMode.STAGE, false);
+        balls.MakeNewGame(BlockManager.I.nowMap.index);
+    }
+
+    /// <summary>Back to the lobby behind the curtain; the unfinished CLASSIC board stays saved.</summary>
+    public void GoToHome() => StartTask(ShowAd(() =>
+    {
+        BallManager.I.MakeNewGame();
+        OpenCurtain("MainScene");
+    }));
+
+    public void ShareScore()
+    {
+        if (G.BuildSettings is { } build) Links.Open(World, build.PatchUrl_GOOGLE);
+    }
+
+    public void OpenRewardPopup()
+    {
+        if (World.Templates.Instantiate(RewardPopupPath, Transform.Parent) is not { } o) return;
+        o.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        o.Transform.LocalScale = System.Numerics.Vector3.One;
+        o.GetComponent<ScriptPopupReward>()?.Init(ScriptPopupReward.VideoReward, NextPopupMethod);
+    }
+
+    void OpenUnlockPopup()
+    {
+        var text = STM.I.Trans("새로운 리그가 오픈 되었습니다") + "\n" + STM.I.Trans("지금 확인해 보시겠습니까?");
+        var popup = STM.I.PopupYesNo(this, Transform.Parent ?? Transform, "알림", text, "CallBack", "pvp팝업", null, null);
+        if (popup?.GetComponent<KitPopup>() is { } p) p.Depth = 50;
+    }
+
+    public void CallBack(string type)
+    {
+        if (type != "pvp팝업") return;
+        StartTask(ShowAd(() =>
+        {
+            BallManager.I.MakeNewGame();
+            OpenCurtain(null);
+            World.Scenes.Load("MainScene");
+        }));
+    }
+
+    IEnumerator ShowAd(Action action)
+    {
+        var ads = PersonalADManager.I;
+        if (ads.CheckAdShow()) yield return ads.ShowAd(true, "스테이지 클리어 홈 전면광고");
+        action();
+    }
+
+    void OpenCurtain(string? scene)
+    {
+        var curtain = STM.I.PopupEyecatch(Transform, true, scene);
+        if (curtain is not null) curtain.Layer = World.Layers["UI"];
+    }
+
+    protected override void Update()
+    {
+        if (backKeyClicked || !BackKey.Of(World).Ask(this)) return;
+        World.Log.Info("Press Back. Go to MainScene");
+        backKeyClicked = true;
+        GoToHome();
+    }
+}

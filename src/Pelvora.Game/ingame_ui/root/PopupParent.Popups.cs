@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Numerics;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+public sealed partial class PopupParent
+{
+    internal SceneObject? Ui(SceneObject? popup)
+    {
+        if (popup is not null) popup.Layer = World.Layers["UI"];
+        return popup;
+    }
+
+    public void PausePopup() =>
+        Ui(STM.I.PopupPause(this, Transform, "일시 정지", "게임을 종료 하시겠습니까?", "CallBack", "ok_홈으로", "CallBack", "ok_일시정지취소", POPUP_TYPE.EXIT, "CallBack", "재시작"));
+
+    public void PausePopupOk() => Ui(STM.I.PopupPauseOk(this, Transform, "일시 정지", "CallBack", "ok_일시정지취소"));
+
+    public SceneObject? ExitPopup() =>
+        Ui(STM.I.PopupExit(this, Transform, "게임 종료", "게임을 종료 하시겠습니까?", "CallBack", "ok_게임종료", "CallBack", "ok_게임종료취소", POPUP_TYPE.EXIT));
+
+    /// <summary>The surrender popup of a versus game; none in the other modes.</summary>
+    public SceneObject? SurrenderPopup()
+    {
+        if (BlockManager.I.NowMode != GameMode.PVP || Template(SurrenderPath) is not { } o) return null;
+        o.Transform.SetParent(Transform);
+        o.Transform.LocalScale = Vector3.One;
+        o.Transform.LocalPosition = Transform.LocalPosition + new Vector3(0, 0, -1);
+        if (o.GetComponent<UIPanel>() is { } panel) panel.Depth = (GetComponent<UIPanel>()?.Depth ?? 0) + 10;
+        return Ui(o);
+    }
+
+    /// <summary>
+    /// The coins-short popup: stops the balls and keeps the state to return to (WAIT when a panel
+    /// already held the game in POPUP, so that closing never leaves the game frozen). Online it offers
+    /// the shop (true); offline it only says so (false).
+    /// </summary>
+    public bool PoorPopup()
+    {
+        ballStoped = true;
+        Balls.StopAllBall();
+        State = Balls.GameState == (int)GlobalDefines.g_GameState.POPUP ? (int)GlobalDefines.g_GameState.WAIT : Balls.GameState;
+        var online = Net_ST.I.IsConnect();
+        var popup = online
+            ? STM.I.PopupGotoShop(this, Transform, "코인 부족", "상점으로 이동하시겠습니까?", "CallBack", "ok_상점으로", "CallBack", "ok_상점가기취소")
+            : STM.I.PopupOk(this, Transform, "코인 부족", "코인이 부족합니다.", "CallBack", "ok_상점가기취소");
+        if (Ui(popup)?.GetComponent<KitPopup>() is { } p) p.Depth = PoorDepth;
+        return online;
+    }
+
+    /// <summary>Opens the shop on its package tab; false when the shop is not part of this build.</summary>
+    public bool ShopLitePopup(int _kind)
+    {
+        if (Make_Popup(m_PopupShop) is not { } shop) return false;
+        shop.SendMessage("Link_Label", m_StarLabel);
+        shop.SendMessage("OpenPakageTab");
+        return true;
+    }
+
+    public SceneObject? RoulettePopup() => Ui(Template(RoulettePath));
+
+    /// <summary>The score ranking, or first the nickname prompt when the player has no nickname.</summary>
+    public void RankingPopup()
+    {
+        if (STD.I.m_myNick.Length > 0) OpenRanking();
+        else AskNick("랭킹에 등록할 닉네임 설정", false);
+    }
+
+    public void OpenStarRatingPopup() { }
+
+    void OpenRanking()
+    {
+        if (Make_Popup(rankingPop) is not { } ranking) return;
+        foreach (var c in ranking.GetComponents<Component>())
+            if (c.GetType().GetMethod("Init", [typeof(PopupParent), typeof(bool)]) is { } init) init.Invoke(c, [this, true]);
+    }
+
+    void AskNick(string order, bool notice) =>
+        STM.I.PopupText(this, Transform, "CallBack", "ok_닉네임변경", "닉네임 설정", "", order, false, notice);
+
+    IEnumerator ChangeNick(string nick)
+    {
+        World.Log.Info("변경할 닉네임 : " + nick);
+        if (nick.Length is > 8 or < 2)
+        {
+            AskNick("잘못된 닉네임입니다. (2~8 글자)", true);
+            yield break;
+        }
+        if (NickNameChecker.badNameCheck(nick))
+        {
+            AskNick("금지된 단어를 사용한 닉네임입니다.", true);
+            yield break;
+        }
+        var net = Net_ST.I;
+        net.Call_PrivateValSet(this, "nick", nick);
+        var result = new Net_ST.QueueObj();
+        yield return net.Receive_Coroutine(this, result);
+        if (result.IsError == Net_ST.ERR_TYPE.NONE)
+        {
+            STD.I.m_myNick = nick;
+            var values = new Dictionary<string, string> { ["nick"] = nick };
+            StartTask(net.OFF_Load(values, () => World.Log.Warning("[SET]" + string.Concat(values.Select(kv => "  [" + kv.Key + ":" + kv.Value + "]"))), false));
+            if (G.IsTestBuild) STM.I.ShowToast("Call_NickChange, { nick : " + nick);
+            World.Log.Info("변경한 닉네임 : " + nick);
+            OpenRanking();
+            yield break;
+        }
+        World.Log.Error("네트워크 에러 Check_PrivateVal_FOR_TEST: " + result.m_netType + "[" + result.m_msg_sand + "]");
+        if (result.m_netType == MSG_TYPE.SERVER_MSG_ALREADY_USE_VAL) AskNick("중복된 닉네임입니다.", true);
+        else STM.I.Default_Event(this, Transform, result.m_netType, result.m_msg_receive);
+    }
+
+    /// <summary>A popup made from a template under this root at its scale and the origin; null when the template is not part of this build.</summary>
+    SceneObject? Make_Popup(string? path)
+    {
+        if (Template(path) is not { } o) return null;
+        o.Transform.SetParent(Transform);
+        o.Transform.LocalScale = Transform.LocalScale;
+        o.Transform.LocalPosition = Vector3.Zero;
+        return o;
+    }
+
+    SceneObject? Template(string? path)
+    {
+        if (path is null || !World.Templates.Contains(path)) return null;
+        var o = World.Templates.Instantiate(path);
+        o?.SetActive(true);
+        return o;
+    }
+}
