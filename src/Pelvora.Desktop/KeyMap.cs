@@ -29,6 +29,9 @@ internal static class KeyMap
         SDL_Scancode.SDL_SCANCODE_RSHIFT => Key.RightShift,
         SDL_Scancode.SDL_SCANCODE_LCTRL => Key.LeftControl,
         SDL_Scancode.SDL_SCANCODE_RCTRL => Key.RightControl,
+        SDL_Scancode.SDL_SCANCODE_PAGEUP => Key.PageUp,
+        SDL_Scancode.SDL_SCANCODE_PAGEDOWN => Key.PageDown,
+        SDL_Scancode.SDL_SCANCODE_COMMA => Key.Comma,
         _ => Key.None,
     };
 }
