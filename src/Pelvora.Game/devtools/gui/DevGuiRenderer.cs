@@ -63,7 +63,7 @@ public sealed class DevGuiRenderer : Renderer
             box = new SKRect(left + side + 6, box.Top, box.Right, box.Bottom);
         }
         if (text.Length == 0) return;
-        var layout = TextLayout.Create(fonts, text, new TextSettings { Size = c.Style.FontSize, MaxWidth = box.Width, Wrap = true, Align = c.Style.Align });
+        var layout = TextLayout.Create(fonts, text, new TextSettings { Size = c.Style.FontSize, MaxWidth = box.Width, Wrap = c.Style.Wrap, MaxLines = c.Style.Wrap ? 0 : 1, Align = c.Style.Align });
         layout.Draw(canvas, box, new TextStyle { Color = DevGuiStyle.ToColor(c.Color) }, c.Style.VAlign);
     }
 }

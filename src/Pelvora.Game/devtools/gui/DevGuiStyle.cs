@@ -30,6 +30,9 @@ public sealed record DevGuiStyle
 
     public bool Bold { get; init; }
 
+    /// <summary>Whether a text longer than its box wraps (otherwise it is cut at the box).</summary>
+    public bool Wrap { get; init; } = true;
+
     /// <summary>Minimum width in layout rows; 0 for none.</summary>
     public float MinWidth { get; init; }
 

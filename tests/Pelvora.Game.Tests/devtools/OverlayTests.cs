@@ -1,0 +1,108 @@
+using System.Numerics;
+using Pelvora.Engine;
+using Xunit;
+
+namespace Pelvora.Game.Tests.DevTools;
+
+public sealed class OverlayTests : IDisposable
+{
+    readonly TestGame game = new();
+    readonly Settings overlay;
+
+    public OverlayTests()
+    {
+        game.Ui.Holding(Kit.Label("게임 화면", TextRole.Title, 500, "Game"));
+        DevToolsHook.Install(game.World);
+        overlay = Settings.Installer.Instance;
+        game.Step();
+    }
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>A tap at a point of the overlay's screen (design units from the top left).</summary>
+    TestGame TapAt(float x, float y) => game.Tap(x - 360, 640 - y);
+
+    [Fact]
+    public void Back_quote_opens_escape_and_the_close_button_close()
+    {
+        Assert.False(overlay.IsShowingGUI);
+        game.Key(Key.BackQuote);
+        Assert.True(overlay.IsShowingGUI);
+        game.Screenshot("overlay-system");
+        game.Key(Key.Escape);
+        Assert.False(overlay.IsShowingGUI);
+
+        game.Key(Key.BackQuote);
+        TapAt(680, 40);
+        Assert.False(overlay.IsShowingGUI);
+
+        // Escape and the shortcut in one frame: a shown overlay stays shown, a hidden one opens.
+        foreach (var expected in new[] { true, true })
+        {
+            game.World.Input.PushKey(Key.Escape, true);
+            game.World.Input.PushKey(Key.BackQuote, true);
+            game.Step();
+            game.World.Input.PushKey(Key.Escape, false);
+            game.World.Input.PushKey(Key.BackQuote, false);
+            game.Step();
+            Assert.Equal(expected, overlay.IsShowingGUI);
+        }
+    }
+
+    [Fact]
+    public void Installing_again_adds_nothing_and_pages_follow_the_digit_keys_and_tabs()
+    {
+        DevToolsHook.Install(game.World);
+        Settings.Installer.Install();
+        Assert.Same(overlay, Settings.Installer.Instance);
+        var drawer = overlay.Drawer!;
+        Assert.Equal(["SystemInfo", "Log", "Scene"], drawer.Views.Select(v => v.Title));
+        Assert.Single(drawer.Widgets);
+        Assert.Equal(2, overlay.Listeners.Count);
+        Assert.Single(overlay.Object.Transform.Children, c => c.Object.Name == Settings.Installer.ObjectName);
+
+        game.Key(Key.BackQuote).Key(Key.Digit2);
+        Assert.Equal("Log", drawer.CurrentView!.Title);
+        game.Key(Key.Digit4);
+        Assert.Equal("Log", drawer.CurrentView.Title);
+        TapAt(40 + 160, 40);
+        Assert.Equal("Scene", drawer.CurrentView.Title);
+        TapAt(200, 40);
+        Assert.Equal("Scene", drawer.CurrentView.Title);
+        game.Screenshot("overlay-scene");
+    }
+
+    [Fact]
+    public void Three_fingers_circling_open_it_and_a_lifted_finger_resets_the_attempt()
+    {
+        Circle(fingers: 3, steps: 24, radius: 100, lift: false);
+        Assert.True(overlay.IsShowingGUI);
+        game.Key(Key.Escape);
+
+        Circle(fingers: 2, steps: 24, radius: 100, lift: false);
+        Assert.False(overlay.IsShowingGUI);
+        Circle(fingers: 3, steps: 24, radius: 100, lift: true);
+        Assert.False(overlay.IsShowingGUI);
+    }
+
+    /// <summary>Moves fingers together around a circle, one step a frame; <paramref name="lift"/> lifts one half-way.</summary>
+    void Circle(int fingers, int steps, float radius, bool lift)
+    {
+        var input = game.World.Input;
+        Vector2 At(int step, int finger) => new Vector2(radius * MathF.Cos(step * MathF.Tau / steps), radius * MathF.Sin(step * MathF.Tau / steps)) + new Vector2(finger * 40, 0);
+        for (var f = 0; f < fingers; f++) input.PushPointer(PointerKind.Down, 10 + f, At(0, f));
+        game.Step();
+        for (var s = 1; s <= steps + 1; s++)
+        {
+            for (var f = 0; f < fingers; f++)
+            {
+                if (lift && s == steps / 2 && f == 0) input.PushPointer(PointerKind.Up, 10, At(s, f));
+                else if (lift && s == steps / 2 + 1 && f == 0) input.PushPointer(PointerKind.Down, 10, At(s, f));
+                else input.PushPointer(PointerKind.Move, 10 + f, At(s, f));
+            }
+            game.Step();
+        }
+        for (var f = 0; f < fingers; f++) input.PushPointer(PointerKind.Up, 10 + f, At(steps + 1, f));
+        game.Step();
+    }
+}
