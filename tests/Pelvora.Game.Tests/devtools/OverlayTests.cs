@@ -105,4 +105,46 @@ public sealed class OverlayTests : IDisposable
         for (var f = 0; f < fingers; f++) input.PushPointer(PointerKind.Up, 10 + f, At(steps + 1, f));
         game.Step();
     }
+
+    [Fact]
+    public void Log_page_lists_filters_moves_by_keys_and_clears()
+    {
+        game.AllowErrors = true;
+        var log = game.World.Log;
+        for (var i = 0; i < 20; i++) log.Info("message " + i);
+        log.Warning("a warning\nwith a second line " + new string('x', 300));
+        log.Error("an error");
+        game.Key(Key.BackQuote).Key(Key.Digit2).Step();
+        var page = (Settings.Extension.Log.View)overlay.Drawer!.CurrentView!;
+        var count = page.Rows;
+        Assert.InRange(count, 22, 30);
+        Assert.Equal(count - 1, page.SelectedLog); // the newest row is kept selected
+        game.Screenshot("overlay-log");
+
+        game.Key(Key.Home);
+        Assert.Equal(0, page.SelectedLog);
+        Assert.False(page.Switches.KeepScrollToLast);
+        game.World.Input.PushKey(Key.Down, true);
+        game.Step(); // moves at once
+        Assert.Equal(1, page.SelectedLog);
+        game.Step(14); // 0.28 s: no repeat yet
+        Assert.Equal(1, page.SelectedLog);
+        game.Step(3); // past 0.3 s, then every frame (a frame is longer than 0.02 s)
+        Assert.InRange(page.SelectedLog, 2, 4);
+        game.World.Input.PushKey(Key.Down, false);
+        game.Step();
+        game.Key(Key.End);
+        Assert.Equal(count - 1, page.SelectedLog);
+
+        game.Key(Key.E);
+        Assert.False(page.Switches.Filter.Error || page.Switches.Filter.Assert || page.Switches.Filter.Exception);
+        game.Key(Key.Space);
+        Assert.True(page.Switches.Collapse);
+        game.Screenshot("overlay-log-collapsed");
+
+        game.Key(Key.C).Step();
+        Assert.InRange(page.Rows, 0, 1); // only what was logged since the clear
+        Assert.Equal("first line", Settings.Extension.Log.View.FirstLine("first line\nsecond"));
+        Assert.Equal(256, Settings.Extension.Log.View.FirstLine(new string('y', 400)).Length);
+    }
 }

@@ -82,6 +82,9 @@ public sealed partial class Settings
 
                 public int SelectedLog => _selectedLog;
 
+                /// <summary>Rows of the list shown at the last draw.</summary>
+                public int Rows { get; private set; }
+
                 internal Config Switches => _config;
 
                 bool IsSelectedLogDirty => _selectedLog != _lastSelectedLog;
@@ -157,6 +160,7 @@ public sealed partial class Settings
                     var table = SKRect.Create(area.Left, area.Top + ToolbarHeight, area.Width, m * 3 / 4);
                     var stack = SKRect.Create(area.Left, table.Bottom, area.Width, m / 4);
                     var logs = Shown;
+                    Rows = logs.Count;
                     DrawToolbar(gui, toolbar);
                     _selectedLog = logs.Count == 0 ? -1 : Math.Clamp(_selectedLog, 0, logs.Count - 1);
                     if (_config.KeepScrollToLast && logs.Count > 0)
