@@ -56,6 +56,28 @@ public enum G_EYECATCH
     EYECATCH__ANI_IN_VR = 40004,
 }
 
+/// <summary>Modules, animations and script keys of the animation set "gacha".</summary>
+public enum G_GACHA
+{
+    GACHA__MODULE_CHEST = 10030,
+    GACHA__MODULE_LID = 10031,
+    GACHA__MODULE_RAYS = 10032,
+    GACHA__MODULE_GLOW = 10033,
+    GACHA__MODULE_SPARKLE = 10034,
+    GACHA__MODULE_GIFT = 10035,
+    GACHA__MODULE_GIFT_LID = 10036,
+    GACHA__MODULE_VIDEO_BOX = 10037,
+    GACHA__MODULE_GAUGE_FRAME = 10038,
+    GACHA__MODULE_GAUGE_FILL = 10039,
+    GACHA__ANI_GACHA_ANI_START = 40004,
+    GACHA__ANI_GACHA_ANI_LOOP = 40007,
+    GACHA__ANI_GACHA_ANI_END = 40008,
+    GACHA__ANI_TIME_BOX_READY = 40009,
+    GACHA__ANI_TIME_BOX_OPENED = 40010,
+    GACHA__ANI_GAGE = 40011,
+    GACHA__ANI_PER_BOX = 40012,
+}
+
 /// <summary>Modules, animations and script keys of the animation set "loading".</summary>
 public enum G_LOADING
 {
