@@ -88,6 +88,23 @@ public enum G_LOADING
     LOADING__ANI_FLOWER_LOADING_Q = 40003,
 }
 
+/// <summary>Modules, animations and script keys of the animation set "tutorial".</summary>
+public enum G_TUTORIAL
+{
+    TUTORIAL__MODULE_BOARD = 10045,
+    TUTORIAL__MODULE_BLOCK = 10046,
+    TUTORIAL__MODULE_DIGIT3 = 10047,
+    TUTORIAL__MODULE_DIGIT2 = 10048,
+    TUTORIAL__MODULE_DIGIT1 = 10049,
+    TUTORIAL__MODULE_BALL = 10050,
+    TUTORIAL__MODULE_DOT = 10051,
+    TUTORIAL__MODULE_RING = 10052,
+    TUTORIAL__MODULE_FINGER = 10145,
+    TUTORIAL__ANI_HELP_0 = 40001,
+    TUTORIAL__ANI_HELP_1 = 40002,
+    TUTORIAL__ANI_HELP_2 = 40003,
+}
+
 /// <summary>Modules, animations and script keys of the animation set "warning".</summary>
 public enum G_WARNING
 {
