@@ -2,6 +2,15 @@
 
 namespace Pelvora.Game;
 
+/// <summary>Modules, animations and script keys of the animation set "ci".</summary>
+public enum G_CI
+{
+    CI__MODULE_BADGE = 10001,
+    CI__MODULE_WORD = 10002,
+    CI__MODULE_SPARKLE = 10003,
+    CI__ANI_LOGO = 40001,
+}
+
 /// <summary>Modules, animations and script keys of the animation set "effect_game".</summary>
 public enum G_EFFECT_GAME
 {
@@ -86,6 +95,27 @@ public enum G_LOADING
     LOADING__ANI_FLOWER_LOADING = 40001,
     LOADING__ANI_FLOWER_LOADING_W = 40002,
     LOADING__ANI_FLOWER_LOADING_Q = 40003,
+}
+
+/// <summary>Modules, animations and script keys of the animation set "title".</summary>
+public enum G_TITLE
+{
+    TITLE__MODULE_LETTER_P = 10001,
+    TITLE__MODULE_LETTER_E = 10002,
+    TITLE__MODULE_LETTER_L = 10003,
+    TITLE__MODULE_LETTER_V = 10004,
+    TITLE__MODULE_LETTER_O = 10005,
+    TITLE__MODULE_LETTER_R = 10006,
+    TITLE__MODULE_LETTER_A = 10007,
+    TITLE__MODULE_BACK = 10010,
+    TITLE__MODULE_TWINKLE = 10011,
+    TITLE__MODULE_BLOCK = 10012,
+    TITLE__ANI_TITLE_START = 40001,
+    TITLE__ANI_TITLE_LOOP = 40002,
+    TITLE__ANI_BACK = 40003,
+    TITLE__ANI_BACK_LOOP = 40004,
+    TITLE__ANI_BACK_LOOP_2 = 40005,
+    TITLE__SCRIPT_BACKSIZE = -530928280,
 }
 
 /// <summary>Modules, animations and script keys of the animation set "tutorial".</summary>
