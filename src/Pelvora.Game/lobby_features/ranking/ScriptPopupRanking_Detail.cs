@@ -1,0 +1,83 @@
+using System.Globalization;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>The reward tiers of a ranking, one row each: who earns it and how much of what.</summary>
+public sealed class ScriptPopupRanking_Detail : KitPopup
+{
+    public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
+
+    public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
+
+    public SceneObject? m_titleLabel, m_info_table, m_row_info;
+    public bool m_tableinfoRepaint;
+
+    protected override string KindName => "랭킹";
+
+    public SceneObject? m_sprite_shadow { get => Shade; set => Shade = value; }
+
+    protected override void Start()
+    {
+        base.Start();
+        m_row_info?.SetActive(false);
+    }
+
+    public void Init(string _title, string _info)
+    {
+        if (TitleLabel is { } t) t.Text = _title;
+        m_tableinfoRepaint = true;
+        Parsing_Info(new MSG_paser(_info));
+    }
+
+    protected override void OnFrame()
+    {
+        if (!m_tableinfoRepaint) return;
+        m_tableinfoRepaint = false;
+        m_info_table?.Table()?.Reposition();
+        Relayout();
+    }
+
+    /// <summary>Who a tier is for, in words.</summary>
+    public static string Who(string type, string a) => type switch
+    {
+        "A점 이상" => a + " Score Higher",
+        "A위 이내" => a + " Rank Higher",
+        "A위 이외" => a + " Rank Lower",
+        _ => "In the " + a + "% Rank",
+    };
+
+    void Parsing_Info(MSG_paser msg)
+    {
+        var i = 0;
+        try
+        {
+            var n = int.Parse(msg.NextToken(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+            for (; i < n; i++)
+            {
+                var type = msg.NextToken();
+                var a = msg.NextToken();
+                var goods = msg.NextToken();
+                var row = m_row_info!.Clone(m_info_table!.Transform);
+                row.Name = "Item_" + i.ToString(CultureInfo.InvariantCulture);
+                if (RankingRewards.FirstItem(World, goods) is var (itemRow, count) && ItemLook.AtRow(itemRow) is { } item)
+                {
+                    SetText(row.Child("Label_순위"), Who(type, a));
+                    SetText(row.Child("Label_아이템명"), item.Shown);
+                    SetText(row.Child("Label_갯수"), "x" + count);
+                    if (row.Child("Sprite_아이콘")?.GetComponent<KitIcon>() is { } icon) icon.SetGlyph(item.Glyph);
+                }
+                row.SetActive(true);
+            }
+        }
+        catch (FormatException e)
+        {
+            World.Log.Warning("ScriptPopupMail.파싱 [" + i.ToString(CultureInfo.InvariantCulture) + "]열 에러:" + e.Message);
+        }
+    }
+
+    static void SetText(SceneObject? o, string text)
+    {
+        if (o?.Label() is { } l) l.Text = text;
+    }
+}
