@@ -83,8 +83,9 @@ public class AdsManagerTests
             using var w = new AdsWorld(publisher, world => setup(StandInAdNetwork.Of(world)));
             var results = new List<RewardAdResult>();
             var paid = 0;
-            w.Run(w.Ads.RewardAd!.ProcessShow(r => { results.Add(r); if (r.IsSuccess) paid++; }, "place"));
-            w.Seconds(AdNetwork.ShowLimit + 5);
+            var show = w.Ads.StartTask(w.Ads.RewardAd!.ProcessShow(r => { results.Add(r); if (r.IsSuccess) paid++; }, "place"));
+            w.FramesUntil(() => show.IsDone && results.Count > 0, maxFrames: (int)((AdNetwork.LoadLimit + AdNetwork.ShowLimit) / 0.02));
+            w.Seconds(5);
             Assert.Single(results);
             Assert.Equal((success, cancelled), (results[0].IsSuccess, results[0].IsUserCancelled));
             Assert.Equal(success ? 1 : 0, paid);

@@ -36,6 +36,19 @@ sealed class AdsWorld : IDisposable
 
     public void Seconds(double s) => Frames((int)Math.Ceiling(s / 0.02));
 
+    /// <summary>
+    /// Steps frames, pausing a moment of real time between them, until the condition holds: for
+    /// answers that come on pool threads, which made-up frames would otherwise outrun.
+    /// </summary>
+    public void FramesUntil(Func<bool> condition, int maxFrames = 3000)
+    {
+        for (var i = 0; i < maxFrames && !condition(); i++)
+        {
+            Frames();
+            Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Runs a task on the hub until it ends (at most 10 minutes of frames).</summary>
     public void Run(System.Collections.IEnumerator task)
     {

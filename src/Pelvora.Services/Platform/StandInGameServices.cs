@@ -1,0 +1,114 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Services;
+
+/// <summary>One achievement of the stand-in game services.</summary>
+public sealed class StandInAchievement(string id, string title, int steps)
+{
+    public string Id { get; } = id;
+
+    public string Title { get; } = title;
+
+    /// <summary>Steps needed to complete it (1 for a one-step achievement).</summary>
+    public int Steps { get; } = steps;
+
+    public double Percent { get; internal set; }
+
+    public bool Completed => Percent >= 100;
+}
+
+/// <summary>
+/// The game-services stand-in: the local profile signs in silently, achievements and best scores are
+/// kept in memory for the run, and its screens are shown by the game. Tests make sign-ins and reports
+/// fail or stall, and answers come on another thread when asked.
+/// </summary>
+public sealed class StandInGameServices
+{
+    readonly World world;
+    readonly Dictionary<string, StandInAchievement> achievements = [];
+    readonly Dictionary<string, long> scores = [];
+
+    StandInGameServices(World world)
+    {
+        this.world = world;
+        foreach (var (id, title, steps) in new[]
+        {
+            ("achievement_newbie", "첫 발사", 1), ("achievement_stage10", "스테이지 10 클리어", 10),
+            ("achievement_classic100", "무한 모드 100줄", 100), ("achievement_pvp_win", "대전 첫 승리", 1),
+        })
+            achievements[id] = new StandInAchievement(id, title, steps);
+    }
+
+    public static StandInGameServices Of(World world) => world.Single(() => new StandInGameServices(world));
+
+    public StandInAnswer SignInAnswer { get; set; } = StandInAnswer.Succeed;
+
+    /// <summary>Reports fail instead of being kept (tests).</summary>
+    public bool ReportsFail { get; set; }
+
+    public StandInReplies Replies { get; } = new();
+
+    public bool IsSignedIn { get; private set; }
+
+    public StandInProfile Profile => StandInProfile.Of(world);
+
+    public IReadOnlyCollection<StandInAchievement> Achievements => achievements.Values;
+
+    public IReadOnlyDictionary<string, long> Scores => scores;
+
+    /// <summary>The screen the game should show now: "achievements", a leaderboard id, or null.</summary>
+    public string? ShowingScreen { get; set; }
+
+    /// <summary>Signs the local profile in; the answer is (success, error text).</summary>
+    public void SignIn(Action<bool, string> answer)
+    {
+        switch (SignInAnswer)
+        {
+            case StandInAnswer.Stall:
+                return;
+            case StandInAnswer.Succeed:
+                IsSignedIn = true;
+                Replies.Send(world, () => answer(true, ""));
+                return;
+            default:
+                Replies.Send(world, () => answer(false, SignInAnswer == StandInAnswer.Cancel ? "cancelled" : "sign-in refused"));
+                return;
+        }
+    }
+
+    public void SignOut(Action<bool, string> answer)
+    {
+        IsSignedIn = false;
+        Replies.Send(world, () => answer(true, ""));
+    }
+
+    public StandInAchievement? Achievement(string id) => achievements.GetValueOrDefault(id);
+
+    public void LoadAchievements(Action<IReadOnlyList<StandInAchievement>?, string> answer)
+    {
+        var list = IsSignedIn ? achievements.Values.ToList() : null;
+        Replies.Send(world, () => answer(list, list is null ? "not signed in" : ""));
+    }
+
+    public void ReportProgress(string id, double percent, Action<bool, string> answer)
+    {
+        if (!IsSignedIn || ReportsFail || !achievements.TryGetValue(id, out var a))
+        {
+            Replies.Send(world, () => answer(false, !IsSignedIn ? "not signed in" : ReportsFail ? "report failed" : "no such achievement"));
+            return;
+        }
+        a.Percent = Math.Max(a.Percent, Math.Clamp(percent, 0, 100));
+        Replies.Send(world, () => answer(true, ""));
+    }
+
+    public void ReportScore(string id, long score, Action<bool, string> answer)
+    {
+        if (!IsSignedIn || ReportsFail)
+        {
+            Replies.Send(world, () => answer(false, !IsSignedIn ? "not signed in" : "report failed"));
+            return;
+        }
+        scores[id] = Math.Max(scores.GetValueOrDefault(id, long.MinValue), score);
+        Replies.Send(world, () => answer(true, ""));
+    }
+}
