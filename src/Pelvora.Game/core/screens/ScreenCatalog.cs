@@ -7,7 +7,7 @@ namespace Pelvora.Game;
 /// Every screen of the game, each set up in its own fresh world by a method marked with
 /// <see cref="ScreenAttribute"/>, and rendered to one PNG a screen.
 /// </summary>
-public static class ScreenCatalog
+public static partial class ScreenCatalog
 {
     /// <summary>A screen of the catalogue.</summary>
     public sealed record Entry(string Name, double Settle, Action<ScreenStage> SetUp);
