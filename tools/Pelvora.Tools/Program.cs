@@ -39,6 +39,14 @@ internal static class Program
         play.SetAction(r => new RandomPlayer(r.GetValue(seed), r.GetValue(frames), r.GetValue(restarts), r.GetValue(outages), Console.Out).RunAsync().GetAwaiter().GetResult());
         root.Subcommands.Add(play);
 
+        var from = new Option<int>("--from") { Description = "First stage to solve (from 1)", DefaultValueFactory = _ => 1 };
+        var to = new Option<int>("--to") { Description = "Last stage to solve", DefaultValueFactory = _ => int.MaxValue };
+        var bot = new Command("bot", "Clear the stages through the game and write their solutions for check to replay");
+        bot.Options.Add(from);
+        bot.Options.Add(to);
+        bot.SetAction(r => Bot.BotCommand.Run(Repo.ContentRoot, r.GetValue(from), r.GetValue(to)));
+        root.Subcommands.Add(bot);
+
         var bench = new Command("bench", "Measure speed and memory; prints one 'name: number' a line");
         bench.SetAction(_ => BenchCommand.Run(Console.Out));
         root.Subcommands.Add(bench);

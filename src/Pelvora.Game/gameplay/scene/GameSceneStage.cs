@@ -36,8 +36,8 @@ public static class GameSceneStage
 
         var balls = new SceneObject(world, "Balls", root.Transform);
         balls.Transform.LocalPosition = new Vector3(0, FloorLine, 0);
-        var arrow = new SceneObject(world, "ShootArrow", root.Transform);
-        arrow.Transform.LocalPosition = new Vector3(0, FloorLine, 0);
+        // The arrow sits at the launch point, which the ball manager keeps in ball-layer units.
+        var arrow = new SceneObject(world, "ShootArrow", balls.Transform);
         var guide = new SceneObject(world, "Guide", arrow.Transform);
         var liner = guide.AddComponent<ArrowLiner>();
         guide.SetActive(false);

@@ -242,6 +242,8 @@ public sealed partial class BallManager
         {
             var next = _balls[_index + 1];
             next.Show(true);
+            // The next ball waits at the launch point: still, whatever it carried from the last volley.
+            next.Refresh();
             var big = invenBall && _index + 1 < invenBallDatas.Count && invenBallDatas[_index + 1].size >= 4;
             next.Transform.LocalPosition = _shootPoint + new Vector3(0, big ? 10 : 0, 0);
         }
@@ -251,7 +253,8 @@ public sealed partial class BallManager
         ball.Transform.LocalRotation = World.Random.Range(0f, 360f);
         // The launch force acts over one physics step; giving the velocity at once means a ball
         // frozen before that step keeps its launch speed for when it is woken.
-        if (ball.ownBody is { } body) body.Velocity += force * BallSpeed * (float)Clock.FixedStep / body.Mass;
+        // Set, not added: a ball keeps no speed of its own from the last volley into its launch.
+        if (ball.ownBody is { } body) body.Velocity = force * BallSpeed * (float)Clock.FixedStep / body.Mass;
         ball.stoped = false;
         ball.stopTimer = 0;
         ball.color = _color;

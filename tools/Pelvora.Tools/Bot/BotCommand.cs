@@ -1,0 +1,68 @@
+using System.Globalization;
+using Pelvora.Game;
+
+namespace Pelvora.Tools.Bot;
+
+/// <summary>
+/// Solves the stages and writes the solutions: one line a stage, "number: angle angle ...", stage
+/// numbers from 1. Stages are solved in parallel, each in its own world.
+/// </summary>
+public static class BotCommand
+{
+    public static string SolutionsFile(string contentRoot) => Path.Combine(contentRoot, "src", "maps", "solutions", "stage.txt");
+
+    public static int Run(string contentRoot, int from, int to)
+    {
+        var count = StageCount(contentRoot);
+        to = Math.Min(to, count);
+        var file = SolutionsFile(contentRoot);
+        var known = Read(file);
+        var failed = 0;
+        Parallel.For(from - 1, to, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
+        {
+            var (angles, tries) = StageBot.Solve(i);
+            lock (known)
+            {
+                if (angles is null)
+                {
+                    failed++;
+                    Console.Error.WriteLine($"stage {i + 1}: not cleared in {tries.Count} tries ("
+                        + string.Join(", ", tries.GroupBy(o => o).Select(g => $"{g.Count()} {g.Key}")) + ")");
+                }
+                else
+                {
+                    known[i + 1] = angles;
+                    Console.WriteLine($"stage {i + 1}: cleared in {angles.Count} turns (try {tries.Count})");
+                }
+            }
+        });
+        Write(file, known);
+        Console.WriteLine($"bot: {to - from + 1 - failed} of {to - from + 1} stages cleared");
+        return failed == 0 ? 0 : 1;
+    }
+
+    public static int StageCount(string contentRoot) => MapCompiler.ReadSources(Path.Combine(contentRoot, "src", "maps", "stage")).Count;
+
+    public static SortedDictionary<int, List<float>> Read(string file)
+    {
+        var all = new SortedDictionary<int, List<float>>();
+        if (!File.Exists(file)) return all;
+        foreach (var line in File.ReadLines(file))
+        {
+            var colon = line.IndexOf(':');
+            if (line.StartsWith('#') || colon < 0) continue;
+            var stage = int.Parse(line[..colon], CultureInfo.InvariantCulture);
+            all[stage] = [.. line[(colon + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(a => float.Parse(a, CultureInfo.InvariantCulture))];
+        }
+        return all;
+    }
+
+    static void Write(string file, SortedDictionary<int, List<float>> all)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        using var w = new StreamWriter(file) { NewLine = "\n" };
+        w.WriteLine("# Stage solutions found by the bot: stage number, then the angle of each volley (degrees from straight up, left positive).");
+        foreach (var (stage, angles) in all)
+            w.WriteLine(stage.ToString(CultureInfo.InvariantCulture) + ": " + string.Join(' ', angles.Select(a => a.ToString("0.##", CultureInfo.InvariantCulture))));
+    }
+}

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Pelvora.Engine;
+using Pelvora.Game;
+
+namespace Pelvora.Tools.Bot;
+
+public enum StageOutcome { Cleared, GameOver, Stuck, OutOfShots }
+
+/// <summary>
+/// One stage played through the real game in a world of its own, with no display: the game scene is
+/// loaded on the stage, and each turn a volley is fired at the angle a chooser gives (degrees from
+/// straight up, positive to the left, as a released aim). Frames are 0.02 s, one physics step each,
+/// so a run is the same every time for the same seed and angles. No item is used and no continue taken.
+/// </summary>
+public sealed class StageRun : IDisposable
+{
+    /// <summary>Seed of every run's world: the bot and the replay must draw the same random numbers.</summary>
+    public const int Seed = 7;
+
+    const int FramesPerVolley = 50 * 180;
+    readonly string folder;
+    readonly World world;
+    readonly World.Scope scope;
+    bool over;
+
+    public StageRun(int stage)
+    {
+        folder = Path.Combine(Path.GetTempPath(), "pelvora-bot-" + Guid.NewGuid().ToString("N"));
+        world = new World(new WorldOptions { DataFolder = folder, Seed = Seed });
+        scope = world.Enter();
+        world.RegisterAssembly(typeof(GameBoot).Assembly);
+        PlayerManager.I.furtureStage = stage;
+        BlockManager.I.NowMode = GameMode.STAGE;
+        world.Scenes.Load(GameSceneStage.Name);
+        Frames(3);
+        Balls.GameOvered += () => over = true;
+    }
+
+    public BlockManager Board => BlockManager.I;
+
+    public BallManager Balls => BallManager.I;
+
+    public int Turns { get; private set; }
+
+    public StageOutcome? Outcome { get; private set; }
+
+    /// <summary>The launch point, scene units.</summary>
+    public Vector2 Launch => Balls.LaunchScenePoint();
+
+    /// <summary>Breakable blocks standing on the board: cell, centre (scene units), hit points.</summary>
+    public IEnumerable<(int X, int Y, Vector2 At, int Hp)> Targets() =>
+        Board.blockHolders
+            .Where(h => h.Object.ActiveInHierarchy && h.block is { } b && b is not UnBreakableBlock)
+            .Select(h => (h.mapX, h.mapY, new Vector2(h.Transform.Position.X, h.Transform.Position.Y), h.hp));
+
+    /// <summary>Plays turns with the chooser until the stage ends or <paramref name="maxTurns"/> volleys were fired.</summary>
+    public StageOutcome Play(Func<StageRun, float> choose, int maxTurns, List<float>? fired = null)
+    {
+        while (Outcome is null)
+        {
+            if (Turns >= maxTurns) return (Outcome = StageOutcome.OutOfShots).Value;
+            var angle = MathF.Round(choose(this), 2);
+            fired?.Add(angle);
+            Volley(angle);
+        }
+        return Outcome.Value;
+    }
+
+    /// <summary>Fires one volley and steps until the next turn can be aimed, or the stage ended.</summary>
+    public void Volley(float degrees)
+    {
+        if (Outcome is not null) return;
+        if (!WaitReady() || !Balls.ShootAt(degrees))
+        {
+            Outcome = StageOutcome.Stuck;
+            return;
+        }
+        Turns++;
+        for (var i = 0; i < FramesPerVolley; i++)
+        {
+            world.Step(Clock.FixedStep);
+            if (Finished()) return;
+            if (Balls.Is(GlobalDefines.g_GameState.WAIT) && !Balls.shootStart) return;
+        }
+        Outcome = StageOutcome.Stuck;
+    }
+
+    bool WaitReady()
+    {
+        for (var i = 0; i < 50 * 10; i++)
+        {
+            if (Finished()) return false;
+            if (Balls.Is(GlobalDefines.g_GameState.WAIT)) return true;
+            world.Step(Clock.FixedStep);
+        }
+        return false;
+    }
+
+    bool Finished()
+    {
+        if (Board.gameCleared) Outcome = StageOutcome.Cleared;
+        else if (over || Balls.Is(GlobalDefines.g_GameState.POPUP)) Outcome = StageOutcome.GameOver;
+        return Outcome is not null;
+    }
+
+    void Frames(int n)
+    {
+        for (var i = 0; i < n; i++) world.Step(Clock.FixedStep);
+    }
+
+    public void Dispose()
+    {
+        scope.Dispose();
+        world.Dispose();
+        try
+        {
+            Directory.Delete(folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
