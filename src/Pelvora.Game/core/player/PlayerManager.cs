@@ -25,6 +25,9 @@ public sealed partial class PlayerManager : Component, ServerEventReceiver
     /// <summary>Whether the halving, doubling and undo items have been used at least once (loaded by the item slots).</summary>
     public bool SkillHpHalf_Used, SkillDouble_Used, SkillUndo_Used;
 
+    /// <summary>The player has looked at the versus lobby since a new league opened.</summary>
+    public bool CheckedNewLeague;
+
     public int DataVersion = -1;
     public int PVP_Win;
     public int PVP_Lost;

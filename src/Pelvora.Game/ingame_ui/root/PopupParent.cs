@@ -12,11 +12,11 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed partial class PopupParent : Component, ServerEventReceiver
 {
-    public const string RankingPath = "Prefab/PopupMultiRanking";
-    public const string ShopPath = "Prefab/PopupShopLite";
+    public const string RankingPath = FeaturePopups.MultiRanking;
+    public const string ShopPath = FeaturePopups.Shop;
     public const string AirshipPath = "Prefab/AdAirship";
     public const string SurrenderPath = "Prefab/PopupSurrender";
-    public const string RoulettePath = "Prefab/PopupRoulette";
+    public const string RoulettePath = FeaturePopups.Roulette;
 
     /// <summary>Panel depth of the coins-short popups.</summary>
     public const int PoorDepth = 25;

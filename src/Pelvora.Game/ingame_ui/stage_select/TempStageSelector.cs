@@ -1,0 +1,98 @@
+using System.Collections;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// The lobby's buttons that leave for a game: a mode button enters <see cref="selectMode"/> on stage
+/// <see cref="flumbStage"/> behind the curtain; the versus entry waits for the versus data behind a
+/// loading popup and then opens the versus lobby; the flag picker is made for the lobby to show first.
+/// A button can blink softly.
+/// </summary>
+public sealed class TempStageSelector : Component
+{
+    public const string PvpPopupPath = "Prefab/PopupPVP";
+    public const string FlagPopupPath = "Prefab/PopupFlag";
+
+    /// <summary>Real seconds of each half of the blink.</summary>
+    public const float BlinkSeconds = 5;
+
+    public Transform? PopupParent;
+    public int flumbStage = -2;
+    public GameMode selectMode = GameMode.CLASSIC;
+    public TaskHandle? pvpPopupCoroutine;
+    public TweenAlpha? multiButtonEffectAlpha;
+    public string? PVP_Popup = PvpPopupPath;
+    public string? FlagPopup = FlagPopupPath;
+    public bool IsMultiButton;
+
+    /// <summary>Answers whether the versus tables have arrived; the versus side sets it when it starts.</summary>
+    public Func<bool>? VersusDataReady;
+
+    protected override void Start()
+    {
+        if (IsMultiButton) StartTask(MultiButtonEffect());
+    }
+
+    public void StageGo()
+    {
+        PlayerManager.I.furtureStage = flumbStage;
+        BlockManager.I.NowMode = selectMode;
+        if (PopupParent is { } parent) STM.I.PopupEyecatch(parent, true, GameSceneStage.Name);
+    }
+
+    /// <summary>
+    /// Opens the versus lobby once its data is ready. Offline there is no versus game to find: the player
+    /// is told so instead of waiting behind a loader that never ends.
+    /// </summary>
+    public void Make_PVP_Popup()
+    {
+        if (pvpPopupCoroutine is { IsDone: false }) return;
+        if (!Net_ST.I.IsConnect())
+        {
+            if (PopupParent is { } parent) STM.I.PopupOk(null, parent, "알림", "네트워크 연결을 확인해 주세요.", null, null, "Offline");
+            return;
+        }
+        PlayerManager.I.CheckedNewLeague = true;
+        pvpPopupCoroutine = StartTask(WaitDataInit());
+    }
+
+    IEnumerator WaitDataInit()
+    {
+        var loading = PopupParent is { } parent ? STM.I.PopupLoading(parent) : null;
+        while (VersusDataReady is { } ready && !ready()) yield return null;
+        loading?.Destroy();
+        var pvp = Make_Popup(PVP_Popup);
+        yield return null;
+        pvp?.SendMessage("OpenRankingPopup");
+        pvpPopupCoroutine = null;
+    }
+
+    public SceneObject? FlagSelectPopup() => Make_Popup(FlagPopup);
+
+    public SceneObject? Make_Popup(string? template)
+    {
+        if (template is null || World.Templates.Instantiate(template) is not { } o) return null;
+        o.SetActive(true);
+        if (PopupParent is { } parent)
+        {
+            o.Transform.SetParent(parent);
+            o.Transform.LocalScale = parent.LocalScale;
+        }
+        o.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        return o;
+    }
+
+    IEnumerator MultiButtonEffect()
+    {
+        if (multiButtonEffectAlpha is not { } blink) yield break;
+        blink.Sample(0);
+        while (Object.ActiveInHierarchy)
+        {
+            blink.PlayForward();
+            yield return new WaitForUnscaledSeconds(BlinkSeconds);
+            blink.PlayReverse();
+            yield return new WaitForUnscaledSeconds(BlinkSeconds);
+        }
+    }
+}
