@@ -161,12 +161,13 @@ internal sealed unsafe class GameWindow : IDisposable
         presenter.Present();
     }
 
-    /// <summary>The scene with its UI; before any scene has loaded, the night sky.</summary>
+    /// <summary>The scene with its UI; before any scene has loaded, the night sky under the objects kept across scenes.</summary>
     static void DrawWorld(World world, SKCanvas canvas, SKSizeI size)
     {
         if (string.IsNullOrEmpty(world.Scenes.Current))
         {
             Backdrop(canvas, Display.Of(world).View.Viewport);
+            SceneRenderer.Render(world, canvas, size, clear: false);
             return;
         }
         SceneRenderer.Render(world, canvas, size);

@@ -42,8 +42,10 @@ public static class GameBoot
         var net = NetSettings.Of(world);
         if (settings.ServerHost is { } host) net = net with { ServerUrl_TEST = host, ServerUrl_LIVE = host, ServerPort = settings.ServerPort };
         if (settings.Dev) net = net with { IsTestBuild = true };
+        BuildFlavour.Of(world).IsDevelopment = settings.Dev;
         NetSettings.Use(world, net);
         world.RegisterAssembly(typeof(GameBoot).Assembly);
+        using (world.Enter()) G.Init();
         if (world.Scenes.Names.Contains(FirstScene)) world.Scenes.Load(FirstScene);
         else world.Log.Warning($"Scene {FirstScene} is not registered; nothing to show yet.");
     }

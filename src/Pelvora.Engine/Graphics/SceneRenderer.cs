@@ -9,8 +9,11 @@ namespace Pelvora.Engine;
 /// </summary>
 public static class SceneRenderer
 {
-    /// <summary>Draws the world at the given pixel size and makes that size the world's <see cref="Display"/> mapping.</summary>
-    public static void Render(World world, SKCanvas canvas, SKSizeI pixelSize)
+    /// <summary>
+    /// Draws the world at the given pixel size and makes that size the world's <see cref="Display"/> mapping;
+    /// without <paramref name="clear"/> it draws over what the canvas holds (the letterbox clip still applies).
+    /// </summary>
+    public static void Render(World world, SKCanvas canvas, SKSizeI pixelSize, bool clear = true)
     {
         using var _ = world.Enter();
         var display = Display.Of(world);
@@ -19,9 +22,9 @@ public static class SceneRenderer
 
         var level = canvas.Save();
         canvas.ResetMatrix();
-        canvas.Clear(display.BarColor);
+        if (clear) canvas.Clear(display.BarColor);
         canvas.ClipRect(view.Viewport);
-        canvas.Clear(display.Background);
+        if (clear) canvas.Clear(display.Background);
 
         var items = Collect(world);
         var context = new DrawContext(world, canvas, view);

@@ -70,6 +70,12 @@ public sealed class OverlayTests : IDisposable
         TapAt(200, 40);
         Assert.Equal("Scene", drawer.CurrentView.Title);
         game.Screenshot("overlay-scene");
+
+        // A quick click: press and release arrive in the same frame.
+        game.World.Input.PushPointer(PointerKind.Down, 0, new Vector2(40 - 360, 600));
+        game.World.Input.PushPointer(PointerKind.Up, 0, new Vector2(40 - 360, 600));
+        game.Step();
+        Assert.Equal("SystemInfo", drawer.CurrentView.Title);
     }
 
     [Fact]

@@ -27,8 +27,9 @@ public sealed partial class DevGui
     readonly Stack<(Vector2 Offset, SKRect Clip)> groups = new();
     Vector2 offset;
     SKRect clip = new(0, 0, ScreenWidth, ScreenHeight);
-    Vector2? pointer, pressAt;
-    bool pressed, released;
+    Vector2? pointer, pressAt, releaseAt;
+    int? pressId;
+    bool released;
     float wheel;
     int order;
 
@@ -61,10 +62,24 @@ public sealed partial class DevGui
     {
         var input = world.Input;
         var touch = input.Touches.Count > 0 ? input.Touches[0] : (Touch?)null;
-        pressed = touch is { Phase: TouchPhase.Began };
-        released = touch is { Phase: TouchPhase.Ended or TouchPhase.Canceled };
         pointer = touch is { } t ? FromScene(t.Position) : null;
-        if (pressed) pressAt = pointer;
+        // From the events, so that a press and its release within one frame still make a click.
+        released = false;
+        foreach (var e in input.Events)
+        {
+            if (e.Kind == PointerKind.Down && pressId is null)
+            {
+                pressId = e.Id;
+                pressAt = FromScene(e.Position);
+            }
+            else if (e.Kind is PointerKind.Up or PointerKind.Cancel && e.Id == pressId)
+            {
+                pressId = null;
+                released = e.Kind == PointerKind.Up;
+                releaseAt = FromScene(e.Position);
+                if (!released) pressAt = null;
+            }
+        }
         wheel = input.Wheel;
         commands.Clear();
         order = 0;
@@ -111,7 +126,7 @@ public sealed partial class DevGui
     {
         var s = Screen(r);
         Box(r, style, content);
-        if (!released || pointer is not { } p || pressAt is not { } start) return false;
+        if (!released || releaseAt is not { } p || pressAt is not { } start) return false;
         return clip.Contains(p.X, p.Y) && s.Contains(p.X, p.Y) && s.Contains(start.X, start.Y);
     }
 
