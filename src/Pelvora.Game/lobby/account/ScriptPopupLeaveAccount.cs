@@ -1,0 +1,71 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// Deletes the game account on the server, with a parting message. On "ok" a notice leads back to the
+/// boot scene; any other answer, a server error or a dropped connection makes the popup usable again.
+/// </summary>
+public sealed class ScriptPopupLeaveAccount : KitPopup, ServerEventReceiver
+{
+    public const string TemplatePath = "Prefabs/Ui_Popup/PopupLeaveAccount";
+
+    public enum UI_STATE { CREATED = 0, OPEN_ANI = 1, READY_TOUCH = 2, CALL_KILLME = 3, CLOSE_ANI = 4, CLOSED = 5 }
+
+    public UI_STATE m_UI_SATATE => calling ? UI_STATE.CALL_KILLME : LifeState switch
+    {
+        READY_TOUCH => UI_STATE.READY_TOUCH,
+        CLOSE_ANI => UI_STATE.CLOSE_ANI,
+        CLOSED => UI_STATE.CLOSED,
+        _ => UI_STATE.CREATED,
+    };
+
+    public SceneObject? m_sprite_shadow { get => Shade; set => Shade = value; }
+
+    public SceneObject? m_textbox_testament;
+    bool calling;
+
+    protected override string KindName => "계정탈퇴";
+
+    public void Click_LeaveAccount()
+    {
+        if (LifeState != READY_TOUCH) return;
+        var text = m_textbox_testament?.GetComponent<UIInput>()?.Value ?? "";
+        Net_ST.I.KILL_ME(this, text);
+        calling = true;
+    }
+
+    public override void Close()
+    {
+        if (calling) return;
+        base.Close();
+    }
+
+    protected override void OnBack()
+    {
+        if (!calling) base.OnBack();
+    }
+
+    public void Event(MSG_TYPE _msg_type, MSG_paser? _msg)
+    {
+        if (_msg_type == MSG_TYPE.KILL_ME)
+        {
+            if (_msg?.NextToken() == "ok")
+            {
+                STM.I.PopupOk(this, Transform, "탈퇴 완료", "게임 초기화면으로 이동합니다.", "CallBack", "ok_프로그램리셋");
+                return;
+            }
+            calling = false;
+            STM.I.PopupOk(this, Transform, "탈퇴 실패", "잠시 후 다시 시도해 주세요.", null, null);
+            return;
+        }
+        calling = false;
+        STM.I.Default_Event(this, Transform, _msg_type, _msg);
+    }
+
+    public void CallBack(string type)
+    {
+        World.Log.Info("CallBack: " + type);
+        if (type == "ok_프로그램리셋") World.Scenes.Load(GameBoot.FirstScene);
+    }
+}

@@ -1,0 +1,63 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// Asks for a store rating: rate now (the store page, never again), never, or later (the count starts
+/// again). The answers write "FIVE_STAR_VIEW"; the owner hears its key once the prompt has closed.
+/// </summary>
+public sealed class ScriptPopupFiveStar : KitPopup, ServerEventReceiver
+{
+    public const string TemplatePath = "Prefabs/Ui_Popup/PopupFiveStar";
+
+    public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
+
+    public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
+
+    public SceneObject? m_sprite_shadow { get => Shade; set => Shade = value; }
+
+    public string m_Callback_return = "";
+    Component? owner;
+    string? method;
+
+    protected override string KindName => "별점";
+
+    public void Init_Callback(Component? _owner, string? _method, string okReturn)
+    {
+        if (_owner is null || string.IsNullOrEmpty(_method)) return;
+        owner = _owner;
+        method = _method;
+        m_Callback_return = okReturn;
+    }
+
+    public void Button_RATING()
+    {
+        var b = G.BuildSettings;
+        Links.Open(World, World.Device.Platform == PlatformKind.IPhone ? b?.PatchUrl_APPLE : b?.PatchUrl_GOOGLE);
+        Net_ST.I.SAVETEXT("FIVE_STAR_VIEW", "end");
+        Close();
+    }
+
+    public void Button_NEVER()
+    {
+        Net_ST.I.SAVETEXT("FIVE_STAR_VIEW", "end");
+        Close();
+    }
+
+    public void Button_AFTER()
+    {
+        Net_ST.I.SAVETEXT("FIVE_STAR_VIEW", "0");
+        Close();
+    }
+
+    public override void Close()
+    {
+        if (LifeState != READY_TOUCH) return;
+        if (owner is not null && method is not null) ClosingAnswer.Attach(this, owner, method, nameof(m_Callback_return));
+        base.Close();
+    }
+
+    protected override void OnBack() => Close();
+
+    public void Event(MSG_TYPE _msg_type, MSG_paser? _msg) { }
+}

@@ -1,0 +1,52 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+static class ScriptPopupInvenLayout
+{
+    [Template(ScriptPopupInven.TemplatePath)]
+    static SceneObject Build() => Kit.Popup<ScriptPopupInven>(title: "가방", popup =>
+    [
+        Kit.Row(16,
+            popup.m_gage_space = Kit.Bar(0, Tone.Go, 360, 34, "m_gage_space"),
+            (popup.m_gage_label = Kit.Label("0/0", TextRole.Number, 140, "label_공간_수치").Label())!.Object),
+        Kit.Layer(
+            popup.m_item_panel = Kit.Scroll("m_item_panel", 500, 640, 12),
+            (popup.m_empty_label = Kit.Label("가방이 비어 있습니다.", TextRole.Muted, 400, "Label_Empty").Label())!.Object),
+    ]).With<ScriptPopupInven>(p => p.m_item_panel!.Table()!.Columns = 3);
+
+    [Template(ScriptPopupInvenDetail.TemplatePath)]
+    static SceneObject Detail() => Kit.Popup<ScriptPopupInvenDetail>(title: "아이템", popup =>
+    [
+        (popup.m_icon_holder = Kit.Space(120, 120).Named("Icon"))!,
+        (popup.m_label_name = Kit.Label("", TextRole.Heading, 500, "m_label_name").Label())!.Object,
+        (popup.m_label_desc = Kit.Label("", TextRole.Body, 500, "m_label_desc").Label())!.Object,
+        Kit.Row(12, Kit.Label("보유", TextRole.Muted, 120), (popup.m_label_count = Kit.Label("0", TextRole.Number, 160, "m_label_count").Label())!.Object),
+        popup.m_group_control = Kit.Column(16,
+            Kit.Row(12,
+                Kit.IconButton(Glyph.Back, Tone.Plain, popup.Click_Left, "Click_Left", 72),
+                Kit.Slider(0, _ => popup.Change_SellCount(), "m_control_slider", 260),
+                Kit.IconButton(Glyph.Back, Tone.Plain, popup.Click_Right, "Click_Right", 72).With<UIButton>(b => b.Transform.LocalRotation = 180)),
+            Kit.Row(12, Kit.Label("수량", TextRole.Muted, 120), (popup.m_label_sell_count = Kit.Label("1", TextRole.Number, 120, "m_label_sell_count").Label())!.Object),
+            Kit.Row(12,
+                popup.m_sell_gem = Price(Glyph.Gem, "m_sell_gem"),
+                popup.m_sell_gold = Price(Glyph.Coin, "m_sell_gold"),
+                popup.m_sell_heart = Price(Glyph.Heart, "m_sell_heart"))).Named("m_group_control"),
+        popup.m_button_sell = Kit.Button("판매", Tone.Primary, popup.Click_Sell, "m_button_sell", width: 260),
+    ]).With<ScriptPopupInvenDetail>(p => p.m_control_slider = p.Object.GetComponentInChildren<UISlider>(true));
+
+    static SceneObject Price(Glyph glyph, string name)
+    {
+        var box = Kit.Row(6, Kit.Icon(glyph, 40), Kit.Label("0", TextRole.Number, 100, "Label_금액")).Named(name);
+        return box;
+    }
+
+    [Screen("popup-inventory")]
+    static void Show(ScreenStage stage)
+    {
+        var p = stage.Open<ScriptPopupInven>(ScriptPopupInven.TemplatePath);
+        Net_ST.I.Inven_DataUpdate(new MSG_paser("""120|3400|5:0:5:1:0:3|{"max":20,"item_list":[{"id":101,"count":3},{"id":102,"count":1},{"id":101,"count":2}]}"""));
+        stage.Step(20);
+        p.SetLayout();
+    }
+}

@@ -1,0 +1,77 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// The fifteen languages, each under its own name, the one in use marked; a tap stores the language
+/// and restarts the game at the boot scene so that every text is drawn again.
+/// </summary>
+public sealed class ScriptPopupLanguage : KitPopup, ServerEventReceiver
+{
+    public const string TemplatePath = "Prefabs/Ui_Popup/PopupLanguage";
+
+    public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
+
+    public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
+
+    public SceneObject? m_sprite_shadow { get => Shade; set => Shade = value; }
+
+    public SceneObject? m_lang_item_panel;
+    public readonly Dictionary<SceneObject, string> m_dic_Items = [];
+    public readonly Dictionary<SceneObject, string> m_dic_ids = [];
+
+    protected override string KindName => "언어";
+
+    protected override void Start()
+    {
+        SetLayout();
+        base.Start();
+    }
+
+    public void SetLayout()
+    {
+        var table = m_lang_item_panel?.Table();
+        if (table is null) return;
+        foreach (var row in m_dic_Items.Keys) row.Destroy();
+        m_dic_Items.Clear();
+        m_dic_ids.Clear();
+        try
+        {
+            foreach (var lang in Enum.GetValues<TABLE_LANG_X>())
+            {
+                var name = STM.I.Table_Text(STM.LangTable, (int)lang, 0);
+                var selected = Net_ST.I.m_LANG == lang.ToString().ToLowerInvariant();
+                var row = Kit.Button("", selected ? Tone.Go : Tone.Plain, null, "Item_" + (int)lang, 440, 84);
+                row.Label()!.Text = name;
+                row.Button()!.OnClick.Add(() => ClickLang(row));
+                row.Transform.SetParent(table.Transform);
+                m_dic_Items[row] = name;
+                m_dic_ids[row] = lang.ToString();
+            }
+            table.Reposition();
+        }
+        catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException)
+        {
+            World.Log.Warning("SetLayout 에러:" + e.Message);
+        }
+    }
+
+    /// <summary>Stores the row's language and restarts at the boot scene.</summary>
+    public void ClickLang(SceneObject row)
+    {
+        if (!m_dic_ids.TryGetValue(row, out var code)) return;
+        STM.I.Lang_X = -1;
+        Net_ST.I.m_LANG = code.ToLowerInvariant();
+        Net_ST.I.SAVETEXT("SELECT_LANG", Net_ST.I.m_LANG);
+        FontSet.SetLanguage(World, Net_ST.I.m_LANG);
+        World.Scenes.Load(GameBoot.FirstScene);
+    }
+
+    public void CallBack(string type)
+    {
+        World.Log.Info("CallBack: " + type);
+        if (type == "ok_CI페이지로이동") World.Scenes.Load(GameBoot.FirstScene);
+    }
+
+    public void Event(MSG_TYPE _msg_type, MSG_paser? _msg) { }
+}

@@ -1,0 +1,326 @@
+using System.Collections;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>The lobby's popup answers, its server notices and the operations its buttons call.</summary>
+public sealed partial class SceneMain
+{
+    bool Ready => m_UI_SATATE == UI_STATE.READY_TOUCH;
+
+    /// <summary>The answer of a lobby popup: the key is the text before the first '|', the payload the text after it.</summary>
+    public void CallBack(string? type)
+    {
+        World.Log.Info("CallBack: " + type);
+        if (string.IsNullOrEmpty(type)) return;
+        var bar = type.IndexOf('|');
+        var key = bar < 0 ? type : type[..bar];
+        var payload = bar < 0 ? type : type[(bar + 1)..];
+        switch (key)
+        {
+            case "ok_추천게임창닫음" or "ok_내부오퍼월팝업종료": Std.m_isView_MainOthergame = VIEW_STATE.OPENED; break;
+            case "ok_튜토리얼종료": StartTutorialGame(); break;
+            case "ok_게임종료":
+                Net.Exit();
+                World.Host.Quit();
+                break;
+            case "ok_로고로이동": World.Scenes.Load(GameBoot.FirstScene); break;
+            case "ok_탈퇴한다": Make_Popup(m_PopupLeaveAccount, false); break;
+            case "ok_건의한다":
+                World.Log.Info("내용전달 : " + payload);
+                Net.Call_MailAdmin(this, "건의합니다", payload, "신고");
+                break;
+            case "ok_닉네임변경_입력": AskNickname(STM.I.Trans("랭킹에 등록할 닉네임 설정"), false); break;
+            case "ok_닉네임변경_요청": StartTask(Call_NickChange(payload)); break;
+            case "ok_약관동의":
+                Std.m_isView_MainPolicy = VIEW_STATE.OPENED;
+                Std.MAINMENU_POLICY = true;
+                break;
+            case "ok_약관거부":
+                STM.I.PopupOk(this, PopupRoot, "게임진행 안내", "약관 동의가 필요합니다.\r\n게임을 종료합니다.", "CallBack", "ok_로고로이동");
+                Std.m_isView_MainPolicy = VIEW_STATE.NONE;
+                break;
+            case "ok_전면팝업종료": Std.m_isView_MainNotice = VIEW_STATE.OPENED; break;
+            case "ok_출석보상팝업종료":
+                Net.SAVETEXT("ATTENDANCE_DATE", Today());
+                Std.m_isView_MainAttendance = VIEW_STATE.OPENED;
+                break;
+            case "ok_소셜로그인시도": SetState(UI_STATE.CHECK_LOGIN_SOCIAL); break;
+        }
+    }
+
+    /// <summary>The nickname input; a notice shows the reason of a refusal in the warning colour.</summary>
+    void AskNickname(string placeholder, bool notice) =>
+        STM.I.PopupText(this, PopupRoot, "CallBack", "ok_닉네임변경_요청", "닉네임 설정", "", placeholder, false, notice);
+
+    /// <summary>The tutorial game: the first stage behind the curtain.</summary>
+    void StartTutorialGame()
+    {
+        PlayerManager.I.furtureStage = 0;
+        BlockManager.I.NowMode = GameMode.STAGE;
+        PopupHost.CurtainTo(PopupRoot, TutorialScene.Name);
+    }
+
+    public void Event(MSG_TYPE _msg_type, MSG_paser? _msg)
+    {
+        switch (_msg_type)
+        {
+            case MSG_TYPE.SERVER_MSG_NOT_FOUND_ID or MSG_TYPE.SERVER_MSG_LOG_OUT_FIRST or MSG_TYPE.SERVER_MSG_ALREADY_USE_VAL: return;
+            case MSG_TYPE.SERVER_ALERT:
+                m_top_message?.GetComponent<ScriptTop>()?.Show(_msg?.NextToken() ?? "");
+                return;
+            case MSG_TYPE.MAIL_ADMIN:
+                if (_msg?.NextToken() == "ok") STM.I.PopupOk(this, PopupRoot, "문의메일 발송성공", "빠른시일내 답변 드리겠습니다.", null, null);
+                else STM.I.PopupOk(this, PopupRoot, "메일발송 실패", "서버에 문의 메일이 설정되어있지 않습니다.", null, null);
+                return;
+            default:
+                STM.I.Default_Event(this, PopupRoot, _msg_type, _msg);
+                return;
+        }
+    }
+
+    public void Open_PVP_Popup()
+    {
+        if (!Ready) return;
+        if (Std.m_myNick.Length == 0)
+        {
+            CallBack("ok_닉네임변경_입력");
+            return;
+        }
+        if (Net.m_FLAG == "none") OpenFlagPicker(Make_PVP_Popup);
+        else Make_PVP_Popup();
+    }
+
+    /// <summary>The flag picker with a follow-up run after the choice.</summary>
+    void OpenFlagPicker(Action then)
+    {
+        var picker = Make_Popup(ScriptPopupFlag.TemplatePath, true);
+        picker?.GetComponent<ScriptPopupFlag>()?.Init(then);
+    }
+
+    /// <summary>The PvP lobby.</summary>
+    void Make_PVP_Popup()
+    {
+        if (FindSelector() is { } selector)
+        {
+            LateBound.Call(selector.Object, "TempStageSelector", "Make_PVP_Popup");
+            return;
+        }
+        Make_Popup(LobbyTemplates.Pvp, true);
+    }
+
+    Component? FindSelector() =>
+        World.Scenes.All().SelectMany(o => o.GetComponents<Component>()).FirstOrDefault(c => c.GetType().Name == "TempStageSelector");
+
+    /// <summary>The flag picker of the lobby's flag button.</summary>
+    public void Show_Flag()
+    {
+        if (Ready) Make_Popup(ScriptPopupFlag.TemplatePath, false);
+    }
+
+    public void Show_Mail()
+    {
+        if (Ready) Make_Popup(m_PopupMail, false);
+    }
+
+    public void Show_Inven()
+    {
+        if (Ready) Make_Popup(m_PopupInven, false);
+    }
+
+    public void Show_Coupon()
+    {
+        if (Ready) Make_Popup(m_PopupCoupon, false);
+    }
+
+    public void Show_Shop()
+    {
+        if (!Ready) return;
+        if (!Net.IsConnect())
+        {
+            STM.I.PopupOk(this, PopupRoot, "알림", "오프라인", null, null, "Offline");
+            return;
+        }
+        if (Make_Popup(m_PopupShop, false) is { } shop) LateBound.Call(shop, "ScriptPopupShopLite", "OpenPakageTab");
+    }
+
+    public void Show_BallShop()
+    {
+        if (!Ready || !Net.IsConnect()) return;
+        if (Make_Popup(m_PopupShop, false) is { } shop) LateBound.Call(shop, "ScriptPopupShopLite", "OpenBallTab");
+    }
+
+    public void Show_Option()
+    {
+        if (Ready) Make_Popup(m_PopupOption, false);
+    }
+
+    public void Show_Gacha_Per()
+    {
+        if (!Ready || m_RewardBox_Per is not { IsReady: true }) return;
+        if (Make_Popup(m_PopupGacha, false) is { } gacha) LateBound.Call(gacha, "ScriptPopupGacha", "Init", "동영상 뽑기 (바꿔줄것)", "normal");
+    }
+
+    public void Show_Gacha_Time()
+    {
+        if (!Ready || m_RewardBox_Time is not { IsReady: true }) return;
+        StartTask(FreeBox());
+    }
+
+    public void Show_Ranking()
+    {
+        if (!Ready || !Net.IsConnect()) return;
+        if (Std.m_myNick.Length == 0)
+        {
+            CallBack("ok_닉네임변경_입력");
+            return;
+        }
+        if (Make_Popup(m_PopupRanking, false) is { } ranking) LateBound.Call(ranking, "ScriptPopupRanking", "Init", PopupRoot, "elo_point");
+    }
+
+    public void Show_Social()
+    {
+        World.Log.Info("소셜 팝업창 호출");
+        StartTask(OpenSocial());
+    }
+
+    IEnumerator OpenSocial()
+    {
+        var loading = STM.I.PopupLoading(Transform);
+        var platform = SocialSignIn.Current;
+        if (platform is not null && platform.IsAuth(platform.GameType))
+        {
+            loading?.Destroy();
+            Make_Popup(m_PopupSocial, false);
+            yield break;
+        }
+        var service = platform?.GameType ?? SocialService.Google;
+        var result = (ok: false, gameCenter: false);
+        yield return ProcessStartAuth(service, (ok, gc) => result = (ok, gc));
+        World.Log.Info(service + " 로그인:" + result.ok);
+        loading?.Destroy();
+        if (result.ok) Make_Popup(m_PopupSocial, false);
+        else if (result.gameCenter) STM.I.PopupOk(this, PopupRoot, "연결 실패", "Game Center 로그인을 해주세요.", null, null);
+        else STM.I.PopupOk(this, PopupRoot, "연결 실패", "소셜 연동에 실패했습니다.", null, null);
+    }
+
+    /// <summary>The exit question, as the back key asks it.</summary>
+    public void Show_Back()
+    {
+        if (PopupHost.HasOpen(PopupRoot)) return;
+        if (G.IsTestBuild)
+        {
+            var k = 0;
+            foreach (var c in PopupRoot.Children) STM.I.ShowToast(k++ + " : " + c.Object.Name);
+        }
+        if (World.Templates.Contains(STM.PopupExitPath))
+            STM.I.PopupExit(this, PopupRoot, "게임 종료", "게임을 종료 하시겠습니까?", "CallBack", "ok_게임종료", "CallBack", "ok_게임종료취소", POPUP_TYPE.EXIT);
+        else STM.I.PopupYesNo(this, PopupRoot, "게임 종료", "게임을 종료 하시겠습니까?", "CallBack", "ok_게임종료", "CallBack", "ok_게임종료취소");
+    }
+
+    /// <summary>The developer test scene; test builds only.</summary>
+    public void Show_Test()
+    {
+        if (G.IsTestBuild && World.Scenes.Names.Contains("MainTestScene")) World.Scenes.Load("MainTestScene");
+    }
+
+    public void Show_Tutorial()
+    {
+        if (Ready) CallBack("ok_튜토리얼종료");
+    }
+
+    public void Show_LeaveAccount() =>
+        STM.I.PopupYesNo(this, Transform, "안내", "계정 탈퇴를 진행하시겠습니까?\n탈퇴를 결정하신 이후 철회는 불가능합니다.", "CallBack", "ok_탈퇴한다", null, null);
+
+    public void Show_SandMail() =>
+        STM.I.PopupText(this, PopupRoot, "CallBack", "ok_건의한다", "신고및 건의", "이런점이 불만 입니다.", "신고및 건의사항을 적어주세요", true, false);
+
+    public void Show_BigBanner_reset() => Net.SAVETEXT("BIG_BANNER_OFFTIME", "");
+
+    string? MediaPage(string? page) => G.BuildSettings?.PublisherType == PublisherType.Verenthal && page is { Length: > 0 } ? page.TrimEnd('/') + "/orrisk" : page;
+
+    public void Click_Facebook() => Links.Open(World, MediaPage(G.BuildSettings?.LinkUrl_Media_FACEBOOK));
+
+    public void Click_Youtube() => Links.Open(World, MediaPage(G.BuildSettings?.LinkUrl_Media_YOUTUBE));
+
+    /// <summary>The first press picks an icon at random; later presses open its page, the video channel once before settling on the social network.</summary>
+    public void Click_Media()
+    {
+        switch (m_MEDIA)
+        {
+            case TYPE_MEDIA.YOUTUBE:
+                Links.Open(World, G.BuildSettings?.LinkUrl_Media_YOUTUBE);
+                m_MEDIA = TYPE_MEDIA.FACEBOOK;
+                break;
+            case TYPE_MEDIA.FACEBOOK: Links.Open(World, G.BuildSettings?.LinkUrl_Media_FACEBOOK); break;
+            default: m_MEDIA = World.Random.Range(0, 2) == 0 ? TYPE_MEDIA.YOUTUBE : TYPE_MEDIA.FACEBOOK; break;
+        }
+        m_Media_FB?.SetActive(m_MEDIA == TYPE_MEDIA.FACEBOOK);
+        m_Media_YT?.SetActive(m_MEDIA == TYPE_MEDIA.YOUTUBE);
+    }
+
+    /// <summary>Developer test write of gems and gold; test builds only.</summary>
+    public void Show_Test_OffLine_SET()
+    {
+        if (!G.IsTestBuild) return;
+        ss++;
+        var data = new Dictionary<string, string> { ["gem"] = StoredValues.Text(ss), ["gold"] = StoredValues.Text(ss) };
+        StartTask(Net.OFF_Save(data, () => World.Log.Warning("[SET]" + string.Concat(data.Select(p => "  [" + p.Key + ":" + p.Value + "]"))), false));
+    }
+
+    /// <summary>Gems the free box pays for one ticket.</summary>
+    public const int FreeBoxGems = 30;
+
+    /// <summary>
+    /// The free box: a rewarded video, then one ticket is spent and the box pays. The reward popup opens
+    /// after the payment and the currency refresh, and shows the amount that was paid.
+    /// </summary>
+    IEnumerator FreeBox()
+    {
+        var loading = STM.I.PopupLoading(Transform);
+        if (RewardedVideo.Current is { } video)
+        {
+            World.Log.Info("OnRewardVideoAdButtonClicked");
+            var earned = false;
+            yield return video.ProcessShow(ok => earned = ok, "동영상 광고 - 무료상자 Time");
+            if (!earned)
+            {
+                loading?.Destroy();
+                STM.I.PopupOk(this, PopupRoot, "광고 보상", "실패", "CallBack", "ok_패키지실패", "Reward", false);
+                yield break;
+            }
+        }
+        Net.Clear_Coroutine(this);
+        var sender = new ScriptNet();
+        var reply = new Net_ST.QueueObj();
+        Net.Call_PrivateValAdd(sender, "heart2", -1);
+        yield return Net.Receive_Coroutine(sender, reply);
+        if (reply.IsError != Net_ST.ERR_TYPE.NONE)
+        {
+            loading?.Destroy();
+            World.Log.Warning("네트워크 에러 Dec_Heart2: " + reply.m_netType + "[" + reply.m_msg_sand + "]");
+            STM.I.Default_Event(this, Transform, reply.m_netType, reply.m_msg_receive);
+            yield break;
+        }
+        Net.Call_PrivateValAdd(sender, "gem", FreeBoxGems);
+        yield return Net.Receive_Coroutine(sender, reply);
+        var paid = reply.IsError == Net_ST.ERR_TYPE.NONE;
+        Net.Call_InvenMoney(sender);
+        yield return Net.Receive_Coroutine(sender, reply);
+        loading?.Destroy();
+        if (paid) STM.I.PopupOk(this, PopupRoot, "광고 보상", StoredValues.Text(FreeBoxGems) + " " + STM.I.Trans("코인"), "CallBack", "ok_패키지실패", "Reward", true);
+        else STM.I.Default_Event(this, Transform, reply.m_netType, reply.m_msg_receive);
+    }
+}
+
+/// <summary>What the lobby asks of the rewarded-video advert: show one and say whether the reward was earned.</summary>
+public interface IRewardedVideo
+{
+    IEnumerator ProcessShow(Action<bool> result, string place);
+}
+
+/// <summary>The rewarded video of this world, or none (then rewards are paid without a video).</summary>
+public static class RewardedVideo
+{
+    public static IRewardedVideo? Current => G.ServiceOf<IRewardedVideo>();
+}

@@ -1,0 +1,153 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// The lobby: the money bar and menu on top, the title and the player's name, the feature buttons,
+/// the stage path, and the Classic, Play and Versus buttons; the title screen covers it on the first
+/// entry of a run.
+/// </summary>
+static class SceneMainLayout
+{
+    [Scene(SceneMain.SceneName)]
+    static void Build(World world)
+    {
+        var root = Kit.Root("UI Root");
+        Kit.Sky().Transform.SetParent(root.Transform);
+        var main = new SceneObject("SceneMain", root.Transform).Attach(new SceneMain());
+
+        var gem = Money(Glyph.Gem, "Money_Gem").At(-250, 590);
+        var gold = Money(Glyph.Coin, "Money_Gold").At(-40, 590);
+        var menu = Kit.IconButton(Glyph.Menu, Tone.Plain, main.Show_Option, "Button_Option", 88).At(300, 590);
+        root.Holding(gem, gold, menu);
+        root.AddComponent<LobbyMoney>().Gem = gem.Label();
+        root.GetComponent<LobbyMoney>()!.Gold = gold.Label();
+
+        main.m_NormalTitle = Kit.Wordmark(size: 0.9f, name: "Title").At(0, 500);
+        main.m_NoAdsTitle = Kit.Column(4, Kit.Wordmark(size: 0.9f), Kit.Label("광고 제거", TextRole.Small, 300)).Named("TitleNoAds").At(0, 490);
+        main.m_NoAdsTitle.SetActive(false);
+        var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-40, 420);
+        main.m_nickname = nick.Label();
+        var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(150, 420);
+        root.GetComponent<LobbyMoney>()!.Flag = flag.Label();
+        root.Holding(main.m_NormalTitle, main.m_NoAdsTitle, nick, flag);
+
+        var mail = Feature(Glyph.Mail, "우편", main.Show_Mail, "Button_Mail");
+        var shop = Feature(Glyph.Coin, "상점", main.Show_Shop, "Button_Shop");
+        main.BallNotice = Badge(shop, "BallNotice");
+        var rank = Feature(Glyph.Star, "랭킹", main.Show_Ranking, "Button_Ranking");
+        var inven = Feature(Glyph.Gem, "가방", main.Show_Inven, "Button_Inven");
+        var free = Feature(Glyph.Video, "무료상자", main.Show_Gacha_Time, "Button_FreeBox");
+        main.m_RewardBox_Time = free.Transform.Children[0].Object.Attach(new LobbyRewardBox { NeedsTicket = true });
+        main.m_AdCounter = Badge(free, "m_AdCounter", "");
+        var gacha = Feature(Glyph.Gift, "뽑기", main.Show_Gacha_Per, "Button_Gacha");
+        main.m_RewardBox_Per = gacha.Transform.Children[0].Object.Attach(new LobbyRewardBox());
+        var coupon = Feature(Glyph.Check, "쿠폰", main.Show_Coupon, "Button_Coupon");
+        var share = Feature(Glyph.Heart, "공유", main.Show_Message, "Button_Share");
+        var features = Kit.Row(8, mail, shop, rank, inven, free, gacha, coupon, share).Named("Features").At(0, 318);
+        root.Holding(features);
+
+        var map = new SceneObject("StageMap", root.Transform);
+        map.Attach(new UIPanel { Clipping = UIClipping.SoftClip, ClipSize = new(720, 640), Softness = new(0, 24), Depth = 1 });
+        map.Attach(new KitSpace { Size = new(720, 640) });
+        map.Attach(new UIScrollView { Movement = UIScrollMovement.Vertical });
+        main.m_Stage_Scroll = map.Attach(new LobbyStageMap { ViewHeight = 640, OnPick = main.Play_Stage });
+        map.At(0, -68);
+
+        var classic = Kit.Button("클래식", Tone.Plain, main.Play_Classic, "Button_Classic", 210, 112).At(-236, -540);
+        var play = Kit.Button("플레이", Tone.Primary, main.Play_Current, "Button_Play", 220, 132).At(0, -540);
+        var versus = Kit.Button("대전", Tone.Versus, main.Open_PVP_Popup, "Button_Versus", 210, 112).At(236, -540);
+        main.NewLeagueNotice = Badge(versus, "NewLeagueNotice");
+        main.m_stage_now = Kit.Label("", TextRole.Small, 220, "PlayingStage").At(-236, -616).GetComponent<UILabel>();
+        root.Holding(classic, play, versus, main.m_stage_now!.Object);
+
+        var ticker = new SceneObject("TopMessage", root.Transform);
+        var strip = new SceneObject("Back", ticker.Transform);
+        strip.Attach(new KitBox { Color = Theme.PanelInset, Size = new(720, 52), Radius = 0, Depth = 8 });
+        var text = Kit.Label("", TextRole.Small, 2000, "Label");
+        text.Label()!.Overflow = UILabelOverflow.ResizeFreely;
+        text.Label()!.Depth = 9;
+        text.Transform.SetParent(ticker.Transform);
+        var top = ticker.Attach(new ScriptTop { m_Scroll_back = strip, m_Scroll_label = text });
+        ticker.Attach(new UIPanel { Clipping = UIClipping.SoftClip, ClipSize = new(720, 52), Depth = 8 });
+        ticker.At(0, 650 - 26);
+        ticker.SetActive(false);
+        main.m_top_message = top.Object;
+
+        var popups = new SceneObject("PopupParent", root.Transform);
+        popups.Attach(new UIPanel { Depth = 20 });
+        main.m_PopupParent = popups;
+
+        Title(root, main, popups);
+    }
+
+    static SceneObject Title(SceneObject root, SceneMain main, SceneObject popups)
+    {
+        var title = new SceneObject("TitleScreen", root.Transform);
+        title.Attach(new UIPanel { Depth = 40 });
+        var back = new SceneObject("Backdrop", title.Transform);
+        var box = back.Attach(new KitBox { Radius = 0, Color = Theme.SkyTop, GradientTo = Theme.SkyBottom, Size = UIRoot.DesignSize * 2, Depth = 0, BlocksPointer = true });
+        var bg = title.Attach(new MainBGUI { colorBackground = box, popupParent = popups, Main = main });
+        back.Attach(new UIEventTrigger()).OnClick.Add(bg.EnterToMain);
+        var mark = Kit.Wordmark(size: 1.5f).At(0, 160);
+        mark.Attach(new TweenScale { From = new(1, 1, 1), To = new(1.04f, 1.04f, 1), Duration = 1.2f, Style = UITweenStyle.PingPong });
+        var balls = Kit.Row(24, Kit.Icon(Glyph.Star, 64), Kit.Icon(Glyph.Gem, 64), Kit.Icon(Glyph.Star, 64)).At(0, 20);
+        var touch = Kit.Label("화면을 터치하세요", TextRole.Heading, 600, "TouchToStart").At(0, -380);
+        touch.Attach(new TweenAlpha { From = 1, To = 0.35f, Duration = 0.9f, Style = UITweenStyle.PingPong });
+        title.Holding(mark, balls, touch);
+        return title;
+    }
+
+    /// <summary>A money pill: the currency's icon and its count.</summary>
+    static SceneObject Money(Glyph glyph, string name)
+    {
+        var pill = new SceneObject(name);
+        pill.Attach(new KitBox { Color = Theme.PanelInset, Size = new(196, 64), Radius = 32, Depth = 2 });
+        var icon = Kit.Icon(glyph, 44).At(-68, 0);
+        var count = Kit.Label("0", TextRole.Number, 120, "Count").At(16, 0);
+        count.Label()!.Alignment = TextAlign.Right;
+        return pill.Holding(icon, count);
+    }
+
+    /// <summary>A feature button: an icon button with its name under it.</summary>
+    static SceneObject Feature(Glyph glyph, string caption, Action onClick, string name)
+    {
+        var button = Kit.IconButton(glyph, Tone.Plain, onClick, name, 76);
+        var label = Kit.Label(caption, TextRole.Small, 84, "Caption");
+        label.Label()!.Overflow = UILabelOverflow.ShrinkContent;
+        label.Label()!.MaxLines = 1;
+        return Kit.Column(4, button, label).Named(name + "_Group");
+    }
+
+    /// <summary>A small round mark on a button's corner, with an optional count.</summary>
+    static SceneObject Badge(SceneObject host, string name, string text = "!")
+    {
+        var target = host.GetComponent<UIButton>() is null ? host.Transform.Children[0].Object : host;
+        var size = Kit.SizeOf(target);
+        var badge = new SceneObject(name, target.Transform);
+        badge.Attach(new KitBox { Color = Theme.Face(Tone.Versus), Size = new(36, 36), Radius = 18, Depth = 6 });
+        var label = Kit.Label(text, TextRole.Small, 34, "Label");
+        label.Label()!.Depth = 7;
+        label.Transform.SetParent(badge.Transform);
+        badge.At(size.X / 2 - 8, size.Y / 2 - 8);
+        badge.SetActive(false);
+        return badge;
+    }
+}
+
+/// <summary>The lobby's money bar and flag: follows the counters each frame.</summary>
+public sealed class LobbyMoney : Component
+{
+    public UILabel? Gem, Gold, Flag;
+
+    protected override void Update()
+    {
+        var net = Net_ST.I;
+        var gem = net.INVEN_GEM.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        var gold = net.INVEN_GOLD.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        if (Gem is not null && Gem.Text != gem) Gem.Text = gem;
+        if (Gold is not null && Gold.Text != gold) Gold.Text = gold;
+        var flag = net.m_FLAG == "none" ? "—" : net.m_FLAG.ToUpperInvariant();
+        if (Flag is not null && Flag.Text != flag) Flag.Text = flag;
+    }
+}

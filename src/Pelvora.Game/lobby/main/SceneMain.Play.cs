@@ -1,0 +1,25 @@
+namespace Pelvora.Game;
+
+/// <summary>Leaving the lobby for a game: a stage of the path, the current stage, CLASSIC.</summary>
+public sealed partial class SceneMain
+{
+    /// <summary>Starts the STAGE game on a 0-based stage behind the curtain.</summary>
+    public void Play_Stage(int index)
+    {
+        if (!Ready || PopupHost.HasOpen(PopupRoot)) return;
+        PlayerManager.I.furtureStage = index;
+        BlockManager.I.NowMode = GameMode.STAGE;
+        PopupHost.CurtainTo(PopupRoot, GameSceneStage.Name);
+    }
+
+    /// <summary>The Play button: the first stage without stars (the last stage once all have them).</summary>
+    public void Play_Current() => Play_Stage(Math.Clamp(PlayerManager.I.stageMark, 0, Math.Max(0, MapDataManager.I.data.Count - 1)));
+
+    public void Play_Classic()
+    {
+        if (!Ready || PopupHost.HasOpen(PopupRoot)) return;
+        PlayerManager.I.furtureStage = -1;
+        BlockManager.I.NowMode = GameMode.CLASSIC;
+        PopupHost.CurtainTo(PopupRoot, GameSceneStage.Name);
+    }
+}

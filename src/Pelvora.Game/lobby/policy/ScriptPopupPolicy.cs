@@ -1,0 +1,97 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// The terms consent: one box for the terms of use and one for the privacy policy, each with a link to
+/// its document; OK works only with both ticked. OK answers the accept key, the X button and the back
+/// key the refuse key; the owner hears the key once the popup has closed.
+/// </summary>
+public sealed class ScriptPopupPolicy : KitPopup, ServerEventReceiver
+{
+    public const string TemplatePath = "Prefabs/Ui_Popup/PopupPolicy";
+
+    public enum UI_STATE { CREATED = 0, OPEN_ANI = 1, READY_TOUCH = 2, CLOSE_ANI = 3, CLOSED = 4 }
+
+    public UI_STATE m_UI_SATATE => LifeState switch { READY_TOUCH => UI_STATE.READY_TOUCH, CLOSE_ANI => UI_STATE.CLOSE_ANI, CLOSED => UI_STATE.CLOSED, _ => UI_STATE.CREATED };
+
+    public SceneObject? m_sprite_shadow { get => Shade; set => Shade = value; }
+
+    public SceneObject? m_toggle_apply1, m_toggle_apply2, m_buttonOk;
+    public Color OriginColor, GrayColor;
+    public string m_Callback_return = "";
+    public string m_Callback_return_ok = "", m_Callback_return_cancel = "";
+    Component? owner;
+    string? method;
+
+    protected override string KindName => "약관동의";
+
+    /// <summary>Keeps the owner's method and keys; without an owner or a method the popup closes without answering.</summary>
+    public void Init_Callback(Component? _owner, string? _method, string okReturn, string cancelReturn)
+    {
+        if (_owner is null || string.IsNullOrEmpty(_method)) return;
+        owner = _owner;
+        method = _method;
+        m_Callback_return_ok = okReturn;
+        m_Callback_return_cancel = cancelReturn;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        m_Callback_return = "";
+        OriginColor = m_buttonOk?.GetComponent<UIWidget>()?.Color ?? Color.White;
+        GrayColor = GetGrayColor(OriginColor);
+    }
+
+    /// <summary>Red, green and blue all set to their mean; alpha kept.</summary>
+    public static Color GetGrayColor(Color c)
+    {
+        var g = (c.R + c.G + c.B) / 3;
+        return new Color(g, g, g, c.A);
+    }
+
+    static bool Ticked(SceneObject? o) => o?.GetComponent<UIToggle>()?.Value == true;
+
+    protected override void OnFrame()
+    {
+        var both = Ticked(m_toggle_apply1) && Ticked(m_toggle_apply2);
+        if (m_buttonOk?.GetComponent<UIWidget>() is { } face) face.Color = both ? OriginColor : GrayColor;
+        if (m_buttonOk?.Button() is { } b) b.IsEnabled = both;
+    }
+
+    protected override void OnBack()
+    {
+        m_Callback_return = m_Callback_return_cancel;
+        Close();
+    }
+
+    public void Click_Apply()
+    {
+        if (LifeState != READY_TOUCH) return;
+        m_Callback_return = m_Callback_return_ok;
+        Close();
+    }
+
+    public void Close_Back()
+    {
+        if (LifeState != READY_TOUCH) return;
+        m_Callback_return = m_Callback_return_cancel;
+        Close();
+    }
+
+    public override void Close()
+    {
+        if (LifeState != READY_TOUCH) return;
+        if (owner is not null && method is not null) ClosingAnswer.Attach(this, owner, method, nameof(m_Callback_return));
+        base.Close();
+    }
+
+    bool Korean => Net_ST.I.m_LANG == "ko";
+
+    public void CALL_TERMS_OF_USE() => Links.Open(World, Korean ? G.BuildSettings?.LinkUrl_KO_TERMS_OF_USE : G.BuildSettings?.LinkUrl_EN_TERMS_OF_USE);
+
+    public void CALL_PRIVACY() => Links.Open(World, Korean ? G.BuildSettings?.LinkUrl_KO_PRIVACY : G.BuildSettings?.LinkUrl_EN_PRIVACY);
+
+    public void Event(MSG_TYPE _msg_type, MSG_paser? _msg) { }
+}

@@ -1,0 +1,87 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// The how-to-play book: one page after another with OK (which closes the book on the last page) and a
+/// back button; the page count shows as "n/m". An owner can ask for an answer when the book has closed.
+/// </summary>
+public sealed class ScriptPopupTutorial : KitPopup, ServerEventReceiver
+{
+    public const string TemplatePath = "Prefabs/Ui_Popup/PopupTutorial";
+
+    public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
+
+    public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
+
+    public SceneObject? m_sprite_shadow { get => Shade; set => Shade = value; }
+
+    public SceneObject? m_buttonOk, m_buttonR, m_buttonL;
+    public UILabel? m_page_info;
+
+    /// <summary>The pages, shown one at a time.</summary>
+    public List<SceneObject> m_pages = [];
+
+    public int m_pageNow;
+    public int m_pageMax = 1;
+    public string m_Callback_return = "";
+    Component? owner;
+    string? method;
+
+    protected override string KindName => "튜토리얼";
+
+    public void Init_Callback(Component? _owner, string? _method, string okReturn, int startPage)
+    {
+        if (_owner is not null && !string.IsNullOrEmpty(_method))
+        {
+            owner = _owner;
+            method = _method;
+            m_Callback_return = okReturn;
+        }
+        m_pageNow = startPage;
+    }
+
+    protected override void Start()
+    {
+        m_pageMax = Math.Max(1, m_pages.Count);
+        m_pageNow = Math.Clamp(m_pageNow, 0, m_pageMax - 1);
+        InfoReset();
+        base.Start();
+    }
+
+    public void InfoReset()
+    {
+        m_buttonR?.SetActive(m_pageNow < m_pageMax - 1);
+        m_buttonL?.SetActive(m_pageNow > 0);
+        if (m_page_info is not null) m_page_info.Text = StoredValues.Text(m_pageNow + 1) + "/" + StoredValues.Text(m_pageMax);
+        for (var i = 0; i < m_pages.Count; i++) m_pages[i].SetActive(i == m_pageNow);
+    }
+
+    public void Button_OK()
+    {
+        if (m_pageNow + 1 >= m_pageMax) Close();
+        else
+        {
+            m_pageNow++;
+            InfoReset();
+        }
+    }
+
+    public void Button_BACK()
+    {
+        if (m_pageNow <= 0) return;
+        m_pageNow--;
+        InfoReset();
+    }
+
+    public override void Close()
+    {
+        if (LifeState != READY_TOUCH) return;
+        if (owner is not null && method is not null) ClosingAnswer.Attach(this, owner, method, nameof(m_Callback_return));
+        base.Close();
+    }
+
+    protected override void OnBack() => Close();
+
+    public void Event(MSG_TYPE _msg_type, MSG_paser? _msg) { }
+}
