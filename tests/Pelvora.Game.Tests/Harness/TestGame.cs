@@ -17,12 +17,12 @@ public sealed class TestGame : IDisposable
     readonly List<LogEntry> errors = [];
     readonly World.Scope scope;
 
-    public TestGame(int seed = 1, string? folder = null, HeadlessHost? host = null)
+    public TestGame(int seed = 1, string? folder = null, HeadlessHost? host = null, DeviceInfo? device = null)
     {
         this.folder = folder ?? Path.Combine(Path.GetTempPath(), "pelvora-game-" + Guid.NewGuid().ToString("N"));
         ownsFolder = folder is null;
         Host = host ?? new HeadlessHost();
-        World = new World(new WorldOptions { DataFolder = this.folder, Seed = seed, Host = Host });
+        World = new World(new WorldOptions { DataFolder = this.folder, Seed = seed, Host = Host, Device = device ?? DeviceInfo.DefaultPhone });
         World.Log.Logged += e => { if (e.Level >= LogLevel.Error && !AllowErrors) lock (errors) errors.Add(e); };
         World.RegisterAssembly(typeof(Kit).Assembly);
         scope = World.Enter();

@@ -6,12 +6,12 @@ namespace Pelvora.Game;
 /// <summary>Templates of the lobby's feature popups that the lobby opens by their paths.</summary>
 public static class LobbyTemplates
 {
-    public const string Shop = "Prefabs/Ui_Popup/PopupShopLite";
-    public const string Mail = "Prefabs/Ui_Popup/PopupMail";
-    public const string Coupon = "Prefabs/Ui_Popup/PopupCoupon";
-    public const string Gacha = "Prefabs/Ui_Popup/PopupGacha";
-    public const string Ranking = "Prefabs/Ui_Popup/PopupRanking";
-    public const string Attendance = "Prefabs/Ui_Popup/PopupAttendance";
+    public const string Shop = FeaturePopups.Shop;
+    public const string Mail = FeaturePopups.Mail;
+    public const string Coupon = FeaturePopups.Coupon;
+    public const string Gacha = FeaturePopups.Gacha;
+    public const string Ranking = FeaturePopups.Ranking;
+    public const string Attendance = FeaturePopups.Attendance;
     public const string Pvp = "Prefabs/Ui_Popup/PopupPVP";
 }
 

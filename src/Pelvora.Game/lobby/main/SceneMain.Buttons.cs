@@ -141,13 +141,13 @@ public sealed partial class SceneMain
             STM.I.PopupOk(this, PopupRoot, "알림", "오프라인", null, null, "Offline");
             return;
         }
-        if (Make_Popup(m_PopupShop, false) is { } shop) LateBound.Call(shop, "ScriptPopupShopLite", "OpenPakageTab");
+        Make_Popup(m_PopupShop, false)?.GetComponent<ScriptPopupShopLite>()?.OpenPakageTab();
     }
 
     public void Show_BallShop()
     {
         if (!Ready || !Net.IsConnect()) return;
-        if (Make_Popup(m_PopupShop, false) is { } shop) LateBound.Call(shop, "ScriptPopupShopLite", "OpenBallTab");
+        Make_Popup(m_PopupShop, false)?.GetComponent<ScriptPopupShopLite>()?.OpenBallTab();
     }
 
     public void Show_Option()
@@ -278,11 +278,11 @@ public sealed partial class SceneMain
     IEnumerator FreeBox()
     {
         var loading = STM.I.PopupLoading(Transform);
-        if (RewardedVideo.Current is { } video)
+        if (G.Ads is { } ads)
         {
             World.Log.Info("OnRewardVideoAdButtonClicked");
             var earned = false;
-            yield return video.ProcessShow(ok => earned = ok, "동영상 광고 - 무료상자 Time");
+            yield return ads.ProcessShowReward(r => earned = r.IsSuccess, "동영상 광고 - 무료상자 Time");
             if (!earned)
             {
                 loading?.Destroy();
@@ -311,16 +311,4 @@ public sealed partial class SceneMain
         if (paid) STM.I.PopupOk(this, PopupRoot, "광고 보상", StoredValues.Text(FreeBoxGems) + " " + STM.I.Trans("코인"), "CallBack", "ok_패키지실패", "Reward", true);
         else STM.I.Default_Event(this, Transform, reply.m_netType, reply.m_msg_receive);
     }
-}
-
-/// <summary>What the lobby asks of the rewarded-video advert: show one and say whether the reward was earned.</summary>
-public interface IRewardedVideo
-{
-    IEnumerator ProcessShow(Action<bool> result, string place);
-}
-
-/// <summary>The rewarded video of this world, or none (then rewards are paid without a video).</summary>
-public static class RewardedVideo
-{
-    public static IRewardedVideo? Current => G.ServiceOf<IRewardedVideo>();
 }

@@ -85,7 +85,7 @@ static class SceneMainLayout
     {
         var title = new SceneObject("TitleScreen", root.Transform);
         title.Attach(new UIPanel { Depth = 40 });
-        var back = new SceneObject("Backdrop", title.Transform);
+        var back = new SceneObject("TitleTouch", title.Transform);
         var box = back.Attach(new KitBox { Radius = 0, Color = Theme.SkyTop, GradientTo = Theme.SkyBottom, Size = UIRoot.DesignSize * 2, Depth = 0, BlocksPointer = true });
         var bg = title.Attach(new MainBGUI { colorBackground = box, popupParent = popups, Main = main });
         back.Attach(new UIEventTrigger()).OnClick.Add(bg.EnterToMain);

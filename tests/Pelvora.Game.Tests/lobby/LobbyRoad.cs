@@ -1,0 +1,74 @@
+using Pelvora.Engine;
+using Pelvora.Game.Tests.Net;
+using Pelvora.Server;
+
+namespace Pelvora.Game.Tests.Lobby;
+
+/// <summary>
+/// The game as a player starts it: a world booted through <see cref="GameBoot"/> on a data folder that
+/// outlives it, against a real server on loopback (or none). The clock stands still while a reply is
+/// on its way.
+/// </summary>
+sealed class LobbyRoad : IDisposable
+{
+    public LobbyRoad(string folder, GameServer? server, DeviceInfo? device = null)
+    {
+        Game = new TestGame(folder: folder, host: new HeadlessHost(), device: device);
+        ServerUp = server is not null;
+        Game.HoldClockWhile = () => ServerUp && Net.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING || Net.Pending.Count > 0 && Net.IsConnect();
+        GameBoot.Start(Game.World, server is null
+            ? new LaunchSettings { Offline = true }
+            : new LaunchSettings { ServerHost = "127.0.0.1", ServerPort = server.Port });
+    }
+
+    public TestGame Game { get; }
+
+    /// <summary>The clock is held for replies only while the server runs (a dead one never answers).</summary>
+    public bool ServerUp { get; set; }
+
+    public Net_ST Net => Net_ST.Of(Game.World);
+
+    public SceneMain? Lobby => Game.World.Scenes.FindComponent<SceneMain>();
+
+    public static Task<GameServer> StartServer(string folder) => GameServer.StartAsync(new ServerOptions
+    {
+        DataFolder = folder,
+        Listen = "127.0.0.1:0",
+        PicturePort = 0,
+        ServerChunk = NetWorld.Settings.ServerChunk,
+        ChunkModulus = NetWorld.Settings.ChunkModulus,
+        PasswordRounds = 1000,
+    });
+
+    /// <summary>From the logo to the ready lobby with its record loaded, tapping the title when it shows.</summary>
+    public LobbyRoad ToLobby()
+    {
+        Game.Until(() => Lobby is not null, 3000, "the lobby");
+        Game.Step(2);
+        if (Game.Exists("TitleScreen")) Game.Tap("TitleTouch");
+        Game.Until(() => Lobby is { m_UI_SATATE: SceneMain.UI_STATE.READY_TOUCH, RecordLoaded: true } && !Game.Exists("ScriptPopupPolicy"), 3000, "the ready lobby");
+        Game.Until(() => Net.Pending.Count == 0 || !Net.IsConnect(), 1000, "the lobby's requests");
+        Game.Step(5);
+        return this;
+    }
+
+    /// <summary>Taps Play and plays the stage until it is cleared (aiming a little to each side in turn).</summary>
+    public LobbyRoad PlayFirstStageToClear()
+    {
+        Game.Tap("Button_Play");
+        Game.Until(() => Game.World.Scenes.Current == GameSceneStage.Name && BallManager.Existing?.Is(GlobalDefines.g_GameState.WAIT) == true, 1000, "the game");
+        var angles = new[] { 60f, 120f, 80f, 100f, 45f, 135f, 70f, 110f };
+        for (var volley = 0; volley < 80 && !BlockManager.I.gameCleared; volley++)
+        {
+            if (!BallManager.I.ShootAt(angles[volley % angles.Length])) break;
+            Game.Until(() => BlockManager.I.gameCleared || BallManager.I.Is(GlobalDefines.g_GameState.WAIT), 50 * 120, "the volley");
+        }
+        if (!BlockManager.I.gameCleared) throw new InvalidOperationException("The first stage was not cleared.");
+        Game.Until(() => PlayerManager.I.ClearStar.Count > 0, 500, "the clear");
+        Game.Until(() => Net.Pending.Count == 0 || !Net.IsConnect(), 1000, "the save");
+        Game.Step(10);
+        return this;
+    }
+
+    public void Dispose() => Game.Dispose();
+}

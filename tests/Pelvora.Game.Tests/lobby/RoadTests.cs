@@ -1,0 +1,95 @@
+using Xunit;
+
+namespace Pelvora.Game.Tests.Lobby;
+
+/// <summary>The main road as a new player takes it: logo, log-in, title, lobby, a cleared first stage, and a restart.</summary>
+public sealed class RoadTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "pelvora-road-" + Guid.NewGuid().ToString("N"));
+
+    string GameFolder => Path.Combine(root, "game");
+
+    string ServerFolder => Path.Combine(root, "server");
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(root, true);
+        }
+        catch (IOException) { }
+    }
+
+    [Fact]
+    public async Task A_new_player_clears_the_first_stage_and_finds_it_after_a_restart()
+    {
+        string id;
+        int gems;
+        await using (var server = await LobbyRoad.StartServer(ServerFolder))
+        {
+            using (var road = new LobbyRoad(GameFolder, server).ToLobby())
+            {
+                id = road.Net.m_LoginId;
+                Assert.NotEmpty(id);
+                Assert.Equal("en", road.Net.m_LANG);
+                Assert.Equal("Play", road.Game.Find("Button_Play").Label()!.Text);
+                road.Game.Tap("Button_Option").Until(() => road.Game.Exists("ScriptPopupOption"));
+                road.Game.Until(() => road.Game.Find("ScriptPopupOption").GetComponent<ScriptPopupOption>()!.IsReady).Tap("Button_BGM");
+                Assert.False(STD.I.OPTION_BGM);
+                road.Game.Key(Pelvora.Engine.Key.Escape).Until(() => !road.Game.Exists("ScriptPopupOption"));
+
+                road.PlayFirstStageToClear();
+                Assert.Equal(3, PlayerManager.I.ClearStar[0]);
+                gems = road.Net.INVEN_GEM;
+            }
+            Assert.Contains("\"clearStar\":[3", server.Core.Store.Read(db => db.GetValue(id, "stage_state") ?? ""));
+
+            using var again = new LobbyRoad(GameFolder, server).ToLobby();
+            Assert.Equal(id, again.Net.m_LoginId);
+            Assert.Equal(3, PlayerManager.I.ClearStar[0]);
+            Assert.Equal(1, PlayerManager.I.stageMark);
+            Assert.Equal(gems, again.Net.INVEN_GEM);
+            Assert.False(STD.I.OPTION_BGM);
+            Assert.NotNull(again.Lobby!.m_Stage_Scroll!.Slot(0)!.Transform.Children.FirstOrDefault(c => c.Object.Name == "Stars"));
+        }
+    }
+
+    [Fact]
+    public void Offline_the_road_is_the_same_and_the_stars_stay_on_the_device()
+    {
+        using (var road = new LobbyRoad(GameFolder, null).ToLobby())
+        {
+            Assert.False(road.Net.IsConnect());
+            road.PlayFirstStageToClear();
+        }
+        using var again = new LobbyRoad(GameFolder, null).ToLobby();
+        Assert.Equal(3, PlayerManager.I.ClearStar[0]);
+    }
+
+    [Fact]
+    public async Task A_server_that_stops_half_way_loses_nothing()
+    {
+        string id;
+        var server = await LobbyRoad.StartServer(ServerFolder);
+        using (var road = new LobbyRoad(GameFolder, server).ToLobby())
+        {
+            road.Game.AllowErrors = true;
+            id = road.Net.m_LoginId;
+            road.ServerUp = false;
+            await server.DisposeAsync();
+            using var back = road.Game.World.Enter();
+            road.Game.Until(() => !road.Net.IsConnect(), 500, "the lost connection");
+            road.PlayFirstStageToClear();
+            Assert.Contains("stage_state", road.Net.PendingKeys());
+        }
+        server = await LobbyRoad.StartServer(ServerFolder);
+        await using (server)
+        using (var again = new LobbyRoad(GameFolder, server).ToLobby())
+        {
+            Assert.Equal(id, again.Net.m_LoginId);
+            Assert.Equal(3, PlayerManager.I.ClearStar[0]);
+            again.Game.Until(() => again.Net.PendingKeys().Count == 0, 500, "the upload");
+            Assert.Contains("\"clearStar\":[3", server.Core.Store.Read(db => db.GetValue(id, "stage_state") ?? ""));
+        }
+    }
+}
