@@ -52,11 +52,11 @@ public sealed class ScriptPopupLeaveAccount : KitPopup, ServerEventReceiver
         {
             if (_msg?.NextToken() == "ok")
             {
-                STM.I.PopupOk(this, Transform, "탈퇴 완료", "게임 초기화면으로 이동합니다.", "CallBack", "ok_프로그램리셋");
+                STM.I.PopupOk(this, Transform, STM.I.Trans("탈퇴 완료"), STM.I.Trans("게임 초기화면으로 이동합니다."), "CallBack", "ok_프로그램리셋");
                 return;
             }
             calling = false;
-            STM.I.PopupOk(this, Transform, "탈퇴 실패", "잠시 후 다시 시도해 주세요.", null, null);
+            STM.I.PopupOk(this, Transform, STM.I.Trans("탈퇴 실패"), STM.I.Trans("잠시 후 다시 시도해 주세요."), null, null);
             return;
         }
         calling = false;

@@ -152,7 +152,7 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
         }
         if (mine < server)
         {
-            STM.I.PopupPatch(this, PopupRoot, "클라이언트 업데이트", "신규 업데이트가 있습니다.\n스토어로 이동합니다.", "CallBack", "ok_업데이트", "CallBack", "no_업데이트");
+            STM.I.PopupPatch(this, PopupRoot, STM.I.Trans("클라이언트 업데이트"), STM.I.Trans("신규 업데이트가 있습니다.\n스토어로 이동합니다."), "CallBack", "ok_업데이트", "CallBack", "no_업데이트");
             yield break;
         }
         if (Net.LOADTEXT("SOCIAL_TYPE", "").Length > 0)
@@ -244,7 +244,7 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
                 STD.I.MAINMENU_POLICY = true;
                 break;
             case "ok_약관거부":
-                STM.I.PopupOk(this, PopupRoot, "게임진행 안내", "약관 동의가 필요합니다.\r\n게임을 종료합니다.", "CallBack", "ok_약관보기");
+                STM.I.PopupOk(this, PopupRoot, STM.I.Trans("게임진행 안내"), STM.I.Trans("약관 동의가 필요합니다.\r\n게임을 종료합니다."), "CallBack", "ok_약관보기");
                 break;
             case "ok_약관보기": STD.I.m_isView_MainPolicy = VIEW_STATE.NONE; break;
         }

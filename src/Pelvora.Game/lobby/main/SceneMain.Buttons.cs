@@ -37,7 +37,7 @@ public sealed partial class SceneMain
                 Std.MAINMENU_POLICY = true;
                 break;
             case "ok_약관거부":
-                STM.I.PopupOk(this, PopupRoot, "게임진행 안내", "약관 동의가 필요합니다.\r\n게임을 종료합니다.", "CallBack", "ok_로고로이동");
+                STM.I.PopupOk(this, PopupRoot, STM.I.Trans("게임진행 안내"), STM.I.Trans("약관 동의가 필요합니다.\r\n게임을 종료합니다."), "CallBack", "ok_로고로이동");
                 Std.m_isView_MainPolicy = VIEW_STATE.NONE;
                 break;
             case "ok_전면팝업종료": Std.m_isView_MainNotice = VIEW_STATE.OPENED; break;
@@ -51,7 +51,7 @@ public sealed partial class SceneMain
 
     /// <summary>The nickname input; a notice shows the reason of a refusal in the warning colour.</summary>
     void AskNickname(string placeholder, bool notice) =>
-        STM.I.PopupText(this, PopupRoot, "CallBack", "ok_닉네임변경_요청", "닉네임 설정", "", placeholder, false, notice);
+        STM.I.PopupText(this, PopupRoot, "CallBack", "ok_닉네임변경_요청", STM.I.Trans("닉네임 설정"), "", placeholder, false, notice);
 
     /// <summary>The tutorial game: the first stage behind the curtain.</summary>
     void StartTutorialGame()
@@ -70,8 +70,8 @@ public sealed partial class SceneMain
                 m_top_message?.GetComponent<ScriptTop>()?.Show(_msg?.NextToken() ?? "");
                 return;
             case MSG_TYPE.MAIL_ADMIN:
-                if (_msg?.NextToken() == "ok") STM.I.PopupOk(this, PopupRoot, "문의메일 발송성공", "빠른시일내 답변 드리겠습니다.", null, null);
-                else STM.I.PopupOk(this, PopupRoot, "메일발송 실패", "서버에 문의 메일이 설정되어있지 않습니다.", null, null);
+                if (_msg?.NextToken() == "ok") STM.I.PopupOk(this, PopupRoot, STM.I.Trans("문의메일 발송성공"), STM.I.Trans("빠른시일내 답변 드리겠습니다."), null, null);
+                else STM.I.PopupOk(this, PopupRoot, STM.I.Trans("메일발송 실패"), STM.I.Trans("서버에 문의 메일이 설정되어있지 않습니다."), null, null);
                 return;
             default:
                 STM.I.Default_Event(this, PopupRoot, _msg_type, _msg);
@@ -138,7 +138,7 @@ public sealed partial class SceneMain
         if (!Ready) return;
         if (!Net.IsConnect())
         {
-            STM.I.PopupOk(this, PopupRoot, "알림", "오프라인", null, null, "Offline");
+            STM.I.PopupOk(this, PopupRoot, STM.I.Trans("알림"), STM.I.Trans("오프라인"), null, null, "Offline");
             return;
         }
         Make_Popup(m_PopupShop, false)?.GetComponent<ScriptPopupShopLite>()?.OpenPakageTab();
@@ -200,8 +200,8 @@ public sealed partial class SceneMain
         World.Log.Info(service + " 로그인:" + result.ok);
         loading?.Destroy();
         if (result.ok) Make_Popup(m_PopupSocial, false);
-        else if (result.gameCenter) STM.I.PopupOk(this, PopupRoot, "연결 실패", "Game Center 로그인을 해주세요.", null, null);
-        else STM.I.PopupOk(this, PopupRoot, "연결 실패", "소셜 연동에 실패했습니다.", null, null);
+        else if (result.gameCenter) STM.I.PopupOk(this, PopupRoot, STM.I.Trans("연결 실패"), STM.I.Trans("Game Center 로그인을 해주세요."), null, null);
+        else STM.I.PopupOk(this, PopupRoot, STM.I.Trans("연결 실패"), STM.I.Trans("소셜 연동에 실패했습니다."), null, null);
     }
 
     /// <summary>The exit question, as the back key asks it.</summary>
@@ -214,8 +214,8 @@ public sealed partial class SceneMain
             foreach (var c in PopupRoot.Children) STM.I.ShowToast(k++ + " : " + c.Object.Name);
         }
         if (World.Templates.Contains(STM.PopupExitPath))
-            STM.I.PopupExit(this, PopupRoot, "게임 종료", "게임을 종료 하시겠습니까?", "CallBack", "ok_게임종료", "CallBack", "ok_게임종료취소", POPUP_TYPE.EXIT);
-        else STM.I.PopupYesNo(this, PopupRoot, "게임 종료", "게임을 종료 하시겠습니까?", "CallBack", "ok_게임종료", "CallBack", "ok_게임종료취소");
+            STM.I.PopupExit(this, PopupRoot, STM.I.Trans("게임 종료"), STM.I.Trans("게임을 종료 하시겠습니까?"), "CallBack", "ok_게임종료", "CallBack", "ok_게임종료취소", POPUP_TYPE.EXIT);
+        else STM.I.PopupYesNo(this, PopupRoot, STM.I.Trans("게임 종료"), STM.I.Trans("게임을 종료 하시겠습니까?"), "CallBack", "ok_게임종료", "CallBack", "ok_게임종료취소");
     }
 
     /// <summary>The developer test scene; test builds only.</summary>
@@ -230,10 +230,10 @@ public sealed partial class SceneMain
     }
 
     public void Show_LeaveAccount() =>
-        STM.I.PopupYesNo(this, Transform, "안내", "계정 탈퇴를 진행하시겠습니까?\n탈퇴를 결정하신 이후 철회는 불가능합니다.", "CallBack", "ok_탈퇴한다", null, null);
+        STM.I.PopupYesNo(this, Transform, STM.I.Trans("안내"), STM.I.Trans("계정 탈퇴를 진행하시겠습니까?\n탈퇴를 결정하신 이후 철회는 불가능합니다."), "CallBack", "ok_탈퇴한다", null, null);
 
     public void Show_SandMail() =>
-        STM.I.PopupText(this, PopupRoot, "CallBack", "ok_건의한다", "신고및 건의", "이런점이 불만 입니다.", "신고및 건의사항을 적어주세요", true, false);
+        STM.I.PopupText(this, PopupRoot, "CallBack", "ok_건의한다", STM.I.Trans("신고및 건의"), STM.I.Trans("이런점이 불만 입니다."), STM.I.Trans("신고및 건의사항을 적어주세요"), true, false);
 
     public void Show_BigBanner_reset() => Net.SAVETEXT("BIG_BANNER_OFFTIME", "");
 
@@ -286,7 +286,7 @@ public sealed partial class SceneMain
             if (!earned)
             {
                 loading?.Destroy();
-                STM.I.PopupOk(this, PopupRoot, "광고 보상", "실패", "CallBack", "ok_패키지실패", "Reward", false);
+                STM.I.PopupOk(this, PopupRoot, STM.I.Trans("광고 보상"), STM.I.Trans("실패"), "CallBack", "ok_패키지실패", "Reward", false);
                 yield break;
             }
         }
@@ -308,7 +308,7 @@ public sealed partial class SceneMain
         Net.Call_InvenMoney(sender);
         yield return Net.Receive_Coroutine(sender, reply);
         loading?.Destroy();
-        if (paid) STM.I.PopupOk(this, PopupRoot, "광고 보상", StoredValues.Text(FreeBoxGems) + " " + STM.I.Trans("코인"), "CallBack", "ok_패키지실패", "Reward", true);
+        if (paid) STM.I.PopupOk(this, PopupRoot, STM.I.Trans("광고 보상"), StoredValues.Text(FreeBoxGems) + " " + STM.I.Trans("코인"), "CallBack", "ok_패키지실패", "Reward", true);
         else STM.I.Default_Event(this, Transform, reply.m_netType, reply.m_msg_receive);
     }
 }

@@ -84,12 +84,12 @@ public sealed partial class SceneMain
     {
         if (nick.Length is > 12 or < 2)
         {
-            AskNickname("잘못된 닉네임입니다. (2~12 글자)", true);
+            AskNickname(STM.I.Trans("잘못된 닉네임입니다. (2~12 글자)"), true);
             yield break;
         }
         if (NickNameChecker.badNameCheck(nick))
         {
-            AskNickname("금지된 단어를 사용한 닉네임입니다.", true);
+            AskNickname(STM.I.Trans("금지된 단어를 사용한 닉네임입니다."), true);
             yield break;
         }
         World.Log.Info("변경할 닉네임 : " + nick);
@@ -100,7 +100,7 @@ public sealed partial class SceneMain
         if (reply.IsError != Net_ST.ERR_TYPE.NONE)
         {
             World.Log.Warning("네트워크 에러 Check_PrivateVal_FOR_TEST: " + reply.m_netType + "[" + reply.m_msg_sand + "]");
-            if (reply.m_netType == MSG_TYPE.SERVER_MSG_ALREADY_USE_VAL) AskNickname("중복된 닉네임입니다.", true);
+            if (reply.m_netType == MSG_TYPE.SERVER_MSG_ALREADY_USE_VAL) AskNickname(STM.I.Trans("중복된 닉네임입니다."), true);
             else STM.I.Default_Event(this, Transform, reply.m_netType, reply.m_msg_receive);
             yield break;
         }

@@ -226,7 +226,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
     public void Show_Othergame_Must()
     {
         if (World.Templates.Contains(STM.PopupExitPath))
-            STM.I.PopupOtherGame(this, PopupRoot, "추천 게임", "---", "CallBack", "ok_추천게임창닫음", "CallBack", "ok_추천게임창닫음", POPUP_TYPE.OTHERS);
+            STM.I.PopupOtherGame(this, PopupRoot, STM.I.Trans("추천 게임"), "---", "CallBack", "ok_추천게임창닫음", "CallBack", "ok_추천게임창닫음", POPUP_TYPE.OTHERS);
         else Std.m_isView_MainOthergame = VIEW_STATE.OPENED;
     }
 

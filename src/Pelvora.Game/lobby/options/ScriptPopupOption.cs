@@ -157,14 +157,14 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
             {
                 Net.SAVETEXT("SOCIAL_TYPE", type);
                 Net.SAVETEXT("SOCIAL_ID", id);
-                STM.I.PopupOk(this, Transform, "연결 성공", "소셜 계정이 등록되었습니다.", null, null);
+                STM.I.PopupOk(this, Transform, STM.I.Trans("연결 성공"), STM.I.Trans("소셜 계정이 등록되었습니다."), null, null);
             }
             else CallBack("ok_소셜_연동실패");
             yield break;
         }
         if (reply.m_netType == MSG_TYPE.SERVER_MSG_ALREADY_USE_VAL)
         {
-            STM.I.PopupYesNo(this, Transform, "사용중인 소셜아이디", "연결된 계정을 불러올까요?\n주의:현재 진행중인 게임은 소실됩니다.", "CallBack", "ok_소셜로_재그인|" + type + "|" + id, null, null);
+            STM.I.PopupYesNo(this, Transform, STM.I.Trans("사용중인 소셜아이디"), STM.I.Trans("연결된 계정을 불러올까요?\n주의:현재 진행중인 게임은 소실됩니다."), "CallBack", "ok_소셜로_재그인|" + type + "|" + id, null, null);
             yield break;
         }
         World.Log.Warning("네트워크 에러 Check_Social: " + reply.m_netType + "[li|…]");
@@ -185,8 +185,8 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
         var parts = type.Split('|');
         switch (parts[0])
         {
-            case "ok_소셜_연동실패": STM.I.PopupOk(this, Transform, "연결 실패", "소셜 연동에 실패했습니다.", null, null); break;
-            case "ok_소셜_연동실패_GameCenter": STM.I.PopupOk(this, Transform, "연결 실패", "Game Center 로그인을 해주세요.", null, null); break;
+            case "ok_소셜_연동실패": STM.I.PopupOk(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("소셜 연동에 실패했습니다."), null, null); break;
+            case "ok_소셜_연동실패_GameCenter": STM.I.PopupOk(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("Game Center 로그인을 해주세요."), null, null); break;
             case "ok_소셜로_재그인" when parts.Length >= 3:
                 DataManager.I.ClearUserData_Classic();
                 Net.ACCOUNT_Init();
