@@ -46,7 +46,13 @@ sealed class LobbyRoad : IDisposable
         Game.Until(() => Lobby is not null, 3000, "the lobby");
         Game.Step(2);
         if (Game.Exists("TitleScreen")) Game.Tap("TitleTouch");
-        Game.Until(() => Lobby is { m_UI_SATATE: SceneMain.UI_STATE.READY_TOUCH, RecordLoaded: true } && !Game.Exists("ScriptPopupPolicy"), 3000, "the ready lobby");
+        // The start-up popups a new player meets (the day's attendance, more games) are closed with the back key.
+        Game.Until(() =>
+        {
+            if (Lobby is { m_UI_SATATE: SceneMain.UI_STATE.READY_TOUCH, RecordLoaded: true } && !Game.Exists("ScriptPopupPolicy")) return true;
+            if (Game.World.Scenes.Find("PopupParent")?.GetComponentInChildren<KitPopup>() is { IsReady: true } open && open.Name != "ScriptPopupPolicy") Game.Key(Key.Escape);
+            return false;
+        }, 3000, "the ready lobby");
         Game.Until(() => Net.Pending.Count == 0 || !Net.IsConnect(), 1000, "the lobby's requests");
         Game.Step(5);
         return this;

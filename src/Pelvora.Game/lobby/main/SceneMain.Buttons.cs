@@ -158,7 +158,7 @@ public sealed partial class SceneMain
     public void Show_Gacha_Per()
     {
         if (!Ready || m_RewardBox_Per is not { IsReady: true }) return;
-        if (Make_Popup(m_PopupGacha, false) is { } gacha) LateBound.Call(gacha, "ScriptPopupGacha", "Init", "동영상 뽑기 (바꿔줄것)", "normal");
+        Make_Popup(m_PopupGacha, false)?.GetComponent<ScriptPopupGacha>()?.Init(STM.I.Trans("동영상 뽑기"), "normal");
     }
 
     public void Show_Gacha_Time()
@@ -175,7 +175,7 @@ public sealed partial class SceneMain
             CallBack("ok_닉네임변경_입력");
             return;
         }
-        if (Make_Popup(m_PopupRanking, false) is { } ranking) LateBound.Call(ranking, "ScriptPopupRanking", "Init", PopupRoot, "elo_point");
+        Make_Popup(m_PopupRanking, false)?.GetComponent<ScriptPopupRanking>()?.Init(PopupRoot, "elo_point");
     }
 
     public void Show_Social()

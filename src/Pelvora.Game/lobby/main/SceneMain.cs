@@ -257,7 +257,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
                     }
                     return;
                 }
-                LateBound.Call(popup, "ScriptPopupAttendance", "Init_Callback", this, "CallBack", "ok_출석보상팝업종료");
+                popup.GetComponent<ScriptPopupAttendance>()?.Init_Callback(this, "CallBack", "ok_출석보상팝업종료");
                 Std.m_isView_MainAttendance = VIEW_STATE.SHOWING;
                 break;
         }
