@@ -14,8 +14,8 @@ public interface IRewardVideo
 }
 
 /// <summary>
-/// Where the lobby features find the world's rewarded videos and offerwall. The advert hub registers itself
-/// with <see cref="Use"/>; without one a video is never earned and the offerwall does not open.
+/// Where the lobby features find rewarded videos and the offerwall: the one given to <see cref="Use"/>, else
+/// the advert hub's rewarded video and the offerwall service; without either a video is never earned.
 /// </summary>
 public sealed class RewardVideo
 {
@@ -28,19 +28,32 @@ public sealed class RewardVideo
     /// <summary>Plays a video for <paramref name="place"/>; the result says whether it paid.</summary>
     public static IEnumerator Show(World world, string place, Action<bool> result)
     {
-        if (Of(world).ads is not { } ads)
+        if (Of(world).ads is { } ads)
         {
-            world.Log.Warning("No rewarded video is available: " + place);
-            result(false);
+            yield return ads.ProcessShow(result, place);
             yield break;
         }
-        yield return ads.ProcessShow(result, place);
+        if (G.Ads?.RewardAd is { } reward)
+        {
+            var answered = false;
+            yield return reward.ProcessShow(r =>
+            {
+                if (answered) return;
+                answered = true;
+                result(r.IsSuccess);
+            }, place);
+            if (!answered) result(false);
+            yield break;
+        }
+        world.Log.Warning("No rewarded video is available: " + place);
+        result(false);
     }
 
     /// <summary>Opens the offerwall when one is available.</summary>
     public static IEnumerator Offerwall(World world)
     {
         if (Of(world).ads is { } ads) yield return ads.ShowOfferwall();
+        else if (G.TapjoyManager is { } offerwall) yield return offerwall.ProcessShowPlacement();
         else world.Log.Warning("No offerwall is available.");
     }
 }

@@ -36,13 +36,13 @@ public sealed class GachaBox : Component
         time += World.Time.UnscaledDeltaTime;
         if (CurrentName == LoopName)
         {
-            Transform.LocalRotation = MathF.Sin(time * 9) * 0.12f;
+            Transform.LocalRotation = MathF.Sin(time * 9) * 7;
             var s = 1 + MathF.Sin(time * 4.5f) * 0.04f;
             Transform.LocalScale = new Vector3(s, s, 1);
             return;
         }
         var t = Math.Min(1, time / OpenSeconds);
-        Transform.LocalRotation = MathF.Sin(t * 40) * 0.25f * (1 - t);
+        Transform.LocalRotation = MathF.Sin(t * 40) * 14 * (1 - t);
         var grow = 1 + t * 0.8f;
         Transform.LocalScale = new Vector3(grow, grow, 1);
         if (GetComponent<UIWidget>() is { } w) w.Alpha = 1 - t;

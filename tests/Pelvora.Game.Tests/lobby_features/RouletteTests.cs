@@ -1,0 +1,92 @@
+using System.Collections;
+using Pelvora.Engine;
+using Xunit;
+
+namespace Pelvora.Game.Tests.LobbyFeatures;
+
+/// <summary>A rewarded video that is always watched to the end, or never.</summary>
+sealed class FakeVideo(bool pays) : IRewardVideo
+{
+    public int Shown { get; private set; }
+
+    public IEnumerator ProcessShow(Action<bool> result, string place)
+    {
+        Shown++;
+        yield return new WaitForUnscaledSeconds(0.1);
+        result(pays);
+    }
+
+    public IEnumerator ShowOfferwall()
+    {
+        yield break;
+    }
+}
+
+public sealed class RouletteTests : IDisposable
+{
+    readonly FeatureGame f = new();
+
+    public void Dispose() => f.Dispose();
+
+    TestGame Game => f.Game;
+
+    ScriptPopupOk Result()
+    {
+        Game.Until(() => Game.Exists("ScriptPopupOk"), maxFrames: 800);
+        var p = Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!;
+        Game.Until(() => p.IsReady);
+        return p;
+    }
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    [InlineData(99, 5)]
+    public void The_weights_choose_the_sector(int roll, int sector) =>
+        Assert.Equal(sector, ScriptPopupRoulette.Sector(roll, GlobalDefines.Percentage));
+
+    [Fact]
+    public void Gauge_spins_then_a_video_spin_credit_the_gems_and_the_close_action_runs_once()
+    {
+        RewardVideo.Use(Game.World, new FakeVideo(true));
+        PlayerManager.I.giftGauge = 250;
+        var closes = 0;
+        var roulette = f.Open(FeaturePopups.Roulette).GetComponent<ScriptPopupRoulette>()!;
+        roulette.Init(Game.Ui.Transform, () => closes++, () => { });
+        Assert.Equal("x 2", roulette.possibleCountLabel!.Label()!.Text);
+        Game.Until(() => roulette.IsReady).Screenshot("roulette");
+
+        var gems = 0;
+        for (var spin = 0; spin < 3; spin++)
+        {
+            var button = spin < 2 ? roulette.startButtonByGague! : roulette.startButtonByAd!;
+            Assert.True(button.ActiveSelf);
+            Game.Tap(button).Tap(button);
+                        Game.Until(() => !roulette._isRouletteEnd, maxFrames: 100);
+            gems += roulette._rewardValue;
+            Assert.Equal(ScriptPopupRouletteLayout.Values[roulette.LastSector], roulette._rewardValue);
+            if (spin == 0) Game.Key(Key.Escape);
+            var result = Result();
+            Assert.Equal(roulette._destination, roulette.wheel!.Transform.LocalRotation);
+            Game.Tap(result.m_BtnOk!).Until(() => result.IsDestroyed);
+        }
+        Assert.Equal(50, PlayerManager.I.giftGauge);
+        Game.Until(() => roulette.IsDestroyed);
+        Assert.Equal(1, closes);
+        f.Settle();
+        Assert.Equal(gems, f.Net.INVEN_GEM);
+        Assert.Equal(gems, f.ServerMoney("gem"));
+    }
+
+    [Fact]
+    public void A_video_not_watched_spins_nothing()
+    {
+        RewardVideo.Use(Game.World, new FakeVideo(false));
+        var roulette = f.Open(FeaturePopups.Roulette).GetComponent<ScriptPopupRoulette>()!;
+        roulette.Init(Game.Ui.Transform, null, null);
+        Game.Until(() => roulette.IsReady).Tap(roulette.startButtonByAd!);
+        Assert.Equal(STM.I.Trans("실패"), Result().m_textLabel!.Label()!.Text);
+        Assert.Equal(-1, roulette.LastSector);
+        Assert.Equal(0, f.Net.INVEN_GEM);
+    }
+}
