@@ -62,7 +62,7 @@ public sealed class RouletteTests : IDisposable
             var button = spin < 2 ? roulette.startButtonByGague! : roulette.startButtonByAd!;
             Assert.True(button.ActiveSelf);
             Game.Tap(button).Tap(button);
-                        Game.Until(() => !roulette._isRouletteEnd, maxFrames: 100);
+            Game.Until(() => !roulette._isRouletteEnd, maxFrames: 100);
             gems += roulette._rewardValue;
             Assert.Equal(ScriptPopupRouletteLayout.Values[roulette.LastSector], roulette._rewardValue);
             if (spin == 0) Game.Key(Key.Escape);
