@@ -1,78 +1,128 @@
 using System.Collections;
+using System.Globalization;
 using Pelvora.Engine;
 
 namespace Pelvora.Game;
 
 /// <summary>
-/// When an interstitial may be shown, the rewarded videos of the game screens and the airship timer.
+/// When a full-screen advert is shown at the natural breaks of a game (one in every "Public_Ad_Round"
+/// eligible breaks, every break at exactly ten stages cleared, never offline or mid-PvP), the clock of
+/// the in-stage airship, and the two rewarded-video operations. Its two flags tell the game's pause
+/// logic that an advert, not the player, took the game away; they are cleared again when that advert
+/// is over, so a later pause of the player's own is not mistaken for one.
 /// </summary>
 public sealed class PersonalADManager : Component
 {
-    /// <summary>Interstitials are shown once every this many chances unless the server says otherwise.</summary>
-    public const int DefaultAdRound = 3;
+    /// <summary>Interstitials are shown once every this many eligible breaks unless the server says otherwise.</summary>
+    public const int DefaultAdRound = 8;
+
+    public const string PublicAdRoundKey = "Public_Ad_Round";
+    public const string LastAdShowTimeKey = "LastAdShowTime";
 
     public static PersonalADManager I => Managers.Current<PersonalADManager>();
+
+    float timeForAirship;
 
     /// <summary>Set while an in-game interstitial (airship, restart) is on screen.</summary>
     public bool InGameAdShowing;
 
-    /// <summary>Set when a rewarded video starts; cleared by the pause's focus rule.</summary>
+    /// <summary>Set while a rewarded video of the two operations below plays.</summary>
     public bool AdShow;
 
-    /// <summary>The server's advert round: one interstitial per this many chances.</summary>
-    public int AdRound = DefaultAdRound;
+    /// <summary>The pacing counter; -1 until the first eligible break loads it.</summary>
+    public int AdByStage = -1;
 
-    /// <summary>Seconds of game time the airship timer has run.</summary>
-    public float AirshipTimer;
+    /// <summary>The interval R from the stored settings (8 when missing).</summary>
+    public static int AdRound =>
+        int.TryParse(Net_ST.I.LOADTEXT(PublicAdRoundKey, DefaultAdRound.ToString(CultureInfo.InvariantCulture)), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var r) ? r : DefaultAdRound;
 
-    int countdown = DefaultAdRound;
+    static float AirshipLimit => GlobalDefines.g_AdAirshipReadyTime * (PlayerManager.I.NoAds ? 3 : 1);
 
-    /// <summary>The time of the last logged interstitial (world time, seconds).</summary>
-    public double LastAdTime;
+    /// <summary>The airship clock, real seconds spent in the game scene, kept within 0 and its limit.</summary>
+    public float TimeForAirship
+    {
+        get => timeForAirship;
+        set => timeForAirship = Math.Clamp(value, 0, AirshipLimit);
+    }
 
-    protected override void Update() => AirshipTimer += World.Time.DeltaTime;
+    public bool AirshipReady => TimeForAirship >= AirshipLimit && GameInPlay.Of(World).Mode != GameMode.PVP;
 
-    public bool AirshipReady =>
-        GameInPlay.Of(World).Mode != GameMode.PVP
-        && AirshipTimer >= GlobalDefines.g_AdAirshipReadyTime * (PlayerManager.I.NoAds ? 3 : 1);
+    protected override void Update()
+    {
+        if (World.Scenes.Current == "GameScene_stage") TimeForAirship += World.Time.UnscaledDeltaTime;
+    }
 
-    public void ResetAirshipTimer() => AirshipTimer = 0;
-
-    /// <summary>The pacing test: offline never; in STAGE from stage mark 10 on; otherwise once every <see cref="AdRound"/> chances.</summary>
+    /// <summary>Whether this break gets an interstitial; moves the pacing counter.</summary>
     public bool CheckAdShow()
     {
-        if (!Net_ST.I.IsConnect() || PlayerManager.I.NoAds) return false;
+        if (!Net_ST.I.IsConnect()) return false;
         var mode = GameInPlay.Of(World).Mode;
+        if (mode == GameMode.PVP && !PvpGameOver) return false;
         if (mode == GameMode.STAGE)
         {
             var mark = PlayerManager.I.stageMark;
             if (mark < 10) return false;
             if (mark == 10) return true;
         }
-        if (--countdown > 0) return false;
-        countdown = Math.Max(1, AdRound);
+        var a = AdByStage == -1 ? AdRound : AdByStage;
+        AdByStage = a - 1;
+        if (a - 1 > 0) return false;
+        AdByStage = AdRound;
         return true;
     }
 
-    /// <summary>Shows an interstitial for the place and ends when it has finished.</summary>
+    /// <summary>Set by the PvP game when its game is over (a result break before then shows nothing).</summary>
+    public bool PvpGameOver { get; set; }
+
+    /// <summary>Shows the current interstitial for the place and ends when its show has ended.</summary>
     public IEnumerator ShowAd(bool logPerfs, string place)
     {
-        if (logPerfs) LastAdTime = World.Time.UnscaledTime;
-        if (G.Ads is { } ads) yield return ads.ProcessShowInterstitial(place, null);
+        if (logPerfs) World.Prefs.SetString(LastAdShowTimeKey, World.Time.UtcNow.ToLocalTime().Ticks.ToString(CultureInfo.InvariantCulture));
+        if (G.Ads is { } ads) yield return ads.InterstitialAd.ProcessShow(place, null);
+        InGameAdShowing = false;
+        World.Log.Info("광고Showed");
     }
 
-    /// <summary>
-    /// Plays a rewarded video for the place <c>"리워드 동영상 광고 " + name</c>, then runs the success
-    /// or the failure callback once.
-    /// </summary>
-    public void RewardVideoAd(Transform? parent, Action? success, Action? failure, string name)
+    /// <summary>Starts an interstitial with the place "전면광고 " + name, without waiting.</summary>
+    public void IntersitialAd(string adname)
+    {
+        if (G.Ads is { } ads) StartTask(ads.InterstitialAd.ProcessShow("전면광고 " + adname, null));
+    }
+
+    /// <summary>Plays a rewarded video behind a loading popup and runs exactly one of the two callbacks.</summary>
+    public void RewardVideoAd(Transform? parent, Action? success, Action? failure, string adname)
     {
         AdShow = true;
-        if (G.Ads is not { } ads)
+        var loading = parent is null ? null : STM.I.PopupLoading(parent);
+        if (G.Ads?.RewardAd is not { } reward)
         {
+            AdShow = false;
+            loading?.Destroy();
             failure?.Invoke();
             return;
         }
-        StartTask(ads.ProcessShowReward(r => (r.IsSuccess ? success : failure)?.Invoke(), "리워드 동영상 광고 " + name));
+        var answered = false;
+        StartTask(reward.ProcessShow(r =>
+        {
+            if (answered) return;
+            answered = true;
+            AdShow = false;
+            (r.IsSuccess ? success : failure)?.Invoke();
+            loading?.Destroy();
+        }, "리워드 동영상 광고 " + adname));
+    }
+
+    /// <summary>Plays a rewarded video and runs <paramref name="success"/> only when it paid; <paramref name="always"/> runs at once.</summary>
+    public void VideoAd(Action? success, Action? always, string adname)
+    {
+        AdShow = true;
+        if (G.Ads?.RewardAd is { } reward)
+            StartTask(reward.ProcessShow(r =>
+            {
+                AdShow = false;
+                if (r.IsSuccess) success?.Invoke();
+            }, "리워드 동영상 광고 " + adname));
+        else AdShow = false;
+        always?.Invoke();
     }
 }
