@@ -234,4 +234,12 @@ public sealed class NetBattle
     public string m_ENEMY_nick { get; set; } = "";
 
     public string m_ENEMY_moreinfo { get; set; } = "";
+
+    /// <summary>Back to no match after a match or a failed request; the room and the opponent's flag stay.</summary>
+    public void Reset()
+    {
+        STATE = PVP_STATE.OFF;
+        m_ENEMY_id = null;
+        m_ME_score = m_ENEMY_score = m_ENEMY_nick = "";
+    }
 }

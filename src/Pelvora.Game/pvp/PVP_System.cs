@@ -1,0 +1,449 @@
+using System.Collections;
+using System.Globalization;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// Runs one versus match from the accepted opponent to the result: loads the game scene, builds the board on
+/// the agreed map, sets the two panels and the countdown up, counts and reports my blocks, follows the
+/// opponent, watches both connections, and decides the result by the blocks left when both volleys are over or
+/// the time runs out. Kept across scenes; the board reaches it through <see cref="IPvpBoardLink"/>.
+/// </summary>
+public sealed class PVP_System : Component, IPvpBoardLink
+{
+    public enum PVP_SYSTEM_STATE { NONE, MATCHING, BATTLE_READY, BATTLE, AI_BATTLE_READY, AI_BATTLE }
+
+    public static PVP_System I => Managers.Current<PVP_System>();
+
+    public PVP_SYSTEM_STATE State;
+    public readonly PvpPanel user1 = new(), user2 = new();
+    public bool gameOver, gameOverChecking, dataInited, gameStarted;
+
+    /// <summary>Countdown: seconds left, whether it runs, whether it ran out.</summary>
+    public float timeLeft;
+    public bool timerInited, timerRunning, timeOvered;
+
+    /// <summary>The opponent minimap of this match (human match with a minimap only).</summary>
+    public int[,]? minimapGrid;
+    public TableData_Map minimapMap;
+
+    /// <summary>Longest wait for the server's result after reporting one, seconds of real time.</summary>
+    public const float ResultWait = 30;
+
+    /// <summary>Longest wait in the game scene for the agreed map, seconds of real time.</summary>
+    public const float MapWait = 10;
+
+    double? pauseStarted;
+    float countTimer = 1, ballTimer, heartbeat, selfOffline;
+    int ballsAtStart;
+    bool ballsDone;
+    PVP_RESULT? awaiting;
+    double awaitingSince;
+    TaskHandle? aiTask;
+
+    public bool GameStarted => gameStarted;
+
+    public bool IsGameOvered => gameOver;
+
+    /// <summary>The panels exist: peer messages can be applied.</summary>
+    public bool Ready => dataInited;
+
+    static PVP_SystemSupport Support => PVP_SystemSupport.I;
+
+    static Net_ST Net => Net_ST.I;
+
+    bool Human => !Support.AI_Matching;
+
+    bool IPvpBoardLink.AiMatching => Support.AI_Matching;
+
+    bool IPvpBoardLink.MapFileCorrect => Support.mapFileCorrect;
+
+    /// <summary>Makes the match's player records: mine, and the opponent's (or the AI).</summary>
+    public void InitUserData(bool isAI)
+    {
+        var battle = Net.PVP_INFO;
+        var me = new MatchingUserData(STD.I.m_myNick, Net.m_FLAG, battle.m_ME_score);
+        var enemy = isAI ? new MatchingUserData("AI", "auto", "") : new MatchingUserData(battle.m_ENEMY_nick, battle.m_ENEMY_moreinfo, battle.m_ENEMY_score);
+        if (isAI) State = PVP_SYSTEM_STATE.AI_BATTLE;
+        var data = new MatchingData();
+        data.Init(me, enemy);
+        Support.matchingData = data;
+    }
+
+    /// <summary>The opponent-found popup has closed: into the game scene.</summary>
+    public void StartBattle()
+    {
+        var support = Support;
+        if (support.AI_Matching)
+        {
+            Net.Call_LogAdd(null, "PVP 모드 AI 매칭 플레이", 1);
+            if (support.CreatePatternChain() is null)
+            {
+                World.Log.Warning("[PVP] no AI settings for league " + support.currentLeagueID.ToString(CultureInfo.InvariantCulture));
+                AbandonMatch("대전 설정을 불러오지 못했습니다.");
+                return;
+            }
+            var maps = MapDataManager.I.pvpDataMaps;
+            if (maps.Count == 0)
+            {
+                AbandonMatch("네트워크가 불안정합니다.");
+                return;
+            }
+            support.CurreDataMap = maps[World.Random.Range(0, maps.Count)].Copy();
+            support.hasAgreedMap = true;
+        }
+        gameOver = gameOverChecking = dataInited = gameStarted = false;
+        awaiting = null;
+        minimapGrid = null;
+        support.waitingDestroyedBlockMessage.Clear();
+        BlockManager.I.NowMode = GameMode.PVP;
+        BlockManager.I.pvp = this;
+        World.Scenes.Load(PvpScenes.Game);
+        StartTask(SetUp());
+    }
+
+    IEnumerator SetUp()
+    {
+        yield return new WaitUntil(() => World.Scenes.Current == PvpScenes.Game && !World.Scenes.IsLoading);
+        SupportChecker? checker = null;
+        yield return new WaitUntil(() => (checker = World.Scenes.FindComponent<SupportChecker>()) is { support_1.inited: true, support_2.inited: true, support_3.inited: true });
+        var waited = 0.0;
+        while (!Support.hasAgreedMap)
+        {
+            waited += World.Time.UnscaledDeltaTime;
+            if (waited > MapWait)
+            {
+                BadMap();
+                yield break;
+            }
+            yield return null;
+        }
+        checker!.Start_PVP_Game(Support.CurreDataMap);
+        if (gameOver) yield break;
+        var data = Support.matchingData?.Data ?? default;
+        var blocks = BlockManager.I.blockCount;
+        user1.Init(data.myData, blocks, false, false);
+        user1.UpdateBallCountLabel(BallManager.I.ballCountInField);
+        user2.Init(data.EnemyData, blocks, true, Support.AI_Matching);
+        dataInited = true;
+        (timeLeft, timerInited, timerRunning, timeOvered) = (Support.PVP_TimeOut, true, false, false);
+        gameOver = false;
+        Support.eventManager?.PlayHeld();
+        PVP_SystemUI.Current?.OpenLoadingPopup(Begin);
+    }
+
+    /// <summary>The versus loading popup closed: play starts.</summary>
+    void Begin()
+    {
+        if (gameOver) return;
+        BallManager.I.ShootType = BallShootType.NORMAL;
+        timerRunning = true;
+        countTimer = 1;
+        ballTimer = 0;
+        ballsAtStart = BallManager.I.ballCountInField;
+        ballsDone = false;
+        user1.UpdateBallCountLabel(BlockManager.I.nowMap.ballLife + PlayerManager.I.GetInvenBallCount());
+        if (!Human) aiTask = StartTask(AiPace());
+        else user2.ballText = Support.enemyBallCount.ToString(CultureInfo.InvariantCulture);
+        selfOffline = 0;
+        heartbeat = 0;
+        Support.currentConnectionTime = 0;
+        gameStarted = true;
+        PVP_SystemUI.Current?.BackKeyInputStart();
+    }
+
+    protected override void Update()
+    {
+        if (awaiting is { } result && World.Time.UnscaledTime - awaitingSince > ResultWait) SettleUnanswered(result);
+        if (!gameStarted || gameOver) return;
+        var dt = World.Time.DeltaTime;
+        var real = World.Time.UnscaledDeltaTime;
+        if (timerRunning)
+        {
+            if (timeLeft < 0) (timeOvered, timerRunning) = (true, false);
+            else timeLeft -= real;
+        }
+        CountSync(dt);
+        if (Human) BallSync(dt);
+        if (Human) Watchdogs(dt, real);
+        if (gameOver) return;
+        if (Net.PVP_INFO.STATE == NetBattle.PVP_STATE.BATTLE && dataInited && (CheckUserEnd() || CheckTimeOver())) GameOver();
+    }
+
+    public bool CheckUserEnd() => user1.turnEnd && user2.turnEnd;
+
+    public bool CheckTimeOver() => timerInited && timeOvered;
+
+    void CountSync(float dt)
+    {
+        countTimer += dt;
+        if (user1.currentBlockCount == user1._lastBlockCount || countTimer < 1) return;
+        countTimer = 0;
+        SendCount();
+    }
+
+    /// <summary>My blocks left and the cells gone since the last report (only to a human opponent).</summary>
+    void SendCount()
+    {
+        user1._lastBlockCount = user1.currentBlockCount;
+        user1.DisplayScore();
+        if (!Human)
+        {
+            Support.waitingDestroyedBlockMessage.Clear();
+            return;
+        }
+        Support.eventManager?.SendBlockCount(user1.currentBlockCount);
+        Support.eventManager?.SendDestroyedBlock();
+    }
+
+    void BallSync(float dt)
+    {
+        if (ballsDone) return;
+        var left = BallManager.I.ballCountInField;
+        user1.UpdateBallCountLabel(Math.Max(left, 0));
+        if (left <= 0)
+        {
+            Support.eventManager?.SendBallCount(0);
+            ballsDone = true;
+            return;
+        }
+        ballTimer += dt;
+        if (left != ballsAtStart && ballTimer >= 1)
+        {
+            Support.eventManager?.SendBallCount(left);
+            ballTimer = 0;
+        }
+    }
+
+    void Watchdogs(float dt, float real)
+    {
+        var support = Support;
+        support.currentConnectionTime += dt;
+        if (support.currentConnectionTime >= support.connectionFailedTime)
+        {
+            support.currentConnectionTime = 0;
+            PVP_SystemUI.Current?.OpponentDisconnectPopup();
+        }
+        heartbeat += real;
+        if (heartbeat >= support._connectionSendTime)
+        {
+            heartbeat = 0;
+            support.eventManager?.SendStillConnected();
+        }
+        if (!user1.turnEnd && !Net.IsConnect())
+        {
+            selfOffline += real;
+            if (selfOffline >= 10)
+            {
+                selfOffline = float.MinValue;
+                PVP_SystemUI.Current?.ClientDisconnectPopup(true);
+            }
+        }
+    }
+
+    IEnumerator AiPace()
+    {
+        yield return new WaitForUnscaledSeconds(5);
+        var chain = Support.PatternChain;
+        var target = PvpRules.AiTarget(user2._allBlockCount, chain?.percentage ?? 40);
+        var final = PvpRules.ScoreByLeftBlocks(user2._allBlockCount, user2._allBlockCount - target);
+        while (user2.Score < final && user2.currentBlockCount > 0)
+        {
+            user2.currentBlockCount--;
+            user2.DisplayScore();
+            yield return new WaitForUnscaledSeconds(PvpRules.AiDelay(user2.Score, final, (a, b) => a + World.Random.NextDouble() * (b - a)));
+        }
+        user2.turnEnd = true;
+    }
+
+    /// <summary>One peer message of the opponent, already split into tokens; a message that does not read is dropped.</summary>
+    public void Peer(string[] t)
+    {
+        var support = Support;
+        var arg = t.Length > 1 ? t[1] : "";
+        switch (t[0])
+        {
+            case "S":
+                if (PvpRules.ReadCount(arg, user2._allBlockCount) is { } left) user2.BlockCountReceive(left);
+                else return;
+                support.currentConnectionTime = 0;
+                break;
+            case "B":
+                if (PvpRules.ReadCount(arg, 10_000) is { } balls) user2.BallCountReceive(balls);
+                else return;
+                support.currentConnectionTime = 0;
+                break;
+            case "C" or "Connected":
+                support.currentConnectionTime = 0;
+                break;
+            case "End":
+                user2.turnEnd = true;
+                break;
+            case "Surrender":
+                if (gameOver) return;
+                PVP_SystemUI.Current?.OpponentSurrenderPopup();
+                support.PVP_Win();
+                break;
+            case "Shutdown":
+                World.Log.Info("Enemy Shutdowned");
+                support.eventManager?.PVP_Result(PVP_RESULT.win);
+                break;
+            case "E":
+                if (PvpRules.ReadCount(arg, PvpEmoticons.Count) is { } e and > 0) PVP_SystemUI.Current?.DisplayEmoticon(e);
+                break;
+            case "D":
+                if (PvpRules.ReadCells(arg) is { } cells)
+                    foreach (var (x, y) in cells) PVP_SystemUI.Current?.DeactiveBlock(x, y);
+                break;
+        }
+    }
+
+    void IPvpBoardLink.BlockDestroyed(int x, int y)
+    {
+        if (!dataInited || gameOver) return;
+        user1.currentBlockCount = Math.Max(0, user1.currentBlockCount - 1);
+        Support.waitingDestroyedBlockMessage.Add((x, y));
+    }
+
+    void IPvpBoardLink.TurnEnd()
+    {
+        if (!dataInited || gameOver || user1.turnEnd) return;
+        // The last count goes out before "End", so that both sides decide on the same numbers.
+        if (Human && user1.currentBlockCount != user1._lastBlockCount) SendCount();
+        else if (Human) Support.eventManager?.SendDestroyedBlock();
+        user1.DisplayScore();
+        user1.turnEnd = true;
+        if (Human) Support.eventManager?.SendTurnEnd();
+        if (Human && Support.showMinimap) PVP_SystemUI.Current?.OpenMinimap();
+    }
+
+    void IPvpBoardLink.InitMinimap(int[,]? minimap, TableData_Map map)
+    {
+        if (!Human || minimap is null) return;
+        minimapGrid = (int[,])minimap.Clone();
+        minimapMap = map;
+        PVP_SystemUI.Current?.InitMinimap(minimapGrid, map);
+    }
+
+    void IPvpBoardLink.BoardFailed(Exception e)
+    {
+        gameOver = true;
+        if (Human) Support.eventManager?.PVP_Result(PVP_RESULT.cancel);
+        PVP_SystemUI.Current?.ClientDisconnectPopup(false);
+        Cancelled();
+    }
+
+    /// <summary>The agreed map is missing or not on this side's list: the match is called off.</summary>
+    public void BadMap()
+    {
+        World.Log.Warning("[PVP] the agreed map is not known here; the match is cancelled");
+        if (Human && Net.PVP_INFO.STATE == NetBattle.PVP_STATE.BATTLE) Support.eventManager?.PVP_Result(PVP_RESULT.cancel);
+        ResetPvpGame();
+        Cancelled();
+    }
+
+    /// <summary>The match was called off: back to the lobby and the bet comes back.</summary>
+    public void Cancelled()
+    {
+        awaiting = null;
+        if (!gameOver) ResetPvpGame();
+        Support.matchingSuccess = false;
+        Support.GotoMainAndCallback(Support.PayBackMoney);
+    }
+
+    void AbandonMatch(string notice)
+    {
+        Net.PVP_INFO.Reset();
+        Support.matchingSuccess = false;
+        Support.PayBackMoney();
+        PVP_SystemUI.Current?.Notice(notice);
+    }
+
+    public void GameOver()
+    {
+        if (gameOver) return;
+        ResetPvpGame();
+        PVP_Result();
+        World.Log.Info("[PVP] Game Over");
+    }
+
+    /// <summary>Ends the running match: stops every task of it and clears the board; runs once per match.</summary>
+    public void ResetPvpGame()
+    {
+        pauseStarted = null;
+        PVP_SystemUI.Current?.BackKeyInputStop();
+        timerInited = timerRunning = false;
+        gameStarted = false;
+        gameOver = true;
+        Support.lastEloPoint = MyElo();
+        if (World.Scenes.Current == PvpScenes.Game) BlockManager.I.GameOver();
+        StopTask(aiTask);
+        aiTask = null;
+        gameOverChecking = false;
+        if (World.Scenes.Current == PvpScenes.Game) BallManager.I.ReturnAllBall(true);
+        Support.LoadingSuccess = false;
+    }
+
+    /// <summary>My rating before the result; the last one known when the match gave none.</summary>
+    int MyElo() =>
+        int.TryParse(Net.PVP_INFO.m_ME_score, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var e) ? e
+        : int.TryParse(PlayerManager.I.ELO_Point, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var known) ? known
+        : Support.lastEloPoint;
+
+    /// <summary>The result by blocks left: fewer wins.</summary>
+    void PVP_Result()
+    {
+        Support.lastEloPoint = MyElo();
+        var (mine, theirs) = (user1.currentBlockCount, user2.currentBlockCount);
+        if (mine < theirs) Support.PVP_Win();
+        else if (mine > theirs) Support.PVP_Lose();
+        else Support.PVP_Draw();
+    }
+
+    /// <summary>A result was reported to the server; its answer is awaited for a bounded time.</summary>
+    public void AwaitResult(PVP_RESULT result)
+    {
+        awaiting = result;
+        awaitingSince = World.Time.UnscaledTime;
+    }
+
+    /// <summary>The server gave no result in time: this side settles on its own report and goes on.</summary>
+    void SettleUnanswered(PVP_RESULT result)
+    {
+        awaiting = null;
+        if (Support.Settled || Net.PVP_INFO.STATE != NetBattle.PVP_STATE.BATTLE) return;
+        World.Log.Warning("[PVP] no result from the server; settled on this side's report");
+        Support.SetResultData(result);
+        Net.PVP_INFO.Reset();
+        PVP_SystemUI.Current?.OpenResultPopup(result, null);
+    }
+
+    /// <summary>The server's result arrived: the wait ends.</summary>
+    public void ResultArrived() => awaiting = null;
+
+    public void Surrender()
+    {
+        if (gameOver) return;
+        Support.PVP_Lose();
+        ResetPvpGame();
+        if (Human) Support.eventManager?.SendSurrender();
+    }
+
+    /// <summary>
+    /// Leaving the app: the span from going to the background to coming back counts; 10 s or more loses the
+    /// match, a shorter one sends a heartbeat. Losing window focus alone is no absence.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            if (gameStarted && !gameOver) pauseStarted = World.Time.UnscaledTime;
+            return;
+        }
+        if (pauseStarted is not { } since) return;
+        pauseStarted = null;
+        if (World.Time.UnscaledTime - since >= 10) PVP_SystemUI.Current?.ClientDisconnectPopup(true);
+        else if (Human && gameStarted && !gameOver) Support.eventManager?.SendStillConnected();
+    }
+}

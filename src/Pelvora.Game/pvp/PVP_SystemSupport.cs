@@ -1,0 +1,203 @@
+using System.Globalization;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// The versus mode's settings and shared state, kept across scenes: the league with its bet and reward, the
+/// agreed map, the AI flag, the server settings, the destroyed-cell list and the settlement. Each match has a
+/// serial number; its bet is taken once, its result settles once and a refund comes only for a bet that was
+/// taken and not settled.
+/// </summary>
+public sealed class PVP_SystemSupport : Component
+{
+    public static PVP_SystemSupport I => Managers.Current<PVP_SystemSupport>();
+
+    public MatchingData? matchingData;
+    public PVP_EventManager? eventManager;
+    public PVP_SystemUI? SystemUI;
+    public int enemyBallCount;
+    public bool showMinimap;
+    public float connectionFailedTime = 10, currentConnectionTime;
+    public int PurchaseBase_1 = 500, PurchaseBase_2 = 1000, StageClearBase_1 = 15, StageClearBase_2 = 50;
+    public TableData_Map CurreDataMap;
+    public bool hasAgreedMap;
+    public float MatchingTimeOut, PVP_TimeOut;
+    public float _connectionSendTime = 4;
+    public bool LoadingSuccess;
+    public float PrepareTime = 5;
+    public int BettingMoney, victoryReward, currentLeagueID, lastEloPoint;
+    public AI_PatterChain? PatternChain;
+    public readonly EntryBalanceData EntryBalance = new();
+    public readonly AI_BalanceData BalanceData = new();
+    public bool AI_Matching;
+    public bool mapFileCorrect = true;
+    public readonly List<(int X, int Y)> waitingDestroyedBlockMessage = [];
+
+    /// <summary>An opponent (human or AI) has been shown for the current search; the lobby watcher then rests.</summary>
+    public bool matchingSuccess;
+
+    /// <summary>The matching popup has been opened for the current search.</summary>
+    public bool isMatching;
+
+    /// <summary>Serial of the current match; grows each time an opponent (human or AI) is found.</summary>
+    public int MatchSerial { get; private set; }
+
+    int betTaken = -1, settled = -1;
+
+    /// <summary>A new opponent was found: the next bet and settlement belong to a new match.</summary>
+    public void NewMatch() => MatchSerial++;
+
+    /// <summary>Whether the current match's bet has been taken.</summary>
+    public bool BetTaken => betTaken == MatchSerial;
+
+    /// <summary>Whether the current match has been settled.</summary>
+    public bool Settled => settled == MatchSerial;
+
+    /// <summary>Both server settings records are complete, with a time limit and a matching time.</summary>
+    public bool SettingsReady => BalanceData.Inited && EntryBalance.Inited && PVP_TimeOut > 0 && MatchingTimeOut > 0;
+
+    static Net_ST Net => Net_ST.I;
+
+    /// <summary>Asks the server for the settings still missing.</summary>
+    public void DataInit()
+    {
+        var sender = eventManager;
+        if (!BalanceData.Inited)
+            foreach (var name in PvpSettings.BalanceNames) Net.Call_PublicValue(sender, name);
+        if (!EntryBalance.Inited || PVP_TimeOut <= 0 || MatchingTimeOut <= 0)
+        {
+            if (MatchingTimeOut <= 0) Net.Call_PublicValue(sender, "matching_AI");
+            if (PVP_TimeOut <= 0) Net.Call_PublicValue(sender, "TimeLimit");
+            foreach (var name in (string[])["PriceType", "EntryType", "RewardType"]) Net.Call_PublicValue(sender, name);
+        }
+    }
+
+    /// <summary>The bet and reward of league 1..5 from the server's tables (0 when missing).</summary>
+    public (int Price, int Reward) League(int id)
+    {
+        var prices = EntryBalance.PriceDictionary;
+        var rewards = EntryBalance.RewardDictionary;
+        var price = prices is not null && id >= 1 && id <= prices.Count ? prices[id - 1].Value : 0;
+        var reward = rewards is not null && id >= 1 && id <= rewards.Count ? rewards[id - 1].Value : 0;
+        return (price, reward);
+    }
+
+    /// <summary>Takes the bet of the current match, once.</summary>
+    public void MoneyBetting()
+    {
+        if (BetTaken) return;
+        betTaken = MatchSerial;
+        Net.INVEN_GEM -= BettingMoney;
+        SaveGem();
+    }
+
+    /// <summary>Gives back the bet of a cancelled match, once, and only when it was taken and not settled.</summary>
+    public void PayBackMoney()
+    {
+        if (!BetTaken || Settled) return;
+        settled = MatchSerial;
+        Net.INVEN_GEM += BettingMoney;
+        SaveGem();
+    }
+
+    void SaveGem() => StartTask(Net.OFF_Save(new Dictionary<string, string> { ["gem"] = Text(Net.INVEN_GEM) }, null, false));
+
+    static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    public void PVP_Win() => Report(PVP_RESULT.win);
+
+    public void PVP_Lose() => Report(PVP_RESULT.lost);
+
+    public void PVP_Draw() => Report(PVP_RESULT.draw);
+
+    /// <summary>A result of this side: against a human it goes to the server, against the AI it settles here.</summary>
+    void Report(PVP_RESULT result)
+    {
+        var battle = Net.PVP_INFO;
+        if (battle.STATE != NetBattle.PVP_STATE.BATTLE) return;
+        if (!AI_Matching)
+        {
+            eventManager?.PVP_Result(result);
+            PVP_System.I.AwaitResult(result);
+            return;
+        }
+        if (result != PVP_RESULT.lost) SetResultData(result);
+        else settled = MatchSerial;
+        battle.Reset();
+        PVP_SystemUI.Current?.OpenResultPopup(result, null);
+    }
+
+    /// <summary>The server's result of a human match: resets the game, settles once and shows the result.</summary>
+    public void ShowResult(PVP_RESULT result, string myElo)
+    {
+        if (!PVP_System.I.IsGameOvered) PVP_System.I.ResetPvpGame();
+        var first = !Settled;
+        SetResultData(result);
+        if (int.TryParse(myElo, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)) PlayerManager.I.ELO_Point = myElo;
+        if (first) PVP_SystemUI.Current?.OpenResultPopup(result, myElo.Length > 0 ? myElo : null);
+    }
+
+    /// <summary>Pays a result, once per match: a draw returns the bet, a win pays the reward; counters follow.</summary>
+    public void SetResultData(PVP_RESULT result)
+    {
+        if (Settled) return;
+        settled = MatchSerial;
+        var player = PlayerManager.I;
+        switch (result)
+        {
+            case PVP_RESULT.draw:
+                Net.INVEN_GEM += BettingMoney;
+                player.PVP_Draw++;
+                break;
+            case PVP_RESULT.lost:
+                player.PVP_Lost++;
+                break;
+            case PVP_RESULT.win:
+                Net.INVEN_GEM += victoryReward;
+                player.PVP_Win++;
+                break;
+            default:
+                return;
+        }
+        var values = new Dictionary<string, string> { ["gem"] = Text(Net.INVEN_GEM) };
+        if (!AI_Matching)
+        {
+            values["pvp_win"] = Text(player.PVP_Win);
+            values["pvp_lost"] = Text(player.PVP_Lost);
+            values["pvp_draw"] = Text(player.PVP_Draw);
+        }
+        StartTask(Net.OFF_Save(values, null, false));
+    }
+
+    /// <summary>Builds the AI opponent of this match; null when the settings have no entry for the league.</summary>
+    public AI_PatterChain? CreatePatternChain()
+    {
+        var ai = BalanceData;
+        PatternChain = null;
+        if (ai.PatternRange is not { } ranges || ai.PatternList is not { } list || currentLeagueID < 1 || currentLeagueID > ranges.Count) return null;
+        var (min, max) = ranges[currentLeagueID - 1].Value;
+        if (min < 0 || max < min || max >= list.Count) return null;
+        return PatternChain = new AI_PatterChain(ai.PatternChainDataCount, list, min, max, currentLeagueID, World.Random);
+    }
+
+    /// <summary>Loads the lobby and runs <paramref name="then"/> once it is the active scene.</summary>
+    public void GotoMainAndCallback(Action? then)
+    {
+        World.Scenes.Load(PvpScenes.Lobby);
+        StartTask(AfterLobby(then));
+    }
+
+    System.Collections.IEnumerator AfterLobby(Action? then)
+    {
+        yield return new WaitUntil(() => World.Scenes.Current == PvpScenes.Lobby && !World.Scenes.IsLoading);
+        yield return null;
+        then?.Invoke();
+    }
+
+    /// <summary>After a result: back in the lobby, search again in the same league when the gems still cover the bet.</summary>
+    public void PVP_MatchReFinding() => StartTask(AfterLobby(() =>
+    {
+        if (Net.INVEN_GEM >= BettingMoney) PVP_SystemUI.Current?.PVP_MatchingStart();
+    }));
+}

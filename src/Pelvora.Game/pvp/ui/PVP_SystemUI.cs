@@ -1,0 +1,288 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// Shows the versus mode. In the lobby it watches the matching state and opens the matching popup, then the
+/// opponent-found popup, and takes the bet once per match. In the game scene it opens the versus loading
+/// popup, carries the HUD (panels, countdown, emoticons, minimap, surrender) and the notices, and at the end
+/// the result popup. One instance per scene, made on first use under its own UI root.
+/// </summary>
+public sealed class PVP_SystemUI : Component
+{
+    public const string MatchingPath = "Prefabs/PVP/PopupMatching";
+    public const string MatchInfoPath = "Prefabs/PVP/PopupMatchingInfo";
+    public const string LoadingPath = "Prefabs/PVP/PopupMatchLoading";
+    public const string ResultPath = "Prefabs/PVP/PopupResult";
+    public const string SurrenderPath = "Prefabs/PVP/PopupSurrender";
+    public const string LobbyPath = "Prefabs/PVP/PopupPVP";
+
+    public string currentSceneName = "";
+    public PVP_PopupMatching? matchingPopup;
+    public PVP_PopupMatchingInfo? matchinfoPopup;
+    public ScriptPopupSurrender? exitPopup;
+    public PvpHud? hud;
+    public bool ableToSendEmoticon = true;
+    TaskHandle? inputTask;
+    int startedMatch = -1;
+
+    static PVP_SystemSupport Support => PVP_SystemSupport.I;
+
+    /// <summary>The instance of the running scene, made when there is none.</summary>
+    public static PVP_SystemUI? Current
+    {
+        get
+        {
+            if (World.CurrentOrNull is not { } world || world.IsQuitting) return null;
+            var support = PVP_SystemSupport.I;
+            if (Alive.Is(support.SystemUI) && support.SystemUI!.currentSceneName == world.Scenes.Current) return support.SystemUI;
+            var root = Kit.Root("PVP UI", 50);
+            return root.AddComponent<PVP_SystemUI>();
+        }
+    }
+
+    /// <summary>The versus UI of this scene, when it has one already.</summary>
+    public static PVP_SystemUI? Existing => PVP_SystemSupport.I.SystemUI is { } ui && Alive.Is(ui) ? ui : null;
+
+    protected override void Awake()
+    {
+        Support.SystemUI = this;
+        currentSceneName = World.Scenes.Current;
+        if (currentSceneName == PvpScenes.Game) hud = PvpHud.Build(this);
+    }
+
+    protected override void Update()
+    {
+        var support = Support;
+        if (support.matchingSuccess || currentSceneName == PvpScenes.Game) return;
+        var state = Net_ST.I.PVP_INFO.STATE;
+        if (state == NetBattle.PVP_STATE.BATTLE)
+        {
+            OpenMatchInfoPopup();
+            if (!support.AI_Matching)
+            {
+                support.MoneyBetting();
+                support.LoadingSuccess = false;
+                StartTask(PrepareToStart());
+            }
+            support.matchingSuccess = true;
+        }
+        else if (state == NetBattle.PVP_STATE.JOIN_ROOM && !Alive.Is(matchingPopup) && !support.isMatching)
+        {
+            OpenMatchingPopup();
+            support.isMatching = true;
+        }
+    }
+
+    /// <summary>A human match starts after a short delay, so that both sides load together.</summary>
+    System.Collections.IEnumerator PrepareToStart()
+    {
+        yield return new WaitForUnscaledSeconds(Support.PrepareTime);
+        Support.LoadingSuccess = true;
+    }
+
+    T? Open<T>(string path) where T : Component
+    {
+        var o = World.Templates.Instantiate(path, Transform);
+        if (o is null) return null;
+        var popup = o.GetComponent<T>();
+        if (o.GetComponent<KitPopup>() is { } k) k.Depth = 100;
+        return popup;
+    }
+
+    /// <summary>Opens the versus lobby with its leagues.</summary>
+    public ScriptPopupPVP? OpenLobby() => Open<ScriptPopupPVP>(LobbyPath);
+
+    public void OpenMatchingPopup()
+    {
+        Support.AI_Matching = false;
+        matchingPopup = Open<PVP_PopupMatching>(MatchingPath);
+        matchingPopup?.Init(this);
+    }
+
+    public void OpenMatchInfoPopup()
+    {
+        if (Alive.Is(matchingPopup))
+        {
+            matchingPopup!.Object.Destroy();
+            matchingPopup = null;
+        }
+        matchinfoPopup = Open<PVP_PopupMatchingInfo>(MatchInfoPath);
+        matchinfoPopup?.Init(this, StartBattleOnce);
+    }
+
+    /// <summary>The opponent-found popup closed: the match starts, once.</summary>
+    void StartBattleOnce()
+    {
+        if (startedMatch == Support.MatchSerial) return;
+        startedMatch = Support.MatchSerial;
+        PVP_System.I.StartBattle();
+    }
+
+    /// <summary>Answers of the versus popups.</summary>
+    public void CallBack(string type)
+    {
+        switch (type)
+        {
+            case "Accept":
+                Support.MoneyBetting();
+                break;
+            case "Cancel":
+                World.Log.Debug("Cancel");
+                Support.eventManager?.MatchCancel();
+                break;
+            case "AICancel":
+                PVP_Matchingcancel();
+                break;
+            case "NetDisconnect":
+                Support.matchingSuccess = false;
+                Support.GotoMainAndCallback(null);
+                break;
+        }
+    }
+
+    /// <summary>Starts a search in the chosen league.</summary>
+    public void PVP_MatchingStart()
+    {
+        var battle = Net_ST.I.PVP_INFO;
+        if (string.IsNullOrEmpty(battle.m_ROOM_id)) battle.m_ROOM_id = G.IsTestBuild ? GlobalDefines.PVP_ArenaID_Test : GlobalDefines.PVP_ArenaID;
+        Support.isMatching = false;
+        Support.eventManager?.MatchingStart();
+    }
+
+    /// <summary>The player declines the AI: a new search at once, same league.</summary>
+    public void PVP_Matchingcancel()
+    {
+        if (Alive.Is(matchinfoPopup)) matchinfoPopup!.Object.Destroy();
+        matchinfoPopup = null;
+        Support.isMatching = Support.matchingSuccess = false;
+        Support.AI_Matching = false;
+        Net_ST.I.PVP_INFO.STATE = NetBattle.PVP_STATE.OFF;
+        PVP_MatchingStart();
+    }
+
+    public void OpenLoadingPopup(Action closeAction)
+    {
+        var popup = Open<PopupMatchLoading>(LoadingPath);
+        if (popup is null) closeAction();
+        else popup.closingAction = closeAction;
+    }
+
+    public void OpenResultPopup(PVP_RESULT result, string? currentPoint)
+    {
+        if (World.Scenes.Current != PvpScenes.Game) return;
+        PVP_System.I.ResultArrived();
+        var popup = Open<PVP_ScriptPopupResult>(ResultPath);
+        popup?.Init(Support.matchingData ?? new MatchingData(), result, currentPoint);
+    }
+
+    // Emoticons.
+
+    public void SendEmoticon(int n)
+    {
+        if (!ableToSendEmoticon || n < 1 || n > PvpEmoticons.Count) return;
+        StartTask(EmoticonCoolDown());
+        hud?.CloseEmoticonTab();
+        DisplaySentEmoticon(n);
+        if (!Support.AI_Matching) Support.eventManager?.SendEmoticon(n);
+    }
+
+    System.Collections.IEnumerator EmoticonCoolDown()
+    {
+        ableToSendEmoticon = false;
+        hud?.SetEmoticonButton(false);
+        yield return new WaitForUnscaledSeconds(5);
+        hud?.SetEmoticonButton(true);
+        ableToSendEmoticon = true;
+    }
+
+    public void DisplaySentEmoticon(int n)
+    {
+        World.Log.Debug(n.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        hud?.ShowEmoticon(n, mine: true);
+        PvpSounds.Emoticon(n);
+    }
+
+    public void DisplayEmoticon(int n)
+    {
+        hud?.ShowEmoticon(n, mine: false);
+        PvpSounds.Emoticon(n);
+    }
+
+    // Minimap.
+
+    public void InitMinimap(int[,] grid, TableData_Map map) => hud?.Minimap?.Init(grid, map);
+
+    public void DeactiveBlock(int x, int y) => hud?.Minimap?.DeactiveBlock(x, y);
+
+    public void OpenMinimap()
+    {
+        if (Support.showMinimap) hud?.ShowMinimap(true);
+    }
+
+    public void CloseMinimap() => hud?.ShowMinimap(false);
+
+    // Surrender and the back key.
+
+    public void ClickSurrenderButton()
+    {
+        if (Alive.Is(exitPopup) || !PVP_System.I.gameStarted) return;
+        exitPopup = Open<ScriptPopupSurrender>(SurrenderPath);
+    }
+
+    public void BackKeyInputStart()
+    {
+        BackKeyInputStop();
+        inputTask = StartTask(BackKeyInput());
+    }
+
+    public void BackKeyInputStop()
+    {
+        StopTask(inputTask);
+        inputTask = null;
+    }
+
+    System.Collections.IEnumerator BackKeyInput()
+    {
+        while (PVP_System.I.gameStarted)
+        {
+            if (World.Input.GetKeyDown(Key.Escape) && !Alive.Is(exitPopup)) ClickSurrenderButton();
+            yield return null;
+        }
+    }
+
+    // Notices.
+
+    public void Notice(string text, string? answer = null)
+    {
+        if (answer is null) STM.I.PopupOk(null, Transform, "알림", text, null);
+        else STM.I.PopupOk(this, Transform, "알림", text, nameof(CallBack), answer);
+    }
+
+    public void OpponentSurrenderPopup() => Notice("상대방 항복 선언");
+
+    public void OpponentDisconnectPopup()
+    {
+        var system = PVP_System.I;
+        if (system.user2.turnEnd || system.gameOver || !Net_ST.I.IsConnect()) return;
+        Support.PVP_Win();
+        OpponentSurrenderPopup();
+    }
+
+    public void ClientDisconnectPopup(bool isLost)
+    {
+        if (!isLost)
+        {
+            Notice("네트워크가 불안정합니다.");
+            return;
+        }
+        var system = PVP_System.I;
+        if (system.user1.turnEnd || system.gameOver) return;
+        if (Net_ST.I.IsConnect())
+        {
+            Support.PVP_Lose();
+            Notice("네트워크가 불안정합니다.\n( 자동 패배 )");
+        }
+        else Notice("네트워크가 불안정합니다.\n( 자동 패배 )", "NetDisconnect");
+    }
+}

@@ -1,0 +1,64 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// The versus loading popup of the game scene: both players while the board is prepared. Once loading is
+/// reported complete (at once against the AI, after the start delay against a human) it closes, and its
+/// closing starts play.
+/// </summary>
+public sealed class PopupMatchLoading : KitPopup
+{
+    public SceneObject? user1FlagImage, user1NickNameLabel, user2FlagImage, user2NickNameLabel;
+    public bool isClosing;
+    public Action? closingAction;
+
+    protected override string KindName => "로딩팝업";
+
+    protected override void Start()
+    {
+        var support = PVP_SystemSupport.I;
+        var data = support.matchingData?.Data ?? default;
+        PvpCards.SetText(user1NickNameLabel, data.myData.NickName);
+        PvpCards.SetFlag(user1FlagImage, data.myData.Country);
+        PvpCards.SetText(user2NickNameLabel, data.EnemyData.NickName);
+        PvpCards.SetFlag(user2FlagImage, support.AI_Matching ? "auto" : data.EnemyData.Country);
+        base.Start();
+    }
+
+    protected override void OnFrame()
+    {
+        var support = PVP_SystemSupport.I;
+        if (IsReady && support.AI_Matching) support.LoadingSuccess = true;
+        if (support.LoadingSuccess && !isClosing && IsReady)
+        {
+            isClosing = true;
+            base.Close();
+        }
+    }
+
+    /// <summary>Only the end of loading closes it.</summary>
+    public override void Close()
+    {
+        if (isClosing) base.Close();
+    }
+
+    /// <summary>The back key does not end the loading.</summary>
+    protected override void OnBack() { }
+
+    public override void Closed()
+    {
+        if (ShadeAlpha >= 0.1f) return;
+        var then = closingAction;
+        closingAction = null;
+        base.Closed();
+        then?.Invoke();
+    }
+
+    [Template(PVP_SystemUI.LoadingPath)]
+    static SceneObject Layout() => Kit.Popup<PopupMatchLoading>(title: "대전 준비", p =>
+    [
+        PvpCards.Versus((f, n) => (p.user1FlagImage, p.user1NickNameLabel) = (f, n), (f, n) => (p.user2FlagImage, p.user2NickNameLabel) = (f, n)),
+        Kit.Label("같은 맵에서 한 번씩 쏩니다. 블록을 더 많이 부수면 승리!", TextRole.Body, 500, "Rule"),
+    ]).With<PopupMatchLoading>(p => p.CloseButton?.Object.SetActive(false));
+}

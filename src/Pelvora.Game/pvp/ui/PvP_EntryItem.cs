@@ -1,0 +1,70 @@
+using System.Globalization;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>One league of the versus lobby: bet, reward, players online and, while closed, what opens it.</summary>
+public sealed class PvP_EntryItem : Component
+{
+    public int entryId, price, reward;
+    public bool opened;
+    public SceneObject? priceLabel, rewardLabel, onlineUsercount, lockObject, OpenConditionLabel, enterButton;
+    ScriptPopupPVP? owner;
+
+    /// <summary>Bet and reward with digit groups ("1,000"); 0 shows nothing.</summary>
+    public static string Amount(int n) => n == 0 ? "" : n.ToString("#,###", CultureInfo.InvariantCulture);
+
+    /// <summary>What opens league <paramref name="id"/>, with the values actually required or charged.</summary>
+    public static string Condition(int id)
+    {
+        var s = PVP_SystemSupport.I;
+        return id switch
+        {
+            2 => Kit.Tr("스테이지") + " " + s.StageClearBase_1.ToString(CultureInfo.InvariantCulture),
+            3 => Kit.Tr("스테이지") + " " + s.StageClearBase_2.ToString(CultureInfo.InvariantCulture),
+            4 => Amount(s.PurchaseBase_1),
+            5 => Amount(s.PurchaseBase_2),
+            _ => "",
+        };
+    }
+
+    public void Init(ScriptPopupPVP popup, int id, int price, int reward, int online, bool open)
+    {
+        owner = popup;
+        (entryId, this.price, this.reward, opened) = (id, price, reward, open);
+        PvpCards.SetText(onlineUsercount, online.ToString(CultureInfo.InvariantCulture));
+        PvpCards.SetText(priceLabel, Amount(price));
+        if (priceLabel?.Label() is { } l) l.Color = Net_ST.I.INVEN_GEM < price ? Theme.Unaffordable : Theme.Text;
+        PvpCards.SetText(rewardLabel, Amount(reward));
+        PvpCards.SetText(OpenConditionLabel, Condition(id));
+        OpenConditionLabel?.SetActive(!open);
+        lockObject?.SetActive(!open);
+        enterButton?.SetActive(open);
+    }
+
+    public void Tap()
+    {
+        if (owner is not null) owner.Enter(this);
+    }
+
+    public static SceneObject Layout(ScriptPopupPVP popup, int id)
+    {
+        var n = id.ToString(CultureInfo.InvariantCulture);
+        var item = new PvP_EntryItem();
+        var row = Kit.ListRow("League_" + n, 600, 118,
+            Kit.Column(2,
+                Kit.Label(Kit.Tr("리그") + " " + n, TextRole.Heading, 150, "Name"),
+                Kit.Row(4, Kit.Icon(Glyph.Paw, 26, Theme.TextMuted), item.onlineUsercount = Kit.Label("0", TextRole.Small, 70, "Online"))),
+            Kit.Column(2,
+                Kit.Row(4, Kit.Label("참가", TextRole.Small, 60, "BetText"), Kit.Icon(Glyph.Gem, 30, Theme.Gem), item.priceLabel = Kit.Label("", TextRole.Number, 80, "Bet")),
+                Kit.Row(4, Kit.Label("보상", TextRole.Small, 60, "RewardText"), Kit.Icon(Glyph.Gem, 30, Theme.Gem), item.rewardLabel = Kit.Label("", TextRole.Number, 80, "Reward"))),
+            Kit.Layer(
+                item.enterButton = Kit.Button("입장", Tone.Versus, item.Tap, "Button_Enter_" + n, width: 150, height: 84),
+                Kit.Column(0,
+                    item.lockObject = Kit.IconButton(Glyph.Lock, Tone.Plain, item.Tap, "Button_Lock_" + n, 64),
+                    item.OpenConditionLabel = Kit.Label("", TextRole.Small, 150, "Condition")).Named("Closed")));
+        row.Attach(item);
+        popup.itemList[id - 1] = item;
+        return row;
+    }
+}

@@ -1,0 +1,49 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>Pieces the versus screens share: a player's card (flag badge, nickname) and the flag badge itself.</summary>
+public static class PvpCards
+{
+    /// <summary>A flag code shown as a badge ("AI" for the AI opponent, blank for none).</summary>
+    public static SceneObject Flag(string code, string name = "Flag")
+    {
+        var o = new SceneObject(name);
+        o.Attach(new KitBox { Color = Theme.PanelInset, EdgeWidth = 3, EdgeColor = Theme.PanelEdge, Size = new(84, 56), Radius = 12, Depth = 3 });
+        var label = Kit.Label(FlagText(code), TextRole.Small, 76, "Code");
+        label.Transform.SetParent(o.Transform);
+        label.Label()!.Depth = 4;
+        return o;
+    }
+
+    public static string FlagText(string code) => code switch
+    {
+        "auto" => "AI",
+        "none" or "" => "-",
+        _ => code.ToUpperInvariant(),
+    };
+
+    /// <summary>Sets a flag badge made by <see cref="Flag"/>.</summary>
+    public static void SetFlag(SceneObject? badge, string code)
+    {
+        if (badge?.Label() is { } l) l.Text = FlagText(code == "auto" ? code : PvpRules.FlagCode(code));
+    }
+
+    /// <summary>A player: flag badge over the nickname.</summary>
+    public static SceneObject Player(string name, Action<SceneObject, SceneObject> bind)
+    {
+        var flag = Flag("none", name + "Flag");
+        var nick = Kit.Label("", TextRole.Heading, 230, name + "Nick");
+        bind(flag, nick);
+        return Kit.Column(8, flag, nick).Named(name);
+    }
+
+    /// <summary>The two players face to face with "VS" between them.</summary>
+    public static SceneObject Versus(Action<SceneObject, SceneObject> bind1, Action<SceneObject, SceneObject> bind2) =>
+        Kit.Row(16, Player("User1", bind1), Kit.Label("VS", TextRole.Huge, 90, "VS"), Player("User2", bind2));
+
+    public static void SetText(SceneObject? o, string text)
+    {
+        if (o?.Label() is { } l) l.Text = text;
+    }
+}

@@ -1,0 +1,136 @@
+using System.Globalization;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// The versus lobby: the player's rating and five leagues, each with its bet, its reward, the players shown
+/// online and what opens it. League 1 is always open, 2 and 3 open with stage progress, 4 and 5 are bought
+/// once with gems. A tap on an open league with gems enough for its bet starts the search.
+/// </summary>
+public sealed class ScriptPopupPVP : KitPopup
+{
+    public const int Leagues = 5;
+
+    public SceneObject? RatingLabel;
+    public readonly PvP_EntryItem?[] itemList = new PvP_EntryItem?[Leagues];
+
+    protected override string KindName => "대전팝업";
+
+    /// <summary>Players shown online in each league, both ends included.</summary>
+    public static (int Min, int Max) OnlineRange(int league) => league switch
+    {
+        1 => (800, 1000),
+        2 => (400, 500),
+        3 => (100, 200),
+        4 => (25, 50),
+        _ => (5, 20),
+    };
+
+    protected override void Start()
+    {
+        PvpCards.SetText(RatingLabel, string.IsNullOrEmpty(PlayerManager.I.ELO_Point) ? "-" : PlayerManager.I.ELO_Point!);
+        Refresh();
+        base.Start();
+    }
+
+    /// <summary>Fills the leagues from the server's tables and the player's progress.</summary>
+    public void Refresh()
+    {
+        var support = PVP_SystemSupport.I;
+        for (var i = 1; i <= Leagues; i++)
+        {
+            var (price, reward) = support.League(i);
+            var (lo, hi) = OnlineRange(i);
+            itemList[i - 1]?.Init(this, i, price, reward, World.Random.Range(lo, hi + 1), IsOpen(i));
+        }
+    }
+
+    /// <summary>Whether league <paramref name="id"/> can be played now.</summary>
+    public static bool IsOpen(int id)
+    {
+        var support = PVP_SystemSupport.I;
+        return id switch
+        {
+            1 => true,
+            2 => PlayerManager.I.stageMark >= support.StageClearBase_1,
+            3 => PlayerManager.I.stageMark >= support.StageClearBase_2,
+            4 or 5 => Bought(id),
+            _ => false,
+        };
+    }
+
+    static string PurchaseKey(int id) => id == 4 ? "betting_purchase_1" : "betting_purchase_2";
+
+    /// <summary>Leagues 4 and 5 are bought once; the purchase is kept in the player record.</summary>
+    public static bool Bought(int id) => Net_ST.I.LOADTEXT("PRIVATE_VALUE_" + PurchaseKey(id), "") == "true";
+
+    /// <summary>Buys league 4 or 5 for its price in gems.</summary>
+    public void Buy(PvP_EntryItem item)
+    {
+        var support = PVP_SystemSupport.I;
+        var price = item.entryId == 4 ? support.PurchaseBase_1 : support.PurchaseBase_2;
+        var net = Net_ST.I;
+        if (net.INVEN_GEM - price < 0)
+        {
+            STM.I.PopupGotoShop(null, Object.Parent?.Transform ?? Transform, "코인 부족", "상점으로 이동하시겠습니까?", null, null, null, null);
+            return;
+        }
+        net.INVEN_GEM -= price;
+        StartTask(net.OFF_Save(new Dictionary<string, string>
+        {
+            ["gem"] = net.INVEN_GEM.ToString(CultureInfo.InvariantCulture),
+            [PurchaseKey(item.entryId)] = "true",
+        }, null, false));
+        STM.I.PopupOk(null, Object.Parent?.Transform ?? Transform, "알림", "성공", null);
+        Refresh();
+    }
+
+    /// <summary>Starts the search in a league, when the player has gems enough for its bet.</summary>
+    public void Enter(PvP_EntryItem item)
+    {
+        if (!IsReady) return;
+        if (!item.opened)
+        {
+            if (item.entryId is 4 or 5)
+                STM.I.PopupYesNo(this, Object.Parent?.Transform ?? Transform, "알림", "새로운 리그를 구매 하시겠습니까?", nameof(CallBack), "구매 성공_" + (item.entryId - 3).ToString(CultureInfo.InvariantCulture), null, null);
+            return;
+        }
+        if (Net_ST.I.INVEN_GEM < item.price)
+        {
+            World.Log.Debug("Not enough gem");
+            STM.I.PopupGotoShop(null, Object.Parent?.Transform ?? Transform, "코인 부족", "상점으로 이동하시겠습니까?", null, null, null, null);
+            return;
+        }
+        var support = PVP_SystemSupport.I;
+        (support.currentLeagueID, support.BettingMoney, support.victoryReward) = (item.entryId, item.price, item.reward);
+        PVP_SystemUI.Current?.PVP_MatchingStart();
+        Close();
+    }
+
+    public void CallBack(string type)
+    {
+        World.Log.Debug("CallBack: " + type);
+        if (type is "구매 성공_1" or "구매 성공_2" && itemList[type[^1] == '1' ? 3 : 4] is { } item) Buy(item);
+    }
+
+    [Template(PVP_SystemUI.LobbyPath)]
+    static SceneObject Layout() => Kit.Popup<ScriptPopupPVP>(title: "대전 모드", p =>
+    [
+        Kit.Row(10, Kit.Icon(Glyph.Crown, 56, Theme.Gold), Kit.Label("레이팅", TextRole.Body, 140, "RatingText"), p.RatingLabel = Kit.Label("-", TextRole.Number, 160, "Rating")),
+        .. Enumerable.Range(1, Leagues).Select(i => PvP_EntryItem.Layout(p, i)),
+    ], width: 660);
+
+    [Screen("pvp-lobby")]
+    static void Show(ScreenStage stage)
+    {
+        var support = PVP_SystemSupport.I;
+        PvpSettings.Apply(support, "PriceType", """{"PriceType":[{"PriceName":"League_1","Price":10},{"PriceName":"League_2","Price":30},{"PriceName":"League_3","Price":60},{"PriceName":"League_4","Price":100},{"PriceName":"League_5","Price":200}]}""", stage.World.Log);
+        PvpSettings.Apply(support, "RewardType", """{"RewardType":[{"RewardName":"League_1","value":18},{"RewardName":"League_2","value":55},{"RewardName":"League_3","value":110},{"RewardName":"League_4","value":190},{"RewardName":"League_5","value":380}]}""", stage.World.Log);
+        PlayerManager.I.ELO_Point = "1216";
+        PlayerManager.I.stageMark = 20;
+        Net_ST.I.INVEN_GEM = 45;
+        stage.Open<ScriptPopupPVP>(PVP_SystemUI.LobbyPath);
+        stage.Wait(1);
+    }
+}
