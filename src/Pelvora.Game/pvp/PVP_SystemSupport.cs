@@ -181,6 +181,19 @@ public sealed class PVP_SystemSupport : Component
         return PatternChain = new AI_PatterChain(ai.PatternChainDataCount, list, min, max, currentLeagueID, World.Random);
     }
 
+    /// <summary>A human match starts after a short delay of real time, so that both sides load together.</summary>
+    public void PrepareToStart()
+    {
+        LoadingSuccess = false;
+        StartTask(Prepare(MatchSerial));
+    }
+
+    System.Collections.IEnumerator Prepare(int match)
+    {
+        yield return new WaitForUnscaledSeconds(PrepareTime);
+        if (match == MatchSerial) LoadingSuccess = true;
+    }
+
     /// <summary>Loads the lobby and runs <paramref name="then"/> once it is the active scene.</summary>
     public void GotoMainAndCallback(Action? then)
     {

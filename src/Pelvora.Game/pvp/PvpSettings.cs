@@ -1,7 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json;
-using Pelvora.Engine;
 using Newtonsoft.Json.Linq;
+using Pelvora.Engine;
 
 namespace Pelvora.Game;
 

@@ -86,6 +86,8 @@ public sealed partial class BoardRenderer : Renderer
     /// <summary>The top panel: the stage (or CLASSIC wave) and the score, and the rows still to come.</summary>
     void DrawPanels(BlockManager board)
     {
+        // A versus game shows both players' panels of its own instead.
+        if (board.NowMode == GameMode.PVP) return;
         var title = board.stageInfoObject?.ActiveSelf == true && board.stageInfoText.Length > 0 ? "Stage " + board.stageInfoText
             : board.NowMode == GameMode.CLASSIC ? "Classic" : "";
         Text(title, 0, -580, 26, Theme.TextMuted, 320);

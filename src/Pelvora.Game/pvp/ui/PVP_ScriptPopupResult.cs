@@ -42,7 +42,7 @@ public sealed class PVP_ScriptPopupResult : KitPopup
             }
             PvpCards.SetText(myEloPintLabel, currentPoint);
         }
-        if (arrowSprite?.GetComponent<KitIcon>() is { } icon) icon.Glyph = Glyph.Crown;
+        if (arrowSprite?.GetComponentInChildren<KitIcon>() is { } icon) icon.Glyph = arrow == "ranking_down" ? Glyph.Down : Glyph.Crown;
         arrowSprite?.SetActive(arrow != "ranking_keep");
         PlayerManager.I.starRatingCount_pvp++;
         matchRefind = false;
@@ -107,13 +107,13 @@ public sealed class PVP_ScriptPopupResult : KitPopup
         return Kit.Column(6,
             Kit.Layer(win, lose).Named(who + "Banner"),
             PvpCards.Player(who, (f, n) => { if (mine) (p.user1FlagImage, p.user1NickNameLabel) = (f, n); else (p.user2FlagImage, p.user2NickNameLabel) = (f, n); }),
-            Kit.Row(6, star, coin)).Named(who + "Side");
+            Kit.Row(6, Kit.Space(1, 56), star, coin)).Named(who + "Side");
     }
 
     [Template(PVP_SystemUI.ResultPath)]
     static SceneObject Layout() => Kit.Popup<PVP_ScriptPopupResult>(title: "대전 결과", p =>
     [
-        Kit.Row(20, Side("User1", p, true), Kit.Label("VS", TextRole.Huge, 90, "VS"), Side("User2", p, false)),
+        Kit.Row(20, Side("User1", p, true), Kit.Label("VS", TextRole.Title, 120, "VS"), Side("User2", p, false)),
         p.drawLabel = Kit.Label("무승부", TextRole.Title, 300, "Draw").Hidden(),
         Kit.Row(10,
             Kit.Label("레이팅", TextRole.Body, 140, "RatingText"),

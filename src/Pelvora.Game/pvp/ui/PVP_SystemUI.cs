@@ -62,8 +62,7 @@ public sealed class PVP_SystemUI : Component
             if (!support.AI_Matching)
             {
                 support.MoneyBetting();
-                support.LoadingSuccess = false;
-                StartTask(PrepareToStart());
+                support.PrepareToStart();
             }
             support.matchingSuccess = true;
         }
@@ -72,13 +71,6 @@ public sealed class PVP_SystemUI : Component
             OpenMatchingPopup();
             support.isMatching = true;
         }
-    }
-
-    /// <summary>A human match starts after a short delay, so that both sides load together.</summary>
-    System.Collections.IEnumerator PrepareToStart()
-    {
-        yield return new WaitForUnscaledSeconds(Support.PrepareTime);
-        Support.LoadingSuccess = true;
     }
 
     T? Open<T>(string path) where T : Component

@@ -40,7 +40,7 @@ public static class PvpCards
 
     /// <summary>The two players face to face with "VS" between them.</summary>
     public static SceneObject Versus(Action<SceneObject, SceneObject> bind1, Action<SceneObject, SceneObject> bind2) =>
-        Kit.Row(16, Player("User1", bind1), Kit.Label("VS", TextRole.Huge, 90, "VS"), Player("User2", bind2));
+        Kit.Row(16, Player("User1", bind1), Kit.Label("VS", TextRole.Title, 120, "VS"), Player("User2", bind2));
 
     public static void SetText(SceneObject? o, string text)
     {

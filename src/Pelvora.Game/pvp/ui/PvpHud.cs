@@ -32,23 +32,23 @@ public sealed class PvpHud : Component
         hud.owner = ui;
         var mine = Panel("MyPanel", hud.me, Tone.Go);
         mine.Transform.SetParent(root.Transform);
-        mine.At(-205, 575);
+        mine.At(-205, 555);
         var theirs = Panel("EnemyPanel", hud.enemy, Tone.Versus);
         theirs.Transform.SetParent(root.Transform);
-        theirs.At(205, 575);
+        theirs.At(205, 555);
         var clock = new SceneObject(ui.World, "Clock", root.Transform);
         clock.Attach(new KitBox { Color = Theme.PanelInset, EdgeWidth = 3, EdgeColor = Theme.PanelEdge, Size = new(96, 70), Radius = 20, Depth = 2 });
-        clock.At(0, 585);
+        clock.At(0, 570);
         hud.timerLabel = Kit.Label("0", TextRole.Number, 90, "Timer");
         hud.timerLabel.Transform.SetParent(clock.Transform);
         Kit.IconButton(Glyph.Back, Tone.Plain, ui.ClickSurrenderButton, "Button_Surrender", 72).Transform.SetParent(root.Transform);
-        root.Transform.Find("Button_Surrender")!.Object.At(-318, 488);
+        root.Transform.Find("Button_Surrender")!.Object.At(-318, 430);
         hud.emoticonButton = Kit.IconButton(Glyph.Paw, Tone.Primary, hud.ClickEmoticonTab, "Button_Emoticon", 72);
         hud.emoticonButton.Transform.SetParent(root.Transform);
-        hud.emoticonButton.At(318, 488);
+        hud.emoticonButton.At(318, 430);
         hud.minimapButton = Kit.IconButton(Glyph.Menu, Tone.Plain, hud.ClickMinimapButton, "Button_Minimap", 72).Hidden();
         hud.minimapButton.Transform.SetParent(root.Transform);
-        hud.minimapButton.At(232, 488);
+        hud.minimapButton.At(232, 430);
 
         hud.emoticonTab = new SceneObject(ui.World, "EmoticonTab", root.Transform);
         hud.emoticonTab.Attach(new KitBox { Color = Theme.Panel, EdgeWidth = 4, EdgeColor = Theme.PanelEdge, Size = new(470, 200), Radius = 28, Depth = 20, BlocksPointer = true });
@@ -65,8 +65,8 @@ public sealed class PvpHud : Component
         }
         hud.emoticonTab.SetActive(false);
 
-        hud.myEmoticon = Bubble(root, "MyEmoticon", -205, 420);
-        hud.enemyEmoticon = Bubble(root, "EnemyEmoticon", 205, 420);
+        hud.myEmoticon = Bubble(root, "MyEmoticon", -205, 380);
+        hud.enemyEmoticon = Bubble(root, "EnemyEmoticon", 205, 380);
 
         hud.minimapPanel = new SceneObject(ui.World, "Minimap", root.Transform);
         hud.minimapPanel.Attach(new UIPanel { Depth = 40 });
@@ -88,15 +88,24 @@ public sealed class PvpHud : Component
     static SceneObject Panel(string name, PanelView view, Tone tone)
     {
         view.flag = PvpCards.Flag("none", "Flag");
-        view.nick = Kit.Label("", TextRole.Body, 190, "Nick");
-        view.score = Kit.Label("0", TextRole.Number, 120, "Score");
+        view.nick = Kit.Label("", TextRole.Small, 180, "Nick");
+        view.score = Kit.Label("0", TextRole.Heading, 110, "Score");
         view.balls = Kit.Label("", TextRole.Small, 150, "Balls");
-        view.gauge = Kit.Bar(0, tone, 270, 20, "Gauge");
+        view.gauge = Kit.Bar(0, tone, 272, 16, "Gauge");
         var box = new SceneObject(name);
-        box.Attach(new KitBox { Color = Theme.Panel, EdgeWidth = 4, EdgeColor = Theme.Face(tone), Size = new(300, 118), Radius = 24, Depth = 1 });
-        var content = Kit.Column(4, Kit.Row(8, view.flag, view.nick), Kit.Row(8, view.score, view.balls), view.gauge);
-        content.Transform.SetParent(box.Transform);
+        box.Attach(new KitBox { Color = Theme.Panel, EdgeWidth = 4, EdgeColor = Theme.Face(tone), Size = new(300, 150), Radius = 24, Depth = 1 });
+        Place(box, view.flag, -96, 38);
+        Place(box, view.nick, 44, 38);
+        Place(box, view.score, -84, -8);
+        Place(box, view.balls, 60, -8);
+        Place(box, view.gauge, 0, -50);
         return box;
+    }
+
+    static void Place(SceneObject parent, SceneObject child, float x, float y)
+    {
+        child.Transform.SetParent(parent.Transform);
+        child.At(x, y);
     }
 
     protected override void Update()
