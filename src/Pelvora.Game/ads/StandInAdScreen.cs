@@ -15,6 +15,8 @@ public sealed class StandInAdScreen : Component
 
     SceneObject advert = null!;
     SceneObject offerwall = null!;
+    SceneObject? services;
+    string? servicesShown;
     UILabel title = null!, tip = null!, countdown = null!;
 
     /// <summary>Makes the kept screen once for the world.</summary>
@@ -92,6 +94,34 @@ public sealed class StandInAdScreen : Component
             countdown.Text = shown.Kind == StandInAdKind.Rewarded ? $"{Kit.Tr("보상까지")} {Math.Ceiling(left):0}s" : "";
         }
         offerwall.SetActive(StandInOfferwall.Of(World).ShowingPlacement is not null);
+        ShowServices(StandInGameServices.Of(World).ShowingScreen);
+    }
+
+    /// <summary>The game services' achievements or leaderboard card, made when it opens.</summary>
+    void ShowServices(string? screen)
+    {
+        if (screen == servicesShown) return;
+        servicesShown = screen;
+        services?.Destroy();
+        services = null;
+        if (screen is null) return;
+        var gs = StandInGameServices.Of(World);
+        var close = Kit.Button("닫기", Tone.Plain, () => gs.ShowingScreen = null, "Button_CloseServices", width: 240);
+        SceneObject[] rows = screen == "achievements"
+            ? [.. gs.Achievements.Select(a => Kit.Row(
+                Kit.Icon(a.Completed ? Glyph.Star : Glyph.Lock, 56, a.Completed ? Theme.Gold : Theme.TextMuted),
+                Kit.Label(a.Title, TextRole.Body, 330, "Achievement_" + a.Id),
+                Kit.Label($"{a.Percent:0}%", TextRole.Number, 110, "Percent_" + a.Id)))]
+            : [Kit.Row(
+                Kit.Label(gs.Profile.Name, TextRole.Body, 330, "Player"),
+                Kit.Label(gs.Scores.TryGetValue(screen, out var best) ? best.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) : "-", TextRole.Number, 170, "Best"))];
+        services = Card("Services",
+        [
+            Kit.Label("게임 서비스 예시 · 이 기기의 프로필", TextRole.Small, 520, "StandInMark").With<UILabel>(l => l.Color = Theme.Gold),
+            Kit.Label(screen == "achievements" ? "업적" : "리더보드", TextRole.Title, 540, "Title"),
+            .. rows,
+            close,
+        ]);
     }
 
     [Screen("stand-in-advert")]
@@ -100,6 +130,29 @@ public sealed class StandInAdScreen : Component
         var network = StandInAdNetwork.Of(stage.World);
         Attach(stage.World);
         network.Request(StandInAdKind.Rewarded, "preview", ad => network.Show(ad!, new NoListener()));
+        stage.Step(2);
+    }
+
+    [Screen("stand-in-achievements")]
+    static void ShowAchievements(ScreenStage stage)
+    {
+        Attach(stage.World);
+        var gs = StandInGameServices.Of(stage.World);
+        gs.SignIn((_, _) => { });
+        gs.ReportProgress("achievement_newbie", 100, (_, _) => { });
+        gs.ReportProgress("achievement_stage10", 30, (_, _) => { });
+        gs.ShowingScreen = "achievements";
+        stage.Step(2);
+    }
+
+    [Screen("stand-in-leaderboard")]
+    static void ShowLeaderboard(ScreenStage stage)
+    {
+        Attach(stage.World);
+        var gs = StandInGameServices.Of(stage.World);
+        gs.SignIn((_, _) => { });
+        gs.ReportScore(GameService.LeaderboardId, 128450, (_, _) => { });
+        gs.ShowingScreen = GameService.LeaderboardId;
         stage.Step(2);
     }
 
