@@ -41,10 +41,12 @@ internal static class Program
 
         var from = new Option<int>("--from") { Description = "First stage to solve (from 1)", DefaultValueFactory = _ => 1 };
         var to = new Option<int>("--to") { Description = "Last stage to solve", DefaultValueFactory = _ => int.MaxValue };
+        var stages = new Option<int[]>("--stages") { Description = "Only these stages (from 1)", AllowMultipleArgumentsPerToken = true };
         var bot = new Command("bot", "Clear the stages through the game and write their solutions for check to replay");
         bot.Options.Add(from);
         bot.Options.Add(to);
-        bot.SetAction(r => Bot.BotCommand.Run(Repo.ContentRoot, r.GetValue(from), r.GetValue(to)));
+        bot.Options.Add(stages);
+        bot.SetAction(r => Bot.BotCommand.Run(Repo.ContentRoot, r.GetValue(from), r.GetValue(to), r.GetValue(stages)));
         root.Subcommands.Add(bot);
 
         var bench = new Command("bench", "Measure speed and memory; prints one 'name: number' a line");

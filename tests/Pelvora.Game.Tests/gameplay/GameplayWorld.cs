@@ -64,6 +64,13 @@ sealed class GameplayWorld : IDisposable
         return false;
     }
 
+    /// <summary>The mouse: pressed, moved or released at a scene point, then one frame.</summary>
+    public void Pointer(PointerKind kind, float x, float y)
+    {
+        World.Input.PushPointer(kind, 1, new System.Numerics.Vector2(x, y));
+        Frames(1);
+    }
+
     /// <summary>Draws the world to a PNG in $PELVORA_SHOTS (or the data folder) and returns its path.</summary>
     public string Screenshot(string name)
     {

@@ -29,4 +29,42 @@ public class PlayTests
         Assert.True(new FileInfo(path).Length > 20_000);
         Assert.Empty(g.World.Log.Errors);
     }
+
+    static string Board(GameplayWorld g) => string.Join(";", g.Board.blockHolders
+        .Where(h => h.Object.ActiveInHierarchy)
+        .OrderBy(h => h.mapY).ThenBy(h => h.mapX)
+        .Select(h => $"{h.mapX},{h.mapY}:{h.kind}:{h.hp}"));
+
+    [Fact]
+    public void AnUnfinishedClassicBoardSurvivesARestartAndAStageGame()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pelvora-classic-" + Guid.NewGuid().ToString("N"));
+        string saved;
+        int turn;
+        using (var g = new GameplayWorld(folder).Classic())
+        {
+            Assert.True(g.Volley(20));
+            g.Frames(60);
+            Assert.True(g.Volley(-35));
+            g.Frames(60);
+            saved = Board(g);
+            turn = g.Board.Turn;
+            Assert.NotEmpty(saved);
+        }
+        // A stage game played and left in between must not touch the CLASSIC save.
+        using (var g = new GameplayWorld(folder).Stage(3))
+        {
+            Assert.True(g.Volley(10));
+            g.Frames(60);
+            g.Balls.MakeNewGame();
+            g.Frames(5);
+        }
+        using (var g = new GameplayWorld(folder).Classic())
+        {
+            g.Frames(60);
+            Assert.Equal(turn, g.Board.Turn);
+            Assert.Equal(saved, Board(g));
+            Assert.Empty(g.World.Log.Errors);
+        }
+    }
 }

@@ -11,14 +11,16 @@ public static class BotCommand
 {
     public static string SolutionsFile(string contentRoot) => Path.Combine(contentRoot, "src", "maps", "solutions", "stage.txt");
 
-    public static int Run(string contentRoot, int from, int to)
+    /// <summary>Solves stages <paramref name="from"/> to <paramref name="to"/> (from 1), or only those listed.</summary>
+    public static int Run(string contentRoot, int from, int to, IReadOnlyCollection<int>? only = null)
     {
         var count = StageCount(contentRoot);
         to = Math.Min(to, count);
+        var stages = only is { Count: > 0 } ? [.. only.Where(n => n >= 1 && n <= count).Select(n => n - 1)] : Enumerable.Range(from - 1, to - from + 1).ToList();
         var file = SolutionsFile(contentRoot);
         var known = Read(file);
         var failed = 0;
-        Parallel.For(from - 1, to, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
+        Parallel.ForEach(stages, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
             var (angles, tries) = StageBot.Solve(i);
             lock (known)
@@ -37,7 +39,7 @@ public static class BotCommand
             }
         });
         Write(file, known);
-        Console.WriteLine($"bot: {to - from + 1 - failed} of {to - from + 1} stages cleared");
+        Console.WriteLine($"bot: {stages.Count - failed} of {stages.Count} stages cleared");
         return failed == 0 ? 0 : 1;
     }
 

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Pelvora.Engine;
+using Xunit;
+
+namespace Pelvora.Game.Tests.Gameplay;
+
+/// <summary>Aiming with the mouse on the board, and popups that open in the middle of an aim.</summary>
+public class AimTests
+{
+    static GlobalDefines.g_GameState State(GameplayWorld g) => (GlobalDefines.g_GameState)g.Balls.GameState;
+
+    [Fact]
+    public void ThePointerAimsAndTheReleaseFiresTowardIt()
+    {
+        using var g = new GameplayWorld().Stage(0);
+        g.Frames(50);
+        var launch = g.Balls.LaunchScenePoint();
+        var target = new Vector2(150, 100);
+        g.Pointer(PointerKind.Down, target.X, target.Y);
+        Assert.Equal(GlobalDefines.g_GameState.DRAG, State(g));
+        g.Pointer(PointerKind.Move, target.X, target.Y + 2);
+        Assert.True(g.Balls.ArrowMaker!.capShown);
+        g.Pointer(PointerKind.Up, target.X, target.Y + 2);
+        g.Frames(2);
+        Assert.Equal(GlobalDefines.g_GameState.SHOOT, State(g));
+        var v = Vector2.Normalize(g.Balls.normalBalls[0].Velocity);
+        Assert.True(Vector2.Dot(v, Vector2.Normalize(target - launch)) > 0.995f, $"ball goes {v}");
+    }
+
+    [Fact]
+    public void APopupDuringAnAimLeavesTheBoardReadyAndNothingFiresUnderIt()
+    {
+        using var g = new GameplayWorld().Stage(0);
+        g.Frames(50);
+        g.Pointer(PointerKind.Down, 100, 50);
+        Assert.Equal(GlobalDefines.g_GameState.DRAG, State(g));
+        var previous = g.Balls.OpenPopup();
+        g.Pointer(PointerKind.Move, 100, 60);
+        g.Pointer(PointerKind.Up, 100, 60);
+        g.Frames(5);
+        Assert.Equal(GlobalDefines.g_GameState.POPUP, State(g));
+        Assert.All(g.Balls.normalBalls, b => Assert.False(b.isRunning));
+        g.Balls.ClosePopup(previous);
+        Assert.Equal(GlobalDefines.g_GameState.WAIT, State(g));
+        // The next aim works as ever.
+        g.Pointer(PointerKind.Down, -80, 40);
+        g.Pointer(PointerKind.Up, -80, 42);
+        g.Frames(2);
+        Assert.Equal(GlobalDefines.g_GameState.SHOOT, State(g));
+        Assert.Empty(g.World.Log.Errors);
+    }
+}
