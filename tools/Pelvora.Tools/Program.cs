@@ -49,6 +49,12 @@ internal static class Program
         bot.SetAction(r => Bot.BotCommand.Run(Repo.ContentRoot, r.GetValue(from), r.GetValue(to), r.GetValue(stages)));
         root.Subcommands.Add(bot);
 
+        var sheetDir = new Argument<string>("dir") { Description = "Folder that receives the contact sheets" };
+        var sheets = new Command("sheets", "Draw every stage's first board on contact sheets, a chapter a sheet");
+        sheets.Arguments.Add(sheetDir);
+        sheets.SetAction(r => Bot.MapSheets.Run(Repo.ContentRoot, r.GetValue(sheetDir)!));
+        root.Subcommands.Add(sheets);
+
         var bench = new Command("bench", "Measure speed and memory; prints one 'name: number' a line");
         bench.SetAction(_ => BenchCommand.Run(Console.Out));
         root.Subcommands.Add(bench);

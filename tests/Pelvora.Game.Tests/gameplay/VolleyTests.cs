@@ -76,4 +76,21 @@ public class VolleyTests
         // The ball moves about 20 units a frame: its last position before the turn lies within a frame of the guide's end.
         Assert.True(Vector2.Distance(turned.Value, expected) < 22, $"turned at {turned}, the guide ends at {expected}");
     }
+
+    [Fact]
+    public void ADoubledVolleyShootsEveryCloneBeforeTheTurnEnds()
+    {
+        using var g = new GameplayWorld().Stage(60);
+        var balls = g.Balls;
+        var count = balls.normalBalls.Count;
+        for (var turn = 0; turn < 2; turn++)
+        {
+            balls.ApplyDoubleBalls();
+            Assert.Equal(count, balls.normalBallsBuffer.Count);
+            Assert.True(g.Volley(15 - 30 * turn));
+            Assert.True(balls.currentBallCount >= 2 * count, $"turn {turn}: {balls.currentBallCount} shots of {2 * count}");
+            g.Frames(40);
+        }
+        Assert.Empty(g.World.Log.Errors);
+    }
 }

@@ -103,7 +103,10 @@ public sealed class StageRun : IDisposable
         return Outcome is not null;
     }
 
-    void Frames(int n)
+    /// <summary>The world of the run, for drawing it.</summary>
+    public World World => world;
+
+    public void Frames(int n)
     {
         for (var i = 0; i < n; i++) world.Step(Clock.FixedStep);
     }
