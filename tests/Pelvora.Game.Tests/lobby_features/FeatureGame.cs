@@ -20,12 +20,13 @@ sealed class FeatureGame : IDisposable
 {
     readonly bool ownsServer;
 
-    public FeatureGame(GameServer? server = null, string? nick = null, bool ownsServer = false)
+    public FeatureGame(GameServer? server = null, string? nick = null, bool ownsServer = false, bool throughProxy = false)
     {
         this.ownsServer = server is null || ownsServer;
         Server = server ?? StartServer();
+        Proxy = throughProxy ? new DropProxy(Server.Port) : null;
         Game = new TestGame(host: new HeadlessHost());
-        NetSettings.Use(Game.World, NetWorld.Settings with { ServerPort = Server.Port });
+        NetSettings.Use(Game.World, NetWorld.Settings with { ServerPort = Proxy?.Port ?? Server.Port });
         Game.HoldClockWhile = () => Net.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING || Net.Pending.Count > 0 && Net.IsConnect();
         Game.Until(() => Net.Get_State() == SOCKET_STATE.MSGREADY, what: "the connection");
         Run(Net.QUICK_JOIN);
@@ -47,6 +48,9 @@ sealed class FeatureGame : IDisposable
     }).GetAwaiter().GetResult();
 
     public GameServer Server { get; }
+
+    /// <summary>The relay between game and server, when the game was made to go through one.</summary>
+    public DropProxy? Proxy { get; }
 
     public TestGame Game { get; }
 
@@ -93,6 +97,7 @@ sealed class FeatureGame : IDisposable
     public void Dispose()
     {
         Game.Dispose();
+        Proxy?.Dispose();
         if (ownsServer) Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 }

@@ -1,0 +1,54 @@
+using Xunit;
+
+namespace Pelvora.Game.Tests.LobbyFeatures;
+
+public sealed class DroppedConnectionTests : IDisposable
+{
+    readonly FeatureGame f = new(throughProxy: true);
+
+    public void Dispose() => f.Dispose();
+
+    TestGame Game => f.Game;
+
+    void Yes()
+    {
+        Game.Until(() => Game.Exists("ScriptPopupOk") && Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!.IsReady);
+        Game.Tap(Game.Find("ScriptPopupOk").Child("m_BtnOk")!);
+    }
+
+    [Fact]
+    public void A_purchase_made_as_the_connection_drops_goes_through_after_the_reconnect_and_the_balances_agree()
+    {
+        f.SetOnServer("gem", 100);
+        var shop = f.Open(FeaturePopups.Shop).GetComponent<ScriptPopupShopLite>()!;
+        shop.OpenPakageTab();
+        Game.Until(() => shop.IsReady && shop.m_dic_Items.Count > 0);
+        f.Settle();
+
+        var buy = shop.Object.Child("Item_힌트 사탕/Row/Sprite_금액백판")!;
+        Game.Tap(buy);
+        f.Proxy!.DropNow();
+        Yes();
+        Game.Until(() => f.Proxy.Connections >= 2 && f.Net.Get_State() == SOCKET_STATE.MSGREADY, maxFrames: 2000, what: "the reconnect");
+        f.Settle();
+        Game.Until(() => !shop.m_busy, maxFrames: 2000, what: "the purchase's answer");
+        f.Settle();
+        Assert.Equal(1, ScriptPopupShopLite.OwnedCount(104));
+        Assert.Equal(80, f.ServerMoney("gem"));
+        Assert.Equal(80, f.Net.INVEN_GEM);
+
+        // A mail received while the line is down arrives once the game is back.
+        f.Mail("i:Gift", "For you.", "gem:7");
+        var mail = f.Open(FeaturePopups.Mail).GetComponent<ScriptPopupMail>()!;
+        Game.Until(() => mail.IsReady && mail.m_dicRow.Count == 3);
+        f.Settle();
+        f.Proxy.DropNow();
+        Game.Tap(mail.Object.Child("Button_모두받기")!);
+        Game.Until(() => f.Proxy.Connections >= 3 && f.Net.Get_State() == SOCKET_STATE.MSGREADY, maxFrames: 2000, what: "the second reconnect");
+        f.Settle();
+        Game.Until(() => !mail.m_dicRow.Values.Any(r => r.Child("Sprite_새메일")!.ActiveSelf), maxFrames: 2000);
+        Assert.Equal(80 + 50 + 7, f.ServerMoney("gem"));
+        Assert.Equal(f.ServerMoney("gem"), f.Net.INVEN_GEM);
+        Assert.Equal(f.ServerMoney("gold"), f.Net.INVEN_GOLD);
+    }
+}
