@@ -26,6 +26,9 @@ public sealed class DroppedConnectionTests : IDisposable
         f.Settle();
 
         var buy = shop.Object.Child("Item_힌트 사탕/Row/Sprite_금액백판")!;
+        var scroll = buy.GetComponentInParent<Pelvora.Engine.UIScrollView>()!;
+        scroll.MoveRelative(new System.Numerics.Vector2(0, scroll.Transform.Position.Y - buy.Transform.Position.Y));
+        Game.Step();
         Game.Tap(buy);
         f.Proxy!.DropNow();
         Yes();

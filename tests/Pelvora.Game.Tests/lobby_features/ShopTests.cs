@@ -19,6 +19,18 @@ public sealed class ShopTests : IDisposable
         return shop;
     }
 
+    /// <summary>Scrolls the item list so that the row is in the middle, as a player's drag would.</summary>
+    Pelvora.Engine.SceneObject InView(ScriptPopupShopLite shop, string path)
+    {
+        var target = shop.Object.Child(path)!;
+        var scroll = target.GetComponentInParent<Pelvora.Engine.UIScrollView>()!;
+        scroll.ResetPosition();
+        Game.Step(2);
+        scroll.MoveRelative(new System.Numerics.Vector2(0, scroll.Transform.Position.Y - target.Transform.Position.Y));
+        Game.Step();
+        return target;
+    }
+
     void Yes() => Game.Until(() => Game.Exists("ScriptPopupOk") && Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!.IsReady)
         .Tap(Game.Find("ScriptPopupOk").Child("m_BtnOk")!);
 
@@ -31,7 +43,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(100, f.Net.INVEN_GEM);
 
         // Hint candy: 20 gems, sells for 5. Tap the price twice: one question, one purchase.
-        var buy = shop.Object.Child("Item_힌트 사탕/Row/Sprite_금액백판")!;
+        var buy = InView(shop, "Item_힌트 사탕/Row/Sprite_금액백판");
         Game.Tap(buy).Tap(buy);
         Yes();
         f.Settle();
@@ -40,7 +52,8 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(1, ScriptPopupShopLite.OwnedCount(104));
         Game.Until(() => !Game.Exists("ScriptPopupOk"));
 
-        Game.Tap(shop.Object.Child("Item_힌트 사탕/Row/Button_판매")!);
+        var sell = InView(shop, "Item_힌트 사탕/Row/Button_판매");
+        Game.Tap(sell);
         Yes();
         f.Settle();
         Assert.Equal(85, f.ServerMoney("gem"));
@@ -101,5 +114,29 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(37, f.ServerMoney("gem"));
         Assert.Contains("\"starMoney\":10", f.OnServer("stage_state"));
         Assert.Equal("37", shop.m_Label_Gem!.Label()!.Text);
+    }
+
+    [Fact]
+    public void A_package_opens_its_contents_and_is_bought_once_through_the_server()
+    {
+        f.SetOnServer("gem", 100);
+        var shop = OpenShop();
+        Game.Until(() => shop.m_dic_Package.Count == 2);
+        var buy = shop.Object.Child("Item_starter/Row/Sprite_금액백판")!;
+        Game.Tap(buy).Tap(buy);
+        Game.Until(() => Game.Exists("ScriptPopupShopDetail"));
+        var detail = Game.Find("ScriptPopupShopDetail").GetComponent<ScriptPopupShopDetail>()!;
+        Game.Until(() => detail.IsReady).Step(2).Screenshot("shop-package");
+        Assert.Equal(["gem", "gold", "301"], detail.m_dicAttach.Keys);
+        Assert.False(detail.m_btn_link!.ActiveSelf);
+
+        Game.Tap(detail.m_label_price!).Tap(detail.m_label_price!);
+        Yes();
+        f.Settle();
+        Assert.Equal((140, 1000), (f.ServerMoney("gem"), f.ServerMoney("gold")));
+        Assert.Equal((140, 1000), (f.Net.INVEN_GEM, f.Net.INVEN_GOLD));
+        Assert.Equal(1, ScriptPopupShopLite.OwnedCount(301));
+        Yes();
+        Game.Until(() => detail.IsDestroyed);
     }
 }

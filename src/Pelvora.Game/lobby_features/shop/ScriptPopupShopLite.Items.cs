@@ -48,7 +48,7 @@ public sealed partial class ScriptPopupShopLite
         {
             World.Log.Warning("SetLayout 에러:" + e.Message);
         }
-        Note(m_dic_Items.Count > 0 ? ListState.Ready : ListState.Empty);
+        Note(m_dic_Items.Count + m_dic_Package.Count > 0 ? ListState.Ready : ListState.Empty);
         m_shop_0_item_table?.Table()?.Reposition();
     }
 

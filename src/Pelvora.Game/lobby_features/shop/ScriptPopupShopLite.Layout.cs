@@ -50,6 +50,8 @@ static class ScriptPopupShopLiteLayout
         shop.m_shop_0_item_table = table;
         shop.m_RowBase_item = ItemRow();
         shop.m_RowBase_item.Transform.SetParent(list.Transform);
+        shop.m_RowBase_pakage = PackageRow();
+        shop.m_RowBase_pakage.Transform.SetParent(list.Transform);
         shop.m_item_note = Kit.ListNote();
         return Kit.Column(Kit.Layer(list, shop.m_item_note), Rewards(shop)).Named("Page_2");
     }
@@ -61,6 +63,33 @@ static class ScriptPopupShopLiteLayout
         Kit.Layer(Kit.Label("", TextRole.Body, 230, "Label_아이템이름")).Named("Sprite_정보백판"),
         Kit.Button("판매", Tone.Plain, null, "Button_판매", width: 100, height: 76),
         Kit.PriceButton(Glyph.Gem, "0", Tone.Go)).Hidden();
+
+    static SceneObject PackageRow() => Kit.ListRow("RowBase_pakage", PageWidth - 10, 150,
+        Kit.Layer(Kit.Picture(120, 120, "Texture"), Kit.Icon(Glyph.Gift, 70)),
+        Kit.Column(6, Kit.Label("", TextRole.Body, 220, "Label_상품이름"), Kit.Label("", TextRole.Small, 220, "Label_마감날짜")),
+        Kit.Layer(Kit.Label("", TextRole.Number, 90, "Label_퍼센트")).Named("Sprite_할인률"),
+        Kit.PriceButton(Glyph.Gem, "0", Tone.Primary, width: 150)).Hidden();
+
+    [Template(FeaturePopups.ShopDetail)]
+    static SceneObject Detail() => Kit.Popup<ScriptPopupShopDetail>(title: "패키지", content: detail =>
+    {
+        var list = Kit.Scroll("m_item_panel", 520, 300, 8);
+        detail.m_item_table = list.Child("Table");
+        detail.m_row_item = Kit.ListRow("m_row_item", 510, 84,
+            Kit.Icon(Glyph.Gift, 52, name: "Sprite_아이콘"),
+            Kit.Label("", TextRole.Body, 280, "Label_아이템이름"),
+            Kit.Label("", TextRole.Number, 110, "Label_갯수")).Hidden();
+        list.Holding(detail.m_row_item);
+        return
+        [
+            detail.m_label_name = Kit.Label("", TextRole.Heading, 520, "m_label_name"),
+            detail.m_label_desc = Kit.Label("", TextRole.Body, 520, "m_label_desc"),
+            Kit.Row(20, detail.m_label_per = Kit.Label("", TextRole.Number, 120, "m_label_per"), detail.m_label_price_del = Kit.Label("", TextRole.Muted, 200, "m_label_price_del")),
+            list,
+            detail.m_btn_link = Kit.Button("자세히 보기", Tone.Plain, detail.Click_Link, "m_btn_link", width: 300).Hidden(),
+            detail.m_label_price = Kit.PriceButton(Glyph.Gem, "0", Tone.Go, detail.Click_Buy, "m_label_price", 300, 100),
+        ];
+    });
 
     static SceneObject GemPage(ScriptPopupShopLite shop)
     {
@@ -156,6 +185,10 @@ static class ScriptPopupShopLiteLayout
 
     [Screen("shop-balls")]
     static void ShowBalls(ScreenStage stage) => stage.Open<ScriptPopupShopLite>(FeaturePopups.Shop).OpenBallTab();
+
+    [Screen("shop-package")]
+    static void ShowPackage(ScreenStage stage) => stage.Open<ScriptPopupShopDetail>(FeaturePopups.ShopDetail).InvenDetail_Init(null,
+        Newtonsoft.Json.Linq.JObject.Parse("""{"pid":"starter","name":"Starter pack","desc":"Gems, gold and a ticket to start with.","cost_per":40,"date_limite":"2030-12-31[23]","info_url":"","data":"gem:100,gold:1000,301:1","buy_gem":60}"""), []);
 
     [Screen("shop-gems")]
     static void ShowGems(ScreenStage stage) => stage.Open<ScriptPopupShopLite>(FeaturePopups.Shop).OpenCoinTab();

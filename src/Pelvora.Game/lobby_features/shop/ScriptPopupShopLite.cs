@@ -67,6 +67,7 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         base.Start();
         G.EventSystem?.RegisterListener<OnSpendTapjoyCurrency>(this, OnSpendTapjoyCurrency);
         m_RowBase_item?.SetActive(false);
+        m_RowBase_pakage?.SetActive(false);
         DIC_JSON_PAKAGE_DB = [];
         var net = Net_ST.I;
         Note(net.IsConnect() ? ListState.Loading : ListState.Offline);
@@ -160,6 +161,7 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         {
             World.Log.Warning("SetLayout 에러:" + e.Message);
         }
+        SetLayout_pakage();
     }
 
     void InvenFailed()
