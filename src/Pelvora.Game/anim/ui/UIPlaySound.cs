@@ -1,0 +1,17 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>The click sound of a control: plays its clip on the effects bus when the control is clicked while enabled.</summary>
+public sealed class UIPlaySound : Component, IUIPointerHandler
+{
+    public AudioClip? Clip;
+
+    public float Volume = 1;
+
+    public void OnPointerClick(UIPointer pointer)
+    {
+        if (!IsActiveAndEnabled || Clip is null) return;
+        (GetComponent<AudioSource>() ?? Object.AddComponent<AudioSource>()).PlayOneShot(Clip, Volume);
+    }
+}
