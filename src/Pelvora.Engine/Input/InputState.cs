@@ -106,8 +106,17 @@ public sealed class InputState
             else pointers[id] = p with { Phase = TouchPhase.Stationary, Delta = Vector2.Zero };
         }
 
-        foreach (var e in frameEvents)
+        for (var i = 0; i < frameEvents.Count; i++)
         {
+            var e = frameEvents[i];
+            // A press and its release within one frame (a quick click) are seen in two frames, so that
+            // the press is noticed before the release; the release and what follows wait a frame.
+            if (e.Kind is PointerKind.Up or PointerKind.Cancel && pointers.TryGetValue(e.Id, out var pressed) && pressed.Phase == TouchPhase.Began)
+            {
+                lock (gate) queued.InsertRange(0, frameEvents.Skip(i));
+                frameEvents.RemoveRange(i, frameEvents.Count - i);
+                break;
+            }
             switch (e.Kind)
             {
                 case PointerKind.Down:
