@@ -71,10 +71,10 @@ public sealed class OverlayTests : IDisposable
         Assert.Equal("Scene", drawer.CurrentView.Title);
         game.Screenshot("overlay-scene");
 
-        // A quick click: press and release arrive in the same frame.
+        // A quick click: press and release arrive in the same frame (the input sees them in two).
         game.World.Input.PushPointer(PointerKind.Down, 0, new Vector2(40 - 360, 600));
         game.World.Input.PushPointer(PointerKind.Up, 0, new Vector2(40 - 360, 600));
-        game.Step();
+        game.Step(2);
         Assert.Equal("SystemInfo", drawer.CurrentView.Title);
     }
 
