@@ -1,3 +1,5 @@
+using System.Globalization;
+using Newtonsoft.Json.Linq;
 using Pelvora.Game.Tests.Net;
 using Pelvora.Server;
 using Xunit;
@@ -5,45 +7,92 @@ using static Pelvora.Game.Tests.Pvp.PvpPlayer;
 
 namespace Pelvora.Game.Tests.Pvp;
 
-/// <summary>Two real games on one real server: they match, play the same map, see each other and agree on the result.</summary>
+/// <summary>Real games on one real server: they match, play the same map, see each other and agree on every ending.</summary>
 public sealed class PvpMatchTests
 {
-    static Task<GameServer> Start(string folder) => GameServer.StartAsync(new ServerOptions
+    /// <summary>A server whose bundled data is changed by <paramref name="tune"/> (shorter waits for the tests).</summary>
+    static async Task<(GameServer Server, string Folder)> Start(Action<JObject>? tune = null)
     {
-        DataFolder = folder,
-        Listen = "127.0.0.1:0",
-        PicturePort = 0,
-        ServerChunk = NetWorld.Settings.ServerChunk,
-        ChunkModulus = NetWorld.Settings.ChunkModulus,
-        PasswordRounds = 1000,
-    });
+        var folder = Path.Combine(Path.GetTempPath(), "pelvora-pvp-server-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        string? dataFile = null;
+        if (tune is not null)
+        {
+            using var stream = typeof(GameServer).Assembly.GetManifestResourceStream("Pelvora.Server.Data.serverdata.json")!;
+            var data = JObject.Parse(new StreamReader(stream).ReadToEnd());
+            tune(data);
+            dataFile = Path.Combine(folder, "data.json");
+            File.WriteAllText(dataFile, data.ToString());
+        }
+        var server = await GameServer.StartAsync(new ServerOptions
+        {
+            DataFolder = Path.Combine(folder, "db"),
+            Listen = "127.0.0.1:0",
+            PicturePort = 0,
+            ServerChunk = NetWorld.Settings.ServerChunk,
+            ChunkModulus = NetWorld.Settings.ChunkModulus,
+            PasswordRounds = 1000,
+            GameDataFile = dataFile,
+        });
+        return (server, folder);
+    }
 
     static bool InGame(PvpPlayer p) => p.In(() => PVP_System.I.gameStarted);
 
-    [Fact]
-    public async Task Two_games_match_play_the_same_map_and_agree_on_the_result()
+    static int Gems(PvpPlayer p) => p.In(() => Net_ST.I.INVEN_GEM);
+
+    static bool Result(PvpPlayer p) => p.In(() => Engine.World.Current.Scenes.FindComponent<PVP_ScriptPopupResult>()?.IsReady == true);
+
+    /// <summary>Opens the versus lobby and enters league 1 (bet 10, reward 18).</summary>
+    static void Enter(PvpPlayer p, PvpPlayer other)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "pelvora-pvp-server-" + Guid.NewGuid().ToString("N"));
-        await using var server = await Start(folder);
-        using var a = new PvpPlayer(server.Port, 1);
-        using var b = new PvpPlayer(server.Port, 2);
+        p.Do(() => p.World.Scenes.Load(PvpLobbyScene.Name));
+        Both(p, other, () => p.In(() => Engine.World.Current.Scenes.FindComponent<ScriptPopupPVP>()?.IsReady == true), "the versus lobby");
+        p.Tap("Button_Enter_1");
+    }
+
+    /// <summary>Two signed-up players in a running match.</summary>
+    static (PvpPlayer A, PvpPlayer B) Pair(GameServer server)
+    {
+        var a = new PvpPlayer(server.Port, 1);
+        var b = new PvpPlayer(server.Port, 2);
         a.SignUp(b, "Ann", "kr", 100);
         b.SignUp(a, "Bob", "de", 100);
+        Enter(a, b);
+        Enter(b, a);
+        Both(a, b, () => InGame(a) && InGame(b), "both games to start");
+        return (a, b);
+    }
 
-        // Both open the versus lobby and enter league 1 (bet 10, reward 18).
+    static (string? Elo, string? Gem, string? Win, string? Lost, string? Draw) Record(GameServer server, PvpPlayer p)
+    {
+        var id = p.In(() => Net_ST.I.m_LoginId);
+        return server.Core.Store.Read(db => (db.GetValue(id, "elo_point"), db.GetValue(id, "gem"), db.GetValue(id, "pvp_win"), db.GetValue(id, "pvp_lost"), db.GetValue(id, "pvp_draw")));
+    }
+
+    /// <summary>Waits for both uploads and checks that each game shows what the server holds.</summary>
+    static void AgreeWithServer(GameServer server, PvpPlayer a, PvpPlayer b)
+    {
+        Both(a, b, () => a.In(() => Net_ST.I.PendingKeys().Count) == 0 && b.In(() => Net_ST.I.PendingKeys().Count) == 0, "the uploads");
         foreach (var p in new[] { a, b })
         {
-            p.Do(() => p.World.Scenes.Load(PvpLobbyScene.Name));
-            Both(a, b, () => p.Exists("Button_Enter_1") && p.In(() => PVP_SystemSupport.I.SettingsReady), "the versus lobby");
-            Both(a, b, () => p.In(() => Engine.World.Current.Scenes.FindComponent<ScriptPopupPVP>()!.IsReady), "the lobby popup");
-            p.Tap("Button_Enter_1");
+            var record = Record(server, p);
+            Assert.Equal(record.Gem, Gems(p).ToString(CultureInfo.InvariantCulture));
+            Assert.Equal(record.Elo, p.In(() => PlayerManager.I.ELO_Point) ?? "1200");
         }
-        Both(a, b, () => InGame(a) && InGame(b), "both games to start");
-        Assert.Equal(90, a.In(() => Net_ST.I.INVEN_GEM));
-        Assert.Equal(90, b.In(() => Net_ST.I.INVEN_GEM));
+    }
+
+    [Fact]
+    public async Task Two_games_match_play_the_same_map_agree_on_the_result_and_play_again()
+    {
+        var (server, _) = await Start();
+        await using var _s = server;
+        var (a, b) = Pair(server);
+        using var _a = a;
+        using var _b = b;
+        Assert.Equal((90, 90), (Gems(a), Gems(b)));
         Assert.Equal(a.In(() => PVP_SystemSupport.I.CurreDataMap.index), b.In(() => PVP_SystemSupport.I.CurreDataMap.index));
-        Assert.Equal("Bob", a.In(() => PVP_System.I.user2.nickName));
-        Assert.Equal("de", a.In(() => PVP_System.I.user2.country));
+        Assert.Equal(("Bob", "de"), a.In(() => (PVP_System.I.user2.nickName, PVP_System.I.user2.country)));
 
         // An emoticon reaches the other side.
         a.Do(() => PVP_SystemUI.Existing!.SendEmoticon(3));
@@ -56,27 +105,110 @@ public sealed class PvpMatchTests
         b.Do(() => Assert.True(BallManager.I.ShootAt(-35)));
         Both(a, b, () => a.In(() => PVP_System.I.user1.turnEnd), "a's volley", maxRealMs: 90000, maxGameSeconds: 240);
         b.Shot("pvp-game-volley");
-        Both(a, b, () => a.Exists("PVP_ScriptPopupResult") && b.Exists("PVP_ScriptPopupResult"), "both results", maxRealMs: 90000, maxGameSeconds: 240);
-        Both(a, b, () => a.In(() => Engine.World.Current.Scenes.FindComponent<PVP_ScriptPopupResult>()!.IsReady), "the result popup");
+        Both(a, b, () => Result(a) && Result(b), "both results", maxRealMs: 90000, maxGameSeconds: 240);
         a.Shot("pvp-game-result");
         var (aLeft, bLeft) = (a.In(() => PVP_System.I.user1.currentBlockCount), b.In(() => PVP_System.I.user1.currentBlockCount));
         Assert.Equal(aLeft, b.In(() => PVP_System.I.user2.currentBlockCount));
         Assert.Equal(bLeft, a.In(() => PVP_System.I.user2.currentBlockCount));
-        var faded = b.In(() => PVP_SystemUI.Existing!.hud!.Minimap!.alpha.Cast<float>().Count(v => v < 1 && v >= 0));
-        Assert.True(faded > 0);
+        Assert.True(b.In(() => PVP_SystemUI.Existing!.hud!.Minimap!.alpha.Cast<float>().Count(v => v is >= 0 and < 1)) > 0);
+        Assert.Equal(aLeft < bLeft ? (108, 90) : aLeft > bLeft ? (90, 108) : (100, 100), (Gems(a), Gems(b)));
+        AgreeWithServer(server, a, b);
+        if (aLeft != bLeft) Assert.NotEqual(Record(server, a).Elo, Record(server, b).Elo);
 
-        // Gems, counters and ratings agree with the server.
-        var (aGem, bGem) = (a.In(() => Net_ST.I.INVEN_GEM), b.In(() => Net_ST.I.INVEN_GEM));
-        var expected = aLeft < bLeft ? (108, 90) : aLeft > bLeft ? (90, 108) : (100, 100);
-        Assert.Equal(expected, (aGem, bGem));
-        Both(a, b, () => a.In(() => Net_ST.I.PendingKeys().Count) == 0 && b.In(() => Net_ST.I.PendingKeys().Count) == 0, "the uploads");
-        foreach (var p in new[] { a, b })
-        {
-            var id = p.In(() => Net_ST.I.m_LoginId);
-            var onServer = server.Core.Store.Read(db => (db.GetValue(id, "elo_point"), db.GetValue(id, "gem")));
-            Assert.Equal(onServer, (p.In(() => PlayerManager.I.ELO_Point), p.In(() => Net_ST.I.INVEN_GEM.ToString(System.Globalization.CultureInfo.InvariantCulture))));
-        }
-        if (aLeft != bLeft) Assert.NotEqual(a.In(() => PlayerManager.I.ELO_Point), b.In(() => PlayerManager.I.ELO_Point));
+        // Both ask for another match from the result and meet again.
+        a.Tap("Button_Again");
+        b.Tap("Button_Again");
+        Both(a, b, () => InGame(a) && InGame(b), "the second match");
+        Assert.Equal(2, a.In(() => PVP_SystemSupport.I.MatchSerial));
         Assert.Empty(a.Errors.Concat(b.Errors));
+    }
+
+    [Fact]
+    public async Task When_the_time_runs_out_untouched_boards_draw_and_the_bets_come_back()
+    {
+        var (server, _) = await Start(d => d["publicValues"]!["TimeLimit"] = "2");
+        await using var _s = server;
+        var (a, b) = Pair(server);
+        using var _a = a;
+        using var _b = b;
+        Both(a, b, () => Result(a) && Result(b), "both results");
+        Assert.Equal((100, 100), (Gems(a), Gems(b)));
+        AgreeWithServer(server, a, b);
+        Assert.Equal(("1", "1"), (Record(server, a).Draw, Record(server, b).Draw));
+        Assert.Empty(a.Errors.Concat(b.Errors));
+    }
+
+    [Fact]
+    public async Task A_surrender_is_a_loss_for_one_and_a_win_for_the_other()
+    {
+        var (server, _) = await Start();
+        await using var _s = server;
+        var (a, b) = Pair(server);
+        using var _a = a;
+        using var _b = b;
+        a.Tap("Button_Surrender");
+        Both(a, b, () => a.In(() => Engine.World.Current.Scenes.FindComponent<ScriptPopupSurrender>()?.IsReady == true), "the surrender question");
+        a.Tap("Button_Yes");
+        Both(a, b, () => Result(a) && Result(b), "both results");
+        Assert.Equal((90, 108), (Gems(a), Gems(b)));
+        AgreeWithServer(server, a, b);
+        Assert.Equal(("1", "1"), (Record(server, a).Lost, Record(server, b).Win));
+        Assert.Empty(a.Errors.Concat(b.Errors));
+    }
+
+    [Fact]
+    public async Task A_cancelled_match_returns_both_to_the_lobby_with_their_bets()
+    {
+        var (server, _) = await Start();
+        await using var _s = server;
+        var (a, b) = Pair(server);
+        using var _a = a;
+        using var _b = b;
+        a.Do(() => PVP_System.I.BadMap());
+        Both(a, b, () => a.In(() => a.World.Scenes.Current == PvpScenes.Lobby) && b.In(() => b.World.Scenes.Current == PvpScenes.Lobby)
+            && Gems(a) == 100 && Gems(b) == 100, "both lobbies");
+        AgreeWithServer(server, a, b);
+        Assert.Equal(NetBattle.PVP_STATE.OFF, b.In(() => Net_ST.I.PVP_INFO.STATE));
+        Assert.Empty(a.Errors.Concat(b.Errors));
+    }
+
+    [Fact]
+    public async Task A_player_who_vanishes_loses()
+    {
+        var (server, _) = await Start(d => d["pvp"]!["vanishSeconds"] = 1);
+        await using var _s = server;
+        var (a, b) = Pair(server);
+        using var _b = b;
+        var aId = a.In(() => Net_ST.I.m_LoginId);
+        a.Dispose();
+        Both(b, b, () => Result(b), "b's result", maxRealMs: 30000, maxGameSeconds: 600);
+        Assert.Equal(108, Gems(b));
+        Both(b, b, () => b.In(() => Net_ST.I.PendingKeys().Count) == 0, "the upload");
+        Assert.Equal("1", Record(server, b).Win);
+        Assert.Equal("1", server.Core.Store.Read(db => db.GetValue(aId, "pvp_lost")));
+        Assert.Empty(b.Errors);
+    }
+
+    [Fact]
+    public async Task Alone_a_player_meets_the_ai_after_the_matching_time()
+    {
+        var (server, _) = await Start(d => d["publicValues"]!["matching_AI"] = "1");
+        await using var _s = server;
+        using var a = new PvpPlayer(server.Port, 3);
+        using var idle = new PvpPlayer(server.Port, 4);
+        a.SignUp(idle, "Ann", "kr", 100);
+        Enter(a, idle);
+        Both(a, idle, () => a.Exists("Button_Accept") && a.In(() => Engine.World.Current.Scenes.FindComponent<PVP_PopupMatchingInfo>()!.IsReady), "the AI opponent");
+        Assert.Equal(100, Gems(a)); // against the AI the bet goes only with the accept
+        a.Tap("Button_Accept");
+        a.Tap("Button_Accept");
+        Both(a, idle, () => InGame(a), "the AI match");
+        Assert.Equal(90, Gems(a));
+        Assert.Equal(("AI", "auto"), a.In(() => (PVP_System.I.user2.nickName, PVP_System.I.user2.country)));
+        a.Do(() => Assert.True(BallManager.I.ShootAt(10)));
+        Both(a, idle, () => Result(a), "the result", maxRealMs: 90000, maxGameSeconds: 300);
+        var (mine, ai) = a.In(() => (PVP_System.I.user1.currentBlockCount, PVP_System.I.user2.currentBlockCount));
+        Assert.Equal(mine < ai ? 108 : mine > ai ? 90 : 100, Gems(a));
+        Assert.Empty(a.Errors);
     }
 }

@@ -15,7 +15,10 @@ public sealed class PVP_SystemUI : Component
     public const string LoadingPath = "Prefabs/PVP/PopupMatchLoading";
     public const string ResultPath = "Prefabs/PVP/PopupResult";
     public const string SurrenderPath = "Prefabs/PVP/PopupSurrender";
-    public const string LobbyPath = "Prefabs/PVP/PopupPVP";
+    public const string LobbyPath = "Prefabs/Ui_Popup/PopupPVP";
+
+    /// <summary>The same versus lobby as the stage selector opens it.</summary>
+    public const string SelectorLobbyPath = "Prefab/PopupPVP";
 
     public string currentSceneName = "";
     public PVP_PopupMatching? matchingPopup;

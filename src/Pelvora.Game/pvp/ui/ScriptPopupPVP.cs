@@ -27,11 +27,37 @@ public sealed class ScriptPopupPVP : KitPopup
         _ => (5, 20),
     };
 
+    double waited;
+    bool filled, told;
+
     protected override void Start()
     {
+        // Whichever lobby opened it, the versus receiver and this scene's versus UI exist from here on.
+        PvpEntry.Prepare();
+        _ = PVP_SystemUI.Current;
         PvpCards.SetText(RatingLabel, string.IsNullOrEmpty(PlayerManager.I.ELO_Point) ? "-" : PlayerManager.I.ELO_Point!);
+        filled = PVP_SystemSupport.I.SettingsReady;
         Refresh();
         base.Start();
+    }
+
+    /// <summary>Leagues wait for the server's settings; settings that do not come give a notice and are asked for again.</summary>
+    protected override void OnFrame()
+    {
+        var support = PVP_SystemSupport.I;
+        if (filled) return;
+        if (support.SettingsReady)
+        {
+            filled = true;
+            Refresh();
+            Relayout();
+            return;
+        }
+        waited += World.Time.UnscaledDeltaTime;
+        if (waited < PvpEntry.SettingsWait || told) return;
+        told = true;
+        STM.I.PopupOk(null, Object.Parent?.Transform ?? Transform, "알림", "대전 설정을 불러오지 못했습니다.\n잠시 후 다시 시도해 주세요.", null);
+        support.DataInit();
     }
 
     /// <summary>Fills the leagues from the server's tables and the player's progress.</summary>
@@ -89,7 +115,7 @@ public sealed class ScriptPopupPVP : KitPopup
     /// <summary>Starts the search in a league, when the player has gems enough for its bet.</summary>
     public void Enter(PvP_EntryItem item)
     {
-        if (!IsReady) return;
+        if (!IsReady || !PVP_SystemSupport.I.SettingsReady) return;
         if (!item.opened)
         {
             if (item.entryId is 4 or 5)
@@ -113,6 +139,9 @@ public sealed class ScriptPopupPVP : KitPopup
         World.Log.Debug("CallBack: " + type);
         if (type is "구매 성공_1" or "구매 성공_2" && itemList[type[^1] == '1' ? 3 : 4] is { } item) Buy(item);
     }
+
+    [Template(PVP_SystemUI.SelectorLobbyPath)]
+    static SceneObject SelectorLayout() => Layout();
 
     [Template(PVP_SystemUI.LobbyPath)]
     static SceneObject Layout() => Kit.Popup<ScriptPopupPVP>(title: "대전 모드", p =>
