@@ -44,6 +44,14 @@ public static class Bidi
             if ((i > 0 && kinds[i - 1] == Kind.EN) || (i + 1 < length && kinds[i + 1] == Kind.EN)) kinds[i] = Kind.EN;
         }
 
+        // A number after left-to-right text (or at the start of a left-to-right paragraph) is left-to-right text.
+        var lastStrong = baseKind;
+        for (var i = 0; i < length; i++)
+        {
+            if (kinds[i] is Kind.L or Kind.R) lastStrong = kinds[i];
+            else if (kinds[i] == Kind.EN && lastStrong == Kind.L) kinds[i] = Kind.L;
+        }
+
         // Neutrals between text of one direction take it (numbers count as right to left here); others take the paragraph's.
         var i0 = 0;
         while (i0 < length)

@@ -31,6 +31,8 @@ public class BidiTests
     [InlineData("score: אבג 42", "score: 42 גבא")]        // a right-to-left run inside left-to-right text
     [InlineData("אבג abc דה", "הד abc גבא")]
     [InlineData("50% אבג", "גבא 50%")]
+    [InlineData("30 / 100", "30 / 100")]                 // numbers alone read left to right
+    [InlineData("x 12 - 3", "x 12 - 3")]
     public void ReordersRunsForDisplay(string logical, string visual) => Assert.Equal(visual, Visual(logical));
 
     [Fact]

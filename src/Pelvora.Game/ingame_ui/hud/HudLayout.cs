@@ -56,7 +56,7 @@ static class HudLayout
         var back = Kit.IconButton(Glyph.Down, Tone.Plain, null, "Button_Return", 100).At(-270, BottomY);
         var ret = back.Attach(new ReturnButton());
         back.Button()!.OnClick.Add(ret.DoYourJob);
-        shoot.Holding(glow, accel, back);
+        shoot.Holding(glow, accel, back, UndoButton());
         shoot.SetActive(false);
         buttonUi.WaitUI = wait;
         buttonUi.ShootUI = shoot;
@@ -77,6 +77,19 @@ static class HudLayout
         warnUi.WarnBack = band;
         warnUi.ownAni = flash;
         return hud;
+    }
+
+    /// <summary>Undo while the balls fly: the volley is taken back for the undo item's price.</summary>
+    static SceneObject UndoButton()
+    {
+        var o = Kit.IconButton(Glyph.Undo, Tone.Plain, null, "Button_Undo", 100).At(150, BottomY);
+        var price = Kit.Pill("Price", Glyph.Gem, 96, "15").At(0, -58);
+        price.Transform.SetParent(o.Transform);
+        price.Transform.LocalScale = new(0.8f, 0.8f, 1);
+        foreach (var w in price.GetComponentsInChildren<UIWidget>(true)) w.Depth += 4;
+        var slot = o.Attach(new ItemSlot { kind = 3, PriceLabel = price.Find("Value")!.Label() });
+        o.Button()!.OnClick.Add(slot.DoYourJob);
+        return o;
     }
 
     /// <summary>The stage's progress bar with its three stars (a quarter, a half, all).</summary>

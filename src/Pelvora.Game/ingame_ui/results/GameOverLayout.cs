@@ -33,7 +33,6 @@ static class GameOverLayout
         home.Button()!.OnClick.Add(ui.GoToHome);
         share.Button()!.OnClick.Add(ui.ShareScore);
         retry.Button()!.OnClick.Add(ui.ResetGame);
-        panel.Attach(new PanelRelayout());
         return panel;
     }
 }

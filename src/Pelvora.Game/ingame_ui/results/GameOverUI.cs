@@ -36,6 +36,7 @@ public sealed class GameOverUI : Component
         ClassicResultBest?.SetActive(!stage);
         ClassicResultTitle?.SetActive(!stage);
         ClassicResultScore?.SetActive(!stage);
+        Kit.RelayoutPanel(Object);
     }
 
     protected override void Update()

@@ -56,7 +56,6 @@ static class StageClearLayout
         box.Button()!.OnClick.Add(ui.ClickReward);
         reward.Button()!.OnClick.Add(ui.OpenRewardPopup);
         rate.Button()!.OnClick.Add(ui.ShareScore);
-        panel.Attach(new PanelRelayout());
         return panel;
     }
 

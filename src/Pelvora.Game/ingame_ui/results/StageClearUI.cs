@@ -56,6 +56,7 @@ public sealed partial class StageClearUI : Component
         if (_success) ActiveStars();
         else popupLoaded = true;
         StopAllTasks();
+        Kit.RelayoutPanel(Object);
         StartTask(WaitAnimaitonAndCallback(isLeagueOpen));
     }
 

@@ -71,9 +71,7 @@ public sealed partial class PopupParent
 
     void OpenRanking()
     {
-        if (Make_Popup(rankingPop) is not { } ranking) return;
-        foreach (var c in ranking.GetComponents<Component>())
-            if (c.GetType().GetMethod("Init", [typeof(PopupParent), typeof(bool)]) is { } init) init.Invoke(c, [this, true]);
+        Make_Popup(rankingPop)?.GetComponent<ScriptPopupMultiRanking>()?.Init(Transform, true);
     }
 
     void AskNick(string order, bool notice) =>
