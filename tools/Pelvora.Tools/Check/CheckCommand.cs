@@ -12,6 +12,7 @@ internal static class CheckCommand
     static readonly Action<string, List<string>>[] Checks =
     [
         MapCheck.Run,
+        AnimCheck.Run,
         SolutionCheck.Run,
         LangCheck.Run,
         GuardDigests.Check,
