@@ -1,0 +1,166 @@
+using System.Collections;
+using System.Globalization;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// The quit question (EXIT) and the more-games popup (OTHERS): the maker's other games, and a visit reward
+/// of 20 gems, at most once a day, for opening the maker's games page and coming back more than 5 seconds
+/// later. The reward is paid as it is granted, so the day's timer never moves on without paying.
+/// </summary>
+public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopupExit
+{
+    public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
+
+    public const string RewardTimeKey = "OTHER_GAME_NEXT_REWARD_TIME";
+    public const string TimeFormat = "yyyyMMddHHmmss";
+
+    /// <summary>Seconds the player must stay away for the visit to count.</summary>
+    public const double VisitSeconds = 5;
+
+    public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
+
+    public SceneObject? m_ExitUIObject, m_OtherUIObject, m_BtnOk, m_BtnCancel, m_textLabel;
+    public SceneObject? m_star, m_time, m_alpha;
+    public SceneObject? m_item_panel, m_item_table, m_item_rowObj, m_note;
+    public POPUP_TYPE m_popup_type;
+    public string m_Ok_return = "", m_Cancel_return = "";
+    public DateTime m_clickTime, m_reloadTime;
+    public int m_addGem = 20;
+    public readonly Dictionary<string, string> m_dicProduct = [];
+
+    protected override string KindName => "게임종료";
+
+    public SceneObject? m_sprite_shadow { get => Shade; set => Shade = value; }
+
+    static DateTime Now => STD.LocalNow();
+
+    public void init_yes_no(Component? _sender, string? _Yes_method, string? _Yes_return, string? _No_method, string? _No_return, string _title, string _text, POPUP_TYPE _view_type)
+    {
+        World.Log.Info("Initialize");
+        m_popup_type = _view_type;
+        var others = _view_type == POPUP_TYPE.OTHERS;
+        m_ExitUIObject?.SetActive(!others);
+        m_OtherUIObject?.SetActive(others);
+        if (others) G.Ads?.BannerAd?.SetViewStateRef(false, BannerAdPositionType.Default, -1, null);
+        if (_sender is not null && _Yes_method is not null)
+        {
+            m_Ok_return = _Yes_return ?? "";
+            m_Cancel_return = _No_return ?? "";
+            m_BtnOk?.Button()?.OnClick.Add(Answer(_sender, _Yes_method, nameof(m_Ok_return)));
+            if (_No_method is not null)
+            {
+                var no = Answer(_sender, _No_method, nameof(m_Cancel_return));
+                m_BtnCancel?.Button()?.OnClick.Add(no);
+                CloseButton?.OnClick.Add(no);
+                Shade?.GetComponent<UIEventTrigger>()?.OnClick.Add(no);
+            }
+        }
+        if (TitleLabel is { } t) t.Text = _title;
+    }
+
+    protected override void Start()
+    {
+        World.Log.Info("Start");
+        base.Start();
+        m_item_rowObj?.SetActive(false);
+        m_note?.GetComponent<KitListNote>()?.Show(ListState.Loading);
+        m_clickTime = Now.AddDays(1);
+        var stored = Net_ST.I.LOADTEXT(RewardTimeKey, "");
+        m_reloadTime = DateTime.TryParseExact(stored, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t) ? t : Now;
+        if (m_popup_type == POPUP_TYPE.EXIT) G.Ads?.BannerAd?.ShowSingle(BannerAdPositionType.Top, -1, BannerSize.MediumRectangle);
+        StartTask(MoreGames.Fetch(this, Net_ST.I.Get_State() == SOCKET_STATE.DISCONNECT, ShowList));
+    }
+
+    IEnumerator ShowList()
+    {
+        var games = MoreGames.Cached();
+        for (var i = 0; i < games.Count; i++)
+        {
+            var row = m_item_rowObj!.Clone(m_item_table!.Transform);
+            row.Name = "Item_" + i.ToString(CultureInfo.InvariantCulture);
+            m_dicProduct[row.Name] = games[i].ProductId;
+            row.Button()?.OnClick.Add(() => Click_URL(row));
+            row.SetActive(false);
+            yield return MoreGames.LoadPoster(row, games[i].Poster, () => m_item_table.GetComponent<UIGrid>()?.Reposition());
+        }
+        m_item_table?.GetComponent<UIGrid>()?.Reposition();
+        var shown = m_item_table?.Children.Any(c => c.ActiveSelf) == true;
+        m_note?.GetComponent<KitListNote>()?.Show(ListState.Ready);
+        m_item_panel?.SetActive(shown);
+        Relayout();
+    }
+
+    public void Click_URL(SceneObject row)
+    {
+        if (m_dicProduct.TryGetValue(row.Name, out var id)) MoreGames.OpenStorePage(World, id);
+    }
+
+    bool Due => m_reloadTime <= Now;
+
+    /// <summary>Opens the maker's games page and arms the visit reward.</summary>
+    public void Click_OUR_COMPANY()
+    {
+        m_clickTime = Now;
+        var page = G.BuildSettings?.LinkUrl_OUR_COMPANY;
+        if (page is not null) Links.Open(World, page + "?referrer=ow_" + (G.BuildSettings?.UrlEncodedProductName ?? ""));
+        Net_ST.I.Call_LogAdd(this, Due ? "보상이_있을_때_MoreGames_클릭_수" : "보상이_없을_때_MoreGames_클릭_수", 1);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) return;
+        if (Due && (Now - m_clickTime).TotalSeconds > VisitSeconds) Grant();
+        m_clickTime = Now.AddDays(1);
+    }
+
+    /// <summary>Pays the visit reward, then moves the day's timer on and tells the player.</summary>
+    void Grant()
+    {
+        var gems = m_addGem;
+        m_addGem = 0;
+        StartTask(Credit(gems));
+        m_reloadTime = Now.AddDays(1);
+        Net_ST.I.SAVETEXT(RewardTimeKey, m_reloadTime.ToString(TimeFormat, CultureInfo.InvariantCulture));
+        var stm = STM.I;
+        stm.PopupOk(this, Transform, stm.Trans("보상 받기"), gems.ToString(CultureInfo.InvariantCulture), "CallBack", "ok_추천게임_방문보상", "Reward", true);
+    }
+
+    /// <summary>Adds the gems to the player record's "gem" as the server last knew it.</summary>
+    static IEnumerator Credit(int gems)
+    {
+        var net = Net_ST.I;
+        var data = new Dictionary<string, string> { ["gem"] = "0" };
+        yield return net.OFF_Load(data, null, false);
+        var held = int.TryParse(data["gem"], NumberStyles.Integer, CultureInfo.InvariantCulture, out var g) ? g : 0;
+        yield return net.OFF_Save(new Dictionary<string, string> { ["gem"] = (held + gems).ToString(CultureInfo.InvariantCulture) }, null, false);
+    }
+
+    public void CallBack(string _type) => World.Log.Info("CallBack: " + _type);
+
+    protected override void OnFrame()
+    {
+        var due = Due;
+        m_alpha?.SetActive(!due);
+        m_star?.SetActive(due);
+        if (m_time?.Label() is not { } label) return;
+        if (due) label.Text = m_addGem.ToString(CultureInfo.InvariantCulture);
+        else
+        {
+            var left = m_reloadTime - Now;
+            label.Text = string.Format(CultureInfo.InvariantCulture, "{0}:{1:D2}:{2:D2}", left.Days * 24 + left.Hours, left.Minutes, left.Seconds);
+        }
+    }
+
+    /// <summary>Quits the game.</summary>
+    public void Quit() => World.Host.Quit();
+
+    public void Event(MSG_TYPE _msg_type, MSG_paser? _msg) { }
+
+    protected override void OnDestroy()
+    {
+        if (m_popup_type == POPUP_TYPE.OTHERS) G.Ads?.BannerAd?.SetViewStateRef(true, BannerAdPositionType.Default, -1, null);
+        else G.Ads?.BannerAd?.HideSingle();
+    }
+}
