@@ -2,10 +2,13 @@ using SkiaSharp;
 
 namespace Pelvora.Engine;
 
-/// <summary>A whole image (a picture from the resources or a downloaded one) stretched over the widget, tinted by its colour.</summary>
+/// <summary>An image (a picture from the resources or a downloaded one) stretched over the widget, tinted by its colour.</summary>
 public sealed class UITexture : UIWidget
 {
     public SKImage? Image { get; set; }
+
+    /// <summary>The part of the image shown, as fractions of its width and height (x, y, width, height); the whole image by default.</summary>
+    public SKRect UvRect { get; set; } = new(0, 0, 1, 1);
 
     /// <summary>Decodes encoded image bytes (PNG, JPEG, WebP) into <see cref="Image"/>; false when they are not an image.</summary>
     public bool LoadImage(ReadOnlySpan<byte> encoded)
@@ -27,6 +30,8 @@ public sealed class UITexture : UIWidget
     {
         if (Image is null) return;
         using var paint = context.ImagePaint(Color);
-        context.Canvas.DrawImage(Image, DrawRect, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+        var (w, h) = (Image.Width, Image.Height);
+        var source = SKRect.Create(UvRect.Left * w, UvRect.Top * h, UvRect.Width * w, UvRect.Height * h);
+        context.Canvas.DrawImage(Image, source, DrawRect, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
     }
 }

@@ -13,6 +13,7 @@ sealed class AdsWorld : IDisposable
     {
         World = new World(new WorldOptions { DataFolder = folder });
         scope = World.Enter();
+        World.RegisterAssembly(typeof(Kit).Assembly);
         World.Single(() => new LaunchSettings { Publisher = publisher });
         NetSettings.Use(World, NetSettings.Of(World) with { ServerUrl_TEST = "127.0.0.1", ServerUrl_LIVE = "127.0.0.1", ServerPort = 1 });
         before?.Invoke(World);
@@ -23,6 +24,8 @@ sealed class AdsWorld : IDisposable
     public World World { get; }
 
     public AdsManager Ads => G.Ads!;
+
+    public HeadlessHost Host => (HeadlessHost)World.Host;
 
     public StandInAdNetwork Network => StandInAdNetwork.Of(World);
 

@@ -78,19 +78,24 @@ public static class MoreGames
         yield return show();
     }
 
-    /// <summary>The stored list: a count, then five tokens a game (product id second, poster address fourth).</summary>
+    /// <summary>
+    /// The stored list: a count, then five tokens a game (product id second, poster address fourth).
+    /// A list shorter than its count ends where it ends; a game without an id, with a poster that is
+    /// not an http or https address, or listed twice is left out.
+    /// </summary>
     public static List<Game> Cached()
     {
         var reader = new MSG_paser(Net_ST.I.LOADTEXT(ListKey, ""));
         var count = int.TryParse(reader.NextToken(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? Math.Max(0, n) : 0;
         var games = new List<Game>();
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && reader.seek_old >= 0; i++)
         {
             reader.NextToken();
             var id = reader.NextToken();
             reader.NextToken();
             var poster = reader.NextToken();
             reader.NextToken();
+            if (id.Length == 0 || !Downloads.IsAllowed(poster) || games.Any(g => g.ProductId == id)) continue;
             games.Add(new Game(id, poster));
         }
         return games;
