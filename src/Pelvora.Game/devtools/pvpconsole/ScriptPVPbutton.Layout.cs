@@ -1,0 +1,49 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>The versus console scene: the main button, the Elo and nickname labels, the message field and the match panel.</summary>
+static class ScriptPVPbuttonLayout
+{
+    [Scene(ScriptPVPbutton.SceneName)]
+    static void Build(World world)
+    {
+        var root = Kit.Root("UI Root");
+        Kit.Sky().Transform.SetParent(root.Transform);
+        var console = new SceneObject("PvpConsole", root.Transform).Attach(new ScriptPVPbutton());
+        console.m_PopupParent = root.Transform;
+
+        var eloMe = Kit.Label("", TextRole.Heading, 300, "m_Text_Elo_me").At(-170, 420);
+        var eloEnemy = Kit.Label("", TextRole.Heading, 300, "m_Text_Elo_enemy").At(170, 420);
+        var nick = Kit.Label("", TextRole.Body, 300, "m_Text_Nick_enemy").At(170, 360);
+        var more = Kit.Label("", TextRole.Small, 300, "m_Text_MoreInfo_enemy").At(170, 310);
+        console.m_Text_Elo_me = eloMe.Label();
+        console.m_Text_Elo_enemy = eloEnemy.Label();
+        console.m_Text_Nick_enemy = nick.Label();
+        console.m_Text_MoreInfo_enemy = more.Label();
+        console.m_Ani_pvp = Kit.Icon(Glyph.Star, 80).Named("m_Ani_pvp").At(-170, 320).Hidden();
+        var input = Kit.Input("m_Input", 60, "Message", width: 560).At(0, 200);
+        console.m_Input = input.GetComponentInChildren<UIInput>();
+
+        SceneObject B(string caption, Action click, string name, Tone tone = Tone.Plain) => Kit.Button(caption, tone, click, name, 260, 84);
+        var emotions = new SceneObject[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var n = i + 1;
+            emotions[i] = Kit.Button(":" + n, Tone.Plain, null, "Emotion," + n, 150, 84);
+            var o = emotions[i];
+            o.GetComponent<UIButton>()!.OnClick.Add(() => console.Sample_PVP_EMOTION(o));
+        }
+        console.m_Ani_Emotion = Kit.Label("", TextRole.Title, 300, "m_Ani_Emotion").At(0, -460).Hidden();
+        console.m_Emotion_Label = console.m_Ani_Emotion.Label();
+        console.m_Panel_Battle = Kit.Column(16,
+            Kit.Row(B("Message", console.Sample_SEND_MESSAGE, "Sample_SEND_MESSAGE"), B("Data", console.Sample_SEND_DATA, "Sample_SEND_DATA")),
+            Kit.Row(emotions),
+            Kit.Row(B("Win", console.Sample_PVP_WIN, "Sample_PVP_WIN", Tone.Go), B("Lost", console.Sample_PVP_LOST, "Sample_PVP_LOST", Tone.Versus)),
+            Kit.Row(B("Draw", console.Sample_PVP_DRAW, "Sample_PVP_DRAW"), B("Cancel", console.Sample_PVP_CANCEL, "Sample_PVP_CANCEL"))).Named("m_Panel_Battle").At(0, -160).Hidden();
+        root.Holding(
+            Kit.Label("PvP console", TextRole.Title, 600, "Title").At(0, 560),
+            B("Rooms / join / leave", console.Sample_PVP_TOGGLE, "Sample_PVP_TOGGLE", Tone.Primary).At(0, 100),
+            eloMe, eloEnemy, nick, more, console.m_Ani_pvp, input, console.m_Panel_Battle, console.m_Ani_Emotion);
+    }
+}
