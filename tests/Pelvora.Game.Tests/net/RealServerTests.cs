@@ -6,7 +6,7 @@ namespace Pelvora.Game.Tests.Net;
 /// <summary>The game against the real server on loopback: join, log in, save, play offline, restart, reconnect.</summary>
 public sealed class RealServerTests
 {
-    static Task<GameServer> Start(string folder) => GameServer.StartAsync(new ServerOptions
+    internal static Task<GameServer> Start(string folder) => GameServer.StartAsync(new ServerOptions
     {
         DataFolder = folder,
         Listen = "127.0.0.1:0",
@@ -16,7 +16,7 @@ public sealed class RealServerTests
         PasswordRounds = 1000,
     });
 
-    static bool Run(NetWorld w, Func<Action<Net_Result>, System.Collections.IEnumerator> task)
+    internal static bool Run(NetWorld w, Func<Action<Net_Result>, System.Collections.IEnumerator> task)
     {
         Net_Result? result = null;
         w.Net.m_netSocket.StartTask(task(r => result = r));

@@ -107,14 +107,15 @@ public sealed partial class ScriptPVPbutton : Component, ServerEventReceiver
         else if (parts[0] == "ok_데이터전송") Sample_PVP_DATA(text);
     }
 
+    /// <summary>Sends typed text to the opponent, quoted so that a '|' in it stays part of the text.</summary>
     public void Sample_PVP_MESSAGE(string text)
     {
-        if (InBattle) Net_ST.I.Pvp_msg(this, "M|" + text);
+        if (InBattle) Net_ST.I.Pvp_msg(this, "M|" + Net_ST.CPC(text));
     }
 
     public void Sample_PVP_DATA(string text)
     {
-        if (InBattle) Net_ST.I.Pvp_msg(this, "D|" + text);
+        if (InBattle) Net_ST.I.Pvp_msg(this, "D|" + Net_ST.CPC(text));
     }
 
     /// <summary>An emoticon button, named "name,number".</summary>
