@@ -35,6 +35,8 @@ static class HudLayout
         var best = Kit.Pill("BestScore", Glyph.Crown, 160).At(266, TopY - 72);
         best.Attach(new BestScoreLabel { Label = best.Find("Value")!.Label() });
         top.Holding(pause, gems, gain, money, best, Gauge());
+        // A versus game has its own top panels and no shop or items under the board.
+        top.Attach(new PVP_ActiveSwitch());
 
         var buttons = new SceneObject("Buttons", hud.Transform);
         var buttonUi = buttons.Attach(new ButtonUI());
@@ -46,6 +48,8 @@ static class HudLayout
         var ballShop = shop.Attach(new InGameBallButton { PopPa = popups });
         shop.Button()!.OnClick.Add(ballShop.OpenShop);
         wait.Holding(itemsButton, shop);
+        itemsButton.Attach(new PVP_ActiveSwitch());
+        shop.Attach(new PVP_ActiveSwitch());
 
         var shoot = new SceneObject("ShootUI", buttons.Transform);
         var glow = new SceneObject("AccelEffect");

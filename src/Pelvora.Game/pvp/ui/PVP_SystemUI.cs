@@ -14,7 +14,7 @@ public sealed class PVP_SystemUI : Component
     public const string MatchInfoPath = "Prefabs/PVP/PopupMatchingInfo";
     public const string LoadingPath = "Prefabs/PVP/PopupMatchLoading";
     public const string ResultPath = "Prefabs/PVP/PopupResult";
-    public const string SurrenderPath = "Prefabs/PVP/PopupSurrender";
+    public const string SurrenderPath = PopupParent.SurrenderPath;
     public const string LobbyPath = "Prefabs/Ui_Popup/PopupPVP";
 
     /// <summary>The same versus lobby as the stage selector opens it.</summary>

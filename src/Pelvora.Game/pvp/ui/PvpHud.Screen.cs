@@ -1,0 +1,29 @@
+namespace Pelvora.Game;
+
+/// <summary>The versus game against the AI, a few seconds in, for the screen catalogue.</summary>
+static class PvpHudScreen
+{
+    [Screen("pvp-game")]
+    static void Show(ScreenStage stage)
+    {
+        var support = PVP_SystemSupport.I;
+        var log = stage.World.Log;
+        PvpSettings.Apply(support, "PatternCount", "2", log);
+        PvpSettings.Apply(support, "PatternChainDataCount", "2", log);
+        PvpSettings.Apply(support, "Pattern", """{"Pattern_0":0.3,"Pattern_1":0.5}""", log);
+        PvpSettings.Apply(support, "Pattern_Range", """{"Pattern_Range":[{"Range_Name":"League_1","min":0,"max":1}]}""", log);
+        support.PVP_TimeOut = 60;
+        support.currentLeagueID = 1;
+        STD.I.m_myNick = "별빛사냥꾼";
+        Net_ST.I.m_FLAG = "kr";
+        DataManager.I.Table_Load();
+        support.NewMatch();
+        support.AI_Matching = true;
+        Net_ST.I.PVP_INFO.STATE = NetBattle.PVP_STATE.BATTLE;
+        PVP_System.I.InitUserData(true);
+        PVP_System.I.StartBattle();
+        stage.Wait(8.5);
+        PVP_SystemUI.Existing?.DisplayEmoticon(2);
+        stage.Wait(0.5);
+    }
+}
