@@ -29,8 +29,8 @@ static class ScriptPopupGachaLayout
     [Template(FeaturePopups.GachaDetail)]
     static SceneObject Detail() => Kit.Popup<ScriptPopupGachaDetail>(title: "뽑기 결과", content: detail =>
     {
-        var box = Kit.Icon(Glyph.Gift, 220, name: "m_sprite");
-        detail.m_sprite = box.Attach(new GachaBox());
+        var box = Kit.Anim("gacha", ScriptPopupGachaDetail.LoopName, name: "m_sprite", width: 260, height: 260);
+        detail.m_sprite = box.GetComponent<RZ_SPRITE_ANI>();
         var tap = new SceneObject("Button_Open");
         tap.Attach(new KitSpace { Size = new(260, 260) });
         tap.Attach(new UIEventTrigger()).OnClick.Add(detail.Button_Open);

@@ -16,7 +16,12 @@ public sealed class ScriptPopupGachaDetail : KitPopup
         _ => phase,
     };
 
-    public GachaBox? m_sprite;
+    /// <summary>The box's waiting animation (looping) and its opening (not looping) in the set "gacha".</summary>
+    public const string LoopName = "gacha_ani_loop";
+
+    public const int OpenId = (int)G_GACHA.GACHA__ANI_GACHA_ANI_END;
+
+    public RZ_SPRITE_ANI? m_sprite;
     public SceneObject? m_resultPopup, m_titleLabel, m_textLabel;
 
     protected override string KindName => "뽑기상세";
@@ -40,10 +45,10 @@ public sealed class ScriptPopupGachaDetail : KitPopup
     /// <summary>The tap on the box: opens it, only while it waits.</summary>
     public void Button_Open()
     {
-        if (phase != UI_STATE.SHOW_LOOP_ANI || m_sprite?.CurrentName != GachaBox.LoopName) return;
+        if (phase != UI_STATE.SHOW_LOOP_ANI || m_sprite?.GetAnimationName() != LoopName) return;
         phase = UI_STATE.SHOW_END_ANI;
-        m_sprite.SetAnimation(GachaBox.OpenId);
-        m_sprite.IsLoop = false;
+        m_sprite.SetAnimation(OpenId);
+        m_sprite.m_isLoop = false;
     }
 
     protected override void OnFrame()
