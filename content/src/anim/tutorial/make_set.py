@@ -30,7 +30,7 @@ for i in range(1, 9):
     L(10051, *keys)
 L(10050, f"0 pos 0 {FLOOR}", "60")
 fx = lambda a: -60 * math.cos(math.radians(a))
-L(10145, *[f"{f} pos {fx(a):.1f} {FLOOR - 36 - 10 * math.sin(math.radians(a)):.1f} rot {(a - 90) * 0.3:.1f}" for f, a in angles])
+L(10145, *[f"{f} pos {fx(a):.1f} {FLOOR + 70 - 8 * math.sin(math.radians(a)):.1f} rot {(a - 90) * 0.3:.1f} scale 0.85" for f, a in angles])
 
 # page 1: release to shoot; balls hit the block, its number counts down and it breaks
 page(40002, "help_1")
@@ -43,7 +43,7 @@ for c, r, col in [(1, 2, "FF5D8F"), (5, 2, "2FD6A3")]:
 for i in range(3):
     s = i * 12
     L(10050, f"0 pos 0 {FLOOR} alpha 0", f"{s} pos 0 {FLOOR} alpha 255", f"{s + 11} pos {bx} {by - 34}", f"{s + 22} pos 150 {FLOOR + 40}", f"{s + 30} pos 60 {FLOOR} alpha 255", f"{s + 31} alpha 0", "60 alpha 0")
-L(10145, f"0 pos 0 {FLOOR - 40} scale 1", "4 scale 0.9", "8 pos 0 {0} scale 1 alpha 255".format(FLOOR - 110), "14 alpha 0", "60 alpha 0")
+L(10145, f"0 pos 0 {FLOOR + 70} scale 0.85", "4 scale 0.75", "8 pos 0 {0} scale 0.85 alpha 255".format(FLOOR + 40), "14 alpha 0", "60 alpha 0")
 
 # page 2: after each volley the board moves down a row and a new row comes in; +1 rings add a ball
 page(40003, "help_2")

@@ -21,9 +21,18 @@ static class ScriptPopupTutorialLayout
 
     static SceneObject Page(Glyph glyph, string title, string text, int index)
     {
-        var page = Kit.Column(18, Kit.Icon(glyph, 120), Kit.Label(title, TextRole.Heading, 500), Kit.Label(text, TextRole.Body, 500));
+        var page = Kit.Column(18, Picture(glyph, index), Kit.Label(title, TextRole.Heading, 500), Kit.Label(text, TextRole.Body, 500));
         page.Name = "Page_" + index;
         return page;
+    }
+
+    /// <summary>The first pages show their animated board from the set "tutorial" (help_0, ...); the others an icon.</summary>
+    static SceneObject Picture(Glyph glyph, int index)
+    {
+        if (index >= 3) return Kit.Icon(glyph, 120);
+        var board = Kit.Anim("tutorial", "help_" + index, name: "Board_" + index, width: 500, height: 500);
+        board.Transform.LocalScale = new System.Numerics.Vector3(0.56f, 0.56f, 1);
+        return board;
     }
 
     [Screen("popup-tutorial")]
