@@ -40,5 +40,11 @@ static class ScriptPopupAttendanceLayout
     }
 
     [Screen("attendance")]
-    static void Show(ScreenStage stage) => stage.Open<ScriptPopupAttendance>(FeaturePopups.Attendance);
+    static void Show(ScreenStage stage)
+    {
+        var board = stage.Open<ScriptPopupAttendance>(FeaturePopups.Attendance);
+        stage.Step();
+        board.Event(MSG_TYPE.PUBLIC_VALUE, new MSG_paser("login_goods|7|Lo0|gold:100|Lo1|gem:5|Lo2|gold:200|Lo3|gem:10|Lo4|gold:300|Lo5|gem:20|Lo6|gem:50"));
+        board.Event(MSG_TYPE.VALUE_GET, new MSG_paser("3"));
+    }
 }

@@ -45,7 +45,14 @@ static class ScriptPopupGachaLayout
     });
 
     [Screen("gacha")]
-    static void ShowList(ScreenStage stage) => stage.Open<ScriptPopupGacha>(FeaturePopups.Gacha).Init("뽑기", "normal");
+    static void ShowList(ScreenStage stage)
+    {
+        var gacha = stage.Open<ScriptPopupGacha>(FeaturePopups.Gacha);
+        gacha.Init(Kit.Tr("뽑기"), "normal");
+        stage.Step();
+        gacha.Event(MSG_TYPE.GACHA_MSG, new MSG_paser("6|gold:100|40|gem:10|25|104:1|15|gem:50|8|101:1,102:1|10|gem:300|2"));
+        gacha.ShowTable();
+    }
 
     [Screen("gacha-result")]
     static void ShowResult(ScreenStage stage) => stage.Open<ScriptPopupGachaDetail>(FeaturePopups.GachaDetail).Init("뽑기 뽑기 결과", "You got gem x10!");

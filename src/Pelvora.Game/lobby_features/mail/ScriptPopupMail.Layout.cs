@@ -73,7 +73,13 @@ static class ScriptPopupMailLayout
     });
 
     [Screen("mail")]
-    static void ShowMail(ScreenStage stage) => stage.Open<ScriptPopupMail>(FeaturePopups.Mail);
+    static void ShowMail(ScreenStage stage)
+    {
+        var mail = stage.Open<ScriptPopupMail>(FeaturePopups.Mail);
+        stage.Step();
+        mail.Event(MSG_TYPE.MAIL_LIST, new MSG_paser("3|7|2027-03-01-09-30|True|system|Pelvora|i:Welcome to Pelvora!|gem:50,gold:500"
+            + "|6|2027-02-28-08-00|False|system|Pelvora|m:Weekly league starts Monday||5|2027-02-27-08-00|False|u12|Bold Comet|v:|"));
+    }
 
     [Screen("mail-detail")]
     static void ShowDetail(ScreenStage stage) =>

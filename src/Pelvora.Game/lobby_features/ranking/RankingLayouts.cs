@@ -108,7 +108,15 @@ static class RankingLayouts
     });
 
     [Screen("ranking")]
-    static void ShowRating(ScreenStage stage) => stage.Open<ScriptPopupRanking>(FeaturePopups.Ranking).Init(stage.Ui.Transform, "elo_point");
+    static void ShowRating(ScreenStage stage)
+    {
+        var ranking = stage.Open<ScriptPopupRanking>(FeaturePopups.Ranking);
+        ranking.Init(stage.Ui.Transform, "elo_point");
+        stage.Step();
+        STD.I.m_myNick = "Quiet Pebble";
+        ranking.Event(MSG_TYPE.RANK_INFO, new MSG_paser("2|A위 이내|3|gem:200|A% 이내|50|gem:30|"));
+        ranking.Event(MSG_TYPE.RANK_MY, new MSG_paser("4:1350|1280|5|Swift Nova|1820|kr|Bold Otter|1700|jp|Lucky Spark|1540|br|Quiet Pebble|1350|none|Sunny Maple|1310|de|"));
+    }
 
     [Screen("ranking-scores")]
     static void ShowScores(ScreenStage stage) => stage.Open<ScriptPopupMultiRanking>(FeaturePopups.MultiRanking).Init(stage.Ui.Transform, true);
