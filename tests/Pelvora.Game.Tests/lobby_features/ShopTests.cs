@@ -139,4 +139,23 @@ public sealed class ShopTests : IDisposable
         Yes();
         Game.Until(() => detail.IsDestroyed);
     }
+
+    [Fact]
+    public void A_watched_video_adds_20_gems_on_the_server_once_and_a_skipped_one_nothing()
+    {
+        var shop = OpenShop();
+        RewardVideo.Use(Game.World, new FakeVideo(true));
+        Game.Tap(shop.Object.Child("Page_2/Row/Button_동영상")!);
+        Game.Until(() => Game.Exists("ScriptPopupOk"));
+        f.Settle();
+        Assert.Equal(20, f.ServerMoney("gem"));
+        Assert.Equal(20, f.Net.INVEN_GEM);
+        Game.Find("ScriptPopupOk").Destroy();
+
+        RewardVideo.Use(Game.World, new FakeVideo(false));
+        Game.Step().Tap(shop.Object.Child("Page_2/Row/Button_동영상")!);
+        Game.Until(() => Game.Exists("ScriptPopupOk"));
+        f.Settle();
+        Assert.Equal(20, f.ServerMoney("gem"));
+    }
 }
