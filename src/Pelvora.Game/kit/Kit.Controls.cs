@@ -96,7 +96,7 @@ public static partial class Kit
 
     static Color DefaultIconColor(Glyph g) => g switch
     {
-        Glyph.Star or Glyph.Coin => Theme.Gold,
+        Glyph.Star or Glyph.Coin or Glyph.Crown => Theme.Gold,
         Glyph.Gem => Theme.Gem,
         Glyph.Gift or Glyph.Heart => Theme.Face(Tone.Versus),
         Glyph.Check => Theme.Face(Tone.Go),

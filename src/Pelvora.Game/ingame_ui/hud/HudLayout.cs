@@ -21,9 +21,11 @@ static class HudLayout
         var pauseButton = pause.Attach(new PauseButton());
         pause.Button()!.OnClick.Add(pauseButton.DoYourJob);
 
-        var gems = Kit.Pill("StarUI", Glyph.Gem, 150).At(-196, TopY);
+        var gems = Kit.Pill("StarUI", Glyph.Gem, 170).At(-190, TopY);
+        // Room on the right for the shop button.
+        gems.Find("Value")!.At(4, 0).GetComponent<UIWidget>()!.Width = 76;
         var star = gems.Attach(new StarUI { PopPa = popups, starText = gems.Find("Value")!.Label() });
-        var plus = Kit.IconButton(Glyph.Plus, Tone.Go, star.OpenShop, "Button_Shop", 48).At(62, 0);
+        var plus = Kit.IconButton(Glyph.Plus, Tone.Go, star.OpenShop, "Button_Shop", 48).At(80, 0);
         plus.Transform.SetParent(gems.Transform);
         var gain = Kit.Label("", TextRole.Heading, 160, "StarAdd").At(-196, TopY - 60).Hidden();
         gain.Label()!.Color = Theme.Gem;
@@ -34,7 +36,10 @@ static class HudLayout
         money.Attach(new StageMoneyUI { ownLabel = money.Find("Value")!.Label() });
         var best = Kit.Pill("BestScore", Glyph.Crown, 160).At(266, TopY - 72);
         best.Attach(new BestScoreLabel { Label = best.Find("Value")!.Label() });
-        top.Holding(pause, gems, gain, money, best, Gauge());
+        var ranking = Kit.IconButton(Glyph.Star, Tone.Versus, popups.RankingPopup, "Button_Ranking", 64).At(-318, TopY - 76);
+        var exit = Kit.IconButton(Glyph.Close, Tone.Plain, () => popups.ExitPopup(), "Button_Exit", 64).At(-246, TopY - 76);
+        exit.SetActive(World.Current.Templates.Contains(STM.PopupExitPath));
+        top.Holding(pause, gems, gain, money, best, ranking, exit, Gauge());
         // A versus game has its own top panels and no shop or items under the board.
         top.Attach(new PVP_ActiveSwitch());
 

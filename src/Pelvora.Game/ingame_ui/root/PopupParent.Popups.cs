@@ -17,7 +17,7 @@ public sealed partial class PopupParent
 
     public void PausePopupOk() => Ui(STM.I.PopupPauseOk(this, Transform, "일시 정지", "CallBack", "ok_일시정지취소"));
 
-    public SceneObject? ExitPopup() =>
+    public SceneObject? ExitPopup() => !World.Templates.Contains(STM.PopupExitPath) ? null :
         Ui(STM.I.PopupExit(this, Transform, "게임 종료", "게임을 종료 하시겠습니까?", "CallBack", "ok_게임종료", "CallBack", "ok_게임종료취소", POPUP_TYPE.EXIT));
 
     /// <summary>The surrender popup of a versus game; none in the other modes.</summary>

@@ -43,4 +43,46 @@ public sealed class InGameScreensTests : IDisposable
         Assert.True(Is(GlobalDefines.g_GameState.WAIT));
         Assert.False(game.Find("UI Root").Find("Pause")!.ActiveSelf);
     }
+
+    [Fact]
+    public void Short_of_gems_an_item_opens_the_coins_short_notice_and_closing_it_gives_the_game_back()
+    {
+        Stage(3);
+        Net_ST.I.INVEN_GEM = 79;
+        game.Tap("Button_Items").Step(5).Tap("Item_1");
+        Assert.False(game.Find("UI Root").Find("ItemPanel")!.ActiveSelf);
+        var notice = game.World.Scenes.FindComponent<ScriptPopupOk>()!;
+        Assert.Equal("코인 부족", notice.m_titleLabel!.Label()!.Text);
+        Assert.True(Is(GlobalDefines.g_GameState.POPUP));
+        Assert.Equal(79, Net_ST.I.INVEN_GEM);
+
+        game.Until(() => notice.IsReady).Tap("m_BtnOk").Until(() => notice.IsDestroyed);
+        Assert.True(Is(GlobalDefines.g_GameState.WAIT));
+        Assert.False(Balls.shootFreeze);
+        Net_ST.I.INVEN_GEM = 80;
+        game.Tap("Button_Items").Step(5).Tap("Item_1");
+        Assert.Equal(0, Net_ST.I.INVEN_GEM);
+        Assert.True(Is(GlobalDefines.g_GameState.WAIT));
+    }
+
+    [Theory]
+    [InlineData("a", "잘못된 닉네임입니다. (2~8 글자)")]
+    [InlineData("아홉글자닉네임입니", "잘못된 닉네임입니다. (2~8 글자)")]
+    [InlineData("fuck", "금지된 단어를 사용한 닉네임입니다.")]
+    public void The_ranking_asks_for_a_nickname_first_and_refuses_a_bad_one(string nick, string refusal)
+    {
+        Stage(0);
+        STD.I.m_myNick = "";
+        game.Tap("Button_Ranking");
+        var ask = game.World.Scenes.FindComponent<ScriptPopupText>()!;
+        game.Until(() => ask.IsReady).Tap("m_textInput").Type(nick).Tap("m_BtnOk").Step(2);
+        var again = game.World.Scenes.FindComponents<ScriptPopupText>().Single(p => !p.IsDestroyed && p != ask);
+        Assert.Equal(refusal, again.m_textInput!.GetComponent<UIInput>()!.DefaultText);
+        Assert.Equal(Theme.Warning, again.m_textInput.GetComponent<UIInput>()!.DefaultColor);
+        Assert.Equal("", STD.I.m_myNick);
+    }
+
+    [Theory]
+    [InlineData(1, 0), InlineData(3, 2), InlineData(5, 2), InlineData(7, 4), InlineData(10, 5)]
+    public void A_continue_costs_half_the_turn_rounded_to_even(int turn, int price) => Assert.Equal(price, ContinueUI.Price(turn));
 }

@@ -126,4 +126,46 @@ public sealed class PlayByTapsTests : IDisposable
         game.Tap("Button_Pause").Until(() => game.World.Scenes.FindComponent<ScriptPopupPause>() is { IsReady: true });
         game.Tap("m_BtnOk").Until(() => game.World.Scenes.Current == "MainScene", 500, "the lobby");
     }
+
+    [Fact]
+    public void A_classic_game_continues_for_gems_twice_then_ends_on_its_score_and_goes_home()
+    {
+        var selector = game.Ui.Attach(new TempStageSelector { PopupParent = game.Ui.Transform, selectMode = GameMode.CLASSIC });
+        var button = Kit.Button("무한모드", Tone.Plain, selector.StageGo, "Button_Classic");
+        button.Transform.SetParent(game.Ui.Transform);
+        game.Step().Tap("Button_Classic");
+        game.Until(() => game.World.Scenes.Current == GameSceneStage.Name, 200, "the game scene");
+        UntilWaiting("the first aim");
+        Assert.Equal(GameMode.CLASSIC, Board.NowMode);
+
+        for (var continues = 0; continues < 2; continues++)
+        {
+            for (var turn = 0; turn < 60 && !Shown("ContinuePopup"); turn++)
+            {
+                if (Waiting) Shoot(300, -290);
+                game.Step();
+            }
+            Assert.True(Shown("ContinuePopup"));
+            var gems = Net_ST.I.INVEN_GEM;
+            var price = ContinueUI.Price(Board.Turn);
+            if (continues == 0) game.Screenshot("play-classic-continue");
+            game.Tap("Button_Star");
+            UntilWaiting("the game after the continue");
+            Assert.Equal(gems - price, Net_ST.I.INVEN_GEM);
+            Assert.False(Board.DangerousCheck(1));
+        }
+
+        // No continue left: the game ends at once on the game-over screen, which keeps the best score.
+        for (var turn = 0; turn < 60 && !Shown("GameOver"); turn++)
+        {
+            if (Waiting) Shoot(300, -290);
+            game.Step();
+        }
+        Assert.True(Shown("GameOver"));
+        Assert.False(Shown("ContinuePopup"));
+        var player = PlayerManager.I;
+        Assert.Equal(player.classicScore.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Find("ClassicResultScore").Label()!.Text);
+        game.Step(10).Screenshot("play-game-over");
+        game.Tap("Button_Home").Until(() => game.World.Scenes.Current == "MainScene", 500, "the lobby");
+    }
 }

@@ -1,0 +1,72 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>The in-game screens with believable data, for the screen catalogue.</summary>
+static class GameScreens
+{
+    static ScreenStage Play(ScreenStage stage, GameMode mode, int map = 12)
+    {
+        DataManager.I.Table_Load();
+        Net_ST.I.INVEN_GEM = 1250;
+        var player = PlayerManager.I;
+        player.stageMark = map;
+        player.stageMoney = 340;
+        player.bestscore = 8400;
+        player.furtureStage = mode == GameMode.STAGE ? map : -2;
+        BlockManager.I.NowMode = mode;
+        return stage.Scene(GameSceneStage.Name, 5).Wait(1);
+    }
+
+    static SceneObject Panel(ScreenStage stage, string name) =>
+        stage.World.Scenes.Find("UI Root")?.Find(name) ?? throw new InvalidOperationException("No panel " + name);
+
+    [Screen("game-hud-stage")]
+    static void HudStage(ScreenStage stage) => Play(stage, GameMode.STAGE);
+
+    [Screen("game-hud-classic")]
+    static void HudClassic(ScreenStage stage) => Play(stage, GameMode.CLASSIC);
+
+    [Screen("game-items")]
+    static void Items(ScreenStage stage) => Play(stage, GameMode.STAGE).World.Scenes.FindComponent<PopupButton>()!.DoYourJob();
+
+    [Screen("game-pause")]
+    static void Pause(ScreenStage stage) => Play(stage, GameMode.STAGE).World.Scenes.FindComponent<PauseButton>()!.DoYourJob();
+
+    [Screen("game-continue")]
+    static void Continue(ScreenStage stage)
+    {
+        Play(stage, GameMode.CLASSIC);
+        BlockManager.I.Turn = 37;
+        BallManager.I.GameOver();
+    }
+
+    [Screen("game-stage-clear")]
+    static void Clear(ScreenStage stage)
+    {
+        Play(stage, GameMode.STAGE);
+        PlayerManager.I.LastGiftGauge = 40;
+        PlayerManager.I.giftGauge = 55;
+        var clear = Panel(stage, "StageClear");
+        clear.SetActive(true);
+        clear.GetComponent<StageClearUI>()!.Init(true, false);
+    }
+
+    [Screen("game-stage-failed")]
+    static void Failed(ScreenStage stage)
+    {
+        Play(stage, GameMode.STAGE);
+        PlayerManager.I.LastGiftGauge = PlayerManager.I.giftGauge = 70;
+        var clear = Panel(stage, "StageClear");
+        clear.SetActive(true);
+        clear.GetComponent<StageClearUI>()!.Init(false, false);
+    }
+
+    [Screen("game-over")]
+    static void Over(ScreenStage stage)
+    {
+        Play(stage, GameMode.CLASSIC);
+        PlayerManager.I.classicScore = PlayerManager.I.bestscore = 9120;
+        Panel(stage, "GameOver").SetActive(true);
+    }
+}
