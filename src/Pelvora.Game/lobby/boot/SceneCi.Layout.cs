@@ -11,13 +11,10 @@ static class SceneCiLayout
         var root = Kit.Root("UI Root");
         Kit.Sky().Transform.SetParent(root.Transform);
 
-        var logo = Kit.Wordmark(size: 1.5f, name: "Logo").At(0, 80);
-        logo.Attach(new UIPanel { Depth = 1, Alpha = 0 });
-        var ani = logo.Attach(new CiLogo());
+        var logo = Kit.Anim("ci", "logo", loop: false, name: "Logo", depth: 2).At(0, 120);
+        var ani = logo.GetComponent<RZ_SPRITE_ANI>()!;
         logo.Transform.SetParent(root.Transform);
 
-        var maker = Kit.Label("Pelvora Games", TextRole.Muted, 500, "Maker").At(0, -20);
-        maker.Transform.SetParent(root.Transform);
         var version = Kit.Label("", TextRole.Muted, 300, "Version").At(0, -600);
         version.Transform.SetParent(root.Transform);
 
@@ -34,5 +31,35 @@ static class SceneCiLayout
         ci.VideoBackground = video;
         ci.m_VerText = version.GetComponent<UILabel>();
         ci.m_ani_ci = ani;
+    }
+}
+
+/// <summary>The boot and lobby scenes in the screen catalogue.</summary>
+static class LobbyScreens
+{
+    [Screen("boot")]
+    static void Boot(ScreenStage stage) => stage.Scene(GameBoot.FirstScene, 40);
+
+    [Screen("title")]
+    static void Title(ScreenStage stage) => stage.Scene(SceneMain.SceneName, 30);
+
+    /// <summary>The lobby of a player twelve stages in, past the title.</summary>
+    [Screen("lobby")]
+    static void Lobby(ScreenStage stage)
+    {
+        stage.Scene(SceneMain.SceneName, 2);
+        stage.World.Scenes.FindComponent<MainBGUI>()?.EnterToMain();
+        stage.Step(120);
+        var player = PlayerManager.I;
+        player.ClearStar.Clear();
+        player.ClearStar.AddRange([3, 3, 2, 3, 3, 1, 3, 3, 2, 3, 3, 3]);
+        player.stageMark = 12;
+        var net = Net_ST.I;
+        net.INVEN_GEM = 340;
+        net.INVEN_GOLD = 1250;
+        net.m_FLAG = "kr";
+        STD.I.m_myNick = "별빛여행자";
+        stage.World.Scenes.FindComponent<SceneMain>()?.m_Stage_Scroll?.Init();
+        stage.Step(30);
     }
 }

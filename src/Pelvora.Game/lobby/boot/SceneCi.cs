@@ -26,8 +26,8 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
     public UI_STATE m_UI_SATATE;
     public UILabel? m_VerText;
 
-    /// <summary>The logo; the boot waits until it has played to its end.</summary>
-    public CiLogo? m_ani_ci;
+    /// <summary>The logo animation; the boot waits until it has played to its end.</summary>
+    public RZ_SPRITE_ANI? m_ani_ci;
 
     public bool m_isPushed;
     public bool _isShowedIntro;
@@ -40,6 +40,8 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
     bool IsIPhone => World.Device.Platform == PlatformKind.IPhone;
 
     int BuildVersion => G.BuildSettings is { } b ? (IsIPhone ? b.ApkVersion_APPLE : b.ApkVersion_GOOGLE) : 0;
+
+    protected override void OnDestroy() => RZ_STM.I.Resource_Clear();
 
     protected override void Start()
     {
@@ -118,7 +120,12 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
         STM.I.RequestLocalNotificationPermissions();
         m_UI_SATATE = UI_STATE.OPEN_ANI;
         Net.Connect(true, this);
-        m_ani_ci?.Restart();
+        if (m_ani_ci is { } logo)
+        {
+            logo.m_isLoop = true;
+            logo.m_isAutoUpdate = true;
+            logo.m_isPause = false;
+        }
     }
 
     /// <summary>

@@ -33,15 +33,15 @@ static class SceneMainLayout
         root.Holding(main.m_NormalTitle, main.m_NoAdsTitle, nick, flag);
 
         var mail = Feature(Glyph.Mail, "우편", main.Show_Mail, "Button_Mail");
-        var shop = Feature(Glyph.Coin, "상점", main.Show_Shop, "Button_Shop");
+        var shop = Feature(Glyph.Shop, "상점", main.Show_Shop, "Button_Shop");
         main.BallNotice = Badge(shop, "BallNotice");
-        var rank = Feature(Glyph.Star, "랭킹", main.Show_Ranking, "Button_Ranking");
+        var rank = Feature(Glyph.Crown, "랭킹", main.Show_Ranking, "Button_Ranking");
         var inven = Feature(Glyph.Gem, "가방", main.Show_Inven, "Button_Inven");
-        var free = Feature(Glyph.Video, "무료상자", main.Show_Gacha_Time, "Button_FreeBox");
-        main.m_RewardBox_Time = free.Transform.Children[0].Object.Attach(new LobbyRewardBox { NeedsTicket = true });
+        var free = Box("무료상자", main.Show_Gacha_Time, "Button_FreeBox", new LobbyRewardBox { NeedsTicket = true });
+        main.m_RewardBox_Time = free.GetComponentInChildren<LobbyRewardBox>();
         main.m_AdCounter = Badge(free, "m_AdCounter", "");
-        var gacha = Feature(Glyph.Gift, "뽑기", main.Show_Gacha_Per, "Button_Gacha");
-        main.m_RewardBox_Per = gacha.Transform.Children[0].Object.Attach(new LobbyRewardBox());
+        var gacha = Box("뽑기", main.Show_Gacha_Per, "Button_Gacha", new LobbyRewardBox { ReadyAnimation = 40012, RestAnimation = 40012 });
+        main.m_RewardBox_Per = gacha.GetComponentInChildren<LobbyRewardBox>();
         var coupon = Feature(Glyph.Check, "쿠폰", main.Show_Coupon, "Button_Coupon");
         var share = Feature(Glyph.Heart, "공유", main.Show_Message, "Button_Share");
         var features = Kit.Row(8, mail, shop, rank, inven, free, gacha, coupon, share).Named("Features").At(0, 318);
@@ -85,16 +85,24 @@ static class SceneMainLayout
     {
         var title = new SceneObject("TitleScreen", root.Transform);
         title.Attach(new UIPanel { Depth = 40 });
-        var back = new SceneObject("TitleTouch", title.Transform);
-        var box = back.Attach(new KitBox { Radius = 0, Color = Theme.SkyTop, GradientTo = Theme.SkyBottom, Size = UIRoot.DesignSize * 2, Depth = 0, BlocksPointer = true });
-        var bg = title.Attach(new MainBGUI { colorBackground = box, popupParent = popups, Main = main });
-        back.Attach(new UIEventTrigger()).OnClick.Add(bg.EnterToMain);
-        var mark = Kit.Wordmark(size: 1.5f).At(0, 160);
-        mark.Attach(new TweenScale { From = new(1, 1, 1), To = new(1.04f, 1.04f, 1), Duration = 1.2f, Style = UITweenStyle.PingPong });
-        var balls = Kit.Row(24, Kit.Icon(Glyph.Star, 64), Kit.Icon(Glyph.Gem, 64), Kit.Icon(Glyph.Star, 64)).At(0, 20);
-        var touch = Kit.Label("화면을 터치하세요", TextRole.Heading, 600, "TouchToStart").At(0, -380);
-        touch.Attach(new TweenAlpha { From = 1, To = 0.35f, Duration = 0.9f, Style = UITweenStyle.PingPong });
-        title.Holding(mark, balls, touch);
+        var touch = new SceneObject("TitleTouch", title.Transform);
+        var screen = touch.Attach(new KitBox { Radius = 0, Color = Theme.SkyTop, GradientTo = Theme.SkyBottom, Size = UIRoot.DesignSize, Depth = 0, BlocksPointer = true });
+        var back = Kit.Anim("title", "back", name: "TitleBack", depth: 1);
+        var word = Kit.Anim("title", name: "TitleAnimation", depth: 3).At(0, 40);
+        var bg = title.Attach(new MainBGUI
+        {
+            colorBackground = screen,
+            screenWidget = screen,
+            background = back.GetComponent<RZ_SPRITE_ANI>(),
+            mainAnimtaion = word.GetComponent<RZ_SPRITE_ANI>(),
+            popupParent = popups,
+            Main = main,
+        });
+        touch.Attach(new UIEventTrigger()).OnClick.Add(bg.EnterToMain);
+        var prompt = Kit.Label("화면을 터치하세요", TextRole.Heading, 600, "TouchToStart").At(0, -420);
+        prompt.Label()!.Depth = 5;
+        prompt.Attach(new TweenAlpha { From = 1, To = 0.35f, Duration = 0.9f, Style = UITweenStyle.PingPong });
+        title.Holding(back, word, prompt);
         return title;
     }
 
@@ -117,6 +125,24 @@ static class SceneMainLayout
         label.Label()!.Overflow = UILabelOverflow.ShrinkContent;
         label.Label()!.MaxLines = 1;
         return Kit.Column(4, button, label).Named(name + "_Group");
+    }
+
+    /// <summary>A reward box of the box set that opens on a tap, with its name under it.</summary>
+    static SceneObject Box(string caption, Action onClick, string name, LobbyRewardBox box)
+    {
+        var area = new SceneObject(name);
+        area.Attach(new KitSpace { Size = new(76, 76) });
+        area.Attach(new UIButton()).OnClick.Add(onClick);
+        var anim = Kit.Anim("gacha", name: "Box", depth: 4);
+        anim.Transform.LocalScale = new(0.42f, 0.42f, 1);
+        anim.At(0, -6);
+        box.Box = anim.GetComponent<RZ_SPRITE_ANI>();
+        area.Attach(box);
+        area.Holding(anim);
+        var label = Kit.Label(caption, TextRole.Small, 84, "Caption");
+        label.Label()!.Overflow = UILabelOverflow.ShrinkContent;
+        label.Label()!.MaxLines = 1;
+        return Kit.Column(4, area, label).Named(name + "_Group");
     }
 
     /// <summary>A small round mark on a button's corner, with an optional count.</summary>

@@ -141,7 +141,7 @@ public sealed partial class SceneMain
             }
             Net.ACCOUNT_Init();
             Std.PLAYING_STAGE = "0";
-            if (m_stage_now is not null) m_stage_now.Text = Std.PLAYING_STAGE;
+            ShowPlayingStage();
             Net.Call_Logout(this);
             StoreSocial(type, id);
             CallBack("ok_소셜로그인시도");

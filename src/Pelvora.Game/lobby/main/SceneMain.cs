@@ -105,7 +105,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
         Net.Regist_AlertForm(this);
         Std.m_isView_MainPolicy = VIEW_STATE.NONE;
         m_UI_SATATE = UI_STATE.CREATED;
-        if (m_stage_now is not null) m_stage_now.Text = Std.PLAYING_STAGE;
+        ShowPlayingStage();
         PopupHost.CurtainIn(PopupRoot);
         PlayerManager.I.SetTabjoyListener();
         m_lastConnectState = Net.IsConnect();
@@ -139,6 +139,12 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
         }
         var league = Net.INVEN_GEM > 10;
         if (NewLeagueNotice is not null && NewLeagueNotice.ActiveSelf != league) NewLeagueNotice.SetActive(league);
+    }
+
+    /// <summary>The saved CLASSIC game's turn under the Classic button; nothing without one.</summary>
+    void ShowPlayingStage()
+    {
+        if (m_stage_now is not null) m_stage_now.Text = Std.PLAYING_STAGE is "- / -" or "0" ? "" : Std.PLAYING_STAGE;
     }
 
     /// <summary>Enters a state and runs its entry action once.</summary>

@@ -19,8 +19,18 @@ public sealed class ScriptPopupTutorial : KitPopup, ServerEventReceiver
     public SceneObject? m_buttonOk, m_buttonR, m_buttonL;
     public UILabel? m_page_info;
 
-    /// <summary>The pages, shown one at a time.</summary>
-    public List<SceneObject> m_pages = [];
+    /// <summary>The animator holding the page set: one animation a page, in the set's order.</summary>
+    public RZ_SPRITE_ANI? m_info_ani;
+
+    /// <summary>The caption of each page, by page; pages beyond the list show none.</summary>
+    public UILabel? m_page_title, m_page_text;
+
+    public static readonly (string Title, string Text)[] Captions =
+    [
+        ("조준하고 발사", "화면을 끌어서 조준하고, 손을 떼면 공이 날아갑니다."),
+        ("블록 깨기", "블록의 숫자만큼 맞히면 블록이 깨집니다. 매 턴마다 블록이 한 줄씩 내려옵니다."),
+        ("아이템", "공을 늘려 주는 아이템과 광선 아이템을 맞혀 보세요."),
+    ];
 
     public int m_pageNow;
     public int m_pageMax = 1;
@@ -43,7 +53,7 @@ public sealed class ScriptPopupTutorial : KitPopup, ServerEventReceiver
 
     protected override void Start()
     {
-        m_pageMax = Math.Max(1, m_pages.Count);
+        m_pageMax = Math.Max(1, m_info_ani?.Get_AniNAMEs().Count ?? 1);
         m_pageNow = Math.Clamp(m_pageNow, 0, m_pageMax - 1);
         InfoReset();
         base.Start();
@@ -54,7 +64,11 @@ public sealed class ScriptPopupTutorial : KitPopup, ServerEventReceiver
         m_buttonR?.SetActive(m_pageNow < m_pageMax - 1);
         m_buttonL?.SetActive(m_pageNow > 0);
         if (m_page_info is not null) m_page_info.Text = StoredValues.Text(m_pageNow + 1) + "/" + StoredValues.Text(m_pageMax);
-        for (var i = 0; i < m_pages.Count; i++) m_pages[i].SetActive(i == m_pageNow);
+        if (m_info_ani is { } ani && m_pageNow < ani.Get_AniNAMEs().Count) ani.SetAnimation(ani.Get_AniNAMEs()[m_pageNow]);
+        var (title, text) = m_pageNow < Captions.Length ? Captions[m_pageNow] : ("", "");
+        if (m_page_title is not null) m_page_title.Text = STM.I.Trans(title);
+        if (m_page_text is not null) m_page_text.Text = STM.I.Trans(text);
+        Relayout();
     }
 
     public void Button_OK()
