@@ -45,7 +45,7 @@ sealed class LobbyRoad : IDisposable
     {
         Game.Until(() => Lobby is not null, 3000, "the lobby");
         Game.Step(2);
-        if (Game.Exists("TitleScreen")) Game.Tap("TitleTouch");
+        if (Game.World.Scenes.Find("TitleTouch") is { ActiveInHierarchy: true }) Game.Tap("TitleTouch");
         // The start-up popups a new player meets (the day's attendance, more games) are closed with the back key.
         Game.Until(() =>
         {
@@ -73,6 +73,22 @@ sealed class LobbyRoad : IDisposable
         Game.Until(() => PlayerManager.I.ClearStar.Count > 0, 500, "the clear");
         Game.Until(() => Net.Pending.Count == 0 || !Net.IsConnect(), 1000, "the save");
         Game.Step(10);
+        return this;
+    }
+
+    /// <summary>The open popup of that component type (the newest one).</summary>
+    public T Popup<T>() where T : Component =>
+        Game.World.Scenes.FindComponents<T>().LastOrDefault() ?? throw new InvalidOperationException($"No {typeof(T).Name} is open.");
+
+    /// <summary>Waits until the newest popup of that type is ready and taps its control of that name.</summary>
+    public LobbyRoad TapIn<T>(string control) where T : KitPopup
+    {
+        Game.Until(() => Game.World.Scenes.FindComponents<T>().LastOrDefault() is { IsReady: true }, 500, typeof(T).Name);
+        var popup = Popup<T>();
+        var target = popup.Object.GetComponentsInChildren<UIWidget>().FirstOrDefault(w => w.Name == control)
+            ?? throw new InvalidOperationException($"{typeof(T).Name} has no '{control}'.");
+        var c = target.WorldRect.Center;
+        Game.Tap(c.X, c.Y);
         return this;
     }
 

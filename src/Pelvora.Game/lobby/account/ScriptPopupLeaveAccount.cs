@@ -3,8 +3,9 @@ using Pelvora.Engine;
 namespace Pelvora.Game;
 
 /// <summary>
-/// Deletes the game account on the server, with a parting message. On "ok" a notice leads back to the
-/// boot scene; any other answer, a server error or a dropped connection makes the popup usable again.
+/// Deletes the game account on the server, with a parting message. On "ok" the device forgets the
+/// account and a notice leads back to the boot scene; any other answer, a server error or a dropped
+/// connection makes the popup usable again.
 /// </summary>
 public sealed class ScriptPopupLeaveAccount : KitPopup, ServerEventReceiver
 {
@@ -52,6 +53,9 @@ public sealed class ScriptPopupLeaveAccount : KitPopup, ServerEventReceiver
         {
             if (_msg?.NextToken() == "ok")
             {
+                // The account is gone on the server: the device forgets it and its record, so the next
+                // start makes a new one instead of logging in to an id the server no longer knows.
+                Net_ST.I.ACCOUNT_Init();
                 STM.I.PopupOk(this, Transform, STM.I.Trans("탈퇴 완료"), STM.I.Trans("게임 초기화면으로 이동합니다."), "CallBack", "ok_프로그램리셋");
                 return;
             }

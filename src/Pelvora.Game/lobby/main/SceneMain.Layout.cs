@@ -85,8 +85,10 @@ static class SceneMainLayout
     {
         var title = new SceneObject("TitleScreen", root.Transform);
         title.Attach(new UIPanel { Depth = 40 });
+        var colour = new SceneObject("TitleColor", title.Transform);
+        var screen = colour.Attach(new KitBox { Radius = 0, Color = Theme.SkyTop, GradientTo = Theme.SkyBottom, Size = UIRoot.DesignSize, Depth = 0 });
         var touch = new SceneObject("TitleTouch", title.Transform);
-        var screen = touch.Attach(new KitBox { Radius = 0, Color = Theme.SkyTop, GradientTo = Theme.SkyBottom, Size = UIRoot.DesignSize, Depth = 0, BlocksPointer = true });
+        touch.Attach(new KitSpace { Size = UIRoot.DesignSize * 2, Depth = 8, BlocksPointer = true });
         var back = Kit.Anim("title", "back", name: "TitleBack", depth: 1);
         var word = Kit.Anim("title", name: "TitleAnimation", depth: 3).At(0, 40);
         var bg = title.Attach(new MainBGUI

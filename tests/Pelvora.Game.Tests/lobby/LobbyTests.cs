@@ -1,0 +1,135 @@
+using Newtonsoft.Json.Linq;
+using Pelvora.Engine;
+using Xunit;
+
+namespace Pelvora.Game.Tests.Lobby;
+
+/// <summary>The boot and lobby against the real server: update prompt, terms, nickname, flag, language, account deletion.</summary>
+public sealed class LobbyTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "pelvora-lobby-" + Guid.NewGuid().ToString("N"));
+
+    string GameFolder => Path.Combine(root, "game");
+
+    string ServerFolder => Path.Combine(root, "server");
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(root, true);
+        }
+        catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData("101", true)]
+    [InlineData("100", false)]
+    [InlineData("soon", false)]
+    public async Task Only_a_newer_client_version_asks_for_the_update_and_declining_it_quits(string serverVersion, bool asks)
+    {
+        await using var server = await LobbyRoad.StartServer(ServerFolder);
+        server.Core.Data.PublicValues["ver_and"] = JToken.FromObject(serverVersion);
+        using var road = new LobbyRoad(GameFolder, server);
+        if (!asks)
+        {
+            road.ToLobby();
+            Assert.Empty(road.Game.World.Scenes.FindComponents<ScriptPopupPatch>());
+            return;
+        }
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupPatch>().Count > 0, 1000, "the update prompt");
+        road.TapIn<ScriptPopupPatch>("m_BtnOk");
+        Assert.Contains(road.Game.Host.OpenedLinks, l => l.Contains("com.example.pelvora", StringComparison.Ordinal));
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupPatch>().Count > 0, 1000, "the prompt again");
+        road.TapIn<ScriptPopupPatch>("m_BtnCancel").Game.Step(20);
+        Assert.True(road.Game.Host.QuitRequested);
+        Assert.Null(road.Lobby);
+    }
+
+    [Fact]
+    public async Task A_korean_player_who_refuses_the_terms_is_asked_again_and_plays_once_agreed()
+    {
+        await using var server = await LobbyRoad.StartServer(ServerFolder);
+        using var road = new LobbyRoad(GameFolder, server, DeviceInfo.DefaultPhone with { Language = "Korean" });
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupPolicy>().Count > 0, 1000, "the terms");
+        Assert.Equal(GameBoot.FirstScene, road.Game.World.Scenes.Current);
+        road.TapIn<ScriptPopupPolicy>("Button_Close");
+        road.TapIn<ScriptPopupOk>("m_BtnOk");
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupPolicy>().Count > 0, 500, "the terms again");
+        road.TapIn<ScriptPopupPolicy>("m_buttonOk");
+        Assert.NotEmpty(road.Game.World.Scenes.FindComponents<ScriptPopupPolicy>());
+        road.TapIn<ScriptPopupPolicy>("m_toggle_apply1").TapIn<ScriptPopupPolicy>("m_toggle_apply2").TapIn<ScriptPopupPolicy>("m_buttonOk");
+        road.ToLobby();
+        Assert.True(STD.I.MAINMENU_POLICY);
+        Assert.Equal("플레이", road.Game.Find("Button_Play").Label()!.Text);
+    }
+
+    [Fact]
+    public async Task Versus_asks_for_a_nickname_then_a_flag_and_both_reach_the_server()
+    {
+        await using var server = await LobbyRoad.StartServer(ServerFolder);
+        using var road = new LobbyRoad(GameFolder, server).ToLobby();
+        var id = road.Net.m_LoginId;
+        road.Game.Tap("Button_Versus");
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupText>().Count > 0, 200, "the nickname input");
+        road.TapIn<ScriptPopupText>("m_textInput").Game.Type("x");
+        road.TapIn<ScriptPopupText>("m_BtnOk");
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupText>().LastOrDefault() is { IsReady: true } p
+            && p.Object.GetComponentInChildren<UIInput>()!.DefaultText.Contains("2 to 12", StringComparison.Ordinal), 500, "the refusal");
+        road.TapIn<ScriptPopupText>("m_textInput").Game.Type("별빛여행자");
+        road.TapIn<ScriptPopupText>("m_BtnOk");
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupFlag>().Count > 0, 500, "the flag picker");
+        Assert.Equal("별빛여행자", STD.I.m_myNick);
+        road.TapIn<ScriptPopupFlag>("Item_jp");
+        road.Game.Until(() => road.Net.PendingKeys().Count == 0 && road.Net.Pending.Count == 0, 500, "the upload");
+        Assert.Equal("jp", road.Net.m_FLAG);
+        Assert.Empty(road.Game.World.Scenes.FindComponents<ScriptPopupChangeFlag>());
+        Assert.Equal("별빛여행자", server.Core.Store.Read(db => db.GetValue(id, "nick")));
+        Assert.Equal("jp", server.Core.Store.Read(db => db.GetValue(id, "flag")));
+
+        road.Game.Key(Key.Escape).Step(30);
+        road.Game.Tap("Button_Flag");
+        road.TapIn<ScriptPopupFlag>("Item_kr");
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupChangeFlag>().Count > 0, 200, "the change notice");
+        var change = road.Popup<ScriptPopupChangeFlag>();
+        Assert.Equal(("jp", "kr"), (change.PrevSprite!.SpriteName, change.CurrentSprite!.SpriteName));
+    }
+
+    [Fact]
+    public async Task A_language_chosen_in_the_options_restarts_the_game_in_that_language()
+    {
+        await using var server = await LobbyRoad.StartServer(ServerFolder);
+        using (var road = new LobbyRoad(GameFolder, server).ToLobby())
+        {
+            road.Game.Tap("Button_Option");
+            road.TapIn<ScriptPopupOption>("Button_Language");
+            var rows = road.Popup<ScriptPopupLanguage>().m_dic_ids;
+            Assert.Equal(15, rows.Count);
+            Assert.Equal(["KO", "EN", "JA"], rows.Values.Take(3));
+            road.TapIn<ScriptPopupLanguage>("Item_2");
+            road.Game.Until(() => road.Game.World.Scenes.Current == GameBoot.FirstScene, 100, "the restart");
+            road.ToLobby();
+            Assert.Equal("プレイ", road.Game.Find("Button_Play").Label()!.Text);
+        }
+        using var again = new LobbyRoad(GameFolder, server).ToLobby();
+        Assert.Equal("ja", again.Net.m_LANG);
+    }
+
+    [Fact]
+    public async Task A_deleted_account_is_gone_from_the_server_and_the_next_start_makes_a_new_one()
+    {
+        await using var server = await LobbyRoad.StartServer(ServerFolder);
+        using var road = new LobbyRoad(GameFolder, server).ToLobby();
+        var id = road.Net.m_LoginId;
+        road.Game.Tap("Button_Option");
+        road.TapIn<ScriptPopupOption>("Button_LeaveAccount");
+        road.TapIn<ScriptPopupOk>("m_BtnOk");
+        road.TapIn<ScriptPopupLeaveAccount>("m_textbox_testament").Game.Type("잘 있어요|안녕");
+        road.TapIn<ScriptPopupLeaveAccount>("Button_Leave");
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupOk>().Count > 0, 500, "the farewell");
+        road.TapIn<ScriptPopupOk>("m_BtnOk");
+        road.ToLobby();
+        Assert.NotEqual(id, road.Net.m_LoginId);
+        Assert.Null(server.Core.Store.Read(db => db.GetValue(id, "nick")));
+    }
+}
