@@ -92,5 +92,17 @@ sealed class LobbyRoad : IDisposable
         return this;
     }
 
+    /// <summary>Closes the lobby's open popups with the back key, one after the other.</summary>
+    public LobbyRoad CloseOpenPopups()
+    {
+        Game.Until(() =>
+        {
+            if (Game.World.Scenes.Find("PopupParent") is not { } parent || !PopupHost.HasOpen(parent.Transform)) return true;
+            if (parent.GetComponentInChildren<KitPopup>() is { IsReady: true }) Game.Key(Key.Escape);
+            return false;
+        }, 1000, "the popups to close");
+        return this;
+    }
+
     public void Dispose() => Game.Dispose();
 }

@@ -87,7 +87,8 @@ public sealed class LobbyTests : IDisposable
         Assert.Equal("별빛여행자", server.Core.Store.Read(db => db.GetValue(id, "nick")));
         Assert.Equal("jp", server.Core.Store.Read(db => db.GetValue(id, "flag")));
 
-        road.Game.Key(Key.Escape).Step(30);
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupPVP>().Count > 0, 500, "the versus lobby");
+        road.CloseOpenPopups();
         road.Game.Tap("Button_Flag");
         road.TapIn<ScriptPopupFlag>("Item_kr");
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupChangeFlag>().Count > 0, 200, "the change notice");

@@ -50,7 +50,7 @@ public sealed class RoadTests : IDisposable
             Assert.Equal(1, PlayerManager.I.stageMark);
             Assert.Equal(gems, again.Net.INVEN_GEM);
             Assert.False(STD.I.OPTION_BGM);
-            Assert.NotNull(again.Lobby!.m_Stage_Scroll!.Slot(0)!.Transform.Children.FirstOrDefault(c => c.Object.Name == "Stars"));
+            Assert.Contains(again.Game.World.Scenes.FindComponents<StageSlot>(), s => s is { id: 0, open: 1 });
         }
     }
 

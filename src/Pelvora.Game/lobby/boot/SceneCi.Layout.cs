@@ -59,7 +59,11 @@ static class LobbyScreens
         net.INVEN_GOLD = 1250;
         net.m_FLAG = "kr";
         STD.I.m_myNick = "별빛여행자";
-        stage.World.Scenes.FindComponent<SceneMain>()?.m_Stage_Scroll?.Init();
+        if (stage.World.Scenes.FindComponent<SceneMain>()?.m_Stage_Scroll is { } map)
+        {
+            map.Init();
+            map.ResetState();
+        }
         stage.Step(30);
     }
 }

@@ -9,7 +9,7 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed class ScriptPopupFlag : KitPopup, ServerEventReceiver
 {
-    public const string TemplatePath = "Prefabs/Ui_Popup/PopupFlag";
+    public const string TemplatePath = TempStageSelector.FlagPopupPath;
 
     /// <summary>The flag atlas: one picture per lower-case country code, among the resources.</summary>
     public const string Atlas = "Flags";

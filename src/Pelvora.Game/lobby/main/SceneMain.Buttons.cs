@@ -94,23 +94,16 @@ public sealed partial class SceneMain
     /// <summary>The flag picker with a follow-up run after the choice.</summary>
     void OpenFlagPicker(Action then)
     {
-        var picker = Make_Popup(ScriptPopupFlag.TemplatePath, true);
+        var picker = tempstageSelector is { } selector ? selector.FlagSelectPopup() : Make_Popup(ScriptPopupFlag.TemplatePath, true);
         picker?.GetComponent<ScriptPopupFlag>()?.Init(then);
     }
 
-    /// <summary>The PvP lobby.</summary>
+    /// <summary>The PvP lobby, once its data is ready.</summary>
     void Make_PVP_Popup()
     {
-        if (FindSelector() is { } selector)
-        {
-            LateBound.Call(selector.Object, "TempStageSelector", "Make_PVP_Popup");
-            return;
-        }
-        Make_Popup(LobbyTemplates.Pvp, true);
+        if (tempstageSelector is { } selector) selector.Make_PVP_Popup();
+        else PvpEntry.Open();
     }
-
-    Component? FindSelector() =>
-        World.Scenes.All().SelectMany(o => o.GetComponents<Component>()).FirstOrDefault(c => c.GetType().Name == "TempStageSelector");
 
     /// <summary>The flag picker of the lobby's flag button.</summary>
     public void Show_Flag()

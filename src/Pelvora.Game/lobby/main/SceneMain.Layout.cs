@@ -47,12 +47,15 @@ static class SceneMainLayout
         var features = Kit.Row(8, mail, shop, rank, inven, free, gacha, coupon, share).Named("Features").At(0, 318);
         root.Holding(features);
 
-        var map = new SceneObject("StageMap", root.Transform);
-        map.Attach(new UIPanel { Clipping = UIClipping.SoftClip, ClipSize = new(720, 640), Softness = new(0, 24), Depth = 1 });
-        map.Attach(new KitSpace { Size = new(720, 640) });
-        map.Attach(new UIScrollView { Movement = UIScrollMovement.Vertical });
-        main.m_Stage_Scroll = map.Attach(new LobbyStageMap { ViewHeight = 640, OnPick = main.Play_Stage });
-        map.At(0, -68);
+        var popups = new SceneObject("PopupParent");
+        popups.Attach(new UIPanel { Depth = 20 });
+        main.m_PopupParent = popups;
+
+        var map = StageMapLayout.Build(popups.Transform, 720, 640).At(0, -68);
+        map.Transform.SetParent(root.Transform);
+        main.m_Stage_Scroll = map.GetComponentInChildren<StageUI>();
+        var selector = new SceneObject("StageSelector", root.Transform);
+        main.tempstageSelector = selector.Attach(new TempStageSelector { PopupParent = popups.Transform, selectMode = GameMode.CLASSIC, flumbStage = -1 });
 
         var classic = Kit.Button("클래식", Tone.Plain, main.Play_Classic, "Button_Classic", 210, 112).At(-236, -540);
         var play = Kit.Button("플레이", Tone.Primary, main.Play_Current, "Button_Play", 220, 132).At(0, -540);
@@ -74,10 +77,7 @@ static class SceneMainLayout
         ticker.SetActive(false);
         main.m_top_message = top.Object;
 
-        var popups = new SceneObject("PopupParent", root.Transform);
-        popups.Attach(new UIPanel { Depth = 20 });
-        main.m_PopupParent = popups;
-
+        popups.Transform.SetParent(root.Transform);
         Title(root, main, popups);
     }
 

@@ -15,11 +15,16 @@ public sealed partial class SceneMain
     /// <summary>The Play button: the first stage without stars (the last stage once all have them).</summary>
     public void Play_Current() => Play_Stage(Math.Clamp(PlayerManager.I.stageMark, 0, Math.Max(0, MapDataManager.I.data.Count - 1)));
 
+    /// <summary>The Classic button: the mode selector's CLASSIC entry.</summary>
     public void Play_Classic()
     {
         if (!Ready || PopupHost.HasOpen(PopupRoot)) return;
-        PlayerManager.I.furtureStage = -1;
-        BlockManager.I.NowMode = GameMode.CLASSIC;
-        PopupHost.CurtainTo(PopupRoot, GameSceneStage.Name);
+        if (tempstageSelector is { } selector) selector.StageGo();
+        else
+        {
+            PlayerManager.I.furtureStage = -1;
+            BlockManager.I.NowMode = GameMode.CLASSIC;
+            PopupHost.CurtainTo(PopupRoot, GameSceneStage.Name);
+        }
     }
 }

@@ -66,7 +66,11 @@ public sealed partial class SceneMain
         player.ApplyRecord(data);
         if (data["flag"].Length > 0) Net.m_FLAG = data["flag"].ToLowerInvariant();
         World.Log.Warning("[GET]" + string.Concat(RecordKeys.Select(k => "  [" + k.Key + ":" + data[k.Key] + "]")));
-        m_Stage_Scroll?.Init();
+        if (m_Stage_Scroll is { } map)
+        {
+            map.Init();
+            map.ResetState();
+        }
         RecordLoaded = true;
         PushReward();
         BallNoticeUpdate();
@@ -91,6 +95,8 @@ public sealed partial class SceneMain
         var noAds = PlayerManager.I.NoAds;
         m_NoAdsTitle?.SetActive(noAds);
         m_NormalTitle?.SetActive(!noAds);
+        if (noAds) m_Stage_Scroll?.stageFlag?.ChangeNoAdsVersion();
+        else m_Stage_Scroll?.stageFlag?.ChangeNormalVersion();
     }
 
     /// <summary>The ball-shop mark shows when the gems buy the cheapest ball.</summary>

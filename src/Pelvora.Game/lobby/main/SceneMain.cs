@@ -34,14 +34,14 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
     public SceneObject? m_PopupParent;
     public SceneObject? m_AdCounter;
 
-    public string m_PopupAttendance = LobbyTemplates.Attendance;
+    public string m_PopupAttendance = FeaturePopups.Attendance;
     public string m_PopupInven = ScriptPopupInven.TemplatePath;
-    public string m_PopupShop = LobbyTemplates.Shop;
-    public string m_PopupCoupon = LobbyTemplates.Coupon;
-    public string m_PopupGacha = LobbyTemplates.Gacha;
-    public string m_PopupRanking = LobbyTemplates.Ranking;
+    public string m_PopupShop = FeaturePopups.Shop;
+    public string m_PopupCoupon = FeaturePopups.Coupon;
+    public string m_PopupGacha = FeaturePopups.Gacha;
+    public string m_PopupRanking = FeaturePopups.Ranking;
     public string m_PopupLeaveAccount = ScriptPopupLeaveAccount.TemplatePath;
-    public string m_PopupMail = LobbyTemplates.Mail;
+    public string m_PopupMail = FeaturePopups.Mail;
     public string m_PopupOption = ScriptPopupOption.TemplatePath;
     public string m_PopupPolicy = ScriptPopupPolicy.TemplatePath;
     public string m_PopupFiveStar = ScriptPopupFiveStar.TemplatePath;
@@ -61,7 +61,10 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
     public bool m_lastConnectState;
 
     /// <summary>The stage map.</summary>
-    public LobbyStageMap? m_Stage_Scroll;
+    public StageUI? m_Stage_Scroll;
+
+    /// <summary>The mode buttons' entry, the versus entry and the flag picker.</summary>
+    public TempStageSelector? tempstageSelector;
 
     /// <summary>The title screen has been passed.</summary>
     public bool passedTitle;
@@ -108,6 +111,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
         ShowPlayingStage();
         PopupHost.CurtainIn(PopupRoot);
         PlayerManager.I.SetTabjoyListener();
+        PvpEntry.Prepare();
         m_lastConnectState = Net.IsConnect();
     }
 
