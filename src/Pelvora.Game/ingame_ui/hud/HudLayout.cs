@@ -77,14 +77,11 @@ static class HudLayout
         band.Attach(new KitBox { Radius = 0, Color = Theme.Warning.WithAlpha(0.22f), Size = new(720, 70), Depth = -5 });
         band.Attach(new TweenAlpha { From = 0.5f, To = 1, Duration = 0.6f, Style = UITweenStyle.PingPong });
         band.At(0, -352).SetActive(false);
-        var flash = Kit.Label("위험!", TextRole.Huge, 400, "WarnFlash").At(0, -250);
-        flash.Label()!.Color = Theme.Warning;
+        var flash = Kit.Anim("warning", "warn", loop: false, name: "WarnFlash", width: 720, height: 200).At(0, -352);
         flash.Transform.SetParent(warn.Transform);
-        flash.Attach(new TweenScale { From = new(0.6f, 0.6f, 1), To = new(1.1f, 1.1f, 1), Duration = 0.5f, Ease = Ease.BackOut, Enabled = false });
-        flash.Attach(new TweenAlpha { From = 1, To = 0, Duration = 0.4f, Delay = 0.6f, Enabled = false });
         flash.SetActive(false);
         warnUi.WarnBack = band;
-        warnUi.ownAni = flash;
+        warnUi.ownAni = flash.GetComponent<RZ_SPRITE_ANI>();
         return hud;
     }
 

@@ -5,7 +5,8 @@ namespace Pelvora.Game;
 /// <summary>The danger warning: a glow while a block stands just above the dead line, and a flash once per turn in danger.</summary>
 public sealed class WarnUI : Component
 {
-    public SceneObject? ownAni;
+    /// <summary>The warning animation ("warn" of the set "warning", not looping): replayed from its first frame.</summary>
+    public RZ_SPRITE_ANI? ownAni;
     public SceneObject? WarnBack;
     public int warnStage;
 
@@ -16,8 +17,9 @@ public sealed class WarnUI : Component
         WarnBack?.SetActive(danger);
         if (warnStage != board.Turn && danger && ownAni is { } ani)
         {
-            ani.SetActive(true);
-            UIPlayTween.PlayGroup(ani, 0, forward: true, reset: true, finished: () => ani.SetActive(false));
+            ani.Object.SetActive(true);
+            ani.SetFrame(0);
+            ani.m_isPause = false;
             warnStage = board.Turn;
         }
     }

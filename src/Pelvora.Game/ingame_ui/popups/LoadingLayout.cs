@@ -2,7 +2,7 @@ using Pelvora.Engine;
 
 namespace Pelvora.Game;
 
-/// <summary>The loading popup: a shade that takes every tap and a turning ring, until its opener removes it.</summary>
+/// <summary>The loading popup: a shade that takes every tap and the loading flower, until its opener removes it.</summary>
 static class LoadingLayout
 {
     [Template(STM.PopupLoadingPath)]
@@ -15,10 +15,8 @@ static class LoadingLayout
         shade.Attach(new TweenAlpha { From = 0, To = 1, Duration = 0.2f });
         var badge = new SceneObject("Badge", o.Transform);
         badge.Attach(new KitBox { Color = Theme.Panel, EdgeWidth = 5, EdgeColor = Theme.PanelEdge, Size = new(170, 170), Radius = 48, Depth = 1 });
-        var ring = Kit.Icon(Glyph.Retry, 96, Theme.Gold, "Ring");
+        var ring = Kit.Anim("loading", "flower_loading", name: "Ring", depth: 2, width: 150, height: 150);
         ring.Transform.SetParent(badge.Transform);
-        ring.GetComponent<UIWidget>()!.Depth = 2;
-        ring.Attach(new TweenRotation { From = 0, To = -360, Duration = 1, Style = UITweenStyle.Loop });
         return o;
     }
 
