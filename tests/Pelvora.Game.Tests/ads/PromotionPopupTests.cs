@@ -1,0 +1,60 @@
+using Pelvora.Engine;
+using Xunit;
+
+namespace Pelvora.Game.Tests.Ads;
+
+public class PromotionPopupTests
+{
+    const string Reply = "event_urls|5|여름|http://h/a.png|https://x.example/a|가을|file:///etc/b.png|https://x.example/b|여름|http://h/a.png|https://x.example/a|겨울|https://h/c.png|javascript:alert(1)";
+
+    [Fact]
+    public void Posters_are_shown_one_after_another_odd_ones_left_out_and_the_banner_comes_back_when_the_popup_goes()
+    {
+        using var w = new AdsWorld();
+        var banner = w.Ads.BannerAd;
+        var ui = Kit.Root("Test UI");
+        var popup = w.World.Templates.Instantiate(ScriptPopupBannerBig.Path, ui.Transform)!.GetComponent<ScriptPopupBannerBig>()!;
+        popup.Event(MSG_TYPE.PUBLIC_VALUE, new MSG_paser(Reply)); // the server's answer, before the store's offline one
+        w.Frames(2);
+        Assert.Equal(-1, banner.ShowCount);
+        Assert.Equal(["http://h/a.png", "https://h/c.png"], popup.m_dicProduct);
+        w.Frames(30);
+        Assert.True(popup.IsReady);
+        Assert.Equal("여름", popup.m_label_title!.Text);
+
+        popup.Click_URL();
+        Assert.Equal(["https://x.example/a"], w.Host.OpenedLinks);
+        Assert.Contains(Net_ST.I.Pending, q => q.m_msg_sand.Contains("크로스마케팅-전면배너"));
+
+        popup.Click_OffView();
+        w.Seconds(0.5);
+        Assert.Equal(1, popup.m_showNum);
+        Assert.Equal("겨울", popup.m_label_title.Text);
+        popup.Click_URL(); // a script address never opens
+        Assert.Single(w.Host.OpenedLinks);
+
+        popup.Close();
+        w.Seconds(1);
+        Assert.False(Alive.Is(popup.Object));
+        Assert.Equal(0, banner.ShowCount);
+
+        // Later the same day the hidden poster stays away.
+        var again = w.World.Templates.Instantiate(ScriptPopupBannerBig.Path, ui.Transform)!.GetComponent<ScriptPopupBannerBig>()!;
+        w.Frames(1);
+        again.Event(MSG_TYPE.PUBLIC_VALUE, new MSG_paser(Reply));
+        Assert.Equal(["https://h/c.png"], again.m_dicProduct);
+    }
+
+    [Fact]
+    public void An_empty_list_closes_the_popup_at_once()
+    {
+        using var w = new AdsWorld();
+        var ui = Kit.Root("Test UI");
+        var popup = w.World.Templates.Instantiate(ScriptPopupBannerBig.Path, ui.Transform)!.GetComponent<ScriptPopupBannerBig>()!;
+        w.Frames(2);
+        popup.Event(MSG_TYPE.PUBLIC_VALUE, new MSG_paser("event_urls|0"));
+        w.Seconds(1);
+        Assert.False(Alive.Is(popup.Object));
+        Assert.Equal(0, w.Ads.BannerAd.ShowCount);
+    }
+}
