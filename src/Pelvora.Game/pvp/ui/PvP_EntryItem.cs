@@ -53,7 +53,7 @@ public sealed class PvP_EntryItem : Component
         var item = new PvP_EntryItem();
         var row = Kit.ListRow("League_" + n, 600, 118,
             Kit.Column(2,
-                Kit.Label(Kit.Tr("리그") + " " + n, TextRole.Heading, 150, "Name"),
+                Kit.Row(8, Kit.Label("리그", TextRole.Heading, 90, "Name"), Kit.Label(n, TextRole.Heading, 30, "Number")),
                 Kit.Row(4, Kit.Icon(Glyph.Paw, 26, Theme.TextMuted), item.onlineUsercount = Kit.Label("0", TextRole.Small, 70, "Online"))),
             Kit.Column(2,
                 Kit.Row(4, Kit.Label("참가", TextRole.Small, 60, "BetText"), Kit.Icon(Glyph.Gem, 30, Theme.Gem), item.priceLabel = Kit.Label("", TextRole.Number, 80, "Bet")),
