@@ -43,13 +43,9 @@ public sealed record ItemLook(int Row, string Id, string Type, string Icon, stri
 
     public static Glyph GlyphOf(string icon) => icon switch
     {
-        _ when icon.StartsWith("icon_gold", StringComparison.Ordinal) => Glyph.Coin,
-        _ when icon.StartsWith("icon_gem", StringComparison.Ordinal) => Glyph.Gem,
-        _ when icon.StartsWith("icon_heart", StringComparison.Ordinal) => Glyph.Heart,
-        _ when icon.StartsWith("icon_cabinet", StringComparison.Ordinal) => Glyph.Gift,
         _ when icon.StartsWith("icon_ticket", StringComparison.Ordinal) => Glyph.Star,
         _ when icon.StartsWith("icon_bookmark", StringComparison.Ordinal) => Glyph.Retry,
         _ when icon.StartsWith("icon_hint", StringComparison.Ordinal) => Glyph.Down,
-        _ => Glyph.FastForward,
+        _ => ItemGlyphs.ForIcon(icon),
     };
 }

@@ -65,10 +65,10 @@ static class ScriptPopupShopLiteLayout
         Kit.PriceButton(Glyph.Gem, "0", Tone.Go)).Hidden();
 
     static SceneObject PackageRow() => Kit.ListRow("RowBase_pakage", PageWidth - 10, 150,
-        Kit.Layer(Kit.Picture(120, 120, "Texture"), Kit.Icon(Glyph.Gift, 70)),
-        Kit.Column(6, Kit.Label("", TextRole.Body, 220, "Label_상품이름"), Kit.Label("", TextRole.Small, 220, "Label_마감날짜")),
-        Kit.Layer(Kit.Label("", TextRole.Number, 90, "Label_퍼센트")).Named("Sprite_할인률"),
-        Kit.PriceButton(Glyph.Gem, "0", Tone.Primary, width: 150)).Hidden();
+        Kit.Layer(Kit.Icon(Glyph.Gift, 64), Kit.Picture(100, 100, "Texture")),
+        Kit.Column(6, Kit.Label("", TextRole.Body, 190, "Label_상품이름"), Kit.Label("", TextRole.Small, 190, "Label_마감날짜")),
+        Kit.Layer(Kit.Label("", TextRole.Number, 70, "Label_퍼센트")).Named("Sprite_할인률"),
+        Kit.PriceButton(Glyph.Gem, "0", Tone.Primary, width: 140)).Hidden();
 
     [Template(FeaturePopups.ShopDetail)]
     static SceneObject Detail() => Kit.Popup<ScriptPopupShopDetail>(title: "패키지", content: detail =>

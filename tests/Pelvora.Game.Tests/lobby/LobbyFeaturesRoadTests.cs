@@ -1,0 +1,82 @@
+using Pelvora.Engine;
+using Xunit;
+
+namespace Pelvora.Game.Tests.Lobby;
+
+/// <summary>The lobby's features as a player reaches them: the buttons of the lobby, then taps in each popup.</summary>
+public sealed class LobbyFeaturesRoadTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "pelvora-features-road-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(root, true);
+        }
+        catch (IOException) { }
+    }
+
+    static T Opened<T>(LobbyRoad road) where T : KitPopup
+    {
+        road.Game.Until(() => road.Game.World.Scenes.FindComponent<T>() is { IsReady: true }, 500, typeof(T).Name);
+        return road.Game.World.Scenes.FindComponent<T>()!;
+    }
+
+    static void Settle(LobbyRoad road)
+    {
+        road.Game.Until(() => road.Net.Pending.Count == 0, 2000, "the replies");
+        road.Game.Step(3);
+    }
+
+    static void Ok(LobbyRoad road)
+    {
+        var ok = Opened<ScriptPopupOk>(road);
+        road.Game.Tap(ok.m_BtnOk!).Until(() => ok.IsDestroyed);
+    }
+
+    static void Close(LobbyRoad road, KitPopup popup) => road.Game.Key(Key.Escape).Until(() => popup.IsDestroyed);
+
+    [Fact]
+    public async Task From_the_lobby_a_player_redeems_a_coupon_claims_the_mail_and_buys_in_the_shop()
+    {
+        await using var server = await LobbyRoad.StartServer(Path.Combine(root, "server"));
+        using var road = new LobbyRoad(Path.Combine(root, "game"), server).ToLobby();
+        var id = road.Net.m_LoginId;
+        long Money(string key) => server.Core.Store.Read(db => db.GetLong(id, key));
+
+        road.Game.Tap("Button_Coupon");
+        var coupon = Opened<ScriptPopupCoupon>(road);
+        road.Game.Tap(coupon.m_textbox_coupon_id!).Type("PELVORA2027").Tap(coupon.Object.Child("Button_확인")!);
+        Settle(road);
+        Ok(road);
+        Close(road, coupon);
+
+        road.Game.Tap("Button_Mail");
+        var mail = Opened<ScriptPopupMail>(road);
+        Settle(road);
+        road.Game.Tap(mail.Object.Child("Button_모두받기")!);
+        Settle(road);
+        Ok(road);
+        Close(road, mail);
+        Assert.True(Money("gem") >= 150);
+        Assert.Equal(Money("gem"), road.Net.INVEN_GEM);
+
+        road.Game.Tap("Button_Shop");
+        var shop = Opened<ScriptPopupShopLite>(road);
+        road.Game.Until(() => shop.m_dic_Items.Count > 0, 500, "the items");
+        Settle(road);
+        road.Game.Screenshot("lobby-shop");
+        var gems = Money("gem");
+        var row = shop.Object.Child("Item_이야기 펜/Row/Sprite_금액백판")!;
+        var scroll = row.GetComponentInParent<UIScrollView>()!;
+        scroll.MoveRelative(new System.Numerics.Vector2(0, scroll.Transform.Position.Y - row.Transform.Position.Y));
+        road.Game.Step().Tap(row);
+        var yes = Opened<ScriptPopupOk>(road);
+        road.Game.Tap(yes.m_BtnOk!);
+        Settle(road);
+        Assert.Equal(gems - 30, Money("gem"));
+        Assert.Equal(Money("gem"), road.Net.INVEN_GEM);
+        Close(road, shop);
+    }
+}
