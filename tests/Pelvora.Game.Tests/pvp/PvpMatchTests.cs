@@ -175,13 +175,18 @@ public sealed class PvpMatchTests
     [Fact]
     public async Task A_player_who_vanishes_loses()
     {
-        var (server, _) = await Start(d => d["pvp"]!["vanishSeconds"] = 1);
+        // A long time limit, so that the match ends by the absence and not by the clock.
+        var (server, _) = await Start(d =>
+        {
+            d["pvp"]!["vanishSeconds"] = 1;
+            d["publicValues"]!["TimeLimit"] = "900";
+        });
         await using var _s = server;
         var (a, b) = Pair(server);
         using var _b = b;
         var aId = a.In(() => Net_ST.I.m_LoginId);
         a.Dispose();
-        Both(b, b, () => Result(b), "b's result", maxRealMs: 30000, maxGameSeconds: 600);
+        Both(b, b, () => Result(b), "b's result", maxRealMs: 30000, maxGameSeconds: 800);
         Assert.Equal(108, Gems(b));
         Both(b, b, () => b.In(() => Net_ST.I.PendingKeys().Count) == 0, "the upload");
         Assert.Equal("1", Record(server, b).Win);
