@@ -41,4 +41,18 @@ public sealed class AnimSetPreviewTests
             Assert.True(visible > 0, $"animation {id} of {set} never shows a layer");
         }
     }
+
+    [Fact]
+    public void Emoticons_are_found_by_the_id_one_side_sends_and_the_name_the_other_reads()
+    {
+        using var game = new TestGame();
+        var ani = Kit.Anim("emoticon").GetComponent<RZ_SPRITE_ANI>()!;
+        for (var n = 1; n <= 10; n++)
+        {
+            ani.SetAnimation(n + 40000);
+            Assert.Equal("emoticon_" + n, ani.GetAnimationName());
+            ani.SetAnimation("emoticon_" + n);
+            Assert.Equal(n + 40000, ani.GetAnimationID());
+        }
+    }
 }

@@ -78,7 +78,12 @@ public sealed class PvpHud : Component
 
     static SceneObject Bubble(SceneObject root, string name, float x, float y)
     {
+        // The bubble keeps its face's number; the emoticon set animates it.
         var o = PvpEmoticons.Face(1, 110, name);
+        o.GetComponent<PvpEmoticonFace>()!.Enabled = false;
+        var face = Kit.Anim("emoticon", "emoticon_1", name: "Face", depth: 6, width: 128, height: 128);
+        face.Transform.SetParent(o.Transform);
+        face.Transform.LocalScale = new(110 / 128f, 110 / 128f, 1);
         o.Transform.SetParent(root.Transform);
         o.At(x, y);
         o.SetActive(false);
@@ -137,6 +142,12 @@ public sealed class PvpHud : Component
         var bubble = mine ? myEmoticon : enemyEmoticon;
         if (bubble is null) return;
         bubble.GetComponent<PvpEmoticonFace>()!.Number = n;
+        if (bubble.GetComponentInChildren<RZ_SPRITE_ANI>(true) is { } face)
+        {
+            // One's own by animation id, the opponent's by name, as each side names them.
+            if (mine) face.SetAnimation(n + 40000);
+            else face.SetAnimation("emoticon_" + n.ToString(CultureInfo.InvariantCulture));
+        }
         bubble.SetActive(true);
         Pop(bubble, 0.4f, 0.3f);
         if (mine) myShownUntil = World.Time.UnscaledTime + EmoticonSeconds;
