@@ -25,8 +25,10 @@ public class VolleyTests
             {
                 Assert.True(g.Balls.ShootAt(random.Next(-80, 81)));
                 var ended = false;
-                for (var f = 0; f < 50 * 120 && !ended; f++)
+                // A ball that keeps meeting a jump item can stay up for long: after 100 s the player calls the balls back.
+                for (var f = 0; f < 50 * 110 && !ended; f++)
                 {
+                    if (f == 50 * 100) g.Balls.ReturnAllBall(true);
                     g.World.Step(0.02);
                     foreach (var b in g.Balls.normalBalls.Where(b => b.Shown))
                     {

@@ -76,8 +76,11 @@ public sealed class StageRun : IDisposable
             return;
         }
         Turns++;
-        for (var i = 0; i < FramesPerVolley; i++)
+        // A ball can keep finding a jump item or a gap for a long time: then, as a player would, the bot
+        // calls the balls back and waits for the turn to end.
+        for (var i = 0; i < FramesPerVolley + 50 * 20; i++)
         {
+            if (i == FramesPerVolley) Balls.ReturnAllBall(true);
             world.Step(Clock.FixedStep);
             if (Finished()) return;
             if (Balls.Is(GlobalDefines.g_GameState.WAIT) && !Balls.shootStart) return;

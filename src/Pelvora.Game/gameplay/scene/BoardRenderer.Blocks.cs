@@ -56,7 +56,7 @@ public sealed partial class BoardRenderer
                 var size = h.gloodLabel.Text.Length > 3 ? 19 : 22;
                 var label = Of(h.labelColor);
                 var at = LabelOffset(b);
-                Text(h.gloodLabel.Text, c.X + at.X, c.Y + at.Y, size, label, 58, 1.5f);
+                Text(h.gloodLabel.Text, c.X + at.X, c.Y + at.Y, size, label, 58, true);
             }
             DrawDamage(h, c);
         }
@@ -221,7 +221,7 @@ public sealed partial class BoardRenderer
             var t = d.Progress;
             var color = Of(d.color);
             Text(d.Shown.ToString(System.Globalization.CultureInfo.InvariantCulture), c.X + 14, c.Y - 18 - 24 * t,
-                16 * (1 + (d.size - 1) * t), color with { A = color.A * d.Alpha }, 80, 1.5f);
+                16 * (1 + (d.size - 1) * t), color with { A = color.A * d.Alpha }, 80, true);
         }
     }
 }

@@ -146,9 +146,9 @@ public sealed partial class BoardRenderer
                 KitGlyphs.Star(canvas, fill, c.X, c.Y, 20 * s, 9 * s);
             }
             else if (o.GetComponent<AdderEffect>() is { } plus)
-                Text("+1", c.X, c.Y, 26, AdderRing with { A = Math.Clamp(plus.Timer * 3, 0, 1) }, 80, 1.5f);
+                Text("+1", c.X, c.Y, 26, AdderRing with { A = Math.Clamp(plus.Timer * 3, 0, 1) }, 80, true);
             else if (o.GetComponent<NewRecordEffect>() is { } record)
-                Text(record.text.Length > 0 ? record.text : "New record!", c.X, c.Y, 44 * Math.Max(0.1f, t.LocalScale.X), Theme.Gold, 600, 2);
+                Text(record.text.Length > 0 ? record.text : "New record!", c.X, c.Y, 44 * Math.Max(0.1f, t.LocalScale.X), Theme.Gold, 600, true);
         }
     }
 

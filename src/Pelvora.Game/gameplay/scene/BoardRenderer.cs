@@ -75,11 +75,24 @@ public sealed partial class BoardRenderer : Renderer
         stroke.PathEffect = null;
     }
 
-    void Text(string text, float x, float y, float size, Color color, float width = 120, float outline = 0)
+    readonly Dictionary<(float Size, float Width), TextSettings> textSettings = [];
+    readonly Dictionary<(Color Color, bool Outline), TextStyle> textStyles = [];
+
+    /// <summary>A one-line text centred on (x, y), shrunk to fit the width; settings and styles are kept for reuse.</summary>
+    void Text(string text, float x, float y, float size, Color color, float width = 120, bool outline = false)
     {
         if (text.Length == 0) return;
-        var layout = TextCache.Layout(World, text, new TextSettings { Size = size, Wrap = false, MaxWidth = width, Overflow = TextOverflow.Shrink });
-        var style = outline > 0 ? new TextStyle { Color = color, OutlineWidth = outline, OutlineColor = new Color(0, 0, 0, 0.35f) } : new TextStyle { Color = color };
+        if (!textSettings.TryGetValue((size, width), out var settings))
+            textSettings[(size, width)] = settings = new TextSettings { Size = size, Wrap = false, MaxWidth = width, Overflow = TextOverflow.Shrink };
+        if (!textStyles.TryGetValue((color, outline), out var style))
+        {
+            if (textStyles.Count > 256) textStyles.Clear();
+            textStyles[(color, outline)] = style = outline
+                ? new TextStyle { Color = color, OutlineWidth = 1.5f, OutlineColor = new Color(0, 0, 0, 0.35f) }
+                : new TextStyle { Color = color };
+        }
+        if (textSettings.Count > 256) textSettings.Clear();
+        var layout = TextCache.Layout(World, text, settings);
         layout.Draw(ctx!, SKRect.Create(x - width / 2, y - size, width, size * 2), style);
     }
 
@@ -91,7 +104,7 @@ public sealed partial class BoardRenderer : Renderer
         var title = board.stageInfoObject?.ActiveSelf == true && board.stageInfoText.Length > 0 ? "Stage " + board.stageInfoText
             : board.NowMode == GameMode.CLASSIC ? "Classic" : "";
         Text(title, 0, -580, 26, Theme.TextMuted, 320);
-        Text(board.scoreText, 0, -535, 48, Theme.Text, 360, 2);
+        Text(board.scoreText, 0, -535, 48, Theme.Text, 360, true);
         if (board.waveInfoObject?.ActiveSelf == true) Text(board.waveInfoText, 0, -478, 20, Theme.TextMuted, 360);
     }
 
