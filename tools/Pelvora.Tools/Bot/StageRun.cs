@@ -23,12 +23,24 @@ public sealed class StageRun : IDisposable
     readonly World.Scope scope;
     bool over;
 
+    /// <summary>The tables, read once for all runs of the process in a world of their own.</summary>
+    static readonly Lazy<(MapDataManager Maps, BallDataManager Balls)> Tables = new(() =>
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pelvora-bot-tables-" + Guid.NewGuid().ToString("N"));
+        var w = new World(new WorldOptions { DataFolder = folder });
+        using var _ = w.Enter();
+        DataManager.I.Table_Load();
+        return (MapDataManager.I, BallDataManager.I);
+    });
+
     public StageRun(int stage)
     {
         folder = Path.Combine(Path.GetTempPath(), "pelvora-bot-" + Guid.NewGuid().ToString("N"));
         world = new World(new WorldOptions { DataFolder = folder, Seed = Seed });
         scope = world.Enter();
         world.RegisterAssembly(typeof(GameBoot).Assembly);
+        var (maps, balls) = Tables.Value;
+        DataManager.I.AdoptTables(maps, balls);
         PlayerManager.I.furtureStage = stage;
         BlockManager.I.NowMode = GameMode.STAGE;
         world.Scenes.Load(GameSceneStage.Name);
