@@ -107,9 +107,9 @@ public sealed class CustomFbNativeAd
         {
             NativeAd = ad,
             Title = ad.Title,
-            Subtitle = "Stand-in advert",
-            SocialContext = "A tip from Pelvora",
-            ButtonLabel = "More tips",
+            Subtitle = "광고 예시",
+            SocialContext = ad.Tip,
+            ButtonLabel = "팁 더 보기",
             LoadTime = loadTime,
             AdChoicesLink = "",
         };
