@@ -57,6 +57,21 @@ public static partial class Kit
         return o;
     }
 
+    /// <summary>A chunky button with an icon before its text (a video to watch, a gem to pay); the text keeps clear of the icon.</summary>
+    public static SceneObject IconTextButton(string text, Glyph glyph, Tone tone, Action? onClick = null, string? name = null, float width = 300, float height = 104)
+    {
+        var o = Button(text, tone, onClick, name, width, height);
+        var size = Math.Min(48, height * 0.45f);
+        var label = o.Find("Label")!;
+        var w = label.GetComponent<UIWidget>()!;
+        w.Width -= size + 12;
+        label.At((size + 12) / 2, Theme.Lip / 2);
+        var icon = Icon(glyph, size, glyph is Glyph.Gem or Glyph.Coin or Glyph.Star ? null : Theme.TextOn(tone), "Icon").At(-width / 2 + 18 + size / 2, Theme.Lip / 2);
+        icon.Transform.SetParent(o.Transform);
+        icon.GetComponent<UIWidget>()!.Depth = 5;
+        return o;
+    }
+
     /// <summary>A square chunky button showing an icon.</summary>
     public static SceneObject IconButton(Glyph glyph, Tone tone, Action? onClick = null, string? name = null, float size = 96)
     {

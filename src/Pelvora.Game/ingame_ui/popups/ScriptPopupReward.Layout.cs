@@ -18,17 +18,13 @@ static class ScriptPopupRewardLayout
                 Kit.Label("30", TextRole.Huge, 180, "m_RewardLabel").With<UILabel>(l => l.Overflow = UILabelOverflow.ResizeFreely)),
             Kit.Row(
                 popup.m_BtnCancel = Kit.Button("닫기", Tone.Plain, popup.Close, "m_BtnCancel", width: 200),
-                popup.m_BtnOk = Kit.Button("광고 보기", Tone.Go, popup.ShowAd, "m_BtnOk", width: 300))).Named("mainObject"),
+                popup.m_BtnOk = Kit.IconTextButton("광고 보기", Glyph.Video, Tone.Go, popup.ShowAd, "m_BtnOk", width: 300))).Named("mainObject"),
     ]).With<ScriptPopupReward>(p =>
     {
         p.m_titleLabel = p.TitleLabel?.Object;
         p.m_BtnClose = p.CloseButton?.Object;
         p.m_RewardLabel = p.mainObject!.Transform.Find("Row/m_RewardLabel")?.Object.Label();
         p.m_BtnOk!.Attach(new AdButton());
-        var video = Kit.Icon(Glyph.Video, 40, Theme.TextDark, "VideoIcon");
-        video.Transform.SetParent(p.m_BtnOk.Transform);
-        video.At(-112, Theme.Lip / 2);
-        video.GetComponent<UIWidget>()!.Depth = 5;
     });
 
     /// <summary>The reward box: it swells, wobbles and opens (tween group of the popup's box animation).</summary>

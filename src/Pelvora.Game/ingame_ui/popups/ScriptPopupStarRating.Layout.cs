@@ -9,7 +9,7 @@ static class ScriptPopupStarRatingLayout
     static SceneObject Build() => Kit.Popup<ScriptPopupStarRating>(title: "평가하기", popup =>
     [
         Kit.Row(8, [.. Enumerable.Range(0, 5).Select(_ => Kit.Icon(Glyph.Star, 64))]),
-        Kit.Label("게임이 재미있으셨나요?\n별점으로 응원해 주세요!", TextRole.Body, 500),
+        Kit.Label("게임이 재미있으셨나요? 별점으로 응원해 주세요!", TextRole.Body, 420),
         popup.m_BtnNow = Kit.Button("지금 평가하기", Tone.Go, popup.RatingNow, "m_BtnNow", width: 420),
         Kit.Row(
             popup.m_BtnLater = Kit.Button("나중에", Tone.Plain, popup.RatingLater, "m_BtnLater", width: 200),

@@ -13,8 +13,7 @@ static class ContinueLayout
         count.FontSize = Theme.Size(TextRole.Huge) * 1.6f;
         count.Text = "10";
 
-        var watch = Kit.Button("광고 보고 이어하기", Tone.Go, null, "Button_Watch", 440, 104);
-        Badge(watch, Glyph.Video, -180);
+        var watch = Kit.IconTextButton("광고 보고 이어하기", Glyph.Video, Tone.Go, null, "Button_Watch", 440, 104);
         var star = Kit.Button("이어하기", Tone.Primary, null, "Button_Star", 440, 104);
         var price = Kit.Label("0", TextRole.Number, 90, "Price").At(150, Theme.Lip / 2);
         price.Transform.SetParent(star.Transform);

@@ -7,7 +7,7 @@ static class StageClearLayout
 {
     public static SceneObject Build(PopupParent popups)
     {
-        var title = Kit.Label("스테이지 1", TextRole.Heading, 460, "StageTitle");
+        var title = Kit.Label("", TextRole.Heading, 460, "StageTitle");
         var stars = Enumerable.Range(0, 3).Select(i => Star(i == 1 ? 132 : 104)).ToArray();
         var starRow = Kit.Row(18, stars);
 
@@ -27,10 +27,7 @@ static class StageClearLayout
         var retry = Kit.IconButton(Glyph.Retry, Tone.Plain, null, "Button_Retry", 104);
         var next = Kit.Button("다음", Tone.Go, null, "Button_Next", 220, 104);
         var again = Kit.Button("다시하기", Tone.Go, null, "Button_Again", 220, 104);
-        var reward = Kit.Button("보석 받기", Tone.Primary, null, "Button_Reward", 300, 84);
-        var rewardIcon = Kit.Icon(Glyph.Video, 36, Theme.TextDark).At(-112, Theme.Lip / 2);
-        rewardIcon.Transform.SetParent(reward.Transform);
-        rewardIcon.GetComponent<UIWidget>()!.Depth = 5;
+        var reward = Kit.IconTextButton("보석 받기", Glyph.Video, Tone.Primary, null, "Button_Reward", 300, 84);
         var rate = Kit.IconButton(Glyph.Star, Tone.Plain, null, "Button_Rate", 84);
 
         var panel = Kit.Panel("StageClear", "성공", [title, starRow, gauge, Kit.Row(home, retry, next, again), Kit.Row(16, reward, rate)], depth: 70);
