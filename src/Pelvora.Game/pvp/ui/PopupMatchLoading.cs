@@ -61,4 +61,14 @@ public sealed class PopupMatchLoading : KitPopup
         PvpCards.Versus((f, n) => (p.user1FlagImage, p.user1NickNameLabel) = (f, n), (f, n) => (p.user2FlagImage, p.user2NickNameLabel) = (f, n)),
         Kit.Label("같은 맵에서 한 번씩 쏩니다. 블록을 더 많이 부수면 승리!", TextRole.Body, 500, "Rule"),
     ]).With<PopupMatchLoading>(p => p.CloseButton?.Object.SetActive(false));
+
+    [Screen("pvp-loading")]
+    static void Show(ScreenStage stage)
+    {
+        var data = new MatchingData();
+        data.Init(new MatchingUserData("별빛사냥꾼", "kr", "1200"), new MatchingUserData("PixelFox", "de", "1188"));
+        PVP_SystemSupport.I.matchingData = data;
+        stage.Open<PopupMatchLoading>(PVP_SystemUI.LoadingPath);
+        stage.Wait(1);
+    }
 }

@@ -115,13 +115,14 @@ public sealed class ScriptPopupPVP : KitPopup
     /// <summary>Starts the search in a league, when the player has gems enough for its bet.</summary>
     public void Enter(PvP_EntryItem item)
     {
-        if (!IsReady || !PVP_SystemSupport.I.SettingsReady) return;
+        if (!IsReady) return;
         if (!item.opened)
         {
             if (item.entryId is 4 or 5)
                 STM.I.PopupYesNo(this, Object.Parent?.Transform ?? Transform, "알림", "새로운 리그를 구매 하시겠습니까?", nameof(CallBack), "구매 성공_" + (item.entryId - 3).ToString(CultureInfo.InvariantCulture), null, null);
             return;
         }
+        if (!PVP_SystemSupport.I.SettingsReady) return;
         if (Net_ST.I.INVEN_GEM < item.price)
         {
             World.Log.Debug("Not enough gem");
@@ -132,6 +133,23 @@ public sealed class ScriptPopupPVP : KitPopup
         (support.currentLeagueID, support.BettingMoney, support.victoryReward) = (item.entryId, item.price, item.reward);
         PVP_SystemUI.Current?.PVP_MatchingStart();
         Close();
+    }
+
+    /// <summary>The rating ranking above this popup.</summary>
+    public void OpenRankingPopup()
+    {
+        var parent = Object.Parent?.Transform ?? Transform;
+        if (World.Templates.Instantiate(FeaturePopups.Ranking, parent) is not { } o) return;
+        o.GetComponent<ScriptPopupRanking>()?.Init(parent, "elo_point");
+        if (o.GetComponent<KitPopup>() is { } k) k.Depth = Depth + 10;
+    }
+
+    /// <summary>The shop on its package page, above this popup.</summary>
+    public void OpenShopPopup()
+    {
+        if (World.Templates.Instantiate(FeaturePopups.Shop, Object.Parent?.Transform ?? Transform) is not { } o) return;
+        o.GetComponent<ScriptPopupShopLite>()?.OpenPakageTab();
+        if (o.GetComponent<KitPopup>() is { } k) k.Depth = Depth + 10;
     }
 
     public void CallBack(string type)
@@ -148,6 +166,9 @@ public sealed class ScriptPopupPVP : KitPopup
     [
         Kit.Row(10, Kit.Icon(Glyph.Crown, 56, Theme.Gold), Kit.Label("레이팅", TextRole.Body, 140, "RatingText"), p.RatingLabel = Kit.Label("-", TextRole.Number, 160, "Rating")),
         .. Enumerable.Range(1, Leagues).Select(i => PvP_EntryItem.Layout(p, i)),
+        Kit.Row(
+            Kit.Button("랭킹", Tone.Plain, p.OpenRankingPopup, "Button_Ranking", width: 230),
+            Kit.Button("상점", Tone.Primary, p.OpenShopPopup, "Button_Shop", width: 230)),
     ], width: 660);
 
     [Screen("pvp-lobby")]

@@ -1,0 +1,81 @@
+using Xunit;
+
+namespace Pelvora.Game.Tests.Pvp;
+
+/// <summary>The versus lobby: what a tap on a league does with more, fewer or exactly enough gems.</summary>
+public sealed class PvpLobbyTests
+{
+    static TestGame Lobby(int gems, int stageMark = 0)
+    {
+        var g = new TestGame();
+        var s = PVP_SystemSupport.I;
+        var log = g.World.Log;
+        PvpSettings.Apply(s, "PriceType", """{"PriceType":[{"PriceName":"a","Price":10},{"PriceName":"b","Price":30},{"PriceName":"c","Price":60},{"PriceName":"d","Price":100},{"PriceName":"e","Price":200}]}""", log);
+        PvpSettings.Apply(s, "RewardType", """{"RewardType":[{"RewardName":"a","value":18},{"RewardName":"b","value":55},{"RewardName":"c","value":110},{"RewardName":"d","value":190},{"RewardName":"e","value":380}]}""", log);
+        Net_ST.I.INVEN_GEM = gems;
+        PlayerManager.I.stageMark = stageMark;
+        g.Open(PVP_SystemUI.LobbyPath);
+        g.Until(() => g.World.Scenes.FindComponent<ScriptPopupPVP>()!.IsReady);
+        return g;
+    }
+
+    static bool SettingsReady() => PVP_SystemSupport.I.SettingsReady;
+
+    [Fact]
+    public void A_league_opens_by_stage_progress_and_its_labels_show_what_is_charged()
+    {
+        using var g = Lobby(gems: 0, stageMark: 15);
+        Assert.True(g.Exists("Button_Enter_2"));
+        Assert.False(g.Exists("Button_Enter_3"));
+        Assert.EndsWith(" 50", FindCondition(g, 3));
+        Assert.Equal("1,000", FindCondition(g, 5));
+    }
+
+    static string FindCondition(TestGame g, int league) =>
+        g.World.Scenes.FindComponent<ScriptPopupPVP>()!.itemList[league - 1]!.OpenConditionLabel!.Label()!.Text;
+
+    [Fact]
+    public void Entering_waits_for_the_settings_then_needs_the_bet_in_gems()
+    {
+        using var g = Lobby(gems: 5);
+        Assert.False(SettingsReady());
+        g.Tap("Button_Enter_1");
+        Assert.Equal(NetBattle.PVP_STATE.OFF, Net_ST.I.PVP_INFO.STATE);
+        Assert.True(g.World.Scenes.FindComponent<ScriptPopupPVP>()!.IsReady); // nothing happened yet
+        var s = PVP_SystemSupport.I;
+        (s.BalanceData.timeInited, s.BalanceData.patternCountInited, s.BalanceData.chainDataCountInited, s.BalanceData.listInited, s.BalanceData.rangeInited, s.BalanceData.mapInited) = (true, true, true, true, true, true);
+        s.EntryBalance.entryInited = true;
+        (s.PVP_TimeOut, s.MatchingTimeOut) = (60, 6);
+        g.Step(2);
+        g.Tap("Button_Enter_1"); // 5 gems for a bet of 10: the shop is offered
+        Assert.True(g.Exists("ScriptPopupOk"));
+        Assert.Equal(0, s.BettingMoney);
+        g.World.Scenes.FindComponent<ScriptPopupOk>()!.Object.Destroy();
+        Net_ST.I.INVEN_GEM = 10;
+        g.Step();
+        g.Tap("Button_Enter_1"); // exactly the bet: the search starts and the lobby closes
+        Assert.Equal((1, 10, 18), (s.currentLeagueID, s.BettingMoney, s.victoryReward));
+        Assert.Equal(GlobalDefines.PVP_ArenaID, Net_ST.I.PVP_INFO.m_ROOM_id);
+        g.Until(() => g.World.Scenes.FindComponent<ScriptPopupPVP>() is null);
+    }
+
+    [Fact]
+    public void A_league_bought_with_exactly_its_price_opens_at_once()
+    {
+        using var g = Lobby(gems: 500);
+        g.Tap("Button_Lock_4");
+        g.Until(() => g.World.Scenes.FindComponent<ScriptPopupOk>()?.IsReady == true);
+        g.Tap("m_BtnOk");
+        Assert.Equal(0, Net_ST.I.INVEN_GEM);
+        Assert.Equal("true", Net_ST.I.LOADTEXT("PRIVATE_VALUE_betting_purchase_1", ""));
+        Assert.True(g.Exists("Button_Enter_4"));
+    }
+
+    [Fact]
+    public void The_ranking_opens_on_the_rating()
+    {
+        using var g = Lobby(gems: 0);
+        g.Tap("Button_Ranking");
+        Assert.NotNull(g.World.Scenes.FindComponent<ScriptPopupRanking>());
+    }
+}
