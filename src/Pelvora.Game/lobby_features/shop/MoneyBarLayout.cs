@@ -33,6 +33,12 @@ public static class MoneyBarLayout
         bar.m_num_panel = Kit.Layer(Kit.Icon(Glyph.Heart, 34, Theme.Face(Tone.Go)), bar.m_Label_Heart2).Named("m_num_panel").At(30, 28);
         bar.m_time_panel = Kit.Row(2, bar.m_Label_Heart2_Min, Kit.Label(":", TextRole.Small, 10), bar.m_Label_Heart2_Sec).Named("m_time_panel").At(0, -50);
         bar.m_Box = Kit.IconButton(Glyph.Gift, Tone.Versus, null, "m_Box", 72);
+        // The free box itself is the time box of the prize set: ready (40009) or opened (40010).
+        bar.m_Box.Find("Icon")!.SetActive(false);
+        var boxAni = Kit.Anim("gacha", name: "m_BoxAni", depth: 4, width: 72, height: 72).At(0, Theme.Lip / 2 - 2);
+        boxAni.Transform.LocalScale = new(0.38f, 0.38f, 1);
+        boxAni.Transform.SetParent(bar.m_Box.Transform, false);
+        bar.m_BoxAni = boxAni.GetComponent<RZ_SPRITE_ANI>();
         var box = Kit.Layer(bar.m_Box, bar.m_num_panel, bar.m_time_panel).Named("FreeBox");
         var row = Kit.Row(10,
             Pill(150, Kit.Icon(Glyph.Gem, 34), bar.m_Label_Gem),
