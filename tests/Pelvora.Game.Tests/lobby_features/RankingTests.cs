@@ -57,7 +57,7 @@ public sealed class RankingTests : IDisposable
         Assert.Equal("Ace", ranking.m_podium_nick[0]!.Label()!.Text);
 
         Assert.Equal(30, ranking.m_rewardValue);
-        Assert.Equal("30 별", Message(me).m_textWithStar!.Label()!.Text);
+        Assert.Equal("30 " + STM.I.Trans("별"), Message(me).m_textWithStar!.Label()!.Text);
         Assert.Equal((30, 10), (me.ServerMoney("gem"), me.ServerMoney("gold")));
         Assert.Equal((30, 10), (me.Net.INVEN_GEM, me.Net.INVEN_GOLD));
         Assert.Equal(0L, me.Server.Core.Store.Read(db => (long)db.Scalar("SELECT COUNT(*) FROM mails WHERE account = $1", me.Id)!));

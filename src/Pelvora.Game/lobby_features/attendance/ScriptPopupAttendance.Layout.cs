@@ -26,7 +26,7 @@ static class ScriptPopupAttendanceLayout
         var tile = new SceneObject("Day" + n.ToString(CultureInfo.InvariantCulture));
         var last = n == 6;
         tile.Attach(new KitBox { Color = last ? Theme.Darken(Theme.Face(Tone.Versus), 0.6f) : Theme.Lighten(Theme.Panel, 0.08f), LipHeight = 6, LipColor = Theme.PanelInset, Size = new(130, 170), Radius = 22, Depth = 1 });
-        var title = Kit.Label((n + 1).ToString(CultureInfo.InvariantCulture) + Kit.Tr("일"), TextRole.Small, 120, "Label day").At(0, 60);
+        var title = Kit.Label((n + 1).ToString(CultureInfo.InvariantCulture), TextRole.Number, 120, "Label day").At(0, 60);
         var item = Kit.Icon(Glyph.Gift, 64, name: "Sprite item").At(0, 4);
         var count = Kit.Label("", TextRole.Number, 120, "Label count").At(0, -52);
         var check = Kit.Icon(Glyph.Check, 72, name: "Sprite check").At(0, 4).Hidden();

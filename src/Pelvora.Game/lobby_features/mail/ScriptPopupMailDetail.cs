@@ -162,7 +162,7 @@ public sealed class ScriptPopupMailDetail : KitPopup, ServerEventReceiver
         if (m_group_item is { ActiveSelf: true })
         {
             var stm = STM.I;
-            stm.PopupYesNo(this, Transform, stm.Trans("메일 삭제 경고"), stm.Trans("수령하지 않은 아이템이 있습니다.\n정말 삭제 하시겠습니까?"), "CallBack", "ok_메일지운다", null, null);
+            stm.PopupYesNo(this, Transform, stm.Trans("메일 삭제 경고"), stm.Trans("수령하지 않은 아이템이 있습니다.\r\n정말 삭제 하시겠습니까?"), "CallBack", "ok_메일지운다", null, null);
         }
         else CallBack("ok_메일지운다");
     }

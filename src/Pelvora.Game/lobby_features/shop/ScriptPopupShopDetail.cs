@@ -99,7 +99,7 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
     {
         if (m_UI_SATATE != UI_STATE.READY_TOUCH || buying) return;
         var stm = STM.I;
-        stm.PopupYesNo(this, Transform, stm.Trans("패키지 상품 구매"), ((string?)JSON_PAKAGE_DB?["name"] ?? "") + stm.Trans(" 상품을\n구매 하시겠습니까?"), "CallBack", "ok_패키지구매", null, null);
+        stm.PopupYesNo(this, Transform, stm.Trans("패키지 상품 구매"), ((string?)JSON_PAKAGE_DB?["name"] ?? "") + stm.Trans(" 상품을\r\n구매 하시겠습니까?"), "CallBack", "ok_패키지구매", null, null);
     }
 
     public void CallBack(string _type)

@@ -81,7 +81,7 @@ public sealed partial class ScriptPopupShopLite
         if (m_UI_SATATE != UI_STATE.READY_TOUCH || m_busy || !m_dic_Items.ContainsKey(row)) return;
         m_Buy_Target = row;
         var stm = STM.I;
-        stm.PopupYesNo(this, Transform, stm.Trans("상품 구매"), RowName(row) + stm.Trans(" 상품을\n구매 하시겠습니까?"), "CallBack", "ok_아이템구입", null, null);
+        stm.PopupYesNo(this, Transform, stm.Trans("상품 구매"), RowName(row) + stm.Trans(" 상품을\r\n구매 하시겠습니까?"), "CallBack", "ok_아이템구입", null, null);
     }
 
     /// <summary>Asks before selling one of the row's item.</summary>
@@ -90,7 +90,7 @@ public sealed partial class ScriptPopupShopLite
         if (m_UI_SATATE != UI_STATE.READY_TOUCH || m_busy || !m_dic_Items.ContainsKey(row)) return;
         sellTarget = row;
         var stm = STM.I;
-        stm.PopupYesNo(this, Transform, stm.Trans("아이템 판매"), RowName(row) + stm.Trans(" 상품을\n판매 하시겠습니까?"), "CallBack", "ok_아이템판매", null, null);
+        stm.PopupYesNo(this, Transform, stm.Trans("아이템 판매"), RowName(row) + stm.Trans(" 상품을\r\n판매 하시겠습니까?"), "CallBack", "ok_아이템판매", null, null);
     }
 
     void Buy()
