@@ -91,6 +91,7 @@ public sealed partial class RZ_SPRITE_ANI : Component
         m_renderer = null;
         _mesh = null;
         m_isMeshReset = true;
+        m_dtChange = true;
         m_RateTicks = [];
         _last_Module_ids = [];
         m_NowEvents = [];

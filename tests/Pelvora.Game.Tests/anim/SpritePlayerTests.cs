@@ -178,4 +178,17 @@ public sealed class SpritePlayerTests : IDisposable
         Assert.True(p.Get_EventPos(20001, out var key));
         Assert.Equal(5, key.FRAME);
     }
+
+    [Fact]
+    public void A_copied_player_builds_a_mesh_of_its_own()
+    {
+        var p = Player(TwoAnimations());
+        p.SetAnimation("a");
+        var copy = p.Object.Clone().GetComponent<RZ_SPRITE_ANI>()!;
+        game.Step();
+        Assert.NotSame(p.GetRenderer().Mesh, copy.GetRenderer().Mesh);
+        copy.SetAnimation("b");
+        Assert.Equal(("a", "b"), (p.GetAnimationName(), copy.GetAnimationName()));
+        Assert.NotEqual(p.GetRenderer().Mesh.Uvs, copy.GetRenderer().Mesh.Uvs);
+    }
 }
