@@ -17,7 +17,7 @@ public sealed class PvpPanel
     public void Init(MatchingUserData who, int blocks, bool isEnemy, bool isAI)
     {
         (turnEnd, _isEnemy, _isAI) = (false, isEnemy, isAI);
-        (nickName, country) = isAI ? ("AI", "auto") : (who.NickName, PvpRules.FlagCode(who.Country));
+        (nickName, country) = isAI ? ("AI", "auto") : (who.NickName ?? "", PvpRules.FlagCode(who.Country));
         currentBlockCount = _allBlockCount = _lastBlockCount = blocks;
         _destinedScore = PvpRules.ScoreByLeftBlocks(blocks, 0);
         ballsShown = !isEnemy;

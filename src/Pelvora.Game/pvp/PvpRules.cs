@@ -81,8 +81,8 @@ public static class PvpRules
     }
 
     /// <summary>A flag code as a picture name: lower-case letters, digits and '_' up to 12; anything else is "none".</summary>
-    public static string FlagCode(string code) =>
-        code.Length is > 0 and <= 12 && code.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_') ? code : "none";
+    public static string FlagCode(string? code) =>
+        code is not null && code.Length is > 0 and <= 12 && code.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_') ? code : "none";
 
     /// <summary>The cells of a "D" message; null when it is not whole pairs of cells on the board.</summary>
     public static List<(int X, int Y)>? ReadCells(string text)

@@ -16,15 +16,15 @@ public static class PvpCards
         return o;
     }
 
-    public static string FlagText(string code) => code switch
+    public static string FlagText(string? code) => code switch
     {
         "auto" => "AI",
-        "none" or "" => "-",
+        null or "none" or "" => "-",
         _ => code.ToUpperInvariant(),
     };
 
     /// <summary>Sets a flag badge made by <see cref="Flag"/>.</summary>
-    public static void SetFlag(SceneObject? badge, string code)
+    public static void SetFlag(SceneObject? badge, string? code)
     {
         if (badge?.Label() is { } l) l.Text = FlagText(code == "auto" ? code : PvpRules.FlagCode(code));
     }
@@ -42,8 +42,8 @@ public static class PvpCards
     public static SceneObject Versus(Action<SceneObject, SceneObject> bind1, Action<SceneObject, SceneObject> bind2) =>
         Kit.Row(16, Player("User1", bind1), Kit.Label("VS", TextRole.Title, 120, "VS"), Player("User2", bind2));
 
-    public static void SetText(SceneObject? o, string text)
+    public static void SetText(SceneObject? o, string? text)
     {
-        if (o?.Label() is { } l) l.Text = text;
+        if (o?.Label() is { } l) l.Text = text ?? "";
     }
 }
