@@ -85,4 +85,35 @@ public sealed class InGameScreensTests : IDisposable
     [Theory]
     [InlineData(1, 0), InlineData(3, 2), InlineData(5, 2), InlineData(7, 4), InlineData(10, 5)]
     public void A_continue_costs_half_the_turn_rounded_to_even(int turn, int price) => Assert.Equal(price, ContinueUI.Price(turn));
+
+    [Fact]
+    public void Going_to_the_background_pauses_unless_an_advert_took_the_game_there_and_a_video_flag_ends_with_the_video()
+    {
+        Stage(0);
+        var ads = PersonalADManager.I;
+        ads.AdShow = true;
+        game.World.SetFocus(false);
+        game.World.SetPaused(true);
+        game.Step();
+        Assert.Empty(Pauses);
+        game.World.SetPaused(false);
+        game.World.SetFocus(true);
+        Assert.False(ads.AdShow);
+
+        ads.InGameAdShowing = true;
+        game.World.SetPaused(true);
+        game.Step();
+        Assert.Empty(Pauses);
+        Assert.False(ads.InGameAdShowing);
+        game.World.SetPaused(false);
+
+        game.World.SetPaused(true);
+        game.Step();
+        Assert.Single(Pauses);
+        Assert.True(Is(GlobalDefines.g_GameState.POPUP));
+        game.World.SetPaused(false);
+        game.World.SetPaused(true);
+        game.Step();
+        Assert.Single(Pauses);
+    }
 }
