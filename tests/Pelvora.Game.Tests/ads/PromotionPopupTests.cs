@@ -5,7 +5,7 @@ namespace Pelvora.Game.Tests.Ads;
 
 public class PromotionPopupTests
 {
-    const string Reply = "event_urls|5|여름|http://h/a.png|https://x.example/a|가을|file:///etc/b.png|https://x.example/b|여름|http://h/a.png|https://x.example/a|겨울|https://h/c.png|javascript:alert(1)";
+    const string Reply = "event_urls|5|여름|http://127.0.0.1:1/a.png|https://x.example/a|가을|file:///etc/b.png|https://x.example/b|여름|http://127.0.0.1:1/a.png|https://x.example/a|겨울|https://127.0.0.1:1/c.png|javascript:alert(1)";
 
     [Fact]
     public void Posters_are_shown_one_after_another_odd_ones_left_out_and_the_banner_comes_back_when_the_popup_goes()
@@ -17,7 +17,7 @@ public class PromotionPopupTests
         popup.Event(MSG_TYPE.PUBLIC_VALUE, new MSG_paser(Reply)); // the server's answer, before the store's offline one
         w.Frames(2);
         Assert.Equal(-1, banner.ShowCount);
-        Assert.Equal(["http://h/a.png", "https://h/c.png"], popup.m_dicProduct);
+        Assert.Equal(["http://127.0.0.1:1/a.png", "https://127.0.0.1:1/c.png"], popup.m_dicProduct);
         w.Frames(30);
         Assert.True(popup.IsReady);
         Assert.Equal("여름", popup.m_label_title!.Text);
@@ -42,7 +42,7 @@ public class PromotionPopupTests
         var again = w.World.Templates.Instantiate(ScriptPopupBannerBig.Path, ui.Transform)!.GetComponent<ScriptPopupBannerBig>()!;
         w.Frames(1);
         again.Event(MSG_TYPE.PUBLIC_VALUE, new MSG_paser(Reply));
-        Assert.Equal(["https://h/c.png"], again.m_dicProduct);
+        Assert.Equal(["https://127.0.0.1:1/c.png"], again.m_dicProduct);
     }
 
     [Fact]
@@ -56,5 +56,31 @@ public class PromotionPopupTests
         w.Seconds(1);
         Assert.False(Alive.Is(popup.Object));
         Assert.Equal(0, w.Ads.BannerAd.ShowCount);
+    }
+}
+
+public class SmallBannerTests
+{
+    [Fact]
+    public void Small_banners_show_once_their_picture_came_skip_odd_entries_and_open_only_safe_links()
+    {
+        using var w = new AdsWorld();
+        foreach (var url in new[] { "http://h/s1.png", "https://h/s2.png" })
+        {
+            var path = w.World.Device.PathInside(Path.Combine(STM.BannerFolder, STM.CacheName(url)))!;
+            using var bitmap = new SkiaSharp.SKBitmap(300, 75);
+            using var png = SkiaSharp.SKImage.FromBitmap(bitmap).Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+            AtomicFile.WriteAllBytes(path, png.AsSpan());
+        }
+        var ui = Kit.Root("Test UI");
+        var list = w.World.Templates.Instantiate(WidgetBanner.Path, ui.Transform)!.GetComponent<WidgetBanner>()!;
+        w.Frames(10); // the offline answer from the store (no banners) comes first
+        list.Event(MSG_TYPE.PUBLIC_VALUE, new MSG_paser("event_urls|5|a|http://h/s1.png|https://x.example/1|b|file:///s.png|https://x.example/2|c|http://h/s1.png|https://x.example/3|d|https://h/s2.png|javascript:alert(1)|e|http://127.0.0.1:1/missing.png|https://x.example/5"));
+        w.Seconds(1);
+        var shown = list.Rows.Where(r => r.ActiveSelf).ToList();
+        Assert.Equal(2, shown.Count);
+        Assert.Equal(155f, shown[0].Find("poster")!.GetComponent<UITexture>()!.Height);
+        foreach (var r in shown) list.Click_URL(r);
+        Assert.Equal(["https://x.example/1"], w.Host.OpenedLinks);
     }
 }

@@ -120,7 +120,7 @@ public static class MoreGames
         if (productId.Length == 0 || productId.Contains("comingsoon", StringComparison.OrdinalIgnoreCase)) return;
         var product = G.BuildSettings?.ProductName ?? "";
         var url = world.Device.Platform == PlatformKind.IPhone
-            ? BuildSettings.AppStoreAppPage + productId
+            ? BuildSettings.AppStoreAppPage + Uri.EscapeDataString(productId)
             : BuildSettings.PlayStoreAppPage + Uri.EscapeDataString(productId) + "&referrer=" + Uri.EscapeDataString("ow_" + product);
         Links.Open(world, url);
     }
