@@ -67,7 +67,7 @@ public static class MoreGames
         yield return net.Receive_Coroutine(sender, list);
         if (list.IsError != Net_ST.ERR_TYPE.NONE)
         {
-            popup.World.Log.Error("네트워크 에러 Check_List_0: " + list.m_netType + "[" + list.m_msg_sand + "]");
+            popup.World.Log.Warning("네트워크 에러 Check_List_0: " + list.m_netType + "[" + list.m_msg_sand + "]");
             STM.I.Default_Event(popup, popup.Transform, list.m_netType, list.m_msg_receive);
             yield break;
         }
