@@ -56,3 +56,22 @@ public sealed class GachaTests : IDisposable
         Assert.False(gacha.IsDestroyed);
     }
 }
+
+public sealed class GachaListTests : IDisposable
+{
+    readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData("3|gem:1|1|gold:1|1|104:1|2", new[] { "25.0%", "25.0%", "50.0%" })]
+    [InlineData("2|gem:1|0|gold:1|0", new[] { "0.0%", "0.0%" })]
+    public void Chances_are_shares_of_the_weights_and_no_weights_give_zero(string reply, string[] chances)
+    {
+        var gacha = game.Open(FeaturePopups.Gacha).GetComponent<ScriptPopupGacha>()!;
+        game.Step();
+        gacha.Event(MSG_TYPE.GACHA_MSG, new MSG_paser(reply));
+        Assert.Equal(chances, gacha.infoList.Select(p => p._Percent.Replace(',', '.')));
+        Assert.Equal("1 .", gacha.m_item_table!.Child("Item_0/Row/Label_순번")!.Label()!.Text);
+    }
+}
