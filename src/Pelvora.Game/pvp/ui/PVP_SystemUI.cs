@@ -51,7 +51,7 @@ public sealed class PVP_SystemUI : Component
     {
         Support.SystemUI = this;
         currentSceneName = World.Scenes.Current;
-        if (currentSceneName == PvpScenes.Game) hud = PvpHud.Build(this);
+        if (currentSceneName == PvpScenes.Game && BlockManager.I.NowMode == GameMode.PVP) hud = PvpHud.Build(this);
     }
 
     protected override void Update()
