@@ -38,7 +38,10 @@ public static class BotCommand
                 }
             }
         });
-        Write(file, known);
+        // Another run may have written solutions meanwhile: keep them, with this run's on top.
+        var merged = Read(file);
+        foreach (var i in stages) if (known.TryGetValue(i + 1, out var angles)) merged[i + 1] = angles;
+        Write(file, merged);
         Console.WriteLine($"bot: {stages.Count - failed} of {stages.Count} stages cleared");
         return failed == 0 ? 0 : 1;
     }

@@ -53,8 +53,11 @@ public sealed partial class BoardRenderer
             canvas.Restore();
             if (h.labelVisible && !b.Hidden && b is not UnBreakableBlock)
             {
-                var size = h.gloodLabel.Text.Length > 3 ? 19 : 22;
+                var size = b is BombBlock ? 15 : h.gloodLabel.Text.Length > 3 ? 19 : 22;
                 var label = Of(h.labelColor);
+                // White digits would vanish on a pale face: those get the dark text colour.
+                var face = b.ownColor;
+                if (label == Color.White && 0.3f * face.X + 0.59f * face.Y + 0.11f * face.Z > 0.75f) label = Theme.TextDark;
                 var at = LabelOffset(b);
                 Text(h.gloodLabel.Text, c.X + at.X, c.Y + at.Y, size, label, 58, true);
             }
@@ -63,9 +66,12 @@ public sealed partial class BoardRenderer
     }
 
     /// <summary>Where a block's number sits: the middle, or the thick corner of a triangle.</summary>
-    static Vector2 LabelOffset(Block b) => b is TriBlock t
-        ? t.angle switch { 0 => new(-9, 9), 1 => new(9, 9), 2 => new(9, -9), _ => new(-9, -9) }
-        : Vector2.Zero;
+    static Vector2 LabelOffset(Block b) => b switch
+    {
+        TriBlock t => t.angle switch { 0 => new(-9, 9), 1 => new(9, 9), 2 => new(9, -9), _ => new(-9, -9) },
+        BombBlock => new(0, 13),
+        _ => Vector2.Zero,
+    };
 
     void DrawBlockShape(SKCanvas canvas, BlockHolder h, Block b)
     {
@@ -180,26 +186,27 @@ public sealed partial class BoardRenderer
     void Bomb(SKCanvas canvas, GlobalDefines.g_BlockKind kind)
     {
         const float cy = -Lip / 2;
+        // The bomb sits above the number, which takes the lower part of the face.
         Fill(Theme.TextDark);
-        canvas.DrawCircle(0, cy + 2, 10, fill);
+        canvas.DrawCircle(0, cy - 7, 8, fill);
         Stroke(Theme.Gold, 2.5f);
-        canvas.DrawLine(5, cy - 6, 9, cy - 11, stroke);
+        canvas.DrawLine(4, cy - 13, 7, cy - 17, stroke);
         Fill(Theme.Gold);
-        canvas.DrawCircle(10, cy - 12, 2.5f, fill);
-        Stroke(Color.White, 3);
+        canvas.DrawCircle(8, cy - 18, 2.5f, fill);
+        Stroke(Theme.TextDark, 3);
         if (kind is GlobalDefines.g_BlockKind.BOMB_X or GlobalDefines.g_BlockKind.BOMB_CROSS)
         {
-            Arrow(canvas, -15, cy, -25, cy);
-            Arrow(canvas, 15, cy, 25, cy);
+            Arrow(canvas, -13, cy - 7, -25, cy - 7);
+            Arrow(canvas, 13, cy - 7, 25, cy - 7);
         }
         if (kind is GlobalDefines.g_BlockKind.BOMB_Y or GlobalDefines.g_BlockKind.BOMB_CROSS)
         {
-            Arrow(canvas, 0, cy - 14, 0, cy - 24);
-            Arrow(canvas, 0, cy + 14, 0, cy + 22);
+            Arrow(canvas, -20, cy - 2, -20, cy - 22);
+            Arrow(canvas, 20, cy - 2, 20, cy - 22);
         }
         if (kind == GlobalDefines.g_BlockKind.BOMB_BOX)
         {
-            Stroke(Color.White, 2.5f);
+            Stroke(Theme.TextDark, 2.5f);
             canvas.DrawRoundRect(-23, cy - 23, 46, 44, 5, 5, stroke);
         }
     }

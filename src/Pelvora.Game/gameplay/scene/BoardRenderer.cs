@@ -104,8 +104,24 @@ public sealed partial class BoardRenderer : Renderer
         var title = board.stageInfoObject?.ActiveSelf == true && board.stageInfoText.Length > 0 ? "Stage " + board.stageInfoText
             : board.NowMode == GameMode.CLASSIC ? "Classic" : "";
         Text(title, 0, -580, 26, Theme.TextMuted, 320);
-        Text(board.scoreText, 0, -535, 48, Theme.Text, 360, true);
+        // A stage shows its score; CLASSIC counts its waves, which are its score.
+        var score = board.NowMode == GameMode.STAGE ? StageScore(PlayerManager.I.stageScore) : board.scoreText;
+        Text(score, 0, -535, 48, Theme.Text, 360, true);
         if (board.waveInfoObject?.ActiveSelf == true) Text(board.waveInfoText, 0, -478, 20, Theme.TextMuted, 360);
+    }
+
+    int shownScore = -1;
+    string shownScoreText = "";
+
+    /// <summary>The stage score with thousands grouped ("12,480"), made again only when it changes.</summary>
+    string StageScore(int score)
+    {
+        if (score != shownScore)
+        {
+            shownScore = score;
+            shownScoreText = score.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return shownScoreText;
     }
 
     protected override void OnDestroy()
