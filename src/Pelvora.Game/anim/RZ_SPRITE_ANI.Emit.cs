@@ -25,8 +25,8 @@ public sealed partial class RZ_SPRITE_ANI
             p3 = __matrix.Translate(r.POS.X, r.POS.Y, new(w - m.CX + r.RB.X, m.CY - h + r.RB.Y));
         }
         var centre = twist && !r.isEmpty ? (p0 + p1 + p2 + p3) / 4 : Vector2.Zero;
-        if (twist) _vertices.AddRange([p2, p0, centre, p1, p2, centre, p3, p1]);
-        else _vertices.AddRange([p0, p1, p2, p3]);
+        if (twist) Add(_vertices, p2, p0, centre, p1, p2, centre, p3, p1);
+        else Add(_vertices, p0, p1, p2, p3);
 
         var colour = r.isEmpty ? Rgba32.Clear : Tinted(r.COLOR);
         for (var v = twist ? 8 : 4; v > 0; v--) _colors.Add(colour);
@@ -36,8 +36,9 @@ public sealed partial class RZ_SPRITE_ANI
             float uL = m.L / m_ResData!.img_Width, uR = m.R / m_ResData.img_Width;
             float vT = 1 - m.T / m_ResData.img_Height, vB = 1 - m.B / m_ResData.img_Height;
             Vector2 t0 = new(uL, vT), t1 = new(uR, vT), t2 = new(uL, vB), t3 = new(uR, vB);
-            if (twist) _uv.AddRange([t2, t0, new((uL + uR) / 2, (vT + vB) / 2), t1, t2, new((uL + uR) / 2, (vT + vB) / 2), t3, t1]);
-            else _uv.AddRange([t0, t1, t2, t3]);
+            Vector2 tc = new((uL + uR) / 2, (vT + vB) / 2);
+            if (twist) Add(_uv, t2, t0, tc, t1, t2, tc, t3, t1);
+            else Add(_uv, t0, t1, t2, t3);
         }
 
         if (m_isMeshReset)
@@ -46,6 +47,20 @@ public sealed partial class RZ_SPRITE_ANI
             _triangles.AddRange([b, b + 1, b + 2, b + 2, b + 1, b + 3]);
             if (twist) _triangles.AddRange([b + 4, b + 5, b + 6, b + 6, b + 5, b + 7]);
         }
+    }
+
+    static void Add(List<Vector2> list, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        list.Add(a);
+        list.Add(b);
+        list.Add(c);
+        list.Add(d);
+    }
+
+    static void Add(List<Vector2> list, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 e, Vector2 f, Vector2 g, Vector2 h)
+    {
+        Add(list, a, b, c, d);
+        Add(list, e, f, g, h);
     }
 
     /// <summary>The key's colour times both tints, per channel, when either tint is not white.</summary>

@@ -10,6 +10,7 @@ internal static class BenchCommand
         StartupBench.Run,
         () => Bench.ServerBench.Run(),
         () => Bench.FrameBench.Run(),
+        () => Bench.AnimBench.Run(),
     ];
 
     public static int Run(TextWriter output)
