@@ -78,5 +78,16 @@ public sealed class LobbyFeaturesRoadTests : IDisposable
         Assert.Equal(gems - 30, Money("gem"));
         Assert.Equal(Money("gem"), road.Net.INVEN_GEM);
         Close(road, shop);
+
+        // The gacha opens from its box in the lobby; a draw is paid by the server.
+        road.Game.Until(() => road.Lobby!.m_RewardBox_Per is { IsReady: true }, 500, "the gacha box");
+        road.Game.Tap("Button_Gacha");
+        var gacha = Opened<ScriptPopupGacha>(road);
+        Settle(road);
+        road.Game.Tap(gacha.Object.Child("Button_뽑기")!);
+        Settle(road);
+        road.Game.Until(() => gacha.IsDestroyed && road.Game.World.Scenes.FindComponent<ScriptPopupGachaDetail>() is not null, 500, "the gacha result");
+        Assert.Equal(0, STD.I.PLAYING_POINT);
+        Assert.Equal((Money("gem"), Money("gold")), (road.Net.INVEN_GEM, road.Net.INVEN_GOLD));
     }
 }
