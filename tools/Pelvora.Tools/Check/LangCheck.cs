@@ -25,7 +25,8 @@ internal static partial class LangCheck
         var keys = new HashSet<string>(StringComparer.Ordinal);
         for (var y = 0; y < rows.Count; y++)
         {
-            var key = rows[y][0];
+            // Line breaks inside a cell read as CR LF; the game looks texts up whatever their line breaks.
+            var key = rows[y][0].ReplaceLineEndings("\n");
             if (!keys.Add(key)) problems.Add($"{TableFile}:{y + 1}: \"{key}\" has a row already");
             if (rows[y].Count != Columns) problems.Add($"{TableFile}:{y + 1}: \"{key}\" has {rows[y].Count} cells, expected {Columns}");
             else if (rows[y].Skip(1).Any(string.IsNullOrWhiteSpace)) problems.Add($"{TableFile}:{y + 1}: \"{key}\" has an empty cell");
@@ -33,7 +34,7 @@ internal static partial class LangCheck
 
         var missing = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var (text, where) in TextsInCode(Path.Combine(contentRoot, "..", "src", "Pelvora.Game")))
-            if (!keys.Contains(text)) missing.TryAdd(text, where);
+            if (!keys.Contains(text.ReplaceLineEndings("\n"))) missing.TryAdd(text, where);
         var shots = Directory.CreateTempSubdirectory("pelvora-lang").FullName;
         try
         {
