@@ -18,6 +18,7 @@ public sealed class GameOverUI : Component
     protected override void OnEnable()
     {
         _backKeyClicked = false;
+        leaving = false;
         PopPa?.DestroyAirship();
         BallManager.I.saveMultiplied = false;
         var player = PlayerManager.I;
@@ -54,21 +55,34 @@ public sealed class GameOverUI : Component
         action();
     }
 
-    public void GoToHome() => StartTask(ShowAd(() =>
-    {
-        BallManager.I.MakeNewGame();
-        var curtain = STM.I.PopupEyecatch(Transform, true, "MainScene");
-        if (curtain is not null) curtain.Layer = World.Layers["UI"];
-    }));
+    bool leaving;
 
-    public void ResetGame() => StartTask(ShowAd(() =>
+    public void GoToHome()
     {
-        var balls = BallManager.I;
-        balls.SetMultiplyUsed(GameMode.CLASSIC, false);
-        Object.SetActive(false);
-        if (Mode == GameMode.CLASSIC) balls.MakeNewGame();
-        else balls.MakeNewGame(BlockManager.I.nowMap.index);
-    }));
+        // One road out per showing: a second tap while the advert or the curtain runs does nothing.
+        if (leaving) return;
+        leaving = true;
+        StartTask(ShowAd(() =>
+        {
+            BallManager.I.MakeNewGame();
+            var curtain = STM.I.PopupEyecatch(Transform, true, "MainScene");
+            if (curtain is not null) curtain.Layer = World.Layers["UI"];
+        }));
+    }
+
+    public void ResetGame()
+    {
+        if (leaving) return;
+        leaving = true;
+        StartTask(ShowAd(() =>
+        {
+            var balls = BallManager.I;
+            balls.SetMultiplyUsed(GameMode.CLASSIC, false);
+            Object.SetActive(false);
+            if (Mode == GameMode.CLASSIC) balls.MakeNewGame();
+            else balls.MakeNewGame(BlockManager.I.nowMap.index);
+        }));
+    }
 
     public void ShareScore()
     {

@@ -33,11 +33,19 @@ public sealed partial class StageClearUI
     }
 
     /// <summary>Back to the lobby behind the curtain; the unfinished CLASSIC board stays saved.</summary>
-    public void GoToHome() => StartTask(ShowAd(() =>
+    public void GoToHome()
     {
-        BallManager.I.MakeNewGame();
-        OpenCurtain("MainScene");
-    }));
+        // A second tap while the advert or the curtain runs must not start a second road home.
+        if (leaving) return;
+        leaving = true;
+        StartTask(ShowAd(() =>
+        {
+            BallManager.I.MakeNewGame();
+            OpenCurtain("MainScene");
+        }));
+    }
+
+    bool leaving;
 
     public void ShareScore()
     {

@@ -35,6 +35,7 @@ public sealed partial class StageClearUI : Component
     {
         backKeyClicked = false;
         popupLoaded = false;
+        leaving = false;
         BlockManager.I.StopClearCheckCoroutine();
         BallManager.I.SetMultiplyUsed(GameMode.STAGE, false);
         BallManager.I.GameState = (int)GlobalDefines.g_GameState.POPUP;

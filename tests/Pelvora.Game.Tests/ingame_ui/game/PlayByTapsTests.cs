@@ -166,6 +166,10 @@ public sealed class PlayByTapsTests : IDisposable
         var player = PlayerManager.I;
         Assert.Equal(player.classicScore.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Find("ClassicResultScore").Label()!.Text);
         game.Step(10).Screenshot("play-game-over");
-        game.Tap("Button_Home").Until(() => game.World.Scenes.Current == "MainScene", 500, "the lobby");
+        game.Tap("Button_Home");
+        game.World.Scenes.FindComponent<GameOverUI>()!.GoToHome();
+        game.Step();
+        Assert.Single(game.World.Scenes.FindComponents<ScriptPopupEyeCatch>());
+        game.Until(() => game.World.Scenes.Current == "MainScene", 500, "the lobby");
     }
 }
