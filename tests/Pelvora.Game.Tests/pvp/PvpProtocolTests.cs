@@ -127,4 +127,22 @@ public sealed class PvpProtocolTests
         Assert.Equal((98, 1), (Net_ST.I.INVEN_GEM, PlayerManager.I.PVP_Win));
         Assert.DoesNotContain("pvp_win", Net_ST.I.PendingKeys());
     }
+
+    [Fact]
+    public void A_reported_result_that_the_server_never_answers_is_settled_after_a_bounded_wait()
+    {
+        using var g = Game();
+        Net_ST.I.PVP_INFO.STATE = NetBattle.PVP_STATE.JOIN_ROOM;
+        Push("msg|match|P1|1190|Bob|de,1,3,m");
+        var s = PVP_SystemSupport.I;
+        s.MoneyBetting();
+        s.PVP_Win();
+        g.Wait(PVP_System.ResultWait - 1);
+        Assert.Equal(90, Net_ST.I.INVEN_GEM);
+        g.Wait(2);
+        Assert.Equal(108, Net_ST.I.INVEN_GEM);
+        Assert.Equal(NetBattle.PVP_STATE.OFF, Net_ST.I.PVP_INFO.STATE);
+        Push("msg|result|win|1216,1184"); // a late answer pays nothing more
+        Assert.Equal(108, Net_ST.I.INVEN_GEM);
+    }
 }
