@@ -122,7 +122,7 @@ public sealed class ContinueUI : Component
         Object.SetActive(false);
     }
 
-    public void VideoFalse() => STM.I.PopupOk(this, Transform.Parent ?? Transform, "알림", "실패", "CallBack", "광고이어하기실패");
+    public void VideoFalse() => STM.I.PopupOk(this, Transform.Parent ?? Transform, STM.I.Trans("알림"), STM.I.Trans("실패"), "CallBack", "광고이어하기실패");
 
     public void CallBack(string type)
     {

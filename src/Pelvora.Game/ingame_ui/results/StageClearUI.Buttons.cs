@@ -63,7 +63,7 @@ public sealed partial class StageClearUI
     void OpenUnlockPopup()
     {
         var text = STM.I.Trans("새로운 리그가 오픈 되었습니다") + "\n" + STM.I.Trans("지금 확인해 보시겠습니까?");
-        var popup = STM.I.PopupYesNo(this, Transform.Parent ?? Transform, "알림", text, "CallBack", "pvp팝업", null, null);
+        var popup = STM.I.PopupYesNo(this, Transform.Parent ?? Transform, STM.I.Trans("알림"), text, "CallBack", "pvp팝업", null, null);
         if (popup?.GetComponent<KitPopup>() is { } p) p.Depth = 50;
     }
 

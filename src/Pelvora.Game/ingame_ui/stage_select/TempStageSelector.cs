@@ -50,7 +50,7 @@ public sealed class TempStageSelector : Component
         if (pvpPopupCoroutine is { IsDone: false }) return;
         if (!Net_ST.I.IsConnect())
         {
-            if (PopupParent is { } parent) STM.I.PopupOk(null, parent, "알림", "네트워크 연결을 확인해 주세요.", null, null, "Offline");
+            if (PopupParent is { } parent) STM.I.PopupOk(null, parent, STM.I.Trans("알림"), STM.I.Trans("네트워크 연결을 확인해 주세요."), null, null, "Offline");
             return;
         }
         PlayerManager.I.CheckedNewLeague = true;

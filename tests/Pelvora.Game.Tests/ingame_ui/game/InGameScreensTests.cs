@@ -8,6 +8,9 @@ public sealed class InGameScreensTests : IDisposable
 {
     readonly TestGame game = new();
 
+    // No game server: the game is played offline, whatever else runs on this machine.
+    public InGameScreensTests() => NetSettings.Use(game.World, NetSettings.Of(game.World) with { ServerUrl_TEST = "127.0.0.1", ServerUrl_LIVE = "127.0.0.1", ServerPort = 1 });
+
     public void Dispose() => game.Dispose();
 
     static BallManager Balls => BallManager.I;
@@ -52,7 +55,7 @@ public sealed class InGameScreensTests : IDisposable
         game.Tap("Button_Items").Step(5).Tap("Item_1");
         Assert.False(game.Find("UI Root").Find("ItemPanel")!.ActiveSelf);
         var notice = game.World.Scenes.FindComponent<ScriptPopupOk>()!;
-        Assert.Equal("코인 부족", notice.m_titleLabel!.Label()!.Text);
+        Assert.Equal(STM.I.Trans("코인 부족"), notice.m_titleLabel!.Label()!.Text);
         Assert.True(Is(GlobalDefines.g_GameState.POPUP));
         Assert.Equal(79, Net_ST.I.INVEN_GEM);
 
@@ -77,7 +80,7 @@ public sealed class InGameScreensTests : IDisposable
         var ask = game.World.Scenes.FindComponent<ScriptPopupText>()!;
         game.Until(() => ask.IsReady).Tap("m_textInput").Type(nick).Tap("m_BtnOk").Step(2);
         var again = game.World.Scenes.FindComponents<ScriptPopupText>().Single(p => !p.IsDestroyed && p != ask);
-        Assert.Equal(refusal, again.m_textInput!.GetComponent<UIInput>()!.DefaultText);
+        Assert.Equal(STM.I.Trans(refusal), again.m_textInput!.GetComponent<UIInput>()!.DefaultText);
         Assert.Equal(Theme.Warning, again.m_textInput.GetComponent<UIInput>()!.DefaultColor);
         Assert.Equal("", STD.I.m_myNick);
     }

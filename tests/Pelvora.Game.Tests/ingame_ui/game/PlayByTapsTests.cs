@@ -11,6 +11,8 @@ public sealed class PlayByTapsTests : IDisposable
 
     public PlayByTapsTests()
     {
+        // No game server: the whole game is played offline, whatever else runs on this machine.
+        NetSettings.Use(game.World, NetSettings.Of(game.World) with { ServerUrl_TEST = "127.0.0.1", ServerUrl_LIVE = "127.0.0.1", ServerPort = 1 });
         if (!game.World.Scenes.Names.Contains("MainScene")) game.World.Scenes.Register("MainScene", _ => lobbyLoads++);
         DataManager.I.Table_Load();
         Net_ST.I.INVEN_GEM = 10000;
@@ -28,7 +30,7 @@ public sealed class PlayByTapsTests : IDisposable
 
     /// <summary>Until the game waits for a shot and no popup (still fading out) covers the board.</summary>
     void UntilWaiting(string what) => game.Until(() => Waiting && game.World.Scenes.FindComponent<KitPopup>() is null, 3000,
-        what + $" (state {Balls.GameState}, started {game.World.Scenes.FindComponent<SupportChecker>()?.gameStarted}, popup {game.World.Scenes.FindComponent<KitPopup>()?.GetType().Name}, curtain {game.Exists("PopupEyeCatch")}, cleared {Board.gameCleared})");
+        what + $" (state {Balls.GameState}, started {game.World.Scenes.FindComponent<SupportChecker>()?.gameStarted}, popup {game.World.Scenes.FindComponent<KitPopup>()?.GetType().Name} {game.World.Scenes.FindComponent<ScriptPopupOk>()?.m_titleLabel?.Label()?.Text}, curtain {game.Exists("PopupEyeCatch")}, cleared {Board.gameCleared})");
 
     /// <summary>Aims from the middle of the board to a point and lets go; steps until the balls are back or a screen took over.</summary>
     void Shoot(float x, float y)

@@ -11,6 +11,8 @@ public sealed class MoreGamesTests : IDisposable
 
     public MoreGamesTests()
     {
+        // No game server, whatever else runs on this machine.
+        NetSettings.Use(game.World, NetSettings.Of(game.World) with { ServerUrl_TEST = "127.0.0.1", ServerUrl_LIVE = "127.0.0.1", ServerPort = 1 });
         G.Init();
         holder = game.Ui.Attach(new Holder());
     }
