@@ -60,7 +60,7 @@ internal static class Program
             StartUtc = DateTime.UtcNow,
             Host = host,
         });
-        world.Log.Echo = options.Dev;
+        world.Log.Echo = options.Dev || Environment.GetEnvironmentVariable("PELVORA_LOG") == "1";
         if (!options.Dev)
             world.Log.Logged += e =>
             {

@@ -72,6 +72,7 @@ public sealed partial class SceneMain
             map.ResetState();
         }
         RecordLoaded = true;
+        World.Log.Info("Lobby ready");
         PushReward();
         BallNoticeUpdate();
     }

@@ -95,6 +95,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
 
     protected override void Start()
     {
+        World.Log.Info("Lobby entered");
         if (G.BuildSettings?.PublisherType == PublisherType.Verenthal) passedTitle = true;
         if (Run.isFirstJoin)
         {
