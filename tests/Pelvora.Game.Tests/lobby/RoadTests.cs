@@ -92,4 +92,23 @@ public sealed class RoadTests : IDisposable
             Assert.Contains("\"clearStar\":[3", server.Core.Store.Read(db => db.GetValue(id, "stage_state") ?? ""));
         }
     }
+
+    [Fact]
+    public void A_value_that_does_not_read_leaves_the_rest_of_the_record_to_load()
+    {
+        using (var first = new LobbyRoad(GameFolder, null).ToLobby())
+        {
+            first.Net.SAVETEXT("PRIVATE_VALUE_gem", "lots");
+            first.Net.SAVETEXT("PRIVATE_VALUE_best_score", "12x");
+            first.Net.SAVETEXT("PRIVATE_VALUE_get_ball", "{not json");
+            first.Net.SAVETEXT("PRIVATE_VALUE_stage_state", "{\"clearStar\":[3,2,0,1],\"starMoney\":4}");
+            first.Net.SAVETEXT("PRIVATE_VALUE_flag", "KR");
+        }
+        using var again = new LobbyRoad(GameFolder, null).ToLobby();
+        Assert.Equal([3, 2, 0], PlayerManager.I.ClearStar);
+        Assert.Equal(2, PlayerManager.I.stageMark);
+        Assert.Equal(4, PlayerManager.I.stageMoney);
+        Assert.Equal("kr", again.Net.m_FLAG);
+        Assert.Equal(0, again.Net.INVEN_GEM);
+    }
 }

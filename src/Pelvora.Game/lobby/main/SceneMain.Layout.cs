@@ -15,6 +15,8 @@ static class SceneMainLayout
         var root = Kit.Root("UI Root");
         Kit.Sky().Transform.SetParent(root.Transform);
         var main = new SceneObject("SceneMain", root.Transform).Attach(new SceneMain());
+        var music = new SceneObject("Music", root.Transform);
+        music.Attach(new BGMPlayer { m_target = music.Attach(new AudioSource()) });
 
         var gem = Money(Glyph.Gem, "Money_Gem").At(-250, 590);
         var gold = Money(Glyph.Coin, "Money_Gold").At(-40, 590);
