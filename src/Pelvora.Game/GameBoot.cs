@@ -42,6 +42,8 @@ public static class GameBoot
         var net = NetSettings.Of(world);
         if (settings.ServerHost is { } host) net = net with { ServerUrl_TEST = host, ServerUrl_LIVE = host, ServerPort = settings.ServerPort };
         if (settings.Dev) net = net with { IsTestBuild = true };
+        // Offline means no server at all: no address is tried, whatever listens on the build's port.
+        if (settings.Offline) net = net with { ServerUrl_TEST = "", ServerUrl_LIVE = "", ServerPort = 0 };
         BuildFlavour.Of(world).IsDevelopment = settings.Dev;
         NetSettings.Use(world, net);
         world.RegisterAssembly(typeof(GameBoot).Assembly);
