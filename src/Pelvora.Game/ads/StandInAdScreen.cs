@@ -28,6 +28,7 @@ public sealed class StandInAdScreen : Component
         // Above every other UI root, whenever that was made.
         if (root.GetComponent<RenderGroup>() is { } group) group.Order = UIRoot.RenderOrder + 100;
         root.Attach(new StandInAdScreen());
+        new SceneObject(world, "Banner", root.Transform).Attach(new BannerStrip());
         root.Keep();
     }
 

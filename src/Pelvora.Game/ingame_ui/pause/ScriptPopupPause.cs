@@ -66,7 +66,7 @@ public sealed partial class ScriptPopupPause : KitPopup, IScriptPopupPause, Serv
         PopupAnswers.SetText(m_titleLabel, _title);
     }
 
-    protected override void OnEnable() => G.Ads?.BannerAd.ShowSingle(BannerAdPositionType.Top);
+    protected override void OnEnable() => G.Ads?.BannerAd.ShowSingle(BannerAdPositionType.Top, -1, BannerSize.MediumRectangle);
 
     protected override void OnDisable() => G.Ads?.BannerAd.HideSingle();
 

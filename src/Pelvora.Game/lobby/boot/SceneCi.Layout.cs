@@ -43,6 +43,15 @@ static class LobbyScreens
     [Screen("title")]
     static void Title(ScreenStage stage) => stage.Scene(SceneMain.SceneName, 30);
 
+    /// <summary>The lobby with the banner advert switched on: its buttons stand clear of the strip.</summary>
+    [Screen("lobby-banner")]
+    static void LobbyBanner(ScreenStage stage)
+    {
+        Lobby(stage);
+        G.Ads?.BannerAd.SetEnable(true);
+        stage.Step(5);
+    }
+
     /// <summary>The lobby of a player twelve stages in, past the title.</summary>
     [Screen("lobby")]
     static void Lobby(ScreenStage stage)

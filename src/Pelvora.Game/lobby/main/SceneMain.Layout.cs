@@ -64,7 +64,9 @@ static class SceneMainLayout
         var versus = Kit.Button("대전", Tone.Versus, main.Open_PVP_Popup, "Button_Versus", 210, 112).At(236, -540);
         main.NewLeagueNotice = Badge(versus, "NewLeagueNotice");
         main.m_stage_now = Kit.Label("", TextRole.Small, 220, "PlayingStage").At(-236, -616).GetComponent<UILabel>();
-        root.Holding(classic, play, versus, main.m_stage_now!.Object);
+        var bottomBar = new SceneObject("BottomBar", root.Transform);
+        bottomBar.Attach(new BannerRoom { Bottom = true });
+        bottomBar.Holding(classic, play, versus, main.m_stage_now!.Object);
 
         var ticker = new SceneObject("TopMessage", root.Transform);
         var strip = new SceneObject("Back", ticker.Transform);

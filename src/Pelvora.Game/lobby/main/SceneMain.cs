@@ -105,6 +105,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
         }
         UpdateNoAdsObjects();
         G.Init();
+        G.Ads?.BannerAd?.Start();
         Net.Connect(true, this);
         Net.Regist_AlertForm(this);
         Std.m_isView_MainPolicy = VIEW_STATE.NONE;
