@@ -1,0 +1,94 @@
+using Pelvora.Engine;
+using Xunit;
+
+namespace Pelvora.Game.Tests.Ads;
+
+public class BannerStripTests
+{
+    static BannerStrip Strip(AdsWorld w) => w.World.Scenes.FindComponent<BannerStrip>()!;
+
+    static CustomBannerAd Shown(AdsWorld w)
+    {
+        var banner = w.Ads.BannerAd;
+        banner.Start();
+        banner.SetEnable(true);
+        w.FramesUntil(() => Strip(w).Card is not null, 200);
+        return banner;
+    }
+
+    /// <summary>Edge of the card on screen: +1 top, -1 bottom, 0 none; and its height in design units.</summary>
+    static (int Edge, float Height) Card(AdsWorld w)
+    {
+        if (Strip(w).Card is not { } card) return (0, 0);
+        var box = card.GetComponent<KitBox>()!;
+        var y = card.Transform.LocalPosition.Y;
+        Assert.Equal(UIRoot.DesignSize.Y / 2, Math.Abs(y) + box.Size.Y / 2, 0.01f); // flush with its edge
+        return (Math.Sign(y), box.Size.Y);
+    }
+
+    [Fact]
+    public void The_banner_is_a_card_at_its_edge_that_goes_with_the_count_and_a_tap_is_its_click()
+    {
+        using var w = new AdsWorld();
+        var banner = w.Ads.BannerAd;
+        banner.Start();
+        w.Frames(5);
+        Assert.Null(Strip(w).Card); // off until switched on
+        Shown(w);
+        var (edge, height) = Card(w);
+        Assert.Equal(-1, edge);
+        Assert.InRange(height, 40, 200);
+        Assert.Equal(height, BannerStrip.StripHeight(bottom: true));
+        Assert.Equal(0, BannerStrip.StripHeight(bottom: false));
+
+        var clicks = new List<OnClickAd>();
+        G.EventSystem!.RegisterListener<OnClickAd>(this, clicks.Add);
+        Strip(w).Card!.GetComponent<UIButton>()!.OnClick.Invoke();
+        Assert.Equal([AdsType.Banner], clicks.Select(c => c.Type));
+
+        banner.SetViewStateRef(false);
+        w.Frames(3);
+        Assert.Equal((0, 0f), Card(w));
+        Assert.Equal(0, BannerStrip.StripHeight(bottom: true));
+        banner.SetViewStateRef(true);
+        w.FramesUntil(() => Strip(w).Card is not null, 200);
+        Assert.Equal(-1, Card(w).Edge);
+    }
+
+    public static TheoryData<string> Screens => ["exit", "more-games", "pause", "promotion"];
+
+    /// <summary>Opens a screen that moves the banner; returns the edge of the card it should show while open.</summary>
+    static (SceneObject Screen, int Edge) Open(AdsWorld w, string screen, Transform ui)
+    {
+        var o = screen switch
+        {
+            "exit" or "more-games" => w.World.Templates.Instantiate(STM.PopupExitPath, ui)!,
+            "pause" => w.World.Templates.Instantiate(STM.PopupPausePath, ui)!,
+            _ => w.World.Templates.Instantiate(ScriptPopupBannerBig.Path, ui)!,
+        };
+        if (screen is "exit" or "more-games")
+            o.GetComponent<ScriptPopupExit>()!.init_yes_no(null, null, null, null, null, "", "", screen == "exit" ? POPUP_TYPE.EXIT : POPUP_TYPE.OTHERS);
+        return (o, screen is "exit" or "pause" ? 1 : 0);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void After_a_screen_closes_the_count_and_the_strip_are_as_they_were(string screen)
+    {
+        using var w = new AdsWorld();
+        var banner = Shown(w);
+        var before = (banner.ShowCount, Card(w));
+        var ui = Kit.Root("Test UI");
+
+        var (o, edge) = Open(w, screen, ui.Transform);
+        w.FramesUntil(() => Card(w).Edge == edge, 200);
+        var open = Card(w);
+        Assert.Equal(edge, open.Edge);
+        if (edge == 1) Assert.Equal(BannerStrip.MaxHeight, open.Height, 0.01f); // the medium rectangle, above the popup
+        Assert.Equal(0, BannerStrip.StripHeight(bottom: true));
+
+        o.Destroy();
+        w.FramesUntil(() => Card(w) == before.Item2, 200);
+        Assert.Equal(before, (banner.ShowCount, Card(w)));
+    }
+}
