@@ -55,7 +55,7 @@ internal static class Program
         }
         using var world = new World(new WorldOptions
         {
-            DataFolder = options.DataFolder,
+            DataFolder = ProfileFolder(options),
             Seed = Environment.TickCount,
             StartUtc = DateTime.UtcNow,
             Host = host,
@@ -108,6 +108,19 @@ internal static class Program
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         SDL_Quit();
         return 0;
+    }
+
+    /// <summary>
+    /// The game keeps one profile per server inside the data folder, since a server that doesn't know an
+    /// account makes the game forget it: "profiles/local" for its own local server (whatever port it got)
+    /// and for offline play, "profiles/HOST_PORT" for a server given on the command line.
+    /// </summary>
+    internal static string ProfileFolder(DesktopOptions options)
+    {
+        var name = options.Offline || options.ServerHost is null
+            ? "local"
+            : string.Concat($"{options.ServerHost}_{options.ServerPort}".Select(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_' ? c : '_'));
+        return Path.Combine(options.DataFolder, "profiles", name);
     }
 
     static bool PortIsFree(int port)
