@@ -36,7 +36,7 @@ public sealed class DroppedConnectionTests : IDisposable
         f.Settle();
         Game.Until(() => !shop.m_busy, maxFrames: 2000, what: "the purchase's answer");
         f.Settle();
-        Assert.Equal(1, ScriptPopupShopLite.OwnedCount(104));
+        Assert.Equal(1, ShopItemRows.OwnedCount(104));
         Assert.Equal(80, f.ServerMoney("gem"));
         Assert.Equal(80, f.Net.INVEN_GEM);
 

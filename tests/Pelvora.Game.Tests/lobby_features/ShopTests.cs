@@ -49,7 +49,7 @@ public sealed class ShopTests : IDisposable
         f.Settle();
         Assert.Equal(80, f.ServerMoney("gem"));
         Assert.Equal(80, f.Net.INVEN_GEM);
-        Assert.Equal(1, ScriptPopupShopLite.OwnedCount(104));
+        Assert.Equal(1, ShopItemRows.OwnedCount(104));
         Game.Until(() => !Game.Exists("ScriptPopupOk"));
 
         var sell = InView(shop, "Item_힌트 사탕/Row/Button_판매");
@@ -58,7 +58,7 @@ public sealed class ShopTests : IDisposable
         f.Settle();
         Assert.Equal(85, f.ServerMoney("gem"));
         Assert.Equal(85, f.Net.INVEN_GEM);
-        Assert.Equal(0, ScriptPopupShopLite.OwnedCount(104));
+        Assert.Equal(0, ShopItemRows.OwnedCount(104));
         Assert.False(shop.IsDestroyed);
     }
 
@@ -135,7 +135,7 @@ public sealed class ShopTests : IDisposable
         f.Settle();
         Assert.Equal((140, 1000), (f.ServerMoney("gem"), f.ServerMoney("gold")));
         Assert.Equal((140, 1000), (f.Net.INVEN_GEM, f.Net.INVEN_GOLD));
-        Assert.Equal(1, ScriptPopupShopLite.OwnedCount(301));
+        Assert.Equal(1, ShopItemRows.OwnedCount(301));
         Yes();
         Game.Until(() => detail.IsDestroyed);
     }

@@ -4,21 +4,29 @@ using Pelvora.Engine;
 
 namespace Pelvora.Game;
 
-/// <summary>A package: its name, text, discount and contents, a link to its page, and its purchase through the server.</summary>
+/// <summary>
+/// A package: its name, text, discount and contents, a link to its page, and its purchase through the server.
+/// A content that is sold on its own has a button that buys one of it, like a row of the shop.
+/// </summary>
 public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
 {
     public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
 
     public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
 
-    public ScriptPopupShopLite? m_popup_inven;
+    public IPackageShop? m_popup_inven;
     public SceneObject? m_label_name, m_label_desc, m_label_per, m_label_price_del, m_label_price;
     public SceneObject? m_item_table, m_row_item, m_btn_link;
     public JObject? JSON_PAKAGE_DB;
     public Dictionary<int, JObject>? DIC_JSON_PRICE_DB;
     public readonly Dictionary<string, string> m_dicAttach = [];
-    public readonly Dictionary<SceneObject, JObject> m_dic_Items = [];
     bool buying;
+    ShopItemRows? rows;
+
+    /// <summary>The single purchase of the contents that are sold on their own.</summary>
+    public ShopItemRows Rows => rows ??= new(this);
+
+    public Dictionary<SceneObject, JObject> m_dic_Items => Rows.Items;
 
     protected override string KindName => "상점상세";
 
@@ -30,7 +38,19 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
         m_row_item?.SetActive(false);
     }
 
-    public void InvenDetail_Init(ScriptPopupShopLite? owner, JObject package, Dictionary<int, JObject> prices)
+    /// <summary>Opens the detail of a package over a shop, once the server's price table is known.</summary>
+    public static ScriptPopupShopDetail? OpenOver<TShop>(TShop shop, JObject package) where TShop : KitPopup, IPackageShop
+    {
+        if (Net_ST.I.DIC_JSON_PRICE_DB is not { } prices || FeatureTemplates.Make(shop.World, FeaturePopups.ShopDetail) is not { } o) return null;
+        o.Transform.SetParent(shop.Transform);
+        o.Transform.LocalScale = System.Numerics.Vector3.One;
+        o.GetComponent<KitPopup>()!.Depth = shop.Depth + 10;
+        var detail = o.GetComponent<ScriptPopupShopDetail>()!;
+        detail.InvenDetail_Init(shop, package, prices);
+        return detail;
+    }
+
+    public void InvenDetail_Init(IPackageShop? owner, JObject package, Dictionary<int, JObject> prices)
     {
         m_popup_inven = owner;
         JSON_PAKAGE_DB = package;
@@ -41,7 +61,7 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
             SetText(m_label_desc, (string?)package["desc"] ?? "");
             var per = (int?)package["cost_per"] ?? 0;
             SetText(m_label_per, per.ToString(CultureInfo.InvariantCulture) + "%");
-            if (ScriptPopupShopLite.PriceOf(package) is var (price, currency))
+            if (ShopItemRows.PriceOf(package) is var (price, currency))
             {
                 SetText(m_label_price?.Child("Label_금액"), price.ToString(CultureInfo.InvariantCulture));
                 if (m_label_price?.Child("Sprite_아이콘")?.GetComponent<KitIcon>() is { } icon) icon.SetGlyph(ItemLook.AtRow(currency)?.Glyph ?? Glyph.Gem);
@@ -87,9 +107,22 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
         SetText(row.Child("Label_아이템이름"), item.Shown);
         SetText(row.Child("Label_갯수"), "x" + count);
         if (row.Child("Sprite_아이콘")?.GetComponent<KitIcon>() is { } icon) icon.SetGlyph(item.Glyph);
+        var single = row.Child("Button_낱개구입");
+        single?.SetActive(false);
         if (int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && DIC_JSON_PRICE_DB?.GetValueOrDefault(n) is { } record)
+        {
             m_dic_Items[row] = record;
+            var alone = (bool?)record["is_buy"] == true && ShopItemRows.PriceOf(record) is not null;
+            single?.SetActive(alone);
+            if (alone && ShopItemRows.PriceOf(record) is var (price, currency))
+            {
+                if (single?.Child("Sprite_아이콘")?.GetComponent<KitIcon>() is { } coin) coin.SetGlyph(ItemLook.AtRow(currency)?.Glyph ?? Glyph.Gem);
+                SetText(single?.Child("Label_금액"), price.ToString(CultureInfo.InvariantCulture));
+                single?.Button()?.OnClick.Add(() => Rows.AskBuy(row));
+            }
+        }
         row.SetActive(true);
+        row.GetComponentInChildren<KitLayout>(includeInactive: true)?.Apply();
     }
 
     /// <summary>Opens the package's page, only when it is a web address.</summary>
@@ -97,7 +130,7 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
 
     public void Click_Buy()
     {
-        if (m_UI_SATATE != UI_STATE.READY_TOUCH || buying) return;
+        if (m_UI_SATATE != UI_STATE.READY_TOUCH || buying || Rows.Busy) return;
         var stm = STM.I;
         stm.PopupYesNo(this, Transform, stm.Trans("패키지 상품 구매"), ((string?)JSON_PAKAGE_DB?["name"] ?? "") + stm.Trans(" 상품을\r\n구매 하시겠습니까?"), "CallBack", "ok_패키지구매", null, null);
     }
@@ -105,7 +138,8 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
     public void CallBack(string _type)
     {
         World.Log.Info("CallBack: " + _type);
-        if (_type == "ok_패키지구매" && !buying && JSON_PAKAGE_DB is { } p)
+        if (_type == "ok_아이템구입") Rows.Buy();
+        else if (_type == "ok_패키지구매" && !buying && !Rows.Busy && JSON_PAKAGE_DB is { } p)
         {
             buying = true;
             Net_ST.I.Call_PakageBuy(this, (string?)p["pid"] ?? "");
@@ -115,9 +149,15 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
 
     public void Event(MSG_TYPE _msg_type, MSG_paser? _msg)
     {
+        if (_msg_type == MSG_TYPE.INVEN_BUY)
+        {
+            if (Rows.Bought(_msg?.NextToken() ?? "")) m_popup_inven?.SetLayout();
+            if (m_UI_SATATE is UI_STATE.CREATED or UI_STATE.CLOSE_ANI) m_UI_SATATE = UI_STATE.READY_TOUCH;
+            return;
+        }
         if (_msg_type != MSG_TYPE.PAKAGE_BUY || _msg is null)
         {
-            if ((int)_msg_type >= 1000 || _msg_type == MSG_TYPE.SOCKET_TIMEOUT) buying = false;
+            if ((int)_msg_type >= 1000 || _msg_type == MSG_TYPE.SOCKET_TIMEOUT) buying = Rows.Busy = false;
             STM.I.Default_Event(this, Transform, _msg_type, _msg);
             if (m_UI_SATATE is UI_STATE.CREATED or UI_STATE.CLOSE_ANI) m_UI_SATATE = UI_STATE.READY_TOUCH;
             return;

@@ -56,7 +56,7 @@ static class ScriptPopupShopLiteLayout
         return Kit.Column(Kit.Layer(list, shop.m_item_note), Rewards(shop)).Named("Page_2");
     }
 
-    static SceneObject ItemRow() => Kit.ListRow("RowBase_item", PageWidth - 10, 116,
+    internal static SceneObject ItemRow() => Kit.ListRow("RowBase_item", PageWidth - 10, 116,
         Kit.Layer(
             Kit.Icon(Glyph.Star, 64, name: "Sprite_아이콘"),
             Kit.Layer(Kit.Label("x0", TextRole.Small, 60, "Label_개수")).Named("Sprite_보유백판").At(30, -30)),
@@ -64,7 +64,7 @@ static class ScriptPopupShopLiteLayout
         Kit.Button("판매", Tone.Plain, null, "Button_판매", width: 100, height: 76),
         Kit.PriceButton(Glyph.Gem, "0", Tone.Go)).Hidden();
 
-    static SceneObject PackageRow() => Kit.ListRow("RowBase_pakage", PageWidth - 10, 150,
+    internal static SceneObject PackageRow() => Kit.ListRow("RowBase_pakage", PageWidth - 10, 150,
         Kit.Layer(Kit.Icon(Glyph.Gift, 64), Kit.Picture(100, 100, "Texture")),
         Kit.Column(6, Kit.Label("", TextRole.Body, 190, "Label_상품이름"), Kit.Label("", TextRole.Small, 190, "Label_마감날짜")),
         Kit.Layer(Kit.Label("", TextRole.Number, 70, "Label_퍼센트")).Named("Sprite_할인률"),
@@ -77,8 +77,9 @@ static class ScriptPopupShopLiteLayout
         detail.m_item_table = list.Child("Table");
         detail.m_row_item = Kit.ListRow("m_row_item", 510, 84,
             Kit.Icon(Glyph.Gift, 52, name: "Sprite_아이콘"),
-            Kit.Label("", TextRole.Body, 280, "Label_아이템이름"),
-            Kit.Label("", TextRole.Number, 110, "Label_갯수")).Hidden();
+            Kit.Layer(Kit.Label("", TextRole.Body, 190, "Label_아이템이름")).Named("Sprite_정보백판"),
+            Kit.Label("", TextRole.Number, 80, "Label_갯수"),
+            Kit.PriceButton(Glyph.Gem, "0", Tone.Plain, null, "Button_낱개구입", 130, 64)).Hidden();
         list.Holding(detail.m_row_item);
         return
         [

@@ -21,18 +21,12 @@ public sealed partial class ScriptPopupShopLite
         {
             foreach (var (pid, package) in DIC_JSON_PAKAGE_DB)
             {
-                if (PriceOf(package) is not var (price, currency)) continue;
+                if (ShopItemRows.PriceOf(package) is not var (price, currency)) continue;
                 var row = m_RowBase_pakage.Clone(m_shop_0_item_table!.Transform);
                 row.Name = "Item_" + pid;
                 row.Transform.SiblingIndex = m_dic_Package.Count;
-                var end = DateTime.ParseExact((string?)package["date_limite"] ?? "", "yyyy-MM-dd[HH]", CultureInfo.InvariantCulture);
-                SetText(row.Child("Label_상품이름"), (string?)package["name"] ?? "");
-                SetText(row.Child("Label_마감날짜"), end.ToString("MM월 dd일 ", CultureInfo.InvariantCulture) + STM.I.Trans("까지 한정 판매 !!"));
-                SetText(row.Child("Label_퍼센트"), ((int?)package["cost_per"] ?? 0).ToString(CultureInfo.InvariantCulture) + "%");
-                var buy = row.Child("Sprite_금액백판");
-                if (buy?.Child("Sprite_아이콘")?.GetComponent<KitIcon>() is { } icon) icon.SetGlyph(ItemLook.AtRow(currency)?.Glyph ?? Glyph.Gem);
-                SetText(buy?.Child("Label_금액"), price.ToString(CultureInfo.InvariantCulture));
-                buy?.Button()?.OnClick.Add(() => ShopDetail_Pakage(row));
+                FillPackageRow(row, package, price, currency);
+                row.Child("Sprite_금액백판")?.Button()?.OnClick.Add(() => ShopDetail_Pakage(row));
                 if (row.Child("Texture")?.GetComponent<UITexture>() is { } picture) StartTask(TextureLoad(picture, (string?)package["img_url"]));
                 m_dic_Package[row] = package;
                 row.SetActive(true);
@@ -46,32 +40,44 @@ public sealed partial class ScriptPopupShopLite
         m_shop_0_item_table?.Table()?.Reposition();
     }
 
+    /// <summary>
+    /// Writes a package row: name, end of sale, discount and price. Throws a FormatException for an end date
+    /// that is not of the form yyyy-MM-dd[HH].
+    /// </summary>
+    internal static void FillPackageRow(SceneObject row, JObject package, int price, int currency)
+    {
+        var end = DateTime.ParseExact((string?)package["date_limite"] ?? "", "yyyy-MM-dd[HH]", CultureInfo.InvariantCulture);
+        SetText(row.Child("Label_상품이름"), (string?)package["name"] ?? "");
+        SetText(row.Child("Label_마감날짜"), end.ToString("MM월 dd일 ", CultureInfo.InvariantCulture) + STM.I.Trans("까지 한정 판매 !!"));
+        SetText(row.Child("Label_퍼센트"), ((int?)package["cost_per"] ?? 0).ToString(CultureInfo.InvariantCulture) + "%");
+        var buy = row.Child("Sprite_금액백판");
+        if (buy?.Child("Sprite_아이콘")?.GetComponent<KitIcon>() is { } icon) icon.SetGlyph(ItemLook.AtRow(currency)?.Glyph ?? Glyph.Gem);
+        SetText(buy?.Child("Label_금액"), price.ToString(CultureInfo.InvariantCulture));
+    }
+
     /// <summary>Opens the detail of a package row, once the price table is known.</summary>
     public void ShopDetail_Pakage(SceneObject row)
     {
-        if (m_UI_SATATE != UI_STATE.READY_TOUCH || Net_ST.I.DIC_JSON_PRICE_DB is not { } prices || !m_dic_Package.TryGetValue(row, out var package)) return;
-        if (FeatureTemplates.Make(World, FeaturePopups.ShopDetail) is not { } o) return;
-        o.Transform.SetParent(Transform);
-        o.Transform.LocalScale = System.Numerics.Vector3.One;
-        o.GetComponent<KitPopup>()!.Depth = Depth + 10;
-        o.GetComponent<ScriptPopupShopDetail>()!.InvenDetail_Init(this, package, prices);
+        if (m_UI_SATATE == UI_STATE.READY_TOUCH && m_dic_Package.TryGetValue(row, out var package)) ScriptPopupShopDetail.OpenOver(this, package);
     }
 
-    /// <summary>A picture from an address, through the shared image cache; web addresses only.</summary>
-    public IEnumerator TextureLoad(UITexture target, string? address)
+    /// <summary>A picture from an address, through the shared image cache; web addresses only. <paramref name="loaded"/> runs once it is shown.</summary>
+    public static IEnumerator TextureLoad(UITexture target, string? address, Action? loaded = null)
     {
         if (!WebLink.IsWeb(address)) yield break;
         var cache = Net_ST.I.eventImage;
         if (cache.TryGetValue(address!, out var known) && known is SkiaSharp.SKImage image)
         {
             target.Image = image;
+            loaded?.Invoke();
             yield break;
         }
         STM.Texture2DResult? result = null;
         yield return STM.I.Load_Texture(address!, r => result = r);
-        if (result?.m_texture is not { } loaded || target.IsDestroyed) yield break;
-        target.Image = loaded;
-        cache.TryAdd(address!, loaded);
+        if (result?.m_texture is not { } picture || target.IsDestroyed) yield break;
+        target.Image = picture;
+        cache.TryAdd(address!, picture);
+        loaded?.Invoke();
     }
 
     static void SetText(SceneObject? o, string text)

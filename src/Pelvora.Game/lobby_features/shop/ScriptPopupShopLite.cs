@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 
@@ -28,20 +27,12 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
     public SceneObject? m_shop_0_item_table;
     public SceneObject? m_RowBase_item;
     public SceneObject? m_item_note;
-    public Vector3? m_Fly_item_target;
-    public SceneObject? m_Buy_Target;
-    public readonly Dictionary<SceneObject, JObject> m_dic_Items = [];
     public Dictionary<string, JObject>? DIC_JSON_PAKAGE_DB;
     public SceneObject? m_Label_Gem;
     public int INVEN_GEM;
     public SceneObject? m_Label_StageMoney;
     public int STAGE_MONEY;
     public BallUI? ballTab;
-
-    /// <summary>A purchase or sale is on its way: further ones wait for its answer.</summary>
-    public bool m_busy;
-
-    SceneObject? sellTarget;
 
     protected override string KindName => "상점라이트";
 
@@ -170,11 +161,7 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         Message("인벤 정보 오류", "인벤토리 정보 수신을 \r\n 실패했습니다.", "ok_인벤실패");
     }
 
-    void Message(string title, string text, string answer)
-    {
-        if (STM.I.PopupOk(this, Transform, STM.I.Trans(title), STM.I.Trans(text), "CallBack", answer) is { } p)
-            p.GetComponent<KitPopup>()!.Depth = Depth + 10;
-    }
+    void Message(string title, string text, string answer) => Rows.Message(title, text, answer);
 
     /// <summary>Answers of the popups this shop opened.</summary>
     public void CallBack(string _type)
@@ -183,10 +170,10 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         switch (_type)
         {
             case "ok_아이템구입":
-                Buy();
+                Rows.Buy();
                 break;
             case "ok_아이템판매":
-                Sell();
+                Rows.Sell();
                 break;
             case "ok_상점으로":
                 m_NOW_TAB = NOW_TAB.STAR;

@@ -1,0 +1,7 @@
+namespace Pelvora.Game;
+
+/// <summary>A shop that opens package details: after a package was bought it lays out its item lists again.</summary>
+public interface IPackageShop
+{
+    void SetLayout();
+}
