@@ -88,7 +88,7 @@ public sealed partial class Net_ST
     public DateTime m_Must_DisConnect { get; private set; } = DateTime.MinValue;
 
     /// <summary>The shop's price table by each entry's "uid"; null until it arrives.</summary>
-    public Dictionary<int, JObject>? DIC_JSON_PRICE_DB { get; private set; }
+    public Dictionary<int, JObject>? DIC_JSON_PRICE_DB { get; internal set; }
 
     /// <summary>Wall-clock now of this world.</summary>
     internal DateTime Now => world.Time.UtcNow;

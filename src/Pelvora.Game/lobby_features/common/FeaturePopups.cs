@@ -4,6 +4,7 @@ namespace Pelvora.Game;
 public static class FeaturePopups
 {
     public const string Shop = "Prefabs/Ui_Popup/PopupShopLite";
+    public const string PackageShop = "Prefabs/Ui_Popup/PopupShop";
     public const string ShopDetail = "Prefabs/Ui_Popup/PopupShopDetail";
     public const string Mail = "Prefabs/Ui_Popup/PopupMail";
     public const string MailDetail = "Prefabs/Ui_Popup/PopupMailDetail";

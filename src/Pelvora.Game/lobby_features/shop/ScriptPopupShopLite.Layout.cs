@@ -60,15 +60,21 @@ static class ScriptPopupShopLiteLayout
         Kit.Layer(
             Kit.Icon(Glyph.Star, 64, name: "Sprite_아이콘"),
             Kit.Layer(Kit.Label("x0", TextRole.Small, 60, "Label_개수")).Named("Sprite_보유백판").At(30, -30)),
-        Kit.Layer(Kit.Label("", TextRole.Body, 230, "Label_아이템이름")).Named("Sprite_정보백판"),
+        Kit.Layer(Kit.Label("", TextRole.Body, 200, "Label_아이템이름")).Named("Sprite_정보백판"),
         Kit.Button("판매", Tone.Plain, null, "Button_판매", width: 100, height: 76),
         Kit.PriceButton(Glyph.Gem, "0", Tone.Go)).Hidden();
 
-    internal static SceneObject PackageRow() => Kit.ListRow("RowBase_pakage", PageWidth - 10, 150,
-        Kit.Layer(Kit.Icon(Glyph.Gift, 64), Kit.Picture(100, 100, "Texture")),
-        Kit.Column(6, Kit.Label("", TextRole.Body, 190, "Label_상품이름"), Kit.Label("", TextRole.Small, 190, "Label_마감날짜")),
-        Kit.Layer(Kit.Label("", TextRole.Number, 70, "Label_퍼센트")).Named("Sprite_할인률"),
-        Kit.PriceButton(Glyph.Gem, "0", Tone.Primary, width: 140)).Hidden();
+    internal static SceneObject PackageRow()
+    {
+        var name = Kit.Label("", TextRole.Body, 210, "Label_상품이름");
+        name.Label()!.Overflow = UILabelOverflow.ShrinkContent;
+        name.Label()!.MaxLines = 1;
+        return Kit.ListRow("RowBase_pakage", PageWidth - 10, 150,
+            Kit.Layer(Kit.Icon(Glyph.Gift, 64), Kit.Picture(100, 100, "Texture")),
+            Kit.Layer(Kit.Column(6, name, Kit.Label("", TextRole.Small, 210, "Label_마감날짜"))).Named("Sprite_정보백판"),
+            Kit.Layer(Kit.Label("", TextRole.Number, 84, "Label_퍼센트")).Named("Sprite_할인률"),
+            Kit.PriceButton(Glyph.Gem, "0", Tone.Primary, width: 140)).Hidden();
+    }
 
     [Template(FeaturePopups.ShopDetail)]
     static SceneObject Detail() => Kit.Popup<ScriptPopupShopDetail>(title: "패키지", content: detail =>

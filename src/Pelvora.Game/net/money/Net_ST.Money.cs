@@ -34,7 +34,7 @@ public sealed partial class Net_ST
     bool m_isCallHeart2;
 
     /// <summary>The inventory JSON of the last money block that carried one ("max", "item_list").</summary>
-    public JToken? JSON_INVEN_NOW { get; private set; }
+    public JToken? JSON_INVEN_NOW { get; internal set; }
 
     /// <summary>Seconds until the next heart; 0 when full. An overdue heart asks once for fresh counters.</summary>
     public int INVEN_HEART_SEC

@@ -1,0 +1,88 @@
+using Newtonsoft.Json.Linq;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>The package shop's layout: three tabs over three scrolling lists, each with its loading, empty and offline note.</summary>
+static class ScriptPopupShopLayout
+{
+    const float Width = 660, ListWidth = 620, ListHeight = 640;
+
+    [Template(FeaturePopups.PackageShop)]
+    static SceneObject Build() => Kit.Popup<ScriptPopupShop>(title: "상점", width: Width, content: shop =>
+    {
+        string[] titles = ["아이템", "특별 상품", "패키지"];
+        var tabs = new SceneObject[3];
+        var markers = new SceneObject[3];
+        var pages = new SceneObject[3];
+        var notes = new KitListNote?[3];
+        var tabRow = new List<SceneObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var at = i;
+            tabs[i] = Kit.Button(titles[i], Tone.Plain, () => shop.ToggleChange(tabs[at]), "Tab " + i, width: 200, height: 92);
+            markers[i] = Marker().Named("Marker_" + i).At(0, -62).Hidden();
+            tabRow.Add(Kit.Layer(tabs[i], markers[i]).Named("Tab_" + i));
+            var list = Kit.Scroll("m_shop_" + i + "_item_panel", ListWidth, ListHeight);
+            var row = i == 2 ? ScriptPopupShopLiteLayout.PackageRow() : ScriptPopupShopLiteLayout.ItemRow();
+            row.Transform.SetParent(list.Transform);
+            var note = Kit.ListNote();
+            notes[i] = note.GetComponent<KitListNote>();
+            pages[i] = Kit.Layer(list, note).Named("Page_" + i).Hidden();
+            switch (i)
+            {
+                case 0: (shop.m_shop_0_item_panel, shop.m_shop_0_item_table, shop.m_shop_0_row_item) = (list, list.Child("Table"), row); break;
+                case 1: (shop.m_shop_1_item_panel, shop.m_shop_1_item_table, shop.m_shop_1_row_item) = (list, list.Child("Table"), row); break;
+                default: (shop.m_shop_2_item_panel, shop.m_shop_2_item_table, shop.m_shop_2_row_item) = (list, list.Child("Table"), row); break;
+            }
+        }
+        shop.m_tabs = tabs;
+        shop.m_tab_markers = markers;
+        shop.m_pages = pages;
+        shop.m_notes = notes;
+        return [Kit.Row(14, [.. tabRow]), Kit.Layer(pages).Named("Pages")];
+    });
+
+    static SceneObject Marker()
+    {
+        var o = new SceneObject("Marker");
+        o.Attach(new KitBox { Color = Theme.Gold, Size = new(150, 8), Radius = 4, Depth = 4 });
+        return o;
+    }
+
+    /// <summary>Believable packages as the server sends them.</summary>
+    const string Packages = """
+        [{"pid":"starter","name":"Starter pack","desc":"Gems, gold and a ticket to start with.","cost_per":40,"date_limite":"2030-12-31[23]","img_url":"","info_url":"","data":"gem:100,gold:1000,301:1","buy_gem":60,"buy_gold":0,"buy_heart":0},
+         {"pid":"cabinet","name":"Cabinet box","desc":"Three cabinets of every size.","cost_per":25,"date_limite":"2030-08-31[23]","img_url":"","info_url":"","data":"201:3,202:3,203:3","buy_gem":0,"buy_gold":2000,"buy_heart":0},
+         {"pid":"hearts","name":"Heart bundle","desc":"Hearts for a long evening.","cost_per":10,"date_limite":"2030-02-14[12]","img_url":"","info_url":"","data":"105:5,106:1","buy_gem":45,"buy_gold":0,"buy_heart":0}]
+        """;
+
+    /// <summary>A believable price table.</summary>
+    const string Prices = """
+        [{"uid":101,"is_buy":true,"buy_gem":30,"is_sell":true,"sell_gold":100},{"uid":102,"is_buy":true,"buy_gold":500,"is_sell":true,"sell_gold":200},
+         {"uid":103,"is_buy":true,"buy_heart":1},{"uid":104,"is_buy":true,"buy_gem":20,"is_sell":true,"sell_gem":5},
+         {"uid":105,"is_buy":true,"buy_gem":10},{"uid":106,"is_buy":true,"buy_gem":40},{"uid":301,"is_buy":true,"buy_gem":50},{"uid":302,"is_buy":true,"buy_gem":80}]
+        """;
+
+    [Screen("package-shop")]
+    static void ShowItems(ScreenStage stage) => Open(stage, 0);
+
+    [Screen("package-shop-other")]
+    static void ShowOther(ScreenStage stage) => Open(stage, 1);
+
+    [Screen("package-shop-packages")]
+    static void ShowPackages(ScreenStage stage) => Open(stage, 2);
+
+    static void Open(ScreenStage stage, int tab)
+    {
+        var net = Net_ST.I;
+        net.DIC_JSON_PRICE_DB = JArray.Parse(Prices).OfType<JObject>().ToDictionary(p => (int)p["uid"]!);
+        net.JSON_INVEN_NOW = JObject.Parse("""{"item_list":[{"id":104,"count":2},{"id":301,"count":1}]}""");
+        var shop = stage.Open<ScriptPopupShop>(FeaturePopups.PackageShop);
+        shop.ToggleChange(shop.m_tabs[tab]);
+        shop.DIC_JSON_PAKAGE_DB = [];
+        foreach (var p in JArray.Parse(Packages).OfType<JObject>()) shop.DIC_JSON_PAKAGE_DB[(string)p["pid"]!] = p;
+        shop.SetLayout();
+        shop.SetLayout_pakage();
+    }
+}
