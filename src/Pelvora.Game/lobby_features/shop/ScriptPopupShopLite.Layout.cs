@@ -66,9 +66,7 @@ static class ScriptPopupShopLiteLayout
 
     internal static SceneObject PackageRow()
     {
-        var name = Kit.Label("", TextRole.Body, 210, "Label_상품이름");
-        name.Label()!.Overflow = UILabelOverflow.ShrinkContent;
-        name.Label()!.MaxLines = 1;
+        var name = OneLine(Kit.Label("", TextRole.Body, 210, "Label_상품이름"));
         return Kit.ListRow("RowBase_pakage", PageWidth - 10, 150,
             Kit.Layer(Kit.Icon(Glyph.Gift, 64), Kit.Picture(100, 100, "Texture")),
             Kit.Layer(Kit.Column(6, name, Kit.Label("", TextRole.Small, 210, "Label_마감날짜"))).Named("Sprite_정보백판"),
@@ -76,16 +74,26 @@ static class ScriptPopupShopLiteLayout
             Kit.PriceButton(Glyph.Gem, "0", Tone.Primary, width: 140)).Hidden();
     }
 
+    /// <summary>A label kept on one line, its text shrunk to fit.</summary>
+    static SceneObject OneLine(SceneObject label)
+    {
+        label.Label()!.Overflow = UILabelOverflow.ShrinkContent;
+        label.Label()!.MaxLines = 1;
+        return label;
+    }
+
     [Template(FeaturePopups.ShopDetail)]
     static SceneObject Detail() => Kit.Popup<ScriptPopupShopDetail>(title: "패키지", content: detail =>
     {
         var list = Kit.Scroll("m_item_panel", 520, 300, 8);
         detail.m_item_table = list.Child("Table");
+        var name = OneLine(Kit.Label("", TextRole.Body, 170, "Label_아이템이름"));
+        var count = OneLine(Kit.Label("", TextRole.Number, 96, "Label_갯수"));
         detail.m_row_item = Kit.ListRow("m_row_item", 510, 84,
-            Kit.Icon(Glyph.Gift, 52, name: "Sprite_아이콘"),
-            Kit.Layer(Kit.Label("", TextRole.Body, 190, "Label_아이템이름")).Named("Sprite_정보백판"),
-            Kit.Label("", TextRole.Number, 80, "Label_갯수"),
-            Kit.PriceButton(Glyph.Gem, "0", Tone.Plain, null, "Button_낱개구입", 130, 64)).Hidden();
+            Kit.Icon(Glyph.Gift, 48, name: "Sprite_아이콘"),
+            Kit.Layer(name).Named("Sprite_정보백판"),
+            count,
+            Kit.PriceButton(Glyph.Gem, "0", Tone.Plain, null, "Button_낱개구입", 110, 64)).Hidden();
         list.Holding(detail.m_row_item);
         return
         [
