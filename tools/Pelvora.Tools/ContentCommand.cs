@@ -13,6 +13,7 @@ internal static class ContentCommand
         var (stage, pvp) = MapCompiler.CompileAll(contentRoot);
         Console.WriteLine($"maps: {stage} stage, {pvp} versus");
         Console.WriteLine($"animation sets: {AnimCompiler.CompileAll(contentRoot)}");
+        Console.WriteLine($"intro movie: {IntroMovie.Write(contentRoot)}");
         GuardDigests.Write(contentRoot);
         Console.WriteLine("data digests written");
         return 0;

@@ -60,4 +60,20 @@ public sealed class LobbyRulesTests
         Assert.DoesNotContain("+", link);
         Assert.Contains("google%20-%20g%201", link);
     }
+
+    [Fact]
+    public void The_intro_movie_plays_its_pictures_and_ends_within_a_few_seconds()
+    {
+        using var game = new TestGame();
+        var ended = false;
+        var pictures = 0;
+        var player = MoviePlayer.Of(game.World);
+        player.Play(SceneCi.IntroMovie, () => ended = true);
+        game.Until(() =>
+        {
+            if (player.Frame is { Width: 360, Height: 640 }) pictures++;
+            return ended;
+        }, 250, "the end of the movie");
+        Assert.InRange(pictures, 100, 200);
+    }
 }
