@@ -130,4 +130,20 @@ public sealed class PackageShopTests : IDisposable
         Game.Tap(web.m_btn_link!);
         Assert.Equal(["https://pelvora.example/packs/w"], host.OpenedLinks);
     }
+
+    [Fact]
+    public void Packages_without_a_price_are_left_out_and_an_end_date_of_another_form_stops_the_list_there()
+    {
+        var shop = OpenShop();
+        shop.DIC_JSON_PAKAGE_DB = new()
+        {
+            ["free"] = JObject.Parse("""{"pid":"free","name":"Free","date_limite":"2030-01-01[00]","buy_gem":0,"buy_gold":0,"buy_heart":0}"""),
+            ["old"] = JObject.Parse("""{"pid":"old","name":"Old","date_limite":"2017-08-31[23]","buy_heart":3}"""),
+            ["odd"] = JObject.Parse("""{"pid":"odd","name":"Odd","date_limite":"2030/01/01","buy_gem":5}"""),
+            ["late"] = JObject.Parse("""{"pid":"late","name":"Late","date_limite":"2030-01-01[00]","buy_gem":5}"""),
+        };
+        shop.SetLayout_pakage();
+        Assert.Equal(["Item_old"], RowsOf(shop.m_shop_2_item_table));
+        Assert.StartsWith("08월 31일 ", shop.Object.Child("Item_old")!.Child("Label_마감날짜")!.Label()!.Text, StringComparison.Ordinal);
+    }
 }
