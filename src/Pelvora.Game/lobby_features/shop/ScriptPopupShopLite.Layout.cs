@@ -69,16 +69,16 @@ static class ScriptPopupShopLiteLayout
         var name = OneLine(Kit.Label("", TextRole.Body, 210, "Label_상품이름"));
         return Kit.ListRow("RowBase_pakage", PageWidth - 10, 150,
             Kit.Layer(Kit.Icon(Glyph.Gift, 64), Kit.Picture(100, 100, "Texture")),
-            Kit.Layer(Kit.Column(6, name, Kit.Label("", TextRole.Small, 210, "Label_마감날짜"))).Named("Sprite_정보백판"),
+            Kit.Layer(Kit.Column(6, name, OneLine(Kit.Label("", TextRole.Small, 210, "Label_마감날짜"), 2))).Named("Sprite_정보백판"),
             Kit.Layer(Kit.Label("", TextRole.Number, 84, "Label_퍼센트")).Named("Sprite_할인률"),
             Kit.PriceButton(Glyph.Gem, "0", Tone.Primary, width: 140)).Hidden();
     }
 
-    /// <summary>A label kept on one line, its text shrunk to fit.</summary>
-    static SceneObject OneLine(SceneObject label)
+    /// <summary>A label kept to a number of lines (one unless told), its text shrunk to fit.</summary>
+    static SceneObject OneLine(SceneObject label, int lines = 1)
     {
         label.Label()!.Overflow = UILabelOverflow.ShrinkContent;
-        label.Label()!.MaxLines = 1;
+        label.Label()!.MaxLines = lines;
         return label;
     }
 
