@@ -145,13 +145,16 @@ static class FbNativeAdBannerKitLayout
     public const string Path = "Prefabs/Ads/FbNativeAdBanner";
 
     [Template(Path)]
-    static SceneObject Build()
+    static SceneObject Build() => Make();
+
+    /// <summary>A new native banner view, hidden until its first advert comes.</summary>
+    internal static SceneObject Make()
     {
         var o = new SceneObject("FbNativeAdBanner");
         var view = o.Attach(new FbNativeAdBannerKit());
         var card = new SceneObject("View", o.Transform);
         card.Attach(new KitBox { Color = Theme.PanelInset, EdgeColor = Theme.PanelEdge, EdgeWidth = 3, Size = new(620, 170), Depth = 0, BlocksPointer = true });
-        Kit.Label("광고 예시", TextRole.Small, 150, "AdMark").With<UILabel>(l => l.Color = Theme.Gold).At(-220, 56).Transform.SetParent(card.Transform, keepWorld: false);
+        Kit.Label("광고 예시", TextRole.Small, 150, "AdMark").With<UILabel>(l => { l.Color = Theme.Gold; l.MaxLines = 1; l.Overflow = UILabelOverflow.ShrinkContent; }).At(-220, 56).Transform.SetParent(card.Transform, keepWorld: false);
         Kit.Label("", TextRole.Heading, 380, "TitleLabel").With<UILabel>(l => { view.TitleLabel = l; l.Overflow = UILabelOverflow.ShrinkContent; l.MaxLines = 1; l.Alignment = TextAlign.Left; })
             .At(-100, 14).Transform.SetParent(card.Transform, keepWorld: false);
         Kit.Label("", TextRole.Small, 380, "MessageLabel").With<UILabel>(l => { view.MessageLabel = l; l.Alignment = TextAlign.Left; l.Overflow = UILabelOverflow.ShrinkContent; l.MaxLines = 2; l.Size = l.Size with { Y = 64 }; })

@@ -87,8 +87,18 @@ public class BannerStripTests
         if (edge == 1) Assert.Equal(BannerStrip.MaxHeight, open.Height, 0.01f); // the medium rectangle, above the popup
         Assert.Equal(0, BannerStrip.StripHeight(bottom: true));
 
+        if (screen == "exit")
+        {
+            // The exit popup's native advert view is filled, and a native advert on screen switches the banner off.
+            var native = o.GetComponentInChildren<FbNativeAdBannerKit>()!;
+            w.FramesUntil(() => native.ViewObject is { ActiveSelf: true }, 200);
+            Assert.True(native.ViewObject!.ActiveSelf);
+            Assert.False(banner.IsEnabled);
+        }
+
         o.Destroy();
-        w.FramesUntil(() => Card(w) == before.Item2, 200);
-        Assert.Equal(before, (banner.ShowCount, Card(w)));
+        var expected = screen == "exit" ? (0, 0f) : before.Item2;
+        w.FramesUntil(() => Card(w) == expected, 200);
+        Assert.Equal((before.ShowCount, expected), (banner.ShowCount, Card(w)));
     }
 }

@@ -28,6 +28,13 @@ static class ScriptPopupExitLayout
         popup.m_ExitUIObject = Kit.Row(
             popup.m_BtnCancel = Kit.Button("취소", Tone.Plain, popup.Close, "m_BtnCancel", width: 230),
             popup.m_BtnOk = Kit.Button("종료", Tone.Versus, popup.Close, "m_BtnOk", width: 230)).Named("m_ExitUIObject");
+        var adPanel = new SceneObject("m_adPanel");
+        adPanel.Attach(new KitSpace { Size = new(540, 150) });
+        var native = FbNativeAdBannerKitLayout.Make();
+        native.Transform.SetParent(adPanel.Transform, keepWorld: false);
+        native.Transform.LocalScale = new(540f / 620f, 540f / 620f, 1);
+        popup.FbNativeAd = native.GetComponent<FbNativeAdBannerKit>();
+        popup.m_adPanel = adPanel.Hidden();
         popup.m_OtherUIObject = Kit.Label("새로운 게임을 만나보세요", TextRole.Muted, 520, "m_OtherUIObject").Hidden();
         return
         [
@@ -35,6 +42,7 @@ static class ScriptPopupExitLayout
             strip,
             Kit.Button("더 많은 게임", Tone.Go, popup.Click_OUR_COMPANY, "Button_더많은게임", width: 320),
             reward,
+            adPanel,
             popup.m_ExitUIObject,
         ];
     });

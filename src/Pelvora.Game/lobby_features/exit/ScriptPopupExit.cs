@@ -24,6 +24,10 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
     public SceneObject? m_ExitUIObject, m_OtherUIObject, m_BtnOk, m_BtnCancel, m_textLabel;
     public SceneObject? m_star, m_time, m_alpha;
     public SceneObject? m_item_panel, m_item_table, m_item_rowObj, m_note;
+
+    /// <summary>The native advert view and the panel that holds it (shown by <see cref="ActiveFbNativeAd"/>).</summary>
+    public FbNativeAdTarget? FbNativeAd;
+    public SceneObject? m_adPanel;
     public POPUP_TYPE m_popup_type;
     public string m_Ok_return = "", m_Cancel_return = "";
     public DateTime m_clickTime, m_reloadTime;
@@ -69,7 +73,11 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
         m_clickTime = Now.AddDays(1);
         var stored = Net_ST.I.LOADTEXT(RewardTimeKey, "");
         m_reloadTime = DateTime.TryParseExact(stored, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t) ? t : Now;
-        if (m_popup_type == POPUP_TYPE.EXIT) G.Ads?.BannerAd?.ShowSingle(BannerAdPositionType.Top, -1, BannerSize.MediumRectangle);
+        if (m_popup_type == POPUP_TYPE.EXIT)
+        {
+            G.Ads?.BannerAd?.ShowSingle(BannerAdPositionType.Top, -1, BannerSize.MediumRectangle);
+            ActiveFbNativeAd();
+        }
         StartTask(MoreGames.Fetch(this, Net_ST.I.Get_State() == SOCKET_STATE.DISCONNECT, ShowList));
     }
 
@@ -151,6 +159,22 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
             var left = m_reloadTime - Now;
             label.Text = string.Format(CultureInfo.InvariantCulture, "{0}:{1:D2}:{2:D2}", left.Days * 24 + left.Hours, left.Minutes, left.Seconds);
         }
+    }
+
+    /// <summary>Shows the native advert view and keeps it filled under the place "종료팝업".</summary>
+    public void ActiveFbNativeAd()
+    {
+        if (FbNativeAd is null || m_adPanel is null) return;
+        m_adPanel.SetActive(true);
+        FbNativeAd.Object.SetActive(true);
+        if (FbNativeAd.GetComponent<FbNativeAdObject>() is null) FbNativeAdObject.Attach(FbNativeAd, "종료팝업");
+    }
+
+    /// <summary>Closes the popup; the native advert panel goes first.</summary>
+    public override void Close()
+    {
+        if (IsReady) m_adPanel?.SetActive(false);
+        base.Close();
     }
 
     /// <summary>Quits the game.</summary>
