@@ -15,6 +15,7 @@ internal static class CheckCommand
         AnimCheck.Run,
         SolutionCheck.Run,
         LangCheck.Run,
+        ScreenCheck.Run,
         GuardDigests.Check,
     ];
 

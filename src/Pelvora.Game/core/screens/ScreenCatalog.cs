@@ -36,7 +36,11 @@ public static partial class ScreenCatalog
     /// The outcome of rendering one screen: its picture, or the errors that spoilt it, and the Korean
     /// texts it showed that have no row in the language table.
     /// </summary>
-    public sealed record Result(string Name, string Path, IReadOnlyList<string> Errors, IReadOnlyList<string>? Untranslated = null);
+    public sealed record Result(string Name, string Path, IReadOnlyList<string> Errors, IReadOnlyList<string>? Untranslated = null)
+    {
+        /// <summary>What the inspection handed to <see cref="Render"/> found on the settled screen.</summary>
+        public IReadOnlyList<string> Faults { get; init; } = [];
+    }
 
     /// <summary>Renders the screens whose names contain <paramref name="filter"/> (all when null) into <paramref name="folder"/>.</summary>
     public static List<Result> RenderAll(string folder, string language, string? filter = null)
@@ -49,24 +53,27 @@ public static partial class ScreenCatalog
     }
 
     /// <summary>Sets up one screen in a fresh world, lets it settle and writes <c>name.png</c>.</summary>
-    public static Result Render(Entry entry, string folder, string language)
+    /// <param name="inspect">Looks at the settled screen before its world goes (content checks); its lines join the result's faults.</param>
+    public static Result Render(Entry entry, string folder, string language, Func<ScreenStage, IEnumerable<string>>? inspect = null)
     {
         var data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "pelvora-screen-" + Guid.NewGuid().ToString("N"));
         var path = System.IO.Path.Combine(folder, entry.Name + ".png");
         try
         {
+            var faults = new List<string>();
             using var stage = new ScreenStage(data, language);
             try
             {
                 entry.SetUp(stage);
                 stage.Wait(entry.Settle);
                 Snapshot.RenderToPng(stage.World, path);
+                if (inspect is not null) faults.AddRange(inspect(stage));
             }
             catch (Exception e)
             {
                 stage.Errors.Add((e is TargetInvocationException { InnerException: { } inner } ? inner : e).ToString());
             }
-            return new(entry.Name, path, [.. stage.Errors], [.. STM.I.Untranslated.Order(StringComparer.Ordinal)]);
+            return new(entry.Name, path, [.. stage.Errors], [.. STM.I.Untranslated.Order(StringComparer.Ordinal)]) { Faults = faults };
         }
         finally
         {

@@ -38,5 +38,5 @@ static class MessagePopupsLayout
 
     [Screen("popup-pawlet")]
     static void ShowPawlet(ScreenStage stage) =>
-        stage.Open<ScriptPopupPawletOk>(STM.PopupPawletOkPath).init_ok(null, (string?)null, "", "알림", "보상을 받았습니다.", 0);
+        stage.Open<ScriptPopupPawletOk>(STM.PopupPawletOkPath).init_ok(null, (string?)null, "", STM.I.Trans("알림"), STM.I.Trans("보상을 받았습니다."), 0);
 }

@@ -38,9 +38,9 @@ static class ScriptPopupOkLayout
 
     [Screen("popup-ok")]
     static void ShowOk(ScreenStage stage) =>
-        stage.Open<ScriptPopupOk>("Prefabs/Ui_Popup/PopupOk").init_ok(null, (string?)null, "", "알림", "저장되었습니다.");
+        stage.Open<ScriptPopupOk>("Prefabs/Ui_Popup/PopupOk").init_ok(null, (string?)null, "", STM.I.Trans("알림"), STM.I.Trans("저장되었습니다."));
 
     [Screen("popup-yes-no")]
     static void ShowYesNo(ScreenStage stage) =>
-        stage.Open<ScriptPopupOk>("Prefab/PopupYesNo").init_yes_no(null, null, "", null, "", "알림", "게임을 종료하시겠습니까?");
+        stage.Open<ScriptPopupOk>("Prefab/PopupYesNo").init_yes_no(null, null, "", null, "", STM.I.Trans("알림"), STM.I.Trans("게임을 종료하시겠습니까?"));
 }

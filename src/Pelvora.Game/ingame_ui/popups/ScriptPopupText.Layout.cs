@@ -6,7 +6,7 @@ namespace Pelvora.Game;
 static class ScriptPopupTextLayout
 {
     [Template(STM.PopupTextPath)]
-    static SceneObject Build() => Kit.Popup<ScriptPopupText>(title: "닉네임 설정", popup =>
+    static SceneObject Build() => Kit.Popup<ScriptPopupText>(title: STM.I.Trans("닉네임 설정"), popup =>
     [
         popup.m_textInput = Kit.Input("m_textInput", limit: 200, width: 500),
         popup.m_BtnOk = Kit.Button("확인", Tone.Go, popup.Button_OK, "m_BtnOk", width: 230),
@@ -19,13 +19,13 @@ static class ScriptPopupTextLayout
 
     [Screen("popup-text")]
     static void Show(ScreenStage stage) =>
-        stage.Open<ScriptPopupText>(STM.PopupTextPath).init_ok(null, null, "ok_닉네임변경", "닉네임 설정", "", "랭킹에 등록할 닉네임 설정", false, false);
+        stage.Open<ScriptPopupText>(STM.PopupTextPath).init_ok(null, null, "ok_닉네임변경", STM.I.Trans("닉네임 설정"), "", STM.I.Trans("랭킹에 등록할 닉네임 설정"), false, false);
 
     [Screen("popup-text-refused")]
     static void ShowRefused(ScreenStage stage) =>
-        stage.Open<ScriptPopupText>(STM.PopupTextPath).init_ok(null, null, "ok_닉네임변경", "닉네임 설정", "", "중복된 닉네임입니다.", false, true);
+        stage.Open<ScriptPopupText>(STM.PopupTextPath).init_ok(null, null, "ok_닉네임변경", STM.I.Trans("닉네임 설정"), "", STM.I.Trans("중복된 닉네임입니다."), false, true);
 
     [Screen("popup-text-report")]
     static void ShowReport(ScreenStage stage) =>
-        stage.Open<ScriptPopupText>(STM.PopupTextPath).init_ok(null, null, "ok_건의한다", "신고및 건의", "이런점이 불만 입니다.", "신고및 건의사항을 적어주세요", true, false);
+        stage.Open<ScriptPopupText>(STM.PopupTextPath).init_ok(null, null, "ok_건의한다", STM.I.Trans("신고및 건의"), STM.I.Trans("이런점이 불만 입니다."), STM.I.Trans("신고및 건의사항을 적어주세요"), true, false);
 }

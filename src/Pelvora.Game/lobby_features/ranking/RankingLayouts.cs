@@ -99,10 +99,10 @@ static class RankingLayouts
         var list = Kit.Scroll("m_info_panel", 540, 520, 8);
         popup.m_info_table = list.Child("Table");
         popup.m_row_info = Kit.ListRow("m_row_info", 530, 84,
-            Cell("", TextRole.Small, 200, "Label_순위"),
+            Cell("", TextRole.Small, 180, "Label_순위"),
             Kit.Icon(Glyph.Gift, 44, name: "Sprite_아이콘"),
-            Cell("", TextRole.Small, 150, "Label_아이템명"),
-            Cell("", TextRole.Number, 90, "Label_갯수")).Hidden();
+            Cell("", TextRole.Small, 130, "Label_아이템명"),
+            Cell("", TextRole.Number, 80, "Label_갯수")).Hidden();
         list.Holding(popup.m_row_info);
         return [list, Kit.Button("확인", Tone.Go, popup.Close, "Button_확인")];
     });

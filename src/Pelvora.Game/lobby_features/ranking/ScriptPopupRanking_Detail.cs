@@ -25,7 +25,7 @@ public sealed class ScriptPopupRanking_Detail : KitPopup
 
     public void Init(string _title, string _info)
     {
-        if (TitleLabel is { } t) t.Text = _title;
+        if (TitleLabel is { } t) t.Text = STM.I.Trans(_title);
         m_tableinfoRepaint = true;
         Parsing_Info(new MSG_paser(_info));
     }

@@ -32,7 +32,7 @@ public static class MoneyBarLayout
         bar.m_Label_Heart2_Sec = Kit.Label("00", TextRole.Small, 36, "m_Label_Heart2_Sec");
         bar.m_num_panel = Kit.Layer(Kit.Icon(Glyph.Heart, 34, Theme.Face(Tone.Go)), bar.m_Label_Heart2).Named("m_num_panel").At(30, 28);
         bar.m_time_panel = Kit.Row(2, bar.m_Label_Heart2_Min, Kit.Label(":", TextRole.Small, 10), bar.m_Label_Heart2_Sec).Named("m_time_panel").At(0, -50);
-        bar.m_Box = Kit.IconButton(Glyph.Gift, Tone.Versus, null, "m_Box", 72);
+        bar.m_Box = Kit.IconButton(Glyph.Gift, Tone.Versus, bar.Show_FreeBox, "m_Box", 72);
         // The free box itself is the time box of the prize set: ready (40009) or opened (40010).
         bar.m_Box.Find("Icon")!.SetActive(false);
         var boxAni = Kit.Anim("gacha", name: "m_BoxAni", depth: 4, width: 72, height: 72).At(0, Theme.Lip / 2 - 2);

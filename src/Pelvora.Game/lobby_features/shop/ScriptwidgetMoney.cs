@@ -25,6 +25,9 @@ public sealed class ScriptwidgetMoney : Component
 
     protected override void Update() => UpdateMoney();
 
+    /// <summary>The free box's tap opens the lobby's free box (which checks its own readiness); nothing outside the lobby.</summary>
+    public void Show_FreeBox() => World.Scenes.FindComponent<SceneMain>()?.Show_Gacha_Time();
+
     public void UpdateMoney()
     {
         var net = Net_ST.I;

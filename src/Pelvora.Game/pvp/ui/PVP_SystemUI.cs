@@ -250,8 +250,8 @@ public sealed class PVP_SystemUI : Component
 
     public void Notice(string text, string? answer = null)
     {
-        if (answer is null) STM.I.PopupOk(null, Transform, "알림", text, null);
-        else STM.I.PopupOk(this, Transform, "알림", text, nameof(CallBack), answer);
+        if (answer is null) STM.I.PopupOk(null, Transform, STM.I.Trans("알림"), STM.I.Trans(text), null);
+        else STM.I.PopupOk(this, Transform, STM.I.Trans("알림"), STM.I.Trans(text), nameof(CallBack), answer);
     }
 
     public void OpponentSurrenderPopup() => Notice("상대방 항복 선언");

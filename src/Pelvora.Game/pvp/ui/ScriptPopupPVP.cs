@@ -56,7 +56,7 @@ public sealed class ScriptPopupPVP : KitPopup
         waited += World.Time.UnscaledDeltaTime;
         if (waited < PvpEntry.SettingsWait || told) return;
         told = true;
-        STM.I.PopupOk(null, Object.Parent?.Transform ?? Transform, "알림", "대전 설정을 불러오지 못했습니다.\n잠시 후 다시 시도해 주세요.", null);
+        STM.I.PopupOk(null, Object.Parent?.Transform ?? Transform, STM.I.Trans("알림"), STM.I.Trans("대전 설정을 불러오지 못했습니다.\n잠시 후 다시 시도해 주세요."), null);
         support.DataInit();
     }
 
@@ -108,7 +108,7 @@ public sealed class ScriptPopupPVP : KitPopup
             ["gem"] = net.INVEN_GEM.ToString(CultureInfo.InvariantCulture),
             [PurchaseKey(item.entryId)] = "true",
         }, null, false));
-        STM.I.PopupOk(null, Object.Parent?.Transform ?? Transform, "알림", "성공", null);
+        STM.I.PopupOk(null, Object.Parent?.Transform ?? Transform, STM.I.Trans("알림"), STM.I.Trans("성공"), null);
         Refresh();
     }
 
@@ -119,7 +119,7 @@ public sealed class ScriptPopupPVP : KitPopup
         if (!item.opened)
         {
             if (item.entryId is 4 or 5)
-                STM.I.PopupYesNo(this, Object.Parent?.Transform ?? Transform, "알림", "새로운 리그를 구매 하시겠습니까?", nameof(CallBack), "구매 성공_" + (item.entryId - 3).ToString(CultureInfo.InvariantCulture), null, null);
+                STM.I.PopupYesNo(this, Object.Parent?.Transform ?? Transform, STM.I.Trans("알림"), STM.I.Trans("새로운 리그를 구매 하시겠습니까?"), nameof(CallBack), "구매 성공_" + (item.entryId - 3).ToString(CultureInfo.InvariantCulture), null, null);
             return;
         }
         if (!PVP_SystemSupport.I.SettingsReady) return;

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// Faults a person would see on a shown screen: a text with a character no font of the chain draws, a
+/// text larger than its label (or cut by a clipping panel), a sprite its atlas lacks, and a button that
+/// does nothing when tapped. Only what is shown counts: active, visible widgets with something in them.
+/// </summary>
+public static class ScreenFaults
+{
+    /// <summary>One line per fault in the world's scenes, each naming the object's path.</summary>
+    /// <param name="language">The language the screen is shown in; outside Korean, a shown Korean text was never translated.</param>
+    public static List<string> Find(World world, string language = "ko")
+    {
+        var faults = new List<string>();
+        var fonts = FontSet.Of(world);
+        foreach (var label in world.Scenes.FindComponents<UILabel>())
+        {
+            if (!Shown(label) || string.IsNullOrWhiteSpace(label.Text)) continue;
+            var text = label.Text.ReplaceLineEndings("\\n");
+            var missing = fonts.Missing(label.Text).Distinct().Select(c => $"U+{c:X4}").ToList();
+            if (missing.Count > 0) faults.Add($"{PathOf(label.Object)}: no font draws {string.Join(", ", missing)} in \"{text}\"");
+            if (language != "ko" && Translatable(label.Text)) faults.Add($"{PathOf(label.Object)}: \"{text}\" is shown in Korean, not translated");
+            if (Overflows(label) is { } why) faults.Add($"{PathOf(label.Object)}: \"{text}\" {why}");
+            else if (CutBy(label) is { } clip) faults.Add($"{PathOf(label.Object)}: \"{text}\" is cut by the clip of {PathOf(clip.Object)}");
+        }
+        foreach (var sprite in world.Scenes.FindComponents<UISprite>())
+        {
+            if (!Shown(sprite) || string.IsNullOrEmpty(sprite.SpriteName) && string.IsNullOrEmpty(sprite.Atlas)) continue;
+            if (sprite.Sprite is null) faults.Add($"{PathOf(sprite.Object)}: no sprite '{sprite.SpriteName}' in atlas '{sprite.Atlas}'");
+        }
+        foreach (var button in world.Scenes.FindComponents<UIButton>())
+        {
+            if (!button.IsActiveAndEnabled || button.OnClick.Count > 0 || HasOtherHandler(button.Object)) continue;
+            faults.Add($"{PathOf(button.Object)}: button is bound to nothing");
+        }
+        return faults;
+    }
+
+    /// <summary>A Korean text the language table translates (names and data without a row pass).</summary>
+    static bool Translatable(string text)
+    {
+        // The languages' own names (the table's first row) are shown as written in every language.
+        if (!STM.NeedsRow(text) || text == STM.I.Table_Text(STM.LangTable, (int)TABLE_LANG_X.KO, 0)) return false;
+        var untranslated = STM.I.Untranslated;
+        var known = untranslated.Contains(text);
+        var has = STM.I.Trans(text) != text;
+        if (!known) untranslated.Remove(text);
+        return has;
+    }
+
+    /// <summary>Active and not faded out.</summary>
+    static bool Shown(UIWidget w) => w.IsActiveAndEnabled && w.FinalAlpha > 0.01f;
+
+    /// <summary>Another pointer handler on the object (a toggle, an event trigger with entries) answers the tap.</summary>
+    static bool HasOtherHandler(SceneObject o) =>
+        o.GetComponents<IUIPointerHandler>().Any(h => h switch
+        {
+            UIButton => false,
+            UIEventTrigger t => t.OnClick.Count + t.OnPress.Count + t.OnRelease.Count > 0,
+            _ => true,
+        });
+
+    static string? Overflows(UILabel label)
+    {
+        var layout = label.Layout;
+        if (layout.Overflowed) return $"does not fit its box {label.Width:0}x{label.Height:0}";
+        const float slack = 0.5f;
+        var wide = label.Overflow != UILabelOverflow.ResizeFreely && layout.Width > label.Width + slack;
+        var tall = label.Overflow is UILabelOverflow.ShrinkContent or UILabelOverflow.ClampContent && layout.Height > label.Height + slack;
+        return wide || tall ? $"is {layout.Width:0}x{layout.Height:0}, larger than its box {label.Width:0}x{label.Height:0}" : null;
+    }
+
+    /// <summary>The printed text's rectangle in local units, placed by the label's alignments.</summary>
+    public static UIRect PrintedRect(UILabel label)
+    {
+        var r = label.LocalRect;
+        var (w, h) = (label.Layout.Width, label.Layout.Height);
+        var x = label.Alignment switch { TextAlign.Left => r.Min.X, TextAlign.Right => r.Max.X - w, _ => r.Center.X - w / 2 };
+        var y = label.VerticalAlignment switch { VerticalAlign.Top => r.Max.Y - h, VerticalAlign.Bottom => r.Min.Y, _ => r.Center.Y - h / 2 };
+        return new(new(x, y), new(x + w, y + h));
+    }
+
+    /// <summary>
+    /// The first clipping panel above that cuts the printed text in part. Text wholly outside a clip is
+    /// hidden, not cut; so is text cut along the direction a scroll view moves (a row at the edge of a list).
+    /// </summary>
+    static UIPanel? CutBy(UILabel label)
+    {
+        var printed = PrintedRect(label);
+        ReadOnlySpan<Vector2> corners = [printed.Min, new(printed.Min.X, printed.Max.Y), printed.Max, new(printed.Max.X, printed.Min.Y)];
+        for (var p = label.Object.GetComponentInParent<UIPanel>(); p is not null; p = p.ParentPanel)
+        {
+            if (!p.Clips) continue;
+            var clip = p.LocalClipRect;
+            var local = new Vector2[4];
+            for (var i = 0; i < 4; i++) local[i] = p.Transform.InverseTransformPoint(label.Transform.TransformPoint(corners[i]));
+            var box = UIRect.Around(local);
+            const float slack = 1;
+            bool outX = box.Min.X < clip.Min.X - slack || box.Max.X > clip.Max.X + slack;
+            bool outY = box.Min.Y < clip.Min.Y - slack || box.Max.Y > clip.Max.Y + slack;
+            var hidden = box.Max.X <= clip.Min.X || box.Min.X >= clip.Max.X || box.Max.Y <= clip.Min.Y || box.Min.Y >= clip.Max.Y;
+            if (hidden || !outX && !outY) continue;
+            if (p.GetComponent<UIScrollView>() is { } scroll)
+            {
+                if (scroll.Movement == UIScrollMovement.Vertical) outY = false;
+                else if (scroll.Movement == UIScrollMovement.Horizontal) outX = false;
+                else continue;
+            }
+            if (outX || outY) return p;
+        }
+        return null;
+    }
+
+    /// <summary>"Root/Child/Grandchild".</summary>
+    public static string PathOf(SceneObject o) => o.Parent is { } parent ? PathOf(parent) + "/" + o.Name : o.Name;
+}
