@@ -20,7 +20,10 @@ static class ContinueLayout
         price.Label()!.Color = Theme.TextDark;
         price.Label()!.Depth = 5;
         Badge(star, Glyph.Gem, 96);
-        star.Find("Label")!.At(-40, Theme.Lip / 2);
+        // The text keeps to the left of the gem and its price.
+        var starText = star.Find("Label")!;
+        starText.Label()!.Width = 270;
+        starText.At(-71, Theme.Lip / 2);
 
         var panel = Kit.Panel("ContinuePopup", "이어하기", [Kit.Label("블록이 바닥에 닿았어요!", TextRole.Body, 500), ring, watch, star], depth: 70);
         // Hidden before its behaviour is attached: the screen's work starts each time it is shown.
