@@ -14,11 +14,28 @@ public sealed partial class BoardRenderer
     static readonly Color Steel = Color.FromHex("#8A90B8"), SteelDark = Color.FromHex("#5A5F86");
 
     /// <summary>
-    /// The night sky and the field's frame. The sky is opaque bands of one step of colour each, not a
-    /// gradient shader: opaque solid fills are the cheapest thing on the CPU raster, and the two sky
-    /// colours are so close that 48 bands show no seams.
+    /// Draws the sky itself; off when a backdrop behind the board shows its own sky.
     /// </summary>
+    public bool drawSky = true;
+
+    /// <summary>The night sky (unless <see cref="drawSky"/> is off) and the field's frame.</summary>
     void DrawSky(SKCanvas canvas)
+    {
+        if (drawSky) DrawSkyBands(canvas);
+        // The playing field's frame: a line under the top panel and one over the shooting bar.
+        Stroke(Theme.PanelEdge, 3);
+        canvas.DrawLine(-360, -GameSceneStage.Ceiling, 360, -GameSceneStage.Ceiling, stroke);
+        var floor = -GameSceneStage.FloorLine + BoardLook.BallColliderRadius + 2;
+        canvas.DrawLine(-360, floor, 360, floor, stroke);
+        Fill(Theme.PanelInset with { A = 0.6f });
+        canvas.DrawRect(-360, floor + 2, 720, 640 - floor, fill);
+    }
+
+    /// <summary>
+    /// Opaque bands of one step of colour each, not a gradient shader: opaque solid fills are the
+    /// cheapest thing on the CPU raster, and the two sky colours are so close that 48 bands show no seams.
+    /// </summary>
+    void DrawSkyBands(SKCanvas canvas)
     {
         const int bands = 48;
         const float top = -700, height = 1400f / bands;
@@ -30,13 +47,6 @@ public sealed partial class BoardRenderer
             Fill(new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t));
             canvas.DrawRect(-400, top + i * height, 800, height + 0.5f, fill);
         }
-        // The playing field's frame: a line under the top panel and one over the shooting bar.
-        Stroke(Theme.PanelEdge, 3);
-        canvas.DrawLine(-360, -GameSceneStage.Ceiling, 360, -GameSceneStage.Ceiling, stroke);
-        var floor = -GameSceneStage.FloorLine + BoardLook.BallColliderRadius + 2;
-        canvas.DrawLine(-360, floor, 360, floor, stroke);
-        Fill(Theme.PanelInset with { A = 0.6f });
-        canvas.DrawRect(-360, floor + 2, 720, 640 - floor, fill);
     }
 
     void DrawBlocks(SKCanvas canvas, BlockManager board)

@@ -74,8 +74,11 @@ public static class GameSceneStage
         checker.support_3 = itemSupport;
         checker.AdderTweenMarkObject = marker;
 
-        root.AddComponent<BoardRenderer>();
-        GameSceneUi.Build(world, ballSupport, blockSupport);
+        root.AddComponent<BoardRenderer>().drawSky = false;
+        var ui = GameSceneUi.Build(world, ballSupport, blockSupport);
+        var backdrop = GameBackdrop.Build(world, ui);
+        checker.backdrop = backdrop;
+        checker.BackgroundChanged += backdrop.RandomBackground;
     }
 
     static SceneObject Wall(SceneObject root, string name, Vector2 at, Vector2 size, int layer)

@@ -76,6 +76,9 @@ public sealed class SupportChecker : Component
     public bool gameStarted;
     public int lastStage;
 
+    /// <summary>Picks the mode's background when a game begins.</summary>
+    public BGCollecter? backdrop;
+
     /// <summary>Raised when the background should change (a new stage in the same scene).</summary>
     public event Action? BackgroundChanged;
 
@@ -116,6 +119,7 @@ public sealed class SupportChecker : Component
         FieldItemManager.I.GameStart();
         BlockManager.I.GameStart();
         BallManager.I.GameStart();
+        backdrop?.RandomBackground();
         var mode = BlockManager.I.NowMode;
         var key = PlayCounterKey(mode);
         var count = StoredValues.Int(Net_ST.I.LOADTEXT(key, "0"), 0) + 1;
@@ -130,5 +134,6 @@ public sealed class SupportChecker : Component
         FieldItemManager.I.GameStart();
         BlockManager.I.GameStart_PVP(map);
         BallManager.I.GameStart_PVP();
+        backdrop?.RandomBackground();
     }
 }

@@ -1,0 +1,8 @@
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>Marks the cat's footprints on the backdrop; it has no behaviour of its own.</summary>
+public sealed class CatFootPrinter : Component
+{
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// Fills the height a tall screen has beyond 1280 with copies of a decoration, once, on its first
+/// frame. <see cref="Copy"/> makes one copy under the filler at the sample's scale and position plus an
+/// offset; each filler decides how many, where and in which drawing order.
+/// </summary>
+public abstract class ScreenFiller : Component
+{
+    public UIWidget? ScreenWidget;
+
+    /// <summary>The decoration to copy.</summary>
+    public SceneObject? Sample;
+
+    public bool once;
+
+    /// <summary>The screen's height in design units; the design height without a screen widget.</summary>
+    protected float ScreenHeight => ScreenWidget?.Height ?? UIRoot.DesignSize.Y;
+
+    protected override void Update()
+    {
+        if (once) return;
+        if (Sample is not null) Fill(Sample);
+        once = true;
+    }
+
+    protected abstract void Fill(SceneObject sample);
+
+    protected SceneObject Copy(SceneObject sample, float dy)
+    {
+        var copy = sample.Clone(Transform);
+        copy.Transform.LocalScale = sample.Transform.LocalScale;
+        copy.Transform.LocalPosition = sample.Transform.LocalPosition + new Vector3(0, dy, 0);
+        return copy;
+    }
+}
