@@ -54,7 +54,31 @@ public sealed class BGCollecter : Component
             _ => null,
         };
         if (list is not { Length: > 0 } || Renderer is null) return;
-        Renderer.Sprite = list[World.Random.Range(0, list.Length)];
+        Renderer.Sprite = list[Dice.Of(World).Next(list.Length)];
+    }
+
+    /// <summary>
+    /// The backdrop's own random choices, apart from the world's source, so that a background never
+    /// changes the boards of a seeded run. Seeded from the play counts kept in the settings, so that
+    /// the first game of a run differs from run to run.
+    /// </summary>
+    sealed class Dice
+    {
+        uint state;
+
+        public static Dice Of(World world) => world.Single(() => new Dice
+        {
+            state = 0x9E3779B9u ^ (uint)new[] { GameMode.STAGE, GameMode.CLASSIC, GameMode.PVP }.Sum(m => StoredValues.Int(Net_ST.I.LOADTEXT(SupportChecker.PlayCounterKey(m), "0"), 0) * 7919) | 1,
+        });
+
+        /// <summary>A whole number in [0, count).</summary>
+        public int Next(int count)
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            return (int)(state % (uint)count);
+        }
     }
 
     /// <summary>The next background of <see cref="bgs"/> after the player's last one; the choice is kept.</summary>
