@@ -34,8 +34,13 @@ public class BannerStripTests
         banner.Start();
         w.Frames(5);
         Assert.Null(Strip(w).Card); // off until switched on
+        var bar = new SceneObject(w.World, "BottomBar", Kit.Root("Test UI").Transform);
+        bar.Attach(new BannerRoom { Bottom = true });
+        bar.Transform.LocalPosition = new(0, -500, 0);
         Shown(w);
+        w.Frames();
         var (edge, height) = Card(w);
+        Assert.Equal(-500 + height, bar.Transform.LocalPosition.Y, 0.01f); // controls at the edge move clear of the strip
         Assert.Equal(-1, edge);
         Assert.InRange(height, 40, 200);
         Assert.Equal(height, BannerStrip.StripHeight(bottom: true));
@@ -50,6 +55,7 @@ public class BannerStripTests
         w.Frames(3);
         Assert.Equal((0, 0f), Card(w));
         Assert.Equal(0, BannerStrip.StripHeight(bottom: true));
+        Assert.Equal(-500, bar.Transform.LocalPosition.Y, 0.01f);
         banner.SetViewStateRef(true);
         w.FramesUntil(() => Strip(w).Card is not null, 200);
         Assert.Equal(-1, Card(w).Edge);

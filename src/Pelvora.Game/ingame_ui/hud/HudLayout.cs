@@ -45,6 +45,7 @@ static class HudLayout
 
         var buttons = new SceneObject("Buttons", hud.Transform);
         var buttonUi = buttons.Attach(new ButtonUI());
+        buttons.Attach(new BannerRoom { Bottom = true });
         var wait = new SceneObject("WaitUI", buttons.Transform);
         var itemsButton = Kit.Button("아이템", Tone.Primary, null, "Button_Items", 220, 92).At(226, BottomY);
         var open = itemsButton.Attach(new PopupButton());

@@ -24,6 +24,15 @@ static class GameScreens
     [Screen("game-hud-stage")]
     static void HudStage(ScreenStage stage) => Play(stage, GameMode.STAGE);
 
+    /// <summary>A stage game with the banner advert switched on.</summary>
+    [Screen("game-banner")]
+    static void HudBanner(ScreenStage stage)
+    {
+        Play(stage, GameMode.STAGE);
+        G.Ads?.BannerAd.SetEnable(true);
+        stage.Step(5);
+    }
+
     [Screen("game-hud-classic")]
     static void HudClassic(ScreenStage stage) => Play(stage, GameMode.CLASSIC);
 
