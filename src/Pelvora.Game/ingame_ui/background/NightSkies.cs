@@ -117,17 +117,24 @@ public static class NightSkies
         switch (look.Accent)
         {
             case Accent.Moon:
-                using (var halo = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 30))
+                // A crescent below the top panel: a disc with an offset disc cut away, over a soft halo.
+                using (var halo = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 26))
                 {
                     paint.MaskFilter = halo;
-                    paint.Color = ToSk(look.Tint with { A = 0.25f });
-                    c.DrawCircle(560, 190, 80, paint);
+                    paint.Color = ToSk(look.Tint with { A = 0.2f });
+                    c.DrawCircle(590, 320, 62, paint);
                 }
                 paint.MaskFilter = null;
-                paint.Color = ToSk(look.Tint with { A = 0.95f });
-                c.DrawCircle(560, 190, 52, paint);
-                paint.Color = ToSk(Theme.SkyTop);
-                c.DrawCircle(582, 176, 46, paint);
+                using (var cut = new SKPathBuilder())
+                {
+                    cut.AddCircle(608, 308, 36);
+                    using var bite = cut.Detach();
+                    c.Save();
+                    c.ClipPath(bite, SKClipOperation.Difference, antialias: true);
+                    paint.Color = ToSk(look.Tint with { A = 0.95f });
+                    c.DrawCircle(590, 320, 40, paint);
+                    c.Restore();
+                }
                 break;
             case Accent.Aurora:
             case Accent.Glow:
