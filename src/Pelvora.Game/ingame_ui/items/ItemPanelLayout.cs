@@ -46,6 +46,9 @@ static class ItemPanelLayout
         o.Find("Label")!.SetActive(false);
         var icon = Kit.Icon(glyph, 96, Theme.Gold).At(0, 52);
         var title = Kit.Label(name, TextRole.Body, 230, "Name").At(0, -14);
+        // One line between the icon and the price: a long name shrinks instead of running over them.
+        title.Label()!.Overflow = UILabelOverflow.ShrinkContent;
+        title.Label()!.MaxLines = 1;
         var coin = Kit.Icon(Glyph.Gem, 36, null, "Coin").At(-34, -70);
         var price = Kit.Label("80", TextRole.Number, 110, "Price").At(22, -70);
         var count = Kit.Label("x 0", TextRole.Number, 200, "Count").At(0, -70).Hidden();
