@@ -90,8 +90,16 @@ public sealed class BGMPlayer : Component
         var on = STD.I.OPTION_BGM;
         if (on == m_beforState || m_target is null) return;
         m_beforState = on;
-        if (on) m_target.Play();
-        else m_target.Stop();
-        m_target.Enabled = on;
+        // A disabled source refuses to play, so it is enabled before it starts.
+        if (on)
+        {
+            m_target.Enabled = true;
+            m_target.Play();
+        }
+        else
+        {
+            m_target.Stop();
+            m_target.Enabled = false;
+        }
     }
 }
