@@ -34,7 +34,7 @@ static class MessagePopupsLayout
     });
 
     [Screen("popup-status-info")]
-    static void ShowStatus(ScreenStage stage) => stage.Open<ScriptPopupStatusInfo>(STM.PopupStatusInfoPath).init("저장되었습니다.");
+    static void ShowStatus(ScreenStage stage) => stage.Open<ScriptPopupStatusInfo>(STM.PopupStatusInfoPath).init(STM.I.Trans("저장되었습니다."));
 
     [Screen("popup-pawlet")]
     static void ShowPawlet(ScreenStage stage) =>
