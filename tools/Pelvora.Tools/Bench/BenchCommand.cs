@@ -10,6 +10,7 @@ internal static class BenchCommand
         StartupBench.Run,
         () => Bench.ServerBench.Run(),
         () => Bench.FrameBench.Run(),
+        () => Bench.LobbyBench.Run(),
         () => Bench.AnimBench.Run(),
     ];
 
