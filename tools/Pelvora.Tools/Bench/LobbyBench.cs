@@ -34,16 +34,18 @@ public static class LobbyBench
             using var canvas = new SKCanvas(bitmap);
             var times = new double[frames];
             var clock = new Stopwatch();
+            var stepTime = 0.0;
             for (var i = 0; i < frames; i++)
             {
                 clock.Restart();
                 world.Step(Clock.FixedStep);
+                stepTime += clock.Elapsed.TotalMilliseconds;
                 SceneRenderer.Render(world, canvas, new SKSizeI(720, 1280));
                 canvas.Flush();
                 times[i] = clock.Elapsed.TotalMilliseconds;
             }
             Array.Sort(times);
-            return [("lobby_frame_p99_ms", times[(int)Math.Ceiling(frames * 0.99) - 1]), ("lobby_frame_median_ms", times[frames / 2])];
+            return [("lobby_frame_p99_ms", times[(int)Math.Ceiling(frames * 0.99) - 1]), ("lobby_frame_median_ms", times[frames / 2]), ("lobby_frame_step_ms", stepTime / frames)];
         }
         finally
         {
