@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using Pelvora.Engine;
 using Pelvora.Game;
-using SkiaSharp;
 
 namespace Pelvora.Tools.Bench;
 
@@ -33,30 +31,18 @@ public static class FrameBench
             world.Scenes.Load(GameSceneStage.Name);
             for (var i = 0; i < 3; i++) world.Step(Clock.FixedStep);
             LaunchAll(world);
-            using var bitmap = new SKBitmap(new SKImageInfo(720, 1280, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using var canvas = new SKCanvas(bitmap);
-            var times = new double[frames];
             var shown = 0;
-            var stepTime = 0.0;
-            var clock = new Stopwatch();
-            for (var i = 0; i < frames; i++)
+            var (times, stepMs) = FrameTimer.Run(world, frames, () =>
             {
-                clock.Restart();
-                world.Step(Clock.FixedStep);
-                stepTime += clock.Elapsed.TotalMilliseconds;
-                SceneRenderer.Render(world, canvas, new SKSizeI(720, 1280));
-                canvas.Flush();
-                times[i] = clock.Elapsed.TotalMilliseconds;
                 shown += InFlight();
                 Relaunch();
-            }
-            Array.Sort(times);
+            });
             return
             [
-                ("frame_p99_ms", times[(int)Math.Ceiling(frames * 0.99) - 1]),
+                ("frame_p99_ms", FrameTimer.P99(times)),
                 ("frame_median_ms", times[frames / 2]),
                 ("frame_balls_in_flight", shown / (double)frames),
-                ("frame_step_ms", stepTime / frames),
+                ("frame_step_ms", stepMs),
             ];
         }
         finally

@@ -1,8 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pelvora.Engine;
 using Pelvora.Game;
-using SkiaSharp;
 
 namespace Pelvora.Tools.Bench;
 
@@ -30,22 +28,8 @@ public static class LobbyBench
                 world.Input.PushPointer(PointerKind.Up, 1, Vector2.Zero);
                 for (var f = 0; f < 100; f++) world.Step(Clock.FixedStep);
             }
-            using var bitmap = new SKBitmap(new SKImageInfo(720, 1280, SKColorType.Rgba8888, SKAlphaType.Premul));
-            using var canvas = new SKCanvas(bitmap);
-            var times = new double[frames];
-            var clock = new Stopwatch();
-            var stepTime = 0.0;
-            for (var i = 0; i < frames; i++)
-            {
-                clock.Restart();
-                world.Step(Clock.FixedStep);
-                stepTime += clock.Elapsed.TotalMilliseconds;
-                SceneRenderer.Render(world, canvas, new SKSizeI(720, 1280));
-                canvas.Flush();
-                times[i] = clock.Elapsed.TotalMilliseconds;
-            }
-            Array.Sort(times);
-            return [("lobby_frame_p99_ms", times[(int)Math.Ceiling(frames * 0.99) - 1]), ("lobby_frame_median_ms", times[frames / 2]), ("lobby_frame_step_ms", stepTime / frames)];
+            var (times, stepMs) = FrameTimer.Run(world, frames);
+            return [("lobby_frame_p99_ms", FrameTimer.P99(times)), ("lobby_frame_median_ms", times[frames / 2]), ("lobby_frame_step_ms", stepMs)];
         }
         finally
         {
