@@ -20,6 +20,9 @@ public sealed class Clock
     /// <summary>Game seconds of the current frame.</summary>
     public float DeltaTime { get; internal set; }
 
+    /// <summary>Physics seconds: the game time of the last physics step (a multiple of <see cref="FixedStep"/>).</summary>
+    public double FixedTime { get; internal set; }
+
     /// <summary>Real seconds since the world started.</summary>
     public double UnscaledTime { get; internal set; }
 

@@ -158,6 +158,7 @@ public sealed partial class World : IDisposable
             ForEachActive(c => c.FixedUpdate(), "FixedUpdate");
             ForEachSystem(s => s.FixedStep());
             FixedSteps++;
+            Time.FixedTime = FixedSteps * Clock.FixedStep;
         }
 
         RunStarts();

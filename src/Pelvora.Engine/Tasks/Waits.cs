@@ -26,6 +26,14 @@ public sealed class WaitForUnscaledSeconds(double seconds) : Wait
     internal override bool Done(World world) => world.Time.UnscaledTime >= until - 1e-9;
 }
 
+/// <summary>Waits physics seconds: ends at the first frame whose last physics step lies at or past the end time.</summary>
+public sealed class WaitForFixedSeconds(double seconds) : Wait
+{
+    double until;
+    internal override void Begin(World world) => until = world.Time.FixedTime + seconds;
+    internal override bool Done(World world) => world.Time.FixedTime >= until - 1e-9;
+}
+
 /// <summary>Waits until the condition holds; it is tested once a frame.</summary>
 public sealed class WaitUntil(Func<bool> condition) : Wait
 {

@@ -146,4 +146,35 @@ public class LifeCycleTests
         Assert.Equal("after game time", r.Journal[^1]);
         Assert.Equal(0, t.World.Tasks.Count);
     }
+
+    sealed class PhysicsWaiter : Component
+    {
+        public bool Done { get; private set; }
+
+        public IEnumerator Wait(double seconds)
+        {
+            yield return new WaitForFixedSeconds(seconds);
+            Done = true;
+        }
+    }
+
+    [Fact]
+    public void A_physics_time_wait_stands_still_with_the_time_scale_and_counts_physics_steps()
+    {
+        using var t = new TempWorld();
+        var w = new SceneObject(t.World, "Waiter").AddComponent<PhysicsWaiter>();
+        t.World.Step(0.02);
+        w.StartTask(w.Wait(0.1));
+
+        t.World.Time.TimeScale = 0;
+        for (var i = 0; i < 50; i++) t.World.Step(0.02);
+        Assert.False(w.Done);
+
+        t.World.Time.TimeScale = 0.5f; // one physics step every second frame
+        for (var i = 0; i < 9; i++) t.World.Step(0.02);
+        Assert.False(w.Done);
+        t.World.Step(0.02);
+        Assert.True(w.Done);
+        Assert.Equal(6 * Clock.FixedStep, t.World.Time.FixedTime, 9);
+    }
 }

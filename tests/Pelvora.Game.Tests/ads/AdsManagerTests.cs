@@ -149,4 +149,28 @@ public class AdsManagerTests
         G.TapjoyManager.Check();
         Assert.Equal(95, spent.Sum());
     }
+
+    [Fact]
+    public void The_loading_cover_stays_over_its_parent_until_the_offerwall_placement_has_ended()
+    {
+        using var w = new AdsWorld();
+        var wall = StandInOfferwall.Of(w.World);
+        var parent = new Pelvora.Engine.SceneObject(w.World, "Shop");
+        var cover = () => parent.Children.Where(c => c.Name == "PopupLoading").ToList();
+
+        wall.Unreachable = true; // the connection is tried until the manager gives up
+        var task = w.Ads.StartTask(G.TapjoyManager!.ProcessShowPlacement(parent.Transform));
+        w.Seconds(10);
+        Assert.Single(cover());
+        w.Seconds(6);
+        Assert.True(task.IsDone);
+        Assert.Empty(cover());
+        Assert.Null(wall.ShowingPlacement);
+
+        wall.Unreachable = false;
+        w.Run(G.TapjoyManager!.ProcessShowPlacement(parent.Transform));
+        w.Frames();
+        Assert.Empty(cover());
+        Assert.Equal("Offerwall", wall.ShowingPlacement);
+    }
 }

@@ -49,11 +49,11 @@ public sealed class RewardVideo
         result(false);
     }
 
-    /// <summary>Opens the offerwall when one is available.</summary>
-    public static IEnumerator Offerwall(World world)
+    /// <summary>Opens the offerwall when one is available, under the loading cover over <paramref name="parent"/>.</summary>
+    public static IEnumerator Offerwall(World world, Transform parent)
     {
         if (Of(world).ads is { } ads) yield return ads.ShowOfferwall();
-        else if (G.TapjoyManager is { } offerwall) yield return offerwall.ProcessShowPlacement();
+        else if (G.TapjoyManager is { } offerwall) yield return offerwall.ProcessShowPlacement(parent);
         else world.Log.Warning("No offerwall is available.");
     }
 }

@@ -213,7 +213,7 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
     public void Show_Tapjoy()
     {
         World.Log.Info("탭조이 오퍼월 호출");
-        StartTask(RewardVideo.Offerwall(World));
+        StartTask(RewardVideo.Offerwall(World, Transform));
     }
 
     void OnSpendTapjoyCurrency(OnSpendTapjoyCurrency e)
