@@ -22,6 +22,7 @@ public sealed class GameCore : IDisposable
     private readonly Dictionary<string, Action<Call>> _commands = new(StringComparer.Ordinal);
     private readonly HashSet<string> _openCommands = new(StringComparer.Ordinal);
     private readonly Lock _bindGate = new();
+    private readonly RequestIds _requestIds = new();
     private readonly BlockingCollection<(Session Session, string Message, TaskCompletionSource Done)> _queue = new();
     private readonly Thread _worker;
     private static readonly HashSet<string> HashingCommands = new(["jo", "login"], StringComparer.Ordinal);
@@ -240,6 +241,21 @@ public sealed class GameCore : IDisposable
                 call.Error(Codes.LoginFirst);
                 return;
             }
+        }
+        // A repeated request that moves money is answered as the first time and not run again.
+        if (RequestIds.Take(request) is { } id && call.Session.Account is { } account)
+        {
+            if (_requestIds.TryGet(account, id, out var earlier))
+            {
+                call.Send(earlier);
+                return;
+            }
+            handler(call);
+            if (call.Replied is { } reply)
+            {
+                _requestIds.Keep(account, id, reply);
+            }
+            return;
         }
         handler(call);
     }

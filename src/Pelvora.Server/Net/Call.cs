@@ -19,8 +19,19 @@ public sealed class Call(Session session, Request request)
     /// <summary>A new reply for this request's command word.</summary>
     public Reply Reply() => new(Request.Command);
 
+    /// <summary>The reply this request was answered with (null for error and notice answers).</summary>
+    public Reply? Replied { get; private set; }
+
     /// <summary>Answers with a reply.</summary>
-    public void Send(Reply reply) => Answer ??= reply.Frame(Checksum, Session.Key);
+    public void Send(Reply reply)
+    {
+        if (Answer is not null)
+        {
+            return;
+        }
+        Replied = reply;
+        Answer = reply.Frame(Checksum, Session.Key);
+    }
 
     /// <summary>Answers with a reply of these fields.</summary>
     public void Send(params string[] fields) => Send(Reply().AddRange(fields));

@@ -5,7 +5,8 @@ namespace Pelvora.Game.Tests.Net;
 
 /// <summary>
 /// A loopback relay that re-cuts the byte stream both ways: pieces of 1 to 7 bytes, several messages
-/// sent in one write, and, once, a connection cut in the middle of a reply from the server.
+/// sent in one write, and, once, a connection cut in the middle of a reply from the server: after a number of
+/// bytes, or in the first reply that begins with a given text.
 /// </summary>
 sealed class ChaosProxy : IDisposable
 {
@@ -14,12 +15,15 @@ sealed class ChaosProxy : IDisposable
     readonly CancellationTokenSource stop = new();
     readonly System.Random random = new(7);
     int cutAfterBytes;
+    string? cutInReply;
 
     /// <param name="cutAfterBytes">Server bytes after which the first connection is cut (0: never).</param>
-    public ChaosProxy(int target, int cutAfterBytes)
+    /// <param name="cutInReply">Start of the server message in which the connection is cut, once.</param>
+    public ChaosProxy(int target, int cutAfterBytes, string? cutInReply = null)
     {
         this.target = target;
         this.cutAfterBytes = cutAfterBytes;
+        this.cutInReply = cutInReply;
         listener.Start();
         _ = Task.Run(AcceptLoop);
     }
@@ -61,6 +65,7 @@ sealed class ChaosProxy : IDisposable
     {
         var buffer = new byte[512];
         var total = 0;
+        var line = new List<byte>();
         try
         {
             while (true)
@@ -71,7 +76,14 @@ sealed class ChaosProxy : IDisposable
                 if (n == 0) break;
                 for (var i = 0; i < n;)
                 {
-                    var piece = Math.Min(n - i, random.Next(1, 8));
+                    var watch = from != a && cutInReply is not null;
+                    var piece = watch ? 1 : Math.Min(n - i, random.Next(1, 8));
+                    if (watch && CutsInReply(line, buffer[i]))
+                    {
+                        Interlocked.Increment(ref Cuts);
+                        to.Send(buffer, i, 1, SocketFlags.None);
+                        throw new IOException("cut");
+                    }
                     if (cutAfter > 0 && total + piece >= cutAfter && buffer.AsSpan(i, piece).IndexOf((byte)0) < 0)
                     {
                         Interlocked.Increment(ref Cuts);
@@ -87,6 +99,20 @@ sealed class ChaosProxy : IDisposable
         catch (Exception) { }
         a.Close();
         b.Close();
+    }
+
+    /// <summary>Follows the current server message byte by byte; true once, when it has begun with the text to cut in.</summary>
+    bool CutsInReply(List<byte> line, byte b)
+    {
+        if (b == 0)
+        {
+            line.Clear();
+            return false;
+        }
+        line.Add(b);
+        var start = System.Text.Encoding.UTF8.GetBytes(cutInReply ?? "");
+        return start.Length > 0 && line.Count == start.Length && line.SequenceEqual(start)
+            && Interlocked.Exchange(ref cutInReply, null) is not null;
     }
 
     public void Dispose()

@@ -97,4 +97,41 @@ public sealed class RealServerTests
             catch (IOException) { }
         }
     }
+
+    [Fact]
+    public async Task A_gem_grant_whose_reply_is_lost_with_the_connection_is_sent_again_and_counted_once()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "pelvora-real-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            await using var server = await Start(Path.Combine(root, "server"));
+            using var proxy = new ChaosProxy(server.Port, cutAfterBytes: 0, cutInReply: "ad|");
+            using var w = new NetWorld(proxy.Port, Path.Combine(root, "game"));
+            w.StepUntil(() => w.Net.Get_State() == SOCKET_STATE.MSGREADY);
+            Assert.True(Run(w, w.Net.QUICK_JOIN));
+            Assert.True(Run(w, w.Net.QUICK_LOGIN));
+            var id = w.Net.m_LoginId;
+            long Gems() => server.Core.Store.Read(db => long.Parse(db.GetValue(id, "gem") ?? "0", System.Globalization.CultureInfo.InvariantCulture));
+            var before = Gems();
+
+            var sender = new ScriptNet();
+            var result = new Net_ST.QueueObj();
+            w.Net.Call_PrivateValAdd(sender, "gem", 5);
+            w.StepUntil(() => w.Net.Pending.Count == 0, maxRealMs: 20000);
+            w.Net.m_netSocket.StartTask(w.Net.Receive_Coroutine(sender, result));
+            w.StepUntil(() => result.IsDone(), maxRealMs: 20000);
+
+            Assert.Equal(1, proxy.Cuts);
+            Assert.Equal(MSG_TYPE.VALUE_ADD, result.m_netType);
+            Assert.Equal(before + 5, Gems());
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(root, true);
+            }
+            catch (IOException) { }
+        }
+    }
 }

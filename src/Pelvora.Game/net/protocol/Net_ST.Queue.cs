@@ -56,12 +56,28 @@ public sealed partial class Net_ST
         return true;
     }
 
+    /// <summary>
+    /// Requests that move money or goods. Each goes out with a request id as its last field, the same on every
+    /// connection, so that the server runs it once although a lost reply makes the queue send it again.
+    /// </summary>
+    static readonly HashSet<MSG_TYPE> SentOnce =
+    [
+        MSG_TYPE.VALUE_ADD, MSG_TYPE.PAKAGE_BUY, MSG_TYPE.INVEN_BUY, MSG_TYPE.INVEN_ADD, MSG_TYPE.INVEN_USE,
+        MSG_TYPE.INVEN_SELL, MSG_TYPE.INVEN_DEL, MSG_TYPE.MAIL_GET, MSG_TYPE.MAIL_GET_PART, MSG_TYPE.MAIL_READ,
+        MSG_TYPE.GACHA, MSG_TYPE.COUPON,
+    ];
+
+    /// <summary>The request text as it goes out: the queued text, and the request id for those sent once.</summary>
+    static string Outgoing(QueueObj record) => SentOnce.Contains(record.m_netType)
+        ? record.m_msg_sand + "|#" + (record.RequestId ??= System.Security.Cryptography.RandomNumberGenerator.GetHexString(16, lowercase: true))
+        : record.m_msg_sand;
+
     /// <summary>Sends the head of the queue; the transport calls it every frame while idle.</summary>
     public void Get_Sand_Msg()
     {
         if (m_msgQueue.Count == 0) return;
         var head = m_msgQueue[0];
-        m_netSocket.SendMessage(head.m_msg_sand, out var sent);
+        m_netSocket.SendMessage(Outgoing(head), out var sent);
         if (!sent) return;
         inFlight = head;
         inFlightSerial = m_netSocket.ConnectionSerial;

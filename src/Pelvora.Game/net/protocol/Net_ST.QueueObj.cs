@@ -43,6 +43,9 @@ public sealed partial class Net_ST
         /// <summary>For a log-in request: its line before the version was appended.</summary>
         internal string? LoginLine { get; set; }
 
+        /// <summary>For a request that moves money: its id, made when it first goes out and kept for every repeat.</summary>
+        internal string? RequestId { get; set; }
+
         public QueueObj Init(ServerEventReceiver? _sender, MSG_TYPE _type, string _msg)
         {
             IsError = ERR_TYPE.NONE;
@@ -52,6 +55,7 @@ public sealed partial class Net_ST
             m_msg_receive = null;
             IsRelogin = false;
             LoginLine = null;
+            RequestId = null;
             return this;
         }
 
