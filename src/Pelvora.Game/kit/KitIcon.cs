@@ -216,7 +216,7 @@ static class KitGlyphs
         }
     }
 
-    static void Poly(SKCanvas c, SKPaint paint, bool close, params (float X, float Y)[] pts)
+    internal static void Poly(SKCanvas c, SKPaint paint, bool close, params (float X, float Y)[] pts)
     {
         using var b = new SKPathBuilder();
         b.MoveTo(pts[0].X, pts[0].Y);

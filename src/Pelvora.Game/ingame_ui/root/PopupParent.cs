@@ -61,6 +61,7 @@ public sealed partial class PopupParent : Component, ServerEventReceiver
         if (!net.IsConnect() || net.INVEN_HEART <= 0 || airship is not null || !PersonalADManager.I.AirshipReady) return;
         if (Balls.GameState is < 0 or > 2) return;
         if (Make_Popup(AirshipPrefab) is not { } ship) return;
+        ship.GetComponent<AdAirship>()?.Init(Transform);
         ship.Transform.LocalPosition = new Vector3(470, -315, 0);
         ship.Transform.LocalScale = Transform.LocalScale;
         if (ship.GetComponent<UIPanel>() is { } panel) panel.Depth = 20;

@@ -1,0 +1,110 @@
+using Pelvora.Game.Tests.LobbyFeatures;
+using Pelvora.Services;
+using Xunit;
+
+namespace Pelvora.Game.Tests.Ads;
+
+/// <summary>The airship of a stage game, online: it crosses the board, a tap shows its advert and pays once, or it flies past.</summary>
+public sealed class AirshipTests : IDisposable
+{
+    readonly FeatureGame online = new();
+
+    TestGame Game => online.Game;
+
+    /// <summary>A stage game waiting for its first shot; without <paramref name="fill"/> the advert network has no advert to give.</summary>
+    void Start(bool fill = true)
+    {
+        if (!fill) StandInAdNetwork.Of(Game.World).Fill = StandInFill.NoFill;
+        G.Init();
+        DataManager.I.Table_Load();
+        Net_ST.I.INVEN_HEART = 1;
+        PlayerManager.I.furtureStage = 2;
+        BlockManager.I.NowMode = GameMode.STAGE;
+        Game.World.Scenes.Load(GameSceneStage.Name);
+        Game.Step(3).Until(() => BallManager.I.Is(GlobalDefines.g_GameState.WAIT) && !Game.Exists("PopupEyeCatch"), 300, "the first aim");
+    }
+
+    public void Dispose() => online.Dispose();
+
+    PersonalADManager Ads => PersonalADManager.I;
+
+    PopupParent Root => Game.World.Scenes.FindComponent<PopupParent>()!;
+
+    AdAirship Arrive()
+    {
+        if (Game.World.Scenes.Current != GameSceneStage.Name) Start();
+        Assert.Null(Game.World.Scenes.FindComponent<AdAirship>());
+        Ads.TimeForAirship = GlobalDefines.g_AdAirshipReadyTime;
+        Game.Until(() => Game.World.Scenes.FindComponent<AdAirship>() is not null, 20, "the airship");
+        var ship = Game.World.Scenes.FindComponent<AdAirship>()!;
+        Assert.Same(Root, ship.popupParent);
+        Assert.InRange(ship.StartYPosition, AdAirship.LowY, AdAirship.HighY);
+        return ship;
+    }
+
+    bool GainShown => Root.StarAddValueLabel!.Object.ActiveSelf;
+
+    [Fact]
+    public void A_tapped_airship_shows_its_advert_pays_once_flies_its_coins_and_leaves()
+    {
+        var ship = Arrive();
+        Game.Wait(3).Screenshot("airship-flying");
+        var x = ship.Transform.LocalPosition.X;
+        Assert.InRange(x, AdAirship.EndX, AdAirship.StartX - 50);
+        var gems = Net_ST.I.INVEN_GEM;
+
+        Game.Tap("Button_Airship").Tap("Button_Airship");
+        Assert.True(ship.AdShowed);
+        Assert.Equal(0, Ads.TimeForAirship, 1);
+        var stopped = ship.Transform.LocalPosition.X;
+        Game.Wait(0.5).Screenshot("airship-coins");
+        Assert.Equal(stopped, ship.Transform.LocalPosition.X);
+        Assert.True(ship.starContainer!.ActiveSelf);
+
+        Game.Until(() => GainShown, 200, "the gain label");
+        Assert.Equal("+20", Root.StarAddValueLabel!.Text);
+        Game.Until(() => ship.IsDestroyed, 200, "the airship's leaving");
+        online.Settle();
+        Assert.Equal(gems + 20, Net_ST.I.INVEN_GEM);
+        Assert.Equal(gems + 20, online.ServerMoney("gem"));
+        Assert.Null(Root.airship);
+        Assert.Null(Game.World.Scenes.FindComponent<AdAirship>());
+    }
+
+    [Fact]
+    public void An_advert_that_does_not_show_pays_nothing_and_shows_no_gain()
+    {
+        Start(fill: false);
+        var ship = Arrive();
+        Game.Step(5);
+        var gems = Net_ST.I.INVEN_GEM;
+        Game.Tap("Button_Airship");
+        var gainSeen = false;
+        Game.Until(() => { gainSeen |= GainShown; return ship.IsDestroyed; }, 300, "the airship's leaving");
+        online.Settle();
+        Assert.False(gainSeen);
+        Assert.Equal(gems, Net_ST.I.INVEN_GEM);
+        Assert.Equal(0, Ads.TimeForAirship, 1);
+    }
+
+    [Fact]
+    public void An_airship_left_alone_crosses_and_restarts_the_clock_and_after_a_clear_it_no_longer_reacts()
+    {
+        var ship = Arrive();
+        var y = ship.StartYPosition;
+        Game.Until(() => ship.IsDestroyed, 60 * 50, "the end of the flight");
+        Assert.Equal(0, Ads.TimeForAirship, 1);
+        Assert.Equal(y, ship.Transform.LocalPosition.Y);
+        Assert.Equal(AdAirship.EndX, ship.Transform.LocalPosition.X, 1);
+
+        var second = Arrive();
+        BlockManager.I.gameCleared = true;
+        Game.Step();
+        Game.Tap("Button_Airship");
+        Assert.False(second.AdShowed);
+        Game.Until(() => !second.tweener!.Enabled, 60 * 50, "the end of the second flight");
+        Game.Step(2);
+        Assert.False(second.IsDestroyed);
+        Assert.True(Ads.TimeForAirship > 0);
+    }
+}
