@@ -58,6 +58,15 @@ public sealed class AudioMixer : IWorldSystem
         }
     }
 
+    /// <summary>Names of the clips playing now, oldest first: what a listener would hear.</summary>
+    public string[] PlayingClips
+    {
+        get
+        {
+            lock (gate) return [.. voices.Where(v => v.IsPlaying).Select(v => v.Clip.Name)];
+        }
+    }
+
     /// <summary>Starts a clip; the returned voice is the handle to change or stop it.</summary>
     public AudioVoice Play(AudioClip clip, AudioBus bus = AudioBus.Effects, float volume = 1, float pitch = 1, bool loop = false)
     {

@@ -37,7 +37,9 @@ static class ContinueLayout
             starPrice = price.Label(),
             titleLabel = panel.Find("Frame/Ribbon/Title")!.Label(),
             PopPa = popups,
+            TickSoundPlayer = StageClearLayout.Player(panel, "TickSound"),
         });
+        ui.TickSoundPlayer!.Clip = ResultSounds.Clip(panel.World, ResultSounds.Tick);
         ring.Button()!.OnClick.Add(ui.CountFast);
         watch.Button()!.OnClick.Add(ui.ReAttack);
         star.Button()!.OnClick.Add(ui.StarReattack);

@@ -28,6 +28,9 @@ public sealed class ContinueUI : Component
     public bool showIntersitial;
     public bool resetStage;
 
+    /// <summary>Ticks once for every second the countdown drops.</summary>
+    public AudioSource? TickSoundPlayer;
+
     /// <summary>Gems a continue costs: half the turn, rounded to the nearest, halves to even.</summary>
     public static int Price(int turn) => (int)Math.Round(turn * 0.5, MidpointRounding.ToEven);
 
@@ -89,6 +92,7 @@ public sealed class ContinueUI : Component
     {
         var whole = (int)MathF.Floor(retryTime);
         if (whole == nowCount || retryLabel is not { } l) return;
+        if (nowCount >= 0) ResultSounds.Play(TickSoundPlayer, TickSoundPlayer?.Clip);
         nowCount = whole;
         l.Text = whole.ToString(System.Globalization.CultureInfo.InvariantCulture);
         l.Transform.LocalScale = Vector3.One;

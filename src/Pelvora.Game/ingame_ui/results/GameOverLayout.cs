@@ -29,7 +29,9 @@ static class GameOverLayout
             ClassicResultTitle = scoreTitle,
             ClassicResultScore = score,
             ClassicResultBest = best,
+            SoundPlayer = StageClearLayout.Player(panel, "Sound"),
         });
+        ui.SoundPlayer!.Clip = ResultSounds.Clip(panel.World, ResultSounds.Fail);
         home.Button()!.OnClick.Add(ui.GoToHome);
         share.Button()!.OnClick.Add(ui.ShareScore);
         retry.Button()!.OnClick.Add(ui.ResetGame);

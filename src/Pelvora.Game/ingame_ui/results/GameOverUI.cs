@@ -13,6 +13,9 @@ public sealed class GameOverUI : Component
     public SceneObject? StageResultTitle, StageResultText;
     public SceneObject? ClassicResultTitle, ClassicResultScore, ClassicResultBest;
 
+    /// <summary>The screen's own sound, played by the STAGE form.</summary>
+    public AudioSource? SoundPlayer;
+
     static GameMode Mode => BlockManager.I.NowMode;
 
     protected override void OnEnable()
@@ -30,7 +33,11 @@ public sealed class GameOverUI : Component
             if (bestScore is { } b) b.Text = player.bestscore.ToString(System.Globalization.CultureInfo.InvariantCulture);
             player.starRatingCount_classic++;
         }
-        else if (StageResultText?.Label() is { } text) text.Text = STM.I.Trans("실패");
+        else
+        {
+            if (StageResultText?.Label() is { } text) text.Text = STM.I.Trans("실패");
+            soundDue = true;
+        }
         var stage = Mode == GameMode.STAGE;
         StageResultText?.SetActive(stage);
         StageResultTitle?.SetActive(stage);
@@ -40,8 +47,16 @@ public sealed class GameOverUI : Component
         Kit.RelayoutPanel(Object);
     }
 
+    bool soundDue;
+
     protected override void Update()
     {
+        // On the first frame shown: the sources below the screen wake after it.
+        if (soundDue)
+        {
+            soundDue = false;
+            ResultSounds.Play(SoundPlayer, SoundPlayer?.Clip);
+        }
         BallManager.I.GameState = (int)GlobalDefines.g_GameState.POPUP;
         if (_backKeyClicked || !BackKey.Of(World).Ask(this)) return;
         GoToHome();

@@ -45,6 +45,13 @@ static class StageClearLayout
             ClearObjectList = [next, starRow],
             FaildObjectList = [again],
             popupParent = popups,
+            SuccessSoundClip = ResultSounds.Clip(panel.World, ResultSounds.Success),
+            FailSoundClip = ResultSounds.Clip(panel.World, ResultSounds.Fail),
+            StarSoundClip = ResultSounds.Clip(panel.World, ResultSounds.Star),
+            GaugeSoundClip = ResultSounds.Clip(panel.World, ResultSounds.Gauge),
+            ResultSoundPlayer = Player(panel, "ResultSound"),
+            StarSoundPlayer = Player(panel, "StarSound"),
+            GaugeSoundPlayer = Player(panel, "GaugeSound"),
         });
         home.Button()!.OnClick.Add(ui.GoToHome);
         retry.Button()!.OnClick.Add(ui.ResetGame);
@@ -55,6 +62,9 @@ static class StageClearLayout
         rate.Button()!.OnClick.Add(ui.ShareScore);
         return panel;
     }
+
+    /// <summary>A sound source of the screen on its own object.</summary>
+    internal static AudioSource Player(SceneObject screen, string name) => new SceneObject(name, screen.Transform).Attach(new AudioSource());
 
     /// <summary>A star slot: the empty star, and as its first child the lit star that pops in.</summary>
     static SceneObject Star(float size)

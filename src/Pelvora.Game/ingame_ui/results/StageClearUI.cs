@@ -18,6 +18,8 @@ public sealed partial class StageClearUI : Component
     public SceneObject[] scoreStars = [];
     public UIProgressBar? GaugeSprite;
     public SceneObject? giftEffect;
+    public AudioClip? SuccessSoundClip, FailSoundClip, StarSoundClip, GaugeSoundClip;
+    public AudioSource? ResultSoundPlayer, StarSoundPlayer, GaugeSoundPlayer;
     public SceneObject[] ClearObjectList = [], FaildObjectList = [];
     public PopupParent? popupParent;
     public bool backKeyClicked;
@@ -39,6 +41,7 @@ public sealed partial class StageClearUI : Component
         BlockManager.I.StopClearCheckCoroutine();
         BallManager.I.SetMultiplyUsed(GameMode.STAGE, false);
         BallManager.I.GameState = (int)GlobalDefines.g_GameState.POPUP;
+        if (StarSoundPlayer is { } stars) stars.Enabled = STD.I.OPTION_FX;
         popupParent?.DestroyAirship();
     }
 
@@ -51,12 +54,13 @@ public sealed partial class StageClearUI : Component
         ResetStarsActiveState();
         RewardGaugeInit(_success);
         Player.starRatingCount_stage++;
+        ResultSounds.Play(ResultSoundPlayer, _success ? SuccessSoundClip : FailSoundClip);
         if (resultLabel is { } result) result.Text = STM.I.Trans(_success ? "성공" : "실패");
         foreach (var o in ClearObjectList) o.SetActive(_success);
         foreach (var o in FaildObjectList) o.SetActive(!_success);
+        StopAllTasks();
         if (_success) ActiveStars();
         else popupLoaded = true;
-        StopAllTasks();
         Kit.RelayoutPanel(Object);
         StartTask(WaitAnimaitonAndCallback(isLeagueOpen));
     }
@@ -77,8 +81,16 @@ public sealed partial class StageClearUI : Component
                 pop.Delay = 0.2f + i * 0.25f;
                 pop.ResetToBeginning();
                 pop.PlayForward();
+                StartTask(StarSound(pop.Delay));
             }
         }
+    }
+
+    /// <summary>Each star pings as it pops in (the star player is off while effects are off).</summary>
+    IEnumerator StarSound(float delay)
+    {
+        yield return new WaitForUnscaledSeconds(delay);
+        StarSoundPlayer?.PlayOneShot(StarSoundClip);
     }
 
     /// <summary>The gift is ready when the gauge holds a hundred and its last clear crossed into it.</summary>
@@ -103,6 +115,7 @@ public sealed partial class StageClearUI : Component
         }
         if (success && !isLeagueOpen) _ = Player.NeedOpenStarRatingPopup;
         StartTask(GaugeValueIncrease());
+        ResultSounds.Play(GaugeSoundPlayer, GaugeSoundClip);
         yield return BlockGauageEffect();
         StageClearReward();
         SetLabel(Player.giftGauge);
