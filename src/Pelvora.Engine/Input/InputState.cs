@@ -25,24 +25,64 @@ public sealed class InputState
     readonly HashSet<Key> held = [];
     readonly HashSet<Key> down = [];
     readonly HashSet<Key> up = [];
+    // What a layer over everything took (see Grabbed), and what the game sees of this frame.
+    readonly HashSet<int> layerPointers = [];
+    readonly HashSet<Key> layerKeys = [];
+    readonly List<InputEvent> gameEvents = [];
+    readonly List<Touch> gameTouches = [];
+    bool grabbedThisFrame;
+    float wheel;
+    string typedText = "";
 
     internal InputState(World world) => this.world = world;
 
     /// <summary>Pointers pressed during this frame, in id order.</summary>
-    public IReadOnlyList<Touch> Touches => touches;
+    public IReadOnlyList<Touch> Touches => gameTouches;
 
-    public int TouchCount => touches.Count;
+    public int TouchCount => gameTouches.Count;
 
     /// <summary>This frame's events in arrival order (the UI toolkit dispatches them).</summary>
-    public IReadOnlyList<InputEvent> Events => frameEvents;
+    public IReadOnlyList<InputEvent> Events => gameEvents;
 
     public Vector2 HoverPosition { get; private set; }
 
     /// <summary>Wheel movement of this frame, positive away from the user.</summary>
-    public float Wheel { get; private set; }
+    public float Wheel => grabbedThisFrame ? 0 : wheel;
 
     /// <summary>Text typed this frame (committed, after any input-method composition).</summary>
-    public string TypedText { get; private set; } = "";
+    public string TypedText => grabbedThisFrame ? "" : typedText;
+
+    /// <summary>
+    /// While true, a layer drawn over everything (the developer overlay) has the input: a pointer or key
+    /// pressed while it holds belongs to the layer until it is released, and the UI and the game never see
+    /// it (not in <see cref="Touches"/>, <see cref="Events"/> or the key tests); the wheel and typed text of
+    /// frames that begin while it holds are the layer's too. Presses made before it took hold stay the game's.
+    /// The layer reads everything through <see cref="Raw"/>.
+    /// </summary>
+    public bool Grabbed { get; set; }
+
+    /// <summary>All of this frame's input, whoever it belongs to; for the layer that <see cref="Grabbed"/> serves.</summary>
+    public RawInput Raw => new(this);
+
+    /// <summary>The whole input of a frame, taken or not by the layer over everything.</summary>
+    public readonly struct RawInput(InputState input)
+    {
+        public IReadOnlyList<Touch> Touches => input.touches;
+
+        public IReadOnlyList<InputEvent> Events => input.frameEvents;
+
+        public float Wheel => input.wheel;
+
+        public string TypedText => input.typedText;
+
+        public Vector2 HoverPosition => input.HoverPosition;
+
+        public bool GetKey(Key k) => input.held.Contains(k);
+
+        public bool GetKeyDown(Key k) => input.down.Contains(k);
+
+        public bool GetKeyUp(Key k) => input.up.Contains(k);
+    }
 
     /// <summary>Text being composed by the input method, not yet committed.</summary>
     public string Composition { get; private set; } = "";
@@ -50,21 +90,21 @@ public sealed class InputState
     /// <summary>Asks the host to show or hide the text-input method (set by text fields).</summary>
     public bool TextInputActive { get; set; }
 
-    public bool GetKey(Key k) => held.Contains(k);
+    public bool GetKey(Key k) => held.Contains(k) && !layerKeys.Contains(k);
 
-    public bool GetKeyDown(Key k) => down.Contains(k);
+    public bool GetKeyDown(Key k) => down.Contains(k) && !layerKeys.Contains(k);
 
-    public bool GetKeyUp(Key k) => up.Contains(k);
+    public bool GetKeyUp(Key k) => up.Contains(k) && !layerKeys.Contains(k);
 
     /// <summary>The first pointer went down this frame.</summary>
-    public bool PointerDown => touches.Any(t => t.Phase == TouchPhase.Began);
+    public bool PointerDown => gameTouches.Any(t => t.Phase == TouchPhase.Began);
 
-    public bool PointerHeld => touches.Any(t => t.Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary);
+    public bool PointerHeld => gameTouches.Any(t => t.Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary);
 
-    public bool PointerUp => touches.Any(t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
+    public bool PointerUp => gameTouches.Any(t => t.Phase is TouchPhase.Ended or TouchPhase.Canceled);
 
     /// <summary>Position of the first pointer, or the hover position.</summary>
-    public Vector2 PointerPosition => touches.Count > 0 ? touches[0].Position : HoverPosition;
+    public Vector2 PointerPosition => gameTouches.Count > 0 ? gameTouches[0].Position : HoverPosition;
 
     /// <summary>Marks a press as taken by the UI, so that the game under it ignores it.</summary>
     public bool PointerOverUi { get; set; }
@@ -92,17 +132,24 @@ public sealed class InputState
             frameEvents.AddRange(queued);
             queued.Clear();
         }
+        // Keys the layer took are its own until the frame after their release.
+        foreach (var k in up) if (!held.Contains(k)) layerKeys.Remove(k);
         down.Clear();
         up.Clear();
-        Wheel = 0;
-        TypedText = "";
+        wheel = 0;
+        typedText = "";
         PointerOverUi = false;
+        grabbedThisFrame = Grabbed;
 
         // Ended pointers of the previous frame go; the rest become stationary until they move.
         foreach (var id in pointers.Keys.ToArray())
         {
             var p = pointers[id];
-            if (p.Phase is TouchPhase.Ended or TouchPhase.Canceled) pointers.Remove(id);
+            if (p.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                pointers.Remove(id);
+                layerPointers.Remove(id);
+            }
             else pointers[id] = p with { Phase = TouchPhase.Stationary, Delta = Vector2.Zero };
         }
 
@@ -120,6 +167,7 @@ public sealed class InputState
             switch (e.Kind)
             {
                 case PointerKind.Down:
+                    if (Grabbed) layerPointers.Add(e.Id);
                     pointers[e.Id] = new Touch(e.Id, e.Position, Vector2.Zero, TouchPhase.Began);
                     HoverPosition = e.Position;
                     break;
@@ -144,6 +192,7 @@ public sealed class InputState
                         };
                     break;
                 case PointerKind.KeyDown:
+                    if (Grabbed) layerKeys.Add(e.Key);
                     held.Add(e.Key);
                     down.Add(e.Key);
                     break;
@@ -152,21 +201,32 @@ public sealed class InputState
                     up.Add(e.Key);
                     break;
                 case PointerKind.Text:
-                    TypedText += e.Text;
+                    typedText += e.Text;
                     Composition = "";
                     break;
                 case PointerKind.Composition:
                     Composition = e.Text ?? "";
                     break;
                 case PointerKind.Wheel:
-                    Wheel += e.Amount;
+                    wheel += e.Amount;
                     HoverPosition = e.Position;
                     break;
             }
         }
         touches.Clear();
         touches.AddRange(pointers.Values.OrderBy(t => t.Id));
+        gameTouches.Clear();
+        gameTouches.AddRange(touches.Where(t => !layerPointers.Contains(t.Id)));
+        gameEvents.Clear();
+        gameEvents.AddRange(frameEvents.Where(IsGames));
     }
+
+    bool IsGames(InputEvent e) => e.Kind switch
+    {
+        PointerKind.Down or PointerKind.Move or PointerKind.Up or PointerKind.Cancel => !layerPointers.Contains(e.Id),
+        PointerKind.KeyDown or PointerKind.KeyUp => !layerKeys.Contains(e.Key),
+        _ => !grabbedThisFrame,
+    };
 
     internal void EndFrame() { }
 
@@ -175,7 +235,10 @@ public sealed class InputState
     {
         pointers.Clear();
         touches.Clear();
+        gameTouches.Clear();
         held.Clear();
+        layerPointers.Clear();
+        layerKeys.Clear();
     }
 
     internal World World => world;

@@ -50,6 +50,37 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
+    public void While_shown_it_keeps_taps_and_keys_from_the_game_underneath()
+    {
+        var clicks = 0;
+        var button = Kit.Button("확인", Tone.Go, () => clicks++, "GameButton");
+        game.Ui.Holding(button);
+        var keys = game.Ui.Attach(new EscapeProbe());
+        game.Step();
+
+        game.Key(Key.BackQuote).Tap("GameButton").Wheel(0, 0, 1).Type("x");
+        Assert.Equal(0, clicks);
+        game.Key(Key.Escape); // closes the overlay; the game hears neither its press nor its release
+        Assert.False(overlay.IsShowingGUI);
+        Assert.Equal(0, keys.Heard);
+
+        game.Tap("GameButton").Key(Key.Escape);
+        Assert.Equal(1, clicks);
+        Assert.Equal(2, keys.Heard);
+    }
+
+    sealed class EscapeProbe : Component
+    {
+        public int Heard;
+
+        protected override void Update()
+        {
+            if (World.Input.GetKeyDown(Key.Escape)) Heard++;
+            if (World.Input.GetKeyUp(Key.Escape)) Heard++;
+        }
+    }
+
+    [Fact]
     public void Installing_again_adds_nothing_and_pages_follow_the_digit_keys_and_tabs()
     {
         DevToolsHook.Install(game.World);

@@ -60,7 +60,7 @@ public sealed partial class DevGui
     /// <summary>Runs one pass: every client draws and hears its clicks.</summary>
     internal void Pass()
     {
-        var input = world.Input;
+        var input = world.Input.Raw;
         var touch = input.Touches.Count > 0 ? input.Touches[0] : (Touch?)null;
         pointer = touch is { } t ? FromScene(t.Position) : null;
         // From the events, so that a press and its release within one frame still make a click.
@@ -102,7 +102,7 @@ public sealed partial class DevGui
 
     bool Hovered(SKRect screen)
     {
-        var p = pointer ?? FromScene(world.Input.HoverPosition);
+        var p = pointer ?? FromScene(world.Input.Raw.HoverPosition);
         return clip.Contains(p.X, p.Y) && screen.Contains(p.X, p.Y);
     }
 

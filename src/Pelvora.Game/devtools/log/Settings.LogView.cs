@@ -95,7 +95,7 @@ public sealed partial class Settings
 
                 public override void Tick()
                 {
-                    var input = world.Input;
+                    var input = world.Input.Raw;
                     foreach (var key in _upDownKeys)
                     {
                         if (key != _curUpDownKey)

@@ -48,7 +48,7 @@ public sealed partial class Settings
             {
                 for (var i = 0; i < _alphaNumKeys.Length; i++)
                 {
-                    if (!world.Input.GetKeyDown(_alphaNumKeys[i])) continue;
+                    if (!world.Input.Raw.GetKeyDown(_alphaNumKeys[i])) continue;
                     if (i < _views.Count) CurrentView = _views[i];
                     break;
                 }

@@ -76,7 +76,7 @@ public sealed partial class Settings
 
             void UpdateFocus()
             {
-                var input = world.Input;
+                var input = world.Input.Raw;
                 if (input.GetKeyDown(Key.Up)) _focus = _focus is { } f ? f - 1 : -1;
                 if (input.GetKeyDown(Key.Down)) _focus = _focus is { } g ? g + 1 : 0;
                 var count = _delegate.Count;

@@ -28,7 +28,7 @@ public sealed partial class Settings
         public bool GetDown(out Vector2 position, int touchCount)
         {
             position = Vector2.Zero;
-            var touches = world.Input.Touches;
+            var touches = world.Input.Raw.Touches;
             if (touches.Count != touchCount) return false;
             var sum = Vector2.Zero;
             foreach (var t in touches)

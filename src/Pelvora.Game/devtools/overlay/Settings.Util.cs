@@ -28,7 +28,7 @@ public sealed partial class Settings
 
             public static void RefreshDown(World world)
             {
-                var touches = world.Input.Touches;
+                var touches = world.Input.Raw.Touches;
                 Of(world).IsDown = touches.Count == 1 && touches[0].Phase == TouchPhase.Began;
             }
 
@@ -37,7 +37,7 @@ public sealed partial class Settings
                 var s = Of(world);
                 s.LastPresent = s.CurPresent;
                 s.LastPos = s.CurPos;
-                var touches = world.Input.Touches;
+                var touches = world.Input.Raw.Touches;
                 s.CurPresent = touches.Count == 1 && touches[0].Phase is not (TouchPhase.Ended or TouchPhase.Canceled);
                 s.CurPos = s.CurPresent ? ToPointerSpace(touches[0].Position) : Vector2.Zero;
             }

@@ -23,7 +23,16 @@ public sealed partial class Settings : Component, IDevGuiClient, IDebugOverlay
     /// <summary>The key that toggles the overlay; none for no key.</summary>
     public Key KeyboardShortcutForShow { get; set; } = Key.None;
 
-    public bool IsShowingGUI { get; private set; }
+    /// <summary>Whether the overlay is shown. While it is, it has the input: presses made then never reach the game underneath.</summary>
+    public bool IsShowingGUI
+    {
+        get;
+        private set
+        {
+            field = value;
+            World.Input.Grabbed = value;
+        }
+    }
 
     internal GUI.Drawer? Drawer => _guiDrawer;
 
@@ -72,6 +81,7 @@ public sealed partial class Settings : Component, IDevGuiClient, IDebugOverlay
 
     protected override void OnDestroy()
     {
+        IsShowingGUI = false;
         foreach (var l in _behaviourListeners) l.Disable();
         DevGui.Of(World).Remove(this);
     }
@@ -79,7 +89,7 @@ public sealed partial class Settings : Component, IDevGuiClient, IDebugOverlay
     protected override void Update()
     {
         Init();
-        var input = World.Input;
+        var input = World.Input.Raw;
         if (input.GetKeyDown(Key.Escape)) IsShowingGUI = false;
         if (KeyboardShortcutForShow != Key.None && input.GetKeyDown(KeyboardShortcutForShow)) IsShowingGUI = !IsShowingGUI;
         if (IsShowingGUI)

@@ -166,8 +166,8 @@ public sealed partial class Settings
 
                 void UpdateKeyboardPages()
                 {
-                    var left = world.Input.GetKeyDown(Key.Left);
-                    var right = world.Input.GetKeyDown(Key.Right);
+                    var left = world.Input.Raw.GetKeyDown(Key.Left);
+                    var right = world.Input.Raw.GetKeyDown(Key.Right);
                     if (!left && !right) return;
                     var i = _curPage is null ? -1 : _order.IndexOf(_curPage);
                     if (i < 0) return;
