@@ -1,14 +1,13 @@
-using System.Text;
 using Pelvora.Engine;
-using SDL;
+using Pelvora.Game;
 using static SDL.SDL3;
 
 namespace Pelvora.Desktop;
 
-/// <summary>The window's services for the world: links, native dialogs, the clipboard and quitting.</summary>
-internal sealed unsafe class DesktopHost : IHost
+/// <summary>The window's services for the world: links, dialogs, the clipboard and quitting.</summary>
+internal sealed class DesktopHost : IHost
 {
-    SDL_Window* window;
+    World? world;
     volatile bool quit;
 
     /// <summary>Set by the game, or by a signal from any thread.</summary>
@@ -17,7 +16,7 @@ internal sealed unsafe class DesktopHost : IHost
     /// <summary>A desktop always has at least its loopback network, where the local server lives.</summary>
     public bool IsReachable => true;
 
-    internal void Attach(SDL_Window* w) => window = w;
+    internal void Attach(World w) => world = w;
 
     public void OpenLink(string url)
     {
@@ -33,54 +32,19 @@ internal sealed unsafe class DesktopHost : IHost
 
     public void Quit() => quit = true;
 
-    /// <summary>A modal message box; the frame loop waits until it is answered, and the answer always comes.</summary>
+    /// <summary>
+    /// A message box drawn by the game over everything, so that the frame loop runs on while it waits; the
+    /// answer comes on the frame loop. Before the world is attached there is nobody to ask: the text goes to
+    /// standard error and the first button is taken.
+    /// </summary>
     public void ShowDialog(string title, string text, IReadOnlyList<string> buttons, Action<int>? answer)
     {
-        var labels = buttons.Count > 0 ? buttons : ["OK"];
-        var pinned = new List<nint>();
-        try
+        if (world is null)
         {
-            byte* Utf8(string s)
-            {
-                var bytes = Encoding.UTF8.GetBytes(s + "\0");
-                var p = System.Runtime.InteropServices.Marshal.AllocHGlobal(bytes.Length);
-                System.Runtime.InteropServices.Marshal.Copy(bytes, 0, p, bytes.Length);
-                pinned.Add(p);
-                return (byte*)p;
-            }
-            var data = stackalloc SDL_MessageBoxButtonData[labels.Count];
-            for (var i = 0; i < labels.Count; i++)
-            {
-                // SDL lays buttons out in reverse order by default; list them so the first one is on the left.
-                data[i] = new SDL_MessageBoxButtonData
-                {
-                    buttonID = i,
-                    text = Utf8(labels[i]),
-                    flags = i == 0 ? SDL_MessageBoxButtonFlags.SDL_MESSAGEBOX_BUTTON_RETURNKEY_DEFAULT
-                        : i == labels.Count - 1 ? SDL_MessageBoxButtonFlags.SDL_MESSAGEBOX_BUTTON_ESCAPEKEY_DEFAULT : 0,
-                };
-            }
-            var box = new SDL_MessageBoxData
-            {
-                flags = SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION | SDL_MessageBoxFlags.SDL_MESSAGEBOX_BUTTONS_LEFT_TO_RIGHT,
-                window = window,
-                title = Utf8(title),
-                message = Utf8(text),
-                numbuttons = labels.Count,
-                buttons = data,
-            };
-            var chosen = -1;
-            if (!SDL_ShowMessageBox(&box, &chosen))
-            {
-                Console.Error.WriteLine($"pelvora: dialog '{title}': {text} ({SDL_GetError()})");
-                chosen = 0;
-            }
-            // A box closed without a button (its window's close box) counts as the last, cancelling button.
-            answer?.Invoke(chosen >= 0 ? chosen : labels.Count - 1);
+            Console.Error.WriteLine($"pelvora: dialog '{title}': {text}");
+            answer?.Invoke(0);
+            return;
         }
-        finally
-        {
-            foreach (var p in pinned) System.Runtime.InteropServices.Marshal.FreeHGlobal(p);
-        }
+        HostDialog.Show(world, title, text, buttons, answer);
     }
 }

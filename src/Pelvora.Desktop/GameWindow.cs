@@ -31,7 +31,7 @@ internal sealed unsafe class GameWindow : IDisposable
         this.host = host;
         this.window = window;
         this.presenter = presenter;
-        host.Attach(window);
+        host.Attach(world);
         UpdateSize();
     }
 
