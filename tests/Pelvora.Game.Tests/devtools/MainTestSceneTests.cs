@@ -45,6 +45,33 @@ public sealed class MainTestSceneTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_native_advert_buttons_fill_both_views_report_a_click_and_hide_them()
+    {
+        Assert.False(scene.FbNativeAdBanner!.Object.ActiveSelf);
+        Assert.False(scene.FbNativeAdCover!.Object.ActiveSelf);
+        Press(nameof(MainTestScene.OnShowFacebookBannerButtonClicked));
+        Press(nameof(MainTestScene.OnShowFacebookCoverButtonClicked));
+        Press(nameof(MainTestScene.OnShowFacebookCoverButtonClicked), 20); // a second press keeps one refresher
+        Assert.Single(scene.FbNativeAdCover.Object.GetComponents<FbNativeAdObject>());
+        foreach (var view in new FbNativeAdTarget[] { scene.FbNativeAdBanner, scene.FbNativeAdCover })
+        {
+            Assert.True(view.ViewObject!.ActiveInHierarchy, view.GetType().Name + " shows no advert");
+            Assert.NotEqual("", view.Object.Find("View/TitleLabel")!.Label()!.Text);
+        }
+        Assert.NotEqual("", scene.FbNativeAdCover.SubtitleLabel!.Text);
+        game.Screenshot("test-scene-native-ads");
+
+        var before = Dialogs.Count;
+        game.Tap(scene.FbNativeAdCover.ActionButton!.Object).Step(3);
+        Assert.Equal(("광고 클릭됨", "Type: Native, Place: 페북 커버광고 테스트"), Dialogs[^1]);
+        Assert.Equal(before + 1, Dialogs.Count);
+
+        Press(nameof(MainTestScene.OnHideFacebookButtonClicked));
+        Assert.False(scene.FbNativeAdBanner.Object.ActiveSelf);
+        Assert.False(scene.FbNativeAdCover.Object.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(nameof(MainTestScene.OnCheckAppInstalledButtonClicked), "Saffrenby", "설치되지 않음")]
     [InlineData(nameof(MainTestScene.OnAppLaunchButtonClicked), "Saffrenby", "설치되지 않음")]

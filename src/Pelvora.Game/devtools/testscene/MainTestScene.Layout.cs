@@ -50,7 +50,17 @@ static class MainTestSceneLayout
         var list = Kit.Scroll("Buttons", 690, 1100, 8).At(0, -60);
         var table = list.Table()!.Object;
         for (var i = 0; i < buttons.Length; i += 2) Kit.Row(8, buttons[i], buttons[i + 1]).Transform.SetParent(table.Transform);
-        root.Holding(Kit.Label("Developer test scene", TextRole.Title, 600, "Title").At(0, 560), list, SocialPanel(scene));
+        // The advert views lie over the button list, hidden until their buttons start them.
+        var banner = FbNativeAdBannerKitLayout.Make().At(0, -540);
+        scene.FbNativeAdBanner = banner.GetComponent<FbNativeAdBannerKit>();
+        var cover = FbNativeAdCoverKit.Make().At(0, 250);
+        scene.FbNativeAdCover = cover.GetComponent<FbNativeAdCoverKit>();
+        foreach (var view in new[] { banner, cover })
+        {
+            view.Attach(new UIPanel { Depth = 5 });
+            view.SetActive(false);
+        }
+        root.Holding(Kit.Label("Developer test scene", TextRole.Title, 600, "Title").At(0, 560), list, banner, cover, SocialPanel(scene));
     }
 
     static SceneObject SocialPanel(MainTestScene scene)

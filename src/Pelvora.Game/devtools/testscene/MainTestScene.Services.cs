@@ -182,11 +182,36 @@ public sealed partial class MainTestScene
 
     public void OnVungleRewardVideoAdButtonClicked() => Log();
 
-    public void OnShowFacebookBannerButtonClicked() => Log();
+    public void OnShowFacebookBannerButtonClicked()
+    {
+        Log();
+        ShowNativeAd(FbNativeAdBanner, "페북 배너광고 테스트");
+    }
 
-    public void OnShowFacebookCoverButtonClicked() => Log();
+    public void OnShowFacebookCoverButtonClicked()
+    {
+        Log();
+        ShowNativeAd(FbNativeAdCover, "페북 커버광고 테스트");
+    }
 
-    public void OnHideFacebookButtonClicked() => Log();
+    public void OnHideFacebookButtonClicked()
+    {
+        Log();
+        FbNativeAdBanner?.Object.SetActive(false);
+        FbNativeAdCover?.Object.SetActive(false);
+    }
+
+    /// <summary>Starts the view's refresher at the default interval; a second press restarts the one it has rather than adding another.</summary>
+    static void ShowNativeAd(FbNativeAdTarget? view, string place)
+    {
+        if (view is null) return;
+        if (view.GetComponent<FbNativeAdObject>() is not { } refresher) FbNativeAdObject.Attach(view, place);
+        else
+        {
+            refresher.Init(view, place);
+            if (!refresher.IsUpdating) refresher.UpdateAds();
+        }
+    }
 
     // Other
 

@@ -23,6 +23,8 @@ public sealed partial class MainTestScene : Component
     public UIButton? GoogleLoginButton, GameCenterLoginButton;
     public UIInput? AchievementInput;
     public SocialInfoPanel? SocialInfoPanel;
+    public FbNativeAdBannerKit? FbNativeAdBanner;
+    public FbNativeAdCoverKit? FbNativeAdCover;
 
     /// <summary>Folder on the test server that holds <see cref="FileName"/>; an HTTP address ending in a slash.</summary>
     public string FileBaseUrl { get; set; } = "http://127.0.0.1:8080/files/";
