@@ -1,3 +1,5 @@
+using System.Numerics;
+using Pelvora.Game.Tests.Lobby;
 using Xunit;
 
 namespace Pelvora.Game.Tests.Ads;
@@ -15,14 +17,30 @@ public class PublisherBootTests
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
-    public void Every_publisher_build_boots_to_the_lobby_with_its_advert_networks(int publisher)
+    public void Every_publisher_build_boots_to_the_lobby_and_plays_a_turn_by_taps(int publisher)
     {
-        using var game = new TestGame();
-        GameBoot.Start(game.World, new LaunchSettings { Offline = true, Publisher = publisher });
-        game.Until(() => game.World.Scenes.Current == SceneMain.SceneName, 3000, "the lobby");
-        game.Step(50);
-        Assert.Equal((PublisherType)publisher, G.BuildSettings!.PublisherType);
-        Assert.NotNull(G.Ads!.RewardAd);
-        Assert.Equal(publisher is not (6 or 8 or 9), G.Ads.BannerAd.IsInitialized);
+        var folder = Path.Combine(Path.GetTempPath(), "pelvora-publisher-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var road = new LobbyRoad(folder, null, publisher: publisher).ToLobby();
+            var game = road.Game;
+            Assert.Equal((PublisherType)publisher, G.BuildSettings!.PublisherType);
+            Assert.NotNull(G.Ads!.RewardAd);
+            Assert.Equal(publisher is not (6 or 8 or 9), G.Ads.BannerAd.IsInitialized);
+
+            game.Tap("Button_Play");
+            game.Until(() => game.World.Scenes.Current == GameSceneStage.Name && Waiting(game), 1500, "the first aim");
+            Assert.Equal(0, BlockManager.I.Turn);
+            game.Drag(Vector2.Zero, new Vector2(120, -150), 6);
+            game.Until(() => BallManager.I.Is(GlobalDefines.g_GameState.SHOOT), 50, "the volley");
+            game.Until(() => BlockManager.I.Turn == 1 && Waiting(game), 50 * 120, "the turn's end");
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
     }
+
+    static bool Waiting(TestGame game) =>
+        game.World.Scenes.FindComponent<SupportChecker>() is { gameStarted: true } && BallManager.Existing?.Is(GlobalDefines.g_GameState.WAIT) == true && !game.Exists("PopupEyeCatch");
 }
