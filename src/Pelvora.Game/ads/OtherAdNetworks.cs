@@ -132,29 +132,11 @@ public sealed class AdColonyInterstitialAd : PlayOnDemandInterstitialAd
 {
     static CustomAdColonyAd? Wrapper => G.Ads?.AdColonyAd;
 
-    public override void Init()
-    {
-        if (IsInitialized) return;
-        IsInitialized = true;
-        Wrapper?.Init();
-    }
+    protected override void InitNetwork() => Wrapper?.Init();
 
     public override bool IsAvailable() => Wrapper?.IsAvailiable(Wrapper.InterstitialZoneId) ?? false;
 
-    public override bool IsReady() => Wrapper?.IsReady(Wrapper.InterstitialZoneId) ?? false;
-
-
-    public override IEnumerator ProcessShow(string place, Action<bool>? completeAction)
-    {
-        if (Wrapper is not { } w)
-        {
-            completeAction?.Invoke(false);
-            yield break;
-        }
-        isShowing = true;
-        yield return w.ProcessPlayInterstitialAd(place, completeAction);
-        isShowing = false;
-    }
+    protected override IEnumerator? Play(string place, Action<bool> shown) => Wrapper?.ProcessPlayInterstitialAd(place, shown);
 }
 
 /// <summary>Rewarded videos of the second network.</summary>
@@ -162,31 +144,11 @@ public sealed class AdColonyRewardAd : PlayOnDemandRewardAd
 {
     static CustomAdColonyAd? Wrapper => G.Ads?.AdColonyAd;
 
-    public override void Init()
-    {
-        if (IsInitialized) return;
-        IsInitialized = true;
-        Wrapper?.Init();
-    }
+    protected override void InitNetwork() => Wrapper?.Init();
 
     public override bool IsAvailable() => Wrapper?.IsAvailiable(Wrapper.RewardZoneId) ?? false;
 
-    public override bool IsReady() => Wrapper?.IsReady(Wrapper.RewardZoneId) ?? false;
-
-
-    public override IEnumerator ProcessShow(Action<RewardAdResult> rewardedAction, string place)
-    {
-        var result = new OnceResult(rewardedAction);
-        if (Wrapper is not { } w)
-        {
-            result.Give(false, false);
-            yield break;
-        }
-        isShowing = true;
-        yield return w.ProcessPlayRewardAd(place, r => result.Give(r.IsSuccess, r.IsUserCancelled));
-        isShowing = false;
-        result.Give(false, false);
-    }
+    protected override IEnumerator? Play(string place, Action<RewardAdResult> result) => Wrapper?.ProcessPlayRewardAd(place, result);
 }
 
 /// <summary>An interstitial network that no build selects; only the developer test scene plays it. It raises no advert events.</summary>
@@ -250,29 +212,11 @@ public sealed class CustomOguryAd
 /// <summary>Puts the test-scene network behind the interstitial contract (no build installs it).</summary>
 public sealed class OguryInterstitialAd : PlayOnDemandInterstitialAd
 {
-    public override void Init()
-    {
-        if (IsInitialized) return;
-        IsInitialized = true;
-        G.Ads?.OguryAd.Init();
-    }
+    protected override void InitNetwork() => G.Ads?.OguryAd.Init();
 
     public override bool IsAvailable() => G.Ads?.OguryAd.IsReady() ?? false;
 
-    public override bool IsReady() => IsAvailable();
-
-
-    public override IEnumerator ProcessShow(string place, Action<bool>? completeAction)
-    {
-        if (G.Ads is not { } ads)
-        {
-            completeAction?.Invoke(false);
-            yield break;
-        }
-        isShowing = true;
-        yield return ads.OguryAd.ProcessPlay(place, r => completeAction?.Invoke(r));
-        isShowing = false;
-    }
+    protected override IEnumerator? Play(string place, Action<bool> shown) => G.Ads?.OguryAd.ProcessPlay(place, shown);
 }
 
 /// <summary>The rewarded-video network of build 6: an empty wrapper that never has an advert.</summary>
@@ -296,49 +240,21 @@ public sealed class CustomVungleAd
 /// <summary>Rewarded videos of build 6: every show answers no-ad within a frame.</summary>
 public sealed class VungleRewardAd : PlayOnDemandRewardAd
 {
-    public override void Init()
-    {
-        if (IsInitialized) return;
-        IsInitialized = true;
-        G.Ads?.VungleAd.Init();
-    }
+    protected override void InitNetwork() => G.Ads?.VungleAd.Init();
 
     public override bool IsAvailable() => G.Ads?.VungleAd.IsReady() ?? false;
 
-    public override bool IsReady() => IsAvailable();
-
-
-    public override IEnumerator ProcessShow(Action<RewardAdResult> rewardedAction, string place)
-    {
-        isShowing = true;
-        if (G.Ads is { } ads) yield return ads.VungleAd.ProcessPlayRewardAd(place, rewardedAction);
-        isShowing = false;
-        rewardedAction(new RewardAdResult(false, false));
-    }
+    protected override IEnumerator? Play(string place, Action<RewardAdResult> result) => G.Ads?.VungleAd.ProcessPlayRewardAd(place, result);
 }
 
 /// <summary>Interstitials of the empty wrapper; no build installs it.</summary>
 public sealed class VungleInterstitialAd : PlayOnDemandInterstitialAd
 {
-    public override void Init()
-    {
-        if (IsInitialized) return;
-        IsInitialized = true;
-        G.Ads?.VungleAd.Init();
-    }
+    protected override void InitNetwork() => G.Ads?.VungleAd.Init();
 
     public override bool IsAvailable() => G.Ads?.VungleAd.IsReady() ?? false;
 
-    public override bool IsReady() => IsAvailable();
-
-
-    public override IEnumerator ProcessShow(string place, Action<bool>? completeAction)
-    {
-        isShowing = true;
-        if (G.Ads is { } ads) yield return ads.VungleAd.ProcessPlayInterstitialAd(place, r => completeAction?.Invoke(r.IsSuccess));
-        isShowing = false;
-        completeAction?.Invoke(false);
-    }
+    protected override IEnumerator? Play(string place, Action<bool> shown) => G.Ads?.VungleAd.ProcessPlayInterstitialAd(place, r => shown(r.IsSuccess));
 }
 
 /// <summary>A wrapper of a network no build uses: only an initialisation flag.</summary>
@@ -349,11 +265,28 @@ public sealed class CustomEngineAds
     public void Init() => IsInitialized = true;
 }
 
-/// <summary>An interstitial whose network loads on each play: loads answer at once, a show is one play.</summary>
+/// <summary>
+/// An interstitial whose network loads on each play: loads answer at once, a show is one play of the
+/// network, and the completion gets exactly one answer (false when the play gave none, or there is no network).
+/// </summary>
 public abstract class PlayOnDemandInterstitialAd : BaseInterstitialAd
 {
-    /// <summary>A show task is running.</summary>
-    protected bool isShowing;
+    bool isShowing;
+
+    public override void Init()
+    {
+        if (IsInitialized) return;
+        IsInitialized = true;
+        InitNetwork();
+    }
+
+    /// <summary>Sets up the network behind the adapter, once.</summary>
+    protected abstract void InitNetwork();
+
+    /// <summary>The network's play, which tells whether an advert was shown; null without a network.</summary>
+    protected abstract IEnumerator? Play(string place, Action<bool> shown);
+
+    public override bool IsReady() => IsAvailable();
 
     public override bool IsPlaying() => isShowing;
 
@@ -366,13 +299,45 @@ public abstract class PlayOnDemandInterstitialAd : BaseInterstitialAd
     }
 
     public override void Show(string place, Action<bool>? completeAction) => G.Ads?.StartTask(ProcessShow(place, completeAction));
+
+    public override IEnumerator ProcessShow(string place, Action<bool>? completeAction)
+    {
+        var answer = completeAction;
+        void Answer(bool shown)
+        {
+            var a = answer;
+            answer = null;
+            a?.Invoke(shown);
+        }
+        isShowing = true;
+        if (Play(place, Answer) is { } play) yield return play;
+        isShowing = false;
+        Answer(false);
+    }
 }
 
-/// <summary>A rewarded video whose network loads on each play: loads do nothing, a show is one play.</summary>
+/// <summary>
+/// A rewarded video whose network loads on each play: loads do nothing, a show is one play of the
+/// network, and the result callback gets exactly one answer (no-ad when the play gave none, or there is no network).
+/// </summary>
 public abstract class PlayOnDemandRewardAd : BaseRewardAd
 {
-    /// <summary>A show task is running.</summary>
-    protected bool isShowing;
+    bool isShowing;
+
+    public override void Init()
+    {
+        if (IsInitialized) return;
+        IsInitialized = true;
+        InitNetwork();
+    }
+
+    /// <summary>Sets up the network behind the adapter, once.</summary>
+    protected abstract void InitNetwork();
+
+    /// <summary>The network's play, which reports its result; null without a network.</summary>
+    protected abstract IEnumerator? Play(string place, Action<RewardAdResult> result);
+
+    public override bool IsReady() => IsAvailable();
 
     public override bool IsPlaying() => isShowing;
 
@@ -381,4 +346,13 @@ public abstract class PlayOnDemandRewardAd : BaseRewardAd
     public override IEnumerator ProcessLoad() { yield break; }
 
     public override void Show(Action<RewardAdResult> rewardedAction, string place) => G.Ads?.StartTask(ProcessShow(rewardedAction, place));
+
+    public override IEnumerator ProcessShow(Action<RewardAdResult> rewardedAction, string place)
+    {
+        var result = new OnceResult(rewardedAction);
+        isShowing = true;
+        if (Play(place, r => result.Give(r.IsSuccess, r.IsUserCancelled)) is { } play) yield return play;
+        isShowing = false;
+        result.Give(false, false);
+    }
 }
