@@ -13,6 +13,7 @@ namespace Pelvora.Game;
 public sealed class BannerStrip : Component
 {
     BannerView? drawn;
+    bool drawnAtBottom;
     SceneObject? card;
 
     /// <summary>The card on screen, if any.</summary>
@@ -22,10 +23,11 @@ public sealed class BannerStrip : Component
     {
         var banner = G.Ads?.BannerAd;
         var view = banner is { IsVisible: true } ? banner.View : null;
-        if (ReferenceEquals(view, drawn)) return;
-        drawn = view;
+        var atBottom = view is not null && AtBottom(view, banner!);
+        if (ReferenceEquals(view, drawn) && atBottom == drawnAtBottom) return;
+        (drawn, drawnAtBottom) = (view, atBottom);
         card?.Destroy();
-        card = view?.Ad is null ? null : Build(view, banner!);
+        card = view?.Ad is null ? null : Build(view, banner!, atBottom);
     }
 
     /// <summary>Tallest card, in design units: a single show stays in the strip above the pause and exit popups.</summary>
@@ -44,9 +46,51 @@ public sealed class BannerStrip : Component
 
     /// <summary>Height of the ordinary banner's strip at <paramref name="bottom"/> edge while it is up; 0 otherwise.</summary>
     public static float StripHeight(bool bottom) =>
-        G.Ads?.BannerAd is { IsVisible: true, SingleShow: false, View: { } v } && v.AtBottom == bottom ? DesignSize(v.Size).Y : 0;
+        G.Ads?.BannerAd is { IsVisible: true, SingleShow: false, View: { } v } banner && AtBottom(v, banner) == bottom ? DesignSize(v.Size).Y : 0;
 
-    SceneObject Build(BannerView view, CustomBannerAd banner)
+    /// <summary>The edge the view is drawn at: its own, except that the ordinary banner keeps to the bottom of a screen marked <see cref="BannerAtBottom"/>.</summary>
+    static bool AtBottom(BannerView view, CustomBannerAd banner) =>
+        view.AtBottom || !banner.SingleShow && World.Current.Scenes.FindComponent<BannerAtBottom>() is { IsActiveAndEnabled: true };
+
+    /// <summary>
+    /// The controls a tap on the banner's card would reach if the card were not there, one line each with
+    /// the control's path: none, in every screen, is the banner's promise.
+    /// </summary>
+    public static List<string> ControlsUnder(World world)
+    {
+        if (world.Scenes.FindComponent<BannerStrip>()?.Card is not { ActiveSelf: true } card || card.GetComponent<KitBox>() is not { } box) return [];
+        var rect = box.WorldRect;
+        var ui = UISystem.Of(world);
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        card.SetActive(false);
+        try
+        {
+            const float step = 10;
+            for (var x = rect.Min.X + 1; x < rect.Max.X; x += step)
+                for (var y = rect.Min.Y + 1; y < rect.Max.Y; y += step)
+                    for (var o = ui.HitTest(new(x, y)); o is not null; o = o.Parent)
+                        if (o.Components.Any(c => c is IUIPointerHandler && c.IsActiveAndEnabled))
+                        {
+                            if (!Everywhere(o)) found.Add(ScreenFaults.PathOf(o));
+                            break;
+                        }
+        }
+        finally
+        {
+            card.SetActive(true);
+        }
+        return [.. found.Select(path => path + ": a control under the banner advert")];
+    }
+
+    /// <summary>A control as large as the screen (a popup's shade), which the rest of the screen still reaches.</summary>
+    static bool Everywhere(SceneObject o)
+    {
+        var screen = UIRect.FromCenter(Vector2.Zero, UIRoot.DesignSize);
+        return o.GetComponent<UIWidget>() is { } w && w.WorldRect is var r
+            && r.Min.X <= screen.Min.X && r.Min.Y <= screen.Min.Y && r.Max.X >= screen.Max.X && r.Max.Y >= screen.Max.Y;
+    }
+
+    SceneObject Build(BannerView view, CustomBannerAd banner, bool atBottom)
     {
         var size = DesignSize(view.Size);
         var o = new SceneObject(World, "BannerAd", Transform);
@@ -71,7 +115,7 @@ public sealed class BannerStrip : Component
             Place(mark, o, -size.X / 2 + 95, 0);
             Place(title, o, 90, 0);
         }
-        o.At(0, view.AtBottom ? -UIRoot.DesignSize.Y / 2 + size.Y / 2 : UIRoot.DesignSize.Y / 2 - size.Y / 2);
+        o.At(0, atBottom ? -UIRoot.DesignSize.Y / 2 + size.Y / 2 : UIRoot.DesignSize.Y / 2 - size.Y / 2);
         return o;
     }
 
@@ -88,6 +132,18 @@ public sealed class BannerStrip : Component
         child.Transform.SetParent(parent.Transform, keepWorld: false);
         child.At(x, y);
         if (child.GetComponent<UIWidget>() is { } w) w.Depth = Math.Max(w.Depth, 2);
+    }
+
+    /// <summary>The lobby with the banner at the top edge: the money bar takes the title's place below it.</summary>
+    [Screen("lobby-banner-top")]
+    static void LobbyTop(ScreenStage stage)
+    {
+        ScreenCatalog.Entries.First(e => e.Name == "lobby").SetUp(stage);
+        var banner = G.Ads!.BannerAd;
+        banner.SetEnable(true);
+        banner.ChangeAdPosition(BannerAdPositionType.Top);
+        if (banner.ShowCount > 0) banner.SetViewStateRef(false);
+        stage.Step(5);
     }
 
     /// <summary>The ordinary banner at its edge, switched on.</summary>

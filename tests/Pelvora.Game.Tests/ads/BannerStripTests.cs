@@ -108,3 +108,71 @@ public class BannerStripTests
         Assert.Equal((before.ShowCount, expected), (banner.ShowCount, Card(w)));
     }
 }
+
+/// <summary>The banner covers no control of any screen where it shows, at either edge.</summary>
+public class BannerCoversNoControlTests
+{
+    [Fact]
+    public void A_control_at_the_banners_edge_is_found_until_it_makes_room()
+    {
+        using var w = new AdsWorld();
+        var ui = Kit.Root("Test UI");
+        var button = Kit.Button("확인", Tone.Go, () => { }, "EdgeButton").At(0, -590);
+        var bar = new SceneObject(w.World, "Bar", ui.Transform).Holding(button);
+        var banner = w.Ads.BannerAd;
+        banner.Start();
+        banner.SetEnable(true);
+        w.FramesUntil(() => w.World.Scenes.FindComponent<BannerStrip>()!.Card is not null, 200);
+        Assert.Equal(["Test UI/Bar/EdgeButton: a control under the banner advert"], BannerStrip.ControlsUnder(w.World));
+        bar.Attach(new BannerRoom { Bottom = true });
+        w.Frames(2);
+        Assert.Empty(BannerStrip.ControlsUnder(w.World));
+    }
+
+    [Theory]
+    [InlineData(BannerAdPositionType.Bottom)]
+    [InlineData(BannerAdPositionType.Top)]
+    public void Lobby_its_popups_the_game_and_its_pause_keep_their_controls_clear(BannerAdPositionType edge)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pelvora-banner-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var road = new Lobby.LobbyRoad(folder, null).ToLobby();
+            var game = road.Game;
+            var banner = G.Ads!.BannerAd;
+            banner.SetEnable(true);
+            if (edge == BannerAdPositionType.Top)
+            {
+                banner.ChangeAdPosition(BannerAdPositionType.Top);
+                if (banner.ShowCount > 0) banner.SetViewStateRef(false);
+            }
+            var strip = game.World.Scenes.FindComponent<BannerStrip>()!;
+            void Clear(string screen, bool top)
+            {
+                game.Until(() => strip.Card is { } c && c.Transform.LocalPosition.Y > 0 == top, 300, "the banner over " + screen);
+                game.Step(2);
+                Assert.True(BannerStrip.ControlsUnder(game.World) is [], screen + ": " + string.Join("; ", BannerStrip.ControlsUnder(game.World)));
+            }
+
+            Clear("the lobby", edge == BannerAdPositionType.Top);
+            foreach (var button in new[] { "Button_Shop", "Button_Mail", "Button_Inven", "Button_Option" })
+            {
+                game.Tap(button);
+                game.Until(() => game.World.Scenes.Find("PopupParent")?.GetComponentInChildren<KitPopup>() is { IsReady: true }, 300, button);
+                Clear(button, edge == BannerAdPositionType.Top);
+                road.CloseOpenPopups();
+            }
+
+            game.Tap("Button_Play");
+            game.Until(() => game.World.Scenes.Current == GameSceneStage.Name && BallManager.Existing?.Is(GlobalDefines.g_GameState.WAIT) == true && !game.Exists("PopupEyeCatch"), 1500, "the game");
+            Clear("the game", top: false);
+            game.Tap("Button_Pause");
+            game.Until(() => game.World.Scenes.FindComponent<ScriptPopupPause>() is { IsReady: true }, 300, "the pause popup");
+            Clear("the pause popup", top: true);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+}

@@ -5,8 +5,9 @@ namespace Pelvora.Game;
 
 /// <summary>
 /// Faults a person would see on a shown screen: a text with a character no font of the chain draws, a
-/// text larger than its label (or cut by a clipping panel), a sprite its atlas lacks, and a button that
-/// does nothing when tapped. Only what is shown counts: active, visible widgets with something in them.
+/// text larger than its label (or cut by a clipping panel), a sprite its atlas lacks, a button that
+/// does nothing when tapped, and a control under the banner advert. Only what is shown counts: active,
+/// visible widgets with something in them.
 /// </summary>
 public static class ScreenFaults
 {
@@ -36,6 +37,7 @@ public static class ScreenFaults
             if (!button.IsActiveAndEnabled || button.OnClick.Count > 0 || HasOtherHandler(button.Object)) continue;
             faults.Add($"{PathOf(button.Object)}: button is bound to nothing");
         }
+        faults.AddRange(BannerStrip.ControlsUnder(world));
         return faults;
     }
 

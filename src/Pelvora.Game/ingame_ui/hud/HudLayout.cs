@@ -15,6 +15,8 @@ static class HudLayout
     public static SceneObject Build(PopupParent popups)
     {
         var hud = new SceneObject("HUD");
+        // The board fills the screen up to the top row: the banner keeps to the bottom edge, where the buttons make room.
+        hud.Attach(new BannerAtBottom());
         var top = new SceneObject("Top", hud.Transform);
 
         var pause = Kit.IconButton(Glyph.Pause, Tone.Plain, null, "Button_Pause", 76).At(-314, TopY);

@@ -21,18 +21,20 @@ static class SceneMainLayout
         var gem = Money(Glyph.Gem, "Money_Gem").At(-250, 590);
         var gold = Money(Glyph.Coin, "Money_Gold").At(-40, 590);
         var menu = Kit.IconButton(Glyph.Menu, Tone.Plain, main.Show_Option, "Button_Option", 88).At(300, 590);
-        root.Holding(gem, gold, menu);
         root.AddComponent<LobbyMoney>().Gem = gem.Label();
         root.GetComponent<LobbyMoney>()!.Gold = gold.Label();
 
         main.m_NormalTitle = Kit.Wordmark(size: 0.9f, name: "Title").At(0, 500);
         main.m_NoAdsTitle = Kit.Column(4, Kit.Wordmark(size: 0.9f), Kit.Label("광고 제거", TextRole.Small, 300)).Named("TitleNoAds").At(0, 490);
         main.m_NoAdsTitle.SetActive(false);
+        // A banner at the top edge pushes the money bar down into the title's place.
+        var titles = new SceneObject("Titles", root.Transform).Holding(main.m_NormalTitle, main.m_NoAdsTitle);
+        new SceneObject("TopBar", root.Transform).Holding(gem, gold, menu).Attach(new BannerRoom { Bottom = false, GivesWay = titles });
         var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-40, 420);
         main.m_nickname = nick.Label();
         var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(150, 420);
         root.GetComponent<LobbyMoney>()!.Flag = flag.Label();
-        root.Holding(main.m_NormalTitle, main.m_NoAdsTitle, nick, flag);
+        root.Holding(nick, flag);
 
         var mail = Feature(Glyph.Mail, "우편", main.Show_Mail, "Button_Mail");
         var shop = Feature(Glyph.Shop, "상점", main.Show_Shop, "Button_Shop");
