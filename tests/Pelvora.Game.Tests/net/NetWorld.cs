@@ -59,7 +59,7 @@ static class NetWorldSteps
     {
         var started = Environment.TickCount64;
         var game = 0.0;
-        while (!done())
+        for (var frame = 1; !done(); frame++)
         {
             if (Environment.TickCount64 - started > maxRealMs || game > maxGameSeconds)
                 throw new TimeoutException("The condition did not come true.");
@@ -67,7 +67,8 @@ static class NetWorldSteps
             var dt = state is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING ? 0 : 0.02;
             game += dt;
             w.World.Step(dt);
-            Thread.Sleep(dt == 0 ? 1 : 0);
+            // Idle frames outrun the socket's reading thread on a busy machine: give it a moment now and then.
+            Thread.Sleep(dt == 0 || frame % 25 == 0 ? 1 : 0);
         }
     }
 
