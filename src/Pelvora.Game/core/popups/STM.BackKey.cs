@@ -14,7 +14,10 @@ public sealed partial class STM
     /// </summary>
     public bool Is_PRESS_BACK(object obj) => BackKey.Of(world).Ask(obj);
 
-    /// <summary>Shows the error popup for a server error code; codes outside the list show nothing.</summary>
+    /// <summary>
+    /// Shows the error popup for a server error code, in the player's language; codes outside the list show nothing.
+    /// The block notice is English with the date and the reason as sent.
+    /// </summary>
     public void Default_Event(Component? sender, Transform? parent, MSG_TYPE type, MSG_paser? reader)
     {
         if (sender is null || parent is null) return;
@@ -37,12 +40,13 @@ public sealed partial class STM
             1018 => ("패스워드 틀렸음", false),
             1019 => ("작업 권한이 없음", false),
             1020 => ("Social 엑세스토큰 이 유효하지않음", false),
-            1100 => ("서버 점검중\n" + (reader?.NextToken() ?? ""), false),
+            1100 => (Trans("서버 점검중") + "\n" + (reader?.NextToken() ?? ""), false),
             _ => ((string?)null, false),
         };
         if (text is null) return;
-        if (restart) PopupOk(sender, parent, "오류", text, MoveCi);
-        else PopupOk(sender, parent, "오류", text, null, null);
+        if ((int)type is not (1005 or 1100)) text = Trans(text);
+        if (restart) PopupOk(sender, parent, Trans("오류"), text, MoveCi);
+        else PopupOk(sender, parent, Trans("오류"), text, null, null);
     }
 
     /// <summary>

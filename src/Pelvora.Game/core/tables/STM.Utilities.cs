@@ -30,6 +30,9 @@ public sealed partial class STM
     /// <summary>Reads a file of the read-only data folder as text.</summary>
     public string GetResource_String(string filePath) => File.ReadAllText(filePath);
 
+    /// <summary>Reads a sound file (Ogg Vorbis or WAV) of the read-only data folder as a clip.</summary>
+    public AudioClip GetResource_Sound(string filePath) => AudioDecoder.Decode(Path.GetFileName(filePath), File.ReadAllBytes(filePath));
+
     /// <summary>A text in the engine's plain preferences.</summary>
     public void SaveString(string key, string val) => world.Prefs.SetString(key, val);
 
