@@ -55,8 +55,10 @@ internal static class Program
         sheets.SetAction(r => Bot.MapSheets.Run(Repo.ContentRoot, r.GetValue(sheetDir)!));
         root.Subcommands.Add(sheets);
 
+        var benchOnly = new Option<string?>("--only") { Description = "Run only the benchmarks whose names contain this text (physics, startup, server, frame, lobby, anim)" };
         var bench = new Command("bench", "Measure speed and memory; prints one 'name: number' a line");
-        bench.SetAction(_ => BenchCommand.Run(Console.Out));
+        bench.Options.Add(benchOnly);
+        bench.SetAction(r => BenchCommand.Run(Console.Out, r.GetValue(benchOnly)));
         root.Subcommands.Add(bench);
 
         return root.Parse(args).Invoke();

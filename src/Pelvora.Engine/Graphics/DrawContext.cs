@@ -10,12 +10,15 @@ namespace Pelvora.Engine;
 public sealed class DrawContext
 {
     readonly List<ClipEntry> clips = [];
+    readonly bool gpu;
+    DrawingCache? cache;
 
     internal DrawContext(World world, SKCanvas canvas, View view)
     {
         World = world;
         Canvas = canvas;
         View = view;
+        gpu = canvas.Context is not null;
     }
 
     public World World { get; }
@@ -47,6 +50,21 @@ public sealed class DrawContext
     {
         var tint = extra is { } e ? Tint * e : Tint;
         return new SKPaint { IsAntialias = true, ColorFilter = Graphics.TintFilter(tint, Greyscale) };
+    }
+
+    /// <summary>
+    /// Draws a piece of art through the world's <see cref="DrawingCache"/>: from its second showing on, a piece
+    /// with the same key, tint and grey-scale at the same pixel scale is a copied bitmap. <paramref name="bounds"/>
+    /// is the area it covers in the current canvas units; <paramref name="key"/> must tell apart everything else
+    /// <paramref name="draw"/> depends on (sizes, colours, texts), and <paramref name="draw"/> must draw on the
+    /// canvas it is given, which is in the same units. A static lambda with its data in <paramref name="state"/>
+    /// draws without garbage.
+    /// </summary>
+    public void DrawCached<TKey, TState>(TKey key, SKRect bounds, TState state, CachedDraw<TState> draw)
+        where TKey : IEquatable<TKey>
+    {
+        cache ??= DrawingCache.Of(World);
+        cache.Draw(Canvas, gpu, (key, Tint, Greyscale), bounds, state, draw);
     }
 
     /// <summary>
@@ -90,23 +108,30 @@ public sealed class DrawContext
         while (clips.Count > depth) PopClip();
     }
 
-    // Multiplies the layer's alpha by ramps along the edges (two passes, one per axis).
+    // Multiplies the layer's alpha by ramps along the edges (one pass per side, over the ramp alone:
+    // the rest of the layer keeps its alpha).
     void FadeEdges(SKRect r, Vector2 soft)
     {
         using var paint = new SKPaint { BlendMode = SKBlendMode.DstIn };
         if (soft.X > 0 && r.Width > 0)
         {
             var f = Math.Min(0.5f, soft.X / r.Width);
-            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(r.Left, 0), new SKPoint(r.Right, 0),
+            using var shader = SKShader.CreateLinearGradient(new SKPoint(r.Left, 0), new SKPoint(r.Right, 0),
                 [SKColors.Transparent, SKColors.Black, SKColors.Black, SKColors.Transparent], [0, f, 1 - f, 1], SKShaderTileMode.Clamp);
-            Canvas.DrawRect(r, paint);
+            paint.Shader = shader;
+            var ramp = f * r.Width;
+            Canvas.DrawRect(new SKRect(r.Left, r.Top, r.Left + ramp, r.Bottom), paint);
+            Canvas.DrawRect(new SKRect(r.Right - ramp, r.Top, r.Right, r.Bottom), paint);
         }
         if (soft.Y > 0 && r.Height > 0)
         {
             var f = Math.Min(0.5f, soft.Y / r.Height);
-            paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom),
+            using var shader = SKShader.CreateLinearGradient(new SKPoint(0, r.Top), new SKPoint(0, r.Bottom),
                 [SKColors.Transparent, SKColors.Black, SKColors.Black, SKColors.Transparent], [0, f, 1 - f, 1], SKShaderTileMode.Clamp);
-            Canvas.DrawRect(r, paint);
+            paint.Shader = shader;
+            var ramp = f * r.Height;
+            Canvas.DrawRect(new SKRect(r.Left, r.Top, r.Right, r.Top + ramp), paint);
+            Canvas.DrawRect(new SKRect(r.Left, r.Bottom - ramp, r.Right, r.Bottom), paint);
         }
     }
 

@@ -26,9 +26,15 @@ public sealed class KitBox : UIWidget
     /// <summary>Draws the face's lower colour as a vertical gradient to this (sky backgrounds).</summary>
     public Color? GradientTo { get; set; }
 
-    protected override void OnDraw(DrawContext context)
+    /// <summary>Everything the box's look is drawn from, so that a box is drawn once and then copied.</summary>
+    readonly record struct Look(SKRect Rect, float Radius, float LipHeight, Color LipColor, Color Color, float Gloss, float EdgeWidth, Color EdgeColor, Color? GradientTo);
+
+    protected override void OnDraw(DrawContext context) =>
+        context.DrawCached(new Look(DrawRect, Radius, LipHeight, LipColor, Color, Gloss, EdgeWidth, EdgeColor, GradientTo), DrawRect,
+            (Box: this, Context: context), static (canvas, s) => s.Box.Paint(canvas, s.Context));
+
+    void Paint(SKCanvas canvas, DrawContext context)
     {
-        var canvas = context.Canvas;
         var r = DrawRect;
         var radius = Math.Min(Radius, Math.Min(r.Width, r.Height) / 2);
         if (LipHeight > 0)

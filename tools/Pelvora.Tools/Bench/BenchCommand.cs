@@ -4,25 +4,27 @@ namespace Pelvora.Tools;
 internal static class BenchCommand
 {
     /// <summary>Each source measures one area; they run one after another so they don't disturb each other.</summary>
-    static readonly Func<IEnumerable<(string Name, double Value)>>[] Sources =
+    static readonly (string Name, Func<IEnumerable<(string Name, double Value)>> Run)[] Sources =
     [
-        () => Bench.PhysicsBench.Run(),
-        StartupBench.Run,
-        () => Bench.ServerBench.Run(),
-        () => Bench.FrameBench.Run(),
-        () => Bench.LobbyBench.Run(),
-        () => Bench.AnimBench.Run(),
+        ("physics", () => Bench.PhysicsBench.Run()),
+        ("startup", StartupBench.Run),
+        ("server", () => Bench.ServerBench.Run()),
+        ("frame", () => Bench.FrameBench.Run()),
+        ("lobby", () => Bench.LobbyBench.Run()),
+        ("anim", () => Bench.AnimBench.Run()),
     ];
 
-    public static int Run(TextWriter output)
+    /// <summary>Runs the benchmarks (only those whose names contain <paramref name="only"/>, when given).</summary>
+    public static int Run(TextWriter output, string? only = null)
     {
         var failed = false;
-        foreach (var source in Sources)
+        foreach (var (name, source) in Sources)
         {
+            if (only is not null && !name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
             try
             {
-                foreach (var (name, value) in source())
-                    output.WriteLine(FormattableString.Invariant($"{name}: {value:0.###}"));
+                foreach (var (figure, value) in source())
+                    output.WriteLine(FormattableString.Invariant($"{figure}: {value:0.###}"));
             }
             catch (Exception e)
             {
