@@ -49,10 +49,15 @@ public sealed class RasterCache
     internal static SKImage Rasterise(Sprite sprite, int w, int h)
     {
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"Cannot make a {w} x {h} surface.");
-        surface.Canvas.Clear(SKColors.Transparent);
-        sprite.DrawPicture(surface.Canvas, SKRect.Create(w, h));
-        return surface.Snapshot();
+        var bitmap = new SKBitmap();
+        if (!bitmap.TryAllocPixels(info))
+        {
+            bitmap.Dispose();
+            throw new InvalidOperationException($"Cannot make a {w} x {h} surface.");
+        }
+        bitmap.Erase(SKColors.Transparent);
+        using (var canvas = new SKCanvas(bitmap)) sprite.DrawPicture(canvas, SKRect.Create(w, h));
+        return Images.Seal(bitmap);
     }
 
     void Trim()

@@ -10,6 +10,30 @@ public static class SpriteDrawing
 {
     static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear, SKMipmapMode.Linear);
 
+    /// <summary>For images made at the size they are shown at: no smaller levels to blend.</summary>
+    static readonly SKSamplingOptions Exact = new(SKFilterMode.Linear, SKMipmapMode.None);
+
+    /// <summary>
+    /// Copies the image pixel for pixel when it lands on whole pixels at its own size under a canvas matrix
+    /// that only moves and scales: the raster's cheapest draw (a plain copy for an opaque image).
+    /// </summary>
+    static bool TryBlit(SKCanvas canvas, SKImage image, SKRect dest, SKPaint paint)
+    {
+        var m = canvas.TotalMatrix;
+        if (m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.ScaleX <= 0 || m.ScaleY <= 0) return false;
+        var d = m.MapRect(dest);
+        const float near = 0.02f;
+        var x = MathF.Round(d.Left);
+        var y = MathF.Round(d.Top);
+        if (MathF.Abs(d.Left - x) > near || MathF.Abs(d.Top - y) > near
+            || MathF.Abs(d.Width - image.Width) > near || MathF.Abs(d.Height - image.Height) > near) return false;
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(image, x, y, SKSamplingOptions.Default, paint);
+        canvas.Restore();
+        return true;
+    }
+
     /// <summary>Draws the sprite into <paramref name="dest"/> (current canvas units) with the context's tint.</summary>
     public static void Draw(DrawContext context, Sprite sprite, SKRect dest, bool nineSlice = false, bool fillCenter = true, Color? color = null)
     {
@@ -35,7 +59,8 @@ public static class SpriteDrawing
             var w = (int)MathF.Ceiling(dest.Width * scale.X - 0.01f);
             var h = (int)MathF.Ceiling(dest.Height * scale.Y - 0.01f);
             if (w <= 0 || h <= 0) return;
-            canvas.DrawImage(sprite.Raster(world, w, h), dest, Sampling, paint);
+            var image = sprite.Raster(world, w, h);
+            if (!TryBlit(canvas, image, dest, paint)) canvas.DrawImage(image, dest, Exact, paint);
         }
         else
         {
@@ -69,6 +94,33 @@ public static class SpriteDrawing
             canvas.ClipRect(inner, SKClipOperation.Difference);
         }
         canvas.DrawImageNinePatch(image, center, d, SKFilterMode.Linear, paint);
+        canvas.Restore();
+    }
+
+    /// <summary>
+    /// Draws one image many times, its top left corner at each of <paramref name="at"/> (device pixels,
+    /// rounded to whole ones), unscaled: on the CPU raster a row of plain copies, on the GPU one atlas draw.
+    /// </summary>
+    public static void Stamp(SKCanvas canvas, SKImage image, ReadOnlySpan<SKPoint> at, SKPaint? paint = null)
+    {
+        if (at.IsEmpty) return;
+        canvas.Save();
+        canvas.ResetMatrix();
+        if (canvas.Context is not null)
+        {
+            var rects = new SKRect[at.Length];
+            var moves = new SKRotationScaleMatrix[at.Length];
+            for (var i = 0; i < at.Length; i++)
+            {
+                rects[i] = new SKRect(0, 0, image.Width, image.Height);
+                moves[i] = SKRotationScaleMatrix.CreateTranslation(MathF.Round(at[i].X), MathF.Round(at[i].Y));
+            }
+            canvas.DrawAtlas(image, rects, moves, SKSamplingOptions.Default, paint);
+        }
+        else
+        {
+            foreach (var p in at) canvas.DrawImage(image, MathF.Round(p.X), MathF.Round(p.Y), SKSamplingOptions.Default, paint);
+        }
         canvas.Restore();
     }
 }
