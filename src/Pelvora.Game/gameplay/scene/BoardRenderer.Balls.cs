@@ -61,11 +61,9 @@ public sealed partial class BoardRenderer
     }
 
     readonly Dictionary<(SKColor Color, float Radius, float Scale), SKImage> ballSprites = [];
-    SKRect[] spriteRects = [];
-    SKRotationScaleMatrix[] spriteMoves = [];
 
     /// <summary>
-    /// One batch of plain balls as a single atlas draw of a ball picture made once per colour, size
+    /// One batch of plain balls as a stamp of a ball picture made once per colour, size
     /// and pixel scale: hundreds of anti-aliased circles cost far more on the CPU raster than copies of one.
     /// </summary>
     void FlushBalls(SKCanvas canvas, int count, Vector4 color, float radius)
@@ -74,23 +72,13 @@ public sealed partial class BoardRenderer
         var scale = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
         var sprite = BallSprite(Solid(Of(color)), radius, scale);
         if (sprite is null) return;
-        if (spriteRects.Length != count)
-        {
-            spriteRects = new SKRect[count];
-            spriteMoves = new SKRotationScaleMatrix[count];
-        }
         var half = sprite.Width / 2f;
         for (var i = 0; i < count; i++)
         {
             var p = m.MapPoint(batch[i]);
-            spriteRects[i] = new SKRect(0, 0, sprite.Width, sprite.Height);
-            spriteMoves[i] = SKRotationScaleMatrix.CreateTranslation(p.X - half, p.Y - half);
+            batch[i] = new SKPoint(p.X - half, p.Y - half);
         }
-        canvas.Save();
-        canvas.ResetMatrix();
-        fill.Color = SKColors.White;
-        canvas.DrawAtlas(sprite, spriteRects, spriteMoves, SKSamplingOptions.Default, fill);
-        canvas.Restore();
+        SpriteDrawing.Stamp(canvas, sprite, batch.AsSpan(0, count));
     }
 
     SKImage? BallSprite(SKColor color, float radius, float scale)
