@@ -97,7 +97,7 @@ public sealed class DrawingCache
 
     static SKImage Rasterise<TState>(int w, int h, SKMatrix matrix, TState state, CachedDraw<TState> draw)
     {
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(w, h, FrameBuffer.Native, SKAlphaType.Premul);
         var bitmap = new SKBitmap(info);
         bitmap.Erase(SKColors.Transparent);
         using (var canvas = new SKCanvas(bitmap))

@@ -48,7 +48,7 @@ public sealed class RasterCache
     /// <summary>The sprite drawn into a new image of exactly that size.</summary>
     internal static SKImage Rasterise(Sprite sprite, int w, int h)
     {
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(w, h, FrameBuffer.Native, SKAlphaType.Premul);
         var bitmap = new SKBitmap();
         if (!bitmap.TryAllocPixels(info))
         {

@@ -13,11 +13,31 @@ public static class SceneRenderer
     /// Draws the world at the given pixel size and makes that size the world's <see cref="Display"/> mapping;
     /// without <paramref name="clear"/> it draws over what the canvas holds (the letterbox clip still applies).
     /// </summary>
+    /// <remarks>
+    /// On the CPU a cleared frame with opaque bar and background colours is drawn into the world's
+    /// <see cref="FrameBuffer"/> and copied onto the canvas once; the canvas must draw at once (a raster
+    /// canvas, not a recording one).
+    /// </remarks>
     public static void Render(World world, SKCanvas canvas, SKSizeI pixelSize, bool clear = true)
     {
         using var _ = world.Enter();
         var display = Display.Of(world);
         display.Resize(pixelSize.Width, pixelSize.Height);
+        if (clear && display.BarColor.A >= 1 && display.Background.A >= 1 && canvas.Context is null)
+        {
+            var frames = FrameBuffer.Of(world);
+            if (frames.Begin(pixelSize) is { } frame)
+            {
+                Draw(world, frame, display, true);
+                frames.Present(canvas);
+                return;
+            }
+        }
+        Draw(world, canvas, display, clear);
+    }
+
+    static void Draw(World world, SKCanvas canvas, Display display, bool clear)
+    {
         var view = display.View;
 
         var level = canvas.Save();
@@ -39,7 +59,7 @@ public static class SceneRenderer
             for (var i = common; i < chain.Count; i++)
             {
                 var g = chain[i];
-                canvas.SetMatrix(view.SceneToPixelMatrix.PreConcat(DrawFrame(g.Transform)));
+                context.Canvas.SetMatrix(view.SceneToPixelMatrix.PreConcat(DrawFrame(g.Transform)));
                 context.PushClip(g.Clip!.Value, g.Softness);
                 open.Add(g);
             }

@@ -87,7 +87,7 @@ public sealed partial class BoardRenderer
         if (ballSprites.TryGetValue(key, out var made)) return made;
         var r = radius * scale;
         var size = (int)MathF.Ceiling(r * 2) + 2;
-        using var surface = SKSurface.Create(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var surface = SKSurface.Create(new SKImageInfo(size, size, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         if (surface is null) return null;
         surface.Canvas.Clear(SKColors.Transparent);
         using (var paint = new SKPaint { IsAntialias = true, Color = color })
