@@ -7,6 +7,7 @@ namespace Pelvora.Engine;
 /// Groups the renderers below it (itself included): they draw in the group's <see cref="Order"/>,
 /// are faded by its <see cref="Alpha"/> and, when <see cref="Clip"/> is set, clipped to that rectangle.
 /// Clips of nested groups intersect; alphas multiply. A panel of the UI toolkit is such a group.
+/// Renderers are kept to the design area unless a group above them <see cref="FillsWindow"/>.
 /// </summary>
 public class RenderGroup : Component
 {
@@ -24,4 +25,10 @@ public class RenderGroup : Component
 
     /// <summary>Draws everything below in grey.</summary>
     public bool Greyscale { get; set; }
+
+    /// <summary>
+    /// Lets everything below draw over the whole window, bars included, instead of only inside the
+    /// design area: for a backdrop that fills a window of another shape. Everything else stays inside.
+    /// </summary>
+    public bool FillsWindow { get; set; }
 }

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Pelvora.Engine;
 
 /// <summary>
-/// Draws a world onto a canvas: clears it, letterboxes the design area and draws every visible
+/// Draws a world onto a canvas: clears it, letterboxes the design area (window-filling groups excepted) and draws every visible
 /// <see cref="Renderer"/> in a stable order (group order, depth, hierarchy order) with its world
 /// transform, its groups' clips, alpha and grey-scale (UI roots draw their widgets in a group above the game).
 /// </summary>
@@ -43,14 +43,26 @@ public static class SceneRenderer
         var level = canvas.Save();
         canvas.ResetMatrix();
         if (clear) canvas.Clear(display.BarColor);
+        var whole = canvas.Save();
         canvas.ClipRect(view.Viewport);
         if (clear) canvas.Clear(display.Background);
 
         var items = Collect(world);
         var context = new DrawContext(world, canvas, view);
         var open = new List<RenderGroup>();
+        var letterboxed = true;
         foreach (var item in items)
         {
+            if (item.Window == letterboxed)
+            {
+                // Between window-filling and letterboxed renderers: drop the open clips and swap the design-area clip.
+                context.PopTo(0);
+                open.Clear();
+                canvas.RestoreToCount(whole);
+                whole = canvas.Save();
+                letterboxed = !item.Window;
+                if (letterboxed) canvas.ClipRect(view.Viewport);
+            }
             var chain = item.Clips;
             var common = 0;
             while (common < open.Count && common < chain.Count && open[common] == chain[common]) common++;
@@ -93,7 +105,7 @@ public static class SceneRenderer
     internal static List<Item> Collect(World world)
     {
         var items = new List<Item>();
-        var state = new GroupState(0, 1, false, []);
+        var state = new GroupState(0, 1, false, false, []);
         var index = 0;
         foreach (var root in world.Scenes.Roots.ToArray()) Walk(root, state, items, ref index);
         items.Sort(static (a, b) =>
@@ -114,16 +126,16 @@ public static class SceneRenderer
             if (c is RenderGroup { IsActiveAndEnabled: true } g)
             {
                 var clips = g.Clip is null ? state.Clips : [.. state.Clips, g];
-                state = new GroupState(g.Order, state.Alpha * g.Alpha, state.Grey || g.Greyscale, clips);
+                state = new GroupState(g.Order, state.Alpha * g.Alpha, state.Grey || g.Greyscale, state.Window || g.FillsWindow, clips);
             }
         }
         foreach (var c in o.Components)
             if (c is Renderer { IsActiveAndEnabled: true } r)
-                items.Add(new Item(r, state.Order, state.Alpha, state.Grey, state.Clips, index++));
+                items.Add(new Item(r, state.Order, state.Alpha, state.Grey, state.Window, state.Clips, index++));
         for (var i = 0; i < o.Transform.ChildCount; i++) Walk(o.Transform.GetChild(i).Object, state, items, ref index);
     }
 
-    readonly record struct GroupState(int Order, float Alpha, bool Grey, List<RenderGroup> Clips);
+    readonly record struct GroupState(int Order, float Alpha, bool Grey, bool Window, List<RenderGroup> Clips);
 
-    internal readonly record struct Item(Renderer Renderer, int Order, float Alpha, bool Grey, List<RenderGroup> Clips, int Index);
+    internal readonly record struct Item(Renderer Renderer, int Order, float Alpha, bool Grey, bool Window, List<RenderGroup> Clips, int Index);
 }

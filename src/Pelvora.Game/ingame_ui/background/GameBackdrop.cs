@@ -4,8 +4,9 @@ namespace Pelvora.Game;
 
 /// <summary>
 /// Builds the game scene's backdrop under the board: the background picked by <see cref="BGCollecter"/>
-/// with the game music, the hills and clouds that the screen fillers copy on tall screens, and the
-/// widget stretched over the screen that they measure.
+/// with the game music, the hills and clouds that the screen fillers copy on tall screens (and, with
+/// the sky, sideways on wide ones), and the widget stretched over the screen that they measure. The
+/// backdrop draws over the whole window; the board and the UI stay inside the design area.
 /// </summary>
 public static class GameBackdrop
 {
@@ -19,7 +20,8 @@ public static class GameBackdrop
         screen.Attach(new ScreenWidget { widget = widget });
 
         var root = new SceneObject(world, "Backdrop");
-        root.Attach(new RenderGroup { Order = RenderOrder });
+        // The backdrop alone may draw beyond the design area, over the bars of a window of another shape.
+        root.Attach(new RenderGroup { Order = RenderOrder, FillsWindow = true });
         var camera = root.Attach(new IngameCamera());
         var picture = new SceneObject(world, "Background", root.Transform);
         var renderer = picture.Attach(new SpriteRenderer { Depth = -100, Size = NightSkies.Size });
@@ -31,6 +33,7 @@ public static class GameBackdrop
         var high = new SceneObject(world, "HighFiller", root.Transform);
         var clouds = Decoration(high, "Clouds", NightSkies.Clouds(world), 560, depth: 13);
         high.Attach(new HighDupler { ScreenWidget = widget, Sample = clouds });
+        root.Attach(new SideDupler { ScreenWidget = widget, Samples = [picture, hills, clouds] });
         root.Attach(new CatFootPrinter());
 
         var all = NightSkies.All(world);

@@ -26,7 +26,7 @@ public sealed class BackdropTests : IDisposable
     {
         var parent = game.Find("Backdrop").Find(filler)!;
         var sample = parent.Transform.GetChild(0).Object;
-        return [.. parent.Transform.Children.Skip(1).Select(t =>
+        return [.. parent.Transform.Children.Skip(1).Where(t => !t.Object.Name.EndsWith("Side", StringComparison.Ordinal)).Select(t =>
             (t.LocalPosition.Y - sample.Transform.LocalPosition.Y, t.Object.GetComponent<SpriteRenderer>()!.Depth))];
     }
 
@@ -105,5 +105,52 @@ public sealed class BackdropTests : IDisposable
         STD.I.OPTION_BGM = true;
         game.Step();
         Assert.True(music.Enabled && music.IsPlaying);
+    }
+
+    /// <summary>The window's pixel at a scene point, rendered at the window's size in pixels.</summary>
+    static SkiaSharp.SKColor Pixel(SkiaSharp.SKBitmap shot, View view, float x, float y)
+    {
+        var p = view.SceneToPixel(new(x, y));
+        return shot.GetPixel((int)p.X, (int)p.Y);
+    }
+
+    [Theory]
+    [InlineData(720, 1600, 0, -740)]
+    [InlineData(720, 1600, 0, 760)]
+    [InlineData(1600, 1280, -600, 0)]
+    [InlineData(1600, 1280, 700, -600)]
+    public void The_backdrop_fills_a_window_of_another_shape_and_nothing_else_leaves_the_design_area(int width, int height, float x, float y)
+    {
+        Open(GameMode.STAGE, width, height);
+        // A widget of the UI placed beyond the design area: it must stay unseen.
+        var stray = new SceneObject("Stray", game.Find("UI Root").Transform).At(x, y);
+        stray.Attach(new KitBox { Color = Theme.Warning, Size = new(60, 60), Radius = 0, Depth = 500 });
+        game.Until(() => !game.Exists("PopupEyeCatch"), 200, "the curtain to open");
+        using var shot = Snapshot.Render(game.World, width, height);
+        var view = Display.Of(game.World).View;
+        var bar = Display.Of(game.World).BarColor;
+        var seen = Pixel(shot, view, x, y);
+        Assert.False(view.IsInside(view.SceneToPixel(new(x, y))));
+        Assert.NotEqual(new SkiaSharp.SKColor((byte)(bar.R * 255), (byte)(bar.G * 255), (byte)(bar.B * 255)), seen);
+        Assert.NotEqual(new SkiaSharp.SKColor(0xFF, 0x6B, 0x6B), seen);
+        Assert.Equal(width > 720 ? 1 : 0, game.World.Scenes.FindComponent<SideDupler>()!.PerSide);
+        if (Environment.GetEnvironmentVariable("PELVORA_SHOTS") is { Length: > 0 } dir)
+        {
+            using var png = SkiaSharp.SKImage.FromBitmap(shot).Encode(SkiaSharp.SKEncodedImageFormat.Png, 90);
+            File.WriteAllBytes(Path.Combine(dir, $"game-window-{width}x{height}.png"), png.ToArray());
+        }
+    }
+
+    [Fact]
+    public void A_window_resized_taller_refills_its_filler_copies()
+    {
+        Open(GameMode.STAGE);
+        Assert.Empty(Copies("LowFiller"));
+        Display.Of(game.World).Resize(720, 1461);
+        game.Step(3);
+        Assert.Equal(2, Copies("LowFiller").Count);
+        Display.Of(game.World).Resize(720, 1280);
+        game.Step(3);
+        Assert.Empty(Copies("LowFiller"));
     }
 }
