@@ -37,6 +37,20 @@ public static partial class Kit
         return o;
     }
 
+    /// <summary>
+    /// A caption that keeps to <paramref name="lines"/> lines (one unless told) in a box of the given width:
+    /// a longer text shrinks to fit rather than wrap, so no word is ever broken between lines.
+    /// </summary>
+    public static SceneObject Caption(string text, TextRole style = TextRole.Body, float width = 520, string name = "Label", int lines = 1)
+    {
+        var o = Label(text, style, width, name);
+        var label = o.GetComponent<UILabel>()!;
+        label.Height *= lines;
+        label.Overflow = UILabelOverflow.ShrinkContent;
+        label.MaxLines = lines;
+        return o;
+    }
+
     /// <summary>A chunky button of a tone with a centred text; <paramref name="onClick"/> is the first entry of its click list.</summary>
     public static SceneObject Button(string text, Tone tone, Action? onClick = null, string? name = null, float width = 250, float height = 104)
     {
@@ -188,7 +202,8 @@ public static partial class Kit
         box.At(-width / 2 + 32, 0);
         var check = new SceneObject("Check", box.Transform);
         var mark = check.Attach(new KitIcon { Glyph = Glyph.Check, Color = Theme.Face(Tone.Go), Size = new(52, 52), Depth = 3 });
-        var label = Label(text, TextRole.Body, width - 88);
+        var label = Caption(text, TextRole.Body, width - 88, lines: 2);
+        label.GetComponent<UILabel>()!.Height = 72;
         label.Transform.SetParent(o.Transform);
         label.At(44, 0);
         label.GetComponent<UILabel>()!.Alignment = TextAlign.Left;

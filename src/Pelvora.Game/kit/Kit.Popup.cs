@@ -42,11 +42,11 @@ public static partial class Kit
 
         var ribbon = new SceneObject("Ribbon", frame.Transform);
         ribbon.Attach(new KitBox { Color = Theme.Face(Tone.Versus), LipHeight = Theme.Lip, LipColor = Theme.LipOf(Tone.Versus), Gloss = 0.2f, Size = new(420, 92), Radius = 26, Depth = 5 });
-        var titleLabel = Label(title, TextRole.Title, 360, "Title");
+        // A long title shrinks to stay on the ribbon, clear of the X button.
+        var titleLabel = Caption(title, TextRole.Title, 388, "Title");
         titleLabel.Transform.SetParent(ribbon.Transform);
         titleLabel.At(0, Theme.Lip / 2);
         var label = titleLabel.GetComponent<UILabel>()!;
-        label.Overflow = UILabelOverflow.ResizeFreely;
         label.Depth = 6;
         popup.TitleLabel = label;
 

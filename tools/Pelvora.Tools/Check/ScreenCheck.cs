@@ -1,28 +1,39 @@
+using System.Collections.Concurrent;
 using Pelvora.Game;
 
 namespace Pelvora.Tools;
 
 /// <summary>
-/// Every screen of the catalogue, shown in languages of every script the game draws (Korean, German,
-/// Russian, Thai, Arabic), has no character missing from the fonts, no text larger than its label or cut
-/// by a clip, no missing sprite and no button bound to nothing. See <see cref="ScreenFaults"/>.
+/// Every screen of the catalogue, shown in every language of the table, has no character missing from the
+/// fonts, no text larger than its label or cut by a clip, no texts running into each other or into an icon,
+/// no missing sprite and no button bound to nothing. See <see cref="ScreenFaults"/>.
 /// </summary>
 internal static class ScreenCheck
 {
-    public static readonly string[] Languages = ["ko", "de", "ru", "th", "ar"];
+    /// <summary>The codes of the table's languages ("ko", "en", ..., "zh_cn").</summary>
+    public static readonly string[] Languages = [.. Enum.GetNames<TABLE_LANG_X>().Select(n => n.ToLowerInvariant())];
 
     public static void Run(string contentRoot, List<string> problems)
     {
         var shots = Directory.CreateTempSubdirectory("pelvora-screens").FullName;
         try
         {
-            foreach (var language in Languages)
+            // Each screen has a world of its own on its thread, so the languages are shown side by side.
+            var found = new ConcurrentDictionary<string, List<string>>();
+            Parallel.ForEach(Languages, language =>
+            {
+                var lines = new List<string>();
+                var folder = Path.Combine(shots, language);
+                Directory.CreateDirectory(folder);
                 foreach (var entry in ScreenCatalog.Entries)
                 {
-                    var result = ScreenCatalog.Render(entry, shots, language, stage => ScreenFaults.Find(stage.World, language));
-                    foreach (var fault in result.Faults) problems.Add($"screen {entry.Name} [{language}]: {fault}");
-                    foreach (var error in result.Errors) problems.Add($"screen {entry.Name} [{language}]: {error.ReplaceLineEndings(" ")}");
+                    var result = ScreenCatalog.Render(entry, folder, language, stage => ScreenFaults.Find(stage.World, language));
+                    foreach (var fault in result.Faults) lines.Add($"screen {entry.Name} [{language}]: {fault}");
+                    foreach (var error in result.Errors) lines.Add($"screen {entry.Name} [{language}]: {error.ReplaceLineEndings(" ")}");
                 }
+                found[language] = lines;
+            });
+            foreach (var language in Languages) problems.AddRange(found[language]);
         }
         finally { Directory.Delete(shots, recursive: true); }
     }

@@ -43,12 +43,13 @@ public static partial class ScreenCatalog
     }
 
     /// <summary>Renders the screens whose names contain <paramref name="filter"/> (all when null) into <paramref name="folder"/>.</summary>
-    public static List<Result> RenderAll(string folder, string language, string? filter = null)
+    /// <param name="inspect">As for <see cref="Render"/>.</param>
+    public static List<Result> RenderAll(string folder, string language, string? filter = null, Func<ScreenStage, IEnumerable<string>>? inspect = null)
     {
         Directory.CreateDirectory(folder);
         var results = new List<Result>();
         foreach (var entry in Entries.Where(e => filter is null || e.Name.Contains(filter, StringComparison.Ordinal)))
-            results.Add(Render(entry, folder, language));
+            results.Add(Render(entry, folder, language, inspect));
         return results;
     }
 

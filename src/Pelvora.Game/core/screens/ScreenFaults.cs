@@ -6,8 +6,9 @@ namespace Pelvora.Game;
 /// <summary>
 /// Faults a person would see on a shown screen: a text with a character no font of the chain draws, a
 /// text larger than its label (or cut by a clipping panel), a sprite its atlas lacks, a button that
-/// does nothing when tapped, and a control under the banner advert. Only what is shown counts: active,
-/// visible widgets with something in them.
+/// does nothing when tapped, a control under the banner advert, and texts that run into each other or
+/// into an icon (<see cref="ScreenOverlaps"/>). Only what is shown counts: active, visible widgets with
+/// something in them.
 /// </summary>
 public static class ScreenFaults
 {
@@ -25,6 +26,7 @@ public static class ScreenFaults
             if (missing.Count > 0) faults.Add($"{PathOf(label.Object)}: no font draws {string.Join(", ", missing)} in \"{text}\"");
             if (language != "ko" && Translatable(label.Text)) faults.Add($"{PathOf(label.Object)}: \"{text}\" is shown in Korean, not translated");
             if (Overflows(label) is { } why) faults.Add($"{PathOf(label.Object)}: \"{text}\" {why}");
+            else if (BrokenWord(label) is { } word) faults.Add($"{PathOf(label.Object)}: \"{text}\" breaks the word \"{word}\" between lines");
             else if (CutBy(label) is { } clip) faults.Add($"{PathOf(label.Object)}: \"{text}\" is cut by the clip of {PathOf(clip.Object)}");
         }
         foreach (var sprite in world.Scenes.FindComponents<UISprite>())
@@ -38,6 +40,7 @@ public static class ScreenFaults
             faults.Add($"{PathOf(button.Object)}: button is bound to nothing");
         }
         faults.AddRange(BannerStrip.ControlsUnder(world));
+        faults.AddRange(ScreenOverlaps.Find(world));
         return faults;
     }
 
@@ -73,6 +76,30 @@ public static class ScreenFaults
         var wide = label.Overflow != UILabelOverflow.ResizeFreely && layout.Width > label.Width + slack;
         var tall = label.Overflow is UILabelOverflow.ShrinkContent or UILabelOverflow.ClampContent && layout.Height > label.Height + slack;
         return wide || tall ? $"is {layout.Width:0}x{layout.Height:0}, larger than its box {label.Width:0}x{label.Height:0}" : null;
+    }
+
+    /// <summary>
+    /// The first word the layout had to break between two characters because it was wider than the
+    /// label (a line that starts where no line may start); null when every line starts after a space, a
+    /// line feed or another place a line may begin.
+    /// </summary>
+    public static string? BrokenWord(UILabel label)
+    {
+        var text = label.Text;
+        var lines = label.Layout.Lines;
+        if (lines.Count < 2) return null;
+        var allowed = LineBreaks.Opportunities(text, 0, text.Length);
+        foreach (var line in lines.Skip(1))
+        {
+            var at = line.Start;
+            if (at <= 0 || at >= text.Length || text[at - 1] == '\n' || LineBreaks.IsSpace(text[at - 1]) || allowed[at]) continue;
+            var from = at;
+            while (from > 0 && !LineBreaks.IsSpace(text[from - 1]) && text[from - 1] != '\n') from--;
+            var to = at;
+            while (to < text.Length && !LineBreaks.IsSpace(text[to]) && text[to] is not ('\n' or '\r')) to++;
+            return text[from..to];
+        }
+        return null;
     }
 
     /// <summary>The printed text's rectangle in local units, placed by the label's alignments.</summary>

@@ -24,8 +24,8 @@ static class HudLayout
         pause.Button()!.OnClick.Add(pauseButton.DoYourJob);
 
         var gems = Kit.Pill("StarUI", Glyph.Gem, 170).At(-190, TopY);
-        // Room on the right for the shop button.
-        gems.Find("Value")!.At(4, 0).GetComponent<UIWidget>()!.Width = 76;
+        // Room on the right for the shop button, clear of the gem on the left.
+        gems.Find("Value")!.At(12, 0).GetComponent<UIWidget>()!.Width = 68;
         var star = gems.Attach(new StarUI { PopPa = popups, starText = gems.Find("Value")!.Label() });
         var plus = Kit.IconButton(Glyph.Plus, Tone.Go, star.OpenShop, "Button_Shop", 48).At(80, 0);
         plus.Transform.SetParent(gems.Transform);

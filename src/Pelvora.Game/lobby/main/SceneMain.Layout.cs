@@ -129,9 +129,7 @@ static class SceneMainLayout
     static SceneObject Feature(Glyph glyph, string caption, Action onClick, string name)
     {
         var button = Kit.IconButton(glyph, Tone.Plain, onClick, name, 76);
-        var label = Kit.Label(caption, TextRole.Small, 84, "Caption");
-        label.Label()!.Overflow = UILabelOverflow.ShrinkContent;
-        label.Label()!.MaxLines = 1;
+        var label = Kit.Caption(caption, TextRole.Small, 84, "Caption");
         return Kit.Column(4, button, label).Named(name + "_Group");
     }
 
@@ -147,9 +145,7 @@ static class SceneMainLayout
         box.Box = anim.GetComponent<RZ_SPRITE_ANI>();
         area.Attach(box);
         area.Holding(anim);
-        var label = Kit.Label(caption, TextRole.Small, 84, "Caption");
-        label.Label()!.Overflow = UILabelOverflow.ShrinkContent;
-        label.Label()!.MaxLines = 1;
+        var label = Kit.Caption(caption, TextRole.Small, 84, "Caption");
         return Kit.Column(4, area, label).Named(name + "_Group");
     }
 

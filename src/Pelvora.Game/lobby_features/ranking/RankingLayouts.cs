@@ -7,13 +7,7 @@ static class RankingLayouts
 {
     const float Width = 640, ListWidth = 600;
 
-    static SceneObject Cell(string text, TextRole role, float width, string name)
-    {
-        var o = Kit.Label(text, role, width, name);
-        o.Label()!.Overflow = UILabelOverflow.ShrinkContent;
-        o.Label()!.MaxLines = 1;
-        return o;
-    }
+    static SceneObject Cell(string text, TextRole role, float width, string name) => Kit.Caption(text, role, width, name);
 
     static SceneObject Marker()
     {
@@ -45,8 +39,8 @@ static class RankingLayouts
         popup.m_loading = Kit.ListNote();
         return
         [
-            Kit.Row(12, Kit.Label("남은 시간", TextRole.Muted, 150), popup.m_finishDayLabel = Cell("", TextRole.Small, 200, "m_finishDayLabel"),
-                Kit.Label("참가", TextRole.Muted, 90), popup.m_info_full_user = Cell("", TextRole.Small, 100, "m_info_full_user")),
+            Kit.Row(12, Kit.Caption("남은 시간", TextRole.Muted, 150), popup.m_finishDayLabel = Cell("", TextRole.Small, 200, "m_finishDayLabel"),
+                Kit.Caption("참가", TextRole.Muted, 110), popup.m_info_full_user = Cell("", TextRole.Small, 100, "m_info_full_user")),
             Kit.Row(20, podium[1], podium[0], podium[2]).Named("Podium"),
             Kit.Layer(list, popup.m_loading),
             Kit.ListRow("MyRank", ListWidth - 10, 92,
@@ -74,8 +68,8 @@ static class RankingLayouts
         list.Holding(popup.m_row_rank);
         popup.m_loading = Kit.ListNote();
         popup.OnlineRoot = Kit.Column(
-            Kit.Row(12, Kit.Label("남은 시간", TextRole.Muted, 150), popup.m_finishDayLabel = Cell("", TextRole.Small, 200, "m_finishDayLabel"),
-                Kit.Label("참가", TextRole.Muted, 90), popup.m_info_full_user = Cell("", TextRole.Small, 100, "m_info_full_user")),
+            Kit.Row(12, Kit.Caption("남은 시간", TextRole.Muted, 150), popup.m_finishDayLabel = Cell("", TextRole.Small, 200, "m_finishDayLabel"),
+                Kit.Caption("참가", TextRole.Muted, 110), popup.m_info_full_user = Cell("", TextRole.Small, 100, "m_info_full_user")),
             Kit.Layer(list, popup.m_loading)).Named("OnlineRoot");
         popup.OfflineRoot = Kit.Column(Kit.Icon(Glyph.Offline, 120), Kit.Label("오프라인", TextRole.Heading, 400)).Named("OfflineRoot").Hidden();
         return

@@ -60,26 +60,18 @@ static class ScriptPopupShopLiteLayout
         Kit.Layer(
             Kit.Icon(Glyph.Star, 64, name: "Sprite_아이콘"),
             Kit.Layer(Kit.Label("x0", TextRole.Small, 60, "Label_개수")).Named("Sprite_보유백판").At(30, -30)),
-        Kit.Layer(Kit.Label("", TextRole.Body, 200, "Label_아이템이름")).Named("Sprite_정보백판"),
+        Kit.Layer(Kit.Caption("", TextRole.Body, 200, "Label_아이템이름")).Named("Sprite_정보백판"),
         Kit.Button("판매", Tone.Plain, null, "Button_판매", width: 100, height: 76),
         Kit.PriceButton(Glyph.Gem, "0", Tone.Go)).Hidden();
 
     internal static SceneObject PackageRow()
     {
-        var name = OneLine(Kit.Label("", TextRole.Body, 210, "Label_상품이름"));
+        var name = Kit.Caption("", TextRole.Body, 210, "Label_상품이름");
         return Kit.ListRow("RowBase_pakage", PageWidth - 10, 150,
             Kit.Layer(Kit.Icon(Glyph.Gift, 64), Kit.Picture(100, 100, "Texture")),
-            Kit.Layer(Kit.Column(6, name, OneLine(Kit.Label("", TextRole.Small, 210, "Label_마감날짜"), 2))).Named("Sprite_정보백판"),
+            Kit.Layer(Kit.Column(6, name, Kit.Caption("", TextRole.Small, 210, "Label_마감날짜", lines: 2))).Named("Sprite_정보백판"),
             Kit.Layer(Kit.Label("", TextRole.Number, 84, "Label_퍼센트")).Named("Sprite_할인률"),
             Kit.PriceButton(Glyph.Gem, "0", Tone.Primary, width: 140)).Hidden();
-    }
-
-    /// <summary>A label kept to a number of lines (one unless told), its text shrunk to fit.</summary>
-    static SceneObject OneLine(SceneObject label, int lines = 1)
-    {
-        label.Label()!.Overflow = UILabelOverflow.ShrinkContent;
-        label.Label()!.MaxLines = lines;
-        return label;
     }
 
     [Template(FeaturePopups.ShopDetail)]
@@ -87,8 +79,8 @@ static class ScriptPopupShopLiteLayout
     {
         var list = Kit.Scroll("m_item_panel", 520, 300, 8);
         detail.m_item_table = list.Child("Table");
-        var name = OneLine(Kit.Label("", TextRole.Body, 170, "Label_아이템이름"));
-        var count = OneLine(Kit.Label("", TextRole.Number, 96, "Label_갯수"));
+        var name = Kit.Caption("", TextRole.Body, 170, "Label_아이템이름");
+        var count = Kit.Caption("", TextRole.Number, 96, "Label_갯수");
         detail.m_row_item = Kit.ListRow("m_row_item", 510, 84,
             Kit.Icon(Glyph.Gift, 48, name: "Sprite_아이콘"),
             Kit.Layer(name).Named("Sprite_정보백판"),
@@ -173,9 +165,7 @@ static class ScriptPopupShopLiteLayout
         var fresh = Kit.Label("NEW", TextRole.Small, 70, "newBallNotice").At(0, 82).Hidden();
         fresh.Label()!.Color = Theme.Face(Tone.Versus);
         var count = Kit.Label("0", TextRole.Small, 50, "countLabel").At(46, 78);
-        var skill = Kit.Label("", TextRole.Small, 136, "skillNameLabel").At(0, -22);
-        skill.Label()!.Overflow = UILabelOverflow.ShrinkContent;
-        skill.Label()!.MaxLines = 1;
+        var skill = Kit.Caption("", TextRole.Small, 136, "skillNameLabel").At(0, -22);
         var buy = Kit.PriceButton(Glyph.Gem, "0", Tone.Go, null, "buyObject", 128, 60).At(0, -66);
         var preview = new SceneObject("Button_미리보기");
         preview.Attach(new KitSpace { Size = new(144, 100) });

@@ -21,19 +21,20 @@ public sealed class ScreenFaultsTests
         var clip = new SceneObject("Clip");
         clip.Attach(new UIPanel { Clipping = UIClipping.Rect, ClipSize = new(200, 200) });
         clip.Transform.SetParent(ui.Transform);
+        // Apart from each other and from the clip, so that no two texts cross.
         ui.Holding(
-            Text("NoGlyph", "ༀ", 200, 60),
-            Text("Fits", "Ready", 300, 60),
-            Text("Clamped", "A sentence far too long for so small a box to hold", 80, 30, UILabelOverflow.ClampContent),
-            Text("Korean", "확인", 200, 60),
-            Kit.Button("확인", Tone.Go, null, "Unbound"),
-            Kit.Button("확인", Tone.Go, () => { }, "Bound"));
+            Text("NoGlyph", "ༀ", 200, 60).At(0, 560),
+            Text("Fits", "Ready", 300, 60).At(0, 480),
+            Text("Clamped", "A sentence far too long for so small a box to hold", 80, 30, UILabelOverflow.ClampContent).At(0, 400),
+            Text("Korean", "확인", 200, 60).At(0, 320),
+            Kit.Button("확인", Tone.Go, null, "Unbound").At(0, -300),
+            Kit.Button("확인", Tone.Go, () => { }, "Bound").At(0, -450));
         var sprite = new SceneObject("NoSprite", ui.Transform);
         sprite.Attach(new UISprite { Atlas = "NoSuchAtlas", SpriteName = "nothing" });
         clip.Holding(
-            Text("Cut", "A line of text wider than the clip", 0, 0, UILabelOverflow.ResizeFreely),
-            Text("Inside", "Short", 150, 60),
-            Text("Hidden", "Short", 150, 60).At(0, 400));
+            Text("Cut", "A line of text wider than the clip", 0, 0, UILabelOverflow.ResizeFreely).At(0, -50),
+            Text("Inside", "Short", 150, 60).At(0, 50),
+            Text("Hidden", "Short", 150, 60).At(0, 300));
         stage.Step(2);
         var faults = ScreenFaults.Find(stage.World, language);
         Assert.Empty(stage.Errors);
@@ -60,6 +61,66 @@ public sealed class ScreenFaultsTests
     {
         var faults = FaultsOf("ko");
         Assert.DoesNotContain(faults, f => f.Contains("shown in Korean", StringComparison.Ordinal));
-        Assert.Equal(5, faults.Count);
+        Assert.True(faults.Count == 5, string.Join("\n", faults));
+    }
+
+    /// <summary>Texts and icons laid out on an empty screen; the faults the inspection finds there.</summary>
+    static List<string> Layout(Func<SceneObject[]> items)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "pelvora-faults-" + Guid.NewGuid().ToString("N"));
+        using var stage = new ScreenStage(data, "en");
+        stage.Ui.Holding(items());
+        stage.Step(2);
+        Assert.Empty(stage.Errors);
+        return ScreenFaults.Find(stage.World, "en");
+    }
+
+    public static TheoryData<string, int> Crossings => new()
+    {
+        // Two captions on one spot, and a caption over an icon beside it.
+        { "texts", 1 },
+        { "text on icon", 1 },
+        // Sound: a badge's number inside its badge, a count stacked on its item in a layer, lines that only
+        // touch, and a turned text whose upright bounds hold another text that it does not cross.
+        { "number on badge", 0 },
+        { "count in layer", 0 },
+        { "touching lines", 0 },
+        { "turned slices", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Crossings))]
+    public void Texts_that_run_into_each_other_or_into_an_icon_are_faults(string layout, int expected)
+    {
+        SceneObject Caption(string text, float x, float y, string name = "Caption") => Kit.Caption(text, TextRole.Body, 240, name).At(x, y);
+        SceneObject Turned(SceneObject o, float degrees)
+        {
+            o.Transform.LocalRotation = degrees;
+            return o;
+        }
+        SceneObject[] Items() => layout switch
+        {
+            "texts" => [Caption("Time left", 0, 0, "A"), Caption("Players", 30, 8, "B")],
+            "text on icon" => [Kit.Icon(Glyph.Gem, 48, name: "Gem").At(-30, 0), Caption("1250", 0, 0)],
+            "number on badge" => [Kit.Icon(Glyph.Crown, 120, name: "Badge").Holding(Caption("12", 0, 0))],
+            "count in layer" => [Kit.Layer(Kit.Icon(Glyph.Down, 64, name: "Item"), Kit.Caption("x2", TextRole.Small, 60).At(30, -30))],
+            "touching lines" => [Caption("First line", 0, 0), Caption("Second line", 0, -Theme.Size(TextRole.Body) * 1.1f)],
+            "turned slices" => [Turned(Kit.Caption("Twenty", TextRole.Body, 200, "Twenty"), 45), Kit.Caption("10", TextRole.Body, 60, "Ten").At(40, -40)],
+            _ => throw new ArgumentException(layout),
+        };
+        var faults = Layout(Items).Where(f => f.Contains(" overlaps ", StringComparison.Ordinal)).ToList();
+        Assert.True(faults.Count == expected, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void A_word_broken_between_lines_is_a_fault_and_a_caption_shrinks_instead()
+    {
+        var faults = Layout(() =>
+        [
+            Kit.Label("Nutzungsbedingungen", TextRole.Body, 150, "Wrapped").At(0, 200),
+            Kit.Label("Ich stimme zu", TextRole.Body, 150, "AtSpaces").At(0, 0),
+            Kit.Caption("Nutzungsbedingungen", TextRole.Body, 150, "Shrunk").At(0, -200),
+        ]);
+        Assert.Equal(["Screen UI/Wrapped: \"Nutzungsbedingungen\" breaks the word \"Nutzungsbedingungen\" between lines"], faults);
     }
 }
