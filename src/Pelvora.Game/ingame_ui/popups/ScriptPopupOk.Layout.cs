@@ -43,4 +43,8 @@ static class ScriptPopupOkLayout
     [Screen("popup-yes-no")]
     static void ShowYesNo(ScreenStage stage) =>
         stage.Open<ScriptPopupOk>("Prefab/PopupYesNo").init_yes_no(null, null, "", null, "", STM.I.Trans("알림"), STM.I.Trans("게임을 종료하시겠습니까?"));
+
+    [Screen("popup-goto-shop")]
+    static void ShowGotoShop(ScreenStage stage) =>
+        stage.Open<ScriptPopupOk>("Prefabs/Ui_Popup/PopupGotoShop").init_yes_no(null, null, "", null, "", STM.I.Trans("코인 부족"), STM.I.Trans("상점으로 이동하시겠습니까?"));
 }

@@ -15,4 +15,13 @@ static class ScriptPopupCouponLayout
 
     [Screen("coupon")]
     static void Show(ScreenStage stage) => stage.Open<ScriptPopupCoupon>(FeaturePopups.Coupon);
+
+    /// <summary>The coupon popup with the answer to a coupon of another store's pre-registration on it.</summary>
+    [Screen("coupon-result")]
+    static void ShowResult(ScreenStage stage)
+    {
+        var coupon = stage.Open<ScriptPopupCoupon>(FeaturePopups.Coupon);
+        stage.Step();
+        coupon.Event(MSG_TYPE.COUPON, new MSG_paser("already_pre|Play Store|"));
+    }
 }

@@ -24,17 +24,24 @@ public sealed class ScriptPopupCoupon : KitPopup, ServerEventReceiver
 
     public void CallBack(string _type) => World.Log.Info("CallBack: " + _type);
 
-    /// <summary>Title and text of the message for a result word; null for a word the game does not know.</summary>
-    public static (string Title, string Text)? Answer(string word, string next) => word switch
+    /// <summary>
+    /// Title and text of the message for a result word, in the player's language; null for a word the game
+    /// does not know. <paramref name="next"/> is the store of the pre-registration coupon already used.
+    /// </summary>
+    public static (string Title, string Text)? Answer(string word, string next)
     {
-        "fake" => ("쿠폰등록 실패", "쿠폰 번호가 올바르지 않습니다."),
-        "dateover" => ("쿠폰등록 실패", "쿠폰의 유효기간이 만료되었습니다."),
-        "used" => ("쿠폰등록 실패", "이미 사용된 쿠폰입니다"),
-        "already_pre" => ("쿠폰등록 실패", "다른 [" + next + "] 사전예약쿠폰을 이미 사용하셨습니다."),
-        "already_etc" => ("쿠폰등록 실패", "같은 종류의 쿠폰을 이미 사용하셨습니다."),
-        "success" => ("쿠폰등록 성공", "쿠폰이 정상 등록 되었습니다.\n메일함을 확인하세요"),
-        _ => null,
-    };
+        var stm = STM.I;
+        return word switch
+        {
+            "fake" => (stm.Trans("쿠폰등록 실패"), stm.Trans("쿠폰 번호가 올바르지 않습니다.")),
+            "dateover" => (stm.Trans("쿠폰등록 실패"), stm.Trans("쿠폰의 유효기간이 만료되었습니다.")),
+            "used" => (stm.Trans("쿠폰등록 실패"), stm.Trans("이미 사용된 쿠폰입니다")),
+            "already_pre" => (stm.Trans("쿠폰등록 실패"), stm.Trans("다른 [{0}] 사전예약쿠폰을 이미 사용하셨습니다.").Replace("{0}", next, StringComparison.Ordinal)),
+            "already_etc" => (stm.Trans("쿠폰등록 실패"), stm.Trans("같은 종류의 쿠폰을 이미 사용하셨습니다.")),
+            "success" => (stm.Trans("쿠폰등록 성공"), stm.Trans("쿠폰이 정상 등록 되었습니다.\n메일함을 확인하세요")),
+            _ => null,
+        };
+    }
 
     public void Event(MSG_TYPE _msg_type, MSG_paser? _msg)
     {
@@ -47,7 +54,6 @@ public sealed class ScriptPopupCoupon : KitPopup, ServerEventReceiver
         World.Log.Info("[쿠폰]:" + _msg?.GetText());
         var word = _msg?.NextToken() ?? "";
         if (word.Length == 0 || Answer(word, word == "already_pre" ? _msg!.NextToken() : "") is not var (title, text)) return;
-        var stm = STM.I;
-        stm.PopupOk(this, Transform, stm.Trans(title), stm.Trans(text), null, null);
+        STM.I.PopupOk(this, Transform, title, text, null, null);
     }
 }
