@@ -53,4 +53,34 @@ public sealed class HackBlockerTests : IDisposable
         game.Tap(-340, 600);
         game.Until(() => game.World.IsQuitting);
     }
+
+    [Fact]
+    public void The_lobby_tests_the_ball_table_as_it_starts_and_the_map_answer_marks_the_versus_map()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pelvora-guard-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var road = new Lobby.LobbyRoad(folder, null);
+            var infos = new List<string>();
+            road.Game.World.Log.Logged += e => infos.Add(e.Text);
+            road.ToLobby();
+            Assert.NotNull(road.Lobby!.GetComponent<HackBlocker>());
+            Assert.Contains("File Check Success", infos);
+
+            var own = HackBlocker.On(road.Lobby, null);
+            Assert.Same(own, HackBlocker.On(road.Lobby, road.Game.Ui.Transform));
+            Assert.Same(road.Game.Ui.Transform, own.popupTransform);
+            PVP_SystemSupport.I.mapFileCorrect = false;
+            own.CallBack(HackBlocker.MapFileChanged);
+            Assert.True(PVP_SystemSupport.I.mapFileCorrect);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(folder, true);
+            }
+            catch (IOException) { }
+        }
+    }
 }

@@ -17,6 +17,14 @@ public sealed partial class HackBlocker : Component
     /// <summary>Parent of the error popup; the UI root of the scene when unset.</summary>
     public Transform? popupTransform { get; set; }
 
+    /// <summary>The checker on the owner's object (added when there is none), its popup parent set when one is given.</summary>
+    public static HackBlocker On(Component owner, Transform? popupParent)
+    {
+        var guard = owner.GetComponent<HackBlocker>() ?? owner.Object.AddComponent<HackBlocker>();
+        if (popupParent is not null) guard.popupTransform = popupParent;
+        return guard;
+    }
+
     /// <summary>Tests the ball table; a changed or missing one opens the error popup, which quits the game when closed.</summary>
     public void CheckBallFileHash() => CheckBallText(GameResources.LoadText(DataManager.BallTableAsset));
 
@@ -55,15 +63,12 @@ public sealed partial class HackBlocker : Component
         return true;
     }
 
-    /// <summary>The popup's answer: a changed ball table quits the game.</summary>
+    /// <summary>The popup's answer: a changed ball table quits the game; the map answer marks the versus map as sound.</summary>
     public void CallBack(string? type)
     {
         if (type == BallTableChanged) World.Quit();
-        else if (type == MapFileChanged) MapFileCorrect = true;
+        else if (type == MapFileChanged) PVP_SystemSupport.I.mapFileCorrect = true;
     }
-
-    /// <summary>The versus system's flag that the map being played passed its test.</summary>
-    public bool MapFileCorrect { get; set; }
 
     /// <summary>The built-in digest of versus map <paramref name="index"/>, found by its name; null when there is none.</summary>
     public static int? ExpectedMapHash(int index) => Expected("map_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Hash");

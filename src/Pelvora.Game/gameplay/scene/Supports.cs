@@ -131,6 +131,8 @@ public sealed class SupportChecker : Component
     /// <summary>Starts a PvP game on the agreed map (the PvP side calls it once the scene is loaded).</summary>
     public void Start_PVP_Game(TableData_Map map)
     {
+        // The map about to be played is tested under its own number.
+        PVP_SystemSupport.I.mapFileCorrect = HackBlocker.On(this, null).CheckMapFileHash(map.index);
         FieldItemManager.I.GameStart();
         BlockManager.I.GameStart_PVP(map);
         BallManager.I.GameStart_PVP();

@@ -97,6 +97,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
     {
         World.Log.Info("Lobby entered");
         if (G.BuildSettings?.PublisherType == PublisherType.Verenthal) passedTitle = true;
+        HackBlocker.On(this, PopupRoot).CheckBallFileHash();
         if (Run.isFirstJoin)
         {
             Run.isFirstJoin = false;

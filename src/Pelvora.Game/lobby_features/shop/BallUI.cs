@@ -23,6 +23,7 @@ public sealed class BallUI : Component
 
     protected override void Start()
     {
+        HackBlocker.On(this, UImama?.Transform ?? Transform).CheckBallFileHash();
         slotSample?.SetActive(false);
         slotList = [];
         DataManager.I.Table_Load();
