@@ -71,10 +71,11 @@ public static class MoreGames
             STM.I.Default_Event(popup, popup.Transform, list.m_netType, list.m_msg_receive);
             yield break;
         }
-        var text = list.m_msg_receive?.Text ?? "";
-        var bar = text.IndexOf('|');
+        // The reply's unread rest after its first token (the reader stands past the message's header).
+        var rest = list.m_msg_receive ?? new MSG_paser("");
+        rest.NextToken();
         net.SAVETEXT(VersionKey, version);
-        net.SAVETEXT(ListKey, bar < 0 ? "" : text[(bar + 1)..]);
+        net.SAVETEXT(ListKey, rest.GetText());
         yield return show();
     }
 

@@ -56,6 +56,7 @@ static class LobbyScreens
     [Screen("lobby")]
     static void Lobby(ScreenStage stage)
     {
+        WidgetMoreGameAdLayout.InventedGames(stage.World);
         stage.Scene(SceneMain.SceneName, 2);
         stage.World.Scenes.FindComponent<MainBGUI>()?.EnterToMain();
         stage.Step(120);

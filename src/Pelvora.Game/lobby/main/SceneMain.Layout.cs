@@ -4,8 +4,8 @@ namespace Pelvora.Game;
 
 /// <summary>
 /// The lobby: the money bar and menu on top, the title and the player's name, the feature buttons,
-/// the stage path, and the Classic, Play and Versus buttons; the title screen covers it on the first
-/// entry of a run.
+/// the stage path, the strip of the maker's other games, and the Classic, Play and Versus buttons; the
+/// title screen covers it on the first entry of a run.
 /// </summary>
 static class SceneMainLayout
 {
@@ -55,8 +55,12 @@ static class SceneMainLayout
         popups.Attach(new UIPanel { Depth = 20 });
         main.m_PopupParent = popups;
 
-        var map = StageMapLayout.Build(popups.Transform, 720, 640).At(0, -68);
+        var map = StageMapLayout.Build(popups.Transform, 720, 490).At(0, 7);
         map.Transform.SetParent(root.Transform);
+        // The maker's other games, between the stage path and the play buttons; shown from READY_TOUCH on.
+        var moreGames = world.Templates.Instantiate(WidgetMoreGameAdLayout.Path, root.Transform)!.At(0, -306);
+        moreGames.SetActive(false);
+        main.Banner = moreGames;
         main.m_Stage_Scroll = map.GetComponentInChildren<StageUI>();
         var selector = new SceneObject("StageSelector", root.Transform);
         main.tempstageSelector = selector.Attach(new TempStageSelector { PopupParent = popups.Transform, selectMode = GameMode.CLASSIC, flumbStage = -1 });

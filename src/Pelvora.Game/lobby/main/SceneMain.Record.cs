@@ -27,6 +27,7 @@ public sealed partial class SceneMain
         StartTask(Get_AdShow_Value());
         Net.SAVETEXT("IS_FIRST_PLAY", "false");
         Banner?.SetActive(true);
+        Banner?.GetComponent<WidgetMoreGameAd>()?.Init();
         Show_Test_OffLine_GET();
         SetNoAds();
     }

@@ -47,6 +47,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
     public string m_PopupFiveStar = ScriptPopupFiveStar.TemplatePath;
     public string m_PopupSocial = ScriptPopupSocial.TemplatePath;
     public string m_PopupTutorial = ScriptPopupTutorial.TemplatePath;
+    public string m_PopupBigBanner = ScriptPopupBannerBig.Path;
 
     public SceneObject? m_NoAdsTitle, m_NormalTitle;
     public SceneObject? BallNotice, NewLeagueNotice;
@@ -222,7 +223,11 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
         switch (Std.m_isView_MainNotice)
         {
             case VIEW_STATE.OPENED: SetState(UI_STATE.CHECK_LOGIN_SOCIAL); break;
-            case VIEW_STATE.NONE: Std.m_isView_MainNotice = VIEW_STATE.OPENED; break;
+            case VIEW_STATE.NONE:
+                // The server's posters, once a run; the lobby goes on when the popup has closed (or at once without any).
+                if (World.Templates.Contains(m_PopupBigBanner)) Make_Popup(m_PopupBigBanner, false);
+                Std.m_isView_MainNotice = VIEW_STATE.OPENED;
+                break;
         }
     }
 
