@@ -2,8 +2,11 @@ namespace Pelvora.Engine;
 
 /// <summary>
 /// The world's software mixer: voices of float clips with loop, pitch (linear resampling) and volume,
-/// summed into interleaved stereo at <see cref="SampleRate"/> through a music and an effects bus.
-/// The sound device pulls blocks with <see cref="Mix"/> from its own thread. Without a device
+/// summed into interleaved stereo at <see cref="SampleRate"/> through a music and an effects bus and
+/// kept below full scale by a soft limiter. An effect started again and again (hundreds of hits a
+/// second) keeps at most <see cref="MaxVoicesPerClip"/> voices, its starts spaced by at least
+/// <see cref="RepeatSpacing"/> seconds, so that it neither piles up into noise nor buzzes at the frame
+/// rate. The sound device pulls blocks with <see cref="Mix"/> from its own thread. Without a device
 /// (<see cref="HasOutput"/> false) the voices still advance with real time, silently, so that
 /// clips end and free their voices as they would when heard.
 /// </summary>
@@ -12,10 +15,22 @@ public sealed class AudioMixer : IWorldSystem
     /// <summary>Voices playing at once; starting one more stops the oldest effect (or the oldest voice).</summary>
     public const int DefaultMaxVoices = 32;
 
+    /// <summary>Voices one effect clip may have at once; one more stops its oldest.</summary>
+    public const int MaxVoicesPerClip = 6;
+
+    /// <summary>Least time, in seconds, between two starts of the same effect clip; a start that comes sooner is delayed.</summary>
+    public const double RepeatSpacing = 0.012;
+
+    /// <summary>Longest delay, in seconds, that spacing may give a start; a start that would wait longer is dropped.</summary>
+    public const double MaxRepeatDelay = 0.05;
+
     readonly object gate = new();
     readonly List<AudioVoice> voices = [];
+    readonly Dictionary<AudioClip, long> nextStart = [];
     readonly World? world;
+    readonly AudioLimiter limiter;
     long serial;
+    long clock;
     double pendingSilentFrames;
 
     public AudioMixer(int sampleRate = 48000, int maxVoices = DefaultMaxVoices) : this(null, sampleRate, maxVoices) { }
@@ -27,6 +42,7 @@ public sealed class AudioMixer : IWorldSystem
         this.world = world;
         SampleRate = sampleRate;
         MaxVoices = maxVoices;
+        limiter = new AudioLimiter(sampleRate);
     }
 
     /// <summary>The world's mixer, made and added to its systems on first use.</summary>
@@ -67,22 +83,40 @@ public sealed class AudioMixer : IWorldSystem
         }
     }
 
-    /// <summary>Starts a clip; the returned voice is the handle to change or stop it.</summary>
+    /// <summary>
+    /// Starts a clip; the returned voice is the handle to change or stop it. An effect that repeats too
+    /// soon starts a little later, or not at all (the voice comes back already ended) when its delay
+    /// would pass <see cref="MaxRepeatDelay"/>.
+    /// </summary>
     public AudioVoice Play(AudioClip clip, AudioBus bus = AudioBus.Effects, float volume = 1, float pitch = 1, bool loop = false)
     {
         lock (gate)
         {
-            voices.RemoveAll(v => !v.IsPlaying);
-            if (voices.Count >= MaxVoices)
-            {
-                var victim = voices.FirstOrDefault(v => v.Bus == AudioBus.Effects) ?? voices[0];
-                victim.Stop();
-                voices.Remove(victim);
-            }
             var voice = new AudioVoice(clip, bus, ++serial) { Volume = volume, Pitch = pitch, Loop = loop };
+            if (bus == AudioBus.Effects && !loop)
+            {
+                var start = Math.Max(clock, nextStart.GetValueOrDefault(clip));
+                if (start - clock > MaxRepeatDelay * SampleRate)
+                {
+                    voice.Stop();
+                    return voice;
+                }
+                nextStart[clip] = start + (long)(RepeatSpacing * SampleRate);
+                voice.Delay = (int)(start - clock);
+            }
+            voices.RemoveAll(v => !v.IsPlaying);
+            if (bus == AudioBus.Effects && voices.Where(v => v.Clip == clip).Skip(MaxVoicesPerClip - 1).Any())
+                Steal(voices.First(v => v.Clip == clip));
+            if (voices.Count >= MaxVoices) Steal(voices.FirstOrDefault(v => v.Bus == AudioBus.Effects) ?? voices[0]);
             voices.Add(voice);
             return voice;
         }
+    }
+
+    void Steal(AudioVoice victim)
+    {
+        victim.Stop();
+        voices.Remove(victim);
     }
 
     public void StopAll()
@@ -109,8 +143,16 @@ public sealed class AudioMixer : IWorldSystem
                 Render(v, stereo, frames, gain);
             }
             voices.RemoveAll(v => !v.IsPlaying);
+            Tick(frames);
         }
-        for (var i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+        limiter.Process(stereo);
+    }
+
+    /// <summary>Moves the mixer's clock on by output frames, forgetting spacing that lies in the past.</summary>
+    void Tick(int frames)
+    {
+        clock += frames;
+        if (nextStart.Count > 64) foreach (var (clip, at) in nextStart.ToList()) if (at <= clock) nextStart.Remove(clip);
     }
 
     void Render(AudioVoice v, Span<float> output, int frames, float gain)
@@ -125,7 +167,9 @@ public sealed class AudioMixer : IWorldSystem
         var loop = v.Loop;
         var last = clip.Frames - 1;
         var pos = v.Position;
-        for (var f = 0; f < frames; f++)
+        var wait = Math.Min(v.Delay, frames);
+        v.Delay -= wait;
+        for (var f = wait; f < frames; f++)
         {
             if (loop && pos >= clip.Frames) pos %= clip.Frames;
             else if (!loop && pos > last)
@@ -158,7 +202,9 @@ public sealed class AudioMixer : IWorldSystem
             foreach (var v in voices)
             {
                 if (!v.IsPlaying || v.Clip.Frames == 0) continue;
-                var pos = v.Position + frames * ((double)v.Clip.SampleRate / SampleRate * v.Pitch);
+                var wait = Math.Min(v.Delay, frames);
+                v.Delay -= wait;
+                var pos = v.Position + (frames - wait) * ((double)v.Clip.SampleRate / SampleRate * v.Pitch);
                 if (pos > v.Clip.Frames - 1)
                 {
                     if (v.Loop) pos %= v.Clip.Frames;
@@ -167,6 +213,7 @@ public sealed class AudioMixer : IWorldSystem
                 v.Position = pos;
             }
             voices.RemoveAll(v => !v.IsPlaying);
+            Tick(frames);
         }
     }
 

@@ -81,13 +81,16 @@ public sealed class AudioSource : Component
         voice.Mute = mute;
     }
 
-    /// <summary>Plays a clip once over whatever is playing, at this source's volume times <paramref name="volumeScale"/>.</summary>
-    public void PlayOneShot(AudioClip? clip, float volumeScale = 1)
+    /// <summary>
+    /// Plays a clip once over whatever is playing, at this source's volume times <paramref name="volumeScale"/>
+    /// and its pitch times <paramref name="pitchScale"/>.
+    /// </summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1, float pitchScale = 1)
     {
         if (clip is null || !IsActiveAndEnabled) return;
         oneShots.RemoveAll(s => !s.Voice.IsPlaying);
         var scale = Math.Clamp(volumeScale, 0f, 1f);
-        var v = AudioMixer.Of(World).Play(clip, Bus, volume * scale, pitch);
+        var v = AudioMixer.Of(World).Play(clip, Bus, volume * scale, pitch * pitchScale);
         v.Mute = mute;
         oneShots.Add((v, scale));
     }

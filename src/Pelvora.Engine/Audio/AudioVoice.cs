@@ -27,6 +27,9 @@ public sealed class AudioVoice
     /// <summary>Start order in the mixer; the lowest is stolen first when the voices run out.</summary>
     internal long Serial { get; }
 
+    /// <summary>Output frames of silence before the clip starts (a repeated effect spaced from the one before).</summary>
+    internal int Delay { get; set; }
+
     /// <summary>Read position in clip frames (fractional while resampling).</summary>
     internal double Position { get; set; }
 

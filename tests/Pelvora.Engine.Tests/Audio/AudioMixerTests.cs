@@ -27,12 +27,76 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void Voices_are_summed_and_clamped()
+    public void Voices_are_summed_and_a_loud_sum_is_limited_below_full_scale()
     {
         var mixer = new AudioMixer();
-        mixer.Play(Clips.Constant(0.7f, 100));
-        mixer.Play(Clips.Constant(0.7f, 100), AudioBus.Music);
-        Assert.All(MixBlock(mixer, 50), s => Assert.Equal(1f, s));
+        mixer.Play(Clips.Constant(0.3f, 100));
+        mixer.Play(Clips.Constant(0.4f, 100), AudioBus.Music);
+        Assert.All(MixBlock(mixer, 100), s => Assert.Equal(0.7f, s, 5));
+
+        mixer.Play(Clips.Constant(0.7f, 2000));
+        mixer.Play(Clips.Constant(0.7f, 2000), AudioBus.Music);
+        var block = MixBlock(mixer, 2000);
+        Assert.All(block, s => Assert.InRange(s, 0.5f, 0.999f));
+        // After the attack the sum of 1.4 is held at the limiter's threshold, steadily: a level, not a clipped edge.
+        Assert.All(block[200..], s => Assert.Equal(0.9f, s, 3));
+    }
+
+    [Fact]
+    public void Hundreds_of_loud_voices_mix_to_a_bounded_signal_with_no_flat_tops()
+    {
+        var mixer = new AudioMixer(maxVoices: 32);
+        var peak = 0f;
+        var atTheRail = 0;
+        var samples = 0;
+        for (var block = 0; block < 100; block++)
+        {
+            // Ten new loud tones every block, each of a different pitch and clip, on top of the rest.
+            for (var k = 0; k < 10; k++) mixer.Play(Clips.Sine(220 + 37 * (block * 10 + k) % 1800, 0.9f, 4800));
+            var mixed = MixBlock(mixer, 480);
+            foreach (var s in mixed)
+            {
+                Assert.False(float.IsNaN(s));
+                peak = Math.Max(peak, Math.Abs(s));
+                if (Math.Abs(s) >= 0.995f) atTheRail++;
+                samples++;
+            }
+        }
+        Assert.InRange(peak, 0.8f, 1f);
+        Assert.True(atTheRail < samples / 1000, $"{atTheRail} of {samples} samples at full scale");
+    }
+
+    [Fact]
+    public void An_effect_repeated_at_once_is_spaced_and_then_dropped()
+    {
+        var mixer = new AudioMixer(48000);
+        var clip = Clips.Constant(0.1f, 10000);
+        var started = Enumerable.Range(0, 20).Select(_ => mixer.Play(clip)).ToList();
+        // Starts 12 ms apart, up to 50 ms of delay: five of them.
+        Assert.Equal(5, started.Count(v => v.IsPlaying));
+        var block = MixBlock(mixer, 3000);
+        Assert.Equal(0.1f, block[2 * 10], 5);
+        Assert.Equal(0.1f, block[2 * 570], 5);
+        Assert.Equal(0.2f, block[2 * 580], 5);
+        Assert.Equal(0.5f, block[2 * 2400], 5);
+        Assert.Equal(0.5f, block[2 * 2999], 5);
+    }
+
+    [Fact]
+    public void One_effect_keeps_a_few_voices_and_its_oldest_gives_way()
+    {
+        var mixer = new AudioMixer(48000);
+        var clip = Clips.Constant(0.01f, 48000);
+        var voices = new List<AudioVoice>();
+        for (var i = 0; i < 10; i++)
+        {
+            voices.Add(mixer.Play(clip));
+            MixBlock(mixer, 960);
+        }
+        Assert.All(voices, v => Assert.Equal(voices.IndexOf(v) >= 10 - AudioMixer.MaxVoicesPerClip, v.IsPlaying));
+        var other = mixer.Play(Clips.Constant(0.01f, 48000));
+        Assert.True(other.IsPlaying);
+        Assert.Equal(AudioMixer.MaxVoicesPerClip + 1, mixer.ActiveVoices);
     }
 
     [Fact]

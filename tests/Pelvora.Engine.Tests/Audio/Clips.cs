@@ -7,6 +7,10 @@ static class Clips
     public static AudioClip Constant(float value, int frames, int rate = 48000) =>
         new("constant", Enumerable.Repeat(value, frames).ToArray(), 1, rate);
 
+    /// <summary>A mono sine tone of <paramref name="hz"/> at a peak of <paramref name="level"/>.</summary>
+    public static AudioClip Sine(double hz, float level, int frames, int rate = 48000) =>
+        new("sine", Enumerable.Range(0, frames).Select(i => level * (float)Math.Sin(2 * Math.PI * hz * i / rate)).ToArray(), 1, rate);
+
     /// <summary>A mono ramp: sample i is i / 1000.</summary>
     public static AudioClip Ramp(int frames, int rate) =>
         new("ramp", Enumerable.Range(0, frames).Select(i => i / 1000f).ToArray(), 1, rate);

@@ -18,6 +18,18 @@ public static class BoardSounds
         public AudioSource? Source;
         public long LastHitFrame = -1;
         public int HitsThisFrame;
+
+        /// <summary>The bank's own dice for small changes of pitch, so that sound never moves the game's random source.</summary>
+        public uint Dice = 2463534242;
+
+        /// <summary>A pitch factor within 4% of 1: hits that follow each other closely do not ring as one tone.</summary>
+        public float Detune()
+        {
+            Dice ^= Dice << 13;
+            Dice ^= Dice >> 17;
+            Dice ^= Dice << 5;
+            return 0.96f + 0.08f * (Dice & 0xFFFF) / 65535f;
+        }
     }
 
     static Bank Of(World w) => w.Single(() => new Bank());
@@ -39,7 +51,7 @@ public static class BoardSounds
             bank.Source = o.AddComponent<AudioSource>();
         }
         if (!bank.Clips.TryGetValue(name, out var clip)) bank.Clips[name] = clip = Make(name);
-        bank.Source!.PlayOneShot(clip, name == Hit ? 0.35f : 0.7f);
+        bank.Source!.PlayOneShot(clip, name == Hit ? 0.35f : 0.7f, name == Hit ? bank.Detune() : 1);
     }
 
     static AudioClip Make(string name)

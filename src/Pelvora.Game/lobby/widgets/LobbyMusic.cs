@@ -5,7 +5,7 @@ namespace Pelvora.Game;
 /// <summary>
 /// The lobby's music, made in code: a calm sixteen-second loop of four chords (C, A minor, F, G) held
 /// as soft pads under a plucked arpeggio and a low bass, 22 050 samples a second, mono. The loop ends
-/// where it began, so it repeats without a seam. Made once a run.
+/// where it began (the last notes ring on into its first bars), so it repeats without a seam. Made once a run.
 /// </summary>
 public static class LobbyMusic
 {
@@ -47,7 +47,8 @@ public static class LobbyMusic
                 var bass = Math.Sin(2 * Math.PI * Hz(chord[0] - 24) * t) * swell;
                 samples[start + i] += (float)(0.045 * pad * swell + 0.12 * bass);
             }
-            // Eighth-note arpeggio up and down the chord, an octave up, each note plucked and fading.
+            // Eighth-note arpeggio up and down the chord, an octave up, each note plucked and fading; the tail of
+            // the last notes wraps round to the start, since cutting it at the loop's end would click.
             var step = beat / 2;
             int[] order = [0, 1, 2, 1, 0, 1, 2, 1];
             for (var k = 0; k < 16; k++)
@@ -55,11 +56,11 @@ public static class LobbyMusic
                 var note = chord[order[k % order.Length]] + 12;
                 var at = start + (int)(k * step * Rate);
                 var pluck = (int)(step * 1.8 * Rate);
-                for (var i = 0; i < pluck && at + i < n; i++)
+                for (var i = 0; i < pluck; i++)
                 {
                     var t = i / (double)Rate;
                     var env = Math.Exp(-6 * t) * Math.Min(1, i / 60.0);
-                    samples[at + i] += (float)(0.16 * env * (Math.Sin(2 * Math.PI * Hz(note) * t) + 0.25 * Math.Sin(4 * Math.PI * Hz(note) * t)));
+                    samples[(at + i) % n] += (float)(0.16 * env * (Math.Sin(2 * Math.PI * Hz(note) * t) + 0.25 * Math.Sin(4 * Math.PI * Hz(note) * t)));
                 }
             }
         }

@@ -1,0 +1,73 @@
+using Pelvora.Engine;
+using Xunit;
+
+namespace Pelvora.Game.Tests.Gameplay;
+
+/// <summary>The board heard as a player hears it: the real game's mix, taken block by block as a sound device would.</summary>
+public class BoardSoundTests
+{
+    const int Balls = 500;
+
+    [Fact]
+    public void A_full_board_of_hits_mixes_below_full_scale_with_no_flat_tops()
+    {
+        using var g = new GameplayWorld(seed: 3);
+        DataManager.I.Table_Load();
+        var maps = MapDataManager.I.data;
+        var fullest = Enumerable.Range(0, maps.Count).MaxBy(i => maps[i].blockConstell?.Count(c => c != 0) ?? 0);
+        var map = maps[fullest];
+        map.ballLife = Balls;
+        maps[fullest] = map;
+        var mixer = AudioMixer.Of(g.World);
+        mixer.HasOutput = true;
+        g.Stage(fullest);
+        g.Frames(3);
+
+        var balls = g.Balls;
+        Assert.True(balls.ShootAt(12));
+        g.Frames(1);
+        balls.shootFreeze = true; // the rest of the volley goes at once, fanned out, so the board is full of balls
+        var block = new float[2 * mixer.SampleRate / 50];
+        double sum = 0, peak = 0;
+        long samples = 0, flat = 0, voices = 0;
+        const int frames = 50 * 8;
+        for (var f = 0; f < frames; f++)
+        {
+            Relaunch(first: f == 0 ? 1 : 0);
+            g.World.Step(0.02);
+            voices += mixer.ActiveVoices;
+            mixer.Mix(block);
+            foreach (var s in block)
+            {
+                Assert.False(float.IsNaN(s) || float.IsInfinity(s));
+                var a = Math.Abs(s);
+                peak = Math.Max(peak, a);
+                if (a >= 0.995) flat++;
+                sum += s * s;
+                samples++;
+            }
+        }
+        var rms = Math.Sqrt(sum / samples);
+        var report = $"peak {peak:0.000}, RMS {rms:0.000} ({20 * Math.Log10(rms):0.0} dBFS), {voices / (double)frames:0.0} voices a frame, {flat} samples at full scale";
+        TestContext.Current.TestOutputHelper?.WriteLine(report);
+        Assert.True(peak < 1, report);
+        Assert.True(flat == 0, report);
+        // The hits are heard: besides the music, a few of them sound together all the time.
+        Assert.True(rms > 0.05 && voices / (double)frames > 2.5, report);
+        Assert.Empty(g.World.Log.Errors);
+    }
+
+    /// <summary>Sends again every ball from <paramref name="first"/> on that has landed, fanned over 120 degrees.</summary>
+    static void Relaunch(int first)
+    {
+        var balls = BallManager.I;
+        for (var i = first; i < balls.normalBalls.Count; i++)
+        {
+            if (first == 0 && !balls.normalBalls[i].moveFinished) continue;
+            var turn = (-60 + 120f * i / balls.normalBalls.Count) * MathF.PI / 180;
+            var f = balls.forcedPower;
+            var force = new System.Numerics.Vector2(f.X * MathF.Cos(turn) - f.Y * MathF.Sin(turn), f.X * MathF.Sin(turn) + f.Y * MathF.Cos(turn));
+            balls.ShootBall(balls.normalBalls, i, 1, balls.realshootPoint, force, 0, System.Numerics.Vector4.One, 0, false);
+        }
+    }
+}
