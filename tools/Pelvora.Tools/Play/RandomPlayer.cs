@@ -22,9 +22,13 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
     /// <summary>Frames an outage lasts.</summary>
     const int OutageFrames = 1500;
 
+    /// <summary>Frames between samples of the live managed heap, besides the sample after each restart.</summary>
+    const int MemorySampleFrames = 25_000;
+
     readonly Random random = new(seed);
     readonly List<string> problems = [];
     readonly List<long> memory = [];
+    readonly List<long> playing = [];
 
     public IReadOnlyList<string> Problems => problems;
 
@@ -39,6 +43,8 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         var outageAt = new HashSet<long>(Enumerable.Range(1, outages).Select(i => frames * i / (outages + 1)));
         long done = 0, downUntil = -1;
         var clock = Stopwatch.StartNew();
+        var start = MemoryNow();
+        log.WriteLine($"start: {start}");
         try
         {
             for (var session = 0; session <= restarts && done < frames; session++)
@@ -62,13 +68,14 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
                     Act(game);
                     game.Step();
                     Check(game, done);
+                    if (done > 0 && done % MemorySampleFrames == 0) playing.Add(GC.GetTotalMemory(forceFullCollection: true));
                 }
                 foreach (var e in game.Errors) problems.Add(e);
                 game.Dispose();
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
                 memory.Add(GC.GetTotalMemory(forceFullCollection: true));
-                log.WriteLine($"session {session}: {length} frames, scene {game.LastScene}, {memory[^1] / 1048576.0:0.0} MB managed after it, {clock.Elapsed.TotalSeconds:0} s so far");
+                log.WriteLine($"session {session}: {length} frames, scene {game.LastScene}, {MemoryNow()} after it, {clock.Elapsed.TotalSeconds:0} s so far");
             }
         }
         finally
@@ -76,7 +83,9 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             if (server is not null) await server.DisposeAsync();
             try { Directory.Delete(root, recursive: true); } catch (IOException) { }
         }
-        CheckMemory();
+        log.WriteLine($"end: {MemoryNow()} (start: {start})");
+        CheckGrowth(memory, "across restarts");
+        CheckGrowth(playing, "during play");
         foreach (var p in problems.Distinct().Take(40)) log.WriteLine("problem: " + p.ReplaceLineEndings("\n    "));
         log.WriteLine($"{done} frames, {restarts} restarts, {outages} outages: {problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;
@@ -118,12 +127,23 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         if (frame % 50 == 0 && game.NegativeBalance() is { } what) problems.Add($"frame {frame}: negative balance: {what}");
     }
 
-    void CheckMemory()
+    /// <summary>Working set, live managed heap (after a full collection) and the GC's committed heap, in MB.</summary>
+    static string MemoryNow()
     {
-        if (memory.Count < 4) return;
-        var early = memory.Skip(1).Take(memory.Count / 2).Average();
-        var late = memory.Skip(memory.Count / 2 + 1).Average();
-        if (late > early * 1.5 + 8 * 1048576) problems.Add($"managed memory grows across restarts: {early / 1048576:0.0} MB early, {late / 1048576:0.0} MB late");
+        var live = GC.GetTotalMemory(forceFullCollection: true);
+        var info = GC.GetGCMemoryInfo();
+        using var self = Process.GetCurrentProcess();
+        return $"working set {self.WorkingSet64 / 1048576.0:0.0} MB, managed {live / 1048576.0:0.0} MB, GC heap {info.HeapSizeBytes / 1048576.0:0.0} MB";
+    }
+
+    /// <summary>Samples of the live managed heap, the first left out as warm-up: the later half may not be far above the earlier.</summary>
+    void CheckGrowth(List<long> samples, string when)
+    {
+        if (samples.Count < 4) return;
+        var early = samples.Skip(1).Take(samples.Count / 2).Average();
+        var late = samples.Skip(samples.Count / 2 + 1).Average();
+        if (late > early * 1.5 + 8 * 1048576) problems.Add($"managed memory grows {when}: {early / 1048576:0.0} MB early, {late / 1048576:0.0} MB late");
+        else log.WriteLine($"managed memory {when}: {early / 1048576:0.0} MB early, {late / 1048576:0.0} MB late");
     }
 
     /// <summary>One run of the game until the next restart.</summary>
