@@ -203,10 +203,14 @@ public sealed partial class World : IDisposable
         ForEachActive(c => c.OnApplicationFocus(focused), "OnApplicationFocus", includeUnstarted: true);
     }
 
-    /// <summary>Quits: quit hooks run, preferences are flushed.</summary>
+    /// <summary>
+    /// Quits: quit hooks run, preferences are flushed and the host is asked to end the program, so that
+    /// game code quitting this way ends it as the host's own quit does.
+    /// </summary>
     public void Quit()
     {
         if (IsQuitting) return;
+        Host.Quit();
         using var _ = Enter();
         ForEachActive(c => c.OnApplicationQuit(), "OnApplicationQuit", includeUnstarted: true);
         IsQuitting = true;

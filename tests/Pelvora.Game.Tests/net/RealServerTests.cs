@@ -134,4 +134,36 @@ public sealed class RealServerTests
             catch (IOException) { }
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_game_that_quits_closes_its_connection_for_good_and_ends_the_program(bool disposed)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "pelvora-real-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            await using var server = await Start(Path.Combine(root, "server"));
+            using var w = new NetWorld(server.Port, Path.Combine(root, "game"));
+            w.StepUntil(() => w.Net.Get_State() == SOCKET_STATE.MSGREADY);
+            var socket = w.Net.m_netSocket;
+            Assert.True(socket.Is_Connect());
+            // The in-game quit button quits the world; a host ends the program after the frame.
+            if (disposed) w.World.Dispose();
+            else w.World.Quit();
+            Assert.True(w.Host.QuitRequested);
+            // Frames that still run (the reconnect timer passes several times) open no new connection:
+            // an open one would keep the ended game's reader, and with it the whole game, alive.
+            for (var i = 0; i < 50 * 20; i++) w.World.Step(0.02);
+            Assert.False(socket.Is_Connect());
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(root, true);
+            }
+            catch (IOException) { }
+        }
+    }
 }

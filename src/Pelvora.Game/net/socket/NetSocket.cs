@@ -59,9 +59,11 @@ public sealed partial class NetSocket : Component
     /// <summary>True when a socket exists and reports itself connected.</summary>
     public bool Is_Connect() => current?.Socket.Connected ?? false;
 
-    /// <summary>Opens a connection when there is none; blocks for up to 7 s.</summary>
+    /// <summary>Opens a connection when there is none and the game is not quitting; blocks for up to 7 s.</summary>
     public void Connect()
     {
+        // The quit hook closed the connection for good: one opened after it would outlive the game.
+        if (World.IsQuitting) return;
         if (STATE != SOCKET_STATE.DISCONNECT)
         {
             Net.EditorLog("Socket 이 이미 연결되었거나 연결되는 중입니다. 연결요청을 무시합니다.");
