@@ -40,19 +40,29 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         var server = await GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = "127.0.0.1:0" });
         var port = server.Port;
         var perSession = frames / (restarts + 1);
+        var restartAt = new HashSet<long>(Enumerable.Range(1, restarts).Select(i => i * perSession));
         var outageAt = new HashSet<long>(Enumerable.Range(1, outages).Select(i => frames * i / (outages + 1)));
         long done = 0, downUntil = -1;
+        var quits = 0;
         var clock = Stopwatch.StartNew();
         var start = MemoryNow();
         log.WriteLine($"start: {start}");
         try
         {
-            for (var session = 0; session <= restarts && done < frames; session++)
+            // A session ends at a planned restart or when the game quits itself (its quit button), as the
+            // program would end; the next one starts the game again on the same data folder.
+            for (var session = 0; done < frames; session++)
             {
-                var length = session == restarts ? frames - done : perSession;
                 using var game = new Session(gameData, seed * 1000 + session, port);
-                for (long f = 0; f < length; f++, done++)
+                long length = 0;
+                for (; done < frames && (length == 0 || !restartAt.Contains(done)); length++, done++)
                 {
+                    if (game.Quit)
+                    {
+                        log.WriteLine($"frame {done}: the game quit, and starts again");
+                        quits++;
+                        break;
+                    }
                     if (outageAt.Contains(done) && server is not null)
                     {
                         log.WriteLine($"frame {done}: the server goes away");
@@ -87,7 +97,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         CheckGrowth(memory, "across restarts");
         CheckGrowth(playing, "during play");
         foreach (var p in problems.Distinct().Take(40)) log.WriteLine("problem: " + p.ReplaceLineEndings("\n    "));
-        log.WriteLine($"{done} frames, {restarts} restarts, {outages} outages: {problems.Count} problem(s)");
+        log.WriteLine($"{done} frames, {restarts} restarts, {outages} outages, {quits} quits: {problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;
     }
 
@@ -163,6 +173,9 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         }
 
         public World World { get; }
+
+        /// <summary>The game asked its host to end the program.</summary>
+        public bool Quit => ((HeadlessHost)World.Host).QuitRequested;
 
         public List<string> Errors { get; } = [];
 
