@@ -26,14 +26,20 @@ public class BoardSoundTests
         var balls = g.Balls;
         Assert.True(balls.ShootAt(12));
         g.Frames(1);
-        balls.shootFreeze = true; // the rest of the volley goes at once, fanned out, so the board is full of balls
+        balls.shootFreeze = true; // the launcher holds after the first ball: the test sends the others itself
         var block = new float[2 * mixer.SampleRate / 50];
         double sum = 0, peak = 0;
         long samples = 0, flat = 0, voices = 0;
         const int frames = 50 * 8;
         for (var f = 0; f < frames; f++)
         {
-            Relaunch(first: f == 0 ? 1 : 0);
+            // Every ball that is back goes out again, the volley fanned over 120 degrees: the board stays full.
+            for (var i = 1; i < balls.normalBalls.Count; i++)
+            {
+                if (f > 0 && !balls.normalBalls[i].moveFinished) continue;
+                var force = FieldItem.Turn(balls.forcedPower, -60 + 120f * i / balls.normalBalls.Count);
+                balls.ShootBall(balls.normalBalls, i, 1, balls.realshootPoint, force, 0, System.Numerics.Vector4.One, 0, false);
+            }
             g.World.Step(0.02);
             voices += mixer.ActiveVoices;
             mixer.Mix(block);
@@ -55,19 +61,5 @@ public class BoardSoundTests
         // The hits are heard: besides the music, a few of them sound together all the time.
         Assert.True(rms > 0.05 && voices / (double)frames > 2.5, report);
         Assert.Empty(g.World.Log.Errors);
-    }
-
-    /// <summary>Sends again every ball from <paramref name="first"/> on that has landed, fanned over 120 degrees.</summary>
-    static void Relaunch(int first)
-    {
-        var balls = BallManager.I;
-        for (var i = first; i < balls.normalBalls.Count; i++)
-        {
-            if (first == 0 && !balls.normalBalls[i].moveFinished) continue;
-            var turn = (-60 + 120f * i / balls.normalBalls.Count) * MathF.PI / 180;
-            var f = balls.forcedPower;
-            var force = new System.Numerics.Vector2(f.X * MathF.Cos(turn) - f.Y * MathF.Sin(turn), f.X * MathF.Sin(turn) + f.Y * MathF.Cos(turn));
-            balls.ShootBall(balls.normalBalls, i, 1, balls.realshootPoint, force, 0, System.Numerics.Vector4.One, 0, false);
-        }
     }
 }
