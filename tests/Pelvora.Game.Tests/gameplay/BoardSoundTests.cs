@@ -15,9 +15,7 @@ public class BoardSoundTests
         DataManager.I.Table_Load();
         var maps = MapDataManager.I.data;
         var fullest = Enumerable.Range(0, maps.Count).MaxBy(i => maps[i].blockConstell?.Count(c => c != 0) ?? 0);
-        var map = maps[fullest];
-        map.ballLife = Balls;
-        maps[fullest] = map;
+        maps[fullest] = maps[fullest] with { ballLife = Balls };
         var mixer = AudioMixer.Of(g.World);
         mixer.HasOutput = true;
         g.Stage(fullest);
