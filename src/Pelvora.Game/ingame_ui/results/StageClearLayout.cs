@@ -42,7 +42,7 @@ static class StageClearLayout
             giftEffect = glow,
             GiftValueLabel = value.Label(),
             GiftBoxSprite = gift.GetComponent<KitIcon>(),
-            ClearObjectList = [next, starRow],
+            ClearObjectList = [next, retry, starRow],
             FaildObjectList = [again],
             popupParent = popups,
             SuccessSoundClip = ResultSounds.Clip(panel.World, ResultSounds.Success),

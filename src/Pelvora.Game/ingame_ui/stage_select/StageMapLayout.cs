@@ -47,6 +47,10 @@ public static class StageMapLayout
         label.Transform.SetParent(o.Transform);
         label.GetComponent<UIWidget>()!.Depth = 6;
         slot.stageLabel = label.Label();
+        var chapter = Kit.Icon(Glyph.Crown, 56, Theme.Gold, "ChapterMark").At(0, 18).Hidden();
+        chapter.Transform.SetParent(o.Transform);
+        chapter.GetComponent<UIWidget>()!.Depth = 6;
+        slot.chapterMark = chapter;
 
         var stars = new List<SceneObject>();
         var con = new SceneObject("StarCon", o.Transform);

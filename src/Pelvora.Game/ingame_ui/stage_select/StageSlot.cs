@@ -22,6 +22,9 @@ public sealed class StageSlot : Component
     public SceneObject? leftArrow, rightArrow, topArrow;
     public SceneObject? crownObject;
 
+    /// <summary>The mark that stands in for the number on a chapter's last stage.</summary>
+    public SceneObject? chapterMark;
+
     /// <summary>Art names of the open, locked and current pictures: [0] the high picture, [1] the low one.</summary>
     public string[] On_Sprites = new string[2], Off_Sprites = new string[2], Now_Sprites = new string[2];
 
@@ -92,6 +95,7 @@ public sealed class StageSlot : Component
         Chapter = end ? c : c + 1;
         var t = c.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
         stageLabel?.Object.SetActive(!end);
+        chapterMark?.SetActive(end);
         if (end) crownObject?.SetActive(false);
         On_Sprites[0] = "stage_clear_high_" + t + (end ? "_2" : "_1");
         On_Sprites[1] = "stage_clear_low_" + t;

@@ -119,4 +119,19 @@ public sealed class InGameScreensTests : IDisposable
         game.Step();
         Assert.Single(Pauses);
     }
+
+    [Fact]
+    public void The_stage_roller_goes_on_to_the_next_map_and_after_the_last_to_the_first()
+    {
+        DataManager.I.Table_Load();
+        var last = MapDataManager.I.data.Count - 1;
+        Stage(last - 1);
+        var roller = game.Ui.Attach(new StageRoller());
+        roller.StageRoll();
+        game.Step(2);
+        Assert.Equal(last, BlockManager.I.nowMap.index);
+        roller.StageRoll();
+        game.Step(2);
+        Assert.Equal(0, BlockManager.I.nowMap.index);
+    }
 }
