@@ -5,23 +5,8 @@ using Xunit;
 namespace Pelvora.Game.Tests.Lobby;
 
 /// <summary>The boot and lobby against the real server: update prompt, terms, nickname, flag, language, account deletion.</summary>
-public sealed class LobbyTests : IDisposable
+public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
 {
-    readonly string root = Path.Combine(Path.GetTempPath(), "pelvora-lobby-" + Guid.NewGuid().ToString("N"));
-
-    string GameFolder => Path.Combine(root, "game");
-
-    string ServerFolder => Path.Combine(root, "server");
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException) { }
-    }
-
     [Theory]
     [InlineData("101", true)]
     [InlineData("100", false)]

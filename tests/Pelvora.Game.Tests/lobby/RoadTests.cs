@@ -3,23 +3,8 @@ using Xunit;
 namespace Pelvora.Game.Tests.Lobby;
 
 /// <summary>The main road as a new player takes it: logo, log-in, title, lobby, a cleared first stage, and a restart.</summary>
-public sealed class RoadTests : IDisposable
+public sealed class RoadTests() : LobbyFolders("pelvora-road-")
 {
-    readonly string root = Path.Combine(Path.GetTempPath(), "pelvora-road-" + Guid.NewGuid().ToString("N"));
-
-    string GameFolder => Path.Combine(root, "game");
-
-    string ServerFolder => Path.Combine(root, "server");
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(root, true);
-        }
-        catch (IOException) { }
-    }
-
     [Fact]
     public async Task A_new_player_clears_the_first_stage_and_finds_it_after_a_restart()
     {

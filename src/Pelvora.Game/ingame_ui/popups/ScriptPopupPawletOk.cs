@@ -6,25 +6,14 @@ namespace Pelvora.Game;
 /// The message popup with the Pawlet character beside it: OK-only (a named answer or a prepared
 /// callback) or yes/no. The back key clicks the X button. The title is not clamped.
 /// </summary>
-public sealed class ScriptPopupPawletOk : KitPopup, IScriptPopupPawletOk
+public sealed class ScriptPopupPawletOk : YesNoPopup, IScriptPopupPawletOk
 {
     public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
 
     public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
 
-    public SceneObject? m_titleLabel;
-    public SceneObject? m_textLabel;
     public SceneObject? m_TexturePawletBody;
     public SceneObject? m_TexturePawletTail;
-    public SceneObject? m_BtnOk;
-    public string m_Ok_return = "";
-    public SceneObject? m_BtnCancel;
-    public string m_Cancel_return = "";
-    public SceneObject? m_BtnClose;
-
-    public SceneObject? m_sprite_shadow { get => Shade; set => Shade = value; }
-
-    protected override string KindName => "확인팝업";
 
     /// <summary>OK-only popup answering <paramref name="_Ok_return"/>; <paramref name="_pawlet"/> chooses nothing (the pictures are the layout's).</summary>
     public void init_ok(Component? _sender, string? _Ok_method, string? _Ok_return, string _title, string _text, int _pawlet)
@@ -44,19 +33,6 @@ public sealed class ScriptPopupPawletOk : KitPopup, IScriptPopupPawletOk
         OkOnly(_title, _text);
     }
 
-    public void init_yes_no(Component? _sender, string? _Yes_method, string? _Yes_return, string? _No_method, string? _No_return, string _title, string _text)
-    {
-        if (_sender is not null && _Yes_method is not null)
-        {
-            m_Ok_return = _Yes_return ?? "";
-            m_Cancel_return = _No_return ?? "";
-            PopupAnswers.On(Answer(_sender, _Yes_method, nameof(m_Ok_return)), m_BtnOk);
-            if (_No_method is not null) PopupAnswers.On(Answer(_sender, _No_method, nameof(m_Cancel_return)), m_BtnCancel, m_BtnClose, Shade);
-        }
-        PopupAnswers.SetText(m_titleLabel, _title);
-        PopupAnswers.SetText(m_textLabel, _text);
-    }
-
     /// <summary>A binding target for layouts; does nothing.</summary>
     public void Button_OK() { }
 
@@ -66,7 +42,6 @@ public sealed class ScriptPopupPawletOk : KitPopup, IScriptPopupPawletOk
     void OkOnly(string title, string text)
     {
         m_BtnCancel?.SetActive(false);
-        PopupAnswers.SetText(m_titleLabel, title);
-        PopupAnswers.SetText(m_textLabel, text);
+        SetTexts(title, text);
     }
 }

@@ -6,7 +6,7 @@ namespace Pelvora.Game;
 /// Asks for a store rating: rate now (the store page, never again), never, or later (the count starts
 /// again). The answers write "FIVE_STAR_VIEW"; the owner hears its key once the prompt has closed.
 /// </summary>
-public sealed class ScriptPopupFiveStar : KitPopup, ServerEventReceiver
+public sealed class ScriptPopupFiveStar : AnswerOnClosePopup
 {
     public const string TemplatePath = "Prefabs/Ui_Popup/PopupFiveStar";
 
@@ -14,20 +14,11 @@ public sealed class ScriptPopupFiveStar : KitPopup, ServerEventReceiver
 
     public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
 
-    public SceneObject? m_sprite_shadow { get => Shade; set => Shade = value; }
-
-    public string m_Callback_return = "";
-    Component? owner;
-    string? method;
-
     protected override string KindName => "별점";
 
     public void Init_Callback(Component? _owner, string? _method, string okReturn)
     {
-        if (_owner is null || string.IsNullOrEmpty(_method)) return;
-        owner = _owner;
-        method = _method;
-        m_Callback_return = okReturn;
+        if (KeepOwner(_owner, _method)) m_Callback_return = okReturn;
     }
 
     public void Button_RATING()
@@ -50,14 +41,4 @@ public sealed class ScriptPopupFiveStar : KitPopup, ServerEventReceiver
         Close();
     }
 
-    public override void Close()
-    {
-        if (LifeState != READY_TOUCH) return;
-        if (owner is not null && method is not null) ClosingAnswer.Attach(this, owner, method, nameof(m_Callback_return));
-        base.Close();
-    }
-
-    protected override void OnBack() => Close();
-
-    public void Event(MSG_TYPE _msg_type, MSG_paser? _msg) { }
 }

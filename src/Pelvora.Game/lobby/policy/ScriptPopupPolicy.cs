@@ -7,7 +7,7 @@ namespace Pelvora.Game;
 /// its document; OK works only with both ticked. OK answers the accept key, the X button and the back
 /// key the refuse key; the owner hears the key once the popup has closed.
 /// </summary>
-public sealed class ScriptPopupPolicy : KitPopup, ServerEventReceiver
+public sealed class ScriptPopupPolicy : AnswerOnClosePopup
 {
     public const string TemplatePath = "Prefabs/Ui_Popup/PopupPolicy";
 
@@ -15,23 +15,17 @@ public sealed class ScriptPopupPolicy : KitPopup, ServerEventReceiver
 
     public UI_STATE m_UI_SATATE => LifeState switch { READY_TOUCH => UI_STATE.READY_TOUCH, CLOSE_ANI => UI_STATE.CLOSE_ANI, CLOSED => UI_STATE.CLOSED, _ => UI_STATE.CREATED };
 
-    public SceneObject? m_sprite_shadow { get => Shade; set => Shade = value; }
 
     public SceneObject? m_toggle_apply1, m_toggle_apply2, m_buttonOk;
     public Color OriginColor, GrayColor;
-    public string m_Callback_return = "";
     public string m_Callback_return_ok = "", m_Callback_return_cancel = "";
-    Component? owner;
-    string? method;
 
     protected override string KindName => "약관동의";
 
     /// <summary>Keeps the owner's method and keys; without an owner or a method the popup closes without answering.</summary>
     public void Init_Callback(Component? _owner, string? _method, string okReturn, string cancelReturn)
     {
-        if (_owner is null || string.IsNullOrEmpty(_method)) return;
-        owner = _owner;
-        method = _method;
+        if (!KeepOwner(_owner, _method)) return;
         m_Callback_return_ok = okReturn;
         m_Callback_return_cancel = cancelReturn;
     }
@@ -80,18 +74,10 @@ public sealed class ScriptPopupPolicy : KitPopup, ServerEventReceiver
         Close();
     }
 
-    public override void Close()
-    {
-        if (LifeState != READY_TOUCH) return;
-        if (owner is not null && method is not null) ClosingAnswer.Attach(this, owner, method, nameof(m_Callback_return));
-        base.Close();
-    }
 
     bool Korean => Net_ST.I.m_LANG == "ko";
 
     public void CALL_TERMS_OF_USE() => Links.Open(World, Korean ? G.BuildSettings?.LinkUrl_KO_TERMS_OF_USE : G.BuildSettings?.LinkUrl_EN_TERMS_OF_USE);
 
     public void CALL_PRIVACY() => Links.Open(World, Korean ? G.BuildSettings?.LinkUrl_KO_PRIVACY : G.BuildSettings?.LinkUrl_EN_PRIVACY);
-
-    public void Event(MSG_TYPE _msg_type, MSG_paser? _msg) { }
 }

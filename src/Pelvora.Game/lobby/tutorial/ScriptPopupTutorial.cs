@@ -6,15 +6,13 @@ namespace Pelvora.Game;
 /// The how-to-play book: one page after another with OK (which closes the book on the last page) and a
 /// back button; the page count shows as "n/m". An owner can ask for an answer when the book has closed.
 /// </summary>
-public sealed class ScriptPopupTutorial : KitPopup, ServerEventReceiver
+public sealed class ScriptPopupTutorial : AnswerOnClosePopup
 {
     public const string TemplatePath = "Prefabs/Ui_Popup/PopupTutorial";
 
     public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
 
     public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
-
-    public SceneObject? m_sprite_shadow { get => Shade; set => Shade = value; }
 
     public SceneObject? m_buttonOk, m_buttonR, m_buttonL;
     public UILabel? m_page_info;
@@ -34,20 +32,12 @@ public sealed class ScriptPopupTutorial : KitPopup, ServerEventReceiver
 
     public int m_pageNow;
     public int m_pageMax = 1;
-    public string m_Callback_return = "";
-    Component? owner;
-    string? method;
 
     protected override string KindName => "튜토리얼";
 
     public void Init_Callback(Component? _owner, string? _method, string okReturn, int startPage)
     {
-        if (_owner is not null && !string.IsNullOrEmpty(_method))
-        {
-            owner = _owner;
-            method = _method;
-            m_Callback_return = okReturn;
-        }
+        if (KeepOwner(_owner, _method)) m_Callback_return = okReturn;
         m_pageNow = startPage;
     }
 
@@ -88,14 +78,4 @@ public sealed class ScriptPopupTutorial : KitPopup, ServerEventReceiver
         InfoReset();
     }
 
-    public override void Close()
-    {
-        if (LifeState != READY_TOUCH) return;
-        if (owner is not null && method is not null) ClosingAnswer.Attach(this, owner, method, nameof(m_Callback_return));
-        base.Close();
-    }
-
-    protected override void OnBack() => Close();
-
-    public void Event(MSG_TYPE _msg_type, MSG_paser? _msg) { }
 }

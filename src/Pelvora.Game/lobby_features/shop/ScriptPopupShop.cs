@@ -140,22 +140,12 @@ public sealed class ScriptPopupShop : KitPopup, ServerEventReceiver, IPackageSho
 
     bool ReadPackages(MSG_paser? msg)
     {
-        if (msg?.NextToken() != "db")
+        if (Rows.ReadPackages(msg) is not { } packages)
         {
             Note(ListState.Offline, onlyEmpty: true);
-            Rows.Message("패키지상품 정보 오류", "패키지 정보 수신을 \r\n 실패했습니다.", "ok_패키지실패");
             return false;
         }
-        try
-        {
-            DIC_JSON_PAKAGE_DB = [];
-            foreach (var p in JArray.Parse(msg.NextToken()).OfType<JObject>())
-                DIC_JSON_PAKAGE_DB[(string?)p["pid"] ?? ""] = p;
-        }
-        catch (Exception e) when (e is Newtonsoft.Json.JsonException or ArgumentException)
-        {
-            World.Log.Warning("SetLayout 에러:" + e.Message);
-        }
+        DIC_JSON_PAKAGE_DB = packages;
         SetLayout_pakage();
         return true;
     }

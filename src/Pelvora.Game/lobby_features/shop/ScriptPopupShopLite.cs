@@ -137,21 +137,8 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
 
     void ReadPackages(MSG_paser? msg)
     {
-        if (msg?.NextToken() != "db")
-        {
-            Message("패키지상품 정보 오류", "패키지 정보 수신을 \r\n 실패했습니다.", "ok_패키지실패");
-            return;
-        }
-        try
-        {
-            DIC_JSON_PAKAGE_DB = [];
-            foreach (var p in JArray.Parse(msg.NextToken()).OfType<JObject>())
-                DIC_JSON_PAKAGE_DB[(string?)p["pid"] ?? ""] = p;
-        }
-        catch (Exception e) when (e is Newtonsoft.Json.JsonException or ArgumentException)
-        {
-            World.Log.Warning("SetLayout 에러:" + e.Message);
-        }
+        if (Rows.ReadPackages(msg) is not { } packages) return;
+        DIC_JSON_PAKAGE_DB = packages;
         SetLayout_pakage();
     }
 

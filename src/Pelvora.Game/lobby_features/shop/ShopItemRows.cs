@@ -137,4 +137,29 @@ public sealed class ShopItemRows(KitPopup owner)
         if (STM.I.PopupOk(owner, owner.Transform, STM.I.Trans(title), STM.I.Trans(text), "CallBack", answer) is { } p)
             p.GetComponent<KitPopup>()!.Depth = owner.Depth + 10;
     }
+
+    /// <summary>
+    /// The package list of a PAKAGE_LIST reply ("db", then a JSON array of packages), by package id; a
+    /// package list that breaks off keeps the packages read before. A reply that is not the list shows the
+    /// package error message (answer "ok_패키지실패") and gives null.
+    /// </summary>
+    public Dictionary<string, JObject>? ReadPackages(MSG_paser? msg)
+    {
+        if (msg?.NextToken() != "db")
+        {
+            Message("패키지상품 정보 오류", "패키지 정보 수신을 \r\n 실패했습니다.", "ok_패키지실패");
+            return null;
+        }
+        var packages = new Dictionary<string, JObject>();
+        try
+        {
+            foreach (var p in JArray.Parse(msg.NextToken()).OfType<JObject>())
+                packages[(string?)p["pid"] ?? ""] = p;
+        }
+        catch (Exception e) when (e is Newtonsoft.Json.JsonException or ArgumentException)
+        {
+            owner.World.Log.Warning("SetLayout 에러:" + e.Message);
+        }
+        return packages;
+    }
 }
