@@ -23,6 +23,8 @@ public sealed class FacebookService : IPlatformService, IAuthBase
     readonly List<Action<LoginResult>> fbLoginCallbackList = [];
     Action<Action> post = _ => { };
     string? accessToken;
+    double loginStarted;
+    int loginSerial;
 
     static StandInSocial Client => StandInSocial.Of(World.Current);
 
@@ -45,13 +47,28 @@ public sealed class FacebookService : IPlatformService, IAuthBase
 
     public void LogoutAuth() => Client.LogOut();
 
-    /// <summary>One log-in for every caller waiting meanwhile; each gets the same answer, in call order.</summary>
+    /// <summary>
+    /// One log-in for every caller waiting meanwhile; each gets the same answer, in call order. A log-in
+    /// that has not answered within the sign-in limit is given up: its callers get a failure, the call
+    /// starts a new one, and a late answer of the old one is ignored.
+    /// </summary>
     public void FbLogin(Action<LoginResult> callback)
     {
-        if (Client.IsLoggedIn) World.Current.Log.Info("FB :: Already Login!");
+        var world = World.Current;
+        if (Client.IsLoggedIn) world.Log.Info("FB :: Already Login!");
+        if (fbLoginCallbackList.Count > 0 && world.Time.UnscaledTime - loginStarted > PlatformManager.SignInLimit)
+        {
+            loginSerial++;
+            AuthCallback(new LoginResult(false, "no answer", null));
+        }
         fbLoginCallbackList.Add(callback);
         if (fbLoginCallbackList.Count > 1) return;
-        Client.LogIn((cancelled, error, token) => post(() => AuthCallback(new LoginResult(cancelled, error, token))));
+        loginStarted = world.Time.UnscaledTime;
+        var serial = ++loginSerial;
+        Client.LogIn((cancelled, error, token) => post(() =>
+        {
+            if (serial == loginSerial) AuthCallback(new LoginResult(cancelled, error, token));
+        }));
     }
 
     void AuthCallback(LoginResult result)

@@ -136,6 +136,16 @@ public class PlatformTests
         fb.LogoutAuth();
         Assert.False(fb.IsAuth());
         Assert.NotEmpty(fb.GetId());
+
+        // A log-in that never answers is given up at the time limit; the next one is asked afresh.
+        social.LogInAnswer = StandInAnswer.Stall;
+        var stalled = new AuthResult();
+        w.Run(G.Platform.ProcessAuth(ServiceType.Facebook, stalled));
+        Assert.False(stalled.IsSuccess);
+        social.LogInAnswer = StandInAnswer.Succeed;
+        var again = new AuthResult();
+        w.Run(G.Platform.ProcessAuth(ServiceType.Facebook, again));
+        Assert.True(again.IsSuccess);
     }
 
     [Fact]
