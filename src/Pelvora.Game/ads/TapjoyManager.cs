@@ -7,7 +7,8 @@ namespace Pelvora.Game;
 /// <summary>
 /// The offerwall, on the kept object "_TapjoyManager": opens its placement on request and turns the
 /// whole currency balance held there into gems. One spend is in flight at a time; a balance that
-/// arrives meanwhile is spent once the first spend is confirmed, so nothing is lost.
+/// arrives meanwhile is spent once the first spend is confirmed, so nothing is lost. A spend left
+/// unconfirmed for <see cref="WaitLimit"/> seconds is given up, and the next balance is spent afresh.
 /// </summary>
 public sealed class TapjoyManager : Component, IStandInOfferwallListener
 {
@@ -16,6 +17,7 @@ public sealed class TapjoyManager : Component, IStandInOfferwallListener
 
     int spendJewel;
     bool spendInFlight, balanceWanted;
+    double spendSince;
 
     public string? TjPlacement { get; private set; }
 
@@ -78,9 +80,20 @@ public sealed class TapjoyManager : Component, IStandInOfferwallListener
         endCallback?.Invoke();
     }
 
+    /// <summary>A spend is awaiting its answer; one unanswered past the limit no longer counts.</summary>
+    bool SpendPending()
+    {
+        if (spendInFlight && World.Time.UnscaledTime - spendSince > WaitLimit)
+        {
+            World.Log.Warning("HandleSpendCurrencyResponseFailure: no answer");
+            (spendInFlight, spendJewel) = (false, 0);
+        }
+        return spendInFlight;
+    }
+
     void AskBalance()
     {
-        if (spendInFlight) balanceWanted = true;
+        if (SpendPending()) balanceWanted = true;
         else Wall.RequestBalance();
     }
 
@@ -88,13 +101,14 @@ public sealed class TapjoyManager : Component, IStandInOfferwallListener
 
     void IStandInOfferwallListener.Balance(string currency, int balance)
     {
-        if (spendInFlight)
+        if (SpendPending())
         {
             balanceWanted = true;
             return;
         }
         spendJewel = balance;
         spendInFlight = true;
+        spendSince = World.Time.UnscaledTime;
         World.Log.Info($"HandleGetCurrencyBalanceResponse: currencyName: {currency}, balance: {balance}");
         Wall.Spend(balance);
     }

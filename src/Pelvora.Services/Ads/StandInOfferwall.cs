@@ -45,6 +45,9 @@ public sealed class StandInOfferwall
     /// <summary>Balance and spend requests are never answered (tests).</summary>
     public bool Silent { get; set; }
 
+    /// <summary>Spend requests alone are never answered, and spend nothing (tests).</summary>
+    public bool SpendSilent { get; set; }
+
     public bool IsConnected { get; private set; }
 
     public int BalanceHeld { get; private set; }
@@ -69,7 +72,7 @@ public sealed class StandInOfferwall
 
     public void Spend(int amount)
     {
-        if (!IsConnected || Silent) return;
+        if (!IsConnected || Silent || SpendSilent) return;
         BalanceHeld -= Math.Clamp(amount, 0, BalanceHeld);
         foreach (var l in listeners) l.Spent(Currency, BalanceHeld);
     }

@@ -148,6 +148,17 @@ public class AdsManagerTests
         wall.Silent = false;
         G.TapjoyManager.Check();
         Assert.Equal(95, spent.Sum());
+
+        // A spend that is never answered is given up at the time limit; what it held is spent with the next balance.
+        wall.SpendSilent = true;
+        wall.Complete(2);
+        wall.SpendSilent = false;
+        wall.Complete(0);
+        Assert.Equal(95, spent.Sum());
+        w.Seconds(TapjoyManager.WaitLimit + 1);
+        G.TapjoyManager.Check();
+        Assert.Equal(140, spent.Sum());
+        Assert.Equal(0, wall.BalanceHeld);
     }
 
     [Fact]
