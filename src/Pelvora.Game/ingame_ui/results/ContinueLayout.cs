@@ -40,6 +40,13 @@ static class ContinueLayout
             TickSoundPlayer = StageClearLayout.Player(panel, "TickSound"),
         });
         ui.TickSoundPlayer!.Clip = ResultSounds.Clip(panel.World, ResultSounds.Tick);
+        // The video needs the server: offline its button is dimmed and wears this mark on its corner.
+        var offline = new SceneObject("OfflineMark", watch.Transform).At(204, 42).Hidden();
+        offline.Attach(new KitBox { Color = Theme.PanelInset, EdgeWidth = 3, EdgeColor = Theme.Warning, Size = new(56, 56), Radius = 28, Depth = 8 });
+        var mark = Kit.Icon(Glyph.Offline, 36, Theme.Warning);
+        mark.Transform.SetParent(offline.Transform);
+        mark.GetComponent<UIWidget>()!.Depth = 9;
+        ui.watchOffline = offline;
         ring.Button()!.OnClick.Add(ui.CountFast);
         watch.Button()!.OnClick.Add(ui.ReAttack);
         star.Button()!.OnClick.Add(ui.StarReattack);

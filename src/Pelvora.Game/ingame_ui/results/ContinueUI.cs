@@ -19,6 +19,9 @@ public sealed class ContinueUI : Component
     public SceneObject? gameOverUI;
     public SceneObject? starButton;
     public SceneObject? watchButton;
+
+    /// <summary>Shown on the video button while there is no connection (the video then does nothing).</summary>
+    public SceneObject? watchOffline;
     public UILabel? starPrice;
     public UILabel? titleLabel;
     public PopupParent? PopPa;
@@ -73,6 +76,9 @@ public sealed class ContinueUI : Component
             STD.I.PLAYING_STAGE = "1";
         }
         BallManager.I.GameState = (int)GlobalDefines.g_GameState.POPUP;
+        var online = Net_ST.I.IsConnect();
+        if (watchButton?.GetComponent<UIButton>() is { } watch) watch.IsEnabled = online;
+        watchOffline?.SetActive(!online);
         if (!pause && !gameExitPause && !poorPause)
         {
             retryTime -= World.Time.DeltaTime;

@@ -134,4 +134,22 @@ public sealed class InGameScreensTests : IDisposable
         game.Step(2);
         Assert.Equal(0, BlockManager.I.nowMap.index);
     }
+
+    [Fact]
+    public void Offline_the_continue_video_button_is_marked_and_a_tap_on_it_does_not_hold_the_countdown()
+    {
+        DataManager.I.Table_Load();
+        Stage(2);
+        var cont = game.Find("UI Root").Find("ContinuePopup")!;
+        cont.SetActive(true);
+        game.Step(3);
+        var ui = cont.GetComponent<ContinueUI>()!;
+        Assert.False(game.Find("Button_Watch").Button()!.IsEnabled);
+        Assert.True(game.Exists("OfflineMark"));
+        var before = ui.retryTime;
+        game.Tap("Button_Watch").Step(5);
+        Assert.False(ui.pause);
+        Assert.True(ui.retryTime < before);
+        game.Screenshot("game-continue-offline");
+    }
 }
