@@ -30,13 +30,41 @@ public sealed partial class TextLayout
     public void Draw(SKCanvas canvas, SKRect box, TextStyle style, VerticalAlign vertical = VerticalAlign.Middle) =>
         Draw(canvas, box, style, vertical, Color.White, false);
 
-    /// <summary>Draws with the renderer's tint and grey-scale from the context.</summary>
-    public void Draw(DrawContext context, SKRect box, TextStyle style, VerticalAlign vertical = VerticalAlign.Middle) =>
-        Draw(context.Canvas, box, style, vertical, context.Tint, context.Greyscale);
+    /// <summary>
+    /// Draws with the renderer's tint and grey-scale from the context, through the world's
+    /// <see cref="DrawingCache"/>: a text shown the same way frame after frame is copied as a bitmap.
+    /// </summary>
+    public void Draw(DrawContext context, SKRect box, TextStyle style, VerticalAlign vertical = VerticalAlign.Middle)
+    {
+        if (IsBlank || Blob(box.Width) is not { } b) return;
+        // The glyphs' room, widened by the outline and moved by the shadow.
+        var bounds = b.Bounds;
+        bounds.Offset(box.Left, box.Top + TopIn(box.Height, vertical));
+        var grow = style.OutlineWidth + 1;
+        bounds.Inflate(grow, grow);
+        if (style.ShadowOffset != default)
+        {
+            var shadow = bounds;
+            shadow.Offset(style.ShadowOffset.X, style.ShadowOffset.Y);
+            bounds.Union(shadow);
+        }
+        context.DrawCached((this, box, style, vertical), bounds, (Layout: this, Box: box, Style: style, Vertical: vertical, context.Tint, context.Greyscale),
+            static (canvas, s) => s.Layout.Draw(canvas, s.Box, s.Style, s.Vertical, s.Tint, s.Greyscale));
+    }
+
+    bool IsBlank
+    {
+        get
+        {
+            foreach (var line in Lines)
+                if (line.Pieces.Count > 0) return false;
+            return true;
+        }
+    }
 
     void Draw(SKCanvas canvas, SKRect box, TextStyle style, VerticalAlign vertical, Color tint, bool grey)
     {
-        if (Lines.Count == 0 || Lines.All(l => l.Pieces.Count == 0)) return;
+        if (IsBlank) return;
         var b = Blob(box.Width);
         if (b is null) return;
         var x = box.Left;
