@@ -93,7 +93,7 @@ public static class SceneRenderer
         context.Renderer = r;
         context.Tint = r.Color.WithAlpha(r.Color.A * item.Alpha);
         context.Greyscale = r.Greyscale || item.Grey;
-        r.World.Guard(r, "Draw", () => r.Draw(context));
+        r.World.Guard(r, "Draw", (Renderer: r, Context: context), static s => s.Renderer.Draw(s.Context));
         context.PopTo(clipDepth);
         canvas.RestoreToCount(level);
     }
@@ -121,16 +121,17 @@ public static class SceneRenderer
     static void Walk(SceneObject o, GroupState state, List<Item> items, ref int index)
     {
         if (!o.ActiveInHierarchy) return;
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is RenderGroup { IsActiveAndEnabled: true } g)
+            if (components[i] is RenderGroup { IsActiveAndEnabled: true } g)
             {
                 var clips = g.Clip is null ? state.Clips : [.. state.Clips, g];
                 state = new GroupState(g.Order, state.Alpha * g.Alpha, state.Grey || g.Greyscale, state.Window || g.FillsWindow, clips);
             }
         }
-        foreach (var c in o.Components)
-            if (c is Renderer { IsActiveAndEnabled: true } r)
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Renderer { IsActiveAndEnabled: true } r)
                 items.Add(new Item(r, state.Order, state.Alpha, state.Grey, state.Window, state.Clips, index++));
         for (var i = 0; i < o.Transform.ChildCount; i++) Walk(o.Transform.GetChild(i).Object, state, items, ref index);
     }

@@ -122,11 +122,19 @@ public sealed class SceneObject
         return list;
     }
 
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the components of this object and its descendants.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        Collect(into, includeInactive);
+    }
+
     void Collect<T>(List<T> list, bool includeInactive) where T : class
     {
         if (IsDestroyed || (!includeInactive && !ActiveInHierarchy)) return;
-        list.AddRange(GetComponents<T>());
-        foreach (var child in Transform.Children) child.Object.Collect(list, includeInactive);
+        foreach (var c in components)
+            if (!c.IsDestroyed && c is T t) list.Add(t);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Object.Collect(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -224,11 +224,14 @@ public sealed partial class World : IDisposable
     }
 
     /// <summary>Runs a callback, logging an exception instead of letting it end the frame.</summary>
-    public void Guard(Component? c, string what, Action action)
+    public void Guard(Component? c, string what, Action action) => Guard(c, what, action, static a => a());
+
+    /// <summary>As <see cref="Guard(Component?, string, Action)"/>, with the call's data passed in, so that a static lambda allocates nothing.</summary>
+    public void Guard<TState>(Component? c, string what, TState state, Action<TState> action)
     {
         try
         {
-            action();
+            action(state);
         }
         catch (Exception e)
         {

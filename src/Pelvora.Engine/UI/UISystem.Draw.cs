@@ -42,7 +42,7 @@ public sealed partial class UISystem
         canvas.SetMatrix(scene.PreConcat(DrawFrame(w.Transform)));
         context.Tint = Color.White.WithAlpha(alpha);
         context.Greyscale = w is UISprite { Grey: true };
-        world.Guard(w, "OnDraw", () => w.OnDraw(context));
+        world.Guard(w, "OnDraw", (Widget: w, Context: context), static s => s.Widget.OnDraw(s.Context));
         while (context.ClipDepth > depth) context.PopClip();
         canvas.RestoreToCount(level);
     }

@@ -40,13 +40,14 @@ public sealed partial class UISystem
             panel = own;
             panelId = panelIndex++;
             path = [.. path, own.Depth, panelId];
-            if (o.Components.Any(c => c is UIScrollView { Enabled: true }))
+            if (Has<UIScrollView>(o, static s => s.Enabled))
                 order.Add(new Entry(o, null, own, true, path, panelId, int.MinValue, index++));
         }
         var hittable = TakesPointer(o);
-        foreach (var c in o.Components)
-            if (c is UIWidget { Enabled: true } w)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UIWidget { Enabled: true } w)
                 order.Add(new Entry(o, w, panel, hittable || w.BlocksPointer, path, panelId, w.Depth, index++));
-        foreach (var child in o.Transform.Children) Visit(child.Object, panel, path, panelId, ref index, ref panelIndex);
+        for (var i = 0; i < o.Transform.ChildCount; i++) Visit(o.Transform.GetChild(i).Object, panel, path, panelId, ref index, ref panelIndex);
     }
 }

@@ -62,12 +62,30 @@ public sealed partial class UISystem : IWorldSystem
     void IWorldSystem.LateUpdate() => Layout();
 
     /// <summary>Applies every anchor, parents before children.</summary>
+    /// <summary>The widgets being laid out (kept between frames, so that laying out makes no garbage).</summary>
+    readonly List<UIWidget> anchored = [];
+    bool laying;
+
     public void Layout()
     {
-        foreach (var root in roots.ToArray())
-            if (root.IsActiveAndEnabled)
-                foreach (var w in root.Object.GetComponentsInChildren<UIWidget>())
-                    if (w.Anchor is not null && w.Enabled) world.Guard(w, "anchor", w.UpdateAnchor);
+        // An anchor that lays out again while this runs gets a list of its own.
+        var list = laying ? [] : anchored;
+        laying = true;
+        try
+        {
+            foreach (var root in roots.ToArray())
+            {
+                if (!root.IsActiveAndEnabled) continue;
+                root.Object.GetComponentsInChildren(list);
+                foreach (var w in list)
+                    if (w.Anchor is not null && w.Enabled) world.Guard(w, "anchor", w, static w => w.UpdateAnchor());
+            }
+        }
+        finally
+        {
+            list.Clear();
+            if (list == anchored) laying = false;
+        }
     }
 
     /// <summary>The topmost object under the world point that takes pointer events, or null.</summary>
@@ -94,8 +112,16 @@ public sealed partial class UISystem : IWorldSystem
         return null;
     }
 
-    static bool TakesPointer(SceneObject o) =>
-        o.Components.Any(c => c is IUIPointerHandler && c.IsActiveAndEnabled);
+    static bool TakesPointer(SceneObject o) => Has<IUIPointerHandler>(o, static h => ((Component)h).IsActiveAndEnabled);
+
+    /// <summary>True when one of the object's components is a <typeparamref name="T"/> that passes the test (looked through without garbage).</summary>
+    static bool Has<T>(SceneObject o, Func<T, bool> test) where T : class
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T t && test(t)) return true;
+        return false;
+    }
 
     internal static void Send<T>(SceneObject target, Action<T> call) where T : class
     {
