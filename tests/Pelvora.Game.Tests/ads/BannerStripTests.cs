@@ -152,6 +152,7 @@ public class BannerCoversNoControlTests
                 game.Until(() => strip.Card is { } c && c.Transform.LocalPosition.Y > 0 == top, 300, "the banner over " + screen);
                 game.Step(2);
                 Assert.True(BannerStrip.ControlsUnder(game.World) is [], screen + ": " + string.Join("; ", BannerStrip.ControlsUnder(game.World)));
+                Assert.Equal(0, banner.ShowCount); // every screen that held the banner back has given it back
             }
 
             Clear("the lobby", edge == BannerAdPositionType.Top);
