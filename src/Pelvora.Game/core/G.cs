@@ -68,6 +68,9 @@ public static partial class G
 
     public static ApplicationObject? App => Service<ApplicationObject>();
 
+    /// <summary>Runs requests one at a time and hands each result to a callback.</summary>
+    public static NetworkObject? Net => Service<NetworkObject>();
+
     public static ResourceManager? ResourceManager => Service<ResourceManager>();
 
     /// <summary>The kept service component of type T, or null before start-up has made it.</summary>

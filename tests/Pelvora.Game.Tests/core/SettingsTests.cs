@@ -19,6 +19,9 @@ public class SettingsTests
         Assert.Equal(50, w.World.Time.TargetFrameRate);
         Assert.NotNull(G.GameSettings!.AchievementTable["clear10"]);
         Assert.NotNull(G.AdsSettings);
+        Assert.Equal(
+            ["_ApplicationObject", "_NetworkObject", "_ResourceManger", "_PlatformManager", "_AdManager", "_TapjoyManager", "_AndroidNativeObject", "_AppsFlyerObject"],
+            new Pelvora.Engine.Component?[] { G.App, G.Net, G.ResourceManager, G.Platform, G.Ads, G.TapjoyManager, G.AndroidNativeObject, G.AppsFlyer }.Select(c => c?.Object.Name));
         var roots = w.World.Scenes.Roots.Count;
         G.Init();
         G.Init();
