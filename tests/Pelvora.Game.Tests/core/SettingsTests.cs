@@ -76,4 +76,20 @@ public class SettingsTests
         Assert.Equal("x", b!.ProductName);
         Assert.Equal("x", JsonHelper.Deserialize<object>(text) is Newtonsoft.Json.Linq.JObject o ? (string?)o["ProductName"] : null);
     }
+
+    [Theory]
+    //               types           invert active  expected (the object starts shown)
+    [InlineData(new int[0], false, false, true)]
+    [InlineData(new int[0], true, false, false)]
+    [InlineData(new[] { 0, 7 }, false, false, false)]
+    [InlineData(new[] { 0, 7 }, true, false, true)]
+    [InlineData(new[] { 8 }, false, false, true)]
+    [InlineData(new[] { 8 }, true, false, false)]
+    public void A_publisher_state_applies_its_choice_only_to_the_builds_it_names(int[] types, bool invert, bool active, bool shown)
+    {
+        using var w = new CoreWorld(); // a build of publisher 0
+        var o = new Pelvora.Engine.SceneObject(w.World, "Per publisher");
+        o.Attach(new PublisherActiveState { Types = [.. types.Select(t => (PublisherType)t)], InvertTypeCheck = invert, IsActive = active });
+        Assert.Equal(shown, o.ActiveSelf);
+    }
 }
