@@ -31,6 +31,9 @@ public sealed class SocialInfo
     public string Id = "";
     public string Name = "";
     public string ProfileUrl = "";
+
+    /// <summary>The profile picture's own request, for a service that fetches it itself (none in this game does).</summary>
+    public ProfileTextureRequest? ProfileRequest;
 }
 
 /// <summary>A platform service of the registry.</summary>

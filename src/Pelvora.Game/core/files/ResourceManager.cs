@@ -28,6 +28,19 @@ public sealed class Texture2DRequest(string url)
     public bool IsLoaded;
 }
 
+/// <summary>A profile picture that a sign-in service fetches; waited on by whoever shows the profile.</summary>
+public sealed class ProfileTextureRequest
+{
+    public bool IsLoaded;
+    public SKImage? Texture2D;
+
+    /// <summary>A timed task that ends in the first frame in which the picture has been loaded (at once when it has).</summary>
+    public IEnumerator ProcessWaitForLoad()
+    {
+        while (!IsLoaded) yield return null;
+    }
+}
+
 /// <summary>
 /// Object templates, the small file store below "Contents/" in the persistent folder (optionally
 /// encrypted for this device) and downloads run as timed tasks. Paths that would leave "Contents/"
