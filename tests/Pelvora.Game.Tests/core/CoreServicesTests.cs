@@ -109,6 +109,23 @@ public class CoreServicesTests
         Assert.Equal((0, ""), (app.GetErrorLogCount(), app.GetLastErrorLog()));
     }
 
+    [Fact]
+    public void A_failed_push_registration_is_tried_again_after_twenty_seconds_of_real_time()
+    {
+        using var w = new CoreWorld();
+        var app = new SceneObject(w.World, "_ApplicationObject").AddComponent<ApplicationObject>();
+        var tries = 0;
+        app.RegisterForRemoteNotifications = () => tries++;
+        app.OnFinishedRemoteNotificationRegistration("token", null);
+        app.OnFinishedRemoteNotificationRegistration(null, "no service");
+        w.World.Time.TimeScale = 0;
+        w.Frames(999);
+        Assert.Equal(0, tries);
+        w.Frames(2);
+        Assert.Equal(1, tries);
+        Assert.Contains(w.World.Log.Errors, e => e.Text == "RegisterForRemoteNotifications Failed: no service");
+    }
+
     sealed class Asker : Component
     {
         public List<bool> Answers { get; } = [];

@@ -13,6 +13,12 @@ public sealed class ApplicationObject : Component
     object _lock = new();
     bool _lastConnectState;
 
+    /// <summary>Seconds of real time between two tries of a failed push registration.</summary>
+    public const double PushRegistrationRetrySeconds = 20;
+
+    /// <summary>Asks the platform's notification service to register for remote notifications; its answer comes to <see cref="OnFinishedRemoteNotificationRegistration"/>. Unset: no push service.</summary>
+    public Action? RegisterForRemoteNotifications { get; set; }
+
     /// <summary>The reachability last reported on the bus (or seen at creation): 0 none, 1 carrier data, 2 local network.</summary>
     public int LastNetworkReachability { get; set; }
 
@@ -105,5 +111,19 @@ public sealed class ApplicationObject : Component
             var world = World;
             world.RunOnMainThread(() => world.Host.ShowDialog("Error!", text + " : " + stackTrace, ["ok"], null));
         }
+    }
+
+    /// <summary>The answer of a push registration: a failure is logged and tried again after 20 seconds of real time; the token is not used.</summary>
+    public void OnFinishedRemoteNotificationRegistration(string? deviceToken, string? error)
+    {
+        if (string.IsNullOrEmpty(error)) return;
+        World.Log.Error("RegisterForRemoteNotifications Failed: " + error);
+        StartTask(RetryPushRegistration());
+    }
+
+    System.Collections.IEnumerator RetryPushRegistration()
+    {
+        yield return new WaitForUnscaledSeconds(PushRegistrationRetrySeconds);
+        RegisterForRemoteNotifications?.Invoke();
     }
 }
