@@ -126,6 +126,29 @@ public class CoreServicesTests
         Assert.Contains(w.World.Log.Errors, e => e.Text == "RegisterForRemoteNotifications Failed: no service");
     }
 
+    [Fact]
+    public void Reachability_is_reported_only_when_the_connection_state_changes_and_the_network_differs()
+    {
+        using var server = new FakeServer();
+        using var w = new NetWorld(server.Port);
+        var states = new List<int>();
+        using (w.World.Enter())
+        {
+            G.Init();
+            G.EventSystem!.RegisterListener<OnInternetReachabilityChanged>(this, e => states.Add(e.State));
+        }
+        w.StepUntil(() => w.Net.Get_State() == SOCKET_STATE.MSGREADY);
+        w.Frames(2);
+        Assert.Empty(states); // connected now, on the network seen at the start
+
+        w.Host.IsReachable = false; // the connection counts as lost at once
+        w.Frames(2);
+        w.Host.IsReachable = true;
+        w.Frames(2);
+        Assert.Equal([(int)NetworkReachability.NotReachable, (int)NetworkReachability.LocalAreaNetwork], states);
+        using (w.World.Enter()) Assert.Equal((int)NetworkReachability.LocalAreaNetwork, G.App!.LastNetworkReachability);
+    }
+
     sealed class Asker : Component
     {
         public List<bool> Answers { get; } = [];
