@@ -55,6 +55,10 @@ internal static class Program
         sheets.SetAction(r => Bot.MapSheets.Run(Repo.ContentRoot, r.GetValue(sheetDir)!));
         root.Subcommands.Add(sheets);
 
+        var careless = new Command("careless", "Fire one careless volley at every versus map from a few fixed angles; prints the blocks each leaves");
+        careless.SetAction(_ => Bot.BotFigures.Careless(Console.Out));
+        root.Subcommands.Add(careless);
+
         var benchOnly = new Option<string?>("--only") { Description = "Run only the benchmarks whose names contain this text (physics, startup, server, frame, lobby, anim)" };
         var bench = new Command("bench", "Measure speed and memory; prints one 'name: number' a line");
         bench.Options.Add(benchOnly);

@@ -33,7 +33,15 @@ public sealed class StageRun : IDisposable
         return (MapDataManager.I, BallDataManager.I);
     });
 
-    public StageRun(int stage)
+    public StageRun(int stage) : this(stage, versus: false)
+    {
+    }
+
+    /// <summary>
+    /// A STAGE game on stage <paramref name="map"/>, or with <paramref name="versus"/> a versus game on versus map
+    /// <paramref name="map"/> with no opponent: the board is built as a match builds it and each volley ends a turn.
+    /// </summary>
+    StageRun(int map, bool versus)
     {
         folder = Path.Combine(Path.GetTempPath(), "pelvora-bot-" + Guid.NewGuid().ToString("N"));
         world = new World(new WorldOptions { DataFolder = folder, Seed = Seed });
@@ -41,12 +49,24 @@ public sealed class StageRun : IDisposable
         world.RegisterAssembly(typeof(GameBoot).Assembly);
         var (maps, balls) = Tables.Value;
         DataManager.I.AdoptTables(maps, balls);
-        PlayerManager.I.furtureStage = stage;
-        BlockManager.I.NowMode = GameMode.STAGE;
+        PlayerManager.I.furtureStage = versus ? -1 : map;
+        BlockManager.I.NowMode = versus ? GameMode.PVP : GameMode.STAGE;
         world.Scenes.Load(GameSceneStage.Name);
         Frames(3);
+        if (versus)
+        {
+            var checker = world.Scenes.FindComponent<SupportChecker>() ?? throw new InvalidOperationException("the game scene has no starter");
+            checker.Start_PVP_Game(maps.pvpDataMaps[map].Copy());
+            Frames(3);
+        }
         Balls.GameOvered += () => over = true;
     }
+
+    /// <summary>A versus game on versus map <paramref name="map"/> (from 0), played alone.</summary>
+    public static StageRun Versus(int map) => new(map, versus: true);
+
+    /// <summary>The number of versus maps.</summary>
+    public static int VersusMaps => Tables.Value.Maps.pvpDataMaps.Count;
 
     public BlockManager Board => BlockManager.I;
 

@@ -14,6 +14,7 @@ internal static class CheckCommand
         MapCheck.Run,
         AnimCheck.Run,
         SolutionCheck.Run,
+        CarelessShotCheck.Run,
         LangCheck.Run,
         ScreenCheck.Run,
         GuardDigests.Check,
