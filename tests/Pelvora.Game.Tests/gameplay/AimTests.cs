@@ -27,6 +27,27 @@ public class AimTests
         Assert.True(Vector2.Dot(v, Vector2.Normalize(target - launch)) > 0.995f, $"ball goes {v}");
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void PastTheClampTheGuideShowsTheLineTheVolleyTakes(int side)
+    {
+        using var g = new GameplayWorld().Stage(0);
+        g.Frames(50);
+        var launch = g.Balls.LaunchScenePoint();
+        // Pressed straight above the launch point, then dragged level with it: past the 83 degree clamp.
+        g.Pointer(PointerKind.Down, launch.X, launch.Y + 200);
+        g.Pointer(PointerKind.Move, launch.X + side * 300, launch.Y + 20);
+        var guide = g.Balls.ArrowMaker!;
+        var clamp = FieldItem.Turn(new Vector2(0, 1), -side * 83f);
+        Assert.True(Vector2.Dot(guide.shot, clamp) > 0.9999f, $"the guide goes {guide.shot}, the clamp is {clamp}");
+        g.Pointer(PointerKind.Up, launch.X + side * 300, launch.Y + 20);
+        g.Frames(2);
+        Assert.Equal(GlobalDefines.g_GameState.SHOOT, State(g));
+        var v = Vector2.Normalize(g.Balls.normalBalls[0].Velocity);
+        Assert.True(Vector2.Dot(v, guide.shot) > 0.999f, $"ball goes {v}, the guide {guide.shot}");
+    }
+
     [Fact]
     public void APopupDuringAnAimLeavesTheBoardReadyAndNothingFiresUnderIt()
     {

@@ -30,6 +30,23 @@ public class PlayTests
         Assert.Empty(g.World.Log.Errors);
     }
 
+    [Fact]
+    public void AGameAfterAGameOverLeftForTheLobbyFiresItsFirstVolley()
+    {
+        using var g = new GameplayWorld().Stage(3);
+        g.Balls.GameOver();
+        Assert.True(g.Balls.shootFreeze);
+        // Home from the result screen, then CLASSIC: a new scene on the same managers.
+        PlayerManager.I.furtureStage = -1;
+        g.Board.NowMode = GameMode.CLASSIC;
+        g.World.Scenes.Load(GameSceneStage.Name);
+        g.Frames(30);
+        Assert.True(g.Waiting);
+        Assert.True(g.Volley(-40), "the first volley after the game over never ended");
+        Assert.Equal(2, g.Board.Turn);
+        Assert.Empty(g.World.Log.Errors);
+    }
+
     static string Board(GameplayWorld g) => string.Join(";", g.Board.blockHolders
         .Where(h => h.Object.ActiveInHierarchy)
         .OrderBy(h => h.mapY).ThenBy(h => h.mapX)

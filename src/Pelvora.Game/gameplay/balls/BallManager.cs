@@ -121,6 +121,9 @@ public sealed partial class BallManager : Component, IGameBalls
 
     void GameStart1()
     {
+        // A game over freezes the balls and the shooting task; a game left from its result screen never
+        // unfroze them, so the next game's first volley waited for ever with its ball hidden.
+        shootFreeze = false;
         normalBalls = [];
         invenBalls = [];
         dividedBalls = [];

@@ -121,9 +121,7 @@ public sealed class SupportChecker : Component
         BallManager.I.GameStart();
         backdrop?.RandomBackground();
         var mode = BlockManager.I.NowMode;
-        var key = PlayCounterKey(mode);
-        var count = StoredValues.Int(Net_ST.I.LOADTEXT(key, "0"), 0) + 1;
-        Net_ST.I.SAVETEXT(key, StoredValues.Text(count));
+        TrackingDataReport.CountGameStart(mode);
         if (mode == GameMode.STAGE) lastStage = BlockManager.I.nowMap.index;
         gameStarted = true;
     }

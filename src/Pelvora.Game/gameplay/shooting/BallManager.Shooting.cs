@@ -75,12 +75,12 @@ public sealed partial class BallManager
                     dragAngle = a;
                     nowAngle = Math.Clamp(nowAngle, -AimClamp, AimClamp);
                 }
-                if (nowAngle > -AimClamp && nowAngle < AimClamp)
-                {
-                    ArrowMaker?.Object.SetActive(true);
-                    ArrowMaker?.MakeLine(direction);
-                    if (ShootArrow is not null) ShootArrow.Transform.LocalRotation = nowAngle;
-                }
+                // Past the clamp the volley goes at the clamp angle, so the guide shows that line
+                // (it used to keep the last line inside the clamp, pointing where nothing would go).
+                var line = nowAngle > -AimClamp && nowAngle < AimClamp ? direction : Down(nowAngle);
+                ArrowMaker?.Object.SetActive(true);
+                ArrowMaker?.MakeLine(line);
+                if (ShootArrow is not null) ShootArrow.Transform.LocalRotation = nowAngle;
                 goldenAngle = nowAngle / AimClamp;
             }
             if (!down)
