@@ -59,6 +59,14 @@ internal static class Program
         careless.SetAction(_ => Bot.BotFigures.Careless(Console.Out));
         root.Subcommands.Add(careless);
 
+        var tries = new Option<int>("--tries") { Description = "Quick tries a stage", DefaultValueFactory = _ => 12 };
+        var difficulty = new Command("difficulty", "Measure each stage's difficulty from quick bot tries; prints a line a stage and each chapter's mean");
+        var measured = new Option<int[]>("--stages") { Description = "Only these stages (from 1)", AllowMultipleArgumentsPerToken = true };
+        difficulty.Options.Add(tries);
+        difficulty.Options.Add(measured);
+        difficulty.SetAction(r => Bot.BotFigures.Difficulty(Repo.ContentRoot, r.GetValue(tries), Console.Out, r.GetValue(measured)));
+        root.Subcommands.Add(difficulty);
+
         var benchOnly = new Option<string?>("--only") { Description = "Run only the benchmarks whose names contain this text (physics, startup, server, frame, lobby, anim)" };
         var bench = new Command("bench", "Measure speed and memory; prints one 'name: number' a line");
         bench.Options.Add(benchOnly);

@@ -78,6 +78,24 @@ public static class StageBot
         return -hp - 40.0 * lowest * lowest - 2 * onLowest * lowest + 30 * run.Balls.normalBallCount;
     }
 
+    /// <summary>
+    /// Plays <paramref name="count"/> quick tries of a stage with dice of their own (not the solver's): the outcome,
+    /// the turns fired and the share of the stage's blocks destroyed, for the difficulty figures.
+    /// </summary>
+    public static List<(StageOutcome Outcome, int Turns, double Progress)> Tries(int stage, int count, int maxTurns = 400)
+    {
+        var list = new List<(StageOutcome, int, double)>();
+        for (var t = 0; t < count; t++)
+        {
+            var random = new Random(stage * 6661 + 500_009 * (t + 1));
+            using var run = new StageRun(stage);
+            var outcome = run.Play(r => Choose(r, random, t % 4), maxTurns);
+            var all = Math.Max(1, run.Board.allBlockCount);
+            list.Add((outcome, run.Turns, outcome == StageOutcome.Cleared ? 1 : 1 - (double)run.Board.blockCount / all));
+        }
+        return list;
+    }
+
     /// <summary>Replays a solution in a fresh run; the outcome and the turns it took.</summary>
     public static (StageOutcome Outcome, int Turns) Replay(int stage, IReadOnlyList<float> angles)
     {
