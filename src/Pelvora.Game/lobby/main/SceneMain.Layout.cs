@@ -48,7 +48,7 @@ static class SceneMainLayout
         main.m_RewardBox_Per = gacha.GetComponentInChildren<LobbyRewardBox>();
         var coupon = Feature(Glyph.Check, "쿠폰", main.Show_Coupon, "Button_Coupon");
         var share = Feature(Glyph.Heart, "공유", main.Show_Message, "Button_Share");
-        var features = Kit.Row(8, mail, shop, rank, inven, free, gacha, coupon, share).Named("Features").At(0, 318);
+        var features = Kit.Row(6, mail, shop, rank, inven, free, gacha, coupon, share).Named("Features").At(0, 318);
         root.Holding(features);
 
         var popups = new SceneObject("PopupParent");
@@ -129,11 +129,19 @@ static class SceneMainLayout
         return pill.Holding(icon, count);
     }
 
+    /// <summary>A feature's name: two short lines at most, shrunk to the feature's width; eight features and their gaps keep inside the screen.</summary>
+    static SceneObject FeatureCaption(string caption)
+    {
+        var label = Kit.Caption(caption, TextRole.Small, 82, "Caption", lines: 2);
+        label.Label()!.Height = 48;
+        return label;
+    }
+
     /// <summary>A feature button: an icon button with its name under it.</summary>
     static SceneObject Feature(Glyph glyph, string caption, Action onClick, string name)
     {
         var button = Kit.IconButton(glyph, Tone.Plain, onClick, name, 76);
-        var label = Kit.Caption(caption, TextRole.Small, 84, "Caption");
+        var label = FeatureCaption(caption);
         return Kit.Column(4, button, label).Named(name + "_Group");
     }
 
@@ -149,7 +157,7 @@ static class SceneMainLayout
         box.Box = anim.GetComponent<RZ_SPRITE_ANI>();
         area.Attach(box);
         area.Holding(anim);
-        var label = Kit.Caption(caption, TextRole.Small, 84, "Caption");
+        var label = FeatureCaption(caption);
         return Kit.Column(4, area, label).Named(name + "_Group");
     }
 
