@@ -109,8 +109,11 @@ static class RankingLayouts
         stage.Step();
         STD.I.m_myNick = "Quiet Pebble";
         ranking.Event(MSG_TYPE.RANK_INFO, new MSG_paser("2|A위 이내|3|gem:200|A% 이내|50|gem:30|"));
-        ranking.Event(MSG_TYPE.RANK_MY, new MSG_paser("4:1350|1280|5|Swift Nova|1820|kr|Bold Otter|1700|jp|Lucky Spark|1540|br|Quiet Pebble|1350|none|Sunny Maple|1310|de|"));
+        ranking.Event(MSG_TYPE.RANK_MY, new MSG_paser("4:1350|1280|5|Swift Nova|1820|kr|Bold Otter|1700|jp|Lucky Spark|1540|br|Quiet Pebble|1350|none|Sunny Maple|1310|de|" + Ends(stage) + "|"));
     }
+
+    /// <summary>A period end three days and five hours after the stage's clock, as the server writes it.</summary>
+    static string Ends(ScreenStage stage) => stage.World.Time.UtcNow.AddDays(3).AddHours(5).ToString("yyyy-MM-dd-HH", System.Globalization.CultureInfo.InvariantCulture);
 
     [Screen("ranking-scores")]
     static void ShowScores(ScreenStage stage) => stage.Open<ScriptPopupMultiRanking>(FeaturePopups.MultiRanking).Init(stage.Ui.Transform, true);
