@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Pelvora.Engine;
@@ -65,6 +66,41 @@ public sealed class DrawContext
     {
         cache ??= DrawingCache.Of(World);
         cache.Draw(Canvas, gpu, (key, Tint, Greyscale), bounds, state, draw);
+    }
+
+    /// <summary>The frame's own pixels when this context draws straight into the world's frame buffer.</summary>
+    internal SKBitmap? FramePixels { get; init; }
+
+    /// <summary>
+    /// Draws one small image many times, its top left corner at each of <paramref name="at"/> (device pixels,
+    /// rounded to whole ones), unscaled and untinted. Drawing into the world's frame under a plain rectangular
+    /// clip, the copies are blended straight into its pixels; otherwise they go through the canvas. A renderer
+    /// that opened a layer of its own must not stamp inside it.
+    /// </summary>
+    public void Stamp(SKImage image, ReadOnlySpan<SKPoint> at)
+    {
+        if (at.IsEmpty) return;
+        if (FramePixels is { } frame && !InSoftClip && Canvas.IsClipRect && StampRuns.Of(image) is { } runs)
+        {
+            var clip = Canvas.DeviceClipBounds;
+            clip.Intersect(new SKRectI(0, 0, frame.Width, frame.Height));
+            var pixels = MemoryMarshal.Cast<byte, uint>(frame.GetPixelSpan());
+            var stride = frame.RowBytes / 4;
+            foreach (var p in at) runs.Draw(pixels, stride, clip, (int)MathF.Round(p.X), (int)MathF.Round(p.Y));
+            return;
+        }
+        SpriteDrawing.Stamp(Canvas, image, at);
+    }
+
+    /// <summary>True while a soft clip's layer is open: drawing then goes to the layer, not the frame.</summary>
+    bool InSoftClip
+    {
+        get
+        {
+            foreach (var c in clips)
+                if (c.Softness != Vector2.Zero) return true;
+            return false;
+        }
     }
 
     /// <summary>

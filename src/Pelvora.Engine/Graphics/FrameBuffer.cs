@@ -21,6 +21,9 @@ internal sealed class FrameBuffer : IDisposable
     /// <summary>The native order: the one the raster's fast blending works in.</summary>
     public static readonly SKColorType Native = SKImageInfo.PlatformColorType;
 
+    /// <summary>The frame's pixels (after <see cref="Begin"/>).</summary>
+    public SKBitmap? Pixels => frame;
+
     /// <summary>A canvas over the frame, of the given size, its state reset; null when no such bitmap can be made.</summary>
     public SKCanvas? Begin(SKSizeI size)
     {

@@ -28,27 +28,28 @@ public static class SceneRenderer
             var frames = FrameBuffer.Of(world);
             if (frames.Begin(pixelSize) is { } frame)
             {
-                Draw(world, frame, display, true);
+                Draw(world, frame, display, true, frames.Pixels);
                 frames.Present(canvas);
                 return;
             }
         }
-        Draw(world, canvas, display, clear);
+        Draw(world, canvas, display, clear, null);
     }
 
-    static void Draw(World world, SKCanvas canvas, Display display, bool clear)
+    static void Draw(World world, SKCanvas canvas, Display display, bool clear, SKBitmap? pixels)
     {
         var view = display.View;
 
         var level = canvas.Save();
         canvas.ResetMatrix();
-        if (clear) canvas.Clear(display.BarColor);
+        var bars = view.Viewport.Left > 0 || view.Viewport.Top > 0 || view.Viewport.Right < view.PixelWidth || view.Viewport.Bottom < view.PixelHeight;
+        if (clear && bars) canvas.Clear(display.BarColor);
         var whole = canvas.Save();
         canvas.ClipRect(view.Viewport);
         if (clear) canvas.Clear(display.Background);
 
         var items = Collect(world);
-        var context = new DrawContext(world, canvas, view);
+        var context = new DrawContext(world, canvas, view) { FramePixels = pixels };
         var open = new List<RenderGroup>();
         var letterboxed = true;
         foreach (var item in items)

@@ -78,7 +78,7 @@ public sealed partial class BoardRenderer
             var p = m.MapPoint(batch[i]);
             batch[i] = new SKPoint(p.X - half, p.Y - half);
         }
-        SpriteDrawing.Stamp(canvas, sprite, batch.AsSpan(0, count));
+        ctx!.Stamp(sprite, batch.AsSpan(0, count));
     }
 
     SKImage? BallSprite(SKColor color, float radius, float scale)
