@@ -77,6 +77,17 @@ public class SettingsTests
         Assert.Equal("x", JsonHelper.Deserialize<object>(text) is Newtonsoft.Json.Linq.JObject o ? (string?)o["ProductName"] : null);
     }
 
+    [Fact]
+    public void Vectors_colours_and_rectangles_keep_their_values_through_the_json_settings()
+    {
+        var value = (V: new System.Numerics.Vector3(1, -2, 3.5f), C: new Pelvora.Engine.Color(0.25f, 0.5f, 1f, 0.75f), R: new Pelvora.Engine.UIRect(new(-10, 5), new(30, 25)));
+        var text = JsonHelper.Serialize(new { value.V, value.C, value.R });
+        Assert.Contains("\"width\":40", text, StringComparison.Ordinal);
+        var back = JsonHelper.Deserialize<Newtonsoft.Json.Linq.JObject>(text)!;
+        var s = JsonHelper.CreateSerializer();
+        Assert.Equal(value, (back["V"]!.ToObject<System.Numerics.Vector3>(s), back["C"]!.ToObject<Pelvora.Engine.Color>(s), back["R"]!.ToObject<Pelvora.Engine.UIRect>(s)));
+    }
+
     [Theory]
     //               types           invert active  expected (the object starts shown)
     [InlineData(new int[0], false, false, true)]
