@@ -43,6 +43,13 @@ public static class KitExtensions
     /// <summary>The label on the object or below it.</summary>
     public static UILabel? Label(this SceneObject o) => o.GetComponentInChildren<UILabel>(includeInactive: true);
 
+    /// <summary>The label keeps its text on one line, shrinking it to fit its width when it is longer (captions in any language).</summary>
+    public static SceneObject OneLine(this SceneObject o) => o.With<UILabel>(l =>
+    {
+        l.MaxLines = 1;
+        l.Overflow = UILabelOverflow.ShrinkContent;
+    });
+
     /// <summary>The button on the object.</summary>
     public static UIButton? Button(this SceneObject o) => o.GetComponent<UIButton>();
 

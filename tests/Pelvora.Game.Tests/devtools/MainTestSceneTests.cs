@@ -106,9 +106,9 @@ public sealed class MainTestSceneTests : IDisposable
     {
         var signIn = Press(nameof(MainTestScene.OnFacebookLoginButtonClicked), 200);
         Assert.Equal(("페이스북 로그인", "성공"), signIn);
-        Assert.Equal("페북 로그아웃", scene.FbLoginButtonLabel!.Text);
+        Assert.Equal("Facebook sign-out", scene.FbLoginButtonLabel!.Text);
         Assert.Null(Press(nameof(MainTestScene.OnFacebookLoginButtonClicked)));
-        Assert.Equal("페북 로그인", scene.FbLoginButtonLabel.Text);
+        Assert.Equal("Facebook sign-in", scene.FbLoginButtonLabel.Text);
 
         Press(nameof(MainTestScene.OnShareButtonClicked));
         Assert.StartsWith("공유하기\r\n공유하기 테스트" + Environment.NewLine, game.Host.Clipboard);

@@ -62,7 +62,7 @@ public sealed partial class ConsoleServer
                 ["y"] = Math.Round(UIRoot.DesignSize.Y / 2 - r.Max.Y, 1),
                 ["w"] = Math.Round(r.Width, 1),
                 ["h"] = Math.Round(r.Height, 1),
-                ["tappable"] = o.GetComponent<UIButton>() is { IsEnabled: true } || o.GetComponent<UIEventTrigger>() is not null,
+                ["tappable"] = o.GetComponent<UIButton>() is { IsEnabled: true } || o.GetComponent<UIEventTrigger>() is not null || o.GetComponent<UIInput>() is { IsActiveAndEnabled: true },
             };
         }
     }

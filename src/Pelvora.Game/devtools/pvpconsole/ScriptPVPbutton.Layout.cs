@@ -34,8 +34,12 @@ static class ScriptPVPbuttonLayout
             var o = emotions[i];
             o.GetComponent<UIButton>()!.OnClick.Add(() => console.Sample_PVP_EMOTION(o));
         }
-        console.m_Ani_Emotion = Kit.Label("", TextRole.Title, 300, "m_Ani_Emotion").At(0, -460).Hidden();
-        console.m_Emotion_Label = console.m_Ani_Emotion.Label();
+        // The opponent's emoticon: its face over the number of the animation it stands for.
+        var face = PvpEmoticons.Face(1, 150, "Face").At(0, 40);
+        var number = Kit.Label("", TextRole.Small, 300, "Number").At(0, -60);
+        console.m_Ani_Emotion = Kit.Layer(face, number).Named("m_Ani_Emotion").At(0, -470).Hidden();
+        console.m_Emotion_Face = face.GetComponent<PvpEmoticonFace>();
+        console.m_Emotion_Label = number.Label();
         console.m_Panel_Battle = Kit.Column(16,
             Kit.Row(B("Message", console.Sample_SEND_MESSAGE, "Sample_SEND_MESSAGE"), B("Data", console.Sample_SEND_DATA, "Sample_SEND_DATA")),
             Kit.Row(emotions),
@@ -43,7 +47,23 @@ static class ScriptPVPbuttonLayout
             Kit.Row(B("Draw", console.Sample_PVP_DRAW, "Sample_PVP_DRAW"), B("Cancel", console.Sample_PVP_CANCEL, "Sample_PVP_CANCEL"))).Named("m_Panel_Battle").At(0, -160).Hidden();
         root.Holding(
             Kit.Label("PvP console", TextRole.Title, 600, "Title").At(0, 560),
-            B("Rooms / join / leave", console.Sample_PVP_TOGGLE, "Sample_PVP_TOGGLE", Tone.Primary).At(0, 100),
+            Kit.Button("Rooms / join / leave", Tone.Primary, console.Sample_PVP_TOGGLE, "Sample_PVP_TOGGLE", 460, 96).At(0, 100),
             eloMe, eloEnemy, nick, more, console.m_Ani_pvp, input, console.m_Panel_Battle, console.m_Ani_Emotion);
+    }
+
+    /// <summary>The console in a match: both Elo labels, the match panel and an emoticon the opponent sent.</summary>
+    [Screen("pvp-console")]
+    static void InMatch(ScreenStage stage)
+    {
+        stage.Scene(ScriptPVPbutton.SceneName);
+        var pvp = Net_ST.I.PVP_INFO;
+        pvp.m_ROOM_id = "arena 1";
+        pvp.m_ME_score = "1200";
+        pvp.m_ENEMY_score = "1185";
+        pvp.m_ENEMY_nick = "Orrin";
+        pvp.STATE = NetBattle.PVP_STATE.BATTLE;
+        stage.Step(2);
+        stage.World.Scenes.FindComponent<ScriptPVPbutton>()!.Sample_PVP_PARSE(new MSG_paser("E|2"));
+        stage.Step(2);
     }
 }

@@ -15,6 +15,7 @@ public sealed partial class ScriptPVPbutton : Component, ServerEventReceiver
     public Transform? m_PopupParent;
     public SceneObject? m_Ani_pvp, m_Panel_Battle, m_Ani_Emotion;
     public UILabel? m_Text_Elo_me, m_Text_Elo_enemy, m_Text_Nick_enemy, m_Text_MoreInfo_enemy, m_Emotion_Label;
+    public PvpEmoticonFace? m_Emotion_Face;
 
     /// <summary>The text typed for the next message or data.</summary>
     public UIInput? m_Input;

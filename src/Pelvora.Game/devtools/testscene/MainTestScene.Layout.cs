@@ -81,4 +81,7 @@ static class MainTestSceneLayout
         panel.SetActive(false);
         return panel;
     }
+
+    [Screen("test-scene")]
+    static void Show(ScreenStage stage) => stage.Scene(MainTestScene.SceneName);
 }

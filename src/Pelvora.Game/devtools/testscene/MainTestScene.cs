@@ -105,10 +105,10 @@ public sealed partial class MainTestScene : Component
         if (platform.IsAuth(type))
         {
             platform.LogoutAuth(type);
-            if (label is not null) label.Text = signedOut;
+            if (label is not null) label.Text = STM.I.Trans(signedOut);
             return;
         }
-        StartTask(ProcessStartAuth(type, r => { if (r.IsSuccess && label is not null) label.Text = signedIn; }));
+        StartTask(ProcessStartAuth(type, r => { if (r.IsSuccess && label is not null) label.Text = STM.I.Trans(signedIn); }));
     }
 
     public void OnGameCenterLoginButtonClicked()
@@ -120,7 +120,7 @@ public sealed partial class MainTestScene : Component
             Dialog("게임센터", "게임센터는 로그아웃이 없습니다.");
             return;
         }
-        StartTask(ProcessStartAuth(ServiceType.GameCenter, r => { if (r.IsSuccess && GameCenterLoginButtonLabel is not null) GameCenterLoginButtonLabel.Text = "게임센터 로그인 완료"; }));
+        StartTask(ProcessStartAuth(ServiceType.GameCenter, r => { if (r.IsSuccess && GameCenterLoginButtonLabel is not null) GameCenterLoginButtonLabel.Text = STM.I.Trans("게임센터 로그인 완료"); }));
     }
 
     public void OnShowFacebookInfoButtonClicked()

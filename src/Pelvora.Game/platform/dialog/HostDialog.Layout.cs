@@ -20,6 +20,9 @@ static class HostDialogLayout
     });
 
     [Screen("host-dialog")]
-    static void Question(ScreenStage stage) =>
+    static void Question(ScreenStage stage)
+    {
+        _ = stage.Ui; // the sky behind the shade
         HostDialog.Show(stage.World, STM.I.Trans("알림"), STM.I.Trans("게임을 종료하시겠습니까?"), [STM.I.Trans("예"), STM.I.Trans("아니오")], null);
+    }
 }

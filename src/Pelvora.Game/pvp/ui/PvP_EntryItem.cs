@@ -51,18 +51,19 @@ public sealed class PvP_EntryItem : Component
     {
         var n = id.ToString(CultureInfo.InvariantCulture);
         var item = new PvP_EntryItem();
+        // Captions keep to one line and shrink in long languages, so that no word breaks.
         var row = Kit.ListRow("League_" + n, 600, 118,
             Kit.Column(2,
-                Kit.Row(8, Kit.Label("리그", TextRole.Heading, 90, "Name"), Kit.Label(n, TextRole.Heading, 30, "Number")),
-                Kit.Row(4, Kit.Icon(Glyph.Paw, 26, Theme.TextMuted), item.onlineUsercount = Kit.Label("0", TextRole.Small, 70, "Online"))),
+                Kit.Row(6, Kit.Label("리그", TextRole.Heading, 110, "Name").OneLine(), Kit.Label(n, TextRole.Heading, 30, "Number")),
+                Kit.Row(4, Kit.Icon(Glyph.Paw, 26, Theme.TextMuted), item.onlineUsercount = Kit.Label("0", TextRole.Small, 70, "Online").OneLine())),
             Kit.Column(2,
-                Kit.Row(4, Kit.Label("참가", TextRole.Small, 60, "BetText"), Kit.Icon(Glyph.Gem, 30, Theme.Gem), item.priceLabel = Kit.Label("", TextRole.Number, 80, "Bet")),
-                Kit.Row(4, Kit.Label("보상", TextRole.Small, 60, "RewardText"), Kit.Icon(Glyph.Gem, 30, Theme.Gem), item.rewardLabel = Kit.Label("", TextRole.Number, 80, "Reward"))),
+                Kit.Row(4, Kit.Label("참가비", TextRole.Small, 96, "BetText").OneLine(), Kit.Icon(Glyph.Gem, 30, Theme.Gem), item.priceLabel = Kit.Label("", TextRole.Number, 76, "Bet").OneLine()),
+                Kit.Row(4, Kit.Label("보상", TextRole.Small, 96, "RewardText").OneLine(), Kit.Icon(Glyph.Gem, 30, Theme.Gem), item.rewardLabel = Kit.Label("", TextRole.Number, 76, "Reward").OneLine())),
             Kit.Layer(
                 item.enterButton = Kit.Button("입장", Tone.Versus, item.Tap, "Button_Enter_" + n, width: 150, height: 84),
                 Kit.Column(0,
                     item.lockObject = Kit.IconButton(Glyph.Lock, Tone.Plain, item.Tap, "Button_Lock_" + n, 64),
-                    item.OpenConditionLabel = Kit.Label("", TextRole.Small, 150, "Condition")).Named("Closed")));
+                    item.OpenConditionLabel = Kit.Label("", TextRole.Small, 150, "Condition").OneLine()).Named("Closed")));
         row.Attach(item);
         popup.itemList[id - 1] = item;
         return row;
