@@ -65,6 +65,9 @@ public static class LineBreaks
 
     static bool IsThai(int c) => c is >= 0x0E00 and <= 0x0E7F;
 
+    /// <summary>A character of the Thai block.</summary>
+    public static bool IsThaiLetter(char c) => IsThai(c);
+
     static bool IsThaiLeadingVowel(int c) => c is >= 0x0E40 and <= 0x0E44;
 
     /// <summary>Thai vowels and signs that sit after their consonant (a line never starts with one).</summary>

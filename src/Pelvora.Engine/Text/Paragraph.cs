@@ -48,7 +48,11 @@ internal sealed class Paragraph
         return new Paragraph(text, start, end, runs, advance, LineBreaks.Opportunities(text, start, end - start));
     }
 
-    /// <summary>Greedy line breaking at the width; returns true when a word had to be cut.</summary>
+    /// <summary>
+    /// Greedy line breaking at the width; returns true when a word had to be cut. Thai runs its words
+    /// together and spaces its phrases: a line of Thai ends at its last space when it has one, and only a
+    /// phrase too long for a line ends between two of its characters.
+    /// </summary>
     public bool Break(float maxWidth, float scale, float letterSpacing, List<TextLayout.RawLine> lines)
     {
         var n = End - Start;
@@ -61,15 +65,20 @@ internal sealed class Paragraph
         var lineStart = 0;
         var width = 0f;
         var lastBreak = -1;
+        var lastSpace = -1;
         var i = 0;
         while (i < n)
         {
-            if (i > lineStart && Breaks[i]) lastBreak = i;
+            if (i > lineStart && Breaks[i])
+            {
+                lastBreak = i;
+                if (LineBreaks.IsSpace(Text[Start + i - 1])) lastSpace = i;
+            }
             var w = Width(i, scale, letterSpacing);
             if (width + w > maxWidth && i > lineStart && !LineBreaks.IsSpace(Text[Start + i]))
             {
                 int end;
-                if (lastBreak > lineStart) end = lastBreak;
+                if (lastBreak > lineStart) end = lastSpace > lineStart && InsideThai(lastBreak) ? lastSpace : lastBreak;
                 else
                 {
                     end = i;
@@ -82,7 +91,7 @@ internal sealed class Paragraph
                 while (lineStart < n && LineBreaks.IsSpace(Text[Start + lineStart])) lineStart++;
                 i = lineStart;
                 width = 0;
-                lastBreak = -1;
+                lastBreak = lastSpace = -1;
                 continue;
             }
             width += w;
@@ -91,6 +100,9 @@ internal sealed class Paragraph
         lines.Add(MakeLine(lineStart, n, scale, letterSpacing));
         return cut;
     }
+
+    /// <summary>A break between two Thai letters, inside a Thai phrase.</summary>
+    bool InsideThai(int i) => LineBreaks.IsThaiLetter(Text[Start + i - 1]) && LineBreaks.IsThaiLetter(Text[Start + i]);
 
     int NextCluster(int i)
     {

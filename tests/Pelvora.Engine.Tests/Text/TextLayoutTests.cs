@@ -10,6 +10,16 @@ public class TextLayoutTests
     static string[] LinesOf(TextLayout l) => [.. l.Lines.Select(x => l.Text.Substring(x.Start, x.Length))];
 
     [Fact]
+    public void Thai_ends_a_line_at_a_space_between_its_phrases()
+    {
+        // "Drag to aim, then lift your finger to shoot": two phrases, the second one too long for the first line.
+        const string text = "ลากบนจอเพื่อเล็ง แล้วปล่อยนิ้วเพื่อยิง";
+        var one = TextLayout.Create(F, text, new TextSettings { Size = 40 }).Width;
+        var l = TextLayout.Create(F, text, new TextSettings { Size = 40, MaxWidth = one * 0.8f });
+        Assert.Equal(["ลากบนจอเพื่อเล็ง", "แล้วปล่อยนิ้วเพื่อยิง"], LinesOf(l));
+    }
+
+    [Fact]
     public void WrapsAtSpacesAndKeepsWordsWhole()
     {
         var l = TextLayout.Create(F, "Clear every block before it reaches the floor", new TextSettings { Size = 40, MaxWidth = 300 });
