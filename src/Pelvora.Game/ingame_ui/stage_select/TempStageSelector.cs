@@ -17,6 +17,9 @@ public sealed class TempStageSelector : Component
     /// <summary>Real seconds of each half of the blink.</summary>
     public const float BlinkSeconds = 5;
 
+    /// <summary>Longest wait for the versus data, real seconds, before the player is told to check the connection.</summary>
+    public const float VersusDataWait = 30;
+
     public Transform? PopupParent;
     public int flumbStage = -2;
     public GameMode selectMode = GameMode.CLASSIC;
@@ -50,22 +53,43 @@ public sealed class TempStageSelector : Component
         if (pvpPopupCoroutine is { IsDone: false }) return;
         if (!Net_ST.I.IsConnect())
         {
-            if (PopupParent is { } parent) STM.I.PopupOk(null, parent, STM.I.Trans("알림"), STM.I.Trans("네트워크 연결을 확인해 주세요."), null, null, "Offline");
+            OfflineNotice();
             return;
         }
         PlayerManager.I.CheckedNewLeague = true;
         pvpPopupCoroutine = StartTask(WaitDataInit());
     }
 
+    /// <summary>
+    /// Waits behind the loader for the versus data; a connection lost meanwhile, or data that never comes,
+    /// ends the wait with the connection notice instead of a loader that stays for ever.
+    /// </summary>
     IEnumerator WaitDataInit()
     {
         var loading = PopupParent is { } parent ? STM.I.PopupLoading(parent) : null;
-        while (VersusDataReady is { } ready && !ready()) yield return null;
+        var waited = 0f;
+        while (VersusDataReady is { } ready && !ready())
+        {
+            if (!Net_ST.I.IsConnect() || waited >= VersusDataWait)
+            {
+                loading?.Destroy();
+                pvpPopupCoroutine = null;
+                OfflineNotice();
+                yield break;
+            }
+            yield return null;
+            waited += World.Time.UnscaledDeltaTime;
+        }
         loading?.Destroy();
         var pvp = Make_Popup(PVP_Popup);
         yield return null;
         pvp?.SendMessage("OpenRankingPopup");
         pvpPopupCoroutine = null;
+    }
+
+    void OfflineNotice()
+    {
+        if (PopupParent is { } parent) STM.I.PopupOk(null, parent, STM.I.Trans("알림"), STM.I.Trans("네트워크 연결을 확인해 주세요."), null, null, "Offline");
     }
 
     public SceneObject? FlagSelectPopup() => Make_Popup(FlagPopup);
