@@ -61,8 +61,12 @@ public sealed class AirshipTests : IDisposable
         Assert.Equal(stopped, ship.Transform.LocalPosition.X);
         Assert.True(ship.starContainer!.ActiveSelf);
 
+        // The coins spin on their way and pop at the counter as the gain shows.
+        var coins = ship.stars.Select(c => c.GetComponent<RZ_SPRITE_ANI>()!).ToList();
+        Assert.All(coins, c => Assert.Equal((int)G_EFFECT_GAME.EFFECT_GAME__ANI_ITEM_COIN, c.CurrentAnimation!.ID));
         Game.Until(() => GainShown, 200, "the gain label");
         Assert.Equal("+20", Root.StarAddValueLabel!.Text);
+        Assert.All(coins, c => Assert.Equal((int)G_EFFECT_GAME.EFFECT_GAME__ANI_ITEM_COIN_END, c.CurrentAnimation!.ID));
         Game.Until(() => ship.IsDestroyed, 200, "the airship's leaving");
         online.Settle();
         Assert.Equal(gems + 20, Net_ST.I.INVEN_GEM);
