@@ -32,3 +32,29 @@ public sealed class BannerRoom : Component
 /// ordinary banner sits at the bottom edge, where the screen's bottom controls make room.
 /// </summary>
 public sealed class BannerAtBottom : Component;
+
+/// <summary>
+/// Keeps a popup's frame clear of the ordinary banner: a frame that would reach into the banner's strip
+/// moves away from it by as much as it would reach in, and back when the strip goes.
+/// </summary>
+public sealed class BannerClear : Component
+{
+    Vector3? home;
+
+    protected override void LateUpdate()
+    {
+        home ??= Transform.LocalPosition;
+        var (top, bottom) = (BannerStrip.StripHeight(bottom: false), BannerStrip.StripHeight(bottom: true));
+        var shift = 0f;
+        if ((top > 0 || bottom > 0) && GetComponent<UIWidget>() is { } box)
+        {
+            var ribbon = GetComponent<KitFrame>()?.Ribbon?.GetComponent<UIWidget>() is { } r ? r.Size.Y / 2 : 0;
+            var y = (Transform.Parent?.Position.Y ?? 0) + home.Value.Y;
+            var (high, low) = (y + box.Size.Y / 2 + ribbon, y - box.Size.Y / 2);
+            var (roof, floor) = (UIRoot.DesignSize.Y / 2 - top, -UIRoot.DesignSize.Y / 2 + bottom);
+            if (high > roof) shift = roof - high;
+            else if (low < floor) shift = floor - low;
+        }
+        Transform.LocalPosition = home.Value + new Vector3(0, shift, 0);
+    }
+}

@@ -54,6 +54,7 @@ public static partial class Kit
         close.Transform.SetParent(frame.Transform);
         popup.CloseButton = close.GetComponent<UIButton>();
         frame.Attach(new KitFrame { Width = width, Body = body, Ribbon = ribbon, Close = close }).Apply();
+        frame.Attach(new BannerClear());
         return o;
     }
 }

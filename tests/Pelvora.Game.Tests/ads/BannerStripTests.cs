@@ -176,4 +176,39 @@ public class BannerCoversNoControlTests
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
     }
+
+    /// <summary>Widgets the catalogue shows alone, at a size or place no screen of the game gives them.</summary>
+    static readonly string[] LoneWidgets = ["money-bar", "stage-map"];
+
+    [Fact]
+    public void No_catalogued_screen_has_a_control_under_the_banner_at_either_edge()
+    {
+        var faults = new List<string>();
+        foreach (var entry in ScreenCatalog.Entries.Where(e => !LoneWidgets.Contains(e.Name)))
+        {
+            var data = Path.Combine(Path.GetTempPath(), "pelvora-banner-screen-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                using var stage = new ScreenStage(data, "en");
+                entry.SetUp(stage);
+                stage.Wait(entry.Settle);
+                G.Init();
+                StandInAdScreen.Attach(stage.World);
+                var banner = G.Ads!.BannerAd;
+                banner.Start();
+                banner.SetEnable(true);
+                stage.Step(10);
+                faults.AddRange(BannerStrip.ControlsUnder(stage.World).Select(f => entry.Name + ", bottom: " + f));
+                banner.ChangeAdPosition(BannerAdPositionType.Top);
+                if (banner.ShowCount > 0) banner.SetViewStateRef(false);
+                stage.Step(10);
+                faults.AddRange(BannerStrip.ControlsUnder(stage.World).Select(f => entry.Name + ", top: " + f));
+            }
+            finally
+            {
+                try { Directory.Delete(data, true); } catch (IOException) { }
+            }
+        }
+        Assert.Empty(faults);
+    }
 }
