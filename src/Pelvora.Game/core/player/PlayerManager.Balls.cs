@@ -84,4 +84,7 @@ public sealed partial class PlayerManager
     }
 
     public bool hasAllSkin() => SkinGet.All(c => c >= 1);
+
+    /// <summary>The ball-collection achievement: the game services have none for it, so there is nothing to report.</summary>
+    public void BallSkinAhieveCheck() { }
 }
