@@ -40,14 +40,17 @@ public sealed class DrawingCache
     /// <summary>
     /// Draws the piece named by <paramref name="key"/>, which covers <paramref name="bounds"/> (current canvas
     /// units; what it draws outside is cut), through the cache when the canvas is a CPU raster whose matrix only
-    /// scales and moves; otherwise directly. The key must tell apart everything the drawing depends on
+    /// scales, moves, mirrors or turns by quarter turns; otherwise directly. The key must tell apart everything the drawing depends on
     /// (colours after tint included); <paramref name="draw"/> draws it in the same units as the canvas.
     /// </summary>
     public void Draw<TKey, TState>(SKCanvas canvas, bool gpu, TKey key, SKRect bounds, TState state, CachedDraw<TState> draw)
         where TKey : IEquatable<TKey>
     {
         var m = canvas.TotalMatrix;
-        if (gpu || m.SkewX != 0 || m.SkewY != 0 || m.Persp0 != 0 || m.Persp1 != 0 || m.ScaleX <= 0 || m.ScaleY <= 0 || bounds.IsEmpty)
+        // Quarter and half turns and mirrors keep a piece on the pixel grid too.
+        float sx = Snap(m.ScaleX), kx = Snap(m.SkewX), ky = Snap(m.SkewY), sy = Snap(m.ScaleY);
+        var gridded = (kx == 0 && ky == 0 && sx != 0 && sy != 0) || (sx == 0 && sy == 0 && kx != 0 && ky != 0);
+        if (gpu || !gridded || m.Persp0 != 0 || m.Persp1 != 0 || bounds.IsEmpty)
         {
             draw(canvas, state);
             return;
@@ -59,17 +62,18 @@ public sealed class DrawingCache
         var phaseY = (int)MathF.Round((m.TransY - baseY) * Phases);
         var offX = phaseX / (float)Phases;
         var offY = phaseY / (float)Phases;
-        var left = MathF.Floor(bounds.Left * m.ScaleX + offX + 1e-3f);
-        var top = MathF.Floor(bounds.Top * m.ScaleY + offY + 1e-3f);
-        var w = (int)MathF.Ceiling(bounds.Right * m.ScaleX + offX - 1e-3f) - (int)left;
-        var h = (int)MathF.Ceiling(bounds.Bottom * m.ScaleY + offY - 1e-3f) - (int)top;
+        var shown = new SKMatrix(sx, kx, offX, ky, sy, offY, 0, 0, 1).MapRect(bounds);
+        var left = MathF.Floor(shown.Left + 1e-3f);
+        var top = MathF.Floor(shown.Top + 1e-3f);
+        var w = (int)MathF.Ceiling(shown.Right - 1e-3f) - (int)left;
+        var h = (int)MathF.Ceiling(shown.Bottom - 1e-3f) - (int)top;
         if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide || !float.IsFinite(baseX + baseY + left + top))
         {
             draw(canvas, state);
             return;
         }
         var table = TableOf<TKey>();
-        var full = new Key<TKey>(key, m.ScaleX, m.ScaleY, phaseX, phaseY);
+        var full = new Key<TKey>(key, sx, kx, ky, sy, phaseX, phaseY);
         tick++;
         if (!table.Entries.TryGetValue(full, out var entry))
         {
@@ -83,7 +87,7 @@ public sealed class DrawingCache
         if (entry.Image is null)
         {
             // The drawing may use the cache itself, so the entry is stored only once it is made.
-            entry.Image = Rasterise(w, h, new SKMatrix(m.ScaleX, 0, offX - left, 0, m.ScaleY, offY - top, 0, 0, 1), state, draw);
+            entry.Image = Rasterise(w, h, new SKMatrix(sx, kx, offX - left, ky, sy, offY - top, 0, 0, 1), state, draw);
             table.Unmade--;
             bytes += 4L * w * h;
             Count++;
@@ -147,7 +151,10 @@ public sealed class DrawingCache
         Count = 0;
     }
 
-    readonly record struct Key<TKey>(TKey Piece, float ScaleX, float ScaleY, int PhaseX, int PhaseY) where TKey : IEquatable<TKey>;
+    /// <summary>Matrix parts this small are rounding left by turning: taken as none.</summary>
+    static float Snap(float v) => MathF.Abs(v) < 1e-5f ? 0 : v;
+
+    readonly record struct Key<TKey>(TKey Piece, float ScaleX, float SkewX, float SkewY, float ScaleY, int PhaseX, int PhaseY) where TKey : IEquatable<TKey>;
 
     struct Entry
     {

@@ -5,14 +5,22 @@ namespace Pelvora.Engine;
 
 public sealed partial class UISystem
 {
+    /// <summary>The frame's drawing that the widgets were last laid out and ordered for.</summary>
+    DrawContext? laidOutFor;
+
     /// <summary>
     /// Draws the widgets of one root in order, with the clips of their panels. The context's canvas
     /// may be in any frame; widgets are placed by their world transforms through the view.
     /// </summary>
     internal void Render(UIRoot root, DrawContext context)
     {
-        Layout();
-        Collect();
+        // Every root of a frame draws from one layout and one order.
+        if (laidOutFor != context)
+        {
+            Layout();
+            Collect();
+            laidOutFor = context;
+        }
         var canvas = context.Canvas;
         var scene = context.View.SceneToPixelMatrix;
         var level = canvas.Save();

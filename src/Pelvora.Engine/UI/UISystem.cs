@@ -61,10 +61,11 @@ public sealed partial class UISystem : IWorldSystem
 
     void IWorldSystem.LateUpdate() => Layout();
 
-    /// <summary>Applies every anchor, parents before children.</summary>
     /// <summary>The widgets being laid out (kept between frames, so that laying out makes no garbage).</summary>
     readonly List<UIWidget> anchored = [];
     bool laying;
+
+    /// <summary>Applies every anchor, parents before children.</summary>
 
     public void Layout()
     {

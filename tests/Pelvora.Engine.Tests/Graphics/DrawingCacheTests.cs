@@ -99,7 +99,7 @@ public class DrawingCacheTests
     }
 
     [Fact]
-    public void TurnedCanvasesAndTheGpuDrawDirectly()
+    public void SlantedCanvasesAndTheGpuDrawDirectly()
     {
         var cache = new DrawingCache();
         var piece = new Piece();
@@ -111,6 +111,38 @@ public class DrawingCacheTests
         Assert.Equal(6, piece.Drawn);
         Assert.Equal(0, cache.Rasterised);
         canvas.Dispose();
+    }
+
+    /// <summary>Mirrored and quarter-turned pieces stay on the pixel grid: they are cached and land where drawn.</summary>
+    [Theory]
+    [InlineData(90f, 1f)]
+    [InlineData(180f, 1f)]
+    [InlineData(270f, 1f)]
+    [InlineData(0f, -1f)]
+    public void TurnedAndMirroredPiecesAreCachedWhereTheyAreDrawn(float degrees, float mirror)
+    {
+        var piece = new Piece();
+        using var direct = Canvas(out var a);
+        a.Translate(60, 40);
+        a.RotateDegrees(degrees);
+        a.Scale(mirror, 1);
+        piece.Draw(a);
+
+        var cache = new DrawingCache();
+        using var scratch = Canvas(out var first);
+        using var cached = Canvas(out var b);
+        foreach (var c in new[] { first, b })
+        {
+            c.Translate(60, 40);
+            c.RotateDegrees(degrees);
+            c.Scale(mirror, 1);
+            cache.Draw(c, false, 3, Box, piece, static (c, p) => p.Draw(c));
+        }
+        Assert.Equal(1, cache.Rasterised);
+        Assert.True(MaxDifference(direct, cached) <= 8);
+        a.Dispose();
+        b.Dispose();
+        first.Dispose();
     }
 
     [Fact]
