@@ -87,6 +87,26 @@ public sealed class ConsoleServerTests : IDisposable
         Assert.Equal([Key.Escape], keys);
     }
 
+    [Fact]
+    public void Three_fingers_circling_through_the_console_open_the_overlay()
+    {
+        DevToolsHook.Install(game.World);
+        var overlay = Settings.Installer.Instance;
+        game.Step(2);
+        string At(int step, int finger)
+        {
+            var a = step * MathF.Tau / 24;
+            return FormattableString.Invariant($"{360 + 150 * MathF.Cos(a) + 40 * finger} {640 + 150 * MathF.Sin(a)} {finger}");
+        }
+        for (var f = 0; f < 3; f++) Assert.Equal("{\"ok\":true}", Ask("press " + At(0, f)));
+        for (var s = 1; s <= 25 && !overlay.IsShowingGUI; s++)
+            for (var f = 0; f < 3; f++) Ask("move " + At(s, f));
+        for (var f = 0; f < 3; f++) Ask("release " + f);
+        game.Step(2);
+        Assert.True(overlay.IsShowingGUI);
+        Assert.StartsWith("{\"error\":", Ask("press 10 10 12"));
+    }
+
     sealed class KeyWatch(List<Key> keys) : Component
     {
         protected override void Update()

@@ -20,7 +20,7 @@ public sealed partial class ConsoleServer
             "ui" => Json(new JObject { ["items"] = new JArray(VisibleItems().ToArray()) }),
             "press" => Pointer(PointerKind.Down, rest),
             "move" => Pointer(PointerKind.Move, rest),
-            "release" => Pointer(PointerKind.Up, rest.Length > 0 ? rest : null),
+            "release" => Pointer(PointerKind.Up, rest),
             "key" => KeyCommand(rest),
             "type" => TypeCommand(rest),
             "errors" => Json(new JObject { ["errors"] = new JArray(World.Log.Errors.Select(e => (object)e.Text).ToArray()) }),
@@ -67,20 +67,26 @@ public sealed partial class ConsoleServer
         }
     }
 
-    Vector2 lastPointer;
+    readonly Dictionary<int, Vector2> lastPointer = [];
 
+    /// <summary>
+    /// A pointer event at X Y (design units from the top left) of finger F (0 to 9, 0 when left out), so that
+    /// several fingers can be down at once; a release without a position lifts the finger where it last was.
+    /// </summary>
     string Pointer(PointerKind kind, string? at)
     {
-        var p = lastPointer;
-        if (at is not null)
-        {
-            var xy = at.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (xy.Length != 2 || !float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
-                return Error("expected X Y in design units from the top left");
-            p = new Vector2(x - UIRoot.DesignSize.X / 2, UIRoot.DesignSize.Y / 2 - y);
-        }
-        lastPointer = p;
-        World.Input.PushPointer(kind, 0, p);
+        var t = (at ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var numbers = new float[t.Length];
+        for (var i = 0; i < t.Length; i++)
+            if (!float.TryParse(t[i], NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[i])) return Error("expected X Y [FINGER] in design units from the top left");
+        var finger = t.Length is 1 or 3 ? numbers[^1] : 0;
+        if (finger is < 0 or > 9 || finger != MathF.Floor(finger)) return Error("a finger is a whole number from 0 to 9");
+        var id = (int)finger;
+        var p = lastPointer.GetValueOrDefault(id);
+        if (t.Length >= 2) p = new Vector2(numbers[0] - UIRoot.DesignSize.X / 2, UIRoot.DesignSize.Y / 2 - numbers[1]);
+        else if (kind != PointerKind.Up) return Error("expected X Y [FINGER] in design units from the top left");
+        lastPointer[id] = p;
+        World.Input.PushPointer(kind, id, p);
         return Ok();
     }
 
