@@ -21,7 +21,8 @@ public sealed class FontSet : IDisposable
     public const string Arabic = "NotoSansArabic-Bold.ttf";
 
     readonly Face[] faces;
-    readonly Dictionary<int, int> byCodepoint = [];
+    // Shared by layouts on any thread (tests lay text out in parallel with one font set).
+    readonly System.Collections.Concurrent.ConcurrentDictionary<int, int> byCodepoint = [];
 
     /// <summary>A chain of the given faces, first preferred.</summary>
     public FontSet(IEnumerable<SKTypeface> typefaces)
