@@ -91,7 +91,8 @@ public sealed class EmptyInterstitialAd : BaseInterstitialAd
 
     public override IEnumerator ProcessLoad(Action? completeAction) { yield break; }
 
-    public override void Show(string place, Action<bool>? completeAction) { }
+    /// <summary>Answers false at once, as every show of this adapter does.</summary>
+    public override void Show(string place, Action<bool>? completeAction) => completeAction?.Invoke(false);
 
     public override IEnumerator ProcessShow(string place, Action<bool>? completeAction)
     {

@@ -33,7 +33,8 @@ public class AdsManagerTests
         var answers = new List<bool>();
         var task = w.Ads.StartTask(w.Ads.InterstitialAd.ProcessShow("게임 오버 전면광고", answers.Add));
         Assert.True(task.IsDone);
-        Assert.Equal([false], answers);
+        w.Ads.InterstitialAd.Show("게임 오버 전면광고", answers.Add);
+        Assert.Equal([false, false], answers);
 
         var results = new List<RewardAdResult>();
         w.Run(w.Ads.RewardAd!.ProcessShow(results.Add, "동영상 광고 - 상점"));
