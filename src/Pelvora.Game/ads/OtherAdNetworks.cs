@@ -271,13 +271,14 @@ public sealed class CustomEngineAds
 /// </summary>
 public abstract class PlayOnDemandInterstitialAd : BaseInterstitialAd
 {
-    bool isShowing;
+    readonly OnDemandPlays plays;
+
+    protected PlayOnDemandInterstitialAd() => plays = new(InitNetwork);
 
     public override void Init()
     {
-        if (IsInitialized) return;
         IsInitialized = true;
-        InitNetwork();
+        plays.Init();
     }
 
     /// <summary>Sets up the network behind the adapter, once.</summary>
@@ -288,7 +289,7 @@ public abstract class PlayOnDemandInterstitialAd : BaseInterstitialAd
 
     public override bool IsReady() => IsAvailable();
 
-    public override bool IsPlaying() => isShowing;
+    public override bool IsPlaying() => plays.IsShowing;
 
     public override void Load(Action? completeAction) => completeAction?.Invoke();
 
@@ -309,9 +310,7 @@ public abstract class PlayOnDemandInterstitialAd : BaseInterstitialAd
             answer = null;
             a?.Invoke(shown);
         }
-        isShowing = true;
-        if (Play(place, Answer) is { } play) yield return play;
-        isShowing = false;
+        yield return plays.Run(Play(place, Answer));
         Answer(false);
     }
 }
@@ -322,13 +321,14 @@ public abstract class PlayOnDemandInterstitialAd : BaseInterstitialAd
 /// </summary>
 public abstract class PlayOnDemandRewardAd : BaseRewardAd
 {
-    bool isShowing;
+    readonly OnDemandPlays plays;
+
+    protected PlayOnDemandRewardAd() => plays = new(InitNetwork);
 
     public override void Init()
     {
-        if (IsInitialized) return;
         IsInitialized = true;
-        InitNetwork();
+        plays.Init();
     }
 
     /// <summary>Sets up the network behind the adapter, once.</summary>
@@ -339,7 +339,7 @@ public abstract class PlayOnDemandRewardAd : BaseRewardAd
 
     public override bool IsReady() => IsAvailable();
 
-    public override bool IsPlaying() => isShowing;
+    public override bool IsPlaying() => plays.IsShowing;
 
     public override void Load() { }
 
@@ -350,9 +350,29 @@ public abstract class PlayOnDemandRewardAd : BaseRewardAd
     public override IEnumerator ProcessShow(Action<RewardAdResult> rewardedAction, string place)
     {
         var result = new OnceResult(rewardedAction);
-        isShowing = true;
-        if (Play(place, r => result.Give(r.IsSuccess, r.IsUserCancelled)) is { } play) yield return play;
-        isShowing = false;
+        yield return plays.Run(Play(place, r => result.Give(r.IsSuccess, r.IsUserCancelled)));
         result.Give(false, false);
+    }
+}
+
+/// <summary>What both kinds of on-demand adapter share: their network set up once, and the show flag while a play runs.</summary>
+sealed class OnDemandPlays(Action setUp)
+{
+    bool isSetUp;
+
+    public bool IsShowing { get; private set; }
+
+    public void Init()
+    {
+        if (isSetUp) return;
+        isSetUp = true;
+        setUp();
+    }
+
+    public IEnumerator Run(IEnumerator? play)
+    {
+        IsShowing = true;
+        if (play is not null) yield return play;
+        IsShowing = false;
     }
 }
