@@ -22,7 +22,7 @@ public sealed class GameCore : IDisposable
     private readonly Dictionary<string, Action<Call>> _commands = new(StringComparer.Ordinal);
     private readonly HashSet<string> _openCommands = new(StringComparer.Ordinal);
     private readonly Lock _bindGate = new();
-    private readonly RequestIds _requestIds = new();
+    private readonly RequestIds _requestIds;
     private readonly BlockingCollection<(Session Session, string Message, TaskCompletionSource Done)> _queue = new();
     private readonly Thread _worker;
     private static readonly HashSet<string> HashingCommands = new(["jo", "login"], StringComparer.Ordinal);
@@ -33,6 +33,7 @@ public sealed class GameCore : IDisposable
         Options = options;
         Data = data;
         Store = new Store(options.DataFolder);
+        _requestIds = new RequestIds(Store, () => Now);
         Checksum = new Checksum(options.ServerChunk, options.ChunkModulus);
         Wallet = new Wallet(this);
         Mailbox = new Mailbox(this);

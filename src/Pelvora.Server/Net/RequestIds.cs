@@ -1,4 +1,5 @@
 using Pelvora.Server.Protocol;
+using Pelvora.Server.Storage;
 
 namespace Pelvora.Server.Net;
 
@@ -6,21 +7,18 @@ namespace Pelvora.Server.Net;
 /// Requests that move money or goods may end with a request id field: "#" and 16 lower-case hex digits. A client
 /// sends the same id again when it repeats a request whose reply it lost with its connection; the server then
 /// answers with the reply it gave the first time and does not run the command again. Only replies are kept (error
-/// and notice answers changed nothing, so a repeat may run), per account, the newest <see cref="Kept"/> of all.
-/// A request without the field runs as always.
+/// and notice answers changed nothing, so a repeat may run), per account, in the database, for
+/// <see cref="KeptDays"/> days, so that a repeat is recognised after a server restart too. A request without the
+/// field runs as always.
 /// </summary>
-public sealed class RequestIds
+public sealed class RequestIds(Store store, Func<DateTimeOffset> now)
 {
-    /// <summary>Answers kept, over all accounts; the oldest go first.</summary>
-    public const int Kept = 4096;
+    /// <summary>Days a reply is kept for its repeats.</summary>
+    public const int KeptDays = 7;
 
     /// <summary>Command words whose last field may be a request id (none of them ends with free text).</summary>
     public static readonly IReadOnlySet<string> Commands =
         new HashSet<string>(["ad", "inven", "pakage", "m_g", "m_gp", "m_r", "gacha", "coupon"], StringComparer.Ordinal);
-
-    private readonly Dictionary<(string Account, string Id), Reply> _answers = [];
-    private readonly Queue<(string Account, string Id)> _order = new();
-    private readonly Lock _gate = new();
 
     /// <summary>Removes the request id field from the request's fields and returns it; null when there is none.</summary>
     public static string? Take(Request request)
@@ -40,26 +38,22 @@ public sealed class RequestIds
     /// <summary>The reply given to that request of the account, when it has already run.</summary>
     public bool TryGet(string account, string id, out Reply reply)
     {
-        lock (_gate)
-        {
-            return _answers.TryGetValue((account, id), out reply!);
-        }
+        var kept = store.Read(db => db.Query(
+            "SELECT command, payload FROM request_ids WHERE account = $1 AND id = $2",
+            r => Reply.FromPayload(r.GetString(0), r.GetString(1)), account, id));
+        reply = kept.Count > 0 ? kept[0] : null!;
+        return kept.Count > 0;
     }
 
-    /// <summary>Keeps the reply given to a request of the account.</summary>
+    /// <summary>Keeps the reply given to a request of the account, and lets go of replies older than the keeping time.</summary>
     public void Keep(string account, string id, Reply reply)
     {
-        lock (_gate)
+        var at = now().ToUnixTimeSeconds();
+        store.Write(db =>
         {
-            if (!_answers.TryAdd((account, id), reply))
-            {
-                return;
-            }
-            _order.Enqueue((account, id));
-            while (_order.Count > Kept)
-            {
-                _answers.Remove(_order.Dequeue());
-            }
-        }
+            db.Exec("INSERT OR IGNORE INTO request_ids(account, id, command, payload, at) VALUES($1, $2, $3, $4, $5)",
+                account, id, reply.Command, reply.Payload, at);
+            return db.Exec("DELETE FROM request_ids WHERE at < $1", at - KeptDays * 86400L);
+        });
     }
 }

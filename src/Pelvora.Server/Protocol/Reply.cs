@@ -9,9 +9,19 @@ namespace Pelvora.Server.Protocol;
 public sealed class Reply
 {
     private readonly List<string> _fields = [];
+    private readonly string? _payload;
 
     /// <summary>Starts a reply for a command word.</summary>
     public Reply(string command) => Command = command;
+
+    private Reply(string command, string payload)
+    {
+        Command = command;
+        _payload = payload;
+    }
+
+    /// <summary>A reply of a payload kept as it was sent (fields already quoted and joined); no field can be added.</summary>
+    public static Reply FromPayload(string command, string payload) => new(command, payload);
 
     /// <summary>The reply's command word, normally the request's.</summary>
     public string Command { get; }
@@ -19,6 +29,10 @@ public sealed class Reply
     /// <summary>Appends one field (quoted when it holds a separator or a back-quote).</summary>
     public Reply Add(string field)
     {
+        if (_payload is not null)
+        {
+            throw new InvalidOperationException("A kept reply takes no more fields.");
+        }
         _fields.Add(Tokens.QuoteField(field));
         return this;
     }
@@ -37,7 +51,7 @@ public sealed class Reply
     }
 
     /// <summary>The fields joined with separators.</summary>
-    public string Payload => string.Join('|', _fields);
+    public string Payload => _payload ?? string.Join('|', _fields);
 
     /// <summary>The framed text (without the terminating NUL) under a connection key.</summary>
     public string Frame(Checksum checksum, ushort key)

@@ -80,5 +80,13 @@ internal static class Schema
             title TEXT NOT NULL,
             text TEXT NOT NULL,
             at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS request_ids(
+            account TEXT NOT NULL,
+            id TEXT NOT NULL,
+            command TEXT NOT NULL,
+            payload TEXT NOT NULL,
+            at INTEGER NOT NULL,
+            PRIMARY KEY(account, id)) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS request_ids_at ON request_ids(at);
         """;
 }

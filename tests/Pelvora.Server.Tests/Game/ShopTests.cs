@@ -68,25 +68,47 @@ public sealed class ShopTests
     [Fact]
     public async Task A_request_sent_again_with_its_id_is_answered_as_the_first_time_and_runs_once()
     {
-        await using var s = await TestServer.StartAsync();
-        using var c = s.NewPlayer(out var id);
-        c.Ask("se", "gem|100|gold|1000");
-        const string Once = "#0123456789abcdef";
-        var bought = c.Ask("inven", "buy|101:1|" + Once);
-        Assert.Equal(["buy", "ok", "70"], bought[..3]);
+        var s = await TestServer.StartAsync();
+        try
+        {
+            string id;
+            string[] bought;
+            const string Once = "#0123456789abcdef";
+            using (var c = s.NewPlayer(out id))
+            {
+                c.Ask("se", "gem|100|gold|1000");
+                bought = c.Ask("inven", "buy|101:1|" + Once);
+                Assert.Equal(["buy", "ok", "70"], bought[..3]);
+            }
 
-        // The reply was lost with the connection: the game logs in again and repeats the request.
-        using var again = s.Connect();
-        Assert.Equal(id, again.Ask("login", id + "|pw-" + id + "|en|pc_web|1")[0]);
-        Assert.Equal(bought, again.Ask("inven", "buy|101:1|" + Once));
-        Assert.Equal(["gem", "75"], again.Ask("ad", "gem|5|#00000000000000aa"));
-        Assert.Equal(["gem", "75"], again.Ask("ad", "gem|5|#00000000000000aa"));
-        Assert.Equal(["gem", "80"], again.Ask("ad", "gem|5"));       // without an id every request runs
-        Assert.Equal(["gem", "85"], again.Ask("ad", "gem|5"));
-        Assert.Equal(["gem", "90"], again.Ask("ad", "gem|5|#short")); // not an id: a field the command ignores
+            // The reply was lost with the connection: the game logs in again and repeats the request.
+            using (var again = s.Connect())
+            {
+                Assert.Equal(id, again.Ask("login", id + "|pw-" + id + "|en|pc_web|1")[0]);
+                Assert.Equal(bought, again.Ask("inven", "buy|101:1|" + Once));
+                Assert.Equal(["gem", "75"], again.Ask("ad", "gem|5|#00000000000000aa"));
+                Assert.Equal(["gem", "75"], again.Ask("ad", "gem|5|#00000000000000aa"));
+                Assert.Equal(["gem", "80"], again.Ask("ad", "gem|5"));       // without an id every request runs
+                Assert.Equal(["gem", "85"], again.Ask("ad", "gem|5"));
+                Assert.Equal(["gem", "90"], again.Ask("ad", "gem|5|#short")); // not an id: a field the command ignores
+            }
 
-        // Another account's request with the same id is its own.
-        using var other = s.NewPlayer(out _);
-        Assert.Equal(["gem", "5"], other.Ask("ad", "gem|5|#00000000000000aa"));
+            // Another account's request with the same id is its own.
+            using (var other = s.NewPlayer(out _))
+                Assert.Equal(["gem", "5"], other.Ask("ad", "gem|5|#00000000000000aa"));
+
+            // The server restarts between the lost reply and the repeat: the repeat is still known, for a week.
+            s = await s.RestartAsync();
+            using var later = s.Connect();
+            Assert.Equal(id, later.Ask("login", id + "|pw-" + id + "|en|pc_web|1")[0]);
+            Assert.Equal(bought, later.Ask("inven", "buy|101:1|" + Once));
+            s.Clock.Advance(TimeSpan.FromDays(8));
+            Assert.Equal(["gem", "95"], later.Ask("ad", "gem|5|#00000000000000bb"));
+            Assert.Equal(["gem", "100"], later.Ask("ad", "gem|5|#00000000000000aa")); // forgotten after the keeping time
+        }
+        finally
+        {
+            await s.DisposeAsync();
+        }
     }
 }
