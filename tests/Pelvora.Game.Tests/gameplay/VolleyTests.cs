@@ -23,7 +23,8 @@ public class VolleyTests
             else g.Stage(stage);
             for (var volley = 0; volley < 12 && g.Waiting && !g.Board.gameCleared; volley++)
             {
-                Assert.True(g.Balls.ShootAt(random.Next(-80, 81)));
+                // Every fourth volley goes at the clamp, nearly flat along the floor.
+                Assert.True(g.Balls.ShootAt(volley % 4 == 3 ? (volley % 8 == 3 ? 83 : -83) : random.Next(-80, 81)));
                 var ended = false;
                 // A ball that keeps meeting a jump item can stay up for long: after 100 s the player calls the balls back.
                 for (var f = 0; f < 50 * 110 && !ended; f++)
