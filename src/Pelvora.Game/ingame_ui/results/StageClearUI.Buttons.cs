@@ -57,14 +57,18 @@ public sealed partial class StageClearUI
         if (World.Templates.Instantiate(RewardPopupPath, Transform.Parent) is not { } o) return;
         o.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         o.Transform.LocalScale = System.Numerics.Vector3.One;
+        if (o.GetComponent<KitPopup>() is { } p) p.Depth = AboveDepth;
         o.GetComponent<ScriptPopupReward>()?.Init(ScriptPopupReward.VideoReward, NextPopupMethod);
     }
+
+    /// <summary>Panel depth of the popups this screen opens beside itself: above the screen, which is their sibling.</summary>
+    int AboveDepth => (GetComponent<UIPanel>()?.Depth ?? 0) + 10;
 
     void OpenUnlockPopup()
     {
         var text = STM.I.Trans("새로운 리그가 오픈 되었습니다") + "\n" + STM.I.Trans("지금 확인해 보시겠습니까?");
         var popup = STM.I.PopupYesNo(this, Transform.Parent ?? Transform, STM.I.Trans("알림"), text, "CallBack", "pvp팝업", null, null);
-        if (popup?.GetComponent<KitPopup>() is { } p) p.Depth = 50;
+        if (popup?.GetComponent<KitPopup>() is { } p) p.Depth = AboveDepth;
     }
 
     public void CallBack(string type)

@@ -152,4 +152,62 @@ public sealed class InGameScreensTests : IDisposable
         Assert.True(ui.retryTime < before);
         game.Screenshot("game-continue-offline");
     }
+
+    [Fact]
+    public void The_stage_result_offers_the_reward_popup_by_a_tap_and_it_closes_back_onto_the_result()
+    {
+        DataManager.I.Table_Load();
+        Stage(1);
+        var clear = game.Find("UI Root").Find("StageClear")!;
+        clear.SetActive(true);
+        var ui = clear.GetComponent<StageClearUI>()!;
+        ui.Init(false, false);
+        game.Step(2).Tap("Button_Reward");
+        var reward = game.World.Scenes.FindComponent<ScriptPopupReward>()!;
+        // Above the result screen: the box opens, then the dialog shows the amount.
+        Assert.True(reward.Depth > clear.GetComponent<UIPanel>()!.Depth);
+        game.Until(() => reward.mainObject!.ActiveSelf, 300, "the reward dialog").Step(10).Screenshot("game-result-reward");
+        Assert.Equal("30", reward.m_RewardLabel!.Text);
+        game.Tap("m_BtnCancel").Until(() => reward.IsDestroyed);
+        Assert.True(clear.ActiveSelf);
+        Assert.True(Is(GlobalDefines.g_GameState.POPUP));
+    }
+
+    [Fact]
+    public void A_new_league_is_announced_above_the_cleared_stage_and_its_no_only_closes_it()
+    {
+        DataManager.I.Table_Load();
+        Stage(14);
+        PlayerManager.I.giftGauge = PlayerManager.I.LastGiftGauge = 20;
+        var clear = game.Find("UI Root").Find("StageClear")!;
+        clear.SetActive(true);
+        clear.GetComponent<StageClearUI>()!.Init(true, true);
+        game.Wait(StageClearUI.StarSeconds + 0.1);
+        var prompt = game.World.Scenes.FindComponent<ScriptPopupOk>()!;
+        Assert.True(prompt.Depth > clear.GetComponent<UIPanel>()!.Depth);
+        game.Until(() => prompt.IsReady).Screenshot("game-league-open");
+        game.Tap("m_BtnCancel").Until(() => prompt.IsDestroyed);
+        Assert.True(clear.ActiveSelf);
+        Assert.Equal(GameSceneStage.Name, game.World.Scenes.Current);
+    }
+
+    [Fact]
+    public void A_failed_continue_video_is_told_above_the_continue_screen_and_its_ok_lets_the_countdown_go_on()
+    {
+        Stage(1);
+        var cont = game.Find("UI Root").Find("ContinuePopup")!;
+        cont.SetActive(true);
+        var ui = cont.GetComponent<ContinueUI>()!;
+        game.Step();
+        ui.pause = true;
+        ui.VideoFalse();
+        var notice = game.World.Scenes.FindComponent<ScriptPopupOk>()!;
+        Assert.True(notice.Depth > cont.GetComponent<UIPanel>()!.Depth);
+        var held = ui.retryTime;
+        game.Until(() => notice.IsReady);
+        Assert.Equal(held, ui.retryTime);
+        game.Tap("m_BtnOk").Until(() => notice.IsDestroyed);
+        Assert.False(ui.pause);
+        Assert.True(ui.retryTime < held);
+    }
 }
