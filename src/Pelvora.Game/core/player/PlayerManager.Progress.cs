@@ -57,7 +57,7 @@ public sealed partial class PlayerManager
     /// <summary>Price of an in-game item: 15 for the undo item (kind 3), 80 for the others.</summary>
     public static int GetItemPrice(int kind) => kind == 3 ? 15 : GlobalDefines.g_GameItemPrice;
 
-    /// <summary>Counts a used skill item and sends its usage event.</summary>
+    /// <summary>Counts a used skill item and sends its usage event through the usage-log sender (which ignores the reply).</summary>
     public void UseItem(int kind)
     {
         itemUseAchieve++;
@@ -76,9 +76,7 @@ public sealed partial class PlayerManager
             3 => "블록다부수기스킬",
             _ => "",
         };
-        var name = mode + "_" + skill;
-        if (G.IsTestBuild) World.Log.Debug("Call_LogAdd : " + name + " - 1");
-        Net_ST.I.Call_LogAdd(this, name, 1);
+        TrackingDataReport.Report.LogAdd(mode + "_" + skill, 1);
     }
 
     /// <summary>Registers the offerwall listener once.</summary>
