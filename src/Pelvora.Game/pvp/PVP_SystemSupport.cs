@@ -201,6 +201,13 @@ public sealed class PVP_SystemSupport : Component
         StartTask(AfterLobby(then));
     }
 
+    /// <summary>The same behind the eye-catch curtain, opened under <paramref name="parent"/> (the result popup's way home).</summary>
+    public void GotoMainBehindCurtain(Transform parent, Action? then)
+    {
+        PopupHost.CurtainTo(parent, PvpScenes.Lobby);
+        StartTask(AfterLobby(then));
+    }
+
     System.Collections.IEnumerator AfterLobby(Action? then)
     {
         yield return new WaitUntil(() => World.Scenes.Current == PvpScenes.Lobby && !World.Scenes.IsLoading);

@@ -90,7 +90,7 @@ public sealed class PVP_ScriptPopupResult : KitPopup
         var support = PVP_SystemSupport.I;
         support.matchingSuccess = false;
         if (matchRefind) support.PVP_MatchReFinding();
-        support.GotoMainAndCallback(null);
+        support.GotoMainBehindCurtain(Object.Parent?.Transform ?? Transform, null);
         base.Closed();
     }
 
