@@ -47,10 +47,12 @@ public sealed class PvpLobbyTests
         s.EntryBalance.entryInited = true;
         (s.PVP_TimeOut, s.MatchingTimeOut) = (60, 6);
         g.Step(2);
-        g.Tap("Button_Enter_1"); // 5 gems for a bet of 10: the shop is offered
-        Assert.True(g.Exists("ScriptPopupOk"));
+        g.Tap("Button_Enter_1"); // 5 gems for a bet of 10: the shop is offered, and its OK opens the shop
         Assert.Equal(0, s.BettingMoney);
-        g.World.Scenes.FindComponent<ScriptPopupOk>()!.Object.Destroy();
+        g.Until(() => g.World.Scenes.FindComponent<ScriptPopupOk>()?.IsReady == true).Tap("m_BtnOk");
+        g.Until(() => g.World.Scenes.FindComponent<ScriptPopupShopLite>() is not null, what: "the shop");
+        g.World.Scenes.FindComponent<ScriptPopupShopLite>()!.Object.Destroy();
+        g.Until(() => g.World.Scenes.FindComponent<ScriptPopupOk>() is null && g.World.Scenes.FindComponent<ScriptPopupShopLite>() is null);
         Net_ST.I.INVEN_GEM = 10;
         g.Step();
         g.Tap("Button_Enter_1"); // exactly the bet: the search starts and the lobby closes

@@ -77,7 +77,7 @@ public sealed class PVP_ScriptPopupResult : KitPopup
         if (!IsReady) return;
         if (Net_ST.I.INVEN_GEM < PVP_SystemSupport.I.BettingMoney)
         {
-            STM.I.PopupOk(null, Object.Parent?.Transform ?? Transform, "코인 부족", "보석이 부족합니다.", null);
+            STM.I.PopupOk(null, Object.Parent?.Transform ?? Transform, STM.I.Trans("코인 부족"), STM.I.Trans("보석이 부족합니다."), null);
             return;
         }
         matchRefind = true;

@@ -99,7 +99,7 @@ public sealed class ScriptPopupPVP : KitPopup
         var net = Net_ST.I;
         if (net.INVEN_GEM - price < 0)
         {
-            STM.I.PopupGotoShop(null, Object.Parent?.Transform ?? Transform, "코인 부족", "상점으로 이동하시겠습니까?", null, null, null, null);
+            GotoShop();
             return;
         }
         net.INVEN_GEM -= price;
@@ -126,7 +126,7 @@ public sealed class ScriptPopupPVP : KitPopup
         if (Net_ST.I.INVEN_GEM < item.price)
         {
             World.Log.Debug("Not enough gem");
-            STM.I.PopupGotoShop(null, Object.Parent?.Transform ?? Transform, "코인 부족", "상점으로 이동하시겠습니까?", null, null, null, null);
+            GotoShop();
             return;
         }
         var support = PVP_SystemSupport.I;
@@ -152,10 +152,15 @@ public sealed class ScriptPopupPVP : KitPopup
         if (o.GetComponent<KitPopup>() is { } k) k.Depth = Depth + 10;
     }
 
+    /// <summary>Too few gems: the question whose OK opens the shop on its package page.</summary>
+    void GotoShop() =>
+        STM.I.PopupGotoShop(this, Object.Parent?.Transform ?? Transform, STM.I.Trans("코인 부족"), STM.I.Trans("상점으로 이동하시겠습니까?"), nameof(CallBack), "상점이동", null, null);
+
     public void CallBack(string type)
     {
         World.Log.Debug("CallBack: " + type);
         if (type is "구매 성공_1" or "구매 성공_2" && itemList[type[^1] == '1' ? 3 : 4] is { } item) Buy(item);
+        else if (type == "상점이동") OpenShopPopup();
     }
 
     [Template(PVP_SystemUI.SelectorLobbyPath)]
