@@ -142,7 +142,6 @@ public sealed class BannerStrip : Component
         var banner = G.Ads!.BannerAd;
         banner.SetEnable(true);
         banner.ChangeAdPosition(BannerAdPositionType.Top);
-        if (banner.ShowCount > 0) banner.SetViewStateRef(false);
         stage.Step(5);
     }
 

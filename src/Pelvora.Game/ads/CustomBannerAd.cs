@@ -167,11 +167,11 @@ public sealed class CustomBannerAd
 
     public void Resume() => SetEnable(prevEnableState);
 
+    /// <summary>Moves the banner to another default edge; the show count stays as it is (a change of edge is no screen opening or closing).</summary>
     public void ChangeAdPosition(BannerAdPositionType positionType)
     {
         DefaultAdPosition = positionType;
         if (!IsInitialized) return;
-        showRefCount += isShowing ? 1 : -1;
         UpdateViewState(positionType, -1, null);
     }
 

@@ -141,11 +141,7 @@ public class BannerCoversNoControlTests
             var game = road.Game;
             var banner = G.Ads!.BannerAd;
             banner.SetEnable(true);
-            if (edge == BannerAdPositionType.Top)
-            {
-                banner.ChangeAdPosition(BannerAdPositionType.Top);
-                if (banner.ShowCount > 0) banner.SetViewStateRef(false);
-            }
+            if (edge == BannerAdPositionType.Top) banner.ChangeAdPosition(BannerAdPositionType.Top); // the count stays at 0
             var strip = game.World.Scenes.FindComponent<BannerStrip>()!;
             void Clear(string screen, bool top)
             {
@@ -200,7 +196,6 @@ public class BannerCoversNoControlTests
                 stage.Step(10);
                 faults.AddRange(BannerStrip.ControlsUnder(stage.World).Select(f => entry.Name + ", bottom: " + f));
                 banner.ChangeAdPosition(BannerAdPositionType.Top);
-                if (banner.ShowCount > 0) banner.SetViewStateRef(false);
                 stage.Step(10);
                 faults.AddRange(BannerStrip.ControlsUnder(stage.World).Select(f => entry.Name + ", top: " + f));
             }
