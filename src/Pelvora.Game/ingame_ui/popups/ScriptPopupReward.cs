@@ -49,7 +49,8 @@ public sealed class ScriptPopupReward : KitPopup
     {
         mainObject?.SetActive(!PlayAnimation);
         animation?.SetActive(PlayAnimation);
-        if (m_BtnOk?.GetComponent<AdButton>() is { } ad) ad.m_PopupParent = Transform.Parent;
+        // The video's result popups open beside this popup, unless its opener chose a place for them.
+        if (m_BtnOk?.GetComponent<AdButton>() is { } ad) ad.m_PopupParent ??= Transform.Parent;
         base.Start();
     }
 

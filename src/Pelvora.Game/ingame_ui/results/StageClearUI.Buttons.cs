@@ -58,7 +58,10 @@ public sealed partial class StageClearUI
         o.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         o.Transform.LocalScale = System.Numerics.Vector3.One;
         if (o.GetComponent<KitPopup>() is { } p) p.Depth = AboveDepth;
-        o.GetComponent<ScriptPopupReward>()?.Init(ScriptPopupReward.VideoReward, NextPopupMethod);
+        var reward = o.GetComponent<ScriptPopupReward>();
+        // The video's notices open on the popup root, above this screen, not beside it and under it.
+        if (reward?.m_BtnOk?.GetComponent<AdButton>() is { } ad && popupParent is { } root) ad.m_PopupParent = root.Transform;
+        reward?.Init(ScriptPopupReward.VideoReward, NextPopupMethod);
     }
 
     /// <summary>Panel depth of the popups this screen opens beside itself: above the screen, which is their sibling.</summary>

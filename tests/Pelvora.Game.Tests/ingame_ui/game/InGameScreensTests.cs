@@ -168,6 +168,7 @@ public sealed class InGameScreensTests : IDisposable
         Assert.True(reward.Depth > clear.GetComponent<UIPanel>()!.Depth);
         game.Until(() => reward.mainObject!.ActiveSelf, 300, "the reward dialog").Step(10).Screenshot("game-result-reward");
         Assert.Equal("30", reward.m_RewardLabel!.Text);
+        Assert.Same(ui.popupParent!.Transform, reward.m_BtnOk!.GetComponent<AdButton>()!.m_PopupParent);
         game.Tap("m_BtnCancel").Until(() => reward.IsDestroyed);
         Assert.True(clear.ActiveSelf);
         Assert.True(Is(GlobalDefines.g_GameState.POPUP));
