@@ -146,4 +146,22 @@ public sealed class RankingTests : IDisposable
         Assert.Equal("", RankingRewards.Remaining("", now));
         Assert.Null(RankingRewards.Remaining("soon", now));
     }
+
+    [Theory]
+    [InlineData("kr", true)]
+    [InlineData("none", false)]
+    [InlineData("", false)]
+    [InlineData("xx", false)]
+    public void A_row_shows_the_flag_picture_of_its_code_and_nothing_for_an_unknown_code(string code, bool shown)
+    {
+        using var stage = new ScreenStage(Path.Combine(Path.GetTempPath(), "pelvora-flag-" + Guid.NewGuid().ToString("N")), "en");
+        var flag = Kit.Sprite(ScriptPopupFlag.Atlas, "none", 48, 36, "Flag");
+        flag.Transform.SetParent(stage.Ui.Transform);
+        ScriptPopupRanking.ShowFlag(flag, code);
+        stage.Step();
+        var sprite = flag.GetComponent<Pelvora.Engine.UISprite>()!;
+        Assert.Equal(shown, sprite.Enabled);
+        if (shown) Assert.Equal(code, sprite.SpriteName);
+        Assert.Empty(stage.Errors);
+    }
 }

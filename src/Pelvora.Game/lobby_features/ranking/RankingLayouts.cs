@@ -9,6 +9,9 @@ static class RankingLayouts
 
     static SceneObject Cell(string text, TextRole role, float width, string name) => Kit.Caption(text, role, width, name);
 
+    /// <summary>A player's flag, a picture of the flag atlas; <see cref="ScriptPopupRanking.ShowFlag"/> chooses it.</summary>
+    static SceneObject Flag(float width, float height, string name) => Kit.Sprite(ScriptPopupFlag.Atlas, "none", width, height, name);
+
     static SceneObject Marker()
     {
         var o = new SceneObject("Marker");
@@ -25,7 +28,7 @@ static class RankingLayouts
         for (var k = 0; k < 3; k++)
         {
             popup.m_podium_nick[k] = Cell("", TextRole.Small, 170, "m_nick_" + (k + 1));
-            popup.m_podium_flag[k] = Cell("", TextRole.Muted, 80, "m_flag_" + (k + 1));
+            popup.m_podium_flag[k] = Flag(64, 48, "m_flag_" + (k + 1));
             var crown = Kit.Icon(Glyph.Crown, k == 0 ? 84 : 64, k switch { 0 => Theme.Gold, 1 => Color.FromHex("#C9D2F2"), _ => Color.FromHex("#E59A5B") });
             podium[k] = Kit.Column(4, crown, popup.m_podium_nick[k]!, popup.m_podium_flag[k]!).Named("Podium_" + (k + 1));
             popup.m_podium[k] = podium[k];
@@ -34,7 +37,7 @@ static class RankingLayouts
         popup.m_item_table = list.Child("Table");
         popup.m_row_rank = Kit.ListRow("m_row_rank", ListWidth - 10, 84,
             Kit.Layer(Kit.Icon(Glyph.Crown, 46, name: "RankingIcon").Hidden(), Cell("", TextRole.Number, 80, "Label_순위")),
-            Kit.Row(10, Cell("", TextRole.Muted, 60, "Sprite_아이콘"), Cell("", TextRole.Body, 200, "Label_닉네임"), Cell("", TextRole.Number, 120, "Label_점수")).Named("Sprite_본문박스")).Hidden();
+            Kit.Row(10, Flag(48, 36, "Sprite_아이콘"), Cell("", TextRole.Body, 200, "Label_닉네임"), Cell("", TextRole.Number, 120, "Label_점수")).Named("Sprite_본문박스")).Hidden();
         list.Holding(popup.m_row_rank);
         popup.m_loading = Kit.ListNote();
         return
@@ -45,7 +48,7 @@ static class RankingLayouts
             Kit.Layer(list, popup.m_loading),
             Kit.ListRow("MyRank", ListWidth - 10, 92,
                 popup.m_my_rank = Cell("", TextRole.Number, 80, "m_my_rank"),
-                popup.m_flagImage = Cell("", TextRole.Muted, 60, "m_flagImage"),
+                popup.m_flagImage = Flag(48, 36, "m_flagImage"),
                 popup.m_my_nick = Cell("", TextRole.Body, 150, "m_my_nick"),
                 popup.m_my_point = Cell("", TextRole.Number, 100, "m_my_point"),
                 popup.m_my_reward = RewardBox("m_my_reward")),

@@ -85,12 +85,12 @@ public sealed class ScriptPopupRanking : RankingPopupBase
                     if (medal?.GetComponent<KitIcon>() is { } m) m.Color = Medal(rank);
                     m_podium[rank - 1]?.SetActive(true);
                     SetText(m_podium_nick[rank - 1], nick);
-                    SetText(m_podium_flag[rank - 1], Flag(flag));
+                    ShowFlag(m_podium_flag[rank - 1], flag);
                 }
                 SetText(row.Child("Label_순위"), nick == STD.I.m_myNick ? "my" : rank.ToString(CultureInfo.InvariantCulture));
                 SetText(row.Child("Label_닉네임"), nick);
                 SetText(row.Child("Label_점수"), points);
-                SetText(row.Child("Sprite_아이콘"), Flag(flag));
+                ShowFlag(row.Child("Sprite_아이콘"), flag);
             }
             RankingRewards.ShowRemaining(World, m_finishDayLabel, msg.NextToken());
         }
@@ -112,7 +112,7 @@ public sealed class ScriptPopupRanking : RankingPopupBase
             STD.I.PLAYING_RANK = rank;
             SetText(m_my_rank, parts[0]);
             SetText(m_my_point, parts[1] == "0" ? "1200" : parts[1]);
-            SetText(m_flagImage, Flag(Net_ST.I.m_FLAG));
+            ShowFlag(m_flagImage, Net_ST.I.m_FLAG);
             Set_ICON(Int(users), rank, Int(parts[1]), m_my_reward);
         }
         catch (Exception e) when (e is FormatException or IndexOutOfRangeException)
@@ -121,8 +121,14 @@ public sealed class ScriptPopupRanking : RankingPopupBase
         }
     }
 
-    /// <summary>A flag code as the rows show it: the country code in capitals, nothing for "none".</summary>
-    public static string Flag(string code) => code is "" or "none" ? "" : code.ToUpperInvariant();
+    /// <summary>Shows the flag atlas's picture of a flag code; a code the atlas lacks, "none" among them, shows nothing.</summary>
+    public static void ShowFlag(SceneObject? flag, string code)
+    {
+        if (flag?.GetComponent<UISprite>() is not { } sprite) return;
+        var known = code is not ("" or "none") && SpriteAtlas.Get(sprite.World, ScriptPopupFlag.Atlas).TryGet(code, out _);
+        sprite.SpriteName = known ? code : "none";
+        sprite.Enabled = known;
+    }
 
     static Color Medal(int rank) => rank switch
     {
