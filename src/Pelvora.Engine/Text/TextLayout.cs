@@ -75,7 +75,9 @@ public sealed partial class TextLayout
         var s = Settings;
         if (s.Overflow != TextOverflow.Shrink)
         {
-            Apply(Arrange(1), clamp: s.Overflow == TextOverflow.Clamp || s.MaxLines > 0);
+            var grown = Arrange(1);
+            if (grown.Broken && s.KeepWords && s.Overflow == TextOverflow.Grow) grown = Unbroken() ?? grown;
+            Apply(grown, clamp: s.Overflow == TextOverflow.Clamp || s.MaxLines > 0);
             return;
         }
         var full = Arrange(1);
@@ -96,6 +98,22 @@ public sealed partial class TextLayout
         }
         Apply(best, clamp: true);
         Overflowed = true;
+    }
+
+    /// <summary>The largest arrangement from <see cref="TextSettings.KeepWordsScale"/> up in which no word is cut; null when there is none.</summary>
+    Arrangement? Unbroken()
+    {
+        float lo = TextSettings.KeepWordsScale, hi = 1;
+        var best = Arrange(lo);
+        if (best.Broken) return null;
+        for (var i = 0; i < 10 && hi - lo > 0.005f; i++)
+        {
+            var mid = (lo + hi) / 2;
+            var a = Arrange(mid);
+            if (a.Broken) hi = mid;
+            else { lo = mid; best = a; }
+        }
+        return best;
     }
 
     bool Fits(Arrangement a)

@@ -50,6 +50,15 @@ public sealed record TextSettings
 
     /// <summary>Extra space after each character in design units.</summary>
     public float LetterSpacing { get; init; }
+
+    /// <summary>
+    /// A growing text with a word wider than the width shrinks, down to <see cref="KeepWordsScale"/>, until
+    /// every word fits a line, rather than cut the word between two lines; a word still too wide there is cut.
+    /// </summary>
+    public bool KeepWords { get; init; }
+
+    /// <summary>Smallest fraction of <see cref="Size"/> that <see cref="KeepWords"/> may shrink to.</summary>
+    public const float KeepWordsScale = 0.6f;
 }
 
 /// <summary>Colours and effects a text is drawn with. Offsets are design units, y down.</summary>

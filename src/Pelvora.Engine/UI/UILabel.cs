@@ -14,7 +14,7 @@ public enum UILabelOverflow
     /// <summary>One line per paragraph; the rectangle takes the size of the text.</summary>
     ResizeFreely,
 
-    /// <summary>Wraps at the width; the height takes the height of the text.</summary>
+    /// <summary>Wraps at the width; the height takes the height of the text. A word wider than the width shrinks the text a little rather than break.</summary>
     ResizeHeight,
 }
 
@@ -87,7 +87,7 @@ public sealed class UILabel : UIWidget
         var settings = overflow switch
         {
             UILabelOverflow.ResizeFreely => new TextSettings { Size = fontSize, Wrap = false },
-            UILabelOverflow.ResizeHeight => new TextSettings { Size = fontSize, MaxWidth = Width },
+            UILabelOverflow.ResizeHeight => new TextSettings { Size = fontSize, MaxWidth = Width, KeepWords = true },
             UILabelOverflow.ClampContent => new TextSettings { Size = fontSize, MaxWidth = Width, MaxHeight = Height, Overflow = TextOverflow.Clamp },
             _ => new TextSettings { Size = fontSize, MaxWidth = Width, MaxHeight = Height, Overflow = TextOverflow.Shrink },
         };

@@ -10,6 +10,19 @@ public class TextLayoutTests
     static string[] LinesOf(TextLayout l) => [.. l.Lines.Select(x => l.Text.Substring(x.Start, x.Length))];
 
     [Fact]
+    public void A_text_that_keeps_its_words_shrinks_a_little_rather_than_cut_one_and_cuts_a_word_far_too_long()
+    {
+        const string text = "Gutschein Nutzungsbedingungen";
+        var word = TextLayout.Create(F, "Nutzungsbedingungen", new TextSettings { Size = 40 }).Width;
+        var kept = TextLayout.Create(F, text, new TextSettings { Size = 40, MaxWidth = word * 0.8f, KeepWords = true });
+        Assert.Equal(["Gutschein", "Nutzungsbedingungen"], LinesOf(kept));
+        Assert.InRange(kept.FontSize, 40 * TextSettings.KeepWordsScale, 40 * 0.8f);
+        var cut = TextLayout.Create(F, text, new TextSettings { Size = 40, MaxWidth = word * 0.4f, KeepWords = true });
+        Assert.Equal(40, cut.FontSize);
+        Assert.True(cut.Lines.Count > 2);
+    }
+
+    [Fact]
     public void Thai_ends_a_line_at_a_space_between_its_phrases()
     {
         // "Drag to aim, then lift your finger to shoot": two phrases, the second one too long for the first line.

@@ -93,9 +93,9 @@ public sealed class PvpHud : Component
     static SceneObject Panel(string name, PanelView view, Tone tone)
     {
         view.flag = PvpCards.Flag("none", "Flag");
-        view.nick = Kit.Label("", TextRole.Small, 180, "Nick");
+        view.nick = Kit.Label("", TextRole.Small, 180, "Nick").OneLine();
         view.score = Kit.Label("0", TextRole.Heading, 110, "Score");
-        view.balls = Kit.Label("", TextRole.Small, 150, "Balls");
+        view.balls = Kit.Label("", TextRole.Small, 150, "Balls").OneLine();
         view.gauge = Kit.Bar(0, tone, 272, 16, "Gauge");
         var box = new SceneObject(name);
         box.Attach(new KitBox { Color = Theme.Panel, EdgeWidth = 4, EdgeColor = Theme.Face(tone), Size = new(300, 150), Radius = 24, Depth = 1 });

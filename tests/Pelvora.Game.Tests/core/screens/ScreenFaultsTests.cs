@@ -113,11 +113,12 @@ public sealed class ScreenFaultsTests
     }
 
     [Fact]
-    public void A_word_broken_between_lines_is_a_fault_and_a_caption_shrinks_instead()
+    public void A_word_broken_between_lines_is_a_fault_and_labels_and_captions_shrink_instead()
     {
         var faults = Layout(() =>
         [
-            Kit.Label("Nutzungsbedingungen", TextRole.Body, 150, "Wrapped").At(0, 200),
+            Kit.Label("Nutzungsbedingungen", TextRole.Body, 240, "Grown").At(0, 300),
+            Kit.Label("Nutzungsbedingungen", TextRole.Body, 150, "Wrapped").At(0, 150).With<Pelvora.Engine.UILabel>(l => { l.Overflow = UILabelOverflow.ClampContent; l.Height = 200; }),
             Kit.Label("Ich stimme zu", TextRole.Body, 150, "AtSpaces").At(0, 0),
             Kit.Caption("Nutzungsbedingungen", TextRole.Body, 150, "Shrunk").At(0, -200),
         ]);
