@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -237,12 +238,17 @@ internal static class Images
         return made;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool IsOpaque(SKBitmap bitmap)
     {
         if (bitmap.ColorType is not (SKColorType.Rgba8888 or SKColorType.Bgra8888)) return false;
-        var pixels = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
-        foreach (var p in pixels)
-            if (p >> 24 != 0xFF) return false;
+        ReadOnlySpan<uint> pixels = MemoryMarshal.Cast<byte, uint>(bitmap.GetPixelSpan());
+        var alpha = new System.Numerics.Vector<uint>(0xFF000000u);
+        var i = 0;
+        for (; i + System.Numerics.Vector<uint>.Count <= pixels.Length; i += System.Numerics.Vector<uint>.Count)
+            if (!System.Numerics.Vector.EqualsAll(new System.Numerics.Vector<uint>(pixels[i..]) & alpha, alpha)) return false;
+        for (; i < pixels.Length; i++)
+            if (pixels[i] >> 24 != 0xFF) return false;
         return true;
     }
 }

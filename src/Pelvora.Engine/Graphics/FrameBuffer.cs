@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -80,7 +81,8 @@ internal sealed class FrameBuffer : IDisposable
         return SKColorType.Rgba8888;
     }
 
-    /// <summary>Swaps the first and third byte of every pixel.</summary>
+    /// <summary>Swaps the first and third byte of every pixel (compiled fully at once: it runs over every pixel from the first frame).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void SwapRedBlue(ReadOnlySpan<uint> from, Span<uint> to)
     {
         var i = 0;

@@ -60,6 +60,7 @@ internal sealed class StampRuns
     });
 
     /// <summary>Blends the image over <paramref name="target"/> (rows of <paramref name="stride"/> pixels) with its top left at (x, y), inside <paramref name="clip"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw(Span<uint> target, int stride, SKRectI clip, int x, int y)
     {
         var height = rowStarts.Length - 1;
@@ -83,6 +84,7 @@ internal sealed class StampRuns
     }
 
     /// <summary>Premultiplied source over destination, 8 bits a channel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static uint Over(uint s, uint d)
     {
         var keep = 255 - (s >> 24);
