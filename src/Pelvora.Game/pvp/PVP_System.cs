@@ -75,6 +75,7 @@ public sealed class PVP_System : Component, IPvpBoardLink
     public void StartBattle()
     {
         var support = Support;
+        PersonalADManager.I.PvpGameOver = false;
         if (support.AI_Matching)
         {
             Net.Call_LogAdd(null, "PVP 모드 AI 매칭 플레이", 1);

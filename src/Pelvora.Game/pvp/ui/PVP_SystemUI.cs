@@ -167,8 +167,20 @@ public sealed class PVP_SystemUI : Component
     {
         if (World.Scenes.Current != PvpScenes.Game) return;
         PVP_System.I.ResultArrived();
-        var popup = Open<PVP_ScriptPopupResult>(ResultPath);
-        popup?.Init(Support.matchingData ?? new MatchingData(), result, currentPoint);
+        StartTask(ShowAd(() =>
+        {
+            var popup = Open<PVP_ScriptPopupResult>(ResultPath);
+            popup?.Init(Support.matchingData ?? new MatchingData(), result, currentPoint);
+        }));
+    }
+
+    /// <summary>The interstitial of the result break, when the pacing grants one, then <paramref name="callback"/>.</summary>
+    System.Collections.IEnumerator ShowAd(Action callback)
+    {
+        var ads = PersonalADManager.I;
+        ads.PvpGameOver = true; // until the next match starts, a break of this game may show an advert
+        if (ads.CheckAdShow()) yield return ads.ShowAd(true, "대전 모드 결과창 전면광고");
+        callback();
     }
 
     // Emoticons.
