@@ -10,7 +10,7 @@ namespace Pelvora.Tools;
 /// A seeded player that taps what it sees, taps anywhere, drags, types and presses Escape, against the
 /// real server on loopback. It restarts the game on the same data folder now and then and takes the server
 /// away for a while. It reports every logged error, any stretch in which nothing on screen could be tapped,
-/// a negative balance and memory that keeps growing across restarts.
+/// a negative balance and a live managed heap that keeps growing, and prints the memory as it goes.
 /// </summary>
 internal sealed class RandomPlayer(int seed, long frames, int restarts, int outages, TextWriter log)
 {
@@ -244,11 +244,15 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
 
         public string Describe() => string.Join(", ", World.Scenes.Roots.Where(r => r.ActiveSelf).Select(r => r.Name).Take(12));
 
+        /// <summary>The first count of money or goods below zero: currencies, hearts, stage money, item counts.</summary>
         public string? NegativeBalance()
         {
-            if (World.Existing<Net_ST>() is not { } net) return null;
-            if (net.INVEN_GEM < 0) return $"gems {net.INVEN_GEM}";
-            return null;
+            var counts = new List<(string What, int Count)>();
+            if (World.Existing<Net_ST>() is { } net)
+                counts.AddRange([("gems", net.INVEN_GEM), ("gold", net.INVEN_GOLD), ("hearts", net.INVEN_HEART), ("second hearts", net.INVEN_HEART2)]);
+            if (World.Scenes.FindComponent<PlayerManager>(includeInactive: true) is { } player)
+                counts.AddRange([("stage money", player.stageMoney), ("halving items", player.itemCount_hpHalf), ("double-ball items", player.itemCount_doubleBall)]);
+            return counts.Where(c => c.Count < 0).Select(c => $"{c.What} {c.Count}").FirstOrDefault();
         }
 
         public void Dispose()
