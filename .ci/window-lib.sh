@@ -1,13 +1,14 @@
 # Helpers for driving the real game window, sourced by .ci/road and .ci/kills. The caller sets $log (the
 # game's log, written with PELVORA_LOG=1) and $win, $WIDTH, $HEIGHT (from xdotool) once the window is up.
 
-# Clicks a point of the 720 x 1280 design space (centre origin, y up) in the letterboxed window.
+# Clicks a point of the 720 x 1280 design space (centre origin, y up) in the letterboxed window. The button
+# is held for a few frames, so that a busy machine's slow frames still see the press and the release apart.
 tap() {
     local px py
     read -r px py < <(awk -v x="$1" -v y="$2" -v w="$WIDTH" -v h="$HEIGHT" 'BEGIN {
         s = (w / 720 < h / 1280) ? w / 720 : h / 1280; printf "%d %d\n", w / 2 + x * s, h / 2 - y * s }')
     xdotool mousemove --window "$win" "$px" "$py" mousedown 1
-    sleep 0.08
+    sleep 0.2
     xdotool mouseup 1
 }
 
