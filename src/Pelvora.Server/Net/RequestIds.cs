@@ -36,13 +36,13 @@ public sealed class RequestIds(Store store, Func<DateTimeOffset> now)
         field.Length == 17 && field[0] == '#' && !field.AsSpan(1).ContainsAnyExcept("0123456789abcdef");
 
     /// <summary>The reply given to that request of the account, when it has already run.</summary>
-    public bool TryGet(string account, string id, out Reply reply)
+    public bool TryGet(string account, string id, [System.Diagnostics.CodeAnalysis.MaybeNullWhen(false)] out Reply reply)
     {
         var kept = store.Read(db => db.Query(
             "SELECT command, payload FROM request_ids WHERE account = $1 AND id = $2",
             r => Reply.FromPayload(r.GetString(0), r.GetString(1)), account, id));
-        reply = kept.Count > 0 ? kept[0] : null!;
-        return kept.Count > 0;
+        reply = kept.FirstOrDefault();
+        return reply is not null;
     }
 
     /// <summary>Keeps the reply given to a request of the account, and lets go of replies older than the keeping time.</summary>
