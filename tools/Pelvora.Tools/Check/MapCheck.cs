@@ -26,6 +26,7 @@ internal static class MapCheck
         var compiledVersion = isPvp ? MapCompiler.PvpDataVersion : (int?)null;
         foreach (var entry in sources)
         {
+            if (isPvp) CheckVersus(entry, problems);
             var file = Path.Combine(dir, $"Map{entry.Map.index}.json");
             var shown = $"content/Resources/Json/{folder}/Map{entry.Map.index}.json";
             if (!File.Exists(file)) { problems.Add($"{shown}: missing (run content)"); continue; }
@@ -41,5 +42,16 @@ internal static class MapCheck
             }
             catch (Exception e) { problems.Add($"{shown}: {e.Message}"); }
         }
+    }
+
+    /// <summary>A versus map is drawn whole (no mirror), gives both players 100 balls and fits the opponent minimap.</summary>
+    static void CheckVersus(MapSource.Entry entry, List<string> problems)
+    {
+        var shown = $"content/src/maps/pvp: \"{entry.Name}\"";
+        var map = entry.Map;
+        if (map.GeneratedByTool) problems.Add($"{shown}: mirrored (a versus map is drawn whole)");
+        if (map.ballLife != 100) problems.Add($"{shown}: {map.ballLife} balls, expected 100");
+        var rows = map.endLine - map.startLine + 1;
+        if (rows > PvpRules.Rows) problems.Add($"{shown}: {rows} rows, the minimap shows {PvpRules.Rows}");
     }
 }
