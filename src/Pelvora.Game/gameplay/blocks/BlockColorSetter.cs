@@ -92,4 +92,27 @@ public static class BlockColorSetter
 
     public static List<(int Row, List<BlockHolder> Holders)> GetSortedListByLine(List<BlockHolder> list) =>
         list.GroupBy(h => h.mapY).OrderByDescending(g => g.Key).Select(g => (g.Key, g.ToList())).ToList();
+
+    /// <summary>Colours each holder again with the palette entry it was given (-1: the doubled colour).</summary>
+    public static void ColorReset(List<BlockHolder> list)
+    {
+        foreach (var h in list) ApplyColorOnBlock(h, h.BlockColorIndex);
+    }
+
+    public static void ApplyColorOnBlock(BlockHolder? holder, int colorIndex)
+    {
+        if (holder?.block is not { } b) return;
+        if (colorIndex == -1)
+        {
+            b.ownColor = colorDouble;
+            return;
+        }
+        var c = ColorList[Math.Clamp(colorIndex, 0, ColorList.Count - 1)];
+        b.ownColor = c;
+        World.Current.Log.Debug(c + " / " + colorIndex);
+    }
+
+    /// <summary>The holders grouped by hit points, fewest first.</summary>
+    public static List<(int Hp, List<BlockHolder> Holders)> GetSortedListByHP(List<BlockHolder> list) =>
+        [.. list.GroupBy(h => h.hp).OrderBy(g => g.Key).Select(g => (g.Key, g.ToList()))];
 }

@@ -128,6 +128,27 @@ public sealed partial class BlockManager
         DataManager.I.Save_userdata(nowMode);
     }
 
+    /// <summary>Breaks <paramref name="count"/> blocks: the lowest first, then others at random (or all when there are no more).</summary>
+    public void BreakBlockRandom(int count)
+    {
+        var list = blockHolders.Where(h => h.Object.ActiveInHierarchy).ToList();
+        if (count >= list.Count)
+        {
+            BreakBlockAll(1);
+            return;
+        }
+        if (count <= 0) return;
+        var lowest = list.First(h => h.mapY == list.Max(o => o.mapY));
+        list.Remove(lowest);
+        lowest.block?.CollapseSelf();
+        for (var i = 1; i < count; i++)
+        {
+            var h = list[World.Random.Range(0, list.Count)];
+            list.Remove(h);
+            h.block?.CollapseSelf();
+        }
+    }
+
     public bool AllBlockHpCheckAs1() => !blockHolders.Any(h => h.Object.ActiveInHierarchy && h.hp > 1);
 
     /// <summary>After a full break: the next turn half a second later, shooting again a second after the break.</summary>

@@ -249,6 +249,15 @@ public sealed partial class BlockManager
         if (!restoredColours) BlockColorSetter.SetColor(blockHolders);
     }
 
+    /// <summary>Completes the turn-count achievements (the game itself does not call it).</summary>
+    public void AchieveStageCheck()
+    {
+        if (G.Platform?.Game is not { } game) return;
+        var marks = new[] { (10, "achievement_newbie"), (100, "achievement_skilled"), (777, "achievement_lucky_777"), (1000, "achievement_master") };
+        foreach (var (turns, key) in marks)
+            if (Turn >= turns) game.SetAchievementComplete(key);
+    }
+
     static int StoredTurn(string key) =>
         int.TryParse(Net_ST.I.LOADTEXT(key, "0"), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var t) ? t : 0;
 }
