@@ -101,8 +101,9 @@ public sealed partial class BoardRenderer : Renderer
     {
         // A versus game shows both players' panels of its own instead.
         if (board.NowMode == GameMode.PVP) return;
-        var title = board.stageInfoObject?.ActiveSelf == true && board.stageInfoText.Length > 0 ? "Stage " + board.stageInfoText
-            : board.NowMode == GameMode.CLASSIC ? "Classic" : "";
+        // In the player's language, like the result screens' "stage 13".
+        var title = board.stageInfoObject?.ActiveSelf == true && board.stageInfoText.Length > 0 ? STM.I.Trans("스테이지") + " " + board.stageInfoText
+            : board.NowMode == GameMode.CLASSIC ? STM.I.Trans("클래식") : "";
         Text(title, 0, -580, 26, Theme.TextMuted, 320);
         // A stage shows its score; CLASSIC counts its waves, which are its score.
         var score = board.NowMode == GameMode.STAGE ? StageScore(PlayerManager.I.stageScore) : board.scoreText;
