@@ -26,6 +26,7 @@ public sealed class LobbyPromotionTests : IDisposable
         Assert.Equal(SceneMain.UI_STATE.CHECK_NOTICE, road.Lobby!.m_UI_SATATE);
         game.Until(() => posters.m_texture_poster!.Image is not null, 500, "the poster's picture");
         Assert.Equal("New season", posters.m_label_title!.Text);
+        game.Screenshot("lobby-posters");
         game.Key(Key.Escape).Until(() => posters.IsDestroyed, 200, "the posters to close");
 
         road.ToLobby();
@@ -36,6 +37,7 @@ public sealed class LobbyPromotionTests : IDisposable
         var row = strip.Rows.Single(r => strip.StoreId(r) == "com.pelvora.orbitgarden");
         game.Until(() => row.GetComponent<UIWidget>()!.WorldRect.Center.X is > -300 and < 300, 500, "the game in view");
         var at = row.GetComponent<UIWidget>()!.WorldRect.Center;
+        game.Screenshot("lobby-more-games-strip");
         game.Tap(at.X, at.Y);
         Assert.Contains(game.Host.OpenedLinks, l => l.Contains("com.pelvora.orbitgarden", StringComparison.Ordinal));
 
