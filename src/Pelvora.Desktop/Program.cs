@@ -97,6 +97,7 @@ internal static class Program
                 Publisher = options.Publisher,
                 Dev = options.Dev,
                 ConsolePort = options.ConsolePort,
+                FileBaseUrl = server?.FileBaseUrl,
             });
             var serverText = server is null ? options.ServerHost is null ? "offline" : $"server {options.ServerHost}:{options.ServerPort}" : $"local server on port {server.Port}";
             window.FirstFrameShown = () =>

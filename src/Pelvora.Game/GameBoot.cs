@@ -21,6 +21,9 @@ public sealed record LaunchSettings
 
     /// <summary>Port of the remote debug console of a test build; null for the default.</summary>
     public int? ConsolePort { get; init; }
+
+    /// <summary>Folder of the test server's files (an HTTP address ending in a slash) for the test scene's download; null for the default.</summary>
+    public string? FileBaseUrl { get; init; }
 }
 
 /// <summary>

@@ -34,6 +34,7 @@ public sealed class GameServer : IAsyncDisposable
         PicturePort = pictures.Port;
         var host = game.Address.Equals(IPAddress.Any) ? "127.0.0.1" : game.Address.ToString();
         PictureBaseUrl = "http://" + host + ":" + PicturePort.ToString(CultureInfo.InvariantCulture) + "/pictures/";
+        FileBaseUrl = "http://" + host + ":" + PicturePort.ToString(CultureInfo.InvariantCulture) + "/files/";
     }
 
     /// <summary>The server's logic (for tests and the desktop program's own use).</summary>
@@ -47,6 +48,12 @@ public sealed class GameServer : IAsyncDisposable
 
     /// <summary>Address of the pictures from this machine, ending in '/'.</summary>
     public string PictureBaseUrl { get; }
+
+    /// <summary>Address of the files a test build downloads (its version table), ending in '/'; served beside the pictures.</summary>
+    public string FileBaseUrl { get; }
+
+    /// <summary>Name of the one file served under <see cref="FileBaseUrl"/>.</summary>
+    public const string VersionTableFile = "VersionTable.csv";
 
     /// <summary>Parses HOST:PORT; the host is an IP address or "localhost".</summary>
     public static IPEndPoint ParseListen(string text)
@@ -98,6 +105,7 @@ public sealed class GameServer : IAsyncDisposable
             });
             var app = builder.Build();
             app.MapGet("/pictures/{file}", (string file) => Picture(core, file));
+            app.MapGet("/files/{file}", (string file) => file == VersionTableFile ? Results.Text(VersionTable(core.Data), "text/csv") : Results.NotFound());
             await app.StartAsync(cancel);
             var game = gameListen!.IPEndPoint!;
             var pictures = pictureListen!.IPEndPoint!;
@@ -112,6 +120,17 @@ public sealed class GameServer : IAsyncDisposable
     }
 
     private static readonly string[] Variants = ["_l", "_i", "_a", "_b"];
+
+    /// <summary>The versions the server hands out: the client versions of its public values and the price list's version.</summary>
+    internal static string VersionTable(GameData data)
+    {
+        var rows = new System.Text.StringBuilder("name,version\n");
+        foreach (var (name, value) in data.PublicValues.Where(p => p.Key.StartsWith("ver_", StringComparison.Ordinal)).OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            rows.Append(name).Append(',').Append(GameData.ValueText(value)).Append('\n');
+        }
+        return rows.Append("price,").Append(data.PriceVersion).Append('\n').ToString();
+    }
 
     private static IResult Picture(GameCore core, string file)
     {

@@ -33,6 +33,7 @@ public sealed partial class MainTestScene : Component
 
     protected override void Awake()
     {
+        if (GameBoot.Settings(World).FileBaseUrl is { } files) FileBaseUrl = files;
         if (GameCenterLoginButton is not null) GameCenterLoginButton.IsEnabled = false;
     }
 
