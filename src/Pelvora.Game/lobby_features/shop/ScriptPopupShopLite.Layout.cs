@@ -60,7 +60,8 @@ static class ScriptPopupShopLiteLayout
         Kit.Layer(
             Kit.Icon(Glyph.Star, 64, name: "Sprite_아이콘"),
             Kit.Layer(Kit.Label("x0", TextRole.Small, 60, "Label_개수")).Named("Sprite_보유백판").At(30, -30)),
-        Kit.Layer(Kit.Caption("", TextRole.Body, 200, "Label_아이템이름")).Named("Sprite_정보백판"),
+        // Room for the sale button beside the price: icon, name, sale and price keep inside the row.
+        Kit.Layer(Kit.Caption("", TextRole.Body, 160, "Label_아이템이름", lines: 2)).Named("Sprite_정보백판"),
         Kit.Button("판매", Tone.Plain, null, "Button_판매", width: 100, height: 76),
         Kit.PriceButton(Glyph.Gem, "0", Tone.Go)).Hidden();
 
