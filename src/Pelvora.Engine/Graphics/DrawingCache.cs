@@ -73,6 +73,9 @@ public sealed class DrawingCache
             draw(canvas, state);
             return;
         }
+        // Outside the clip (a list scrolled past) there is nothing to draw, nor to keep.
+        var clip = canvas.DeviceClipBounds;
+        if (baseX + left >= clip.Right || baseY + top >= clip.Bottom || baseX + left + w <= clip.Left || baseY + top + h <= clip.Top) return;
         var table = TableOf<TKey>();
         var full = new Key<TKey>(key, sx, kx, ky, sy, phaseX, phaseY);
         tick++;

@@ -99,6 +99,22 @@ public class DrawingCacheTests
     }
 
     [Fact]
+    public void PiecesOutsideTheClipAreNeitherDrawnNorKept()
+    {
+        var cache = new DrawingCache();
+        var piece = new Piece();
+        using var bitmap = Canvas(out var canvas);
+        canvas.ClipRect(SKRect.Create(0, 0, 50, 80));
+        canvas.Translate(71, 40);   // the box spans x 51 to 91, just right of the clip
+        for (var i = 0; i < 3; i++) cache.Draw(canvas, false, 1, Box, piece, static (c, p) => p.Draw(c));
+        Assert.Equal(0, piece.Drawn);
+        canvas.Translate(-2, 0);    // one pixel column inside
+        for (var i = 0; i < 3; i++) cache.Draw(canvas, false, 1, Box, piece, static (c, p) => p.Draw(c));
+        Assert.Equal(2, piece.Drawn);
+        canvas.Dispose();
+    }
+
+    [Fact]
     public void SlantedCanvasesAndTheGpuDrawDirectly()
     {
         var cache = new DrawingCache();
