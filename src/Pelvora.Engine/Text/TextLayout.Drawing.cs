@@ -6,6 +6,8 @@ public sealed partial class TextLayout
 {
     SKTextBlob? blob;
     float blobWidth = float.NaN;
+    List<(Color? Colour, SKTextBlob Blob)>? parts;
+    float partsWidth = float.NaN;
 
     /// <summary>Left edge of a line inside a box of that width, by the alignment.</summary>
     public float LineX(TextLine line, float boxWidth) => Settings.Align switch
@@ -89,8 +91,33 @@ public sealed partial class TextLayout
             canvas.DrawText(b, x, y, paint);
             paint.Style = SKPaintStyle.Fill;
         }
-        paint.Color = Graphics.Apply(style.Color, tint, grey);
-        canvas.DrawText(b, x, y, paint);
+        if (colours.Length == 0)
+        {
+            paint.Color = Graphics.Apply(style.Color, tint, grey);
+            canvas.DrawText(b, x, y, paint);
+            return;
+        }
+        foreach (var (colour, part) in Parts(box.Width))
+        {
+            paint.Color = Graphics.Apply(colour ?? style.Color, tint, grey);
+            canvas.DrawText(part, x, y, paint);
+        }
+    }
+
+    // The glyphs of each colour of a tagged text, one blob per colour.
+    List<(Color? Colour, SKTextBlob Blob)> Parts(float boxWidth)
+    {
+        if (parts is not null && partsWidth == boxWidth) return parts;
+        if (parts is not null) foreach (var p in parts) p.Blob.Dispose();
+        var made = new List<(Color?, SKTextBlob)>();
+        var shades = new List<Color?> { null };
+        foreach (var span in colours)
+            if (!shades.Contains(span.Colour)) shades.Add(span.Colour);
+        foreach (var shade in shades)
+            if (Build(boxWidth, c => ColourTags.At(colours, c) == shade) is { } part) made.Add((shade, part));
+        parts = made;
+        partsWidth = boxWidth;
+        return made;
     }
 
     static void Stroke(SKPaint paint, float width)
@@ -105,6 +132,14 @@ public sealed partial class TextLayout
     {
         if (blob is not null && blobWidth == boxWidth) return blob;
         blob?.Dispose();
+        blob = Build(boxWidth, null);
+        blobWidth = boxWidth;
+        return blob;
+    }
+
+    // A blob of the glyphs whose character passes the filter (all when null), positioned for a box of this width.
+    SKTextBlob? Build(float boxWidth, Func<int, bool>? include)
+    {
         using var builder = new SKTextBlobBuilder();
         var fonts = new Dictionary<int, SKFont>();
         try
@@ -122,23 +157,22 @@ public sealed partial class TextLayout
                         fonts[run.Face] = font;
                     }
                     var count = piece.G1 - piece.G0;
-                    var glyphs = new ushort[count];
-                    var points = new SKPoint[count];
+                    var glyphs = new List<ushort>(count);
+                    var points = new List<SKPoint>(count);
                     var origin = run.ClusterX(piece.G0);
                     for (var k = 0; k < count; k++)
                     {
                         var g = piece.G0 + k;
                         if (k == 0 || run.Clusters[g] != run.Clusters[g - 1]) clusters++;
-                        glyphs[k] = run.Glyphs[g];
+                        if (include is not null && !include(run.Clusters[g])) continue;
+                        glyphs.Add(run.Glyphs[g]);
                         var p = run.Points[g];
-                        points[k] = new SKPoint(lineX + (piece.X + p.X - origin) * Scale + (clusters - 1) * Settings.LetterSpacing, line.Baseline + p.Y * Scale);
+                        points.Add(new SKPoint(lineX + (piece.X + p.X - origin) * Scale + (clusters - 1) * Settings.LetterSpacing, line.Baseline + p.Y * Scale));
                     }
-                    builder.AddPositionedRun(glyphs, font, points);
+                    if (glyphs.Count > 0) builder.AddPositionedRun([.. glyphs], font, [.. points]);
                 }
             }
-            blob = builder.Build();
-            blobWidth = boxWidth;
-            return blob;
+            return builder.Build();
         }
         finally
         {

@@ -12,16 +12,20 @@ public sealed partial class TextLayout
 {
     readonly List<Paragraph> paragraphs;
 
-    TextLayout(FontSet fonts, string text, TextSettings settings, List<Paragraph> paragraphs)
+    readonly ColourTags.Span[] colours;
+
+    TextLayout(FontSet fonts, string text, TextSettings settings, List<Paragraph> paragraphs, ColourTags.Span[] colours)
     {
         Fonts = fonts;
         Text = text;
         Settings = settings;
         this.paragraphs = paragraphs;
+        this.colours = colours;
     }
 
     public FontSet Fonts { get; }
 
+    /// <summary>The text shown, without its colour tags when the settings read them.</summary>
     public string Text { get; }
 
     public TextSettings Settings { get; }
@@ -51,6 +55,8 @@ public sealed partial class TextLayout
     /// <summary>Shapes and lays out the text.</summary>
     public static TextLayout Create(FontSet fonts, string text, TextSettings settings)
     {
+        ColourTags.Span[] colours = [];
+        if (settings.ColourTags) (text, colours) = ColourTags.Parse(text);
         var paragraphs = new List<Paragraph>();
         var start = 0;
         while (start <= text.Length)
@@ -62,7 +68,7 @@ public sealed partial class TextLayout
             if (nl < 0) break;
             start = nl + 1;
         }
-        var layout = new TextLayout(fonts, text, settings, paragraphs);
+        var layout = new TextLayout(fonts, text, settings, paragraphs, colours);
         layout.Fit();
         return layout;
     }

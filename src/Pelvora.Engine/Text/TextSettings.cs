@@ -57,6 +57,9 @@ public sealed record TextSettings
     /// </summary>
     public bool KeepWords { get; init; }
 
+    /// <summary>Reads inline colour tags ("[FDA942FF]15[-]", see <see cref="ColourTags"/>) instead of showing them.</summary>
+    public bool ColourTags { get; init; }
+
     /// <summary>Smallest fraction of <see cref="Size"/> that <see cref="KeepWords"/> may shrink to.</summary>
     public const float KeepWordsScale = 0.6f;
 }

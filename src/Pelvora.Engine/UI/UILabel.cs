@@ -36,6 +36,7 @@ public sealed class UILabel : UIWidget
     TextAlign alignment = TextAlign.Center;
     TextLayout? layout;
     bool laying;
+    bool colourTags;
 
     public UILabel() => Changed += () => { if (!laying) layout = null; };
 
@@ -55,6 +56,9 @@ public sealed class UILabel : UIWidget
     public TextAlign Alignment { get => alignment; set { alignment = value; Relayout(); } }
 
     public VerticalAlign VerticalAlignment { get; set; } = VerticalAlign.Middle;
+
+    /// <summary>Reads inline colour tags in the text ("[FDA942FF]15", see <see cref="ColourTags"/>) instead of showing them.</summary>
+    public bool ColourTags { get => colourTags; set { colourTags = value; Relayout(); } }
 
     public UILabelEffect Effect { get; set; }
 
@@ -91,7 +95,7 @@ public sealed class UILabel : UIWidget
             UILabelOverflow.ClampContent => new TextSettings { Size = fontSize, MaxWidth = Width, MaxHeight = Height, Overflow = TextOverflow.Clamp },
             _ => new TextSettings { Size = fontSize, MaxWidth = Width, MaxHeight = Height, Overflow = TextOverflow.Shrink },
         };
-        settings = settings with { MaxLines = maxLines, LineSpacing = lineSpacing, Align = alignment };
+        settings = settings with { MaxLines = maxLines, LineSpacing = lineSpacing, Align = alignment, ColourTags = colourTags };
         var made = TextCache.Layout(world, text, settings);
         layout = made;
         laying = true;

@@ -43,6 +43,9 @@ public static class KitExtensions
     /// <summary>The label on the object or below it.</summary>
     public static UILabel? Label(this SceneObject o) => o.GetComponentInChildren<UILabel>(includeInactive: true);
 
+    /// <summary>The label draws the parts of its text marked by <see cref="Theme.Tinted"/> in their colours.</summary>
+    public static SceneObject ColourTags(this SceneObject o) => o.With<UILabel>(l => l.ColourTags = true);
+
     /// <summary>The label keeps its text on one line, shrinking it to fit its width when it is longer (captions in any language).</summary>
     public static SceneObject OneLine(this SceneObject o) => o.With<UILabel>(l =>
     {

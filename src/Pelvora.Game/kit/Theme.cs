@@ -42,6 +42,15 @@ public static class Theme
     /// <summary>Prices and numbers the player can't afford.</summary>
     public static readonly Color Unaffordable = Color.FromHex("#8A90B8");
 
+    /// <summary>A number picked out inside a text, such as the stage a league asks for.</summary>
+    public static readonly Color Highlight = Color.FromHex("#FDA942");
+
+    /// <summary>
+    /// <paramref name="text"/> in <paramref name="colour"/> inside a label's text; the label shows it only when it
+    /// reads colour tags (<see cref="KitExtensions.ColourTags"/>).
+    /// </summary>
+    public static string Tinted(string text, Color colour) => "[" + colour.ToString()[1..] + "]" + text + "[-]";
+
     /// <summary>Corner radius of panels and buttons, design units.</summary>
     public const float Radius = 26;
 

@@ -129,3 +129,47 @@ public class TextLayoutTests
         Assert.Equal(4, wrapped.IndexAt(new SKPoint(0, wrapped.Lines[1].Top + 5), 100));
     }
 }
+
+public class ColourTagTests
+{
+    [Theory]
+    [InlineData("Stage [FDA942FF]15", "Stage 15")]
+    [InlineData("a[FF0000]b[-]c", "abc")]
+    [InlineData("[x] [12345] [GGGGGG]", "[x] [12345] [GGGGGG]")]
+    public void Tags_are_read_and_other_brackets_stay_text(string tagged, string shown)
+    {
+        var settings = new TextSettings { Size = 40, ColourTags = true };
+        Assert.Equal(shown, TextLayout.Create(Fonts.Shipped, tagged, settings).Text);
+        Assert.Equal(tagged, TextLayout.Create(Fonts.Shipped, tagged, settings with { ColourTags = false }).Text);
+    }
+
+    [Fact]
+    public void A_tagged_part_is_drawn_in_its_colour_and_the_rest_in_the_text_colour()
+    {
+        var layout = TextLayout.Create(Fonts.Shipped, "HHHH[FF0000FF]HHHH[-]HHHH", new TextSettings { Size = 40, ColourTags = true });
+        using var bitmap = new SKBitmap((int)MathF.Ceiling(layout.Width) + 4, (int)MathF.Ceiling(layout.Height) + 4);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Black);
+            layout.Draw(canvas, new SKRect(2, 2, bitmap.Width - 2, bitmap.Height - 2), new TextStyle { Color = Color.White });
+        }
+        (int Red, int White) Count(int x0, int x1)
+        {
+            var (red, white) = (0, 0);
+            for (var x = x0; x < x1; x++)
+                for (var y = 0; y < bitmap.Height; y++)
+                {
+                    var c = bitmap.GetPixel(x, y);
+                    if (c.Red > 200 && c.Green < 60) red++;
+                    if (c.Red > 200 && c.Green > 200) white++;
+                }
+            return (red, white);
+        }
+        var third = bitmap.Width / 3;
+        Assert.Equal(0, Count(0, third - 4).Red);
+        Assert.True(Count(0, third - 4).White > 0);
+        Assert.True(Count(third + 4, 2 * third - 4).Red > 0);
+        Assert.Equal(0, Count(third + 4, 2 * third - 4).White);
+        Assert.Equal(0, Count(2 * third + 4, bitmap.Width).Red);
+    }
+}

@@ -27,12 +27,14 @@ public sealed class PvpLobbyTests
         using var g = Lobby(gems: 0, stageMark: 15);
         Assert.True(g.Exists("Button_Enter_2"));
         Assert.False(g.Exists("Button_Enter_3"));
-        Assert.EndsWith(" 50", FindCondition(g, 3));
-        Assert.Equal("1,000", FindCondition(g, 5));
+        // The stage number is picked out in its colour; the tag itself is not shown.
+        Assert.EndsWith(" [FDA942FF]50[-]", FindCondition(g, 3).Text);
+        Assert.EndsWith(" 50", FindCondition(g, 3).Layout.Text);
+        Assert.Equal("1,000", FindCondition(g, 5).Text);
     }
 
-    static string FindCondition(TestGame g, int league) =>
-        g.World.Scenes.FindComponent<ScriptPopupPVP>()!.itemList[league - 1]!.OpenConditionLabel!.Label()!.Text;
+    static Engine.UILabel FindCondition(TestGame g, int league) =>
+        g.World.Scenes.FindComponent<ScriptPopupPVP>()!.itemList[league - 1]!.OpenConditionLabel!.Label()!;
 
     [Fact]
     public void Entering_waits_for_the_settings_then_needs_the_bet_in_gems()

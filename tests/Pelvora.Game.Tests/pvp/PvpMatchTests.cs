@@ -206,6 +206,7 @@ public sealed class PvpMatchTests
         Both(a, idle, () => a.Exists("Button_Accept") && a.In(() => Engine.World.Current.Scenes.FindComponent<PVP_PopupMatchingInfo>()!.IsReady), "the AI opponent");
         Assert.Equal(100, Gems(a)); // against the AI the bet goes only with the accept
         a.Tap("Button_Accept");
+        Assert.True(a.Exists("PopupEyeCatch")); // the curtain uncovers the match start
         a.Tap("Button_Accept");
         Both(a, idle, () => InGame(a), "the AI match");
         Assert.Equal(90, Gems(a));

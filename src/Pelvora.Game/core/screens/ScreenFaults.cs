@@ -85,7 +85,7 @@ public static class ScreenFaults
     /// </summary>
     public static string? BrokenWord(UILabel label)
     {
-        var text = label.Text;
+        var text = label.Layout.Text;
         var lines = label.Layout.Lines;
         if (lines.Count < 2) return null;
         var allowed = LineBreaks.Opportunities(text, 0, text.Length);

@@ -64,7 +64,7 @@ public sealed class PVP_SystemUI : Component
             OpenMatchInfoPopup();
             if (!support.AI_Matching)
             {
-                support.MoneyBetting();
+                MoneyBetting();
                 support.PrepareToStart();
             }
             support.matchingSuccess = true;
@@ -106,6 +106,13 @@ public sealed class PVP_SystemUI : Component
         matchinfoPopup?.Init(this, StartBattleOnce);
     }
 
+    /// <summary>The bet is taken as the match begins, behind the uncovering half of the eye-catch curtain.</summary>
+    void MoneyBetting()
+    {
+        if (!Support.BetTaken) PopupHost.CurtainIn(Transform);
+        Support.MoneyBetting();
+    }
+
     /// <summary>The opponent-found popup closed: the match starts, once.</summary>
     void StartBattleOnce()
     {
@@ -120,7 +127,7 @@ public sealed class PVP_SystemUI : Component
         switch (type)
         {
             case "Accept":
-                Support.MoneyBetting();
+                MoneyBetting();
                 break;
             case "Cancel":
                 World.Log.Debug("Cancel");

@@ -20,8 +20,8 @@ public sealed class PvP_EntryItem : Component
         var s = PVP_SystemSupport.I;
         return id switch
         {
-            2 => Kit.Tr("스테이지") + " " + s.StageClearBase_1.ToString(CultureInfo.InvariantCulture),
-            3 => Kit.Tr("스테이지") + " " + s.StageClearBase_2.ToString(CultureInfo.InvariantCulture),
+            2 => Kit.Tr("스테이지") + " " + Theme.Tinted(s.StageClearBase_1.ToString(CultureInfo.InvariantCulture), Theme.Highlight),
+            3 => Kit.Tr("스테이지") + " " + Theme.Tinted(s.StageClearBase_2.ToString(CultureInfo.InvariantCulture), Theme.Highlight),
             4 => Amount(s.PurchaseBase_1),
             5 => Amount(s.PurchaseBase_2),
             _ => "",
@@ -63,7 +63,7 @@ public sealed class PvP_EntryItem : Component
                 item.enterButton = Kit.Button("입장", Tone.Versus, item.Tap, "Button_Enter_" + n, width: 150, height: 84),
                 Kit.Column(0,
                     item.lockObject = Kit.IconButton(Glyph.Lock, Tone.Plain, item.Tap, "Button_Lock_" + n, 64),
-                    item.OpenConditionLabel = Kit.Label("", TextRole.Small, 150, "Condition").OneLine()).Named("Closed")));
+                    item.OpenConditionLabel = Kit.Label("", TextRole.Small, 150, "Condition").OneLine().ColourTags()).Named("Closed")));
         row.Attach(item);
         popup.itemList[id - 1] = item;
         return row;
