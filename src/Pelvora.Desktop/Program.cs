@@ -60,6 +60,19 @@ internal static class Program
             StartUtc = DateTime.UtcNow,
             Host = host,
         });
+        // A run that dies of an unhandled exception leaves a report that the next start finds.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is not Exception ex) return;
+            try
+            {
+                world.Device.CrashReports.Write(ex, DateTime.UtcNow);
+            }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"pelvora: the crash report was not written: {e2.Message}");
+            }
+        };
         world.Log.Echo = options.Dev || Environment.GetEnvironmentVariable("PELVORA_LOG") == "1";
         if (!options.Dev)
             world.Log.Logged += e =>

@@ -15,7 +15,11 @@ public sealed class Device
         PersistentDataPath = Path.Combine(world.Options.DataFolder, "files");
         Directory.CreateDirectory(PersistentDataPath);
         UniqueId = LoadOrMakeId();
+        CrashReports = new CrashReports(world.Options.DataFolder);
     }
+
+    /// <summary>Reports of earlier runs that ended in an unhandled exception.</summary>
+    public CrashReports CrashReports { get; }
 
     public DeviceInfo Info { get; }
 

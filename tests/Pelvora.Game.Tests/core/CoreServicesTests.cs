@@ -95,6 +95,20 @@ public class CoreServicesTests
     }
 
     [Fact]
+    public void The_crash_reports_of_earlier_runs_are_cleared_when_the_application_object_starts()
+    {
+        using var w = new CoreWorld();
+        var reports = w.World.Device.CrashReports;
+        reports.Write(new InvalidOperationException("first"), new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        reports.Write(new InvalidOperationException("second"), new DateTime(2026, 1, 2, 0, 0, 0, DateTimeKind.Utc));
+        Assert.Equal(2, reports.Reports.Count);
+        Assert.Contains("second", reports.LastReport!.Text);
+        new SceneObject(w.World, "_ApplicationObject").AddComponent<ApplicationObject>();
+        Assert.Empty(reports.Reports);
+        Assert.Null(reports.LastReport);
+    }
+
+    [Fact]
     public void The_stored_error_list_grows_and_shrinks_from_its_end()
     {
         using var w = new CoreWorld();

@@ -4,7 +4,7 @@ namespace Pelvora.Game;
 
 /// <summary>
 /// The first kept service object: runs actions handed to the main thread, watches the network and
-/// raises <see cref="OnInternetReachabilityChanged"/>, offers a small stored error list and carries
+/// raises <see cref="OnInternetReachabilityChanged"/>, clears the crash reports of earlier runs, offers a small stored error list and carries
 /// timed tasks that must outlive a scene change.
 /// </summary>
 public sealed class ApplicationObject : Component
@@ -24,8 +24,25 @@ public sealed class ApplicationObject : Component
 
     protected override void Awake()
     {
+        ClearCrashReports(World);
         LastNetworkReachability = (int)World.Device.Reachability;
         _lastConnectState = false;
+    }
+
+    /// <summary>Removes the stored crash reports of earlier runs, newest first; a failure is logged and the start goes on.</summary>
+    static void ClearCrashReports(World world)
+    {
+        try
+        {
+            var reports = world.Device.CrashReports;
+            if (reports.LastReport is null) return;
+            var all = reports.Reports;
+            for (var i = all.Count - 1; i >= 0; i--) reports.Remove(all[i]);
+        }
+        catch (Exception e)
+        {
+            world.Log.Exception(e, "clearing crash reports");
+        }
     }
 
     protected override void OnEnable() => _lock = new object();
