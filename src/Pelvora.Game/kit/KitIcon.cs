@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Pelvora.Game;
 
 /// <summary>The theme's vector icons; each is told by its shape.</summary>
-public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back, Paw, Crown, Half, Double, Bomb, Undo, Rescue, Shop, Play, Plus }
+public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back, Paw, Crown, Half, Double, Bomb, Undo, Rescue, Shop, Play, Plus, Up, Flag }
 
 /// <summary>A vector icon of the theme, drawn in the widget colour inside the widget's square.</summary>
 public sealed class KitIcon : UIWidget
@@ -116,6 +116,14 @@ static class KitGlyphs
             case Glyph.Down:
                 c.DrawLine(0.5f, 0.14f, 0.5f, 0.80f, stroke);
                 Poly(c, stroke, false, (0.22f, 0.54f), (0.5f, 0.82f), (0.78f, 0.54f));
+                break;
+            case Glyph.Up:
+                c.DrawLine(0.5f, 0.86f, 0.5f, 0.20f, stroke);
+                Poly(c, stroke, false, (0.22f, 0.46f), (0.5f, 0.18f), (0.78f, 0.46f));
+                break;
+            case Glyph.Flag:
+                c.DrawLine(0.24f, 0.12f, 0.24f, 0.9f, stroke);
+                Poly(c, fill, true, (0.3f, 0.14f), (0.82f, 0.3f), (0.3f, 0.5f));
                 break;
             case Glyph.FastForward:
                 Poly(c, fill, true, (0.08f, 0.2f), (0.5f, 0.5f), (0.08f, 0.8f));

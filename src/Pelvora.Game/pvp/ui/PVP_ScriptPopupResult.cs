@@ -42,7 +42,8 @@ public sealed class PVP_ScriptPopupResult : KitPopup
             }
             PvpCards.SetText(myEloPintLabel, currentPoint);
         }
-        if (arrowSprite?.GetComponentInChildren<KitIcon>() is { } icon) icon.Glyph = arrow == "ranking_down" ? Glyph.Down : Glyph.Crown;
+        if (arrowSprite?.GetComponentInChildren<KitIcon>() is { } icon)
+            (icon.Glyph, icon.Color) = arrow == "ranking_down" ? (Glyph.Down, Theme.Warning) : (Glyph.Up, Theme.Face(Tone.Go));
         arrowSprite?.SetActive(arrow != "ranking_keep");
         PlayerManager.I.starRatingCount_pvp++;
         matchRefind = false;
@@ -118,7 +119,7 @@ public sealed class PVP_ScriptPopupResult : KitPopup
         Kit.Row(10,
             Kit.Label("레이팅", TextRole.Body, 140, "RatingText"),
             p.myEloPintLabel = Kit.Label("", TextRole.Number, 130, "Rating"),
-            p.arrowSprite = Kit.Icon(Glyph.Crown, 44, Theme.Gold, "Arrow").Hidden(),
+            p.arrowSprite = Kit.Icon(Glyph.Up, 44, Theme.Face(Tone.Go), "Arrow").Hidden(),
             p.DiffrenceLabel = Kit.Label("", TextRole.Number, 120, "Change").Hidden()),
         Kit.Row(
             p.homeButton = Kit.Button("홈으로", Tone.Plain, p.ClickHomeButton, "Button_Home", width: 230),

@@ -19,7 +19,7 @@ public sealed class ScriptPopupSurrender : KitPopup, ServerEventReceiver
     [Template(PVP_SystemUI.SurrenderPath)]
     static SceneObject Layout() => Kit.Popup<ScriptPopupSurrender>(title: "항복", p =>
     [
-        Kit.Icon(Glyph.Offline, 96),
+        Kit.Icon(Glyph.Flag, 96),
         Kit.Label("항복하면 패배로 기록됩니다. 정말 항복하시겠습니까?", TextRole.Body, 500, "Question"),
         Kit.Row(
             Kit.Button("계속하기", Tone.Plain, p.Close, "Button_No", width: 230),
