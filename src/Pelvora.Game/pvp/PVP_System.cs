@@ -246,8 +246,10 @@ public sealed class PVP_System : Component, IPvpBoardLink
     IEnumerator AiPace()
     {
         yield return new WaitForUnscaledSeconds(5);
-        var chain = Support.PatternChain;
-        var target = PvpRules.AiTarget(user2._allBlockCount, chain?.percentage ?? 40);
+        // Without a pattern chain (the server's pattern ranges miss this league) the AI still plays at its league's strength.
+        var (low, high) = PvpRules.AiShare(Support.currentLeagueID);
+        var percentage = Support.PatternChain?.percentage ?? World.Random.Range(low, high + 1);
+        var target = PvpRules.AiTarget(user2._allBlockCount, percentage);
         var final = PvpRules.ScoreByLeftBlocks(user2._allBlockCount, user2._allBlockCount - target);
         while (user2.Score < final && user2.currentBlockCount > 0)
         {
