@@ -94,6 +94,24 @@ public sealed partial class BlockManager
         if (boom is not null) boom.color = knight.block?.ownColor ?? Vector4.One;
     }
 
+    /// <summary>The break effect at a block's holder, without a score.</summary>
+    public void MakeNewBoom(Block knight)
+    {
+        var p = knight.Transform.Parent?.LocalPosition ?? knight.Transform.LocalPosition;
+        Effect(BoardEffectKind.Break, "Boom_" + ballAdders.Count, p with { Z = p.Z - 1 }, Vector3.One, 0);
+    }
+
+    /// <summary>The break effect at cell (x, y).</summary>
+    public void MakeNewBoom(int xPoint, int yPoint)
+    {
+        var p = MapHolder.CellPosition(xPoint, yPoint);
+        Effect(BoardEffectKind.Break, "Boom_" + ballAdders.Count, p with { Z = p.Z - 1 }, Vector3.One, 0);
+    }
+
+    /// <summary>A beam-coloured star streak at cell (x, y).</summary>
+    public void CreateStarEffect(int xPoint, int yPoint) =>
+        Effect(BoardEffectKind.Beam, "StarEffect", MapHolder.CellPosition(xPoint, yPoint), new(926, 0, 0), 90);
+
     /// <summary>The explosion effect of a broken bomb.</summary>
     public void Explosion(BlockHolder knight)
     {

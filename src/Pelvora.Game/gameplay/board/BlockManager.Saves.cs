@@ -171,6 +171,18 @@ public sealed partial class BlockManager
         }
     }
 
+    /// <summary>
+    /// Rebuilds the board from the mode's snapshot in memory, as long as the mode has not yet
+    /// restored or saved one in this run: STAGE before its first snapshot, CLASSIC before the
+    /// stored one has been tried.
+    /// </summary>
+    public void LoadLastPlayedData()
+    {
+        var data = DataManager.I;
+        if (nowMode == GameMode.STAGE && !data.stageLoadSuccess) LoadUserdata(data.stageUserData);
+        else if (nowMode == GameMode.CLASSIC && !data.classicLoadTry) LoadUserdata(data.classicUserData);
+    }
+
     static void Copy(int[]? from, int[,] to)
     {
         if (from is null) return;

@@ -54,6 +54,23 @@ public static class BoardSounds
         bank.Source!.PlayOneShot(clip, name == Hit ? 0.35f : 0.7f, name == Hit ? bank.Detune() : 1);
     }
 
+    /// <summary>Four bells a fourth apart, each two partials dying out over half a second.</summary>
+    public static IEnumerable<AudioClip> BellClips()
+    {
+        foreach (var (i, hz) in new[] { 659.25, 880.0, 1174.66, 1567.98 }.Index())
+        {
+            var n = (int)(0.5 * Rate);
+            var samples = new float[n];
+            for (var k = 0; k < n; k++)
+            {
+                var t = (double)k / Rate;
+                var env = Math.Exp(-7 * t) * Math.Min(1, k / 30.0);
+                samples[k] = (float)(env * (0.7 * Math.Sin(2 * Math.PI * hz * t) + 0.3 * Math.Sin(2 * Math.PI * hz * 2.76 * t)) * 0.6);
+            }
+            yield return new AudioClip("bell" + i, samples, 1, Rate);
+        }
+    }
+
     static AudioClip Make(string name)
     {
         var (length, f0, f1, noise) = name switch

@@ -107,6 +107,15 @@ public static class BoardTemplates
         return o;
     }
 
+    /// <summary>A bell player of the board's pool.</summary>
+    public static SceneObject Bell(Transform? parent, string name)
+    {
+        var o = Make(name, parent);
+        var bell = o.AddComponent<BellDisableer>();
+        bell.sound = o.AddComponent<AudioSource>();
+        return o;
+    }
+
     public static SceneObject Effect(BoardEffectKind kind, Transform? parent, string name)
     {
         var o = Make(name, parent);

@@ -65,4 +65,16 @@ public sealed class FieldItemManager
         o.Transform.LocalScale = new Vector3(100, 100, 0) * starScale;
         if (o.GetComponent<StarEffect>() is { } s) s.starValue = starValue;
     }
+
+    /// <summary>The same star, drifting along <paramref name="delayMove"/> for <paramref name="delayTime"/> seconds before it rises.</summary>
+    public void CreateStarEffectDelay(Vector3 position, int starValue, float starScale, float delayTime, Vector3 delayMove)
+    {
+        var o = BoardTemplates.Effect(BoardEffectKind.Star, itemParent, "Stars");
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = new Vector3(100, 100, 0) * starScale;
+        if (o.GetComponent<StarEffect>() is not { } s) return;
+        s.starValue = starValue;
+        s.delayTime = delayTime;
+        s.delayMove = delayMove;
+    }
 }

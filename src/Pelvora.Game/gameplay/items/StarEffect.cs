@@ -11,6 +11,11 @@ public sealed class StarEffect : Component
     public float xSpeed, ySpeed;
     public int starValue;
 
+    /// <summary>Seconds of drift before the flight, and the drift's direction and strength.</summary>
+    public float delayTime;
+
+    public Vector3 delayMove;
+
     protected override void Start()
     {
         var p = Transform.LocalPosition;
@@ -21,6 +26,18 @@ public sealed class StarEffect : Component
     protected override void Update()
     {
         var dt = World.Time.DeltaTime;
+        if (delayTime > 0)
+        {
+            delayTime -= dt;
+            if (delayTime > 0)
+            {
+                Transform.LocalPosition += delayMove * delayTime * dt * 4 / GlobalDefines.g_FireworkDelay;
+                Transform.LocalScale += new Vector3(50, 50, 0) * dt * 2 / GlobalDefines.g_FireworkDelay;
+                return;
+            }
+            xSpeed = target.X - Transform.LocalPosition.X;
+            delayTime = 0;
+        }
         Timer -= dt;
         Transform.LocalScale -= new Vector3(75, 75, 0) / allTime * dt;
         var p = Transform.LocalPosition;

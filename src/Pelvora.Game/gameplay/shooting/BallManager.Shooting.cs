@@ -205,23 +205,52 @@ public sealed partial class BallManager
                     yield break;
                 }
                 ballCount--;
-                if (special)
-                {
-                    var row = i < invenBallDatas.Count ? invenBallDatas[i] : normalBall;
-                    var big = row.size >= 4;
-                    var from = realshootPoint + new Vector3(0, big ? 10 : 0, 0);
-                    var col = big && !clone ? balls[i].ownCollider : null;
-                    if (col is not null) col.Enabled = false;
-                    ShootBall(balls, i, balls[i].power, from, forcedPower, ballCount, row.prsColorMove, row.bounceAble, true);
-                    if (col is not null) col.Enabled = true;
-                }
-                else ShootBall(balls, i, 1, realshootPoint, forcedPower, ballCount, normalBall.prsColorMove == default ? Vector4.One : normalBall.prsColorMove, 0, false);
+                if (special) ShootSpecial(balls, i, clone, true);
+                else ShootNormal(balls, i);
                 yield return new WaitForSeconds(GlobalDefines.g_BallDelay);
             }
         }
         MultiplyOff();
         shootStart = false;
         shootStop = false;
+    }
+
+    /// <summary>A special ball: a big one leaves a little higher, with its own collider off during the launch unless it is a clone.</summary>
+    void ShootSpecial(List<Ball> balls, int i, bool clone, bool invenBall)
+    {
+        var row = i < invenBallDatas.Count ? invenBallDatas[i] : normalBall;
+        var big = row.size >= 4;
+        var from = realshootPoint + new Vector3(0, big ? 10 : 0, 0);
+        var col = big && !clone ? balls[i].ownCollider : null;
+        if (col is not null) col.Enabled = false;
+        ShootBall(balls, i, balls[i].power, from, forcedPower, ballCount, row.prsColorMove, row.bounceAble, invenBall);
+        if (col is not null) col.Enabled = true;
+    }
+
+    void ShootNormal(List<Ball> balls, int i) =>
+        ShootBall(balls, i, 1, realshootPoint, forcedPower, ballCount, normalBall.prsColorMove == default ? Vector4.One : normalBall.prsColorMove, 0, false);
+
+    /// <summary>
+    /// Shoots one list of balls at the volley's interval: the given ones like special balls but
+    /// flagged as normal ones, or else the normal balls. It honours a pause and a stop like the
+    /// volley does.
+    /// </summary>
+    public IEnumerator ShootTargetList(List<Ball> _target, bool _isInvenBalls)
+    {
+        var balls = _isInvenBalls ? _target : normalBalls;
+        for (var i = 0; i < balls.Count; i++)
+        {
+            while (shootFreeze) yield return null;
+            if (shootStop)
+            {
+                shootStart = shootStop = false;
+                yield break;
+            }
+            ballCount--;
+            if (_isInvenBalls) ShootSpecial(balls, i, false, false);
+            else ShootNormal(balls, i);
+            yield return new WaitForSeconds(GlobalDefines.g_BallDelay);
+        }
     }
 
     public Ball ShootBall(List<Ball> _balls, int _index, int _power, Vector3 _shootPoint, Vector2 _force, int _count, Vector4 _color, int _bounceAableCount, bool invenBall)
