@@ -111,6 +111,51 @@ public static class NightSkies
         }
     });
 
+    /// <summary>
+    /// A comet falling to the right in the band above the board, clear of the top panel's texts and
+    /// bars: a soft halo and a bright head, and a tail that widens towards the head and fades to
+    /// nothing behind it. Over the board, a straight line ending in a dot would read as an aim line.
+    /// </summary>
+    static void DrawComet(SKCanvas c, Color tint, SKPoint head, SKPoint tailEnd)
+    {
+        var dx = head.X - tailEnd.X;
+        var dy = head.Y - tailEnd.Y;
+        var length = MathF.Sqrt(dx * dx + dy * dy);
+        var nx = -dy / length;
+        var ny = dx / length;
+        SKPath Tail(float halfWidth)
+        {
+            using var b = new SKPathBuilder();
+            b.MoveTo(tailEnd);
+            b.LineTo(head.X + nx * halfWidth, head.Y + ny * halfWidth);
+            b.ArcTo(new SKRect(head.X - halfWidth, head.Y - halfWidth, head.X + halfWidth, head.Y + halfWidth),
+                MathF.Atan2(ny, nx) * 180 / MathF.PI, -180, false);
+            b.Close();
+            return b.Detach();
+        }
+        using var paint = new SKPaint { IsAntialias = true };
+        foreach (var (halfWidth, alpha, blur) in new[] { (16f, 0.3f, 8f), (6f, 0.85f, 1.5f) })
+        {
+            using var fade = SKShader.CreateLinearGradient(tailEnd, head,
+                [ToSk(tint with { A = 0 }), ToSk(tint with { A = alpha * 0.35f }), ToSk(tint with { A = alpha })], [0, 0.6f, 1], SKShaderTileMode.Clamp);
+            using var soft = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur);
+            using var tail = Tail(halfWidth);
+            paint.Shader = fade;
+            paint.MaskFilter = soft;
+            c.DrawPath(tail, paint);
+        }
+        paint.Shader = null;
+        using (var halo = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 9))
+        {
+            paint.MaskFilter = halo;
+            paint.Color = ToSk(tint with { A = 0.55f });
+            c.DrawCircle(head, 18, paint);
+        }
+        paint.MaskFilter = null;
+        paint.Color = ToSk(Color.White);
+        c.DrawCircle(head, 6, paint);
+    }
+
     static void DrawAccent(SKCanvas c, Look look)
     {
         using var paint = new SKPaint { IsAntialias = true };
@@ -157,19 +202,7 @@ public static class NightSkies
                 }
                 break;
             case Accent.Comet:
-                using (var tail = SKShader.CreateLinearGradient(new SKPoint(140, 120), new SKPoint(470, 330),
-                    [ToSk(look.Tint with { A = 0 }), ToSk(look.Tint with { A = 0.7f })], SKShaderTileMode.Clamp))
-                {
-                    paint.Shader = tail;
-                    paint.Style = SKPaintStyle.Stroke;
-                    paint.StrokeWidth = 5;
-                    paint.StrokeCap = SKStrokeCap.Round;
-                    c.DrawLine(140, 120, 470, 330, paint);
-                }
-                paint.Shader = null;
-                paint.Style = SKPaintStyle.Fill;
-                paint.Color = ToSk(Color.White);
-                c.DrawCircle(472, 331, 6, paint);
+                DrawComet(c, look.Tint, head: new SKPoint(522, 124), tailEnd: new SKPoint(396, 88));
                 break;
         }
     }
