@@ -6,6 +6,9 @@ namespace Pelvora.Engine;
 /// Key/value preferences kept in one JSON file. A change is written soon after (within
 /// <see cref="FlushDelay"/> real seconds) and on quit; writes go to a temporary file that
 /// replaces the old one, so a crash leaves the old or the new file, never half of one.
+/// During play the values are copied on the frame loop and encoded and written on a background
+/// thread, one write at a time, the newest copy replacing one still waiting; quitting writes on
+/// the calling thread.
 /// A damaged file is moved aside as "*.damaged" and the store starts empty.
 /// </summary>
 public sealed class Preferences
@@ -16,7 +19,12 @@ public sealed class Preferences
     readonly Log log;
     readonly Dictionary<string, string> values;
     readonly object gate = new();
+    readonly object writeGate = new(); // one write at a time, taken before gate
     double dirtySince = -1;
+    long version;
+    long written;
+    Snapshot? pending;
+    bool writerRunning;
 
     internal Preferences(string path, Log log)
     {
@@ -71,28 +79,31 @@ public sealed class Preferences
     /// <summary>Writes now if anything changed.</summary>
     public void Save() => Flush();
 
+    /// <summary>Writes now, on the calling thread, if anything changed; waits for a write already under way.</summary>
     public void Flush()
     {
-        string json;
-        lock (gate)
+        var snapshot = TakeSnapshot();
+        if (snapshot is not null) Write(snapshot);
+        else WaitForWrites();
+    }
+
+    /// <summary>Returns once no background write is under way or queued.</summary>
+    public void WaitForWrites()
+    {
+        lock (writeGate)
         {
-            if (!Dirty) return;
-            json = JsonConvert.SerializeObject(values, Formatting.Indented);
-            Dirty = false;
-            dirtySince = -1;
-        }
-        try
-        {
-            AtomicFile.WriteAllText(path, json);
-        }
-        catch (Exception e)
-        {
-            lock (gate) Dirty = true;
-            log.Exception(e, "saving preferences");
+            // A write queued behind the one just finished is carried out here rather than waited for.
+            Snapshot? queued;
+            lock (gate)
+            {
+                queued = pending;
+                pending = null;
+            }
+            if (queued is not null) WriteLocked(queued);
         }
     }
 
-    /// <summary>Called each frame with the real time; flushes a change once it is <see cref="FlushDelay"/> old.</summary>
+    /// <summary>Called each frame with the real time; once a change is <see cref="FlushDelay"/> old it is copied and written in the background.</summary>
     internal void Tick(double now)
     {
         lock (gate)
@@ -101,7 +112,80 @@ public sealed class Preferences
             if (dirtySince <= 0) { dirtySince = now; return; }
             if (now - dirtySince < FlushDelay) return;
         }
-        Flush();
+        var snapshot = TakeSnapshot();
+        if (snapshot is null) return;
+        bool start;
+        lock (gate)
+        {
+            // Newest wins: a snapshot still waiting for the writer is replaced by this one.
+            pending = snapshot;
+            start = !writerRunning;
+            writerRunning = true;
+        }
+        if (start) Task.Run(WriteQueued);
+    }
+
+    sealed record Snapshot(long Version, KeyValuePair<string, string>[] Values);
+
+    /// <summary>The values as they stand, taken on the caller's thread so that a write holds one consistent state; null when nothing changed.</summary>
+    Snapshot? TakeSnapshot()
+    {
+        lock (gate)
+        {
+            if (!Dirty) return null;
+            Dirty = false;
+            dirtySince = -1;
+            return new Snapshot(++version, values.ToArray());
+        }
+    }
+
+    void WriteQueued()
+    {
+        while (true)
+        {
+            lock (writeGate)
+            {
+                Snapshot? next;
+                lock (gate)
+                {
+                    next = pending;
+                    pending = null;
+                    if (next is null)
+                    {
+                        writerRunning = false;
+                        return;
+                    }
+                }
+                WriteLocked(next);
+            }
+        }
+    }
+
+    void Write(Snapshot snapshot)
+    {
+        lock (writeGate)
+        {
+            lock (gate) pending = null; // older than this one
+            WriteLocked(snapshot);
+        }
+    }
+
+    /// <summary>Encodes and writes one snapshot, unless a newer one is already on disk; a failed write leaves the store dirty so it is tried again.</summary>
+    void WriteLocked(Snapshot snapshot)
+    {
+        if (snapshot.Version <= written) return;
+        try
+        {
+            var map = new Dictionary<string, string>(snapshot.Values.Length);
+            foreach (var (k, v) in snapshot.Values) map[k] = v;
+            AtomicFile.WriteAllText(path, JsonConvert.SerializeObject(map, Formatting.Indented));
+            written = snapshot.Version;
+        }
+        catch (Exception e)
+        {
+            lock (gate) Dirty = true;
+            log.Exception(e, "saving preferences");
+        }
     }
 
     Dictionary<string, string> Load()

@@ -1,11 +1,15 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Pelvora.Engine;
 
 // Static shapes: rebuilt from the colliders whenever one of them moved, changed or switched on or off,
 // then sorted into a uniform grid. Edges shared by two flush neighbours (and the corners where such a
 // seam meets a straight or hollow outline) are marked as covered by the neighbour, so a circle running
-// along a row of blocks never meets the seam between them.
+// along a row of blocks never meets the seam between them. A rebuild of a full board takes well under
+// a millisecond, but only once compiled with full optimisation: its loops would otherwise be recompiled
+// on the spot in the middle of play (a few milliseconds, the first times blocks break), so the rebuild
+// is compiled fully optimised at its first call, when the scene loads.
 public sealed partial class PhysicsWorld
 {
     internal struct Shape
@@ -67,6 +71,7 @@ public sealed partial class PhysicsWorld
         if (changed) Rebuild();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Rebuild()
     {
         dirty = false;
@@ -91,6 +96,7 @@ public sealed partial class PhysicsWorld
         FindSeams();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool AddShape(Collider2D c, float inv)
     {
         var n = c.CornerCount;
@@ -136,6 +142,7 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void BuildGrid()
     {
         Grow(ref stamps, shapeCount);
@@ -226,6 +233,7 @@ public sealed partial class PhysicsWorld
         return candidateCount;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void FindSeams()
     {
         var eps = joinEpsilon;

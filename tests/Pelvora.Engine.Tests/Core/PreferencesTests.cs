@@ -20,6 +20,7 @@ public class PreferencesTests
         t.World.Step(0.02);
         Assert.False(File.Exists(FileOf(t)));
         for (var i = 0; i < 60; i++) t.World.Step(0.02);
+        prefs.WaitForWrites();
         Assert.True(File.Exists(FileOf(t)));
         Assert.False(prefs.Dirty);
         Assert.False(File.Exists(FileOf(t) + ".tmp"));
@@ -39,6 +40,28 @@ public class PreferencesTests
         t.World.Quit();
         using var again = Reopen(t);
         Assert.Equal("v", again.Prefs.GetString("k"));
+    }
+
+    [Fact]
+    public void Writes_in_the_background_keep_the_newest_values_and_quitting_waits_for_them()
+    {
+        using var t = new TempWorld();
+        var prefs = t.World.Prefs;
+        for (var round = 0; round < 20; round++)
+        {
+            prefs.SetInt("round", round);
+            prefs.SetString("big", new string('x', 1000 * (round % 3)));
+            for (var i = 0; i < 30; i++) t.World.Step(0.05);
+        }
+        prefs.SetInt("last", 1);
+        t.World.Quit();
+        Assert.False(File.Exists(FileOf(t) + ".tmp"));
+
+        using var again = Reopen(t);
+        Assert.Equal(19, again.Prefs.GetInt("round"));
+        Assert.Equal(1000, again.Prefs.GetString("big").Length);
+        Assert.Equal(1, again.Prefs.GetInt("last"));
+        Assert.Empty(again.Log.Errors);
     }
 
     [Theory]
