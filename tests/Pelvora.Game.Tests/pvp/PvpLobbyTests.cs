@@ -82,4 +82,19 @@ public sealed class PvpLobbyTests
         g.Tap("Button_Ranking");
         Assert.NotNull(g.World.Scenes.FindComponent<ScriptPopupRanking>());
     }
+
+    [Fact]
+    public void The_video_button_pays_once_for_a_watched_video()
+    {
+        using var f = new LobbyFeatures.FeatureGame();
+        f.Settle();
+        var gems = f.ServerMoney("gem");
+        f.Open(PVP_SystemUI.LobbyPath);
+        f.Game.Until(() => f.Game.World.Scenes.FindComponent<ScriptPopupPVP>()?.IsReady == true);
+        f.Game.Tap("Button_Video");
+        f.Game.Tap("Button_Video"); // a second press while the video plays is ignored
+        f.Game.Until(() => f.Game.Exists("ScriptPopupOk"), 400, "the reward popup");
+        f.Settle();
+        Assert.Equal(gems + AdButton.NonWaitingReward, f.ServerMoney("gem"));
+    }
 }

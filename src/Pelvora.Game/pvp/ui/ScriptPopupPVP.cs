@@ -13,6 +13,9 @@ public sealed class ScriptPopupPVP : KitPopup
     public const int Leagues = 5;
 
     public SceneObject? RatingLabel;
+
+    /// <summary>A ticket-less rewarded video; its popups open above this popup.</summary>
+    public AdButton? adButton;
     public readonly PvP_EntryItem?[] itemList = new PvP_EntryItem?[Leagues];
 
     protected override string KindName => "대전팝업";
@@ -35,6 +38,7 @@ public sealed class ScriptPopupPVP : KitPopup
         // Whichever lobby opened it, the versus receiver and this scene's versus UI exist from here on.
         PvpEntry.Prepare();
         _ = PVP_SystemUI.Current;
+        if (adButton is not null) adButton.m_PopupParent = Transform;
         PvpCards.SetText(RatingLabel, string.IsNullOrEmpty(PlayerManager.I.ELO_Point) ? "-" : PlayerManager.I.ELO_Point!);
         filled = PVP_SystemSupport.I.SettingsReady;
         Refresh();
@@ -171,10 +175,19 @@ public sealed class ScriptPopupPVP : KitPopup
     [
         Kit.Row(10, Kit.Icon(Glyph.Crown, 56, Theme.Gold), Kit.Label("레이팅", TextRole.Body, 140, "RatingText"), p.RatingLabel = Kit.Label("-", TextRole.Number, 160, "Rating")),
         .. Enumerable.Range(1, Leagues).Select(i => PvP_EntryItem.Layout(p, i)),
-        Kit.Row(
-            Kit.Button("랭킹", Tone.Plain, p.OpenRankingPopup, "Button_Ranking", width: 230),
-            Kit.Button("상점", Tone.Primary, p.OpenShopPopup, "Button_Shop", width: 230)),
+        Kit.Row(16,
+            Kit.Button("랭킹", Tone.Plain, p.OpenRankingPopup, "Button_Ranking", width: 188),
+            Kit.Button("상점", Tone.Primary, p.OpenShopPopup, "Button_Shop", width: 188),
+            VideoButton(p)),
     ], width: 660);
+
+    static SceneObject VideoButton(ScriptPopupPVP p)
+    {
+        var ad = new AdButton { heartType = AdButton.HeartType.NONE, NonDisableImage = true, Reportmessage = "동영상 광고 - PVP" };
+        var o = Kit.IconTextButton("+" + AdButton.NonWaitingReward.ToString(CultureInfo.InvariantCulture), Glyph.Video, Tone.Go, () => ad.ShowAd_NonWaiting(), "Button_Video", width: 188);
+        p.adButton = o.Attach(ad);
+        return o;
+    }
 
     [Screen("pvp-lobby")]
     static void Show(ScreenStage stage)
