@@ -7,26 +7,39 @@ namespace Pelvora.Tools.Bench;
 /// <summary>Times whole frames of a world: one step and one draw at 720 x 1280 on the CPU raster each.</summary>
 public static class FrameTimer
 {
-    /// <summary>Frame times in milliseconds, sorted, and the mean time of the steps alone; <paramref name="between"/> runs after each frame, untimed.</summary>
+    /// <summary>Frames run the same way before the timed ones: they fill the drawing caches and compile the code paths once.</summary>
+    public const int WarmUpFrames = 20;
+
+    /// <summary>Frame times in milliseconds, sorted, and the mean time of the steps alone; <paramref name="between"/> runs after each frame, untimed.
+    /// The first <see cref="WarmUpFrames"/> frames are run the same way and not timed.</summary>
     public static (double[] Sorted, double StepMs) Run(World world, int frames, Action? between = null)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(720, 1280, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
+        var clock = new Stopwatch();
+        for (var i = 0; i < WarmUpFrames; i++) Frame(world, canvas, clock, between);
         var times = new double[frames];
         var stepTime = 0.0;
-        var clock = new Stopwatch();
         for (var i = 0; i < frames; i++)
         {
-            clock.Restart();
-            world.Step(Clock.FixedStep);
-            stepTime += clock.Elapsed.TotalMilliseconds;
-            SceneRenderer.Render(world, canvas, new SKSizeI(720, 1280));
-            canvas.Flush();
-            times[i] = clock.Elapsed.TotalMilliseconds;
-            between?.Invoke();
+            var (step, whole) = Frame(world, canvas, clock, between);
+            stepTime += step;
+            times[i] = whole;
         }
         Array.Sort(times);
         return (times, stepTime / frames);
+    }
+
+    static (double StepMs, double FrameMs) Frame(World world, SKCanvas canvas, Stopwatch clock, Action? between)
+    {
+        clock.Restart();
+        world.Step(Clock.FixedStep);
+        var step = clock.Elapsed.TotalMilliseconds;
+        SceneRenderer.Render(world, canvas, new SKSizeI(720, 1280));
+        canvas.Flush();
+        var whole = clock.Elapsed.TotalMilliseconds;
+        between?.Invoke();
+        return (step, whole);
     }
 
     /// <summary>The 99th percentile of sorted times.</summary>

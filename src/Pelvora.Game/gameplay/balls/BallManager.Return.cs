@@ -45,7 +45,7 @@ public sealed partial class BallManager
         }
         if (!BallRunningCheck()) NextTurn();
         ball.IsTrigger = true;
-        ballCountInField = ballTransform?.Children.Count(c => c.Object.GetComponent<Ball>() is { moveFinished: false }) ?? 0;
+        ballsInFieldStale = true;
     }
 
     /// <summary>A rolling ball arrived at the launch point.</summary>

@@ -46,7 +46,38 @@ public sealed partial class BallManager : Component, IGameBalls
     public Vector2 forcedPower;
 
     public List<Ball> normalBalls = [], invenBalls = [], normalBallsBuffer = [], invenBallsBuffer = [], dividedBalls = [];
-    public int normalBallCount, invenBallCount, currentBallCount, ballCount, ballCountInField, copyCount;
+    public int normalBallCount, invenBallCount, currentBallCount, ballCount, copyCount;
+
+    int ballsInField;
+    bool ballsInFieldStale;
+
+    /// <summary>Balls still on their way in this volley. A landing only marks it stale; it is counted again when next read, so a frame in which hundreds of balls land counts once.</summary>
+    public int ballCountInField
+    {
+        get
+        {
+            if (ballsInFieldStale)
+            {
+                ballsInField = CountBallsInField();
+                ballsInFieldStale = false;
+            }
+            return ballsInField;
+        }
+        set
+        {
+            ballsInField = value;
+            ballsInFieldStale = false;
+        }
+    }
+
+    int CountBallsInField()
+    {
+        if (ballTransform is null) return 0;
+        var count = 0;
+        foreach (var child in ballTransform.Children)
+            if (child.Object.GetComponent<Ball>() is { moveFinished: false }) count++;
+        return count;
+    }
     public List<TableData_Ball> invenBallDatas = [];
     public TableData_Ball normalBall;
 
