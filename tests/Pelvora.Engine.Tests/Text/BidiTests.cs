@@ -33,6 +33,8 @@ public class BidiTests
     [InlineData("50% אבג", "גבא 50%")]
     [InlineData("30 / 100", "30 / 100")]                 // numbers alone read left to right
     [InlineData("x 12 - 3", "x 12 - 3")]
+    [InlineData("+ 16", "+ 16")]                         // a signed change keeps its sign in front
+    [InlineData("- 16", "- 16")]
     public void ReordersRunsForDisplay(string logical, string visual) => Assert.Equal(visual, Visual(logical));
 
     [Fact]
