@@ -172,7 +172,7 @@ static class ScriptPopupBannerBigLayout
         popup.eventImage["http://127.0.0.1/summer.png"] = new ScriptPopupBannerBig.Obj_banner
         {
             m_link_img = "http://127.0.0.1/summer.png",
-            m_link_title = "여름 이벤트: 보석 두 배",
+            m_link_title = "Summer event: double gems",
             m_banner = SKImage.FromBitmap(poster),
         };
         popup.m_dicProduct.Add("http://127.0.0.1/summer.png");

@@ -1,4 +1,5 @@
 using Pelvora.Engine;
+using SkiaSharp;
 
 namespace Pelvora.Game;
 
@@ -7,7 +8,8 @@ static class WidgetMoreGameAdLayout
 {
     public const string Path = "Prefabs/Ui_Lobby/WidgetMoreGameAd";
 
-    const float Width = 680, Height = 128;
+    /// <summary>The strip's size.</summary>
+    public const float Width = 680, Height = 128;
 
     [Template(Path)]
     static SceneObject Build()
@@ -39,29 +41,92 @@ static class WidgetMoreGameAdLayout
         stage.Wait(1);
     }
 
-    /// <summary>A stored list of invented games, with their icons drawn here and put in the picture cache as if they had been downloaded.</summary>
+    /// <summary>
+    /// A stored list of invented games (the same as the game server's shipped promotions), with their icons
+    /// drawn here and put in the picture cache as if they had been downloaded.
+    /// </summary>
     public static void InventedGames(World world)
     {
-        string[] games = ["lanternhop", "mosspebble", "comingsoon", "orbitpop"];
-        var list = games.Length + string.Concat(games.Select(g => $"|a|com.pelvora.{g}|x|http://127.0.0.1:1/{g}.png|y"));
+        (string Product, string Picture)[] games = [("com.pelvora.orbitgarden", "orbit"), ("com.pelvora.bricktide", "bricks"), ("comingsoon", "soon")];
+        var list = games.Length + string.Concat(games.Select(g => $"|a|{g.Product}|x|http://127.0.0.1:1/{g.Picture}.png|y"));
         Net_ST.I.SAVETEXT(MoreGames.ListKey, list);
-        SkiaSharp.SKColor[] tints = [new(0xFF, 0xB3, 0x3D), new(0x5C, 0xD6, 0x8B), new(0x8A, 0x90, 0xC8), new(0xFF, 0x6B, 0x9A)];
-        for (var i = 0; i < games.Length; i++)
+        foreach (var (_, picture) in games)
         {
             foreach (var variant in new[] { "_i", "_a" })
             {
-                var path = world.Device.PathInside(System.IO.Path.Combine(STM.BannerFolder, STM.CacheName($"http://127.0.0.1:1/{games[i]}{variant}.png")))!;
-                using var surface = SkiaSharp.SKSurface.Create(new SkiaSharp.SKImageInfo(128, 128));
-                var c = surface.Canvas;
-                using var fill = new SkiaSharp.SKPaint { Color = tints[i], IsAntialias = true };
-                using var dot = new SkiaSharp.SKPaint { Color = SkiaSharp.SKColors.White, IsAntialias = true };
-                c.Clear(SkiaSharp.SKColors.Transparent);
-                c.DrawRoundRect(4, 4, 120, 120, 28, 28, fill);
-                c.DrawCircle(64, 58, 26 - i * 3, dot);
-                c.DrawRoundRect(34, 92, 60, 12, 6, 6, dot);
-                using var png = surface.Snapshot().Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+                var path = world.Device.PathInside(System.IO.Path.Combine(STM.BannerFolder, STM.CacheName($"http://127.0.0.1:1/{picture}{variant}.png")))!;
+                using var surface = SKSurface.Create(new SKImageInfo(128, 128));
+                Icon(surface.Canvas, picture);
+                using var png = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
                 AtomicFile.WriteAllBytes(path, png.AsSpan());
             }
+        }
+    }
+
+    /// <summary>One invented game's icon on a 128 square: a ringed planet with a flower, a wave of bricks, or a gift box with a question mark.</summary>
+    static void Icon(SKCanvas c, string picture)
+    {
+        using var fill = new SKPaint { IsAntialias = true };
+        void Paint(uint argb) => fill.Color = new SKColor(argb);
+        c.Clear(SKColors.Transparent);
+        Paint(picture switch { "orbit" => 0xFF1B2150, "bricks" => 0xFF272C68, _ => 0xFF3B4288 });
+        c.DrawRoundRect(4, 4, 120, 120, 28, 28, fill);
+        switch (picture)
+        {
+            case "orbit":
+                using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = new SKColor(0xFF9AF0D2) })
+                {
+                    c.DrawArc(new SKRect(14, 58, 114, 88), 180, 180, false, ring);
+                    Paint(0xFF2FD6A3);
+                    c.DrawCircle(64, 73, 28, fill);
+                    Paint(0xFF7BE8C6);
+                    c.DrawCircle(54, 64, 8, fill);
+                    c.DrawArc(new SKRect(14, 58, 114, 88), 0, 180, false, ring);
+                }
+                Paint(0xFF5CD68B);
+                c.DrawRect(62, 30, 4, 16, fill);
+                Paint(0xFFFF8FB8);
+                for (var k = 0; k < 5; k++)
+                {
+                    var a = k * MathF.PI * 2 / 5;
+                    c.DrawCircle(64 + MathF.Cos(a) * 8, 26 + MathF.Sin(a) * 8, 7, fill);
+                }
+                Paint(0xFFFFC83D);
+                c.DrawCircle(64, 26, 5, fill);
+                break;
+            case "bricks":
+                int[] heights = [1, 2, 3, 4, 3, 2];
+                for (var i = 0; i < heights.Length; i++)
+                {
+                    for (var r = 0; r < heights[i]; r++)
+                    {
+                        var x = 14 + i * 17;
+                        var y = 100 - (r + 1) * 15;
+                        Paint(0xFFFF5D8F);
+                        c.DrawRoundRect(x, y, 15, 13, 3, 3, fill);
+                        Paint(0xFFB8406A);
+                        c.DrawRect(x, y + 10, 15, 3, fill);
+                    }
+                }
+                Paint(0xFFFFFFFF);
+                c.DrawCircle(72, 30, 9, fill);
+                break;
+            default:
+                Paint(0xFFFF8FB8);
+                c.DrawCircle(54, 36, 10, fill);
+                c.DrawCircle(74, 36, 10, fill);
+                Paint(0xFFFFC83D);
+                c.DrawRoundRect(28, 54, 72, 52, 6, 6, fill);
+                Paint(0xFFB88A1F);
+                c.DrawRoundRect(22, 42, 84, 16, 5, 5, fill);
+                using (var mark = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 7, StrokeCap = SKStrokeCap.Round, Color = SKColors.White })
+                {
+                    c.DrawArc(new SKRect(54, 60, 74, 78), 180, 270, false, mark);
+                    c.DrawLine(64, 78, 64, 88, mark);
+                }
+                Paint(0xFFFFFFFF);
+                c.DrawCircle(64, 98, 4, fill);
+                break;
         }
     }
 }

@@ -6,8 +6,8 @@ using System.Text;
 namespace Pelvora.Server.Pictures;
 
 /// <summary>
-/// Draws the promotion pictures: a vertical gradient with a motif of balls or blocks in the accent colour,
-/// written as PNG. Each picture comes in the sizes the screens ask for by name suffix.
+/// Draws the promotion pictures: a vertical gradient with a motif in the accent colour ("planet", "wave",
+/// "gift", "blocks" or "balls"; posters add a starry sky and a ground band), written as PNG. Each picture comes in the sizes the screens ask for by name suffix.
 /// </summary>
 public static class PosterArt
 {
@@ -56,26 +56,160 @@ public static class PosterArt
         var frames = variant == "_a" ? 4 : 1;
         var frameW = w / frames;
         var seed = spec.Name.Aggregate(17, (acc, ch) => acc * 31 + ch);
+        var canvas = new Canvas(pixels, w, h);
+        var icon = variant is "_i" or "_a";
         for (var f = 0; f < frames; f++)
         {
             var rng = new Random(seed);
-            var count = 3 + (Math.Abs(seed) % 4);
-            for (var k = 0; k < count; k++)
+            var u = Math.Min(frameW, h);
+            if (!icon)
             {
-                var cx = f * frameW + (int)(rng.NextDouble() * frameW);
-                var cy = (int)(rng.NextDouble() * h) + (f * h / 8);
-                var size = Math.Max(4, (int)(Math.Min(frameW, h) * (0.12 + 0.18 * rng.NextDouble())));
-                if (spec.Motif == "blocks")
+                // Posters: a starry sky, a ground band and the motif standing large on it.
+                var star = Mix(top, (255, 255, 255), 0.6f);
+                for (var k = 0; k < w * h / 2500; k++)
                 {
-                    Square(pixels, w, h, cx, cy % h, size, accent);
+                    canvas.Disc(rng.Next(w), rng.Next(h * 2 / 3), 1 + rng.Next(2), star);
                 }
-                else
+                canvas.Box(0, h - h / 7, w, h, Mix(bottom, (0, 0, 0), 0.35f));
+                u = Math.Min(w, h) * 4 / 5;
+            }
+            Motif(canvas, spec.Motif, f * frameW + frameW / 2, h / 2, u, f, accent, rng);
+        }
+        return Png(w, h, pixels);
+    }
+
+    /// <summary>Draws a motif centred on (cx, cy) inside a square of side <paramref name="u"/>; frame <paramref name="f"/> of an icon strip moves it a little.</summary>
+    private static void Motif(Canvas c, string motif, int cx, int cy, int u, int f, (byte R, byte G, byte B) accent, Random rng)
+    {
+        (byte R, byte G, byte B) white = (255, 255, 255), pink = (255, 143, 184), gold = (255, 200, 61);
+        var lip = Mix(accent, (0, 0, 0), 0.35f);
+        int P(double k) => (int)(k * u);
+        switch (motif)
+        {
+            case "planet":
+                // A ringed planet with a flower growing on top.
+                var ringBack = Mix(accent, white, 0.45f);
+                c.Ring(cx, cy + P(0.08), P(0.42), P(0.12), P(0.035), ringBack, front: false);
+                c.Disc(cx, cy + P(0.08), P(0.25), accent);
+                c.Disc(cx - P(0.08), cy + P(0.02), P(0.07), Mix(accent, white, 0.3f));
+                c.Ring(cx, cy + P(0.08), P(0.42), P(0.12), P(0.035), ringBack, front: true);
+                var top = cy + P(0.08) - P(0.25);
+                c.Box(cx - P(0.015), top - P(0.14), cx + P(0.015), top + 2, (92, 214, 139));
+                var fy = top - P(0.18) + (f % 2);
+                for (var k = 0; k < 5; k++)
                 {
-                    Disc(pixels, w, h, cx, cy % h, size / 2, accent);
+                    var a = k * Math.PI * 2 / 5 + f * 0.3;
+                    c.Disc(cx + (int)(Math.Cos(a) * P(0.07)), fy + (int)(Math.Sin(a) * P(0.07)), P(0.055), pink);
+                }
+                c.Disc(cx, fy, P(0.045), gold);
+                break;
+            case "wave":
+                // A wave of bricks rolling from left to right, with a ball riding its crest.
+                var bw = P(0.14);
+                var bh = P(0.1);
+                var crest = 0;
+                for (var i = 0; i < 6; i++)
+                {
+                    var rows = 1 + (int)Math.Round(1.6 + 1.6 * Math.Sin(i * 1.1 - 1.2 + f * 0.5));
+                    var x0 = cx - 3 * (bw + 2) + i * (bw + 2);
+                    for (var r = 0; r < rows; r++)
+                    {
+                        var y1 = cy + P(0.34) - r * (bh + 2);
+                        c.Box(x0, y1 - bh, x0 + bw, y1, accent);
+                        c.Box(x0, y1 - bh / 4, x0 + bw, y1, lip);
+                    }
+                    if (i == 3) crest = cy + P(0.34) - rows * (bh + 2);
+                }
+                c.Disc(cx + bw / 2, crest - P(0.08), P(0.07), white);
+                break;
+            case "gift":
+                // A gift box with a question mark on it.
+                var y0 = cy - P(0.1);
+                c.Disc(cx - P(0.09), y0 - P(0.07), P(0.08), pink);
+                c.Disc(cx + P(0.09), y0 - P(0.07), P(0.08), pink);
+                c.Box(cx - P(0.3), y0 + P(0.1), cx + P(0.3), cy + P(0.38), accent);
+                c.Box(cx - P(0.35), y0 - P(0.02), cx + P(0.35), y0 + P(0.12), lip);
+                c.Box(cx - P(0.35), y0 - P(0.02), cx + P(0.35), y0 + P(0.02), Mix(accent, white, 0.3f));
+                var qy = cy + P(0.2) - (f % 2) * 2;
+                c.Ring(cx, qy - P(0.07), P(0.1), P(0.08), P(0.05), white, front: false);
+                c.Box(cx + P(0.075), qy - P(0.07), cx + P(0.125), qy - P(0.03), white);
+                c.Box(cx - P(0.025), qy - P(0.03), cx + P(0.025), qy + P(0.07), white);
+                c.Disc(cx, qy + P(0.12), P(0.032), white);
+                break;
+            case "blocks":
+                // A wall of blocks at the top and a ball flying up at it along a dotted line.
+                var cols = 5;
+                var side = u / 7;
+                for (var r = 0; r < 2; r++)
+                {
+                    for (var i = 0; i < cols; i++)
+                    {
+                        if ((i + r + f) % 4 == 3) continue;
+                        var x0 = cx - cols * (side + 4) / 2 + i * (side + 4);
+                        var y1 = cy - P(0.12) - r * (side + 4);
+                        c.Box(x0, y1 - side, x0 + side, y1, accent);
+                        c.Box(x0, y1 - side / 5, x0 + side, y1, lip);
+                    }
+                }
+                BallShot(c, cx, cy, u, white, rng);
+                break;
+            default:
+                // Balls: a cluster of coloured balls over a launcher, with its aiming line.
+                for (var k = 0; k < 4; k++)
+                {
+                    c.Disc(cx - P(0.3) + rng.Next(P(0.6)), cy - P(0.3) + rng.Next(P(0.25)), P(0.06 + 0.05 * rng.NextDouble()), k % 2 == 0 ? accent : Mix(accent, white, 0.4f));
+                }
+                BallShot(c, cx, cy, u, white, rng);
+                break;
+        }
+    }
+
+    /// <summary>A launcher at the bottom with a dotted aiming line and a ball on it.</summary>
+    private static void BallShot(Canvas c, int cx, int cy, int u, (byte R, byte G, byte B) colour, Random rng)
+    {
+        var baseY = cy + u * 2 / 5;
+        var slope = 0.35 + 0.4 * rng.NextDouble();
+        for (var k = 1; k < 7; k++)
+        {
+            c.Disc(cx + (int)(k * u * 0.05 * slope), baseY - k * u / 18, Math.Max(1, u / 80), colour);
+        }
+        c.Disc(cx, baseY, Math.Max(2, u / 22), colour);
+        c.Disc(cx + (int)(7 * u * 0.05 * slope), baseY - 7 * u / 18, Math.Max(2, u / 28), colour);
+    }
+
+    private static (byte R, byte G, byte B) Mix((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, float t) =>
+        ((byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t));
+
+    /// <summary>An RGB pixel buffer with the few shapes the pictures are made of.</summary>
+    private readonly record struct Canvas(byte[] Px, int W, int H)
+    {
+        public void Disc(int cx, int cy, int r, (byte R, byte G, byte B) c) => PosterArt.Disc(Px, W, H, cx, cy, r, c);
+
+        public void Box(int x0, int y0, int x1, int y1, (byte R, byte G, byte B) c)
+        {
+            for (var y = Math.Max(0, y0); y < Math.Min(H, y1); y++)
+            {
+                for (var x = Math.Max(0, x0); x < Math.Min(W, x1); x++)
+                {
+                    Put(Px, W, x, y, c);
                 }
             }
         }
-        return Png(w, h, pixels);
+
+        /// <summary>An elliptic band of the given thickness; only its lower (front) or upper (back) half.</summary>
+        public void Ring(int cx, int cy, int rx, int ry, int thick, (byte R, byte G, byte B) c, bool front)
+        {
+            for (var y = Math.Max(0, cy - ry - thick); y < Math.Min(H, cy + ry + thick); y++)
+            {
+                if (front != (y >= cy)) continue;
+                for (var x = Math.Max(0, cx - rx - thick); x < Math.Min(W, cx + rx + thick); x++)
+                {
+                    double dx = x - cx, dy = y - cy;
+                    var d = Math.Sqrt(dx * dx / ((double)rx * rx) + dy * dy / ((double)ry * ry));
+                    if (Math.Abs(d - 1) * Math.Min(rx, ry) <= thick / 2.0) Put(Px, W, x, y, c);
+                }
+            }
+        }
     }
 
     private static void Disc(byte[] px, int w, int h, int cx, int cy, int r, (byte R, byte G, byte B) c)
@@ -90,17 +224,6 @@ public static class PosterArt
                 {
                     Put(px, w, x, y, c);
                 }
-            }
-        }
-    }
-
-    private static void Square(byte[] px, int w, int h, int cx, int cy, int s, (byte R, byte G, byte B) c)
-    {
-        for (var y = Math.Max(0, cy - s / 2); y < Math.Min(h, cy + s / 2); y++)
-        {
-            for (var x = Math.Max(0, cx - s / 2); x < Math.Min(w, cx + s / 2); x++)
-            {
-                Put(px, w, x, y, c);
             }
         }
     }

@@ -9,6 +9,9 @@ namespace Pelvora.Game;
 /// </summary>
 static class SceneMainLayout
 {
+    const float ButtonsY = -540, PlayHeight = 132, PathTop = 262, PathGap = 16;
+    const float StripY = ButtonsY + PlayHeight / 2 + 14 + WidgetMoreGameAdLayout.Height / 2;
+
     [Scene(SceneMain.SceneName)]
     static void Build(World world)
     {
@@ -55,24 +58,39 @@ static class SceneMainLayout
         popups.Attach(new UIPanel { Depth = 20 });
         main.m_PopupParent = popups;
 
-        var map = StageMapLayout.Build(popups.Transform, 720, 490).At(0, 7);
-        map.Transform.SetParent(root.Transform);
-        // The maker's other games, between the stage path and the play buttons; shown from READY_TOUCH on.
-        var moreGames = world.Templates.Instantiate(WidgetMoreGameAdLayout.Path, root.Transform)!.At(0, -306);
-        moreGames.SetActive(false);
-        main.Banner = moreGames;
-        main.m_Stage_Scroll = map.GetComponentInChildren<StageUI>();
-        var selector = new SceneObject("StageSelector", root.Transform);
-        main.tempstageSelector = selector.Attach(new TempStageSelector { PopupParent = popups.Transform, selectMode = GameMode.CLASSIC, flumbStage = -1 });
-
-        var classic = Kit.Button("클래식", Tone.Plain, main.Play_Classic, "Button_Classic", 210, 112).At(-236, -540);
-        var play = Kit.Button("플레이", Tone.Primary, main.Play_Current, "Button_Play", 220, 132).At(0, -540);
-        var versus = Kit.Button("대전", Tone.Versus, main.Open_PVP_Popup, "Button_Versus", 210, 112).At(236, -540);
+        var classic = Kit.Button("클래식", Tone.Plain, main.Play_Classic, "Button_Classic", 210, 112).At(-236, ButtonsY);
+        var play = Kit.Button("플레이", Tone.Primary, main.Play_Current, "Button_Play", 220, PlayHeight).At(0, ButtonsY);
+        var versus = Kit.Button("대전", Tone.Versus, main.Open_PVP_Popup, "Button_Versus", 210, 112).At(236, ButtonsY);
         main.NewLeagueNotice = Badge(versus, "NewLeagueNotice");
         main.m_stage_now = Kit.Label("", TextRole.Small, 220, "PlayingStage").At(-236, -616).GetComponent<UILabel>();
+        // The maker's other games sit just over the play buttons and rise with them over a bottom banner;
+        // shown from READY_TOUCH on.
+        var moreGames = world.Templates.Instantiate(WidgetMoreGameAdLayout.Path, root.Transform)!.At(0, StripY);
+        moreGames.SetActive(false);
+        main.Banner = moreGames;
         var bottomBar = new SceneObject("BottomBar", root.Transform);
         bottomBar.Attach(new BannerRoom { Bottom = true });
-        bottomBar.Holding(classic, play, versus, main.m_stage_now!.Object);
+        bottomBar.Holding(classic, play, versus, main.m_stage_now!.Object, moreGames);
+
+        // The stage path fills the band from under the feature buttons down to the strip, or to the
+        // play buttons while the strip has no games.
+        var mapFloor = StripY + WidgetMoreGameAdLayout.Height / 2 + PathGap;
+        var map = StageMapLayout.Build(popups.Transform, 720, PathTop - mapFloor).At(0, (PathTop + mapFloor) / 2);
+        map.Transform.SetParent(root.Transform);
+        main.m_Stage_Scroll = map.GetComponentInChildren<StageUI>();
+        map.Attach(new LobbyPathRoom
+        {
+            Panel = map.GetComponentInChildren<UIPanel>(),
+            Top = PathTop,
+            Strip = moreGames,
+            StripBack = moreGames.Find("BackImage"),
+            StripHeight = WidgetMoreGameAdLayout.Height,
+            Buttons = bottomBar.Transform,
+            ButtonsTop = ButtonsY + PlayHeight / 2,
+            Gap = PathGap,
+        });
+        var selector = new SceneObject("StageSelector", root.Transform);
+        main.tempstageSelector = selector.Attach(new TempStageSelector { PopupParent = popups.Transform, selectMode = GameMode.CLASSIC, flumbStage = -1 });
 
         var ticker = new SceneObject("TopMessage", root.Transform);
         var strip = new SceneObject("Back", ticker.Transform);

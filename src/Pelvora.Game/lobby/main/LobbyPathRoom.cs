@@ -1,0 +1,43 @@
+using System.Numerics;
+using Pelvora.Engine;
+
+namespace Pelvora.Game;
+
+/// <summary>
+/// Gives the lobby's stage path the room between its fixed top edge and whatever lies below it: the
+/// more-games strip while it shows games, else the bottom buttons (which rise over a bottom banner).
+/// The path's clip grows or shrinks at its lower edge only, so the stages stay where they are.
+/// </summary>
+public sealed class LobbyPathRoom : Component
+{
+    /// <summary>The path's clipping panel.</summary>
+    public UIPanel? Panel { get; init; }
+
+    /// <summary>World y of the path's top edge.</summary>
+    public float Top { get; init; }
+
+    /// <summary>The more-games strip and its back panel (shown only while it holds games).</summary>
+    public SceneObject? Strip { get; init; }
+    public SceneObject? StripBack { get; init; }
+    public float StripHeight { get; init; }
+
+    /// <summary>The bottom buttons' group and the top of the buttons relative to it.</summary>
+    public Transform? Buttons { get; init; }
+    public float ButtonsTop { get; init; }
+
+    /// <summary>Space between the path's lower edge and what lies below it.</summary>
+    public float Gap { get; init; } = 16;
+
+    protected override void LateUpdate()
+    {
+        if (Panel is null) return;
+        var below = Strip is { ActiveInHierarchy: true } strip && StripBack is { ActiveSelf: true }
+            ? strip.Transform.Position.Y + StripHeight / 2
+            : (Buttons?.Position.Y ?? -UIRoot.DesignSize.Y / 2) + ButtonsTop;
+        var floor = below + Gap;
+        var height = Math.Max(0, Top - floor);
+        var centre = (Top + floor) / 2 - Transform.Position.Y;
+        Panel.ClipSize = new Vector2(Panel.ClipSize.X, height);
+        Panel.ClipCenter = new Vector2(Panel.ClipCenter.X, centre);
+    }
+}

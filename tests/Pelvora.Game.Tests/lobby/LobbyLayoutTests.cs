@@ -1,0 +1,47 @@
+using Pelvora.Engine;
+using Xunit;
+
+namespace Pelvora.Game.Tests.Lobby;
+
+/// <summary>The lobby's middle band: the stage path ends above the more-games strip, or above the play buttons while the strip has no games.</summary>
+public sealed class LobbyLayoutTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "pelvora-lobby-layout-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void The_path_gives_the_strip_its_band_and_takes_it_back_when_the_strip_has_no_games()
+    {
+        using var road = new LobbyRoad(root, server: null);
+        road.ToLobby();
+        var game = road.Game;
+        var lobby = road.Lobby!;
+        var path = lobby.m_Stage_Scroll!.GetComponent<UIPanel>()!;
+        var strip = lobby.Banner!;
+        float Top(string name) => game.World.Scenes.Find(name)!.GetComponent<UIWidget>()!.WorldRect.Max.Y;
+
+        // Offline with no stored list: no strip, and the path reaches down to the play buttons.
+        Assert.False(strip.Find("BackImage")!.ActiveSelf);
+        var play = Top("Button_Play");
+        Assert.True(path.IsVisible(new(0, play + 24)));
+        Assert.False(path.IsVisible(new(0, play + 4)));
+
+        WidgetMoreGameAdLayout.InventedGames(game.World);
+        strip.GetComponent<WidgetMoreGameAd>()!.Init();
+        game.Until(() => strip.Find("BackImage")!.ActiveSelf, 300, "the strip's games");
+        foreach (var banner in new[] { false, true })
+        {
+            G.Ads!.BannerAd.SetEnable(banner);
+            game.Step(5);
+            Assert.Equal(banner, Top("Button_Play") > play + 40);
+            var back = strip.Find("BackImage")!.GetComponent<UIWidget>()!.WorldRect;
+            Assert.True(back.Min.Y > Top("Button_Play"), $"the strip clears the buttons (banner {banner})");
+            Assert.False(path.IsVisible(new(0, back.Max.Y + 4)), $"the path ends above the strip (banner {banner})");
+            Assert.True(path.IsVisible(new(0, back.Max.Y + 24)), $"the path fills the band down to the strip (banner {banner})");
+        }
+    }
+}
