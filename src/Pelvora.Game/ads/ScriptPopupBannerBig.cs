@@ -164,10 +164,7 @@ static class ScriptPopupBannerBigLayout
         var poster = new SKBitmap(520, 640);
         using (var c = new SKCanvas(poster))
         {
-            using var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, 640), [new SKColor(0x3B, 0x2D, 0x8F), new SKColor(0xFF, 0x8A, 0x3D)], SKShaderTileMode.Clamp) };
-            c.DrawRect(0, 0, 520, 640, sky);
-            using var sun = new SKPaint { Color = new SKColor(0xFF, 0xD8, 0x5C), IsAntialias = true };
-            c.DrawCircle(260, 300, 120, sun);
+            SummerPoster(c);
         }
         popup.eventImage["http://127.0.0.1/summer.png"] = new ScriptPopupBannerBig.Obj_banner
         {
@@ -177,5 +174,39 @@ static class ScriptPopupBannerBigLayout
         };
         popup.m_dicProduct.Add("http://127.0.0.1/summer.png");
         stage.Wait(1);
+    }
+
+    /// <summary>The screens' poster: a sunset over the sea with two big gems on the shore.</summary>
+    static void SummerPoster(SKCanvas c)
+    {
+        using var sky = new SKPaint { Shader = SKShader.CreateLinearGradient(new(0, 0), new(0, 420), [new SKColor(0x3B, 0x2D, 0x8F), new SKColor(0xFF, 0x8A, 0x3D)], SKShaderTileMode.Clamp) };
+        c.DrawRect(0, 0, 520, 420, sky);
+        using var paint = new SKPaint { IsAntialias = true, Color = new SKColor(0xFF, 0xFF, 0xFF, 0xB0) };
+        foreach (var (x, y) in new[] { (60, 50), (150, 110), (420, 70), (470, 160), (300, 40), (90, 190) }) c.DrawCircle(x, y, 3, paint);
+        paint.Color = new SKColor(0xFF, 0xD8, 0x5C);
+        c.DrawCircle(260, 400, 130, paint);
+        using var sea = new SKPaint { Shader = SKShader.CreateLinearGradient(new(0, 400), new(0, 640), [new SKColor(0x2A, 0x1F, 0x5C), new SKColor(0x14, 0x17, 0x3A)], SKShaderTileMode.Clamp) };
+        c.DrawRect(0, 400, 520, 240, sea);
+        paint.Color = new SKColor(0xFF, 0xD8, 0x5C, 0x90);
+        for (var k = 0; k < 5; k++) c.DrawRoundRect(260 - (110 - k * 20), 420 + k * 22, 2 * (110 - k * 20), 8, 4, 4, paint);
+        paint.Color = new SKColor(0xF2, 0xC1, 0x7A);
+        c.DrawOval(new SKRect(-40, 560, 560, 700), paint);
+        Gem(c, paint, 190, 530, 70);
+        Gem(c, paint, 330, 545, 56);
+    }
+
+    /// <summary>A gem standing on its point: a turned square with a lighter facet and a glint.</summary>
+    static void Gem(SKCanvas c, SKPaint paint, float x, float y, float size)
+    {
+        c.Save();
+        c.Translate(x, y);
+        c.RotateDegrees(45);
+        paint.Color = new SKColor(0x2F, 0x9B, 0xD6);
+        c.DrawRoundRect(-size / 2, -size / 2, size, size, 10, 10, paint);
+        paint.Color = new SKColor(0x5C, 0xE1, 0xFF);
+        c.DrawRoundRect(-size / 2, -size / 2, size * 0.62f, size * 0.62f, 8, 8, paint);
+        c.Restore();
+        paint.Color = SKColors.White;
+        c.DrawCircle(x - size * 0.18f, y - size * 0.3f, size * 0.07f, paint);
     }
 }

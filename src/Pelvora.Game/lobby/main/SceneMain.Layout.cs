@@ -66,6 +66,8 @@ static class SceneMainLayout
         // The maker's other games sit just over the play buttons and rise with them over a bottom banner;
         // shown from READY_TOUCH on.
         var moreGames = world.Templates.Instantiate(WidgetMoreGameAdLayout.Path, root.Transform)!.At(0, StripY);
+        // Above the path's panel, so that the path never takes the strip's taps while it makes room.
+        moreGames.Attach(new UIPanel { Depth = 6 });
         moreGames.SetActive(false);
         main.Banner = moreGames;
         var bottomBar = new SceneObject("BottomBar", root.Transform);
