@@ -5,7 +5,8 @@ namespace Pelvora.Game;
 
 /// <summary>
 /// Gives the lobby's stage path the room between its fixed top edge and whatever lies below it: the
-/// more-games strip while it shows games, else the bottom buttons (which rise over a bottom banner).
+/// more-games strip, else (once the strip is up and has no games to show) the bottom buttons, which
+/// rise over a bottom banner. Until the strip is up (the title screen) its band stays kept.
 /// The path's clip grows or shrinks at its lower edge only, so the stages stay where they are.
 /// </summary>
 public sealed class LobbyPathRoom : Component
@@ -31,7 +32,7 @@ public sealed class LobbyPathRoom : Component
     protected override void LateUpdate()
     {
         if (Panel is null) return;
-        var below = Strip is { ActiveInHierarchy: true } strip && StripBack is { ActiveSelf: true }
+        var below = Strip is { } strip && (!strip.ActiveInHierarchy || StripBack is { ActiveSelf: true })
             ? strip.Transform.Position.Y + StripHeight / 2
             : (Buttons?.Position.Y ?? -UIRoot.DesignSize.Y / 2) + ButtonsTop;
         var floor = below + Gap;

@@ -9,7 +9,7 @@ namespace Pelvora.Game;
 /// </summary>
 static class SceneMainLayout
 {
-    const float ButtonsY = -540, PlayHeight = 132, PathTop = 262, PathGap = 16;
+    const float ButtonsY = -540, PlayHeight = 132, PathTop = 250, PathGap = 16, RowLift = 60;
     const float StripY = ButtonsY + PlayHeight / 2 + 14 + WidgetMoreGameAdLayout.Height / 2;
 
     [Scene(SceneMain.SceneName)]
@@ -77,7 +77,9 @@ static class SceneMainLayout
         // The stage path fills the band from under the feature buttons down to the strip, or to the
         // play buttons while the strip has no games.
         var mapFloor = StripY + WidgetMoreGameAdLayout.Height / 2 + PathGap;
-        var map = StageMapLayout.Build(popups.Transform, 720, PathTop - mapFloor).At(0, (PathTop + mapFloor) / 2);
+        // The map stands a little higher than its clip (which stays put), so that at rest the row cut by the
+        // top edge shows no more than its arrows.
+        var map = StageMapLayout.Build(popups.Transform, 720, PathTop - mapFloor).At(0, (PathTop + mapFloor) / 2 + RowLift);
         map.Transform.SetParent(root.Transform);
         main.m_Stage_Scroll = map.GetComponentInChildren<StageUI>();
         map.Attach(new LobbyPathRoom
