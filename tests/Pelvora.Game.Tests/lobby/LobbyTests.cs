@@ -79,6 +79,10 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupChangeFlag>().Count > 0, 200, "the change notice");
         var change = road.Popup<ScriptPopupChangeFlag>();
         Assert.Equal(("jp", "kr"), (change.PrevSprite!.SpriteName, change.CurrentSprite!.SpriteName));
+        road.Game.Step(1);
+        var lobbyFlag = road.Game.Find("Button_Flag");
+        Assert.Equal(("kr", true, ""), (lobbyFlag.Child("Sprite_Flag")!.GetComponent<UISprite>()!.SpriteName,
+            lobbyFlag.Child("Sprite_Flag")!.GetComponent<UISprite>()!.Enabled, lobbyFlag.Label()!.Text));
     }
 
     [Fact]

@@ -14,6 +14,18 @@ public sealed class ScriptPopupFlag : KitPopup, ServerEventReceiver
     /// <summary>The flag atlas: one picture per lower-case country code, among the resources.</summary>
     public const string Atlas = "Flags";
 
+    /// <summary>
+    /// Shows the atlas's picture of a flag code on a sprite; a code the atlas lacks, "none" among them, hides the
+    /// sprite. Answers whether the picture is shown.
+    /// </summary>
+    public static bool ShowFlag(UISprite sprite, string? code)
+    {
+        var known = code is { Length: > 0 } and not "none" && SpriteAtlas.Get(sprite.World, Atlas).TryGet(code, out _);
+        sprite.SpriteName = known ? code! : "none";
+        sprite.Enabled = known;
+        return known;
+    }
+
     public static readonly string[] Favourites = ["us", "in", "gb", "de", "fr", "kr", "br", "jp", "ca", "tw", "ru", "cn"];
 
     public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }

@@ -36,7 +36,11 @@ static class SceneMainLayout
         var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-40, 420);
         main.m_nickname = nick.Label();
         var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(150, 420);
+        var picture = Kit.Sprite(ScriptPopupFlag.Atlas, "none", 60, 45, "Sprite_Flag").At(0, Theme.Lip / 2);
+        picture.GetComponent<UISprite>()!.Depth = 5;
+        picture.Transform.SetParent(flag.Transform);
         root.GetComponent<LobbyMoney>()!.Flag = flag.Label();
+        root.GetComponent<LobbyMoney>()!.FlagPicture = picture.GetComponent<UISprite>();
         root.Holding(nick, flag);
 
         var mail = Feature(Glyph.Mail, "우편", main.Show_Mail, "Button_Mail");
@@ -203,6 +207,8 @@ static class SceneMainLayout
 public sealed class LobbyMoney : Component
 {
     public UILabel? Gem, Gold, Flag;
+    public UISprite? FlagPicture;
+    string? _flag;
 
     protected override void Update()
     {
@@ -211,7 +217,10 @@ public sealed class LobbyMoney : Component
         var gold = net.INVEN_GOLD.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
         if (Gem is not null && Gem.Text != gem) Gem.Text = gem;
         if (Gold is not null && Gold.Text != gold) Gold.Text = gold;
-        var flag = net.m_FLAG == "none" ? "—" : net.m_FLAG.ToUpperInvariant();
-        if (Flag is not null && Flag.Text != flag) Flag.Text = flag;
+        if (_flag == net.m_FLAG) return;
+        // The flag's picture; a code the flag pictures lack shows as its letters, no flag as a dash.
+        _flag = net.m_FLAG;
+        var known = FlagPicture is not null && ScriptPopupFlag.ShowFlag(FlagPicture, _flag);
+        if (Flag is not null) Flag.Text = known ? "" : _flag == "none" ? "—" : _flag.ToUpperInvariant();
     }
 }

@@ -124,10 +124,7 @@ public sealed class ScriptPopupRanking : RankingPopupBase
     /// <summary>Shows the flag atlas's picture of a flag code; a code the atlas lacks, "none" among them, shows nothing.</summary>
     public static void ShowFlag(SceneObject? flag, string code)
     {
-        if (flag?.GetComponent<UISprite>() is not { } sprite) return;
-        var known = code is not ("" or "none") && SpriteAtlas.Get(sprite.World, ScriptPopupFlag.Atlas).TryGet(code, out _);
-        sprite.SpriteName = known ? code : "none";
-        sprite.Enabled = known;
+        if (flag?.GetComponent<UISprite>() is { } sprite) ScriptPopupFlag.ShowFlag(sprite, code);
     }
 
     static Color Medal(int rank) => rank switch

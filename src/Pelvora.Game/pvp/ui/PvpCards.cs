@@ -5,14 +5,19 @@ namespace Pelvora.Game;
 /// <summary>Pieces the versus screens share: a player's card (flag badge, nickname) and the flag badge itself.</summary>
 public static class PvpCards
 {
-    /// <summary>A flag code shown as a badge ("AI" for the AI opponent, blank for none).</summary>
+    /// <summary>A flag badge: the flag's picture, or its code as text when the flag pictures have none for it
+    /// ("AI" for the AI opponent, "-" for none).</summary>
     public static SceneObject Flag(string code, string name = "Flag")
     {
         var o = new SceneObject(name);
-        o.Attach(new KitBox { Color = Theme.PanelInset, EdgeWidth = 3, EdgeColor = Theme.PanelEdge, Size = new(84, 56), Radius = 12, Depth = 3 });
-        var label = Kit.Label(FlagText(code), TextRole.Small, 76, "Code");
+        o.Attach(new KitBox { Color = Theme.PanelInset, EdgeWidth = 3, EdgeColor = Theme.PanelEdge, Size = new(84, 64), Radius = 12, Depth = 3 });
+        var picture = Kit.Sprite(ScriptPopupFlag.Atlas, "none", 72, 54, "Picture");
+        picture.GetComponent<UISprite>()!.Depth = 4;
+        picture.Transform.SetParent(o.Transform);
+        var label = Kit.Label("", TextRole.Small, 76, "Code");
         label.Transform.SetParent(o.Transform);
         label.Label()!.Depth = 4;
+        SetFlag(o, code);
         return o;
     }
 
@@ -26,7 +31,10 @@ public static class PvpCards
     /// <summary>Sets a flag badge made by <see cref="Flag"/>.</summary>
     public static void SetFlag(SceneObject? badge, string? code)
     {
-        if (badge?.Label() is { } l) l.Text = FlagText(code == "auto" ? code : PvpRules.FlagCode(code));
+        if (badge is null) return;
+        code = code == "auto" ? code : PvpRules.FlagCode(code);
+        var known = badge.Child("Picture")?.GetComponent<UISprite>() is { } sprite && ScriptPopupFlag.ShowFlag(sprite, code);
+        if (badge.Child("Code")?.Label() is { } l) l.Text = known ? "" : FlagText(code);
     }
 
     /// <summary>A player: flag badge over the nickname.</summary>
