@@ -34,8 +34,8 @@ public sealed class BannerRoom : Component
 public sealed class BannerAtBottom : Component;
 
 /// <summary>
-/// Keeps a popup's frame clear of the ordinary banner: a frame that would reach into the banner's strip
-/// moves away from it by as much as it would reach in, and back when the strip goes.
+/// Keeps a popup's frame clear of the banner (the ordinary strip or a single medium rectangle): a frame
+/// that would reach into it moves away by as much as it would reach in, and back when the banner goes.
 /// </summary>
 public sealed class BannerClear : Component
 {
@@ -44,7 +44,7 @@ public sealed class BannerClear : Component
     protected override void LateUpdate()
     {
         home ??= Transform.LocalPosition;
-        var (top, bottom) = (BannerStrip.StripHeight(bottom: false), BannerStrip.StripHeight(bottom: true));
+        var (top, bottom) = (BannerStrip.CoverHeight(bottom: false), BannerStrip.CoverHeight(bottom: true));
         var shift = 0f;
         if ((top > 0 || bottom > 0) && GetComponent<UIWidget>() is { } box)
         {

@@ -48,6 +48,10 @@ public sealed class BannerStrip : Component
     public static float StripHeight(bool bottom) =>
         G.Ads?.BannerAd is { IsVisible: true, SingleShow: false, View: { } v } banner && AtBottom(v, banner) == bottom ? DesignSize(v.Size).Y : 0;
 
+    /// <summary>Height the banner covers at <paramref name="bottom"/> edge while it is up, a single medium rectangle included; 0 otherwise.</summary>
+    public static float CoverHeight(bool bottom) =>
+        G.Ads?.BannerAd is { IsVisible: true, View: { } v } banner && AtBottom(v, banner) == bottom ? DesignSize(v.Size).Y : 0;
+
     /// <summary>The edge the view is drawn at: its own, except that the ordinary banner keeps to the bottom of a screen marked <see cref="BannerAtBottom"/>.</summary>
     static bool AtBottom(BannerView view, CustomBannerAd banner) =>
         view.AtBottom || !banner.SingleShow && World.Current.Scenes.FindComponent<BannerAtBottom>() is { IsActiveAndEnabled: true };

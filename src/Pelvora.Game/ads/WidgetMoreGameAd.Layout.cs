@@ -52,10 +52,13 @@ static class WidgetMoreGameAdLayout
         Net_ST.I.SAVETEXT(MoreGames.ListKey, list);
         foreach (var (_, picture) in games)
         {
-            foreach (var variant in new[] { "_i", "_a" })
+            // "" is the poster of the pause and exit lists: the icon on a band twice as wide.
+            foreach (var variant in new[] { "", "_i", "_a" })
             {
                 var path = world.Device.PathInside(System.IO.Path.Combine(STM.BannerFolder, STM.CacheName($"http://127.0.0.1:1/{picture}{variant}.png")))!;
-                using var surface = SKSurface.Create(new SKImageInfo(128, 128));
+                using var surface = SKSurface.Create(new SKImageInfo(variant.Length == 0 ? 256 : 128, 128));
+                surface.Canvas.Clear(SKColors.Transparent);
+                if (variant.Length == 0) Band(surface.Canvas);
                 Icon(surface.Canvas, picture);
                 using var png = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
                 AtomicFile.WriteAllBytes(path, png.AsSpan());
@@ -63,12 +66,22 @@ static class WidgetMoreGameAdLayout
         }
     }
 
+    /// <summary>A poster's night-sky band, 256 x 128, with the icon's square left clear in the middle.</summary>
+    static void Band(SKCanvas c)
+    {
+        using var sky = new SKPaint { IsAntialias = true };
+        sky.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 128), [new SKColor(0xFF2A1F5C), new SKColor(0xFF14173A)], SKShaderTileMode.Clamp);
+        c.DrawRoundRect(0, 0, 256, 128, 24, 24, sky);
+        using var star = new SKPaint { IsAntialias = true, Color = new SKColor(0xFFFFC83D) };
+        foreach (var (x, y, r) in new[] { (24f, 30f, 3f), (46f, 92f, 2f), (210f, 24f, 2.5f), (232f, 86f, 3f), (196f, 104f, 2f) }) c.DrawCircle(x, y, r, star);
+        c.Translate(64, 0);
+    }
+
     /// <summary>One invented game's icon on a 128 square: a ringed planet with a flower, a wave of bricks, or a gift box with a question mark.</summary>
     static void Icon(SKCanvas c, string picture)
     {
         using var fill = new SKPaint { IsAntialias = true };
         void Paint(uint argb) => fill.Color = new SKColor(argb);
-        c.Clear(SKColors.Transparent);
         Paint(picture switch { "orbit" => 0xFF1B2150, "bricks" => 0xFF272C68, _ => 0xFF3B4288 });
         c.DrawRoundRect(4, 4, 120, 120, 28, 28, fill);
         switch (picture)

@@ -32,7 +32,7 @@ public sealed class ExitPopupTests : IDisposable
         var owner = Game.Ui.Attach(new Owner());
         var o = STM.I.PopupExit(owner, Game.Ui.Transform, "게임 종료", "", "CallBack", "ok_게임종료", "CallBack", "ok_취소", POPUP_TYPE.EXIT)!;
         var exit = o.GetComponent<ScriptPopupExit>()!;
-        Game.Until(() => exit.IsReady);
+        Game.Until(() => exit.IsReady && exit.m_co_Wheel is not null, maxFrames: 5000, what: "the list of games");
         f.Settle();
         Game.Step(3).Screenshot("exit");
 
@@ -59,5 +59,34 @@ public sealed class ExitPopupTests : IDisposable
 
         Game.Tap(exit.m_BtnOk!).Until(() => exit.IsDestroyed);
         Assert.Equal(["ok_게임종료"], owner.Answers);
+    }
+
+    long Counted(string name) => f.Server.Core.Store.Read(db => db.Scalar("SELECT value FROM counters WHERE kind = 'add' AND name = $1", name) as long? ?? 0);
+
+    [Fact]
+    public void The_server_games_show_as_posters_and_icons_and_a_tap_counts_the_visit_and_opens_the_store()
+    {
+        var o = STM.I.PopupOtherGame(null, Game.Ui.Transform, "추천 게임", "", null, null, null, null, POPUP_TYPE.OTHERS)!;
+        var popup = o.GetComponent<ScriptPopupExit>()!;
+        Game.Until(() => popup.IsReady && popup.m_co_Wheel is not null, maxFrames: 5000, what: "the list of games");
+        Game.Step(3).Screenshot("more-games");
+
+        // Three games, each a poster row and an icon of the same name; the wheel cycles the posters.
+        string[] rows = ["Item_0", "Item_1", "Item_2"];
+        Assert.Equal(rows, popup.m_item_table!.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        Assert.Equal(rows, popup.m_3_item_table!.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        int Width(SceneObject table) => table.Child("Item_0")!.Child("poster")!.GetComponent<UITexture>()!.Image!.Width;
+        Assert.Equal((640, 112), (Width(popup.m_item_table), Width(popup.m_3_item_table)));
+
+        // A tap on an icon stops the wheel, counts the visit and opens the store page; a game to come does nothing.
+        Game.Tap(popup.m_3_item_table.Child("Item_1")!);
+        f.Settle();
+        Assert.Null(popup.m_co_Wheel);
+        Assert.Contains("com.pelvora.bricktide", Game.Host.OpenedLinks.Single(), StringComparison.Ordinal);
+        Assert.Equal(1, Counted("크로스마케팅-모어게임"));
+        Game.Tap(popup.m_3_item_table.Child("Item_2")!);
+        f.Settle();
+        Assert.Single(Game.Host.OpenedLinks);
+        Assert.Equal(1, Counted("크로스마케팅-모어게임"));
     }
 }

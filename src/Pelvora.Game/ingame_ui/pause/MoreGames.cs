@@ -126,6 +126,35 @@ public static class MoreGames
         Links.Open(world, url);
     }
 
+    /// <summary>
+    /// The auto-scroll of a vertical list: centres the view on each shown row of <paramref name="rows"/> in
+    /// turn (the map's order), <paramref name="seconds"/> apart, of real time or of game time, forever; nothing
+    /// when the map holds one row or fewer.
+    /// </summary>
+    public static IEnumerator Wheel(SceneObject? panel, Dictionary<string, SceneObject> rows, float seconds, bool realTime)
+    {
+        if (rows.Count <= 1) yield break;
+        while (true)
+        {
+            foreach (var row in rows.Values.ToList())
+            {
+                if (row.ActiveInHierarchy) CentreOn(panel, row);
+                yield return new WaitForEndOfFrame();
+                yield return realTime ? new WaitForUnscaledSeconds(seconds) : new WaitForSeconds(seconds);
+            }
+        }
+    }
+
+    /// <summary>Scrolls a vertical list so that the row stands in the middle of its view, kept within the list's ends.</summary>
+    public static void CentreOn(SceneObject? panel, SceneObject row)
+    {
+        if (panel?.GetComponent<UIScrollView>() is not { } view || row.GetComponent<UIWidget>() is not { } w) return;
+        var clip = view.Panel.LocalClipRect;
+        var local = panel.Transform.InverseTransformPoint(w.WorldRect.Center);
+        view.MoveRelative(new System.Numerics.Vector2(0, clip.Center.Y - local.Y));
+        view.RestrictWithinBounds(true);
+    }
+
     /// <summary>The maker's page of games.</summary>
     public static string? DeveloperPage => G.BuildSettings?.LinkUrl_OUR_COMPANY;
 }

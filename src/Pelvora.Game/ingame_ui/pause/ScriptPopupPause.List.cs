@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Pelvora.Engine;
 
 namespace Pelvora.Game;
@@ -71,29 +70,7 @@ public sealed partial class ScriptPopupPause
         }
     }
 
-    IEnumerator Wheel()
-    {
-        if (m_dicRow.Count <= 1) yield break;
-        while (true)
-        {
-            foreach (var row in m_dicRow.Values.ToList())
-            {
-                if (row.ActiveInHierarchy) CentreOn(row);
-                yield return new WaitForEndOfFrame();
-                yield return new WaitForSeconds(WheelSeconds);
-            }
-        }
-    }
-
-    void CentreOn(SceneObject row)
-    {
-        if (m_item_panel?.GetComponent<UIScrollView>() is not { } view || row.GetComponent<UIWidget>() is not { } w) return;
-        var panel = view.Panel;
-        var clip = panel.LocalClipRect;
-        var local = m_item_panel.Transform.InverseTransformPoint(w.WorldRect.Center);
-        view.MoveRelative(new Vector2(0, clip.Center.Y - local.Y));
-        view.RestrictWithinBounds(true);
-    }
+    IEnumerator Wheel() => MoreGames.Wheel(m_item_panel, m_dicRow, WheelSeconds, realTime: false);
 
     /// <summary>A press on a row stops the auto-scroll for the rest of the popup's life.</summary>
     public void Press_URL()

@@ -21,9 +21,21 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
 
     public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
 
-    public SceneObject? m_ExitUIObject, m_OtherUIObject, m_BtnOk, m_BtnCancel, m_textLabel;
+    /// <summary>Real seconds each poster stays centred by the auto-scroll.</summary>
+    public const float WheelSeconds = 3;
+
+    public SceneObject? m_ExitUIObject, m_OtherUIObject, m_BtnOk, m_BtnCancel, m_BtnClose, m_textLabel, m_titleLabel, m_frame;
+    /// <summary>The more-games header's icon.</summary>
+    public SceneObject? OtherIcon;
     public SceneObject? m_star, m_time, m_alpha;
     public SceneObject? m_item_panel, m_item_table, m_item_rowObj, m_note;
+
+    /// <summary>The second strip (more games only): the games' icons, the "_i" pictures of their posters.</summary>
+    public SceneObject? m_3_item_panel, m_3_item_table, m_3_item_rowObj;
+
+    public readonly Dictionary<string, SceneObject> m_dicRow = [], m_3_dicRow = [];
+    public bool m_tableRepaint;
+    public TaskHandle? m_co_Wheel;
 
     /// <summary>The native advert view and the panel that holds it (shown by <see cref="ActiveFbNativeAd"/>).</summary>
     public FbNativeAdTarget? FbNativeAd;
@@ -47,6 +59,9 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
         var others = _view_type == POPUP_TYPE.OTHERS;
         m_ExitUIObject?.SetActive(!others);
         m_OtherUIObject?.SetActive(others);
+        m_3_item_panel?.SetActive(others);
+        OtherIcon?.SetActive(others);
+        if (m_item_panel?.GetComponent<UIPanel>() is { } clip) clip.Softness = others ? new(25, 0) : new(0, 0);
         if (others) G.Ads?.BannerAd?.SetViewStateRef(false, BannerAdPositionType.Default, -1, null);
         if (_sender is not null && _Yes_method is not null)
         {
@@ -62,14 +77,13 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
             }
         }
         if (TitleLabel is { } t) t.Text = _title;
+        Relayout();
     }
 
     protected override void Start()
     {
         World.Log.Info("Start");
         base.Start();
-        m_item_rowObj?.SetActive(false);
-        m_note?.GetComponent<KitListNote>()?.Show(ListState.Loading);
         m_clickTime = Now.AddDays(1);
         var stored = Net_ST.I.LOADTEXT(RewardTimeKey, "");
         m_reloadTime = DateTime.TryParseExact(stored, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t) ? t : Now;
@@ -78,7 +92,30 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
             G.Ads?.BannerAd?.ShowSingle(BannerAdPositionType.Top, -1, BannerSize.MediumRectangle);
             ActiveFbNativeAd();
         }
-        StartTask(MoreGames.Fetch(this, Net_ST.I.Get_State() == SOCKET_STATE.DISCONNECT, ShowList));
+        StartList();
+    }
+
+    /// <summary>Clears both row maps, registers the templates again, and fetches and shows the list.</summary>
+    void StartList()
+    {
+        m_co_Wheel?.Stop();
+        m_co_Wheel = null;
+        Forget(m_dicRow, m_item_rowObj);
+        Forget(m_3_dicRow, m_3_item_rowObj);
+        m_dicProduct.Clear();
+        m_note?.GetComponent<KitListNote>()?.Show(ListState.Loading);
+        Relayout();
+        StartTask(MoreGames.Fetch(this, !Net_ST.I.IsConnect(), ShowList));
+    }
+
+    /// <summary>Destroys the rows of a map but its template, which is registered again under its own name and hidden.</summary>
+    static void Forget(Dictionary<string, SceneObject> rows, SceneObject? template)
+    {
+        foreach (var row in rows.Values.Where(r => r != template).ToList()) row.Destroy();
+        rows.Clear();
+        if (template is null) return;
+        rows[template.Name] = template;
+        template.SetActive(false);
     }
 
     IEnumerator ShowList()
@@ -86,23 +123,86 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
         var games = MoreGames.Cached();
         for (var i = 0; i < games.Count; i++)
         {
-            var row = m_item_rowObj!.Clone(m_item_table!.Transform);
-            row.Name = "Item_" + i.ToString(CultureInfo.InvariantCulture);
-            m_dicProduct[row.Name] = games[i].ProductId;
-            row.Button()?.OnClick.Add(() => Click_URL(row));
-            row.SetActive(false);
-            yield return MoreGames.LoadPoster(row, games[i].Poster, () => m_item_table.GetComponent<UIGrid>()?.Reposition());
+            var name = "Item_" + i.ToString(CultureInfo.InvariantCulture);
+            m_dicProduct.TryAdd(name, games[i].ProductId);
+            var row = Row(m_dicRow, m_item_rowObj, m_item_table, name);
+            var icon = m_popup_type == POPUP_TYPE.OTHERS ? Row(m_3_dicRow, m_3_item_rowObj, m_3_item_table, name) : null;
+            yield return MoreGames.LoadPoster(row, games[i].Poster, () => m_tableRepaint = true);
+            if (icon is not null) yield return MoreGames.LoadPoster(icon, IconOf(games[i].Poster), () => m_tableRepaint = true);
+            m_tableRepaint = true;
         }
-        m_item_table?.GetComponent<UIGrid>()?.Reposition();
-        var shown = m_item_table?.Children.Any(c => c.ActiveSelf) == true;
         m_note?.GetComponent<KitListNote>()?.Show(ListState.Ready);
-        m_item_panel?.SetActive(shown);
+        if (m_dicProduct.Count == 0)
+        {
+            m_item_panel?.SetActive(false);
+            m_3_item_panel?.SetActive(false);
+        }
         Relayout();
+        m_co_Wheel = StartTask(MoreGames.Wheel(m_item_panel, m_dicRow, WheelSeconds, realTime: true));
     }
 
+    /// <summary>The row of that name in a table, made from the template when missing; hidden until its picture comes.</summary>
+    static SceneObject Row(Dictionary<string, SceneObject> rows, SceneObject? template, SceneObject? table, string name)
+    {
+        if (!rows.TryGetValue(name, out var row))
+        {
+            row = template!.Clone(table!.Transform);
+            row.Name = name;
+            row.Transform.LocalScale = table.Transform.LocalScale;
+            rows[name] = row;
+        }
+        row.SetActive(false);
+        return row;
+    }
+
+    /// <summary>The icon variant of a poster address: "_i" before the last '.'.</summary>
+    public static string IconOf(string address)
+    {
+        var dot = address.LastIndexOf('.');
+        return dot < 0 ? address + "_i" : address[..dot] + "_i" + address[dot..];
+    }
+
+    /// <summary>Lays both tables out again when rows changed.</summary>
+    void Repaint()
+    {
+        if (!m_tableRepaint) return;
+        m_tableRepaint = false;
+        m_item_table?.Table()?.Reposition();
+        m_item_panel?.GetComponent<UIScrollView>()?.ResetPosition();
+        if (m_3_item_table?.GetComponent<UIGrid>() is not { } grid || m_3_item_panel?.GetComponent<UIScrollView>() is not { } strip) return;
+        // Icons that fit stand centred and still; more than fit start at the left and drag sideways.
+        var wide = grid.Items().Count * grid.CellWidth > strip.Panel.ClipSize.X;
+        grid.Pivot = new(wide ? 0 : 0.5f, 0.5f);
+        m_3_item_table.Transform.LocalPosition = new(wide ? (grid.CellWidth - strip.Panel.ClipSize.X) / 2 : 0, 0, 0);
+        grid.Reposition();
+        strip.Enabled = wide;
+        if (wide) strip.ResetPosition();
+    }
+
+    /// <summary>A press on a row stops the auto-scroll for the rest of the popup's life.</summary>
+    public void Press_URL()
+    {
+        m_co_Wheel?.Stop();
+        m_co_Wheel = null;
+    }
+
+    /// <summary>A tap on a row of either table: the press stops the auto-scroll, the click opens the row's game.</summary>
+    public void Click_Row()
+    {
+        Press_URL();
+        if (UISystem.Of(World).Clicked is { } row) Click_URL(row);
+    }
+
+    /// <summary>
+    /// Opens the row's game: an address as it stands, else its store page; a game still to come opens nothing.
+    /// The visit is counted first, by layout.
+    /// </summary>
     public void Click_URL(SceneObject row)
     {
-        if (m_dicProduct.TryGetValue(row.Name, out var id)) MoreGames.OpenStorePage(World, id);
+        if (!m_dicProduct.TryGetValue(row.Name, out var id) || id.Length == 0 || id.Contains("comingsoon", StringComparison.OrdinalIgnoreCase)) return;
+        Net_ST.I.Call_LogAdd(this, "크로스마케팅-" + (m_popup_type == POPUP_TYPE.EXIT ? "종료" : "모어게임"), 1);
+        if (id.Length >= 4 && id.StartsWith("http", StringComparison.OrdinalIgnoreCase)) WebLink.Open(World, id);
+        else MoreGames.OpenStorePage(World, id);
     }
 
     bool Due => m_reloadTime <= Now;
@@ -149,6 +249,7 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
 
     protected override void OnFrame()
     {
+        Repaint();
         var due = Due;
         m_alpha?.SetActive(!due);
         m_star?.SetActive(due);
@@ -168,6 +269,7 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
         m_adPanel.SetActive(true);
         FbNativeAd.Object.SetActive(true);
         if (FbNativeAd.GetComponent<FbNativeAdObject>() is null) FbNativeAdObject.Attach(FbNativeAd, "종료팝업");
+        Relayout();
     }
 
     /// <summary>Closes the popup; the native advert panel goes first.</summary>
