@@ -7,7 +7,7 @@ static class ScriptPopupFlagLayout
     [Template(ScriptPopupFlag.TemplatePath)]
     static SceneObject Build() => Kit.Popup<ScriptPopupFlag>(title: "국기 선택", popup =>
     [
-        popup.m_lang_item_panel = Kit.Scroll("m_lang_item_panel", 500, 760, 12),
+        popup.m_lang_item_panel = Kit.Scroll("m_lang_item_panel", 450, 760, 12),
     ]).With<ScriptPopupFlag>(p => p.m_lang_item_panel!.Table()!.Columns = 3);
 
     [Template(ScriptPopupChangeFlag.TemplatePath)]

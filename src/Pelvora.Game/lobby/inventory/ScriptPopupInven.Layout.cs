@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 
 namespace Pelvora.Game;
@@ -11,7 +12,7 @@ static class ScriptPopupInvenLayout
             popup.m_gage_space = Kit.Bar(0, Tone.Go, 360, 34, "m_gage_space"),
             (popup.m_gage_label = Kit.Label("0/0", TextRole.Number, 140, "label_공간_수치").Label())!.Object),
         Kit.Layer(
-            popup.m_item_panel = Kit.Scroll("m_item_panel", 500, 640, 12),
+            popup.m_item_panel = Kit.Scroll("m_item_panel", 450, 640, 12),
             (popup.m_empty_label = Kit.Label("가방이 비어 있습니다.", TextRole.Muted, 400, "Label_Empty").Label())!.Object),
     ]).With<ScriptPopupInven>(p => p.m_item_panel!.Table()!.Columns = 3);
 
@@ -42,11 +43,27 @@ static class ScriptPopupInvenLayout
     }
 
     [Screen("popup-inventory")]
-    static void Show(ScreenStage stage)
+    static void Show(ScreenStage stage) => OpenFilled(stage);
+
+    /// <summary>The detail of a sellable item with the sale unfolded, three of five chosen.</summary>
+    [Screen("popup-inventory-detail")]
+    static void ShowDetail(ScreenStage stage)
+    {
+        var inven = OpenFilled(stage);
+        Net_ST.I.DIC_JSON_PRICE_DB = new() { [101] = JObject.Parse("""{"uid":101,"is_sell":true,"sell_gem":2,"sell_gold":100,"sell_heart":0}""") };
+        inven.ItemDetail(inven.m_dic_Items.Keys.First());
+        var detail = stage.World.Scenes.FindComponent<ScriptPopupInvenDetail>()!;
+        detail.Click_Sell();
+        detail.Click_Right();
+        detail.Click_Right();
+    }
+
+    static ScriptPopupInven OpenFilled(ScreenStage stage)
     {
         var p = stage.Open<ScriptPopupInven>(ScriptPopupInven.TemplatePath);
-        Net_ST.I.Inven_DataUpdate(new MSG_paser("""120|3400|5:0:5:1:0:3|{"max":20,"item_list":[{"id":101,"count":3},{"id":102,"count":1},{"id":101,"count":2}]}"""));
+        Net_ST.I.Inven_DataUpdate(new MSG_paser("""120|3400|5:0:5:1:0:3|{"max":20,"item_list":[{"id":101,"count":3},{"id":102,"count":1},{"id":101,"count":2},{"id":201,"count":1},{"id":301,"count":4},{"id":104,"count":7}]}"""));
         stage.Step(20);
         p.SetLayout();
+        return p;
     }
 }

@@ -106,14 +106,14 @@ public sealed class ScriptPopupInven : KitPopup, ServerEventReceiver
         return y < 0 ? null : stm.Table_Load("item")![y];
     }
 
-    /// <summary>An item's icon: its sprite of the item atlas, or the theme's gem when the atlas has none.</summary>
+    /// <summary>An item's icon: its sprite of the item atlas, or the kit's glyph of the item when there is no such atlas.</summary>
     public static SceneObject ItemIcon(World world, List<string> row, float size)
     {
         var atlas = "VexaAtlas/" + row[(int)TABLE_ITEM_X.ATLAS];
         var sprite = row[(int)TABLE_ITEM_X.ICON];
         var o = world.Templates is not null && System.IO.Directory.Exists(Path.Combine(world.Device.ContentPath, "Resources", atlas))
             ? Kit.Sprite(atlas, sprite, size, size, "Sprite_아이콘")
-            : Kit.Icon(row[(int)TABLE_ITEM_X.TYPE] == "money" ? Glyph.Coin : Glyph.Gem, size, null, "Sprite_아이콘");
+            : Kit.Icon(ItemLook.GlyphOf(row[(int)TABLE_ITEM_X.ICON]), size, null, "Sprite_아이콘");
         if (o.GetComponent<UIWidget>() is { } w) w.Depth = 5;
         return o;
     }

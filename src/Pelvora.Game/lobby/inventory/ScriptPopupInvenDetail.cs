@@ -57,7 +57,11 @@ public sealed class ScriptPopupInvenDetail : KitPopup, ServerEventReceiver
         if (m_label_desc is not null) m_label_desc.Text = STM.I.Trans(row[(int)TABLE_ITEM_X.DESCRIPTION_ID]);
         if (m_label_count is not null) m_label_count.Text = StoredValues.Text(itemMax);
         if (m_icon_holder is not null) ScriptPopupInven.ItemIcon(World, row, 110).Transform.SetParent(m_icon_holder.Transform);
-        if (m_control_slider is not null) m_control_slider.Value = 0;
+        if (m_control_slider is not null)
+        {
+            m_control_slider.Steps = m_item_max;
+            m_control_slider.Value = 0;
+        }
         Change_SellCount();
     }
 

@@ -27,8 +27,8 @@ public interface ISocialSignIn
     void ShowLeaderboardUi(string leaderboardKey);
 }
 
-/// <summary>The sign-in service of this world, or none.</summary>
+/// <summary>The sign-in service of this world: a kept service of its own, else the platform registry, else none.</summary>
 public static class SocialSignIn
 {
-    public static ISocialSignIn? Current => G.ServiceOf<ISocialSignIn>();
+    public static ISocialSignIn? Current => G.ServiceOf<ISocialSignIn>() ?? (G.Platform is { } platform ? new PlatformSignIn(platform) : null);
 }

@@ -24,6 +24,7 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
     public string m_PopupTutorial = ScriptPopupTutorial.TemplatePath;
     public string m_PopupLanguage = ScriptPopupLanguage.TemplatePath;
     public string m_PopupFlag = ScriptPopupFlag.TemplatePath;
+    public string m_PopupSocial = ScriptPopupSocial.TemplatePath;
 
     protected override string KindName => "옵션";
 
@@ -87,6 +88,9 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
 
     public void Button_Tutorial() => Make_Popup(m_PopupTutorial);
 
+    /// <summary>The achievements and leaderboard popup, which signs in to the games service when needed.</summary>
+    public void Button_Services() => Make_Popup(m_PopupSocial);
+
     /// <summary>A child popup above this one: its local position plus one unit nearer, panel depth + 10.</summary>
     public SceneObject? Make_Popup(string template)
     {
@@ -142,6 +146,7 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
         }
         var id = "";
         yield return platform.ProcessGetSocialId(SocialService.Facebook, v => id = v ?? "");
+        if (G.IsTestBuild) STM.I.ShowToast("페북아이디 : " + id);
         if (id.Length == 0)
         {
             CallBack("ok_소셜_연동실패");
@@ -167,7 +172,7 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
             STM.I.PopupYesNo(this, Transform, STM.I.Trans("사용중인 소셜아이디"), STM.I.Trans("연결된 계정을 불러올까요?\n주의:현재 진행중인 게임은 소실됩니다."), "CallBack", "ok_소셜로_재그인|" + type + "|" + id, null, null);
             yield break;
         }
-        World.Log.Warning("네트워크 에러 Check_Social: " + reply.m_netType + "[li|…]");
+        World.Log.Warning("네트워크 에러 Check_Social: " + reply.m_netType + "[" + Net_ST.Redacted(reply.m_msg_sand) + "]");
         STM.I.Default_Event(this, Transform, reply.m_netType, reply.m_msg_receive);
     }
 

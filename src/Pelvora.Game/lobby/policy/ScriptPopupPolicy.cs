@@ -15,7 +15,6 @@ public sealed class ScriptPopupPolicy : AnswerOnClosePopup
 
     public UI_STATE m_UI_SATATE => LifeState switch { READY_TOUCH => UI_STATE.READY_TOUCH, CLOSE_ANI => UI_STATE.CLOSE_ANI, CLOSED => UI_STATE.CLOSED, _ => UI_STATE.CREATED };
 
-
     public SceneObject? m_toggle_apply1, m_toggle_apply2, m_buttonOk;
     public Color OriginColor, GrayColor;
     public string m_Callback_return_ok = "", m_Callback_return_cancel = "";
@@ -30,12 +29,26 @@ public sealed class ScriptPopupPolicy : AnswerOnClosePopup
         m_Callback_return_cancel = cancelReturn;
     }
 
+    /// <summary>The banner is held hidden from the popup's start to its destruction, whatever destroys it.</summary>
+    bool bannerHeld;
+
     protected override void Start()
     {
+        if (G.Ads?.BannerAd is { IsInitialized: true } banner)
+        {
+            banner.SetViewStateRef(false, BannerAdPositionType.Default, -1, null);
+            bannerHeld = true;
+        }
         base.Start();
         m_Callback_return = "";
         OriginColor = m_buttonOk?.GetComponent<UIWidget>()?.Color ?? Color.White;
         GrayColor = GetGrayColor(OriginColor);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (bannerHeld) G.Ads?.BannerAd.SetViewStateRef(true, BannerAdPositionType.Default, -1, null);
+        bannerHeld = false;
     }
 
     /// <summary>Red, green and blue all set to their mean; alpha kept.</summary>
@@ -73,7 +86,6 @@ public sealed class ScriptPopupPolicy : AnswerOnClosePopup
         m_Callback_return = m_Callback_return_cancel;
         Close();
     }
-
 
     bool Korean => Net_ST.I.m_LANG == "ko";
 
