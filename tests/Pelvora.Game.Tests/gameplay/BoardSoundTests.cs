@@ -60,4 +60,58 @@ public class BoardSoundTests
         Assert.True(rms > 0.05 && voices / (double)frames > 2.5, report);
         Assert.Empty(g.World.Log.Errors);
     }
+
+    /// <summary>Largest second difference of a block: near 0 for tones and rumbles, large for clicks and hiss.</summary>
+    static double Edge(ReadOnlySpan<float> stereo)
+    {
+        var edge = 0.0;
+        for (var i = 4; i < stereo.Length; i += 2) edge = Math.Max(edge, Math.Abs(stereo[i] - 2 * stereo[i - 2] + stereo[i - 4]));
+        return edge;
+    }
+
+    [Fact]
+    public void Three_hundred_hits_a_second_with_bombs_and_the_music_stay_smooth_and_below_full_scale()
+    {
+        using var g = new GameplayWorld(seed: 5);
+        var mixer = AudioMixer.Of(g.World);
+        mixer.HasOutput = true;
+        mixer.Play(LobbyMusic.Clip(g.World), AudioBus.Music, loop: true);
+        var block = new float[2 * mixer.SampleRate / 50];
+        double peak = 0, edge = 0;
+        for (var f = 0; f < 50 * 4; f++)
+        {
+            for (var h = 0; h < 6; h++) BoardSounds.Play(BoardSounds.Hit);
+            if (f % 25 == 0) BoardSounds.Play(BoardSounds.Bomb);
+            if (f % 10 == 5) BoardSounds.Play(BoardSounds.Item);
+            g.World.Step(0.02);
+            mixer.Mix(block);
+            foreach (var s in block) peak = Math.Max(peak, Math.Abs(s));
+            edge = Math.Max(edge, Edge(block));
+        }
+        var report = $"peak {peak:0.000}, sharpest edge {edge:0.000}";
+        TestContext.Current.TestOutputHelper?.WriteLine(report);
+        Assert.True(peak is > 0.2 and < 0.995, report);
+        // White noise in the hits and the bomb made edges of 0.3 to 0.8 here: heard as a hiss over the whole board.
+        Assert.True(edge < 0.1, report);
+    }
+
+    [Fact]
+    public void Every_made_effect_is_released_into_silence()
+    {
+        using var g = new GameplayWorld();
+        AudioClip[] clips =
+        [
+            .. new[] { BoardSounds.Hit, BoardSounds.Bomb, BoardSounds.Item, BoardSounds.Adder }.Select(BoardSounds.Clip),
+            .. BoardSounds.BellClips(),
+            .. new[] { ResultSounds.Success, ResultSounds.Fail, ResultSounds.Star, ResultSounds.Gauge, ResultSounds.Tick }.Select(n => ResultSounds.Clip(g.World, n)),
+            .. new[] { "emoticon_3", "emoticon_4", "emoticon_7", "emoticon_9", "emoticon_10", "coin", "win", "lose", "click" }.Select(PvpSounds.Clip),
+        ];
+        foreach (var clip in clips)
+        {
+            var s = clip.Samples;
+            // A clip that stops on a sample louder than this clicks as it ends (they ended at 0.01 to 0.02 before).
+            Assert.True(Math.Abs(s[^1]) < 1e-3, $"{clip.Name} ends at {s[^1]:0.0000}");
+            Assert.True(s.Max(Math.Abs) is > 0.2f and < 1, $"{clip.Name} peaks at {s.Max(Math.Abs):0.000}");
+        }
+    }
 }

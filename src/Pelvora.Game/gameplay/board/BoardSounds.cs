@@ -67,32 +67,63 @@ public static class BoardSounds
                 var env = Math.Exp(-7 * t) * Math.Min(1, k / 30.0);
                 samples[k] = (float)(env * (0.7 * Math.Sin(2 * Math.PI * hz * t) + 0.3 * Math.Sin(2 * Math.PI * hz * 2.76 * t)) * 0.6);
             }
+            AudioShaping.FadeOut(samples, Rate);
             yield return new AudioClip("bell" + i, samples, 1, Rate);
         }
     }
 
+    /// <summary>The clip of an effect (one of the names above), as it is played.</summary>
+    public static AudioClip Clip(string name) => Make(name);
+
     static AudioClip Make(string name)
     {
-        var (length, f0, f1, noise) = name switch
+        // Noise is low-passed at its corner: the bomb's a rumble under the falling thud, the hit's a soft knock
+        // under the tick. White noise would hiss, and with hundreds of hits a second the hiss is all one would hear.
+        // The bomb is made louder since a low rumble sounds softer than a hiss of the same level.
+        var (length, f0, f1, noise, corner, level) = name switch
         {
-            Bomb => (0.35, 140.0, 40.0, 0.8),
-            Item => (0.18, 880.0, 1320.0, 0.0),
-            Adder => (0.12, 520.0, 1040.0, 0.0),
-            _ => (0.05, 1400.0, 900.0, 0.1),
+            Bomb => (0.35, 140.0, 40.0, 0.8, 300.0, 1.1),
+            Item => (0.18, 880.0, 1320.0, 0.0, 0.0, 0.8),
+            Adder => (0.12, 520.0, 1040.0, 0.0, 0.0, 0.8),
+            _ => (0.05, 1400.0, 900.0, 0.1, 2500.0, 0.8),
         };
         var n = (int)(length * Rate);
+        var rumble = Noise(n, corner);
         var samples = new float[n];
         var phase = 0.0;
-        var seed = 12345u;
         for (var i = 0; i < n; i++)
         {
             var t = (double)i / n;
             phase += 2 * Math.PI * (f0 + (f1 - f0) * t) / Rate;
-            seed = seed * 1664525 + 1013904223;
-            var white = (seed >> 8) / (double)(1 << 24) * 2 - 1;
             var env = Math.Exp(-5 * t) * Math.Min(1, i / 40.0);
-            samples[i] = (float)(env * ((1 - noise) * Math.Sin(phase) + noise * white) * 0.8);
+            samples[i] = (float)(env * ((1 - noise) * Math.Sin(phase) + noise * rumble[i]) * level);
         }
+        AudioShaping.FadeOut(samples, Rate);
         return new AudioClip(name, samples, 1, Rate);
+    }
+
+    /// <summary>
+    /// White noise through two one-pole low-passes at <paramref name="corner"/> Hz (12 dB an octave), scaled so that its
+    /// loudest sample is 1; plain white noise when the corner is 0.
+    /// </summary>
+    static double[] Noise(int n, double corner)
+    {
+        var noise = new double[n];
+        var seed = 12345u;
+        for (var i = 0; i < n; i++)
+        {
+            seed = seed * 1664525 + 1013904223;
+            noise[i] = (seed >> 8) / (double)(1 << 24) * 2 - 1;
+        }
+        if (corner <= 0) return noise;
+        var k = AudioShaping.LowPass(corner, Rate);
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var y = 0.0;
+            for (var i = 0; i < n; i++) noise[i] = y += k * (noise[i] - y);
+        }
+        var peak = noise.Max(Math.Abs);
+        if (peak > 0) for (var i = 0; i < n; i++) noise[i] /= peak;
+        return noise;
     }
 }

@@ -63,6 +63,8 @@ public static class ResultSounds
                 var tone = Math.Sin(2 * Math.PI * hz * t) + 0.35 * Math.Sin(2 * Math.PI * hz * 2.76 * t) * Math.Exp(-t * 12);
                 samples[at + i] = (float)(0.45 * attack * decay * tone);
             }
+            // Each note still rings when the next begins (or the clip ends): it is released, not cut.
+            AudioShaping.FadeOut(samples.AsSpan(at, n), Rate);
             at += n;
         }
         return new AudioClip(name, samples, 1, Rate);

@@ -47,6 +47,9 @@ public static class PvpSounds
         bank.Source!.PlayOneShot(clip, 0.6f);
     }
 
+    /// <summary>The clip of a tune or click by its name (emoticon_3, coin, win, lose, click...), as it is played.</summary>
+    public static AudioClip Clip(string name) => Make(name);
+
     static AudioClip Make(string name)
     {
         var notes = Tune(name);
@@ -62,6 +65,7 @@ public static class PvpSounds
                 var env = Math.Exp(-4 * t) * Math.Min(1, i / 60.0);
                 samples[k * each + i] = (float)(env * (0.7 * Math.Sin(phase) + 0.3 * Math.Sin(2 * phase)) * 0.7);
             }
+            AudioShaping.FadeOut(samples.AsSpan(k * each, each), Rate);
         }
         return new AudioClip(name, samples, 1, Rate);
     }
