@@ -43,7 +43,7 @@ public sealed class PackageShopTests : IDisposable
         Game.Screenshot("package-shop-packages");
         Assert.Equal(["Item_starter", "Item_cabinet"], RowsOf(shop.m_shop_2_item_table));
         var starter = shop.Object.Child("Item_starter")!;
-        Assert.Equal("12월 31일 ", starter.Child("Label_마감날짜")!.Label()!.Text[..8]);
+        Assert.Equal("12/31 limited sale!", starter.Child("Label_마감날짜")!.Label()!.Text);
         Assert.Equal("40%", starter.Child("Label_퍼센트")!.Label()!.Text);
         Assert.Equal("60", starter.Child("Sprite_금액백판")!.Label()!.Text);
 
@@ -144,6 +144,15 @@ public sealed class PackageShopTests : IDisposable
         };
         shop.SetLayout_pakage();
         Assert.Equal(["Item_old"], RowsOf(shop.m_shop_2_item_table));
-        Assert.StartsWith("08월 31일 ", shop.Object.Child("Item_old")!.Child("Label_마감날짜")!.Label()!.Text, StringComparison.Ordinal);
+        Assert.StartsWith("08/31 ", shop.Object.Child("Item_old")!.Child("Label_마감날짜")!.Label()!.Text, StringComparison.Ordinal);
+
+        // Each language writes the end of sale in its own date pattern; Korean keeps the month and day words.
+        foreach (var (lang, start) in new[] { ("ko", "08월 31일 까지"), ("de", "31.08. "), ("ja", "08月31日まで") })
+        {
+            (f.Net.m_LANG, STM.I.Lang_X) = (lang, -1);
+            shop.SetLayout_pakage();
+            f.Game.Step();
+            Assert.StartsWith(start, shop.Object.Child("Item_old")!.Child("Label_마감날짜")!.Label()!.Text, StringComparison.Ordinal);
+        }
     }
 }

@@ -146,7 +146,9 @@ public sealed class ShopTests : IDisposable
         var shop = OpenShop();
         RewardVideo.Use(Game.World, new FakeVideo(true));
         Game.Tap(shop.Object.Child("Page_2/Row/Button_동영상")!);
+        Assert.True(Game.Exists("PopupLoading"), "the video plays under the loading cover");
         Game.Until(() => Game.Exists("ScriptPopupOk"));
+        Assert.False(Game.Exists("PopupLoading"));
         f.Settle();
         Assert.Equal(20, f.ServerMoney("gem"));
         Assert.Equal(20, f.Net.INVEN_GEM);

@@ -77,7 +77,7 @@ static class RankingLayouts
         popup.OfflineRoot = Kit.Column(Kit.Icon(Glyph.Offline, 120), Kit.Label("오프라인", TextRole.Heading, 400)).Named("OfflineRoot").Hidden();
         return
         [
-            Kit.Row(20, popup.m_weekly_tab = Tab("주간 랭킹", popup.OnWeeklyTabClicked, "m_weekly_tab"), popup.m_best_tab = Tab("최고 기록", popup.OnBestTabClicked, "m_best_tab")),
+            popup.m_tab_table = Kit.Row(20, popup.m_weekly_tab = Tab("주간 랭킹", popup.OnWeeklyTabClicked, "m_weekly_tab"), popup.m_best_tab = Tab("최고 기록", popup.OnBestTabClicked, "m_best_tab")).Named("m_tab_table"),
             Kit.Layer(popup.OnlineRoot, popup.OfflineRoot),
             popup.ListLine3 = Kit.Space(ListWidth, 4).Named("ListLine3"),
             Kit.ListRow("MyRank", ListWidth - 10, 92,
@@ -120,6 +120,22 @@ static class RankingLayouts
 
     [Screen("ranking-scores")]
     static void ShowScores(ScreenStage stage) => stage.Open<ScriptPopupMultiRanking>(FeaturePopups.MultiRanking).Init(stage.Ui.Transform, true);
+
+    /// <summary>This week's scores as the server answers them (the stage has no server, so the online view is put up by hand).</summary>
+    [Screen("ranking-scores-week")]
+    static void ShowWeek(ScreenStage stage)
+    {
+        var scores = stage.Open<ScriptPopupMultiRanking>(FeaturePopups.MultiRanking);
+        scores.Init(stage.Ui.Transform, true);
+        stage.Step();
+        scores.OnlineRoot!.SetActive(true);
+        scores.OfflineRoot!.SetActive(false);
+        scores.Relayout();
+        STD.I.m_myNick = "Quiet Pebble";
+        scores.Event(MSG_TYPE.RANK_INFO, new MSG_paser("3|A위 이내|1|gem:200|A위 이내|10|gem:80|A% 이내|50|gem:30|" + Ends(stage) + "|"));
+        scores.Event(MSG_TYPE.RANK_MY, new MSG_paser("3:212|87|5|Swift Nova|351|Bold Otter|298|Quiet Pebble|212||160|Sunny Maple|94|"));
+        stage.Wait(0.5);
+    }
 
     [Screen("ranking-rewards")]
     static void ShowTiers(ScreenStage stage) => stage.Open<ScriptPopupRanking_Detail>(FeaturePopups.RankingDetail)

@@ -7,9 +7,10 @@ namespace Pelvora.Game;
 /// <summary>
 /// The score rankings of the game scene on two tabs: this week's scores and the best ever. Opening the
 /// weekly tab online first runs the ranking-reward mail check; a tab's rows come after its scores were
-/// saved, which never lowers a score the server already holds. Offline shows an offline view.
+/// saved, which never lowers a score the server already holds. Offline shows an offline view. Switching tabs
+/// eases the tab captions' size and colour over real time.
 /// </summary>
-public sealed class ScriptPopupMultiRanking : RankingPopupBase
+public sealed partial class ScriptPopupMultiRanking : RankingPopupBase
 {
     public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
 
@@ -40,6 +41,21 @@ public sealed class ScriptPopupMultiRanking : RankingPopupBase
         SetTab(TAB_TYPE.WEEKLY);
     }
 
+    protected override void Start()
+    {
+        base.Start();
+        FindTabParts();
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        TabAnimationStep(World.Time.UnscaledDeltaTime);
+        if (!m_isTabTableRepaint) return;
+        m_isTabTableRepaint = false;
+        m_tab_table?.GetComponent<KitLayout>()?.Apply();
+    }
+
     public void OnWeeklyTabClicked() => SetTab(TAB_TYPE.WEEKLY);
 
     public void OnBestTabClicked() => SetTab(TAB_TYPE.BEST);
@@ -59,6 +75,7 @@ public sealed class ScriptPopupMultiRanking : RankingPopupBase
         OfflineRoot?.SetActive(!online);
         Tabs();
         ListLine3?.SetActive(tab == TAB_TYPE.WEEKLY);
+        StartTapAnimation();
         if (!online)
         {
             ClearRows();
@@ -115,6 +132,7 @@ public sealed class ScriptPopupMultiRanking : RankingPopupBase
             ["score_week"] = player.highscore.ToString(CultureInfo.InvariantCulture),
             ["score_best"] = player.bestscore.ToString(CultureInfo.InvariantCulture),
         };
+        G.Platform?.Game.ReportLeaderboardScore(GameService.LeaderboardId, player.bestscore);
         yield return net.OFF_Save(scores, null, false);
         if (tab != m_tab_type) yield break;
         net.Call_RankInfo(this, RankType(tab));
@@ -175,7 +193,7 @@ public sealed class ScriptPopupMultiRanking : RankingPopupBase
     }
 
     /// <summary>Opens the game service's leaderboard.</summary>
-    public void Show_LeaderBoard() => World.Log.Info("LeaderboardId");
+    public void Show_LeaderBoard() => G.Platform?.Game.ShowLeaderboardUi(GameService.LeaderboardId);
 
     /// <summary>Curtains to the practice game.</summary>
     public void GameStart()

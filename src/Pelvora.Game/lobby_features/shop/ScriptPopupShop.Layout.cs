@@ -51,14 +51,14 @@ static class ScriptPopupShopLayout
     }
 
     /// <summary>Believable packages as the server sends them.</summary>
-    const string Packages = """
+    internal const string Packages = """
         [{"pid":"starter","name":"Starter pack","desc":"Gems, gold and a ticket to start with.","cost_per":40,"date_limite":"2030-12-31[23]","img_url":"","info_url":"","data":"gem:100,gold:1000,301:1","buy_gem":60,"buy_gold":0,"buy_heart":0},
          {"pid":"cabinet","name":"Cabinet box","desc":"Three cabinets of every size.","cost_per":25,"date_limite":"2030-08-31[23]","img_url":"","info_url":"","data":"201:3,202:3,203:3","buy_gem":0,"buy_gold":2000,"buy_heart":0},
          {"pid":"hearts","name":"Heart bundle","desc":"Hearts for a long evening.","cost_per":10,"date_limite":"2030-02-14[12]","img_url":"","info_url":"","data":"105:5,106:1","buy_gem":45,"buy_gold":0,"buy_heart":0}]
         """;
 
     /// <summary>A believable price table.</summary>
-    const string Prices = """
+    internal const string Prices = """
         [{"uid":101,"is_buy":true,"buy_gem":30,"is_sell":true,"sell_gold":100},{"uid":102,"is_buy":true,"buy_gold":500,"is_sell":true,"sell_gold":200},
          {"uid":103,"is_buy":true,"buy_heart":1},{"uid":104,"is_buy":true,"buy_gem":20,"is_sell":true,"sell_gem":5},
          {"uid":105,"is_buy":true,"buy_gem":10},{"uid":106,"is_buy":true,"buy_gem":40},{"uid":301,"is_buy":true,"buy_gem":50},{"uid":302,"is_buy":true,"buy_gem":80}]
@@ -73,15 +73,23 @@ static class ScriptPopupShopLayout
     [Screen("package-shop-packages")]
     static void ShowPackages(ScreenStage stage) => Open(stage, 2);
 
-    static void Open(ScreenStage stage, int tab)
+    /// <summary>A believable price table and inventory in the server client's mirrors.</summary>
+    internal static void Stock()
     {
         var net = Net_ST.I;
         net.DIC_JSON_PRICE_DB = JArray.Parse(Prices).OfType<JObject>().ToDictionary(p => (int)p["uid"]!);
         net.JSON_INVEN_NOW = JObject.Parse("""{"item_list":[{"id":104,"count":2},{"id":301,"count":1}]}""");
+    }
+
+    internal static Dictionary<string, JObject> BelievablePackages() =>
+        JArray.Parse(Packages).OfType<JObject>().ToDictionary(p => (string)p["pid"]!);
+
+    static void Open(ScreenStage stage, int tab)
+    {
+        Stock();
         var shop = stage.Open<ScriptPopupShop>(FeaturePopups.PackageShop);
         shop.ToggleChange(shop.m_tabs[tab]);
-        shop.DIC_JSON_PAKAGE_DB = [];
-        foreach (var p in JArray.Parse(Packages).OfType<JObject>()) shop.DIC_JSON_PAKAGE_DB[(string)p["pid"]!] = p;
+        shop.DIC_JSON_PAKAGE_DB = BelievablePackages();
         shop.SetLayout();
         shop.SetLayout_pakage();
     }

@@ -186,16 +186,32 @@ static class ScriptPopupShopLiteLayout
         return o.Hidden();
     }
 
+    /// <summary>The shop of a player with some gems, stage money and balls, its lists as the server answered them.</summary>
+    static ScriptPopupShopLite OpenStocked(ScreenStage stage)
+    {
+        var player = PlayerManager.I;
+        (Net_ST.I.INVEN_GEM, player.stageMoney) = (240, 130);
+        (player.SkinGet[0], player.SkinGet[1], player.SkinGet[4]) = (1, 2, 1);
+        player.chosenBall = 1;
+        ScriptPopupShopLayout.Stock();
+        var shop = stage.Open<ScriptPopupShopLite>(FeaturePopups.Shop);
+        stage.Step();
+        shop.DIC_JSON_PAKAGE_DB = ScriptPopupShopLayout.BelievablePackages();
+        shop.SetLayout_pakage();
+        shop.SetLayout();
+        return shop;
+    }
+
     [Screen("shop")]
-    static void ShowShop(ScreenStage stage) => stage.Open<ScriptPopupShopLite>(FeaturePopups.Shop).OpenPakageTab();
+    static void ShowShop(ScreenStage stage) => OpenStocked(stage).OpenPakageTab();
 
     [Screen("shop-balls")]
-    static void ShowBalls(ScreenStage stage) => stage.Open<ScriptPopupShopLite>(FeaturePopups.Shop).OpenBallTab();
+    static void ShowBalls(ScreenStage stage) => OpenStocked(stage).OpenBallTab();
 
     [Screen("shop-package")]
     static void ShowPackage(ScreenStage stage) => stage.Open<ScriptPopupShopDetail>(FeaturePopups.ShopDetail).InvenDetail_Init(null,
         Newtonsoft.Json.Linq.JObject.Parse("""{"pid":"starter","name":"Starter pack","desc":"Gems, gold and a ticket to start with.","cost_per":40,"date_limite":"2030-12-31[23]","info_url":"","data":"gem:100,gold:1000,301:1","buy_gem":60}"""), []);
 
     [Screen("shop-gems")]
-    static void ShowGems(ScreenStage stage) => stage.Open<ScriptPopupShopLite>(FeaturePopups.Shop).OpenCoinTab();
+    static void ShowGems(ScreenStage stage) => OpenStocked(stage).OpenCoinTab();
 }

@@ -41,14 +41,15 @@ public sealed partial class ScriptPopupShopLite
     }
 
     /// <summary>
-    /// Writes a package row: name, end of sale, discount and price. Throws a FormatException for an end date
-    /// that is not of the form yyyy-MM-dd[HH].
+    /// Writes a package row: name, end of sale, discount and price. The end of sale is written with the date
+    /// pattern of the player's language ("MM월 dd일 " in Korean). Throws a FormatException for an end date that
+    /// is not of the form yyyy-MM-dd[HH].
     /// </summary>
     internal static void FillPackageRow(SceneObject row, JObject package, int price, int currency)
     {
         var end = DateTime.ParseExact((string?)package["date_limite"] ?? "", "yyyy-MM-dd[HH]", CultureInfo.InvariantCulture);
         SetText(row.Child("Label_상품이름"), (string?)package["name"] ?? "");
-        SetText(row.Child("Label_마감날짜"), end.ToString("MM월 dd일 ", CultureInfo.InvariantCulture) + STM.I.Trans("까지 한정 판매 !!"));
+        SetText(row.Child("Label_마감날짜"), end.ToString(STM.I.Trans("MM월 dd일 "), CultureInfo.InvariantCulture) + STM.I.Trans("까지 한정 판매 !!"));
         SetText(row.Child("Label_퍼센트"), ((int?)package["cost_per"] ?? 0).ToString(CultureInfo.InvariantCulture) + "%");
         var buy = row.Child("Sprite_금액백판");
         if (buy?.Child("Sprite_아이콘")?.GetComponent<KitIcon>() is { } icon) icon.SetGlyph(ItemLook.AtRow(currency)?.Glyph ?? Glyph.Gem);

@@ -181,12 +181,14 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         return false;
     }
 
-    /// <summary>Plays a video; a watched one adds 20 gems on the server and fetches the balances again.</summary>
+    /// <summary>Plays a video under the loading cover; a watched one adds 20 gems on the server and fetches the balances again.</summary>
     public void Show_VideoAd()
     {
+        var loading = STM.I.PopupLoading(Transform);
         World.Log.Info("OnRewardVideoAdButtonClicked");
         StartTask(RewardVideo.Show(World, "동영상 광고 - 상점", ok =>
         {
+            if (loading is { IsDestroyed: false }) loading.Destroy();
             var stm = STM.I;
             if (stm.PopupOk(null, Transform, stm.Trans("광고 보상"), ok ? VideoGems.ToString(CultureInfo.InvariantCulture) : stm.Trans("실패"), null, null, "AdReward", ok)?.GetComponent<KitPopup>() is { } p)
                 p.Depth = 140;
