@@ -63,11 +63,16 @@ public sealed class RouletteTests : IDisposable
             Assert.True(button.ActiveSelf);
             Game.Tap(button).Tap(button);
             Game.Until(() => !roulette._isRouletteEnd, maxFrames: 100);
+            Assert.True(roulette._spinSoundSource!.IsPlaying);
             gems += roulette._rewardValue;
             Assert.Equal(ScriptPopupRouletteLayout.Values[roulette.LastSector], roulette._rewardValue);
             if (spin == 0) Game.Key(Key.Escape);
             var result = Result();
             Assert.Equal(roulette._destination, roulette.wheel!.Transform.LocalRotation);
+            Assert.False(roulette._spinSoundSource.IsPlaying);
+            // The highlight stands over the centre of the won sector, as the wheel has turned it.
+            var centre = RouletteWheel.CentreOf(roulette.LastSector) + roulette._destination;
+            Assert.Equal(0, (centre - 90 - roulette.resultSprite!.Transform.LocalRotation) % 360, 3);
             Game.Tap(result.m_BtnOk!).Until(() => result.IsDestroyed);
         }
         Assert.Equal(50, PlayerManager.I.giftGauge);

@@ -38,14 +38,14 @@ public sealed class ScriptPopupRanking_Detail : KitPopup
         Relayout();
     }
 
-    /// <summary>Who a tier is for, in words.</summary>
-    public static string Who(string type, string a) => type switch
+    /// <summary>Who a tier is for, in words of the player's language ("10 Rank Higher" in English); an empty or unknown rule reads as a share.</summary>
+    public static string Who(string type, string a) => STM.I.Trans(type switch
     {
-        "A점 이상" => a + " Score Higher",
-        "A위 이내" => a + " Rank Higher",
-        "A위 이외" => a + " Rank Lower",
-        _ => "In the " + a + "% Rank",
-    };
+        "A점 이상" => "{0}점 이상",
+        "A위 이내" => "{0}위 이내",
+        "A위 이외" => "{0}위 이외",
+        _ => "상위 {0}% 이내",
+    }).Replace("{0}", a, StringComparison.Ordinal);
 
     void Parsing_Info(MSG_paser msg)
     {

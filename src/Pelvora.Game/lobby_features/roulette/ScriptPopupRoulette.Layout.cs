@@ -30,9 +30,12 @@ static class ScriptPopupRouletteLayout
         }
         popup.wheel = wheel;
         var pin = Kit.Icon(Glyph.Down, 70, Theme.Text, "Pin").At(0, Size / 2 + 10);
+        // The highlight turns about the wheel's centre; its glow starts under the pin.
         popup.resultSprite = new SceneObject("resultSprite");
-        popup.resultSprite.Attach(new KitBox { Color = Theme.Gold, Alpha = 0.35f, Size = new(120, 120), Radius = 60, Depth = 3 });
-        popup.resultSprite.At(0, Size / 2 - 80).Hidden();
+        var glow = new SceneObject("Glow", popup.resultSprite.Transform);
+        glow.Attach(new KitBox { Color = Theme.Gold, Alpha = 0.35f, Size = new(120, 120), Radius = 60, Depth = 3 });
+        glow.At(0, Size / 2 - 80);
+        popup.resultSprite.Hidden();
         var face = Kit.Layer(wheel, popup.resultSprite, pin).Named("Face");
         return
         [
@@ -42,7 +45,14 @@ static class ScriptPopupRouletteLayout
                 popup.startButtonByGague = Kit.Button("돌리기", Tone.Go, popup.ClickStartButton, "startButtonByGague", width: 320),
                 popup.startButtonByAd = Kit.Button("동영상 보고 돌리기", Tone.Primary, popup.ClickStartButton, "startButtonByAd", width: 320).Hidden()).Named("Start"),
         ];
-    }).With<ScriptPopupRoulette>(p => p.closeButton = p.CloseButton?.Object);
+    }).With<ScriptPopupRoulette>(p =>
+    {
+        p.closeButton = p.CloseButton?.Object;
+        p._spinSoundSource = StageClearLayout.Player(p.Object, "SpinSound");
+        p._spinSoundSource.Clip = RouletteSounds.Spin(p.World);
+        p._spinSoundSource.Loop = true;
+        p._rewardSoundSource = StageClearLayout.Player(p.Object, "RewardSound");
+    });
 
     [Screen("roulette")]
     static void Show(ScreenStage stage)

@@ -36,6 +36,9 @@ public sealed class ScriptPopupRoulette : KitPopup
     public int _rewardValue;
     public float _destination;
     public float _adjustAngleValue;
+
+    /// <summary>The looping spin sound, slowed with the wheel, and the player of the result sound.</summary>
+    public AudioSource? _spinSoundSource, _rewardSoundSource;
     public int LastSector { get; private set; } = -1;
 
     Action? _closeAction;
@@ -120,6 +123,11 @@ public sealed class ScriptPopupRoulette : KitPopup
         closeButton?.SetActive(false);
         resultSprite?.SetActive(false);
         _isRouletteEnd = false;
+        if (STD.I.OPTION_FX && _spinSoundSource is { } spin)
+        {
+            spin.Pitch = 1;
+            spin.Play();
+        }
         var sector = Sector(World.Random.Range(0, 100), GlobalDefines.Percentage);
         LastSector = sector;
         Reward(sector);
@@ -149,6 +157,8 @@ public sealed class ScriptPopupRoulette : KitPopup
         var t = Math.Min(1, spinTime / SpinSeconds);
         var eased = 1 - MathF.Pow(1 - t, 3);
         wheel.Transform.LocalRotation = 30 + (_destination - 30) * eased;
+        // The clicks slow down with the spin: pitch 1 at its start, falling to 0 at its end.
+        if (_spinSoundSource is { IsPlaying: true } sound) sound.Pitch = 1 - t;
         if (t >= 1) RouletteEnd();
     }
 
@@ -164,6 +174,7 @@ public sealed class ScriptPopupRoulette : KitPopup
         if (!_isRouletteEnd)
         {
             _isRouletteEnd = true;
+            _spinSoundSource?.Stop();
             if (wheel is not null) wheel.Transform.LocalRotation = _destination;
             ActiveResultSprite(_adjustAngleValue);
             StartTask(DisplayReward());
@@ -171,9 +182,15 @@ public sealed class ScriptPopupRoulette : KitPopup
         closeButton?.SetActive(true);
     }
 
+    /// <summary>
+    /// Shows the highlight over the won sector: it turns about the wheel's centre from under the pin by the
+    /// stop's offset, and by the half sector between a sector's base angle and its centre.
+    /// </summary>
     public void ActiveResultSprite(float _addAngle)
     {
-        resultSprite?.SetActive(true);
+        if (resultSprite is null) return;
+        resultSprite.Transform.LocalRotation = _addAngle + 30;
+        resultSprite.SetActive(true);
     }
 
     IEnumerator DisplayReward()
@@ -188,6 +205,7 @@ public sealed class ScriptPopupRoulette : KitPopup
         var stm = STM.I;
         if (stm.PopupOk(this, popupParent ?? Transform, stm.Trans(title), _rewardValue.ToString(CultureInfo.InvariantCulture), "CallBack", key, "Reward", true)?.GetComponent<KitPopup>() is { } p)
             p.Depth = Depth + 10;
+        ResultSounds.Play(_rewardSoundSource, ResultSounds.Clip(World, ResultSounds.Star));
     }
 
     public void CallBack(string _type)
