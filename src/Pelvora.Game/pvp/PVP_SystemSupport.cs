@@ -194,12 +194,15 @@ public sealed class PVP_SystemSupport : Component
         if (match == MatchSerial) LoadingSuccess = true;
     }
 
-    /// <summary>Loads the lobby and runs <paramref name="then"/> once it is the active scene.</summary>
+    /// <summary>Loads the lobby and runs <paramref name="then"/> once it is the active scene and ready for the player.</summary>
     public void GotoMainAndCallback(Action? then)
     {
         World.Scenes.Load(PvpScenes.Lobby);
         StartTask(AfterLobby(then));
     }
+
+    /// <summary>Back to the lobby and, once it is ready, into the versus lobby (a league has just opened).</summary>
+    public void GotoMainAndOpenPvpPopup() => GotoMainAndCallback(() => World.Scenes.FindComponent<SceneMain>()?.Open_PVP_Popup());
 
     /// <summary>The same behind the eye-catch curtain, opened under <paramref name="parent"/> (the result popup's way home).</summary>
     public void GotoMainBehindCurtain(Transform parent, Action? then)
@@ -208,14 +211,20 @@ public sealed class PVP_SystemSupport : Component
         StartTask(AfterLobby(then));
     }
 
+    /// <summary>
+    /// Waits for the lobby scene and then, in the game's lobby, for the end of its start-up (terms, log-in, the
+    /// day's popups and the record load begin there), so that what follows meets a signed-in player and a
+    /// lobby whose buttons work.
+    /// </summary>
     System.Collections.IEnumerator AfterLobby(Action? then)
     {
         yield return new WaitUntil(() => World.Scenes.Current == PvpScenes.Lobby && !World.Scenes.IsLoading);
+        yield return new WaitUntil(() => World.Scenes.FindComponent<SceneMain>() is null or { m_UI_SATATE: SceneMain.UI_STATE.READY_TOUCH });
         yield return null;
         then?.Invoke();
     }
 
-    /// <summary>After a result: back in the lobby, search again in the same league when the gems still cover the bet.</summary>
+    /// <summary>After a result: back in the ready lobby, search again in the same league when the gems still cover the bet.</summary>
     public void PVP_MatchReFinding() => StartTask(AfterLobby(() =>
     {
         if (Net.INVEN_GEM >= BettingMoney) PVP_SystemUI.Current?.PVP_MatchingStart();

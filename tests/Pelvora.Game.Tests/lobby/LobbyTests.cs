@@ -86,6 +86,22 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
     }
 
     [Fact]
+    public async Task Back_from_a_versus_game_what_follows_waits_for_the_ready_lobby()
+    {
+        await using var server = await LobbyRoad.StartServer(ServerFolder);
+        using var road = new LobbyRoad(GameFolder, server).ToLobby();
+        SceneMain.UI_STATE? seen = null;
+        PVP_SystemSupport.I.GotoMainAndCallback(() => seen = road.Lobby!.m_UI_SATATE);
+        road.Game.Until(() => seen is not null, 1000, "the follow-up");
+        Assert.Equal(SceneMain.UI_STATE.READY_TOUCH, seen);
+
+        // A league opened at a stage's end: the versus entry follows the ready lobby and, without a nickname, asks for one.
+        PVP_SystemSupport.I.GotoMainAndOpenPvpPopup();
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupText>().Count > 0, 1000, "the nickname input");
+        Assert.Equal(SceneMain.UI_STATE.READY_TOUCH, road.Lobby!.m_UI_SATATE);
+    }
+
+    [Fact]
     public async Task A_language_chosen_in_the_options_restarts_the_game_in_that_language()
     {
         await using var server = await LobbyRoad.StartServer(ServerFolder);

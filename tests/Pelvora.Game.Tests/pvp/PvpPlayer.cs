@@ -40,7 +40,18 @@ sealed class PvpPlayer : IDisposable
 
     bool Waiting => In(() => Net_ST.I.Get_State()) is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING;
 
-    public void Step() => World.Step(Waiting ? 0 : 0.02);
+    /// <summary>One frame; the lobby's title, when it shows, is tapped away as a player would.</summary>
+    public void Step()
+    {
+        World.Step(Waiting ? 0 : 0.02);
+        Do(() => PassTitle(World));
+    }
+
+    /// <summary>Passes the lobby's title screen of the world when it is showing.</summary>
+    public static void PassTitle(World world)
+    {
+        if (world.Scenes.FindComponent<MainBGUI>() is { Object.ActiveInHierarchy: true } title) title.EnterToMain();
+    }
 
     /// <summary>Steps both games until the condition holds.</summary>
     public static void Both(PvpPlayer a, PvpPlayer b, Func<bool> done, string what, int maxRealMs = 60000, double maxGameSeconds = 180)

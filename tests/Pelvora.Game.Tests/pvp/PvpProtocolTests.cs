@@ -65,7 +65,11 @@ public sealed class PvpProtocolTests
         PVP_SystemSupport.I.MoneyBetting();
         Push("msg|result|" + word + "|1200,1200");
         Push("msg|result|" + word + "|1200,1200");
-        g.Until(() => Net_ST.I.INVEN_GEM == 100 && g.World.Scenes.Current == PvpScenes.Lobby, what: "the lobby and the refund");
+        g.Until(() =>
+        {
+            PvpPlayer.PassTitle(g.World);
+            return Net_ST.I.INVEN_GEM == 100 && g.World.Scenes.Current == PvpScenes.Lobby;
+        }, what: "the lobby and the refund");
         g.Step(10);
         Assert.Equal(100, Net_ST.I.INVEN_GEM);
         Assert.Equal(NetBattle.PVP_STATE.OFF, Net_ST.I.PVP_INFO.STATE);

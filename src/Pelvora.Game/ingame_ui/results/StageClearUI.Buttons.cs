@@ -81,7 +81,7 @@ public sealed partial class StageClearUI
         {
             BallManager.I.MakeNewGame();
             OpenCurtain(null);
-            World.Scenes.Load("MainScene");
+            PVP_SystemSupport.I.GotoMainAndOpenPvpPopup();
         }));
     }
 
