@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Pelvora.Game.Tests.Lobby;
 
-/// <summary>The lobby's middle band: the stage path ends above the more-games strip, or above the play buttons while the strip has no games.</summary>
+/// <summary>The lobby's feature names stay readable in every language; the stage path ends above the more-games strip, or above the play buttons while the strip has no games.</summary>
 public sealed class LobbyLayoutTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "pelvora-lobby-layout-" + Guid.NewGuid().ToString("N"));
@@ -11,6 +11,29 @@ public sealed class LobbyLayoutTests : IDisposable
     public void Dispose()
     {
         try { Directory.Delete(root, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData("de")]
+    [InlineData("ru")]
+    [InlineData("fr")]
+    [InlineData("pt")]
+    [InlineData("es")]
+    [InlineData("it")]
+    [InlineData("id")]
+    [InlineData("vi")]
+    [InlineData("ja")]
+    [InlineData("ar")]
+    public void The_feature_names_stay_readable(string lang)
+    {
+        using var game = new TestGame();
+        Net_ST.I.m_LANG = lang;
+        game.World.Scenes.Load(SceneMain.SceneName);
+        game.Step(2);
+        var captions = game.World.Scenes.Find("Features")!.GetComponentsInChildren<UILabel>().Where(l => l.Name == "Caption").ToList();
+        Assert.Equal(8, captions.Count);
+        Assert.All(captions, c => Assert.True(c.PrintedFontSize >= 18 && c.PrintedSize.X <= c.Width + 0.5f,
+            $"'{c.Text}' prints at {c.PrintedFontSize:0.0} px, {c.PrintedSize.X:0} wide"));
     }
 
     [Fact]

@@ -9,7 +9,10 @@ namespace Pelvora.Game;
 /// </summary>
 static class SceneMainLayout
 {
-    const float ButtonsY = -540, PlayHeight = 132, PathTop = 250, PathGap = 16, RowLift = 60;
+    const float ButtonsY = -540, PlayHeight = 132, PathTop = 250, PathGap = 16, RowLift = 60, NickY = 420;
+
+    /// <summary>The feature row: eight icons with their names, each name two lines high; names and gaps keep inside the screen.</summary>
+    const float FeatureIcon = 72, CaptionWidth = 82, CaptionHeight = 54, FeatureGap = 6;
     const float StripY = ButtonsY + PlayHeight / 2 + 14 + WidgetMoreGameAdLayout.Height / 2;
 
     [Scene(SceneMain.SceneName)]
@@ -33,9 +36,9 @@ static class SceneMainLayout
         // A banner at the top edge pushes the money bar down into the title's place.
         var titles = new SceneObject("Titles", root.Transform).Holding(main.m_NormalTitle, main.m_NoAdsTitle);
         new SceneObject("TopBar", root.Transform).Holding(gem, gold, menu).Attach(new BannerRoom { Bottom = false, GivesWay = titles });
-        var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-40, 420);
+        var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-40, NickY);
         main.m_nickname = nick.Label();
-        var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(150, 420);
+        var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(150, NickY);
         var picture = Kit.Sprite(ScriptPopupFlag.Atlas, "none", 60, 45, "Sprite_Flag").At(0, Theme.Lip / 2);
         picture.GetComponent<UISprite>()!.Depth = 5;
         picture.Transform.SetParent(flag.Transform);
@@ -55,7 +58,9 @@ static class SceneMainLayout
         main.m_RewardBox_Per = gacha.GetComponentInChildren<LobbyRewardBox>();
         var coupon = Feature(Glyph.Check, "쿠폰", main.Show_Coupon, "Button_Coupon");
         var share = Feature(Glyph.Heart, "공유", main.Show_Message, "Button_Share");
-        var features = Kit.Row(6, mail, shop, rank, inven, free, gacha, coupon, share).Named("Features").At(0, 318);
+        // The row stands between the name's row and the top of the stage path.
+        var features = Kit.Row(FeatureGap, mail, shop, rank, inven, free, gacha, coupon, share).Named("Features")
+            .At(0, PathTop + 4 + (FeatureIcon + 2 + CaptionHeight) / 2);
         root.Holding(features);
 
         var popups = new SceneObject("PopupParent");
@@ -155,27 +160,27 @@ static class SceneMainLayout
         return pill.Holding(icon, count);
     }
 
-    /// <summary>A feature's name: two short lines at most, shrunk to the feature's width; eight features and their gaps keep inside the screen.</summary>
+    /// <summary>A feature's name: two short lines at most (a word pair takes both), shrunk to the feature's width.</summary>
     static SceneObject FeatureCaption(string caption)
     {
-        var label = Kit.Caption(caption, TextRole.Small, 82, "Caption", lines: 2);
-        label.Label()!.Height = 48;
+        var label = Kit.Caption(caption, TextRole.Small, CaptionWidth, "Caption", lines: 2);
+        label.Label()!.Height = CaptionHeight;
         return label;
     }
 
     /// <summary>A feature button: an icon button with its name under it.</summary>
     static SceneObject Feature(Glyph glyph, string caption, Action onClick, string name)
     {
-        var button = Kit.IconButton(glyph, Tone.Plain, onClick, name, 76);
+        var button = Kit.IconButton(glyph, Tone.Plain, onClick, name, FeatureIcon);
         var label = FeatureCaption(caption);
-        return Kit.Column(4, button, label).Named(name + "_Group");
+        return Kit.Column(2, button, label).Named(name + "_Group");
     }
 
     /// <summary>A reward box of the box set that opens on a tap, with its name under it.</summary>
     static SceneObject Box(string caption, Action onClick, string name, LobbyRewardBox box)
     {
         var area = new SceneObject(name);
-        area.Attach(new KitSpace { Size = new(76, 76) });
+        area.Attach(new KitSpace { Size = new(FeatureIcon, FeatureIcon) });
         area.Attach(new UIButton()).OnClick.Add(onClick);
         var anim = Kit.Anim("gacha", name: "Box", depth: 4);
         anim.Transform.LocalScale = new(0.42f, 0.42f, 1);
@@ -184,7 +189,7 @@ static class SceneMainLayout
         area.Attach(box);
         area.Holding(anim);
         var label = FeatureCaption(caption);
-        return Kit.Column(4, area, label).Named(name + "_Group");
+        return Kit.Column(2, area, label).Named(name + "_Group");
     }
 
     /// <summary>A small round mark on a button's corner, with an optional count.</summary>
