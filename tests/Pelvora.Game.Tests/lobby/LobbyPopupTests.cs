@@ -40,6 +40,7 @@ public sealed class LobbyPopupTests() : LobbyFolders("pelvora-popups-")
         road.TapIn<ScriptPopupInvenDetail>("m_button_sell");
         road.Game.Until(() => detail.IsDestroyed, 500, "the sale");
         Assert.Equal(gold + 300, Gold());
+        Assert.Equal(gold + 300, road.Net.INVEN_GOLD);
         Assert.Equal("2", Pens());
         var pens = bag.m_dic_Items.Keys.Single(s => s.Name == "Item_이야기 펜");
         Assert.Equal("2", pens.Child("Label_갯수")!.Label()!.Text);

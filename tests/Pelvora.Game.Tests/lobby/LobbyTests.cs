@@ -116,6 +116,11 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
             road.Game.Until(() => road.Game.World.Scenes.Current == GameBoot.FirstScene, 100, "the restart");
             road.ToLobby();
             Assert.Equal("プレイ", road.Game.Find("Button_Play").Label()!.Text);
+            // Every text the lobby shows is drawn again in the new language; only the player's name may stay Korean.
+            var korean = road.Game.World.Scenes.FindComponents<UILabel>()
+                .Where(l => l.IsActiveAndEnabled && l != road.Lobby!.m_nickname && l.Text.Any(c => c is >= '\uAC00' and <= '\uD7A3'))
+                .Select(l => l.Name + ": " + l.Text);
+            Assert.Empty(korean);
         }
         using var again = new LobbyRoad(GameFolder, server).ToLobby();
         Assert.Equal("ja", again.Net.m_LANG);

@@ -12,4 +12,15 @@ static class ScriptPopupLanguageLayout
 
     [Screen("popup-language")]
     static void Show(ScreenStage stage) => stage.Open<ScriptPopupLanguage>(ScriptPopupLanguage.TemplatePath);
+
+    /// <summary>The list scrolled to its end, where the right-to-left and Thai names are.</summary>
+    [Screen("popup-language-end")]
+    static void ShowEnd(ScreenStage stage)
+    {
+        var popup = stage.Open<ScriptPopupLanguage>(ScriptPopupLanguage.TemplatePath);
+        stage.Step(20);
+        var scroll = popup.m_lang_item_panel!.GetComponent<UIScrollView>()!;
+        scroll.MoveRelative(new System.Numerics.Vector2(0, 2000));
+        scroll.RestrictWithinBounds(instant: true);
+    }
 }
