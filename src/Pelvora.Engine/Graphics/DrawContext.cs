@@ -98,7 +98,7 @@ public sealed class DrawContext
         get
         {
             foreach (var c in clips)
-                if (c.Softness != Vector2.Zero) return true;
+                if (c.Layer) return true;
             return false;
         }
     }
@@ -107,20 +107,27 @@ public sealed class DrawContext
     /// Clips later drawing to the rectangle (current draw frame). With a softness above zero the content
     /// fades out over that many units inside each edge. Pop it with <see cref="PopClip"/> or by disposing the result.
     /// </summary>
+    /// <remarks>
+    /// Drawing straight into the world's frame under a matrix that keeps rectangles upright, a soft clip keeps
+    /// only the pixels under its fading edges and, when popped, blends them back over what was drawn, by how far
+    /// each pixel lies from the edge: the same picture as fading a layer of the content and laying it over them,
+    /// without a layer the size of the clip to clear, fill and blend every frame. Otherwise it draws into a layer.
+    /// </remarks>
     public ClipScope PushClip(SKRect rect, Vector2 softness = default)
     {
         var level = Canvas.Save();
         var soft = softness.X > 0 || softness.Y > 0;
-        if (soft)
+        Canvas.ClipRect(rect, antialias: true);
+        if (soft && !InSoftClip && SoftEdges.Keep(FramePixels, Canvas, rect, softness) is { } edges)
+            clips.Add(new ClipEntry(level, rect, softness, Canvas.TotalMatrix, false, edges));
+        else if (soft)
         {
-            Canvas.ClipRect(rect, antialias: true);
             Canvas.SaveLayer(rect, null);
-            clips.Add(new ClipEntry(level, rect, softness, Canvas.TotalMatrix));
+            clips.Add(new ClipEntry(level, rect, softness, Canvas.TotalMatrix, true, null));
         }
         else
         {
-            Canvas.ClipRect(rect, antialias: true);
-            clips.Add(new ClipEntry(level, rect, Vector2.Zero, Canvas.TotalMatrix));
+            clips.Add(new ClipEntry(level, rect, Vector2.Zero, Canvas.TotalMatrix, false, null));
         }
         return new ClipScope(this, clips.Count);
     }
@@ -131,7 +138,8 @@ public sealed class DrawContext
         if (clips.Count == 0) throw new InvalidOperationException("No clip to pop.");
         var e = clips[^1];
         clips.RemoveAt(clips.Count - 1);
-        if (e.Softness != Vector2.Zero)
+        if (e.Edges is { } edges) edges.BlendBack(FramePixels!);
+        else if (e.Layer)
         {
             Canvas.SetMatrix(e.Matrix);
             FadeEdges(e.Rect, e.Softness);
@@ -171,7 +179,7 @@ public sealed class DrawContext
         }
     }
 
-    readonly record struct ClipEntry(int Level, SKRect Rect, Vector2 Softness, SKMatrix Matrix);
+    readonly record struct ClipEntry(int Level, SKRect Rect, Vector2 Softness, SKMatrix Matrix, bool Layer, SoftEdges? Edges);
 
     /// <summary>Pops the clip (and any pushed after it) when disposed.</summary>
     public readonly struct ClipScope : IDisposable

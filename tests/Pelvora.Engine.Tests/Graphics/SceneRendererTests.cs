@@ -90,6 +90,51 @@ public class SceneRendererTests
         Assert.Equal(255, DrawWorld.At(b, 0, 95).Red);        // no softness along y
     }
 
+    [Theory]
+    [InlineData(720, 1280)]
+    [InlineData(1366, 768)]
+    public void SoftClipInTheFrameLooksAsThroughALayer(int width, int height)
+    {
+        // The frame keeps the pixels under the fading edges and blends them back; drawing over a canvas that
+        // holds a picture already, the clip goes through a layer. Both must give the same picture, corners
+        // (where two fades meet), a half-covered edge pixel and a clip partly off the design area included.
+        using var w = new DrawWorld();
+        Display.Of(w.World).Background = new Color(0.2f, 0.3f, 0.6f);
+        w.Add(DrawWorld.Square(new Color(0.9f, 0.5f, 0.1f)), -200, 500, 300);
+        var panel = new SceneObject(w.World, "Panel") { LocalPosition = new(-120.3f, 400.6f, 0) };
+        var g = panel.AddComponent<RenderGroup>();
+        g.Clip = SKRect.Create(-150.5f, -100.25f, 301, 200.5f);
+        g.Softness = new Vector2(30, 45);
+        w.Add(DrawWorld.Square(new Color(1, 1, 1, 0.8f)), 20, -10, 260, panel.Transform);
+        var edge = new SceneObject(w.World, "Edge") { LocalPosition = new(330, -600, 0) };
+        var e = edge.AddComponent<RenderGroup>();
+        e.Clip = SKRect.Create(-100, -100, 200, 200);
+        e.Softness = new Vector2(0, 60);
+        w.Add(DrawWorld.Square(Red), 0, 0, 300, edge.Transform);
+
+        using var framed = w.Render(width, height);
+        using var layered = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(layered))
+        {
+            canvas.Clear(SKColors.Black);
+            canvas.Save();
+            canvas.ClipRect(new View(width, height).Viewport);
+            canvas.Clear(Display.Of(w.World).Background.ToSKColor());
+            canvas.Restore();
+            SceneRenderer.Render(w.World, canvas, new SKSizeI(width, height), clear: false);
+        }
+        var worst = 0;
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                SKColor a = framed.GetPixel(x, y), b = layered.GetPixel(x, y);
+                worst = Math.Max(worst, Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))));
+            }
+        Assert.InRange(worst, 0, 4);
+        var fading = DrawWorld.At(framed, -120.3f + 150.5f - 10, 400.6f);   // 10 units inside the right edge
+        Assert.InRange(fading.Red, 60, 200);
+    }
+
     [Fact]
     public void TintAlphaAndGreyscale()
     {
