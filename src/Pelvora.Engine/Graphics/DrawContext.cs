@@ -46,11 +46,13 @@ public sealed class DrawContext
     /// <summary>A solid colour as it must be drawn: times the tint, grey when asked.</summary>
     public SKColor Solid(Color color) => Graphics.Apply(color, Tint, Greyscale);
 
-    /// <summary>A paint for images and pictures that applies the tint and grey-scale; dispose it after use.</summary>
+    /// <summary>A paint for images that applies the tint and grey-scale; dispose it after use.</summary>
     public SKPaint ImagePaint(Color? extra = null)
     {
         var tint = extra is { } e ? Tint * e : Tint;
-        return new SKPaint { IsAntialias = true, ColorFilter = Graphics.TintFilter(tint, Greyscale) };
+        var paint = new SKPaint { IsAntialias = true };
+        Graphics.Tint(paint, tint, Greyscale);
+        return paint;
     }
 
     /// <summary>

@@ -36,6 +36,23 @@ public static class Graphics
         return SKColorFilter.CreateColorMatrix(greyscale ? Multiply(GreyMatrix, m) : m);
     }
 
+    /// <summary>
+    /// Makes the paint draw images times the tint (and in grey, if asked). A tint that only fades goes into the
+    /// paint's alpha, which the raster applies many times faster than a colour filter; others become the filter.
+    /// </summary>
+    public static void Tint(SKPaint paint, Color tint, bool greyscale)
+    {
+        paint.ColorFilter?.Dispose();
+        if (!greyscale && tint.R == 1 && tint.G == 1 && tint.B == 1)
+        {
+            paint.ColorFilter = null;
+            paint.Color = new Color(1, 1, 1, tint.A);
+            return;
+        }
+        paint.Color = SKColors.White;
+        paint.ColorFilter = TintFilter(tint, greyscale);
+    }
+
     /// <summary>A solid colour after tint and grey-scale.</summary>
     public static SKColor Apply(Color color, Color tint, bool greyscale)
     {

@@ -50,22 +50,13 @@ public sealed class MeshDrawing
         canvas.Scale(1, -1);
         if (image is not null && isQuads && canvas.Context is null)
         {
-            // On the CPU a textured quad is one image draw: far cheaper than the raster's triangles.
-            var shown = (Color?)null;
-            foreach (var q in quads)
-            {
-                if (shown != q.Color)
-                {
-                    paint.ColorFilter?.Dispose();
-                    paint.ColorFilter = Graphics.TintFilter(tint * q.Color, greyscale);
-                    shown = q.Color;
-                }
-                canvas.Save();
-                canvas.Concat(q.Map);
-                canvas.DrawImage(image, q.Source, q.Source, new SKSamplingOptions(SKFilterMode.Linear), paint);
-                canvas.Restore();
-            }
+            // On the CPU a textured quad is one image draw: far cheaper than the raster's triangles. A mesh
+            // shown unchanged frame after frame (an idle animation) is kept as one bitmap.
             paint.ColorFilter?.Dispose();
+            paint.ColorFilter = null;
+            DrawingCache.Of(world).Draw(canvas, false, (this, mesh, mesh.Version, image, tint, greyscale), QuadBounds(canvas),
+                (Quads: quads, Image: image, Tint: tint, Grey: greyscale, Paint: paint),
+                static (c, s) => DrawQuads(c, s.Quads, s.Image, s.Tint, s.Grey, s.Paint));
         }
         else if (image is not null)
         {
@@ -78,6 +69,41 @@ public sealed class MeshDrawing
             canvas.DrawVertices(SKVertexMode.Triangles, positions, null, colors, SKBlendMode.Dst, indices, paint);
         }
         canvas.Restore();
+    }
+
+    static void DrawQuads(SKCanvas canvas, List<Quad> quads, SKImage image, Color tint, bool greyscale, SKPaint paint)
+    {
+        var shown = (Color?)null;
+        foreach (var q in quads)
+        {
+            if (shown != q.Color)
+            {
+                Graphics.Tint(paint, tint * q.Color, greyscale);
+                shown = q.Color;
+            }
+            canvas.Save();
+            canvas.Concat(q.Map);
+            canvas.DrawImage(image, q.Source, q.Source, new SKSamplingOptions(SKFilterMode.Linear), paint);
+            canvas.Restore();
+        }
+        Graphics.Tint(paint, Color.White, false);
+    }
+
+    /// <summary>The quads' corners' bounds in the canvas's units, widened by a pixel for their smoothed edges.</summary>
+    SKRect QuadBounds(SKCanvas canvas)
+    {
+        if (positions.Length == 0) return SKRect.Empty;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in positions)
+        {
+            minX = Math.Min(minX, p.X);
+            minY = Math.Min(minY, p.Y);
+            maxX = Math.Max(maxX, p.X);
+            maxY = Math.Max(maxY, p.Y);
+        }
+        var s = Graphics.ScaleOf(canvas.TotalMatrix);
+        float padX = s.X > 0 ? 1 / s.X : 1, padY = s.Y > 0 ? 1 / s.Y : 1;
+        return new SKRect(minX - padX, minY - padY, maxX + padX, maxY + padY);
     }
 
     void Build(Mesh mesh, SKSize texSize)

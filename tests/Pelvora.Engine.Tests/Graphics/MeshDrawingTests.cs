@@ -48,4 +48,29 @@ public class MeshDrawingTests
         }
         Assert.Equal(new SKColor(128, 0, 0), DrawWorld.At(quads, 50 + 200 * 0.25f, -100 * 0.25f));   // red quarter, tinted
     }
+
+    /// <summary>An unchanged mesh is kept as a bitmap from its second showing; a changed one must never show the kept picture.</summary>
+    [Fact]
+    public void AnUnchangedMeshIsKeptAndAChangedOneRedrawn()
+    {
+        using var w = new DrawWorld();
+        var renderer = new SceneObject(w.World, "Mesh").AddComponent<MeshRenderer>();
+        renderer.Texture = Quarters();
+        renderer.Mesh.SetVertices([new(-100, -100), new(100, -100), new(100, 100), new(-100, 100)]);
+        renderer.Mesh.SetUvs([new(0, 1), new(1, 1), new(1, 0), new(0, 0)]);
+        renderer.Mesh.SetTriangles([0, 1, 2, 0, 2, 3]);
+        using (var first = w.Render()) Assert.Equal(SKColors.Red, DrawWorld.At(first, -50, 50));
+        var cache = DrawingCache.Of(w.World);
+        var made = cache.Rasterised;
+        using (var second = w.Render()) Assert.Equal(SKColors.Red, DrawWorld.At(second, -50, 50));
+        Assert.Equal(made + 1, cache.Rasterised);
+
+        // Half faded, then the texture's other half: each frame shows the mesh as it is now.
+        renderer.Mesh.SetColors([.. Enumerable.Repeat(new Color(1, 1, 1, 0.5f), 4)]);
+        using (var faded = w.Render()) Assert.InRange(DrawWorld.At(faded, -50, 50).Red, 126, 129);
+        renderer.Mesh.SetUvs([new(0, 0.5f), new(1, 0.5f), new(1, 0), new(0, 0)]);
+        renderer.Mesh.SetColors([Color.White, Color.White, Color.White, Color.White]);
+        using (var moved = w.Render()) Assert.Equal(SKColors.Red, DrawWorld.At(moved, -50, 50));
+        using (var again = w.Render()) Assert.Equal(SKColors.Lime, DrawWorld.At(again, 50, 50));
+    }
 }
