@@ -90,4 +90,26 @@ public sealed class LobbyFeaturesRoadTests : IDisposable
         Assert.Equal(0, STD.I.PLAYING_POINT);
         Assert.Equal((Money("gem"), Money("gold")), (road.Net.INVEN_GEM, road.Net.INVEN_GOLD));
     }
+
+    [Fact]
+    public async Task The_back_key_in_the_lobby_asks_to_quit_over_the_server_games_and_quit_leaves()
+    {
+        await using var server = await LobbyRoad.StartServer(Path.Combine(root, "server"));
+        using var road = new LobbyRoad(Path.Combine(root, "game"), server).ToLobby();
+
+        // Cancel keeps the game; the list shows the server's three games either time.
+        for (var round = 0; round < 2; round++)
+        {
+            road.Game.Key(Key.Escape);
+            var exit = Opened<ScriptPopupExit>(road);
+            road.Game.Until(() => exit.m_co_Wheel is not null, 5000, "the list of games");
+            Assert.Equal(3, exit.m_item_table!.Children.Count(c => c.ActiveSelf));
+            if (round == 1) break;
+            road.Game.Screenshot("lobby-exit");
+            road.Game.Tap(exit.m_BtnCancel!).Until(() => exit.IsDestroyed);
+            Assert.False(road.Game.Host.QuitRequested);
+        }
+        road.Game.Tap(road.Game.World.Scenes.FindComponent<ScriptPopupExit>()!.m_BtnOk!);
+        road.Game.Until(() => road.Game.Host.QuitRequested, 500, "the quit");
+    }
 }

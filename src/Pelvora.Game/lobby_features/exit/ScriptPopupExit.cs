@@ -127,9 +127,9 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
             m_dicProduct.TryAdd(name, games[i].ProductId);
             var row = Row(m_dicRow, m_item_rowObj, m_item_table, name);
             var icon = m_popup_type == POPUP_TYPE.OTHERS ? Row(m_3_dicRow, m_3_item_rowObj, m_3_item_table, name) : null;
-            yield return MoreGames.LoadPoster(row, games[i].Poster, () => m_tableRepaint = true);
-            if (icon is not null) yield return MoreGames.LoadPoster(icon, IconOf(games[i].Poster), () => m_tableRepaint = true);
-            m_tableRepaint = true;
+            // A row shown by its picture takes its place in the same frame.
+            yield return MoreGames.LoadPoster(row, games[i].Poster, RepaintNow);
+            if (icon is not null) yield return MoreGames.LoadPoster(icon, IconOf(games[i].Poster), RepaintNow);
         }
         m_note?.GetComponent<KitListNote>()?.Show(ListState.Ready);
         if (m_dicProduct.Count == 0)
@@ -160,6 +160,12 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
     {
         var dot = address.LastIndexOf('.');
         return dot < 0 ? address + "_i" : address[..dot] + "_i" + address[dot..];
+    }
+
+    void RepaintNow()
+    {
+        m_tableRepaint = true;
+        Repaint();
     }
 
     /// <summary>Lays both tables out again when rows changed.</summary>
@@ -277,6 +283,13 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
     {
         if (IsReady) m_adPanel?.SetActive(false);
         base.Close();
+    }
+
+    /// <summary>The grey of a colour: red, green and blue each their mean, alpha kept.</summary>
+    public static Color GetGrayColor(Color color)
+    {
+        var grey = (color.R + color.G + color.B) / 3;
+        return color with { R = grey, G = grey, B = grey };
     }
 
     /// <summary>Quits the game.</summary>
