@@ -38,7 +38,13 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
         using var road = new LobbyRoad(GameFolder, server, DeviceInfo.DefaultPhone with { Language = "Korean" });
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupPolicy>().Count > 0, 1000, "the terms");
         Assert.Equal(GameBoot.FirstScene, road.Game.World.Scenes.Current);
+        // The terms hold the banner hidden while they are up.
+        road.Game.Until(() => road.Popup<ScriptPopupPolicy>().IsReady);
+        var banner = G.Ads!.BannerAd;
+        var held = banner.ShowCount;
         road.TapIn<ScriptPopupPolicy>("Button_Close");
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupPolicy>().Count == 0, 200, "the terms to close");
+        Assert.Equal(held + 1, banner.ShowCount);
         road.TapIn<ScriptPopupOk>("m_BtnOk");
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupPolicy>().Count > 0, 500, "the terms again");
         road.TapIn<ScriptPopupPolicy>("m_buttonOk");
