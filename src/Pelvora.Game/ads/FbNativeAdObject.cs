@@ -23,6 +23,14 @@ public abstract class FbNativeAdTarget : Component
     public virtual void OnAdChoicesActionChanged(Action adChoicesAction) { }
 
     public virtual void OnInfoChanged(CustomFbNativeAd.Info info) { }
+
+    /// <summary>Makes the action the button's only one.</summary>
+    protected static void Bind(UIButton? button, Action action)
+    {
+        if (button is null) return;
+        button.OnClick.Clear();
+        button.OnClick.Add(action);
+    }
 }
 
 /// <summary>The banner-shaped native view built from the kit: title, message, a call-to-action button and the AdChoices mark.</summary>
@@ -30,13 +38,6 @@ public sealed class FbNativeAdBannerKit : FbNativeAdTarget
 {
     public UILabel? TitleLabel, MessageLabel, ActionButtonLabel;
     public UIButton? ActionButton, AdChoicesButton;
-
-    static void Bind(UIButton? button, Action action)
-    {
-        if (button is null) return;
-        button.OnClick.Clear();
-        button.OnClick.Add(action);
-    }
 
     public override void OnButtonActionChanged(Action action) => Bind(ActionButton, action);
 

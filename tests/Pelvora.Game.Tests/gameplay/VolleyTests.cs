@@ -96,4 +96,39 @@ public class VolleyTests
         }
         Assert.Empty(g.World.Log.Errors);
     }
+    [Fact]
+    public void ATargetListHoldsWhileFrozenAndAStopEndsItWithTheFlagsCleared()
+    {
+        using var g = new GameplayWorld().Stage(60);
+        var balls = g.Balls;
+        var count = balls.normalBalls.Count;
+        Assert.True(count >= 4, $"{count} balls");
+
+        // Run to the end: every ball of the list leaves, and nothing of the volley's own ending is done.
+        balls.shootStart = true;
+        var run = balls.StartTask(balls.ShootTargetList([], false));
+        g.Frames(10 * count);
+        Assert.True(run.IsDone);
+        Assert.Equal(count, balls.currentBallCount);
+        Assert.True(balls.shootStart);
+
+        balls.currentBallCount = 0;
+        run = balls.StartTask(balls.ShootTargetList([], false));
+        g.Frames(1);
+        Assert.Equal(1, balls.currentBallCount);
+        balls.shootFreeze = true;
+        g.Frames(30);
+        Assert.Equal(1, balls.currentBallCount);
+        // The interval ran out while frozen: the next ball leaves on the first frame after.
+        balls.shootFreeze = false;
+        g.Frames(1);
+        Assert.Equal(2, balls.currentBallCount);
+        balls.shootStop = true;
+        g.Frames(10);
+        Assert.True(run.IsDone);
+        Assert.Equal(2, balls.currentBallCount);
+        Assert.False(balls.shootStart);
+        Assert.False(balls.shootStop);
+        Assert.Empty(g.World.Log.Errors);
+    }
 }

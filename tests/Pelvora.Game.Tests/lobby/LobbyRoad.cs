@@ -30,15 +30,7 @@ sealed class LobbyRoad : IDisposable
 
     public SceneMain? Lobby => Game.World.Scenes.FindComponent<SceneMain>();
 
-    public static Task<GameServer> StartServer(string folder) => GameServer.StartAsync(new ServerOptions
-    {
-        DataFolder = folder,
-        Listen = "127.0.0.1:0",
-        PicturePort = 0,
-        ServerChunk = NetWorld.Settings.ServerChunk,
-        ChunkModulus = NetWorld.Settings.ChunkModulus,
-        PasswordRounds = 1000,
-    });
+    public static Task<GameServer> StartServer(string folder) => RealServerTests.Start(folder);
 
     /// <summary>From the logo to the ready lobby with its record loaded, tapping the title when it shows.</summary>
     public LobbyRoad ToLobby()

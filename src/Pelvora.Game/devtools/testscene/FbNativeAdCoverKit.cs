@@ -11,13 +11,6 @@ public sealed class FbNativeAdCoverKit : FbNativeAdTarget
     public UILabel? TitleLabel, SubtitleLabel, MessageLabel, ActionButtonLabel;
     public UIButton? ActionButton, AdChoicesButton;
 
-    static void Bind(UIButton? button, Action action)
-    {
-        if (button is null) return;
-        button.OnClick.Clear();
-        button.OnClick.Add(action);
-    }
-
     public override void OnButtonActionChanged(Action action) => Bind(ActionButton, action);
 
     public override void OnAdChoicesActionChanged(Action adChoicesAction) => Bind(AdChoicesButton, adChoicesAction);

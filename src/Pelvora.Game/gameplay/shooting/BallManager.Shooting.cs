@@ -186,15 +186,31 @@ public sealed partial class BallManager
         var total = normalBalls.Count + invenBalls.Count;
         ballCount = doubleBall ? total * 2 : total;
         var specials = board.nowMap.ballLife > 30 || Mode == GameMode.CLASSIC;
-        var groups = new List<(List<Ball> Balls, bool Special, bool Clone)>();
+        var groups = new List<(List<Ball> Balls, Action<List<Ball>, int> Shoot)>();
         if (specials)
         {
-            groups.Add((invenBalls, true, false));
-            if (doubleBall) groups.Add((invenBallsBuffer, true, true));
+            groups.Add((invenBalls, (balls, i) => ShootSpecial(balls, i, false, true)));
+            if (doubleBall) groups.Add((invenBallsBuffer, (balls, i) => ShootSpecial(balls, i, true, true)));
         }
-        groups.Add((normalBalls, false, false));
-        if (doubleBall) groups.Add((normalBallsBuffer, false, true));
-        foreach (var (balls, special, clone) in groups)
+        groups.Add((normalBalls, ShootNormal));
+        if (doubleBall) groups.Add((normalBallsBuffer, ShootNormal));
+        // A nested routine runs on in the same frame, so the volley's pace is that of one loop.
+        yield return ShootEach(groups, () =>
+        {
+            MultiplyOff();
+            shootStart = false;
+            shootStop = false;
+        });
+    }
+
+    /// <summary>
+    /// Shoots the balls of each group in turn at the volley's interval, holding while the shooting
+    /// is frozen. A stop ends the whole run there, clearing itself and the shooting flag; <paramref name="done"/>
+    /// runs only once every ball has left.
+    /// </summary>
+    IEnumerator ShootEach(List<(List<Ball> Balls, Action<List<Ball>, int> Shoot)> groups, Action? done)
+    {
+        foreach (var (balls, shoot) in groups)
         {
             for (var i = 0; i < balls.Count; i++)
             {
@@ -205,14 +221,11 @@ public sealed partial class BallManager
                     yield break;
                 }
                 ballCount--;
-                if (special) ShootSpecial(balls, i, clone, true);
-                else ShootNormal(balls, i);
+                shoot(balls, i);
                 yield return new WaitForSeconds(GlobalDefines.g_BallDelay);
             }
         }
-        MultiplyOff();
-        shootStart = false;
-        shootStop = false;
+        done?.Invoke();
     }
 
     /// <summary>A special ball: a big one leaves a little higher, with its own collider off during the launch unless it is a clone.</summary>
@@ -237,20 +250,10 @@ public sealed partial class BallManager
     /// </summary>
     public IEnumerator ShootTargetList(List<Ball> _target, bool _isInvenBalls)
     {
-        var balls = _isInvenBalls ? _target : normalBalls;
-        for (var i = 0; i < balls.Count; i++)
-        {
-            while (shootFreeze) yield return null;
-            if (shootStop)
-            {
-                shootStart = shootStop = false;
-                yield break;
-            }
-            ballCount--;
-            if (_isInvenBalls) ShootSpecial(balls, i, false, false);
-            else ShootNormal(balls, i);
-            yield return new WaitForSeconds(GlobalDefines.g_BallDelay);
-        }
+        // The list is picked when the run starts, as the volley picks its own.
+        yield return ShootEach(
+            [_isInvenBalls ? (_target, (balls, i) => ShootSpecial(balls, i, false, false)) : (normalBalls, ShootNormal)],
+            null);
     }
 
     public Ball ShootBall(List<Ball> _balls, int _index, int _power, Vector3 _shootPoint, Vector2 _force, int _count, Vector4 _color, int _bounceAableCount, bool invenBall)

@@ -7,7 +7,7 @@ namespace Pelvora.Game;
 /// The opponent-found popup: both players and the reward. Against a human it shows for a moment and closes by
 /// itself; against the AI it asks: accept takes the bet, cancel searches again. Its closing starts the match.
 /// </summary>
-public sealed class PVP_PopupMatchingInfo : KitPopup
+public sealed class PVP_PopupMatchingInfo : PvpMatchPopup
 {
     /// <summary>Seconds a human match is shown before the popup closes by itself.</summary>
     public const float ShowSeconds = 2;
@@ -15,7 +15,6 @@ public sealed class PVP_PopupMatchingInfo : KitPopup
     public SceneObject? user1NickNameLabel, user1FlagImage, user2NickNameLabel, user2FlagImage;
     public SceneObject? acceptButton, cancelButton, bettingMoneyLabel, questionLabel;
     public string m_Ok_return = "", m_Cancel_return = "";
-    public Action? closingAction;
     bool ai, shown, accepted;
 
     protected override string KindName => "매칭정보팝업";
@@ -73,15 +72,6 @@ public sealed class PVP_PopupMatchingInfo : KitPopup
     protected override void OnBack()
     {
         if (ai) cancelButton?.Button()?.Click();
-    }
-
-    public override void Closed()
-    {
-        if (ShadeAlpha >= 0.1f) return;
-        var then = closingAction;
-        closingAction = null;
-        base.Closed();
-        then?.Invoke();
     }
 
     [Template(PVP_SystemUI.MatchInfoPath)]

@@ -7,11 +7,10 @@ namespace Pelvora.Game;
 /// reported complete (at once against the AI, after the start delay against a human) it closes, and its
 /// closing starts play.
 /// </summary>
-public sealed class PopupMatchLoading : KitPopup
+public sealed class PopupMatchLoading : PvpMatchPopup
 {
     public SceneObject? user1FlagImage, user1NickNameLabel, user2FlagImage, user2NickNameLabel;
     public bool isClosing;
-    public Action? closingAction;
 
     protected override string KindName => "로딩팝업";
 
@@ -45,15 +44,6 @@ public sealed class PopupMatchLoading : KitPopup
 
     /// <summary>The back key does not end the loading.</summary>
     protected override void OnBack() { }
-
-    public override void Closed()
-    {
-        if (ShadeAlpha >= 0.1f) return;
-        var then = closingAction;
-        closingAction = null;
-        base.Closed();
-        then?.Invoke();
-    }
 
     [Template(PVP_SystemUI.LoadingPath)]
     static SceneObject Layout() => Kit.Popup<PopupMatchLoading>(title: "대전 준비", p =>
