@@ -83,6 +83,11 @@ public sealed class Downloads : IDisposable
         {
             return new DownloadResult(url, null, "timed out", 0);
         }
+        catch (ObjectDisposedException)
+        {
+            // The world ended while the download ran.
+            return new DownloadResult(url, null, "cancelled", 0);
+        }
         catch (Exception e) when (e is HttpRequestException or IOException)
         {
             return new DownloadResult(url, null, e.Message, 0);

@@ -217,10 +217,19 @@ public sealed partial class World : IDisposable
         Prefs.Flush();
     }
 
+    /// <summary>
+    /// Quits, then disposes the systems and the disposable singletons (fonts, frame pixels, the
+    /// download client): their native memory would otherwise outlive the world. A singleton asked for
+    /// afterwards is made anew.
+    /// </summary>
     public void Dispose()
     {
         Quit();
-        foreach (var s in systems) (s as IDisposable)?.Dispose();
+        var owned = new List<IDisposable>();
+        foreach (var o in systems.Concat(singletons.Values))
+            if (o is IDisposable d && !owned.Contains(d)) owned.Add(d);
+        foreach (var key in singletons.Where(p => p.Value is IDisposable).Select(p => p.Key).ToList()) singletons.Remove(key);
+        foreach (var d in owned) d.Dispose();
     }
 
     /// <summary>Runs a callback, logging an exception instead of letting it end the frame.</summary>

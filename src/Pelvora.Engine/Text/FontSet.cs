@@ -51,16 +51,15 @@ public sealed class FontSet : IDisposable
     public static void SetLanguage(World world, string languageCode) => world.Single(() => new Holder(world)).SetLanguage(languageCode);
 
     /// <summary>The chain for a UI language from a folder of the font files named above; missing files are skipped.</summary>
-    public static FontSet Load(string folder, string languageCode = "en", Log? log = null)
+    public static FontSet Load(string folder, string languageCode = "en", Log? log = null) =>
+        new([.. ChainFor(languageCode).Select(file => LoadFace(folder, file, log)).OfType<SKTypeface>()]);
+
+    static SKTypeface? LoadFace(string folder, string file, Log? log)
     {
-        var list = new List<SKTypeface>();
-        foreach (var file in ChainFor(languageCode))
-        {
-            var path = Path.Combine(folder, file);
-            if (File.Exists(path) && SKTypeface.FromFile(path) is { } face) list.Add(face);
-            else log?.Warning($"font {file} is missing from {folder}");
-        }
-        return new FontSet(list);
+        var path = Path.Combine(folder, file);
+        if (File.Exists(path) && SKTypeface.FromFile(path) is { } face) return face;
+        log?.Warning($"font {file} is missing from {folder}");
+        return null;
     }
 
     /// <summary>Font files in the order a UI language wants them.</summary>
@@ -127,18 +126,56 @@ public sealed class FontSet : IDisposable
         }
     }
 
-    sealed class Holder(World world)
+    /// <summary>
+    /// The world's fonts: each file is opened once, and each chain order is made once and kept, since
+    /// layouts made before a change of language may still draw with the faces of the old order. All of
+    /// it goes with the world: the faces hold native memory and mapped font files that a collection
+    /// alone does not give back.
+    /// </summary>
+    sealed class Holder(World world) : IDisposable
     {
+        readonly Dictionary<string, SKTypeface?> files = [];
+        readonly Dictionary<string, FontSet> chains = [];
         FontSet? set;
         string language = "en";
 
-        public FontSet Get() => set ??= Load(Path.Combine(ContentLocator.Root, "third_party", "fonts"), language, world.Log);
+        public FontSet Get()
+        {
+            if (set is not null) return set;
+            var chain = ChainFor(language);
+            var key = string.Join("|", chain);
+            if (!chains.TryGetValue(key, out set))
+            {
+                var folder = Path.Combine(ContentLocator.Root, "third_party", "fonts");
+                set = new FontSet([.. chain.Select(file => Face(folder, file)).OfType<SKTypeface>()]);
+                chains[key] = set;
+            }
+            return set;
+        }
+
+        SKTypeface? Face(string folder, string file)
+        {
+            if (!files.TryGetValue(file, out var face)) files[file] = face = LoadFace(folder, file, world.Log);
+            return face;
+        }
 
         public void SetLanguage(string code)
         {
             if (code == language && set is not null) return;
             language = code;
             set = null;
+        }
+
+        public void Dispose()
+        {
+            foreach (var chain in chains.Values) chain.Dispose();
+            foreach (var face in files.Values) face?.Dispose();
+            chains.Clear();
+            files.Clear();
+            set = null;
+            // The glyph cache is shared by every world and keeps each face it has drawn alive (with its
+            // mapped file) until it is purged.
+            SKGraphics.PurgeFontCache();
         }
     }
 }
