@@ -5,7 +5,9 @@ namespace Pelvora.Engine;
 /// <summary>
 /// Where a line may end. A break is allowed after spaces, after a hyphen between letters, and between
 /// the characters of scripts written without spaces (Chinese, Japanese, Thai), but not before closing
-/// punctuation or after opening punctuation. Korean breaks at spaces like Latin text. When a word does
+/// punctuation or after opening punctuation. Thai never breaks before a following vowel, tone mark or
+/// other mark, after a leading vowel or inside a run of digits, and prefers its spaces, then its
+/// syllable edges (<see cref="IsThaiSyllableEdge"/>). Korean breaks at spaces like Latin text. When a word does
 /// not fit a line on its own it is broken between any two characters (<see cref="IsClusterStart"/>).
 /// </summary>
 public static class LineBreaks
@@ -25,10 +27,27 @@ public static class LineBreaks
             var p = CodepointBefore(text, start + i);
             var c = CodepointAt(text, start + i);
             if (IsIdeographic(p) || IsIdeographic(c)) { result[i] = true; continue; }
-            if (IsThai(c) && IsThai(p) && !IsThaiLeadingVowel(p) && !IsThaiFollowing(c)) result[i] = true;
+            if (IsThai(c) && IsThai(p) && !IsThaiLeadingVowel(p) && !IsThaiFollowing(c) && !(IsThaiDigit(p) && IsThaiDigit(c))) result[i] = true;
         }
         return result;
     }
+
+    /// <summary>
+    /// Whether a break allowed at <paramref name="i"/> between two Thai characters falls at a likely
+    /// syllable edge: before a leading vowel, or after a final sara a, sara am, the silencing mark, the
+    /// repetition mark or the abbreviation sign. Lines of Thai without spaces end there when they can.
+    /// </summary>
+    public static bool IsThaiSyllableEdge(string text, int i)
+    {
+        if (i <= 0 || i >= text.Length) return false;
+        var p = text[i - 1];
+        var c = text[i];
+        if (!IsThai(p) || !IsThai(c) || IsThaiFollowing(c)) return false;
+        return (IsThaiLeadingVowel(c) && !IsThaiLeadingVowel(p)) || p is '\u0E30' or '\u0E33' or '\u0E4C' or '\u0E46' or '\u0E2F';
+    }
+
+    /// <summary>Where a word too long for a line may be cut: between characters, but not just after a Thai leading vowel.</summary>
+    public static bool CanCut(string text, int i) => IsClusterStart(text, i) && !(i > 0 && i < text.Length && IsThaiLeadingVowel(text[i - 1]));
 
     /// <summary>False inside a character: before a combining mark, a joiner, a variation selector or the second half of a pair.</summary>
     public static bool IsClusterStart(string text, int i)
@@ -69,6 +88,8 @@ public static class LineBreaks
     public static bool IsThaiLetter(char c) => IsThai(c);
 
     static bool IsThaiLeadingVowel(int c) => c is >= 0x0E40 and <= 0x0E44;
+
+    static bool IsThaiDigit(int c) => c is >= 0x0E50 and <= 0x0E59;
 
     /// <summary>Thai vowels and signs that sit after their consonant (a line never starts with one).</summary>
     static bool IsThaiFollowing(int c) => c is 0x0E30 or 0x0E32 or 0x0E33 or 0x0E45 or 0x0E46 or (>= 0x0E31 and <= 0x0E3A) or (>= 0x0E47 and <= 0x0E4E);

@@ -66,6 +66,7 @@ internal sealed class Paragraph
         var width = 0f;
         var lastBreak = -1;
         var lastSpace = -1;
+        var lastEdge = -1;
         var i = 0;
         while (i < n)
         {
@@ -73,16 +74,19 @@ internal sealed class Paragraph
             {
                 lastBreak = i;
                 if (LineBreaks.IsSpace(Text[Start + i - 1])) lastSpace = i;
+                else if (LineBreaks.IsThaiSyllableEdge(Text, Start + i)) lastEdge = i;
             }
             var w = Width(i, scale, letterSpacing);
             if (width + w > maxWidth && i > lineStart && !LineBreaks.IsSpace(Text[Start + i]))
             {
                 int end;
-                if (lastBreak > lineStart) end = lastSpace > lineStart && InsideThai(lastBreak) ? lastSpace : lastBreak;
+                // Inside Thai a space ends the line first, then a syllable edge, then any allowed place.
+                if (lastBreak > lineStart)
+                    end = !InsideThai(lastBreak) ? lastBreak : lastSpace > lineStart ? lastSpace : lastEdge > lineStart ? lastEdge : lastBreak;
                 else
                 {
                     end = i;
-                    while (end > lineStart && !LineBreaks.IsClusterStart(Text, Start + end)) end--;
+                    while (end > lineStart && !LineBreaks.CanCut(Text, Start + end)) end--;
                     if (end == lineStart) end = NextCluster(i);
                     cut = true;
                 }
@@ -91,7 +95,7 @@ internal sealed class Paragraph
                 while (lineStart < n && LineBreaks.IsSpace(Text[Start + lineStart])) lineStart++;
                 i = lineStart;
                 width = 0;
-                lastBreak = lastSpace = -1;
+                lastBreak = lastSpace = lastEdge = -1;
                 continue;
             }
             width += w;

@@ -32,6 +32,48 @@ public class TextLayoutTests
         Assert.Equal(["ลากบนจอเพื่อเล็ง", "แล้วปล่อยนิ้วเพื่อยิง"], LinesOf(l));
     }
 
+    [Theory]
+    // "|" marks each place a line may start; the classes decide, no dictionary.
+    [InlineData("ก|ข|ค")]          // between consonants
+    [InlineData("กา|ก")]           // never before a following vowel
+    [InlineData("ก่า|ก")]          // nor before a tone mark
+    [InlineData("กิ|ก")]           // nor before an upper vowel
+    [InlineData("ก|เก|ม")]         // nor after a leading vowel
+    [InlineData("ก|๑๒๓|ก")]        // nor inside a run of Thai digits
+    public void Thai_breaks_only_between_whole_letters(string marked)
+    {
+        var text = marked.Replace("|", "");
+        var expected = new List<int>();
+        for (int i = 0, at = 0; i < marked.Length; i++)
+        {
+            if (marked[i] == '|') expected.Add(at);
+            else at++;
+        }
+        var allowed = LineBreaks.Opportunities(text, 0, text.Length);
+        var found = Enumerable.Range(1, text.Length - 1).Where(i => allowed[i] && !LineBreaks.IsSpace(text[i - 1])).ToList();
+        Assert.Equal(expected, found);
+    }
+
+    [Fact]
+    public void Thai_without_spaces_ends_a_line_at_a_syllable_edge_and_never_cuts_after_a_leading_vowel()
+    {
+        // "Welcome to our game": with room for a letter of the word after "game", the line ends before the leading vowel of "game".
+        const string text = "ยินดีต้อนรับสู่เกมของเรา";
+        var room = TextLayout.Create(F, "ยินดีต้อนรับสู่เกมขอ", new TextSettings { Size = 40 }).Width + 1;
+        Assert.Equal(["ยินดีต้อนรับสู่", "เกมของเรา"], LinesOf(TextLayout.Create(F, text, new TextSettings { Size = 40, MaxWidth = room })));
+
+        // A word with no place to break, far too long, is cut between letters, but a leading vowel stays with its consonant.
+        const string word = "xเกxเกxเกxเกxเกxเกxเก";
+        Assert.DoesNotContain(true, LineBreaks.Opportunities(word, 0, word.Length));
+        for (var w = 40; w < 200; w += 7)
+        {
+            var cut = TextLayout.Create(F, word, new TextSettings { Size = 40, MaxWidth = w });
+            Assert.True(cut.Lines.Count > 1);
+            Assert.Equal(word, string.Concat(LinesOf(cut)));
+            Assert.All(cut.Lines.Skip(1), l => Assert.NotEqual('เ', word[l.Start - 1]));
+        }
+    }
+
     [Fact]
     public void WrapsAtSpacesAndKeepsWordsWhole()
     {
