@@ -1,3 +1,4 @@
+using Pelvora.Engine;
 using Pelvora.Game.Tests.LobbyFeatures;
 using Pelvora.Services;
 using Xunit;
@@ -110,5 +111,49 @@ public sealed class AirshipTests : IDisposable
         Game.Step(2);
         Assert.False(second.IsDestroyed);
         Assert.True(Ads.TimeForAirship > 0);
+    }
+    [Fact]
+    public void With_effects_on_the_engine_hums_softly_in_and_out_across_the_board_and_a_tap_chimes_once()
+    {
+        var hum = AirshipSounds.Clip(Game.World, AirshipSounds.Hum);
+        var chime = AirshipSounds.Clip(Game.World, AirshipSounds.Chime);
+        // Soft, under full scale together, and a loop without a seam.
+        Assert.InRange(hum.Samples.Max(Math.Abs), 0.05f, AirshipSounds.HumPeak);
+        Assert.InRange(chime.Samples.Max(Math.Abs), 0.2f, AirshipSounds.ChimePeak + 1e-4f);
+        Assert.True(AirshipSounds.HumPeak + AirshipSounds.ChimePeak < 0.7f);
+        Assert.True(Math.Abs(hum.Samples[^1] - hum.Samples[0]) < 0.01f);
+        Assert.Equal(0, chime.Samples[^1], 0.01);
+
+        STD.I.OPTION_FX = true;
+        var ship = Arrive();
+        var source = ship.humSource!;
+        var levels = new List<float>();
+        Game.Until(() =>
+        {
+            levels.Add(source.IsPlaying ? source.Volume : -1);
+            return ship.Transform.LocalPosition.X < 0;
+        }, 20 * 50, "the middle of the board");
+        Assert.All(levels.Skip(1), v => Assert.True(v >= 0, "the hum stopped"));
+        Assert.True(levels[1] < 0.1f, $"the hum starts at {levels[1]}");
+        Assert.Equal(1, levels[^1], 0.01);
+        Assert.Equal(1, AudioMixer.Of(Game.World).PlayingClips.Count(c => c == AirshipSounds.Hum));
+
+        Game.Tap("Button_Airship").Tap("Button_Airship");
+        var chimes = AudioMixer.Of(Game.World).PlayingClips.Count(c => c == AirshipSounds.Chime);
+        Assert.Equal(1, chimes);
+        Game.Until(() => ship.IsDestroyed, 300, "the airship's leaving");
+        Assert.DoesNotContain(AirshipSounds.Hum, AudioMixer.Of(Game.World).PlayingClips);
+    }
+
+    [Fact]
+    public void With_effects_off_the_airship_is_silent()
+    {
+        STD.I.OPTION_FX = false;
+        var ship = Arrive();
+        Game.Wait(3);
+        Game.Tap("Button_Airship");
+        Game.Step(5);
+        Assert.False(ship.humSource!.IsPlaying);
+        Assert.DoesNotContain(AudioMixer.Of(Game.World).PlayingClips, c => c.StartsWith("airship_", StringComparison.Ordinal));
     }
 }

@@ -62,6 +62,8 @@ static class AdAirshipLayout
             TvIcon_1 = video,
             TvIcon_2 = gem,
             TvIcon_3 = glow,
+            humSource = o.Attach(new AudioSource()),
+            chimeSource = o.Attach(new AudioSource()),
         });
         button.OnClick.Add(airship.ShowAd);
         flight.OnFinished.Add(airship.DestroyThis);

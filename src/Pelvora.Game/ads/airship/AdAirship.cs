@@ -9,7 +9,8 @@ namespace Pelvora.Game;
 /// and asks the popup root for its advert; afterwards its coins fly to the gem counter for 2 s, it
 /// leaves to the left in 1 s and the popup root shows the gain (only when the gems were paid). An
 /// airship that is not tapped flies past. Either way, leaving the screen resets the clock.
-/// Once the stage board is cleared the airship no longer reacts to anything.
+/// Once the stage board is cleared the airship no longer reacts to anything. With effects on its engine
+/// hums while it is over the board, fading in and out at the edges, and a tap rings a chime.
 /// </summary>
 public sealed class AdAirship : Component
 {
@@ -35,6 +36,9 @@ public sealed class AdAirship : Component
     public AdButton? adButton;
 
     public SceneObject? TvIcon_1, TvIcon_2, TvIcon_3;
+
+    /// <summary>The engine hum (looped, its volume following the flight) and the tap's chime.</summary>
+    public AudioSource? humSource, chimeSource;
 
     public float StartYPosition;
 
@@ -74,6 +78,7 @@ public sealed class AdAirship : Component
     protected override void Update()
     {
         if (!ended && BlockManager.I.NowMode == GameMode.STAGE && BlockManager.I.gameCleared) ended = true;
+        Hum();
         if (followTarget is not { } target) return;
         if (target.IsDestroyed) { followTarget = null; return; }
         // Each frame a fortieth of the way left to the counter, in world x and y.
@@ -85,11 +90,28 @@ public sealed class AdAirship : Component
         }
     }
 
+    /// <summary>The hum sounds only with effects on; its volume follows where the ship is.</summary>
+    void Hum()
+    {
+        if (humSource is not { } source) return;
+        if (!STD.I.OPTION_FX)
+        {
+            if (source.IsPlaying) source.Stop();
+            return;
+        }
+        source.Volume = AirshipSounds.HumLevel(Transform.LocalPosition.X);
+        if (source.IsPlaying) return;
+        source.Clip = AirshipSounds.Clip(World, AirshipSounds.Hum);
+        source.Loop = true;
+        source.Play();
+    }
+
     /// <summary>The tap: one advert per airship; the airship stops where it is.</summary>
     public void ShowAd()
     {
         if (ended || AdShowed) return;
         AdShowed = true;
+        if (STD.I.OPTION_FX) chimeSource?.PlayOneShot(AirshipSounds.Clip(World, AirshipSounds.Chime));
         PersonalADManager.I.InGameAdShowing = true;
         if (tweener is { } t) t.Enabled = false;
         if (popupParent is { } root) root.ShowAd_Airship(Reward);
