@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Pelvora.Game;
 
 namespace Pelvora.Desktop;
 
@@ -7,17 +8,8 @@ internal sealed record DesktopOptions
 {
     public required string DataFolder { get; init; }
 
-    public string? ServerHost { get; init; }
-
-    public int ServerPort { get; init; }
-
-    public bool Offline { get; init; }
-
-    public int? Publisher { get; init; }
-
-    public bool Dev { get; init; }
-
-    public int? ConsolePort { get; init; }
+    /// <summary>How the game is to run: its server, offline play, publisher, test build and console port.</summary>
+    public LaunchSettings Launch { get; init; } = new();
 
     /// <summary>Where the game keeps its files unless told otherwise: the user's application data folder.</summary>
     public static string DefaultDataFolder =>
@@ -78,12 +70,15 @@ internal sealed record DesktopOptions
         return (new DesktopOptions
         {
             DataFolder = Path.GetFullPath(string.IsNullOrWhiteSpace(folder) ? DefaultDataFolder : folder),
-            ServerHost = host,
-            ServerPort = port,
-            Offline = result.GetValue(offline),
-            Publisher = pub,
-            Dev = result.GetValue(dev),
-            ConsolePort = console,
+            Launch = new LaunchSettings
+            {
+                ServerHost = host,
+                ServerPort = port,
+                Offline = result.GetValue(offline),
+                Publisher = pub,
+                Dev = result.GetValue(dev),
+                ConsolePort = console,
+            },
         }, 0);
     }
 

@@ -33,14 +33,14 @@ internal static class Program
             return 3;
         }
         using var _ = folderLock;
-        if (options.ConsolePort is { } cp && !PortIsFree(cp))
+        if (options.Launch.ConsolePort is { } cp && !PortIsFree(cp))
         {
             Console.Error.WriteLine($"pelvora: the console port {cp} is in use.");
             return 3;
         }
 
         // The local server starts on a free loopback port while the window opens.
-        var localServer = options.Offline || options.ServerHost is not null
+        var localServer = options.Launch.Offline || options.Launch.ServerHost is not null
             ? null
             : GameServer.StartAsync(new ServerOptions { DataFolder = Path.Combine(options.DataFolder, "server"), Listen = "127.0.0.1:0" });
 
@@ -73,8 +73,8 @@ internal static class Program
                 Console.Error.WriteLine($"pelvora: the crash report was not written: {e2.Message}");
             }
         };
-        world.Log.Echo = options.Dev || Environment.GetEnvironmentVariable("PELVORA_LOG") == "1";
-        if (!options.Dev)
+        world.Log.Echo = options.Launch.Dev || Environment.GetEnvironmentVariable("PELVORA_LOG") == "1";
+        if (!options.Launch.Dev)
             world.Log.Logged += e =>
             {
                 if (e.Level >= LogLevel.Error) Console.Error.WriteLine($"[{e.Level}] {e.Text}");
@@ -102,17 +102,13 @@ internal static class Program
         using (window)
         {
             using var audio = SdlAudio.Open(AudioMixer.Of(world), world.Log);
-            GameBoot.Start(world, new LaunchSettings
+            GameBoot.Start(world, options.Launch with
             {
-                ServerHost = options.Offline ? null : server is null ? options.ServerHost : "127.0.0.1",
-                ServerPort = server?.Port ?? options.ServerPort,
-                Offline = options.Offline,
-                Publisher = options.Publisher,
-                Dev = options.Dev,
-                ConsolePort = options.ConsolePort,
+                ServerHost = options.Launch.Offline ? null : server is null ? options.Launch.ServerHost : "127.0.0.1",
+                ServerPort = server?.Port ?? options.Launch.ServerPort,
                 FileBaseUrl = server?.FileBaseUrl,
             });
-            var serverText = server is null ? options.ServerHost is null ? "offline" : $"server {options.ServerHost}:{options.ServerPort}" : $"local server on port {server.Port}";
+            var serverText = server is null ? options.Launch.ServerHost is null ? "offline" : $"server {options.Launch.ServerHost}:{options.Launch.ServerPort}" : $"local server on port {server.Port}";
             window.FirstFrameShown = () =>
                 Console.WriteLine($"pelvora: first frame after {started.ElapsedMilliseconds} ms ({window.Renderer}, sound {(audio is null ? "off" : "on")}, {serverText})");
             window.Run();
@@ -131,9 +127,9 @@ internal static class Program
     /// </summary>
     internal static string ProfileFolder(DesktopOptions options)
     {
-        var name = options.Offline || options.ServerHost is null
+        var name = options.Launch.Offline || options.Launch.ServerHost is null
             ? "local"
-            : string.Concat($"{options.ServerHost}_{options.ServerPort}".Select(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_' ? c : '_'));
+            : string.Concat($"{options.Launch.ServerHost}_{options.Launch.ServerPort}".Select(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_' ? c : '_'));
         return Path.Combine(options.DataFolder, "profiles", name);
     }
 

@@ -58,4 +58,24 @@ public static class KitExtensions
 
     /// <summary>The table of a kit scroll list.</summary>
     public static UITable? Table(this SceneObject o) => o.GetComponentInChildren<UITable>(includeInactive: true);
+
+    /// <summary>
+    /// Fills a picker's table anew: the rows listed in <paramref name="items"/> go, then each new row is
+    /// put under the table in order with its text and id noted, and the table is laid out. A row maker
+    /// that throws leaves the rows made before it.
+    /// </summary>
+    public static void Refill(this UITable table, Dictionary<SceneObject, string> items, Dictionary<SceneObject, string> ids,
+        IEnumerable<(SceneObject Row, string Item, string Id)> rows)
+    {
+        foreach (var row in items.Keys) row.Destroy();
+        items.Clear();
+        ids.Clear();
+        foreach (var (row, item, id) in rows)
+        {
+            row.Transform.SetParent(table.Transform);
+            items[row] = item;
+            ids[row] = id;
+        }
+        table.Reposition();
+    }
 }

@@ -57,23 +57,17 @@ public sealed class ScriptPopupFlag : KitPopup, ServerEventReceiver
     {
         var table = m_lang_item_panel?.Table();
         if (table is null) return;
-        foreach (var row in m_dic_Items.Keys) row.Destroy();
-        m_dic_Items.Clear();
-        m_dic_ids.Clear();
         try
         {
-            foreach (var code in Codes(SpriteAtlas.Get(World, Atlas).Names))
+            table.Refill(m_dic_Items, m_dic_ids, Codes(SpriteAtlas.Get(World, Atlas).Names).Select(code =>
             {
                 var row = Kit.Button("", Tone.Plain, null, "Item_" + code, 150, 120);
                 var flag = Kit.Sprite(Atlas, code, 108, 81, "Flag").At(0, Theme.Lip / 2);
                 flag.GetComponent<UISprite>()!.Depth = 5;
                 row.Holding(flag);
                 row.Button()!.OnClick.Add(() => ClickFlag(row));
-                row.Transform.SetParent(table.Transform);
-                m_dic_Items[row] = row.Name;
-                m_dic_ids[row] = code;
-            }
-            table.Reposition();
+                return (row, row.Name, code);
+            }));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException)
         {

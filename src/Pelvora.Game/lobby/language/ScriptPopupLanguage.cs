@@ -32,23 +32,17 @@ public sealed class ScriptPopupLanguage : KitPopup, ServerEventReceiver
     {
         var table = m_lang_item_panel?.Table();
         if (table is null) return;
-        foreach (var row in m_dic_Items.Keys) row.Destroy();
-        m_dic_Items.Clear();
-        m_dic_ids.Clear();
         try
         {
-            foreach (var lang in Enum.GetValues<TABLE_LANG_X>())
+            table.Refill(m_dic_Items, m_dic_ids, Enum.GetValues<TABLE_LANG_X>().Select(lang =>
             {
                 var name = STM.I.Table_Text(STM.LangTable, (int)lang, 0);
                 var selected = Net_ST.I.m_LANG == lang.ToString().ToLowerInvariant();
                 var row = Kit.Button("", selected ? Tone.Go : Tone.Plain, null, "Item_" + (int)lang, 440, 84);
                 row.Label()!.Text = name;
                 row.Button()!.OnClick.Add(() => ClickLang(row));
-                row.Transform.SetParent(table.Transform);
-                m_dic_Items[row] = name;
-                m_dic_ids[row] = lang.ToString();
-            }
-            table.Reposition();
+                return (row, name, lang.ToString());
+            }));
         }
         catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException)
         {
