@@ -18,21 +18,8 @@ public static class AirshipSounds
     /// <summary>Seconds of the hum's loop: a whole number of periods of every part of it, so the loop has no seam.</summary>
     const double HumSeconds = 2;
 
-    sealed class Cache
-    {
-        public readonly Dictionary<string, AudioClip> Clips = [];
-    }
-
     /// <summary>The clip of that name (one of the constants above), made on first use.</summary>
-    public static AudioClip Clip(World world, string name)
-    {
-        var cache = world.Single(() => new Cache());
-        lock (cache.Clips)
-        {
-            if (!cache.Clips.TryGetValue(name, out var clip)) cache.Clips[name] = clip = Make(name);
-            return clip;
-        }
-    }
+    public static AudioClip Clip(World world, string name) => SynthClips.Get(world, name, Make);
 
     static AudioClip Make(string name) => name switch
     {

@@ -13,21 +13,8 @@ public static class ResultSounds
 
     const int Rate = 22050;
 
-    sealed class Cache
-    {
-        public readonly Dictionary<string, AudioClip> Clips = [];
-    }
-
     /// <summary>The clip of that name (one of the constants above), made on first use.</summary>
-    public static AudioClip Clip(World world, string name)
-    {
-        var cache = world.Single(() => new Cache());
-        lock (cache.Clips)
-        {
-            if (!cache.Clips.TryGetValue(name, out var clip)) cache.Clips[name] = clip = Make(name);
-            return clip;
-        }
-    }
+    public static AudioClip Clip(World world, string name) => SynthClips.Get(world, name, Make);
 
     /// <summary>Plays a clip on a source when effects are on; nothing without a source.</summary>
     public static void Play(AudioSource? source, AudioClip? clip)
