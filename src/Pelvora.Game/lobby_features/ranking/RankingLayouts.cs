@@ -85,8 +85,9 @@ static class RankingLayouts
                 popup.m_my_nick = Cell("", TextRole.Body, 170, "m_my_nick"),
                 popup.m_my_point = Cell("", TextRole.Number, 110, "m_my_point"),
                 popup.m_my_reward = RewardBox("m_my_reward")),
-            Kit.Row(Kit.Button("보상 보기", Tone.Primary, popup.Show_RewardList, "Button_보상", width: 260),
-                Kit.Button("연습 게임", Tone.Go, popup.GameStart, "Button_게임", width: 260)),
+            Kit.Row(Kit.Button("보상 보기", Tone.Primary, popup.Show_RewardList, "Button_보상", width: 230),
+                Kit.Button("연습 게임", Tone.Go, popup.GameStart, "Button_게임", width: 230),
+                Kit.IconButton(Glyph.Crown, Tone.Plain, popup.Show_LeaderBoard, "Button_리더보드", 104)),
         ];
     });
 

@@ -127,10 +127,11 @@ static class ScriptPopupShopLiteLayout
         var preview = Kit.Row(
             Kit.Layer(Ball("m_selectedBallImage", 90)).Named("Preview"),
             Kit.Column(8,
-                ui.m_selectedBallName = Kit.Label("", TextRole.Heading, 380, "m_selectedBallName"),
-                Kit.Row(12, ui.m_selectedBallSize = Kit.Label("", TextRole.Small, 120, "m_selectedBallSize"),
-                    ui.m_selectedBallSkill = Kit.Label("", TextRole.Small, 240, "m_selectedBallSkill")),
-                ui.m_selectedBallDesc = Kit.Label("", TextRole.Muted, 380, "m_selectedBallDesc")));
+                ui.m_selectedBallName = Kit.Caption("", TextRole.Heading, 380, "m_selectedBallName"),
+                Kit.Row(12, ui.m_selectedBallSize = Kit.Caption("", TextRole.Small, 120, "m_selectedBallSize"),
+                    ui.m_selectedBallSkill = Kit.Caption("", TextRole.Small, 240, "m_selectedBallSkill")),
+                // Two lines are kept for every description, so that a long one never runs into the line above.
+                ui.m_selectedBallDesc = Kit.Caption("", TextRole.Muted, 380, "m_selectedBallDesc", lines: 2)));
         ui.m_selectedBallImage = preview.Child("m_selectedBallImage");
         ui.invenBallCountLabel = Kit.Label("", TextRole.Small, PageWidth, "invenBallCountLabel");
         var list = Kit.Scroll("BallList", PageWidth, 470, 0);
