@@ -1,4 +1,3 @@
-using System.Numerics;
 using Pelvora.Engine;
 using SkiaSharp;
 
@@ -182,20 +181,46 @@ public sealed partial class BoardRenderer
         canvas.DrawCircle(c.X, c.Y, 10 + 28 * t, fill);
     }
 
-    /// <summary>The shards of a broken block fly out and fall for half a second.</summary>
+    /// <summary>Seconds that a broken block's shards fly; its flash takes the first <see cref="FlashTime"/> of them.</summary>
+    const float ShardTime = 0.6f, FlashTime = 0.16f;
+
+    /// <summary>
+    /// A broken block pops: it blinks bright and a ring of its tint swells from its edge, while ten shards of its colour
+    /// and of a lighter tint spin out and fall, staying bright until they fade at the end.
+    /// </summary>
     void DrawShards(SKCanvas canvas, boomDestroy shards, SKPoint c)
     {
         var t = shards.timer;
-        if (t > 0.6f) return;
-        Fill(Of(shards.color) with { A = 1 - t / 0.6f });
-        for (var i = 0; i < 8; i++)
+        if (t > ShardTime) return;
+        var face = Of(shards.color) with { A = 1 };
+        if (t < FlashTime)
         {
-            var a = i * MathF.PI / 4 + 0.4f;
-            var v = new Vector2(MathF.Cos(a), MathF.Sin(a)) * (140 + 30 * (i % 3));
-            var x = c.X + v.X * t;
-            var y = c.Y - v.Y * t + 500 * t * t;
-            var s = 9 - 6 * t;
-            canvas.DrawRect(x - s / 2, y - s / 2, s, s, fill);
+            // A bright blink where the block was, then a ring of its light tint swelling out from its edge.
+            var u = t / FlashTime;
+            if (u < 0.4f)
+            {
+                Fill(Color.Lerp(face, Color.White, 0.55f) with { A = 1 - u / 0.4f });
+                canvas.DrawRoundRect(c.X - Half, c.Y - Half, Half * 2, Half * 2, 8, 8, fill);
+            }
+            var grow = Half * (1 + 0.5f * u);
+            Stroke(Color.Lerp(face, Color.White, 0.6f) with { A = 1 - u }, 6 * (1 - u) + 1);
+            canvas.DrawRoundRect(c.X - grow, c.Y - grow, grow * 2, grow * 2, 10, 10, stroke);
+        }
+        var fade = 1 - MathF.Pow(t / ShardTime, 3);
+        for (var i = 0; i < 10; i++)
+        {
+            // Fixed spread by the shard's number: the same break always looks the same.
+            var a = i * MathF.Tau / 10 + 0.3f + 0.25f * ((i * 7) % 3 - 1);
+            var speed = 220 + 60 * ((i * 5) % 4);
+            var x = c.X + MathF.Cos(a) * speed * t;
+            var y = c.Y - MathF.Sin(a) * speed * t + 900 * t * t;
+            var s = (i % 3 == 0 ? 15 : 11) * (1 - 0.5f * t / ShardTime);
+            Fill((i % 2 == 0 ? face : Color.Lerp(face, Color.White, 0.45f)) with { A = fade });
+            canvas.Save();
+            canvas.Translate(x, y);
+            canvas.RotateRadians((i % 2 == 0 ? 1 : -1) * (4 + i % 3) * t + a);
+            canvas.DrawRect(-s / 2, -s / 2, s, s, fill);
+            canvas.Restore();
         }
     }
 }

@@ -88,11 +88,12 @@ static class HudLayout
         return hud;
     }
 
-    /// <summary>Undo while the balls fly: the volley is taken back for the undo item's price.</summary>
+    /// <summary>Undo while the balls fly: the volley is taken back for the undo item's price, shown to its left.</summary>
     static SceneObject UndoButton()
     {
         var o = Kit.IconButton(Glyph.Undo, Tone.Plain, null, "Button_Undo", 100).At(150, BottomY);
-        var price = Kit.Pill("Price", Glyph.Gem, 96, "15").At(0, -58);
+        // The price tag sits beside the button: below it, it would hang off the screen's bottom edge.
+        var price = Kit.Pill("Price", Glyph.Gem, 120, "15").At(-104, 0);
         price.Transform.SetParent(o.Transform);
         price.Transform.LocalScale = new(0.8f, 0.8f, 1);
         foreach (var w in price.GetComponentsInChildren<UIWidget>(true)) w.Depth += 4;
