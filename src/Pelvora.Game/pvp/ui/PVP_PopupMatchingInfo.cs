@@ -78,11 +78,11 @@ public sealed class PVP_PopupMatchingInfo : PvpMatchPopup
     static SceneObject Layout() => Kit.Popup<PVP_PopupMatchingInfo>(title: "대전 상대", p =>
     [
         PvpCards.Versus((f, n) => (p.user1FlagImage, p.user1NickNameLabel) = (f, n), (f, n) => (p.user2FlagImage, p.user2NickNameLabel) = (f, n)),
-        Kit.Row(10, Kit.Label("승리 보상", TextRole.Body, 180, "RewardText"), Kit.Icon(Glyph.Gem, 48, Theme.Gem), p.bettingMoneyLabel = Kit.Label("0", TextRole.Number, 140, "Reward")),
+        Kit.Row(10, Kit.Label("승리 보상", TextRole.Body, 250, "RewardText").OneLine(), Kit.Icon(Glyph.Gem, 48, Theme.Gem), p.bettingMoneyLabel = Kit.Label("0", TextRole.Number, 110, "Reward")),
         p.questionLabel = Kit.Label("AI와 대전하시겠습니까?", TextRole.Body, 500, "Question"),
         Kit.Row(
-            p.cancelButton = Kit.Button("다시 찾기", Tone.Plain, null, "Button_Cancel", width: 230),
-            p.acceptButton = Kit.Button("대전 시작", Tone.Versus, null, "Button_Accept", width: 230)),
+            p.cancelButton = Kit.Button("다시 찾기", Tone.Plain, null, "Button_Cancel", width: 250),
+            p.acceptButton = Kit.Button("대전 시작", Tone.Versus, null, "Button_Accept", width: 250)),
     ]).With<PVP_PopupMatchingInfo>(p => p.CloseButton?.Object.SetActive(false));
 
     [Screen("pvp-match-found")]

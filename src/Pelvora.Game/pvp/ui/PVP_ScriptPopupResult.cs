@@ -122,8 +122,8 @@ public sealed class PVP_ScriptPopupResult : KitPopup
             p.arrowSprite = Kit.Icon(Glyph.Up, 44, Theme.Face(Tone.Go), "Arrow").Hidden(),
             p.DiffrenceLabel = Kit.Label("", TextRole.Number, 120, "Change").Hidden()),
         Kit.Row(
-            p.homeButton = Kit.Button("홈으로", Tone.Plain, p.ClickHomeButton, "Button_Home", width: 230),
-            p.matchingButton = Kit.Button("다시 대전", Tone.Versus, p.ContinueMatching, "Button_Again", width: 230)),
+            p.homeButton = Kit.Button("홈으로", Tone.Plain, p.ClickHomeButton, "Button_Home", width: 270),
+            p.matchingButton = Kit.Button("다시 대전", Tone.Versus, p.ContinueMatching, "Button_Again", width: 270)),
     ]).With<PVP_ScriptPopupResult>(p => p.CloseButton?.Object.SetActive(false));
 
     [Screen("pvp-result")]

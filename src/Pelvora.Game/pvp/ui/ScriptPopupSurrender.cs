@@ -22,8 +22,8 @@ public sealed class ScriptPopupSurrender : KitPopup, ServerEventReceiver
         Kit.Icon(Glyph.Flag, 96),
         Kit.Label("항복하면 패배로 기록됩니다. 정말 항복하시겠습니까?", TextRole.Body, 500, "Question"),
         Kit.Row(
-            Kit.Button("계속하기", Tone.Plain, p.Close, "Button_No", width: 230),
-            Kit.Button("항복", Tone.Versus, p.Surrender, "Button_Yes", width: 230)),
+            Kit.Button("계속하기", Tone.Plain, p.Close, "Button_No", width: 250),
+            Kit.Button("항복", Tone.Versus, p.Surrender, "Button_Yes", width: 250)),
     ]);
 
     [Screen("pvp-surrender")]
