@@ -19,6 +19,9 @@ public sealed class KitBox : UIWidget
     /// <summary>Strength (0 to 1) of the light band on the upper part of the face.</summary>
     public float Gloss { get; set; }
 
+    /// <summary>Tallest highlight band, in layout units: that of a button 100 high.</summary>
+    public const float MaxGlossHeight = 44;
+
     public float EdgeWidth { get; set; }
 
     public Color EdgeColor { get; set; }
@@ -50,7 +53,9 @@ public sealed class KitBox : UIWidget
         if (Gloss > 0)
         {
             var inset = Math.Min(10, face.Height * 0.12f);
-            var band = new SKRect(face.Left + inset, face.Top + inset * 0.7f, face.Right - inset, face.Top + face.Height * 0.46f);
+            // The band covers the upper part of a button of ordinary height, and no more of a tall one (item cards,
+            // shop cards), where it would lie under the icon like a grey box.
+            var band = new SKRect(face.Left + inset, face.Top + inset * 0.7f, face.Right - inset, face.Top + Math.Min(face.Height * 0.46f, MaxGlossHeight));
             using var gloss = context.Fill(Color.White.WithAlpha(Gloss));
             var br = Math.Max(2, radius - inset);
             canvas.DrawRoundRect(band, br, br, gloss);
