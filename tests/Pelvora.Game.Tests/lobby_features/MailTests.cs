@@ -1,3 +1,4 @@
+using Pelvora.Engine;
 using Xunit;
 
 namespace Pelvora.Game.Tests.LobbyFeatures;
@@ -87,5 +88,40 @@ public sealed class MailTests : IDisposable
         detail.m_dicAttach["url"] = "@evil/../x y";
         detail.Click_Link();
         Assert.Single(Game.Host.OpenedLinks);
+    }
+}
+
+public sealed class MailListTests : IDisposable
+{
+    readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    const string Day = "2027-03-01-09-30";
+
+    static string Mail(string id, string title, string isNew = "True", string nick = "Pelvora") => $"|{id}|{Day}|{isNew}|acc|{nick}|{title}|gem:5";
+
+    public static TheoryData<string, bool, string[]> Lists => new()
+    {
+        // Only the 20 asked for are read, whatever the total.
+        { "35" + string.Concat(Enumerable.Range(0, 35).Select(i => Mail("m" + i, "i:Gift " + i))), true, [.. Enumerable.Range(0, 20).Select(i => $"Item_{i}:ITEM:Gift {i}")] },
+        // An empty id ends the list as it stands.
+        { "2" + Mail("a", "i:Gift") + Mail("", "i:Lost"), true, ["Item_0:ITEM:Gift"] },
+        // A visit shows only its sender; a title without its letter is a gift mail.
+        { "2" + Mail("a", "v:", nick: "Bold Comet") + Mail("b", "Notice"), true, ["Item_0:VISIT:Bold Comet", "Item_1:ITEM:Notice"] },
+        // A new flag that is not True or False stops the reading at that mail, keeping the rows before it.
+        { "2" + Mail("a", "m:Hello") + Mail("b", "i:Gift", isNew: "1"), false, ["Item_0:MSG:Hello"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void A_list_reply_makes_one_row_a_mail_as_its_letter_says(string reply, bool whole, string[] rows)
+    {
+        var mail = game.Open(FeaturePopups.Mail).GetComponent<ScriptPopupMail>()!;
+        game.Step();
+        Assert.Equal(whole, mail.MailParsing(new MSG_paser(reply), false));
+        string Shown(SceneObject row, ScriptPopupMail.item_obj m) =>
+            row.Child(m.type == ScriptPopupMail.ROW_TYPE.VISIT ? "Label_발송자" : "Label_타이틀")!.Label()!.Text;
+        Assert.Equal(rows, mail.m_dicRow.Select(p => $"{p.Key}:{mail.m_dicProduct[p.Key].type}:{Shown(p.Value, mail.m_dicProduct[p.Key])}"));
     }
 }

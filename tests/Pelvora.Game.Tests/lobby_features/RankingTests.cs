@@ -165,3 +165,33 @@ public sealed class RankingTests : IDisposable
         Assert.Empty(stage.Errors);
     }
 }
+
+public sealed class RankingTierTests : IDisposable
+{
+    readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Tiers_take_their_first_known_item_and_a_malformed_tier_ends_the_reading()
+    {
+        // Item 7 is not in the item table: the gems after it are the tier's reward.
+        List<reward_obj> tiers = [];
+        var end = RankingRewards.Parse(game.World, new MSG_paser("3|A위 이내|3|7:3,gem:50|A% 이내|10|heart:2|A점 이상|many|gold:1|2027-03-04-12"), tiers);
+        Assert.Null(end);
+        Assert.Equal(
+            [(REWARD_TYPE.RANK_UP, 3, ItemLook.GemRow, 50), (REWARD_TYPE.PER_UP, 10, ItemLook.HeartRow, 2)],
+            tiers.Select(t => (t.type, t.a_val, t.item_row, t.item_count)));
+    }
+
+    [Fact]
+    public void The_detail_popup_says_whom_each_tier_is_for_in_the_players_language()
+    {
+        var detail = game.Open(FeaturePopups.RankingDetail).GetComponent<ScriptPopupRanking_Detail>()!;
+        detail.Init("Reward", "4|A위 이내|3|7:3,gem:50|A% 이내|10|heart:2|A점 이상|900|gold:1|A위 이외|3|104:1|");
+        game.Step();
+        string[] who = ["3 Rank Higher", "In the 10% Rank", "900 Score Higher", "3 Rank Lower"];
+        Assert.Equal(who, Enumerable.Range(0, 4).Select(i => detail.m_info_table!.Child($"Item_{i}")!.Child("Label_순위")!.Label()!.Text));
+        Assert.Equal("x50", detail.m_info_table!.Child("Item_0")!.Child("Label_갯수")!.Label()!.Text);
+    }
+}

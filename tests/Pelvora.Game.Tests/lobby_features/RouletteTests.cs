@@ -54,6 +54,8 @@ public sealed class RouletteTests : IDisposable
         var roulette = f.Open(FeaturePopups.Roulette).GetComponent<ScriptPopupRoulette>()!;
         roulette.Init(Game.Ui.Transform, () => closes++, () => { });
         Assert.Equal("x 2", roulette.possibleCountLabel!.Label()!.Text);
+        roulette.ClickStartButton();
+        Assert.Equal((250, true), (PlayerManager.I.giftGauge, roulette._isRouletteEnd));
         Game.Until(() => roulette.IsReady).Screenshot("roulette");
 
         var gems = 0;
