@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Pelvora.Game.Tests.Ads;
 
-/// <summary>Where the lobby promotes: the server's posters once a run at its start, the strip of the maker's games from then on.</summary>
+/// <summary>Where the lobby promotes: not at its start (its big-banner step shows nothing), with the strip of the maker's games from READY_TOUCH on.</summary>
 public sealed class LobbyPromotionTests : IDisposable
 {
     readonly string root = Path.Combine(Path.GetTempPath(), "pelvora-promotion-" + Guid.NewGuid().ToString("N"));
@@ -15,19 +15,26 @@ public sealed class LobbyPromotionTests : IDisposable
     }
 
     [Fact]
-    public async Task The_lobby_opens_the_posters_at_its_start_then_shows_the_strip_whose_game_opens_its_store_page()
+    public async Task The_lobby_starts_without_posters_then_shows_the_strip_whose_game_opens_its_store_page()
     {
         await using var server = await LobbyRoad.StartServer(Path.Combine(root, "server"));
         using var road = new LobbyRoad(Path.Combine(root, "game"), server);
         var game = road.Game;
-        game.Until(() => road.Lobby is not null && game.World.Scenes.Find("TitleTouch") is { ActiveInHierarchy: true }, 3000, "the title").Step(2).Tap("TitleTouch");
-        game.Until(() => game.World.Scenes.FindComponent<ScriptPopupBannerBig>() is { IsReady: true, m_dicProduct.Count: 1 }, 3000, "the posters");
-        var posters = game.World.Scenes.FindComponent<ScriptPopupBannerBig>()!;
-        Assert.Equal(SceneMain.UI_STATE.CHECK_NOTICE, road.Lobby!.m_UI_SATATE);
-        game.Until(() => posters.m_texture_poster!.Image is not null, 500, "the poster's picture");
-        Assert.Equal("New season", posters.m_label_title!.Text);
-        game.Screenshot("lobby-posters");
-        game.Key(Key.Escape).Until(() => posters.IsDestroyed, 200, "the posters to close");
+        var states = new HashSet<SceneMain.UI_STATE>();
+        game.Until(() => road.Lobby is not null, 3000, "the lobby");
+        game.Until(() =>
+        {
+            var lobby = road.Lobby!;
+            states.Add(lobby.m_UI_SATATE);
+            Assert.Null(game.World.Scenes.FindComponent<ScriptPopupBannerBig>());
+            if (!lobby.passedTitle && game.World.Scenes.Find("TitleTouch") is { ActiveInHierarchy: true }) game.Step(2).Tap("TitleTouch");
+            // The more-games and attendance popups of the start are closed with the back key.
+            if (game.World.Scenes.Find("PopupParent")?.GetComponentInChildren<KitPopup>() is { IsReady: true }) game.Key(Key.Escape);
+            return lobby.m_UI_SATATE == SceneMain.UI_STATE.READY_TOUCH;
+        }, 3000, "the ready lobby");
+        // The server's switches call for the big banner; the step passes all the same and opens nothing.
+        Assert.Contains(SceneMain.UI_STATE.CHECK_NOTICE, states);
+        Assert.Equal(VIEW_STATE.OPENED, STD.I.m_isView_MainNotice);
 
         road.ToLobby();
         var strip = road.Lobby!.Banner!.GetComponent<WidgetMoreGameAd>()!;
@@ -40,11 +47,5 @@ public sealed class LobbyPromotionTests : IDisposable
         game.Screenshot("lobby-more-games-strip");
         game.Tap(at.X, at.Y);
         Assert.Contains(game.Host.OpenedLinks, l => l.Contains("com.pelvora.orbitgarden", StringComparison.Ordinal));
-
-        // A later lobby entry of the same run shows no posters.
-        game.World.Scenes.Load(SceneMain.SceneName);
-        game.Step(2);
-        road.ToLobby();
-        Assert.Null(game.World.Scenes.FindComponent<ScriptPopupBannerBig>());
     }
 }

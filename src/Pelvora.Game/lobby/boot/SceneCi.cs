@@ -102,15 +102,17 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
         if (m_ani_ci is { m_isPause: false } || !_isShowedIntro) return;
         if (_isCheckAdmobDeviceId is null)
         {
-            if (!G.IsTestBuild) _isCheckAdmobDeviceId = true;
+            // Public builds always pass; a test build asks about a device missing from the advert test-device list.
+            if (AdmobHelper.CheckAdmobTestDevice()) _isCheckAdmobDeviceId = true;
             else
             {
                 _isCheckAdmobDeviceId = false;
-                var id = World.Device.UniqueId;
+                var id = AdmobHelper.GetAdmobDeviceId();
                 World.Host.ShowDialog("애드몹 Test", "애드몹 테스트 디바이스로 등록 되지않은 디바이스 입니다.\n(" + id + ")", ["ID 확인", "임시로 추가"], answer =>
                     World.RunOnMainThread(() =>
                     {
                         if (answer == 0) Links.Share(World, id);
+                        else AdmobHelper.IgnoreCheckAdmobTestDevice = true;
                         _isCheckAdmobDeviceId = true;
                     }));
             }

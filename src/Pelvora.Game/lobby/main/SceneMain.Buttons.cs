@@ -160,6 +160,16 @@ public sealed partial class SceneMain
         StartTask(FreeBox());
     }
 
+    public void Show_Character()
+    {
+        if (Ready) Make_Popup(m_PopupPawlet, true);
+    }
+
+    public void Show_Quset()
+    {
+        if (Ready) Make_Popup(m_PopupQuest, true);
+    }
+
     public void Show_Ranking()
     {
         if (!Ready || !Net.IsConnect()) return;

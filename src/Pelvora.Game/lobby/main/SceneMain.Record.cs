@@ -83,10 +83,14 @@ public sealed partial class SceneMain
         var data = new Dictionary<string, string> { ["no_ads"] = "false" };
         StartTask(Net.OFF_Load(data, () => PlayerManager.I.NoAds = StoredValues.Bool(data["no_ads"], false), false));
         var player = PlayerManager.I;
-        if (player.NoAds && G.ServiceOf<IAdSwitches>() is { } ads)
+        if (player.NoAds)
         {
-            ads.BannerAdEnabled = false;
-            ads.InterstitialAdEnabled = false;
+            if (G.ServiceOf<IAdSwitches>() is { } ads)
+            {
+                ads.BannerAdEnabled = false;
+                ads.InterstitialAdEnabled = false;
+            }
+            FbNativeAdCover?.Object.SetActive(false);
         }
         player.IsNoAds = player.NoAds;
         UpdateNoAdsObjects();

@@ -70,7 +70,7 @@ public sealed partial class SceneMain
     /// <summary>The share message: the game's title with the build's suffix, and the invitation with the share link.</summary>
     public void Show_Message()
     {
-        Net.Call_LogAdd(null, "메인화면_공유하기_클릭_수", 1);
+        TrackingDataReport.Report.LogAdd("메인화면_공유하기_클릭_수", 1);
         var stm = STM.I;
         var build = G.BuildSettings;
         var title = stm.Trans("Pelvora") + " " + stm.Trans(TitleSuffix(build?.PublisherType ?? PublisherType.Oskarvane));

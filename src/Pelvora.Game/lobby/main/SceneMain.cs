@@ -49,12 +49,18 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
     public string m_PopupTutorial = ScriptPopupTutorial.TemplatePath;
     public string m_PopupBigBanner = ScriptPopupBannerBig.Path;
 
+    /// <summary>The character and quest popups, made even over another popup (a build without them logs it).</summary>
+    public string m_PopupPawlet = "Prefab/PopupPawlet", m_PopupQuest = "Prefab/PopupQuest";
+
     public SceneObject? m_NoAdsTitle, m_NormalTitle;
     public SceneObject? BallNotice, NewLeagueNotice;
     public SceneObject? Banner;
     public SceneObject? m_top_message;
     public UILabel? m_nickname, m_stage_now;
     public SceneObject? m_Media_FB, m_Media_YT;
+
+    /// <summary>The native advert's cover view, when the lobby shows one; hidden for a player without adverts.</summary>
+    public FbNativeAdCoverKit? FbNativeAdCover;
 
     /// <summary>The two reward boxes; each works while it shows its ready animation.</summary>
     public LobbyRewardBox? m_RewardBox_Time, m_RewardBox_Per;
@@ -102,18 +108,17 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
         if (Run.isFirstJoin)
         {
             Run.isFirstJoin = false;
-            var opened = StoredValues.Int(Net.LOADTEXT("AppOpenCount", "0"), 0);
-            Net.SAVETEXT("AppOpenCount", StoredValues.Text(opened + 1));
+            TrackingDataReport.AppOpenCount++;
         }
         UpdateNoAdsObjects();
         G.Init();
-        G.Ads?.BannerAd?.Start();
         Net.Connect(true, this);
         Net.Regist_AlertForm(this);
         Std.m_isView_MainPolicy = VIEW_STATE.NONE;
         m_UI_SATATE = UI_STATE.CREATED;
         ShowPlayingStage();
         PopupHost.CurtainIn(PopupRoot);
+        G.Ads?.BannerAd?.Start();
         PlayerManager.I.SetTabjoyListener();
         PvpEntry.Prepare();
         m_lastConnectState = Net.IsConnect();
@@ -223,11 +228,8 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
         switch (Std.m_isView_MainNotice)
         {
             case VIEW_STATE.OPENED: SetState(UI_STATE.CHECK_LOGIN_SOCIAL); break;
-            case VIEW_STATE.NONE:
-                // The server's posters, once a run; the lobby goes on when the popup has closed (or at once without any).
-                if (World.Templates.Contains(m_PopupBigBanner)) Make_Popup(m_PopupBigBanner, false);
-                Std.m_isView_MainNotice = VIEW_STATE.OPENED;
-                break;
+            // The step only marks itself seen, once a run; the next frame moves on.
+            case VIEW_STATE.NONE: Std.m_isView_MainNotice = VIEW_STATE.OPENED; break;
         }
     }
 
