@@ -251,11 +251,16 @@ public sealed class GameCore : IDisposable
                 call.Send(earlier);
                 return;
             }
-            handler(call);
-            if (call.Replied is { } reply)
+            // The command's writes and the kept reply land together: a server that stops in between
+            // has done neither, so the repeat runs once.
+            Store.Atomic(() =>
             {
-                _requestIds.Keep(account, id, reply);
-            }
+                handler(call);
+                if (call.Replied is { } reply)
+                {
+                    _requestIds.Keep(account, id, reply);
+                }
+            });
             return;
         }
         handler(call);

@@ -15,6 +15,8 @@ public sealed class Store : IDisposable
     private readonly Dictionary<string, SqliteCommand> _prepared = new(StringComparer.Ordinal);
     private HashSet<string> _watched = [];
     private long _rankingVersion;
+    private SqliteTransaction? _outer;
+    private long _savepoints;
 
     /// <summary>Opens (and creates when needed) the database in a data folder.</summary>
     public Store(string folder)
@@ -124,29 +126,69 @@ public sealed class Store : IDisposable
         cmd.ExecuteNonQuery();
     }
 
-    /// <summary>Runs <paramref name="work"/> inside one transaction; it commits when the work returns normally.</summary>
-    public T Write<T>(Func<Db, T> work)
+    /// <summary>
+    /// Runs <paramref name="work"/> so that every write it makes lands together or not at all: the writes
+    /// inside become savepoints of one transaction, which commits when the work returns normally and is
+    /// rolled back when it throws. Other threads wait until it has ended. Nested calls join the outer one.
+    /// </summary>
+    public void Atomic(Action work)
     {
         lock (_gate)
         {
+            if (_outer is not null)
+            {
+                work();
+                return;
+            }
             using var tx = _connection.BeginTransaction();
-            var result = work(new Db(this, tx));
-            tx.Commit();
-            return result;
+            _outer = tx;
+            try
+            {
+                work();
+                tx.Commit();
+            }
+            finally
+            {
+                _outer = null;
+            }
         }
     }
 
+    /// <summary>Runs <paramref name="work"/> inside one transaction; it commits when the work returns normally.</summary>
+    public T Write<T>(Func<Db, T> work) => WriteIf(db => (true, work(db)));
+
     /// <summary>
     /// Runs <paramref name="work"/> inside one transaction that commits only when the work asks for it by
-    /// returning <c>commit</c> true; otherwise every change is rolled back.
+    /// returning <c>commit</c> true; otherwise every change is rolled back. Inside <see cref="Atomic"/> it is a
+    /// savepoint of the outer transaction: rolled back alone, or kept until the outer one commits.
     /// </summary>
     public T WriteIf<T>(Func<Db, (bool Commit, T Result)> work)
     {
         lock (_gate)
         {
+            if (_outer is { } outer)
+            {
+                var savepoint = "w" + (++_savepoints).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                outer.Save(savepoint);
+                var kept = false;
+                try
+                {
+                    var (commit, inner) = work(new Db(this, outer));
+                    kept = commit;
+                    return inner;
+                }
+                finally
+                {
+                    if (!kept)
+                    {
+                        outer.Rollback(savepoint);
+                    }
+                    outer.Release(savepoint);
+                }
+            }
             using var tx = _connection.BeginTransaction();
-            var (commit, result) = work(new Db(this, tx));
-            if (commit)
+            var (ok, result) = work(new Db(this, tx));
+            if (ok)
             {
                 tx.Commit();
             }
@@ -158,12 +200,12 @@ public sealed class Store : IDisposable
         }
     }
 
-    /// <summary>Runs a read-only <paramref name="work"/>.</summary>
+    /// <summary>Runs a read-only <paramref name="work"/>; inside <see cref="Atomic"/> it sees the writes made so far.</summary>
     public T Read<T>(Func<Db, T> work)
     {
         lock (_gate)
         {
-            return work(new Db(this, null));
+            return work(new Db(this, _outer));
         }
     }
 
