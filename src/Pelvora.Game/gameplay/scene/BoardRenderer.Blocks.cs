@@ -135,16 +135,20 @@ public sealed partial class BoardRenderer
                 }
                 break;
         }
-        if (b.flashColor.W > 0.01f)
+        if (b.flashColor.W > 0.01f) Overlay(canvas, b, Of(b.flashColor));
+        if (b.alphaLayer > 0.001f && !b.Hidden) Overlay(canvas, b, new Color(0, 0, 0, b.alphaLayer));
+    }
+
+    /// <summary>A hit's flash or the darkening of damage, over the block's own outline (a triangle's half of the cell stays clear).</summary>
+    void Overlay(SKCanvas canvas, Block b, Color color)
+    {
+        Fill(color);
+        if (b is TriBlock t)
         {
-            Fill(Of(b.flashColor));
-            canvas.DrawRoundRect(-Half, -Half, Half * 2, Half * 2, 8, 8, fill);
+            TrianglePath(t.angle, 0);
+            DrawBuilt(canvas, fill);
         }
-        if (b.alphaLayer > 0.001f && !b.Hidden)
-        {
-            Fill(new Color(0, 0, 0, b.alphaLayer));
-            canvas.DrawRoundRect(-Half, -Half, Half * 2, Half * 2, 8, 8, fill);
-        }
+        else canvas.DrawRoundRect(-Half, -Half, Half * 2, Half * 2, 8, 8, fill);
     }
 
     /// <summary>A chunky tile: the darker lip below, the face above it and a soft highlight.</summary>

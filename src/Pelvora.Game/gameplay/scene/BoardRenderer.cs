@@ -88,7 +88,8 @@ public sealed partial class BoardRenderer : Renderer
         {
             if (textStyles.Count > 256) textStyles.Clear();
             textStyles[(color, outline)] = style = outline
-                ? new TextStyle { Color = color, OutlineWidth = 1.5f, OutlineColor = new Color(0, 0, 0, 0.35f) }
+                // The outline fades with the text: a fading number would otherwise leave its dark outline behind.
+                ? new TextStyle { Color = color, OutlineWidth = 1.5f, OutlineColor = new Color(0, 0, 0, 0.35f * color.A) }
                 : new TextStyle { Color = color };
         }
         if (textSettings.Count > 256) textSettings.Clear();
