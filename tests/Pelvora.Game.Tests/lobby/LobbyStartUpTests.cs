@@ -1,0 +1,73 @@
+using System.Globalization;
+using Xunit;
+
+namespace Pelvora.Game.Tests.Lobby;
+
+/// <summary>What the lobby does once per entry or once per run: the day's popups, the weekly reward, the rating counter and the marks.</summary>
+public sealed class LobbyStartUpTests() : LobbyFolders("pelvora-startup-")
+{
+    [Fact]
+    public async Task A_second_entry_of_the_run_passes_the_start_without_its_popups()
+    {
+        await using var server = await LobbyRoad.StartServer(ServerFolder);
+        using var road = new LobbyRoad(GameFolder, server).ToLobby();
+        Assert.Equal(VIEW_STATE.OPENED, STD.I.m_isView_MainOthergame);
+        Assert.NotEmpty(road.Net.LOADTEXT("ATTENDANCE_DATE", ""));
+
+        road.Game.World.Scenes.Load(SceneMain.SceneName);
+        road.Game.Until(() =>
+        {
+            Assert.False(road.Game.World.Scenes.Find("PopupParent") is { } parent && PopupHost.HasOpen(parent.Transform), "no popup at the second start");
+            return road.Lobby is { m_UI_SATATE: SceneMain.UI_STATE.READY_TOUCH, RecordLoaded: true };
+        }, 2000, "the ready lobby");
+        Assert.False(road.Game.World.Scenes.Find("TitleScreen") is { ActiveInHierarchy: true });
+    }
+
+    [Fact]
+    public void The_weekly_reward_pays_once_however_long_the_player_was_away()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        // The first visit only arms the next moment.
+        var armed = long.Parse(road.Net.LOADTEXT("last_week", "0"), CultureInfo.InvariantCulture);
+        Assert.Equal(SceneMain.NextRewardMoment(STD.LocalNow()).Ticks, armed);
+        var gems = road.Net.INVEN_GEM;
+
+        road.Net.SAVETEXT("last_week", STD.LocalNow().AddDays(-21).Ticks.ToString(CultureInfo.InvariantCulture));
+        road.Game.World.Scenes.Load(SceneMain.SceneName);
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupOk>().Any(p => p.IsReady), 1000, "the reward");
+        Assert.Equal("100 " + STM.I.Trans("코인"), road.Popup<ScriptPopupOk>().m_textWithStar!.Label()!.Text);
+        road.CloseOpenPopups().Game.Step(5);
+        Assert.Equal(gems + 100, road.Net.INVEN_GEM);
+        Assert.Equal(armed, long.Parse(road.Net.LOADTEXT("last_week", "0"), CultureInfo.InvariantCulture));
+
+        road.Game.World.Scenes.Load(SceneMain.SceneName);
+        road.ToLobby();
+        Assert.Equal(gems + 100, road.Net.INVEN_GEM);
+    }
+
+    [Fact]
+    public void The_rating_prompt_opens_on_the_second_count_and_the_league_mark_needs_more_than_ten_gems()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var lobby = road.Lobby!;
+        var counts = new List<string>();
+        for (var k = 0; k < 4; k++)
+        {
+            lobby.Show_FiveStar();
+            counts.Add(road.Net.LOADTEXT("FIVE_STAR_VIEW", "0") + (road.Game.Exists("ScriptPopupFiveStar") ? " prompt" : ""));
+            road.Game.Step(2);
+            if (k == 1) road.CloseOpenPopups();
+        }
+        Assert.Equal(["1", "2 prompt", "0", "1"], counts);
+        road.Net.SAVETEXT("FIVE_STAR_VIEW", "soon");
+        lobby.Show_FiveStar();
+        Assert.Equal("end", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+
+        foreach (var (gems, shown) in new[] { (10, false), (11, true) })
+        {
+            road.Net.INVEN_GEM = gems;
+            road.Game.Step();
+            Assert.Equal(shown, lobby.NewLeagueNotice!.ActiveSelf);
+        }
+    }
+}
