@@ -173,10 +173,9 @@ static class KitGlyphs
                 Poly(c, fill, true, (0.08f, 0.30f), (0.30f, 0.52f), (0.5f, 0.16f), (0.70f, 0.52f), (0.92f, 0.30f), (0.82f, 0.82f), (0.18f, 0.82f));
                 break;
             case Glyph.Half:
-                // A block cut in two: the full outline, the lower half filled.
-                stroke.StrokeWidth = 0.09f;
-                c.DrawRoundRect(new SKRect(0.16f, 0.16f, 0.84f, 0.84f), 0.1f, 0.1f, stroke);
-                c.DrawRect(new SKRect(0.16f, 0.5f, 0.84f, 0.84f), fill);
+                // A block cut across its diagonal, its halves pulled apart along the cut.
+                Poly(c, fill, true, (0.10f, 0.28f), (0.10f, 0.90f), (0.72f, 0.90f));
+                Poly(c, fill, true, (0.28f, 0.10f), (0.90f, 0.10f), (0.90f, 0.72f));
                 break;
             case Glyph.Double:
                 c.DrawCircle(0.36f, 0.58f, 0.24f, fill);
