@@ -48,12 +48,31 @@ static class ScriptPopupGachaLayout
     static void ShowList(ScreenStage stage)
     {
         var gacha = stage.Open<ScriptPopupGacha>(FeaturePopups.Gacha);
-        gacha.Init(Kit.Tr("뽑기"), "normal");
+        gacha.Init(STM.I.Trans("동영상 뽑기"), "normal");
         stage.Step();
         gacha.Event(MSG_TYPE.GACHA_MSG, new MSG_paser("6|gold:100|40|gem:10|25|104:1|15|gem:50|8|101:1,102:1|10|gem:300|2"));
         gacha.ShowTable();
     }
 
     [Screen("gacha-result")]
-    static void ShowResult(ScreenStage stage) => stage.Open<ScriptPopupGachaDetail>(FeaturePopups.GachaDetail).Init("뽑기 뽑기 결과", "You got gem x10!");
+    static void ShowResult(ScreenStage stage) => Result(stage);
+
+    /// <summary>The result after the box has been tapped open and its opening has ended.</summary>
+    [Screen("gacha-opened")]
+    static void ShowOpened(ScreenStage stage)
+    {
+        var detail = Result(stage);
+        stage.Wait(0.5);
+        detail.Button_Open();
+        for (var i = 0; i < 400 && detail.m_UI_SATATE != ScriptPopupGachaDetail.UI_STATE.READY_TOUCH; i++) stage.Step();
+        stage.Wait(0.3);
+    }
+
+    static ScriptPopupGachaDetail Result(ScreenStage stage)
+    {
+        var detail = stage.Open<ScriptPopupGachaDetail>(FeaturePopups.GachaDetail);
+        var title = STM.I.Trans("동영상 뽑기") + STM.I.Trans(" 뽑기 결과");
+        detail.Init(title, STM.I.Trans("보석") + " x10");
+        return detail;
+    }
 }
