@@ -77,7 +77,12 @@ public sealed class LobbyFeaturesRoadTests : IDisposable
         Settle(road);
         Assert.Equal(gems - 30, Money("gem"));
         Assert.Equal(Money("gem"), road.Net.INVEN_GEM);
+        // Closing the shop refreshes the lobby's ball notice: it shows while the gems reach the cheapest ball.
+        var notice = road.Lobby!.BallNotice!;
+        var reach = road.Net.INVEN_GEM >= PlayerManager.I.GetMinimumPrice();
+        notice.SetActive(!reach);
         Close(road, shop);
+        Assert.Equal(reach, notice.ActiveSelf);
 
         // The gacha opens from its box in the lobby; a draw is paid by the server.
         road.Game.Until(() => road.Lobby!.m_RewardBox_Per is { IsReady: true }, 500, "the gacha box");

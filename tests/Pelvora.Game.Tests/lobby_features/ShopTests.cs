@@ -82,6 +82,13 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(1000 - price, f.ServerMoney("gem"));
         Assert.Equal(1000 - price, f.Net.INVEN_GEM);
         Assert.Contains("\"BallSkinUnlock\":[0,0,1", f.OnServer("get_ball"));
+
+        // The plain ball has no price: it is not sold, so it can never add free balls to a volley.
+        var plain = shop.ballTab!.slotList.Find(s => s.id == 0)!;
+        Assert.Equal(0, plain.price);
+        Game.Tap(plain.buyObject!);
+        Assert.Equal((0, 2), (PlayerManager.I.SkinGet[0], PlayerManager.I.chosenBall));
+        Assert.DoesNotContain(0, PlayerManager.I.ballPriceList);
     }
 
     [Fact]

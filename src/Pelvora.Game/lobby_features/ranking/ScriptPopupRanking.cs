@@ -53,7 +53,10 @@ public sealed class ScriptPopupRanking : RankingPopupBase
         {
             m_net_highscore = int.TryParse(data[m_click_rank_type], NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
             var player = PlayerManager.I;
-            player.highscore = Math.Max(player.highscore, Math.Max(BlockManager.I.Turn, m_net_highscore));
+            player.highscore = Math.Max(player.highscore, BlockManager.I.Turn);
+            // The rating itself is the server's to write; a score above the one it holds goes to the leaderboard.
+            if (player.highscore > m_net_highscore) G.Platform?.Game.ReportLeaderboardScore(GameService.LeaderboardId, player.highscore);
+            player.highscore = Math.Max(player.highscore, m_net_highscore);
         }
         Net_ST.I.Call_RankInfo(this, m_click_rank_type);
         LoadRank(m_click_rank_type, 0, m_rank_count, "flag");

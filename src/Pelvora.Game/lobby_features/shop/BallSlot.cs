@@ -50,7 +50,10 @@ public sealed class BallSlot : Component
         data = BallDataManager.I.data[n];
         var owned = PlayerManager.I.SkinGet[n];
         price = data.price + data.increasePrice * owned;
-        PlayerManager.I.ballPriceList.Add(price);
+        // A kind without a price (the plain ball every player has) is not for sale: bought for nothing it
+        // would add a free ball to every volley, and it would make the lobby's ball notice always show.
+        if (ForSale) PlayerManager.I.ballPriceList.Add(price);
+        if (buyObject?.Button() is { } buy) buy.IsEnabled = ForSale;
         if (ballPrice?.Label() is { } p) p.Text = price.ToString(CultureInfo.InvariantCulture);
         Recolour();
         if (ballImage?.GetComponent<KitBox>() is { } ball)
@@ -71,6 +74,9 @@ public sealed class BallSlot : Component
         Object.SetActive(true);
     }
 
+    /// <summary>True when the kind's current price is 1 gem or more.</summary>
+    public bool ForSale => price >= 1;
+
     /// <summary>A ball colour of the table as a widget colour.</summary>
     public static Color Tint(Vector4 c) => new(c.X, c.Y, c.Z, 1);
 
@@ -80,7 +86,7 @@ public sealed class BallSlot : Component
     {
         if (buttonImage?.GetComponent<KitBox>() is { } face)
         {
-            var colour = Net_ST.I.INVEN_GEM >= price ? Affordable : NotAffordable;
+            var colour = !ForSale ? Theme.Unaffordable : Net_ST.I.INVEN_GEM >= price ? Affordable : NotAffordable;
             var b = buttonImage.GetComponent<UIButton>();
             if ((b?.Normal ?? face.Color) != colour)
             {
@@ -91,15 +97,16 @@ public sealed class BallSlot : Component
                     b.Normal = colour;
                     b.Hover = Theme.Lighten(colour, 0.14f);
                     b.Pressed = Theme.Darken(colour, 0.9f);
+                    b.Disabled = colour;
                 }
             }
         }
     }
 
-    /// <summary>Buys one copy when the gems suffice, makes it the chosen ball and rebuilds the page.</summary>
+    /// <summary>Buys one copy when it is for sale and the gems suffice, makes it the chosen ball and rebuilds the page.</summary>
     public void BuyBall()
     {
-        if (UImama is null || !UImama.BuyBallCheck(price)) return;
+        if (UImama is null || !ForSale || !UImama.BuyBallCheck(price)) return;
         var player = PlayerManager.I;
         player.AddBall(id, price);
         player.chosenBall = id;

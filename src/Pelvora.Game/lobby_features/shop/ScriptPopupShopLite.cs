@@ -219,7 +219,7 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         if (World.Scenes.Current == "GameScene_stage" && BallManager.I.Is(GlobalDefines.g_GameState.POPUP))
             Object.Parent?.SendMessage("CallBack", "ok_상점종료");
         else if (World.Scenes.Current == "MainScene")
-            Object.Parent?.SendMessage("BallNoticeUpdate");
+            World.Scenes.FindComponent<SceneMain>()?.BallNoticeUpdate();
         base.Closed();
     }
 
