@@ -3,7 +3,7 @@ using Xunit;
 
 namespace Pelvora.Game.Tests.Lobby;
 
-/// <summary>The how-to-play book, the rating prompt and the sound switches of the settings, by taps.</summary>
+/// <summary>The how-to-play book, the rating prompt, the terms' documents and the sound switches of the settings, by taps.</summary>
 public sealed class LobbyBookAndPromptTests : IDisposable
 {
     readonly TestGame game = new();
@@ -89,6 +89,19 @@ public sealed class LobbyBookAndPromptTests : IDisposable
         Assert.Equal("0", Net_ST.I.LOADTEXT("FIVE_STAR_VIEW", ""));
         game.Step(30);
         Assert.True(prompt.IsReady);
+    }
+
+    [Theory]
+    [InlineData("ko", "Button_Terms", "https://www.example.com/ko/terms")]
+    [InlineData("ko", "Button_Privacy", "https://www.example.com/ko/privacy")]
+    [InlineData("en", "Button_Terms", "https://www.example.com/en/terms")]
+    [InlineData("ja", "Button_Privacy", "https://www.example.com/en/privacy")]
+    public void The_terms_open_the_korean_documents_only_in_korean_and_the_english_ones_otherwise(string language, string button, string link)
+    {
+        Net_ST.I.m_LANG = language;
+        Open<ScriptPopupPolicy>(ScriptPopupPolicy.TemplatePath);
+        game.Tap(button);
+        Assert.Equal([link], game.Host.OpenedLinks);
     }
 
     [Theory]

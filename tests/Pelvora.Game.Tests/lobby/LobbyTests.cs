@@ -143,7 +143,10 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
         road.TapIn<ScriptPopupOk>("m_BtnOk");
         road.TapIn<ScriptPopupLeaveAccount>("m_textbox_testament").Game.Type("잘 있어요|안녕");
         road.TapIn<ScriptPopupLeaveAccount>("Button_Leave");
+        road.Game.Key(Key.Escape); // the back key does nothing while the deletion is on its way
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupOk>().Count > 0, 500, "the farewell");
+        Assert.False(road.Popup<ScriptPopupLeaveAccount>().IsDestroyed);
+        Assert.Equal(ScriptPopupLeaveAccount.UI_STATE.CALL_KILLME, road.Popup<ScriptPopupLeaveAccount>().m_UI_SATATE);
         road.TapIn<ScriptPopupOk>("m_BtnOk");
         road.ToLobby();
         Assert.NotEqual(id, road.Net.m_LoginId);

@@ -49,6 +49,8 @@ public sealed class ScriptPopupLeaveAccount : KitPopup, ServerEventReceiver
 
     public void Event(MSG_TYPE _msg_type, MSG_paser? _msg)
     {
+        // The socket's notices that a request went out or came back end no wait.
+        if (_msg_type.IsSocketProgress()) return;
         if (_msg_type == MSG_TYPE.KILL_ME)
         {
             if (_msg?.NextToken() == "ok")

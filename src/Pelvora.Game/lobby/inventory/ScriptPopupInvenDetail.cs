@@ -119,6 +119,8 @@ public sealed class ScriptPopupInvenDetail : KitPopup, ServerEventReceiver
 
     public void Event(MSG_TYPE _msg_type, MSG_paser? _msg)
     {
+        // A sale on its way stays on its way through the socket's progress notices: no second sale meanwhile.
+        if (_msg_type.IsSocketProgress()) return;
         selling = false;
         if (_msg_type != MSG_TYPE.INVEN_SELL)
         {

@@ -149,3 +149,12 @@ public sealed class ScriptNet : ServerEventReceiver
 {
     public void Event(MSG_TYPE _msg_type, MSG_paser? _msg) { }
 }
+
+public static class MsgTypes
+{
+    /// <summary>
+    /// The socket's progress notices (connecting, a request waiting for its reply, ready again): a
+    /// receiver waiting for its reply goes on waiting through them.
+    /// </summary>
+    public static bool IsSocketProgress(this MSG_TYPE type) => type is MSG_TYPE.SOCKET_CONNECTING or MSG_TYPE.SOCKET_MSGWAITING or MSG_TYPE.SOCKET_MSGREADY;
+}
