@@ -34,14 +34,17 @@ public sealed partial class TextLayout
 
     /// <summary>
     /// Draws with the renderer's tint and grey-scale from the context, through the world's
-    /// <see cref="DrawingCache"/>: a text shown the same way frame after frame is copied as a bitmap.
+    /// <see cref="DrawingCache"/>: a text shown the same way frame after frame is copied as a bitmap. The
+    /// bitmap does not depend on where the box lies, so the same text in boxes of one size (the numbers on
+    /// a board's blocks) shares one.
     /// </summary>
     public void Draw(DrawContext context, SKRect box, TextStyle style, VerticalAlign vertical = VerticalAlign.Middle)
     {
         if (IsBlank || Blob(box.Width) is not { } b) return;
+        var local = SKRect.Create(box.Width, box.Height);
         // The glyphs' room, widened by the outline and moved by the shadow.
         var bounds = b.Bounds;
-        bounds.Offset(box.Left, box.Top + TopIn(box.Height, vertical));
+        bounds.Offset(0, TopIn(box.Height, vertical));
         var grow = style.OutlineWidth + 1;
         bounds.Inflate(grow, grow);
         if (style.ShadowOffset != default)
@@ -50,8 +53,12 @@ public sealed partial class TextLayout
             shadow.Offset(style.ShadowOffset.X, style.ShadowOffset.Y);
             bounds.Union(shadow);
         }
-        context.DrawCached((this, box, style, vertical), bounds, (Layout: this, Box: box, Style: style, Vertical: vertical, context.Tint, context.Greyscale),
+        var canvas = context.Canvas;
+        canvas.Save();
+        canvas.Translate(box.Left, box.Top);
+        context.DrawCached((this, local, style, vertical), bounds, (Layout: this, Box: local, Style: style, Vertical: vertical, context.Tint, context.Greyscale),
             static (canvas, s) => s.Layout.Draw(canvas, s.Box, s.Style, s.Vertical, s.Tint, s.Greyscale));
+        canvas.Restore();
     }
 
     bool IsBlank
