@@ -59,7 +59,7 @@ public sealed partial class BoardRenderer
             canvas.Save();
             canvas.Translate(c.X, c.Y);
             canvas.Scale(s.X, s.Y);
-            DrawBlockShape(canvas, h, b);
+            DrawBlockCached(h, b);
             canvas.Restore();
             if (h.labelVisible && !b.Hidden && b is not UnBreakableBlock)
             {
@@ -82,6 +82,31 @@ public sealed partial class BoardRenderer
         BombBlock => new(0, 13),
         _ => Vector2.Zero,
     };
+
+    /// <summary>The room a block's drawing takes around its centre (lip, arrows and strokes included).</summary>
+    static readonly SKRect BlockBounds = new(-Half - 6, -Half - 6, Half + 6, Half + 6);
+
+    /// <summary>What a block's shape is drawn from: it changes only with its kind, so the shape is kept as a bitmap.</summary>
+    readonly record struct BlockLook(Type Shape, Vector4 Face, int Turn, int Kind, bool Double, bool Hidden, float Fade);
+
+    /// <summary>
+    /// Draws a block through the drawing cache: its shape, then its hit flash and its damage shade as
+    /// pieces of their own (by colour), which change with every hit while the shape stays.
+    /// </summary>
+    void DrawBlockCached(BlockHolder h, Block b)
+    {
+        var look = new BlockLook(b.GetType(), b.ownColor, b is TriBlock t ? t.angle : 0, h.kind, h.doub, b.Hidden, fade);
+        ctx!.DrawCached(look, BlockBounds, (Renderer: this, Holder: h, Block: b), static (c, s) => s.Renderer.DrawBlockShape(c, s.Holder, s.Block));
+        if (b.flashColor.W > 0.01f) Shade(b, Of(b.flashColor));
+        if (b.alphaLayer > 0.001f && !b.Hidden) Shade(b, new Color(0, 0, 0, b.alphaLayer));
+    }
+
+    /// <summary>A hit's flash or damage shade over the block (kept per colour, to the byte, and per outline).</summary>
+    void Shade(Block b, Color c)
+    {
+        var key = (Shade: (SKColor)c, Fade: fade, Turn: b is TriBlock t ? t.angle : -1);
+        ctx!.DrawCached(key, BlockBounds, (Renderer: this, Block: b, Color: c), static (canvas, s) => s.Renderer.Overlay(canvas, s.Block, s.Color));
+    }
 
     void DrawBlockShape(SKCanvas canvas, BlockHolder h, Block b)
     {
@@ -135,8 +160,6 @@ public sealed partial class BoardRenderer
                 }
                 break;
         }
-        if (b.flashColor.W > 0.01f) Overlay(canvas, b, Of(b.flashColor));
-        if (b.alphaLayer > 0.001f && !b.Hidden) Overlay(canvas, b, new Color(0, 0, 0, b.alphaLayer));
     }
 
     /// <summary>A hit's flash or the darkening of damage, over the block's own outline (a triangle's half of the cell stays clear).</summary>
