@@ -58,7 +58,17 @@ public sealed class KitBox : UIWidget
             var band = new SKRect(face.Left + inset, face.Top + inset * 0.7f, face.Right - inset, face.Top + Math.Min(face.Height * 0.46f, MaxGlossHeight));
             using var gloss = context.Fill(Color.White.WithAlpha(Gloss));
             var br = Math.Max(2, radius - inset);
-            canvas.DrawRoundRect(band, br, br, gloss);
+            // A band lower than its corners are round (on a disc or a badge) would stick out of the face's
+            // corners: it is clipped to the face then. Other bands follow the face's corners by themselves.
+            if (band.Height >= 2 * br) canvas.DrawRoundRect(band, br, br, gloss);
+            else
+            {
+                canvas.Save();
+                using (var faceShape = new SKRoundRect(face, radius, radius))
+                    canvas.ClipRoundRect(faceShape, antialias: true);
+                canvas.DrawRoundRect(band, br, br, gloss);
+                canvas.Restore();
+            }
         }
         if (EdgeWidth > 0)
         {
