@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pelvora.Engine;
 using Xunit;
 
 namespace Pelvora.Game.Tests.Lobby;
@@ -21,6 +22,21 @@ public sealed class LobbyStartUpTests() : LobbyFolders("pelvora-startup-")
             return road.Lobby is { m_UI_SATATE: SceneMain.UI_STATE.READY_TOUCH, RecordLoaded: true };
         }, 2000, "the ready lobby");
         Assert.False(road.Game.World.Scenes.Find("TitleScreen") is { ActiveInHierarchy: true });
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_test_build_on_an_unlisted_device_asks_about_it_once_a_run_and_goes_on_after_the_answer(int answer)
+    {
+        using var game = new TestGame(folder: GameFolder, host: new HeadlessHost { DialogAnswer = answer });
+        GameBoot.Start(game.World, new LaunchSettings { Dev = true, Offline = true });
+        game.Until(() => game.World.Scenes.FindComponent<SceneMain>() is not null, 3000, "the lobby");
+        var (title, text) = Assert.Single(game.Host.Dialogs, d => d.Title == "애드몹 Test");
+        Assert.Contains("(" + AdmobHelper.GetAdmobDeviceId() + ")", text);
+        // "Check the id" shares it; "add for now" lets the device through for the rest of the run.
+        Assert.Equal(answer == 0, game.Host.Clipboard.Contains(AdmobHelper.GetAdmobDeviceId(), StringComparison.Ordinal));
+        Assert.Equal(answer == 1, AdmobHelper.CheckAdmobTestDevice());
     }
 
     [Fact]

@@ -100,6 +100,8 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
 
     bool KoreanSystem => Net_ST.SystemLanguageCode(World.Device.Info.Language) == "ko";
 
+    protected override void OnDestroy() => RZ_STM.I.Resource_Clear();
+
     protected override void Start()
     {
         World.Log.Info("Lobby entered");
