@@ -32,6 +32,12 @@ static class ScriptPopupAttendanceLayout
         var check = Kit.Icon(Glyph.Check, 72, name: "Sprite check").At(0, 4).Hidden();
         var sparkle = Kit.Icon(Glyph.Star, 40, name: "Effect").At(34, 30).Hidden();
         sparkle.Transform.SetParent(check.Transform);
+        // The seventh day's stars: a second one bursts out beside the first when the effect shows.
+        sparkle.Attach(new AttendanceStarParent());
+        var burst = Kit.Icon(Glyph.Star, 26, name: "StarFly").At(-78, -44);
+        burst.Transform.LocalScale = new(0.1f, 0.1f, 1);
+        burst.Attach(new AttendanceStarFly { MaxScale = 1 });
+        burst.Transform.SetParent(sparkle.Transform);
         check.Attach(new TweenScale { From = new(1.4f, 1.4f, 1), To = new(1, 1, 1), Duration = 0.4f, Ease = Ease.BackOut, Enabled = false });
         var stamp = new SceneObject("Sprite checked");
         stamp.Attach(new KitBox { Color = Theme.Shade, Size = new(120, 160), Radius = 20, Depth = 2 });
@@ -40,11 +46,18 @@ static class ScriptPopupAttendanceLayout
     }
 
     [Screen("attendance")]
-    static void Show(ScreenStage stage)
+    static void Show(ScreenStage stage) => Board(stage, "3");
+
+    /// <summary>The seventh day of a streak, with its effect.</summary>
+    [Screen("attendance-day7")]
+    static void ShowLast(ScreenStage stage) => Board(stage, "6");
+
+    static void Board(ScreenStage stage, string streak)
     {
         var board = stage.Open<ScriptPopupAttendance>(FeaturePopups.Attendance);
         stage.Step();
         board.Event(MSG_TYPE.PUBLIC_VALUE, new MSG_paser("login_goods|7|Lo0|gold:100|Lo1|gem:5|Lo2|gold:200|Lo3|gem:10|Lo4|gold:300|Lo5|gem:20|Lo6|gem:50"));
-        board.Event(MSG_TYPE.VALUE_GET, new MSG_paser("3"));
+        board.Event(MSG_TYPE.VALUE_GET, new MSG_paser(streak));
+        stage.Wait(0.5);
     }
 }

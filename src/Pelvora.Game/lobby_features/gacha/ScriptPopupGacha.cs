@@ -50,8 +50,11 @@ public sealed class ScriptPopupGacha : KitPopup, ServerEventReceiver
         if (TitleLabel is { } t) t.Text = _gacha_name;
         m_gacha_type = _gacha_type;
         Note(Net_ST.I.IsConnect() ? ListState.Loading : ListState.Offline);
-        Net_ST.I.Call_GachaInfo(this, _gacha_type);
+        LoadGachaList(_gacha_type);
     }
+
+    /// <summary>Asks the server for the prizes of a draw type; the answer fills the list.</summary>
+    public void LoadGachaList(string _gacha_type) => Net_ST.I.Call_GachaInfo(this, _gacha_type);
 
     protected override void OnFrame()
     {

@@ -114,6 +114,9 @@ public sealed class ScriptPopupRoulette : KitPopup
         return 0;
     }
 
+    /// <summary>Draws a sector by the fixed weights with a roll from 0 to 99 of the world's random source.</summary>
+    public int GetRandomRewardIndex() => Sector(World.Random.Range(0, 100), GlobalDefines.Percentage);
+
     /// <summary>The wheel's final turn for a sector and an offset: the offset + 60 per sector - 20 turns + 30 degrees.</summary>
     public static float Destination(int sector, float offset) => offset + sector * 60 - defaultSpinCount * 360 + 30;
 
@@ -128,7 +131,7 @@ public sealed class ScriptPopupRoulette : KitPopup
             spin.Pitch = 1;
             spin.Play();
         }
-        var sector = Sector(World.Random.Range(0, 100), GlobalDefines.Percentage);
+        var sector = GetRandomRewardIndex();
         LastSector = sector;
         Reward(sector);
         _adjustAngleValue = -World.Random.Range(10f, 13f) * World.Random.Range(1, 3);
