@@ -110,7 +110,7 @@ public sealed class BallSlot : Component
         var player = PlayerManager.I;
         player.AddBall(id, price);
         player.chosenBall = id;
-        Net_ST.I.Call_LogAdd(null, (id + 1).ToString(CultureInfo.InvariantCulture) + "번 공 구매", 1);
+        TrackingDataReport.Report.LogAdd((id + 1).ToString(CultureInfo.InvariantCulture) + "번 공 구매", 1);
         UImama.ResetState();
     }
 

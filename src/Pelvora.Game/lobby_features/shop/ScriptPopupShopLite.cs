@@ -50,6 +50,17 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
 
     public void ChangeTabPakage() => m_NOW_TAB = NOW_TAB.PAKAGE;
 
+    /// <summary>
+    /// A tab toggle changed: the package tab ("Tab 2") asks for the packages when it is switched on before the
+    /// shop has a package list (this shop makes one when it starts, so only a shop without it asks here).
+    /// </summary>
+    public void ToggleChange(SceneObject toggle)
+    {
+        if (toggle.Name != "Tab 2" || DIC_JSON_PAKAGE_DB is not null || toggle.GetComponent<UIToggle>() is not { Value: true }) return;
+        DIC_JSON_PAKAGE_DB = [];
+        Net_ST.I.Call_PakageDB(this);
+    }
+
     /// <summary>Bought items fly to this object.</summary>
     public void Link_Label(SceneObject target) => m_Fly_item_target = target.Transform.Position;
 
