@@ -5,8 +5,8 @@ namespace Pelvora.Engine;
 /// summed into interleaved stereo at <see cref="SampleRate"/> through a music and an effects bus and
 /// kept below full scale by a soft limiter. An effect started again and again (hundreds of hits a
 /// second) keeps at most <see cref="MaxVoicesPerClip"/> voices, its starts spaced by at least
-/// <see cref="RepeatSpacing"/> seconds, so that it neither piles up into noise nor buzzes at the frame
-/// rate. The sound device pulls blocks with <see cref="Mix"/> from its own thread. Without a device
+/// <see cref="RepeatSpacing"/> seconds and a little at random, so that it neither piles up into noise nor buzzes at
+/// the frame rate or the spacing's. The sound device pulls blocks with <see cref="Mix"/> from its own thread. Without a device
 /// (<see cref="HasOutput"/> false) the voices still advance with real time, silently, so that
 /// clips end and free their voices as they would when heard.
 /// </summary>
@@ -21,6 +21,12 @@ public sealed class AudioMixer : IWorldSystem
     /// <summary>Least time, in seconds, between two starts of the same effect clip; a start that comes sooner is delayed.</summary>
     public const double RepeatSpacing = 0.012;
 
+    /// <summary>
+    /// Most time, in seconds, added at random to the spacing of a delayed start. Starts spaced exactly would follow each
+    /// other at one rate while hits keep coming, and be heard as a buzz at that pitch (83 Hz for 12 ms) instead of a patter.
+    /// </summary>
+    public const double RepeatJitter = 0.010;
+
     /// <summary>Longest delay, in seconds, that spacing may give a start; a start that would wait longer is dropped.</summary>
     public const double MaxRepeatDelay = 0.05;
 
@@ -31,6 +37,9 @@ public sealed class AudioMixer : IWorldSystem
     readonly AudioLimiter limiter;
     long serial;
     long clock;
+
+    /// <summary>The mixer's own dice for the spacing's jitter: sound never moves the world's random source.</summary>
+    uint dice = 2891336453;
     double pendingSilentFrames;
 
     public AudioMixer(int sampleRate = 48000, int maxVoices = DefaultMaxVoices) : this(null, sampleRate, maxVoices) { }
@@ -101,7 +110,10 @@ public sealed class AudioMixer : IWorldSystem
                     voice.Stop();
                     return voice;
                 }
-                nextStart[clip] = start + (long)(RepeatSpacing * SampleRate);
+                dice ^= dice << 13;
+                dice ^= dice >> 17;
+                dice ^= dice << 5;
+                nextStart[clip] = start + (long)((RepeatSpacing + RepeatJitter * (dice & 0xFFFF) / 65536.0) * SampleRate);
                 voice.Delay = (int)(start - clock);
             }
             voices.RemoveAll(v => !v.IsPlaying);

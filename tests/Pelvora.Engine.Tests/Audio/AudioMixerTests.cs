@@ -67,19 +67,22 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void An_effect_repeated_at_once_is_spaced_and_then_dropped()
+    public void An_effect_repeated_at_once_is_spaced_unevenly_and_then_dropped()
     {
         var mixer = new AudioMixer(48000);
         var clip = Clips.Constant(0.1f, 10000);
         var started = Enumerable.Range(0, 20).Select(_ => mixer.Play(clip)).ToList();
-        // Starts 12 ms apart, up to 50 ms of delay: five of them.
-        Assert.Equal(5, started.Count(v => v.IsPlaying));
         var block = MixBlock(mixer, 3000);
-        Assert.Equal(0.1f, block[2 * 10], 5);
-        Assert.Equal(0.1f, block[2 * 570], 5);
-        Assert.Equal(0.2f, block[2 * 580], 5);
-        Assert.Equal(0.5f, block[2 * 2400], 5);
-        Assert.Equal(0.5f, block[2 * 2999], 5);
+        // Each start shows as a step of 0.1 in the sum: the first at once, the others 12 to 22 ms apart, none later than 50 ms.
+        var starts = Enumerable.Range(1, 2999).Where(f => block[2 * f] - block[2 * (f - 1)] > 0.05f).Prepend(0).ToList();
+        Assert.Equal(started.Count(v => v.IsPlaying), starts.Count);
+        Assert.InRange(starts.Count, 3, 5);
+        Assert.True(starts[^1] <= 0.05 * 48000 + 1, $"last start at frame {starts[^1]}");
+        var gaps = starts.Zip(starts.Skip(1), (x, y) => y - x).ToList();
+        Assert.All(gaps, g => Assert.InRange(g, 576, 1056));
+        // Even spacing would be heard as a buzz at the spacing's rate.
+        Assert.True(gaps.Distinct().Count() > 1, string.Join(", ", gaps));
+        Assert.Equal(0.1f * starts.Count, block[2 * 2999], 5);
     }
 
     [Fact]
