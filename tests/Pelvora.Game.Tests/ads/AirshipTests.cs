@@ -61,11 +61,16 @@ public sealed class AirshipTests : IDisposable
         Game.Wait(0.5).Screenshot("airship-coins");
         Assert.Equal(stopped, ship.Transform.LocalPosition.X);
         Assert.True(ship.starContainer!.ActiveSelf);
+        var counter = Game.World.Scenes.Find("StarUI")!.Transform;
+        float Gap(SceneObject coin) => System.Numerics.Vector2.Distance(new(coin.Transform.Position.X, coin.Transform.Position.Y), new(counter.Position.X, counter.Position.Y));
+        var gaps = ship.stars.Select(Gap).ToList();
 
         // The coins spin on their way and pop at the counter as the gain shows.
         var coins = ship.stars.Select(c => c.GetComponent<RZ_SPRITE_ANI>()!).ToList();
         Assert.All(coins, c => Assert.Equal((int)G_EFFECT_GAME.EFFECT_GAME__ANI_ITEM_COIN, c.CurrentAnimation!.ID));
         Game.Until(() => GainShown, 200, "the gain label");
+        // On their way the coins close most of the gap to the gem counter.
+        Assert.All(ship.stars.Zip(gaps), p => Assert.True(Gap(p.First) < p.Second * 0.3f, $"a coin {Gap(p.First):0} from the counter, {p.Second:0} before"));
         Assert.Equal("+20", Root.StarAddValueLabel!.Text);
         Assert.All(coins, c => Assert.Equal((int)G_EFFECT_GAME.EFFECT_GAME__ANI_ITEM_COIN_END, c.CurrentAnimation!.ID));
         Game.Until(() => ship.IsDestroyed, 200, "the airship's leaving");

@@ -49,7 +49,6 @@ public sealed class AdAirship : Component
     /// <summary>Seconds of the first flight across the board (the template's).</summary>
     public float FlightSeconds = 9;
 
-    SceneObject? followTarget;
     bool ended;
 
     /// <summary>The popup root's link: the airship goes under <paramref name="parentTransform"/> and answers to the root on it.</summary>
@@ -79,15 +78,6 @@ public sealed class AdAirship : Component
     {
         if (!ended && BlockManager.I.NowMode == GameMode.STAGE && BlockManager.I.gameCleared) ended = true;
         Hum();
-        if (followTarget is not { } target) return;
-        if (target.IsDestroyed) { followTarget = null; return; }
-        // Each frame a fortieth of the way left to the counter, in world x and y.
-        var goal = target.Transform.Position;
-        foreach (var s in stars)
-        {
-            var p = s.Transform.Position;
-            s.Transform.Position = new Vector3(p.X + (goal.X - p.X) / 40, p.Y + (goal.Y - p.Y) / 40, p.Z);
-        }
     }
 
     /// <summary>The hum sounds only with effects on; its volume follows where the ship is.</summary>
@@ -136,11 +126,16 @@ public sealed class AdAirship : Component
     {
         PersonalADManager.I.TimeForAirship = 0;
         starContainer?.SetActive(true);
-        followTarget = World.Scenes.Find("StarUI");
+        // Each coin follows the gem counter in world x and y, a fortieth of the way left each frame.
+        var counter = World.Scenes.Find("StarUI");
         foreach (var s in stars)
         {
             s.Transform.LocalPosition = new Vector3(World.Random.Range(-45, 45), World.Random.Range(-35, 35), 0);
             s.SetActive(true);
+            if (counter is null) continue;
+            var follower = s.GetComponent<UI_MYSET>() ?? s.AddComponent<UI_MYSET>();
+            follower.UTIL_X추적(counter);
+            follower.UTIL_Y추적(counter);
         }
         yield return new WaitForUnscaledSeconds(RewardSeconds);
         // At the counter each coin pops and scatters its sparkles.
