@@ -90,3 +90,20 @@ public sealed class ExitPopupTests : IDisposable
         Assert.Equal(1, Counted("크로스마케팅-모어게임"));
     }
 }
+
+public sealed class ExitPopupOfflineTests : IDisposable
+{
+    readonly TestGame game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void Offline_with_no_stored_games_the_popup_keeps_no_empty_list()
+    {
+        var exit = STM.I.PopupExit(null, game.Ui.Transform, "게임 종료", "", null, null, null, null, POPUP_TYPE.EXIT)!.GetComponent<ScriptPopupExit>()!;
+        game.Until(() => exit.IsReady).Step(3);
+        Assert.False(exit.m_item_panel!.ActiveSelf);
+        Assert.False(exit.m_note!.ActiveSelf);
+        Assert.True(exit.Object.Child("Button_더많은게임")!.ActiveInHierarchy);
+    }
+}

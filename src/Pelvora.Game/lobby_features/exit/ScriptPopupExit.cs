@@ -37,6 +37,8 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
     public bool m_tableRepaint;
     public TaskHandle? m_co_Wheel;
 
+    bool listShown, wheelStopped;
+
     /// <summary>The native advert view and the panel that holds it (shown by <see cref="ActiveFbNativeAd"/>).</summary>
     public FbNativeAdTarget? FbNativeAd;
     public SceneObject? m_adPanel;
@@ -105,7 +107,18 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
         m_dicProduct.Clear();
         m_note?.GetComponent<KitListNote>()?.Show(ListState.Loading);
         Relayout();
-        StartTask(MoreGames.Fetch(this, !Net_ST.I.IsConnect(), ShowList));
+        StartTask(FetchList());
+    }
+
+    /// <summary>Fetches and shows the list; a list the server failed to give leaves no empty room behind.</summary>
+    IEnumerator FetchList()
+    {
+        yield return MoreGames.Fetch(this, !Net_ST.I.IsConnect(), ShowList);
+        if (listShown) yield break;
+        m_note?.GetComponent<KitListNote>()?.Show(ListState.Ready);
+        m_item_panel?.SetActive(false);
+        m_3_item_panel?.SetActive(false);
+        Relayout();
     }
 
     /// <summary>Destroys the rows of a map but its template, which is registered again under its own name and hidden.</summary>
@@ -138,7 +151,8 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
             m_3_item_panel?.SetActive(false);
         }
         Relayout();
-        m_co_Wheel = StartTask(MoreGames.Wheel(m_item_panel, m_dicRow, WheelSeconds, realTime: true));
+        listShown = true;
+        if (!wheelStopped) m_co_Wheel = StartTask(MoreGames.Wheel(m_item_panel, m_dicRow, WheelSeconds, realTime: true));
     }
 
     /// <summary>The row of that name in a table, made from the template when missing; hidden until its picture comes.</summary>
@@ -188,6 +202,7 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
     /// <summary>A press on a row stops the auto-scroll for the rest of the popup's life.</summary>
     public void Press_URL()
     {
+        wheelStopped = true;
         m_co_Wheel?.Stop();
         m_co_Wheel = null;
     }
