@@ -52,6 +52,7 @@ public sealed class LobbyStartUpTests() : LobbyFolders("pelvora-startup-")
         road.Game.World.Scenes.Load(SceneMain.SceneName);
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupOk>().Any(p => p.IsReady), 1000, "the reward");
         Assert.Equal("100 " + STM.I.Trans("코인"), road.Popup<ScriptPopupOk>().m_textWithStar!.Label()!.Text);
+        road.Game.Step(20).Screenshot("lobby-weekly-reward");
         road.CloseOpenPopups().Game.Step(5);
         Assert.Equal(gems + 100, road.Net.INVEN_GEM);
         Assert.Equal(armed, long.Parse(road.Net.LOADTEXT("last_week", "0"), CultureInfo.InvariantCulture));
