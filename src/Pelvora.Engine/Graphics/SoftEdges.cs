@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -114,9 +115,28 @@ internal sealed class SoftEdges
     /// <summary>How much of the content a pixel keeps, from 0 at the edge to 256 past the fade, by the fade at its centre.</summary>
     static int Weight(int at, in Band b) => (int)MathF.Round(Math.Clamp((at + 0.5f - b.Edge) * b.Inward / b.Width, 0, 1) * 256);
 
+    /// <summary>A row of pixels mixed with one weight, several at a time (compiled fully at once: it runs every frame from the first).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Mix(ReadOnlySpan<uint> under, Span<uint> over, int keep)
     {
-        for (var i = 0; i < over.Length; i++) over[i] = Mix(under[i], over[i], keep);
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var low = new Vector<uint>(0x00FF00FFu);
+            var high = new Vector<uint>(0xFF00FF00u);
+            var k = new Vector<uint>((uint)keep);
+            var rest = new Vector<uint>((uint)(256 - keep));
+            var n = Vector<uint>.Count;
+            for (; i + n <= over.Length; i += n)
+            {
+                var u = new Vector<uint>(under[i..]);
+                var o = new Vector<uint>(over[i..]);
+                var rb = Vector.ShiftRightLogical((u & low) * rest + (o & low) * k, 8) & low;
+                var ag = ((Vector.ShiftRightLogical(u, 8) & low) * rest + (Vector.ShiftRightLogical(o, 8) & low) * k) & high;
+                (rb | ag).CopyTo(over[i..]);
+            }
+        }
+        for (; i < over.Length; i++) over[i] = Mix(under[i], over[i], keep);
     }
 
     /// <summary>Each 8-bit channel of <paramref name="over"/> times keep / 256 plus that of <paramref name="under"/> times the rest.</summary>
