@@ -33,16 +33,17 @@ public sealed partial class UISystem
             var depth = context.ClipDepth;
             if (mine) PushClips(context, scene, panel);
             for (; i < order.Count && order[i].PanelIndex == id; i++)
-                if (mine && order[i].Widget is { } w) DrawWidget(context, scene, w);
+                if (mine && order[i].Widget is { } w) DrawWidget(context, scene, w, order[i].PanelAlpha);
             while (context.ClipDepth > depth) context.PopClip();
         }
         canvas.RestoreToCount(level);
     }
 
-    void DrawWidget(DrawContext context, SKMatrix scene, UIWidget w)
+    void DrawWidget(DrawContext context, SKMatrix scene, UIWidget w, float panelAlpha)
     {
         if (!w.IsActiveAndEnabled) return;
-        var alpha = w.FinalAlpha;
+        // The widget's final alpha, with its panels' part taken from this frame's order.
+        var alpha = w.Color.A * w.Alpha * panelAlpha;
         if (alpha <= 0.002f) return;
         var canvas = context.Canvas;
         var level = canvas.Save();

@@ -13,7 +13,7 @@ public sealed partial class UISystem
         var index = 0;
         var panelIndex = 0;
         foreach (var root in roots)
-            if (root.IsActiveAndEnabled) Visit(root.Object, null, [], -1, ref index, ref panelIndex);
+            if (root.IsActiveAndEnabled) Visit(root.Object, null, [], -1, 1, ref index, ref panelIndex);
         order.Sort(static (a, b) =>
         {
             var c = ComparePaths(a.PanelPath, b.PanelPath);
@@ -32,22 +32,25 @@ public sealed partial class UISystem
         return a.Length.CompareTo(b.Length);
     }
 
-    void Visit(SceneObject o, UIPanel? panel, int[] path, int panelId, ref int index, ref int panelIndex)
+    /// <remarks><paramref name="alpha"/> is the product of the alphas of the panels from the root down to here, as a widget's final alpha takes them.</remarks>
+    void Visit(SceneObject o, UIPanel? panel, int[] path, int panelId, float alpha, ref int index, ref int panelIndex)
     {
         if (!o.ActiveInHierarchy) return;
-        if (o.GetComponent<UIPanel>() is { Enabled: true } own)
+        var here = o.GetComponent<UIPanel>();
+        if (here is not null) alpha *= here.Alpha;
+        if (here is { Enabled: true } own)
         {
             panel = own;
             panelId = panelIndex++;
             path = [.. path, own.Depth, panelId];
             if (Has<UIScrollView>(o, static s => s.Enabled))
-                order.Add(new Entry(o, null, own, true, path, panelId, int.MinValue, index++));
+                order.Add(new Entry(o, null, own, true, path, panelId, int.MinValue, index++, alpha));
         }
         var hittable = TakesPointer(o);
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is UIWidget { Enabled: true } w)
-                order.Add(new Entry(o, w, panel, hittable || w.BlocksPointer, path, panelId, w.Depth, index++));
-        for (var i = 0; i < o.Transform.ChildCount; i++) Visit(o.Transform.GetChild(i).Object, panel, path, panelId, ref index, ref panelIndex);
+                order.Add(new Entry(o, w, panel, hittable || w.BlocksPointer, path, panelId, w.Depth, index++, alpha));
+        for (var i = 0; i < o.Transform.ChildCount; i++) Visit(o.Transform.GetChild(i).Object, panel, path, panelId, alpha, ref index, ref panelIndex);
     }
 }

@@ -140,5 +140,6 @@ public sealed partial class UISystem : IWorldSystem
     }
 
     /// <summary>A drawable or hittable thing in draw order.</summary>
-    readonly record struct Entry(SceneObject Object, UIWidget? Widget, UIPanel? Panel, bool Hittable, int[] PanelPath, int PanelIndex, int Depth, int Index);
+    /// <summary>A widget (or a scroll view's panel) in drawing order; <see cref="PanelAlpha"/> is the alpha of the panels above it, multiplied.</summary>
+    readonly record struct Entry(SceneObject Object, UIWidget? Widget, UIPanel? Panel, bool Hittable, int[] PanelPath, int PanelIndex, int Depth, int Index, float PanelAlpha);
 }

@@ -34,6 +34,35 @@ public class UiLayerTests
     }
 
     [Fact]
+    public void AWidgetDrawsWithTheAlphaOfEveryPanelAboveItEvenAnOffOne()
+    {
+        using var w = new DrawWorld();
+        var dir = Path.Combine(w.World.Options.DataFolder, "Hud");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "chip.svg"), """<svg xmlns="http://www.w3.org/2000/svg" width="20" height="20"><rect width="20" height="20" fill="#FFFFFF"/></svg>""");
+        UISprites.Of(w.World).Loader = name => SpriteAtlas.LoadFolder(Path.Combine(w.World.Options.DataFolder, name));
+        var root = new SceneObject(w.World, "UI Root");
+        root.AddComponent<UIRoot>();
+        var outer = new SceneObject(w.World, "Outer", root.Transform);
+        outer.AddComponent<UIPanel>().Alpha = 0.5f;
+        var off = new SceneObject(w.World, "Off", outer.Transform);
+        var offPanel = off.AddComponent<UIPanel>();
+        offPanel.Alpha = 0.5f;
+        offPanel.Enabled = false;
+        var chip = new SceneObject(w.World, "Chip", off.Transform);
+        var sprite = chip.AddComponent<UISprite>();
+        sprite.Atlas = "Hud";
+        sprite.SpriteName = "chip";
+        sprite.Size = new(40, 40);
+        sprite.Alpha = 0.8f;
+
+        Assert.Equal(0.2f, sprite.FinalAlpha, 3);
+        using (var b = w.Render()) Assert.InRange(DrawWorld.At(b, 0, 0).Red, 49, 53);
+        offPanel.Alpha = 1;
+        using (var b = w.Render()) Assert.InRange(DrawWorld.At(b, 0, 0).Red, 100, 104);
+    }
+
+    [Fact]
     public void LabelsShapeWithTheShippedFontsAndHonourTheirOverflow()
     {
         using var w = new DrawWorld();
