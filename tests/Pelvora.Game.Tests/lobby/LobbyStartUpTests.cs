@@ -24,6 +24,29 @@ public sealed class LobbyStartUpTests() : LobbyFolders("pelvora-startup-")
         Assert.False(road.Game.World.Scenes.Find("TitleScreen") is { ActiveInHierarchy: true });
     }
 
+    [Fact]
+    public async Task Losing_the_network_during_the_log_in_enters_the_ready_lobby_once()
+    {
+        await using var server = await LobbyRoad.StartServer(ServerFolder);
+        using var road = new LobbyRoad(GameFolder, server);
+        var readies = 0;
+        road.Game.World.Log.Logged += e => { if (e.Text == "Lobby ready") readies++; };
+        road.Game.Until(() =>
+        {
+            if (road.Game.World.Scenes.Find("TitleTouch") is { ActiveInHierarchy: true }) road.Game.Tap("TitleTouch");
+            return road.Lobby?.m_UI_SATATE == SceneMain.UI_STATE.CHECK_LOGIN;
+        }, 3000, "the guest log-in");
+        road.Game.Host.IsReachable = false;
+        road.Game.Step();
+        Assert.Equal(SceneMain.UI_STATE.READY_TOUCH, road.Lobby!.m_UI_SATATE);
+        // The log-in's answer still comes in; the network comes back.
+        road.Game.Step(60);
+        road.Game.Host.IsReachable = true;
+        road.Game.Step(200);
+        Assert.Equal(SceneMain.UI_STATE.READY_TOUCH, road.Lobby!.m_UI_SATATE);
+        Assert.Equal(1, readies);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -162,9 +162,17 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
         if (m_stage_now is not null) m_stage_now.Text = Std.PLAYING_STAGE is "- / -" or "0" ? "" : Std.PLAYING_STAGE;
     }
 
-    /// <summary>Enters a state and runs its entry action once.</summary>
+    /// <summary>
+    /// Enters a state and runs its entry action once. READY_TOUCH is final for the lobby entry: a sign-in
+    /// task that answers after the lobby went ready while offline changes nothing.
+    /// </summary>
     public void SetState(UI_STATE s)
     {
+        if (m_UI_SATATE == UI_STATE.READY_TOUCH)
+        {
+            World.Log.Info("The lobby is ready; " + s + " comes too late");
+            return;
+        }
         if (G.IsTestBuild) STM.I.ShowToast(s.ToString());
         m_UI_SATATE = s;
         if (Check_Online()) return;
