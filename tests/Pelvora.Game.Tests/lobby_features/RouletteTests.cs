@@ -97,3 +97,41 @@ public sealed class RouletteTests : IDisposable
         Assert.Equal(0, f.Net.INVEN_GEM);
     }
 }
+
+/// <summary>The roulette as the stage result opens it in the game scene (offline).</summary>
+public sealed class RouletteInGameTests : IDisposable
+{
+    readonly TestGame game = new();
+
+    public RouletteInGameTests() => NetSettings.Use(game.World, NetSettings.Of(game.World) with { ServerUrl_TEST = "127.0.0.1", ServerUrl_LIVE = "127.0.0.1", ServerPort = 1 });
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_result_screens_gift_box_opens_the_roulette_which_spends_the_gauge_and_pays_gems()
+    {
+        DataManager.I.Table_Load();
+        PlayerManager.I.furtureStage = 1;
+        BlockManager.I.NowMode = GameMode.STAGE;
+        game.World.Scenes.Load(GameSceneStage.Name);
+        game.Step(3).Until(() => BallManager.I.Is(GlobalDefines.g_GameState.WAIT) && !game.Exists("PopupEyeCatch"), 200, "the first aim");
+        PlayerManager.I.giftGauge = PlayerManager.I.LastGiftGauge = 150;
+        var clear = game.Find("UI Root").Find("StageClear")!;
+        clear.SetActive(true);
+        clear.GetComponent<StageClearUI>()!.Init(true, true);
+        game.Wait(StageClearUI.StarSeconds + 0.1);
+        // The first cleared stage also announces the versus league; its no closes it.
+        if (game.World.Scenes.FindComponent<ScriptPopupOk>() is { } league) game.Until(() => league.IsReady).Tap("m_BtnCancel").Until(() => league.IsDestroyed);
+        game.Tap("Button_Gift");
+
+        var roulette = game.World.Scenes.FindComponent<ScriptPopupRoulette>()!;
+        game.Until(() => roulette.IsReady);
+        Assert.True(BallManager.I.Is(GlobalDefines.g_GameState.POPUP));
+        Assert.Equal("x 1", roulette.possibleCountLabel!.Label()!.Text);
+        game.Tap(roulette.startButtonByGague!);
+        Assert.Equal(50, PlayerManager.I.giftGauge);
+        Assert.Equal(roulette._rewardValue, Net_ST.I.INVEN_GEM);
+        game.Until(() => game.Exists("ScriptPopupOk"), 800, "the result");
+        game.Screenshot("game-roulette-result");
+    }
+}

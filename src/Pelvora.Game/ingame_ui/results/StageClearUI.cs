@@ -171,11 +171,8 @@ public sealed partial class StageClearUI : Component
     void OpenRoulette()
     {
         var roulette = popupParent?.RoulettePopup();
-        var init = roulette?.GetComponents<Component>()
-            .Select(c => (c, m: c.GetType().GetMethod("Init", [typeof(PopupParent), typeof(Action), typeof(Action)])))
-            .FirstOrDefault(x => x.m is not null);
-        if (init is { m: { } method, c: { } component })
-            method.Invoke(component, [popupParent, NextPopupMethod, (Action)(() => UpdateGauge(Player.giftGauge / 100f))]);
+        if (roulette?.GetComponent<ScriptPopupRoulette>() is { } wheel && popupParent is not null)
+            wheel.Init(popupParent.Transform, NextPopupMethod, () => UpdateGauge(Player.giftGauge / 100f));
         else
         {
             roulette?.Destroy();
