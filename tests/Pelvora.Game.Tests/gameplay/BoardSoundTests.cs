@@ -105,6 +105,8 @@ public class BoardSoundTests
             .. BoardSounds.BellClips(),
             .. new[] { ResultSounds.Success, ResultSounds.Fail, ResultSounds.Star, ResultSounds.Gauge, ResultSounds.Tick }.Select(n => ResultSounds.Clip(g.World, n)),
             .. new[] { "emoticon_3", "emoticon_4", "emoticon_7", "emoticon_9", "emoticon_10", "coin", "win", "lose", "click" }.Select(PvpSounds.Clip),
+            AirshipSounds.Clip(g.World, AirshipSounds.Chime),
+            RouletteSounds.Spin(g.World),
         ];
         foreach (var clip in clips)
         {
