@@ -53,7 +53,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             // program would end; the next one starts the game again on the same data folder.
             for (var session = 0; done < frames; session++)
             {
-                using var game = new Session(gameData, seed * 1000 + session, port);
+                Session? game = new(gameData, seed * 1000 + session, port);
                 long length = 0;
                 for (; done < frames && (length == 0 || !restartAt.Contains(done)); length++, done++)
                 {
@@ -82,10 +82,13 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
                 }
                 foreach (var e in game.Errors) problems.Add(e);
                 game.Dispose();
+                var lastScene = game.LastScene;
+                // Let go of the ended session before measuring, so that only what outlives it counts.
+                game = null;
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
                 memory.Add(GC.GetTotalMemory(forceFullCollection: true));
-                log.WriteLine($"session {session}: {length} frames, scene {game.LastScene}, {MemoryNow()} after it, {clock.Elapsed.TotalSeconds:0} s so far");
+                log.WriteLine($"session {session}: {length} frames, scene {lastScene}, {MemoryNow()} after it, {clock.Elapsed.TotalSeconds:0} s so far");
             }
         }
         finally
@@ -137,13 +140,28 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         if (frame % 50 == 0 && game.NegativeBalance() is { } what) problems.Add($"frame {frame}: negative balance: {what}");
     }
 
-    /// <summary>Working set, live managed heap (after a full collection) and the GC's committed heap, in MB.</summary>
+    /// <summary>
+    /// Working set, live managed heap (after a full collection), the GC's heap and committed memory, in MB;
+    /// where the system tells, the working set split into anonymous and file-backed pages; then the
+    /// methods compiled so far and the threads, so that a growth can be told apart from the compiler's warm-up.
+    /// </summary>
     static string MemoryNow()
     {
         var live = GC.GetTotalMemory(forceFullCollection: true);
         var info = GC.GetGCMemoryInfo();
         using var self = Process.GetCurrentProcess();
-        return $"working set {self.WorkingSet64 / 1048576.0:0.0} MB, managed {live / 1048576.0:0.0} MB, GC heap {info.HeapSizeBytes / 1048576.0:0.0} MB";
+        var split = "";
+        const string status = "/proc/self/status";
+        if (File.Exists(status))
+        {
+            static double Mb(string line) => long.Parse(line.Split(' ', '\t', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture) / 1024.0;
+            var lines = File.ReadAllLines(status);
+            var anon = lines.FirstOrDefault(l => l.StartsWith("RssAnon:", StringComparison.Ordinal));
+            var file = lines.FirstOrDefault(l => l.StartsWith("RssFile:", StringComparison.Ordinal));
+            if (anon is not null && file is not null) split = $" ({Mb(anon):0.0} anonymous, {Mb(file):0.0} from files)";
+        }
+        return $"working set {self.WorkingSet64 / 1048576.0:0.0} MB{split}, managed {live / 1048576.0:0.0} MB, GC heap {info.HeapSizeBytes / 1048576.0:0.0} MB, " +
+            $"GC committed {info.TotalCommittedBytes / 1048576.0:0.0} MB, {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled, {self.Threads.Count} threads";
     }
 
     /// <summary>Samples of the live managed heap, the first left out as warm-up: the later half may not be far above the earlier.</summary>
