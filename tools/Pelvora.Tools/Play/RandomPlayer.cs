@@ -10,7 +10,8 @@ namespace Pelvora.Tools;
 /// A seeded player that taps what it sees, taps anywhere, drags, types and presses Escape, against the
 /// real server on loopback. It restarts the game on the same data folder now and then and takes the server
 /// away for a while. It reports every logged error, any stretch in which nothing on screen could be tapped,
-/// a negative balance and a live managed heap that keeps growing, and prints the memory as it goes.
+/// a negative balance, a live managed heap that keeps growing and an ended game that is not let go of, and
+/// prints the memory as it goes.
 /// </summary>
 internal sealed class RandomPlayer(int seed, long frames, int restarts, int outages, TextWriter log)
 {
@@ -35,15 +36,13 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
     public async Task<int> RunAsync()
     {
         var root = Path.Combine(Path.GetTempPath(), $"pelvora-play-{seed}-{Guid.NewGuid():N}");
-        var serverData = Path.Combine(root, "server");
+        serverData = Path.Combine(root, "server");
         var gameData = Path.Combine(root, "game");
-        var server = await GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = "127.0.0.1:0" });
-        var port = server.Port;
+        server = await GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = "127.0.0.1:0" });
+        port = server.Port;
         var perSession = frames / (restarts + 1);
-        var restartAt = new HashSet<long>(Enumerable.Range(1, restarts).Select(i => i * perSession));
-        var outageAt = new HashSet<long>(Enumerable.Range(1, outages).Select(i => frames * i / (outages + 1)));
-        long done = 0, downUntil = -1;
-        var quits = 0;
+        restartAt = [.. Enumerable.Range(1, restarts).Select(i => i * perSession)];
+        outageAt = [.. Enumerable.Range(1, outages).Select(i => frames * i / (outages + 1))];
         var clock = Stopwatch.StartNew();
         var start = MemoryNow();
         log.WriteLine($"start: {start}");
@@ -53,41 +52,12 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             // program would end; the next one starts the game again on the same data folder.
             for (var session = 0; done < frames; session++)
             {
-                Session? game = new(gameData, seed * 1000 + session, port);
-                long length = 0;
-                for (; done < frames && (length == 0 || !restartAt.Contains(done)); length++, done++)
-                {
-                    if (game.Quit)
-                    {
-                        log.WriteLine($"frame {done}: the game quit, and starts again");
-                        quits++;
-                        break;
-                    }
-                    if (outageAt.Contains(done) && server is not null)
-                    {
-                        log.WriteLine($"frame {done}: the server goes away");
-                        await server.DisposeAsync();
-                        server = null;
-                        downUntil = done + OutageFrames;
-                    }
-                    if (done == downUntil && server is null)
-                    {
-                        log.WriteLine($"frame {done}: the server is back");
-                        server = await GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = $"127.0.0.1:{port}" });
-                    }
-                    Act(game);
-                    game.Step();
-                    Check(game, done);
-                    if (done > 0 && done % MemorySampleFrames == 0) playing.Add(GC.GetTotalMemory(forceFullCollection: true));
-                }
-                foreach (var e in game.Errors) problems.Add(e);
-                game.Dispose();
-                var lastScene = game.LastScene;
-                // Let go of the ended session before measuring, so that only what outlives it counts.
-                game = null;
-                GC.Collect();
-                GC.WaitForPendingFinalizers();
-                memory.Add(GC.GetTotalMemory(forceFullCollection: true));
+                var (length, lastScene, ended) = await PlaySessionAsync(gameData, session);
+                // After an outage the session's end resumes this loop inside the session's own frame on a
+                // pool thread; going on from a fresh one leaves that frame, and its slots, behind.
+                await Task.Yield();
+                if (!Released(ended)) problems.Add($"session {session}: its world is still reachable {ReleaseSeconds} s after it ended");
+                memory.Add(LiveBytes());
                 log.WriteLine($"session {session}: {length} frames, scene {lastScene}, {MemoryNow()} after it, {clock.Elapsed.TotalSeconds:0} s so far");
             }
         }
@@ -102,6 +72,77 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         foreach (var p in problems.Distinct().Take(40)) log.WriteLine("problem: " + p.ReplaceLineEndings("\n    "));
         log.WriteLine($"{done} frames, {restarts} restarts, {outages} outages, {quits} quits: {problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;
+    }
+
+    GameServer? server;
+    string serverData = "";
+    int port;
+    HashSet<long> restartAt = [], outageAt = [];
+    long done, downUntil = -1;
+    int quits;
+
+    /// <summary>
+    /// One session, to its planned restart or the game's own quit; it ends the game and hands back a weak
+    /// reference to its world. The session lives in this method's frame alone, so that once it returns
+    /// nothing of the caller's keeps the ended world (stale slots of one long-running frame would).
+    /// </summary>
+    async Task<(long Length, string Scene, WeakReference World)> PlaySessionAsync(string gameData, int session)
+    {
+        var game = new Session(gameData, seed * 1000 + session, port);
+        long length = 0;
+        for (; done < frames && (length == 0 || !restartAt.Contains(done)); length++, done++)
+        {
+            if (game.Quit)
+            {
+                log.WriteLine($"frame {done}: the game quit, and starts again");
+                quits++;
+                break;
+            }
+            if (outageAt.Contains(done) && server is not null)
+            {
+                log.WriteLine($"frame {done}: the server goes away");
+                await server.DisposeAsync();
+                server = null;
+                downUntil = done + OutageFrames;
+            }
+            if (done == downUntil && server is null)
+            {
+                log.WriteLine($"frame {done}: the server is back");
+                server = await GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = $"127.0.0.1:{port}" });
+            }
+            Act(game);
+            game.Step();
+            Check(game, done);
+            if (done > 0 && done % MemorySampleFrames == 0) playing.Add(LiveBytes());
+        }
+        foreach (var e in game.Errors) problems.Add(e);
+        game.Dispose();
+        return (length, game.LastScene, new WeakReference(game.World));
+    }
+
+    /// <summary>Bytes of live managed objects after a full, compacting collection.</summary>
+    static long LiveBytes()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        var info = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        return info.HeapSizeBytes - info.FragmentedBytes;
+    }
+
+    /// <summary>Real seconds an ended session's world may stay reachable (pool threads finishing its last work: its closed socket's last read, its last preferences write).</summary>
+    const double ReleaseSeconds = 2;
+
+    /// <summary>Collects until the object is gone, for up to <see cref="ReleaseSeconds"/>; false when it is still there.</summary>
+    static bool Released(WeakReference reference)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            if (!reference.IsAlive) return true;
+            if (clock.Elapsed.TotalSeconds > ReleaseSeconds) return false;
+            Thread.Sleep(20);
+        }
     }
 
     void Act(Session game)
@@ -147,7 +188,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
     /// </summary>
     static string MemoryNow()
     {
-        var live = GC.GetTotalMemory(forceFullCollection: true);
+        var live = LiveBytes();
         var info = GC.GetGCMemoryInfo();
         using var self = Process.GetCurrentProcess();
         var split = "";
