@@ -140,5 +140,5 @@ static class RankingLayouts
 
     [Screen("ranking-rewards")]
     static void ShowTiers(ScreenStage stage) => stage.Open<ScriptPopupRanking_Detail>(FeaturePopups.RankingDetail)
-        .Init("보상 받기", "4|A위 이내|1|gem:200|A위 이내|10|gem:80|A% 이내|30|gem:30|A위 이외|0|gem:5|2027-03-08-00");
+        .Init("보상 받기", "4|A위 이내|1|gem:200|A위 이내|10|gem:80|A% 이내|30|gem:30|A위 이외|10|gem:5|2027-03-08-00");
 }
