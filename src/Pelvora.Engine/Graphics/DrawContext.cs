@@ -114,6 +114,7 @@ public sealed class DrawContext
     /// only the pixels under its fading edges and, when popped, blends them back over what was drawn, by how far
     /// each pixel lies from the edge: the same picture as fading a layer of the content and laying it over them,
     /// without a layer the size of the clip to clear, fill and blend every frame. Otherwise it draws into a layer.
+    /// As with <see cref="Stamp"/>, a renderer that opened a layer of its own must not push a soft clip inside it.
     /// </remarks>
     public ClipScope PushClip(SKRect rect, Vector2 softness = default)
     {
