@@ -95,6 +95,7 @@ static class RankingLayouts
     static SceneObject Detail() => Kit.Popup<ScriptPopupRanking_Detail>(title: "랭킹 보상", content: popup =>
     {
         var list = Kit.Scroll("m_info_panel", 540, 520, 8);
+        popup.m_info_panel = list;
         popup.m_info_table = list.Child("Table");
         popup.m_row_info = Kit.ListRow("m_row_info", 530, 84,
             Cell("", TextRole.Small, 180, "Label_순위"),

@@ -10,7 +10,7 @@ public sealed class ScriptPopupRanking_Detail : KitPopup
 
     public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
 
-    public SceneObject? m_titleLabel, m_info_table, m_row_info;
+    public SceneObject? m_titleLabel, m_info_panel, m_info_table, m_row_info;
     public bool m_tableinfoRepaint;
 
     protected override string KindName => "랭킹";
@@ -36,6 +36,7 @@ public sealed class ScriptPopupRanking_Detail : KitPopup
         m_tableinfoRepaint = false;
         m_info_table?.Table()?.Reposition();
         Relayout();
+        m_info_panel?.GetComponent<UIScrollView>()?.ResetPosition();
     }
 
     /// <summary>Who a tier is for, in words of the player's language ("10 Rank Higher" in English); an empty or unknown rule reads as a share.</summary>
