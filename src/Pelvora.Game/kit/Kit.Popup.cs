@@ -42,8 +42,8 @@ public static partial class Kit
 
         var ribbon = new SceneObject("Ribbon", frame.Transform);
         ribbon.Attach(new KitBox { Color = Theme.Face(Tone.Versus), LipHeight = Theme.Lip, LipColor = Theme.LipOf(Tone.Versus), Gloss = 0.2f, Size = new(420, 92), Radius = 26, Depth = 5 });
-        // A long title shrinks to stay on the ribbon, clear of the X button.
-        var titleLabel = Caption(title, TextRole.Title, 388, "Title");
+        // A long title shrinks to stay on the ribbon, clear of the X button, with the ribbon's rounding as its margin.
+        var titleLabel = Caption(title, TextRole.Title, 368, "Title");
         titleLabel.Transform.SetParent(ribbon.Transform);
         titleLabel.At(0, Theme.Lip / 2);
         var label = titleLabel.GetComponent<UILabel>()!;
