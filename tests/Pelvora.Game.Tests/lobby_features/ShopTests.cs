@@ -148,6 +148,24 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void An_offerwall_spend_is_announced_while_the_shop_is_open_and_not_after_it_closed()
+    {
+        var shop = OpenShop();
+        G.EventSystem!.Trigger(new OnSpendTapjoyCurrency { Balance = 35 });
+        var popup = Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!;
+        var texts = new[] { popup.m_textLabel, popup.m_rewardTextLabel, popup.m_textWithStar }.Select(o => o?.Label()?.Text);
+        Assert.Contains("35" + STM.I.Trans("코인"), texts);
+        popup.Object.Destroy();
+        f.Settle();
+
+        shop.Close();
+        Game.Until(() => shop.IsDestroyed);
+        G.EventSystem.Trigger(new OnSpendTapjoyCurrency { Balance = 5 });
+        Game.Step();
+        Assert.False(Game.Exists("ScriptPopupOk"));
+    }
+
+    [Fact]
     public void A_watched_video_adds_20_gems_on_the_server_once_and_a_skipped_one_nothing()
     {
         var shop = OpenShop();
