@@ -44,6 +44,7 @@ public sealed class DrawingCache
     /// scales, moves, mirrors or turns by quarter turns; otherwise directly. The key must tell apart everything the drawing depends on
     /// (colours after tint included); <paramref name="draw"/> draws it in the same units as the canvas.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Draw<TKey, TState>(SKCanvas canvas, bool gpu, TKey key, SKRect bounds, TState state, CachedDraw<TState> draw)
         where TKey : IEquatable<TKey>
     {

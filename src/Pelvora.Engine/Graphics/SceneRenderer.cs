@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Pelvora.Engine;
@@ -36,6 +37,9 @@ public static class SceneRenderer
         Draw(world, canvas, display, clear, null);
     }
 
+    // The frame loop's drawing is compiled fully at once (here, in the UI's draw and order and in the drawing
+    // cache): it runs every frame from the first, and would otherwise run unoptimised for the first second.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Draw(World world, SKCanvas canvas, Display display, bool clear, SKBitmap? pixels)
     {
         var view = display.View;
@@ -82,6 +86,7 @@ public static class SceneRenderer
         canvas.RestoreToCount(level);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void DrawOne(DrawContext context, Item item, View view)
     {
         var r = item.Renderer;
@@ -103,6 +108,7 @@ public static class SceneRenderer
     internal static SKMatrix DrawFrame(Transform t) => Graphics.ToSkia(t.WorldMatrix).PreConcat(SKMatrix.CreateScale(1, -1));
 
     /// <summary>Renderers of the world in drawing order.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static List<Item> Collect(World world)
     {
         var items = new List<Item>();
@@ -119,6 +125,7 @@ public static class SceneRenderer
         return items;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void Walk(SceneObject o, GroupState state, List<Item> items, ref int index)
     {
         if (!o.ActiveInHierarchy) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 
 namespace Pelvora.Engine;
@@ -12,6 +13,7 @@ public sealed partial class UISystem
     /// Draws the widgets of one root in order, with the clips of their panels. The context's canvas
     /// may be in any frame; widgets are placed by their world transforms through the view.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Render(UIRoot root, DrawContext context)
     {
         // Every root of a frame draws from one layout and one order.
@@ -39,6 +41,7 @@ public sealed partial class UISystem
         canvas.RestoreToCount(level);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void DrawWidget(DrawContext context, SKMatrix scene, UIWidget w, float panelAlpha)
     {
         if (!w.IsActiveAndEnabled) return;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Pelvora.Engine;
 
 public sealed partial class UISystem
@@ -7,6 +9,7 @@ public sealed partial class UISystem
     /// a panel inside another draws after its outer panel's widgets, so a scroll list inside a popup
     /// moves with the popup's depth. Inside a panel, widgets sort by depth, ties in scene order.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Collect()
     {
         order.Clear();
@@ -33,6 +36,7 @@ public sealed partial class UISystem
     }
 
     /// <remarks><paramref name="alpha"/> is the product of the alphas of the panels from the root down to here, as a widget's final alpha takes them.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Visit(SceneObject o, UIPanel? panel, int[] path, int panelId, float alpha, ref int index, ref int panelIndex)
     {
         if (!o.ActiveInHierarchy) return;
