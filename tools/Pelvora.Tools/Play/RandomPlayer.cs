@@ -88,7 +88,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
     /// </summary>
     async Task<(long Length, string Scene, WeakReference World)> PlaySessionAsync(string gameData, int session)
     {
-        var game = new Session(gameData, seed * 1000 + session, port);
+        Session? game = new(gameData, seed * 1000 + session, port);
         long length = 0;
         for (; done < frames && (length == 0 || !restartAt.Contains(done)); length++, done++)
         {
@@ -117,7 +117,10 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         }
         foreach (var e in game.Errors) problems.Add(e);
         game.Dispose();
-        return (length, game.LastScene, new WeakReference(game.World));
+        var end = (length, game.LastScene, new WeakReference(game.World));
+        // A session that waited on the server keeps this method's state on the heap: it must not hold the game.
+        game = null;
+        return end;
     }
 
     /// <summary>Bytes of live managed objects after a full, compacting collection.</summary>
