@@ -36,6 +36,11 @@ public sealed class Downloads : IDisposable
 
     public static Downloads Of(World world) => world.Single(() => new Downloads(world));
 
+    int inFlight;
+
+    /// <summary>Downloads started whose result has not yet been handed to the main thread.</summary>
+    public int InFlight => Volatile.Read(ref inFlight);
+
     /// <summary>True for an absolute http or https address.</summary>
     public static bool IsAllowed(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
@@ -50,10 +55,15 @@ public sealed class Downloads : IDisposable
             return;
         }
         var limit = timeout ?? DefaultTimeout;
+        Interlocked.Increment(ref inFlight);
         _ = Task.Run(async () =>
         {
             var result = await Fetch(url, maxBytes, limit).ConfigureAwait(false);
-            world.RunOnMainThread(() => done(result));
+            world.RunOnMainThread(() =>
+            {
+                Interlocked.Decrement(ref inFlight);
+                done(result);
+            });
         });
     }
 

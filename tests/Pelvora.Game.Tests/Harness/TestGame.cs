@@ -47,8 +47,11 @@ public sealed class TestGame : IDisposable
     /// <summary>
     /// While this holds (a real reply is on its way), frames run without moving the clock, so that waits
     /// measured in game or real time never run out behind a slow server. Held for at most 10 s of wall time a frame.
+    /// The clock is also held while a download is on its way.
     /// </summary>
     public Func<bool>? HoldClockWhile { get; set; }
+
+    bool Held() => HoldClockWhile?.Invoke() == true || World.Existing<Downloads>() is { InFlight: > 0 };
 
     /// <summary>Steps frames; fails on any error logged meanwhile.</summary>
     public TestGame Step(int frames = 1)
@@ -56,7 +59,7 @@ public sealed class TestGame : IDisposable
         for (var i = 0; i < frames; i++)
         {
             var started = Environment.TickCount64;
-            while (HoldClockWhile?.Invoke() == true && Environment.TickCount64 - started < 10000)
+            while (Held() && Environment.TickCount64 - started < 10000)
             {
                 World.Step(0);
                 ThrowOnErrors();

@@ -53,9 +53,16 @@ public sealed class LobbyLayoutTests : IDisposable
         Assert.True(path.IsVisible(new(0, play + 24)));
         Assert.False(path.IsVisible(new(0, play + 4)));
 
+        // A new player's path rests on its lower edge: the first stage shows whole, also once the strip is up.
+        UIRect FirstStage() => lobby.m_Stage_Scroll.Object.GetComponentsInChildren<StageSlot>().Single(s => s.stageLabel!.Text == "1")
+            .BG_now!.GetComponent<UIWidget>()!.WorldRect;
+        Assert.True(path.IsVisible(new(FirstStage().Center.X, FirstStage().Min.Y + 2)));
+
         WidgetMoreGameAdLayout.InventedGames(game.World);
         strip.GetComponent<WidgetMoreGameAd>()!.Init();
         game.Until(() => strip.Find("BackImage")!.ActiveSelf, 300, "the strip's games");
+        game.Step(2);
+        Assert.True(path.IsVisible(new(FirstStage().Center.X, FirstStage().Min.Y + 2)), "the first stage clears the strip");
         foreach (var banner in new[] { false, true })
         {
             G.Ads!.BannerAd.SetEnable(banner);

@@ -38,7 +38,17 @@ public sealed class LobbyPathRoom : Component
         var floor = below + Gap;
         var height = Math.Max(0, Top - floor);
         var centre = (Top + floor) / 2 - Transform.Position.Y;
+        var rise = floor - _floor;
+        _floor = floor;
+        // A path that shows its lower end (a new player's first stages) keeps showing it when the edge rises,
+        // instead of sliding its first row under the strip.
+        var view = rise > 0 ? Panel.GetComponent<UIScrollView>() : null;
+        var bottom = view is { IsDragging: false } ? view.Bounds.Min.Y : float.NegativeInfinity;
+        var showsEnd = bottom >= Panel.LocalClipRect.Min.Y - 1;
         Panel.ClipSize = new Vector2(Panel.ClipSize.X, height);
         Panel.ClipCenter = new Vector2(Panel.ClipCenter.X, centre);
+        if (showsEnd && Panel.LocalClipRect.Min.Y > bottom) view!.MoveRelative(new Vector2(0, Panel.LocalClipRect.Min.Y - bottom));
     }
+
+    float _floor = float.NaN;
 }
