@@ -42,13 +42,29 @@ internal sealed class GachaService(GameCore core)
         var roll = Random.Shared.Next(prizes.Sum(p => p.Weight));
         var prize = prizes.First(p => (roll -= p.Weight) < 0);
         var goods = Good.ParseList(prize.Goods)!;
-        var ok = core.Store.WriteIf(db =>
+        var outcome = core.Store.WriteIf(db =>
         {
-            var credited = core.Wallet.Credit(db, call.Account, goods);
-            return (credited, credited);
+            // The draw's price in points is kept here as well, so a client cannot draw more than its points allow.
+            var points = db.GetLong(call.Account, PointsKey, StartPoints);
+            if (points < DrawPrice) return (false, Outcome.NoPoints);
+            if (!core.Wallet.Credit(db, call.Account, goods)) return (false, Outcome.Full);
+            db.SetLong(call.Account, PointsKey, points - DrawPrice);
+            return (true, Outcome.Drawn);
         });
-        call.Send(ok ? "You got " + Describe(goods) + "!" : "Your inventory is full. Nothing was drawn.");
+        call.Send(outcome switch
+        {
+            Outcome.Drawn => "You got " + Describe(goods) + "!",
+            Outcome.Full => "Your inventory is full. Nothing was drawn.",
+            _ => "You have no draw points left. Nothing was drawn.",
+        });
     }
+
+    /// <summary>A player's draw points: they start at <see cref="StartPoints"/>, and each draw takes <see cref="DrawPrice"/>.</summary>
+    public const string PointsKey = "gacha_point";
+
+    public const long StartPoints = 100, DrawPrice = 100;
+
+    private enum Outcome { Drawn, Full, NoPoints }
 
     private static string Describe(List<Good> goods) =>
         string.Join(", ", goods.Select(g => (g.ItemId is { } id ? "item " + id.ToString(CultureInfo.InvariantCulture) : g.Key) + " x"

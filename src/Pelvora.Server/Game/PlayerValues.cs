@@ -13,7 +13,7 @@ namespace Pelvora.Server.Game;
 internal sealed class PlayerValues(GameCore core)
 {
     /// <summary>Keys only the server writes.</summary>
-    public static readonly HashSet<string> ServerOwned = ["elo_point", "test_elo", "pvp_win", "pvp_lost", "pvp_draw", "login_reward", "heart", "heart2"];
+    public static readonly HashSet<string> ServerOwned = ["elo_point", "test_elo", "pvp_win", "pvp_lost", "pvp_draw", "login_reward", "heart", "heart2", GachaService.PointsKey];
 
     /// <summary>Keys that must hold a count from 0 to int.MaxValue.</summary>
     private static readonly HashSet<string> Counts = ["gem", "gold"];

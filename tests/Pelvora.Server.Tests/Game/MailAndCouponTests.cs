@@ -73,5 +73,11 @@ public sealed class MailAndCouponTests
         var money = c.Ask("inven", "now");
         Assert.True(money[1] != "0" || money[2] != "0" || money[4].Contains("\"count\"", StringComparison.Ordinal));
         Assert.Equal(["MSG", "12"], c.Ask("gacha", "premium"));
+
+        // The points a draw takes are the server's too: the second draw of the same player gets nothing,
+        // however the client counts, and an upload cannot give them back.
+        c.Ask("se", "gacha_point|100");
+        Assert.Equal(["You have no draw points left. Nothing was drawn."], c.Ask("gacha", "normal"));
+        Assert.Equal(money[1..3], c.Ask("inven", "now")[1..3]);
     }
 }
