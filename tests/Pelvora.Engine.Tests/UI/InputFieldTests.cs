@@ -53,6 +53,24 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void A_left_aligned_field_starts_a_right_to_left_text_at_its_right_and_the_caret_follows_its_end()
+    {
+        using var w = new UiWorld();
+        var input = Field(w, i => i.Object.GetComponent<UILabel>()!.Alignment = TextAlign.Left);
+        w.Tap(Vector2.Zero);
+        w.World.Input.PushText("سلام");
+        w.Frames();
+        Assert.Equal(TextAlign.Right, input.Label!.Alignment);
+        var r = input.Label.LocalRect;
+        Assert.Equal(r.Max.X - input.Label.PrintedSize.X - 3, input.CaretPosition().X, 1);
+
+        input.Value = "Sam";
+        w.Frames();
+        Assert.Equal(TextAlign.Left, input.Label.Alignment);
+        Assert.Equal(r.Min.X + input.Label.PrintedSize.X + 3, input.CaretPosition().X, 1);
+    }
+
+    [Fact]
     public void Backspace_removes_a_whole_character_as_the_reader_sees_it_and_the_limit_counts_the_same_way()
     {
         using var w = new UiWorld();

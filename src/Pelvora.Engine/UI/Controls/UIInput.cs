@@ -142,10 +142,40 @@ public sealed class UIInput : Component, IUIPointerHandler, IUISelectHandler
         {
             Label.Text = DefaultText;
             Label.Color = DefaultColor ?? textColor.WithAlpha(textColor.A / 2);
-            return;
         }
-        Label.Color = textColor;
-        Label.Text = (Password ? new string('•', new StringInfo(value).LengthInTextElements) : value) + composition;
+        else
+        {
+            Label.Color = textColor;
+            Label.Text = (Password ? new string('•', new StringInfo(value).LengthInTextElements) : value) + composition;
+        }
+        FollowDirection();
+    }
+
+    TextAlign? startAlignment;
+
+    /// <summary>Whether the shown text reads from right to left (its first letter of a direction decides).</summary>
+    bool RightToLeft
+    {
+        get
+        {
+            if (Label is not { Text.Length: > 0 } l) return false;
+            Bidi.Levels(l.Text, out var level);
+            return level % 2 == 1;
+        }
+    }
+
+    /// <summary>A field aligned to one side starts its text at the other side while that text reads from right to left.</summary>
+    void FollowDirection()
+    {
+        if (Label is null) return;
+        startAlignment ??= Label.Alignment;
+        var mirrored = RightToLeft ? startAlignment switch
+        {
+            TextAlign.Left => TextAlign.Right,
+            TextAlign.Right => TextAlign.Left,
+            _ => TextAlign.Center,
+        } : startAlignment.Value;
+        if (Label.Alignment != mirrored) Label.Alignment = mirrored;
     }
 
     /// <summary>Where the caret stands, in the label's local units: after the last character.</summary>
@@ -154,6 +184,17 @@ public sealed class UIInput : Component, IUIPointerHandler, IUISelectHandler
         if (Label is null) return default;
         var r = Label.LocalRect;
         var w = Label.Text.Length == 0 ? 0 : Label.PrintedSize.X;
+        // The caret stands after the last character: on the text's right, or on its left in a right-to-left text.
+        if (RightToLeft)
+        {
+            var left = Label.Alignment switch
+            {
+                TextAlign.Left => r.Min.X,
+                TextAlign.Right => r.Max.X - w,
+                _ => r.Center.X - w / 2,
+            };
+            return new(left - 3, r.Center.Y);
+        }
         var x = Label.Alignment switch
         {
             TextAlign.Left => r.Min.X + w,
