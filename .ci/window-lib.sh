@@ -46,3 +46,13 @@ to_lobby() {
 
 # Shot angles of the first stages: a shot is a tap above the floor; taps while the balls fly do nothing.
 angles=(-150 150 -60 60 -250 250 0 -200 200 -100 100)
+
+# Answers a failed stage's result with Retry: true when the log holds a new result (its gift gauge) that
+# came without a clear since the last look. $results counts the results seen; set it before the shooting.
+retry_failed() {
+    [ "$(grep -c "LastGiftGauge" "$log" || true)" -gt "$results" ] || return 1
+    sleep 2
+    results=$(grep -c "LastGiftGauge" "$log" || true)
+    tap 65 -71
+    sleep 4
+}
