@@ -3,7 +3,7 @@ namespace Pelvora.Engine;
 /// <summary>
 /// The world's sprite lookup for the UI: an atlas path among the resources (the folder
 /// <c>Resources/&lt;atlas&gt;/</c>) and a sprite name. A missing atlas or sprite is logged once as a
-/// warning and found as nothing.
+/// warning (an atlas once for all its sprites) and found as nothing.
 /// </summary>
 public sealed class UISprites
 {
@@ -29,6 +29,9 @@ public sealed class UISprites
         }
         catch (DirectoryNotFoundException)
         {
+            // A missing atlas is told once, not once for each sprite asked of it.
+            if (reported.Add((atlas, ""))) world.Log.Warning($"No sprite atlas '{atlas}'.");
+            return null;
         }
         if (reported.Add((atlas, sprite))) world.Log.Warning($"No sprite '{sprite}' in atlas '{atlas}'.");
         return null;
