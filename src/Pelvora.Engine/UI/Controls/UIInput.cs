@@ -153,15 +153,14 @@ public sealed class UIInput : Component, IUIPointerHandler, IUISelectHandler
 
     TextAlign? startAlignment;
 
-    /// <summary>Whether the shown text reads from right to left (its first letter of a direction decides).</summary>
-    bool RightToLeft
+    /// <summary>Whether the shown text reads from right to left (its first letter of a direction decides); set as it is shown.</summary>
+    bool rightToLeft;
+
+    static bool ReadsRightToLeft(string text)
     {
-        get
-        {
-            if (Label is not { Text.Length: > 0 } l) return false;
-            Bidi.Levels(l.Text, out var level);
-            return level % 2 == 1;
-        }
+        if (text.Length == 0) return false;
+        Bidi.Levels(text, out var level);
+        return level % 2 == 1;
     }
 
     /// <summary>A field aligned to one side starts its text at the other side while that text reads from right to left.</summary>
@@ -169,7 +168,8 @@ public sealed class UIInput : Component, IUIPointerHandler, IUISelectHandler
     {
         if (Label is null) return;
         startAlignment ??= Label.Alignment;
-        var mirrored = RightToLeft ? startAlignment switch
+        rightToLeft = ReadsRightToLeft(Label.Text);
+        var mirrored = rightToLeft ? startAlignment switch
         {
             TextAlign.Left => TextAlign.Right,
             TextAlign.Right => TextAlign.Left,
@@ -185,7 +185,7 @@ public sealed class UIInput : Component, IUIPointerHandler, IUISelectHandler
         var r = Label.LocalRect;
         var w = Label.Text.Length == 0 ? 0 : Label.PrintedSize.X;
         // The caret stands after the last character: on the text's right, or on its left in a right-to-left text.
-        if (RightToLeft)
+        if (rightToLeft)
         {
             var left = Label.Alignment switch
             {
