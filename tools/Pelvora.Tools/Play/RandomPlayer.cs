@@ -10,8 +10,8 @@ namespace Pelvora.Tools;
 /// A seeded player that taps what it sees, taps anywhere, drags, types and presses Escape, against the
 /// real server on loopback. It restarts the game on the same data folder now and then and takes the server
 /// away for a while. It reports every logged error, any stretch in which nothing on screen could be tapped,
-/// a negative balance and a live managed heap that keeps growing, notes an ended game that is not let go of,
-/// and prints the memory as it goes.
+/// a negative balance, an ended game still held once the next one has ended and a live managed heap that keeps
+/// growing, and prints the memory as it goes.
 /// </summary>
 internal sealed class RandomPlayer(int seed, long frames, int restarts, int outages, TextWriter log)
 {
@@ -53,13 +53,9 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             WeakReference? previous = null;
             for (var session = 0; done < frames; session++)
             {
-                var (length, lastScene, ended) = await PlaySessionAsync(gameData, session);
-                // After an outage the session's end resumes this loop inside the session's own frame on a
-                // pool thread; going on from a fresh one leaves that frame, and its slots, behind.
-                await Task.Yield();
-                // Noted, not yet failed: after an outage an ended world can stay reachable for a while.
+                var (length, lastScene, ended) = PlaySession(gameData, session);
                 if (!Released(ended)) log.WriteLine($"session {session}: its world is still reachable {ReleaseSeconds} s after it ended");
-                if (previous is not null && previous.IsAlive) log.WriteLine($"session {session - 1}: its world is still reachable after the next session ended");
+                if (previous is not null && previous.IsAlive) problems.Add($"session {session - 1}: its world is still reachable after the next session ended");
                 previous = ended;
                 memory.Add(LiveBytes());
                 log.WriteLine($"session {session}: {length} frames, scene {lastScene}, {MemoryNow()} after it, {clock.Elapsed.TotalSeconds:0} s so far");
@@ -87,12 +83,13 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
 
     /// <summary>
     /// One session, to its planned restart or the game's own quit; it ends the game and hands back a weak
-    /// reference to its world. The session lives in this method's frame alone, so that once it returns
-    /// nothing of the caller's keeps the ended world (stale slots of one long-running frame would).
+    /// reference to its world. The whole session runs on the calling thread: the world it enters is current
+    /// on that thread alone, and a session carried on from another thread after an await would leave it
+    /// current, and so alive, on the thread it began on.
     /// </summary>
-    async Task<(long Length, string Scene, WeakReference World)> PlaySessionAsync(string gameData, int session)
+    (long Length, string Scene, WeakReference World) PlaySession(string gameData, int session)
     {
-        Session? game = new(gameData, seed * 1000 + session, port);
+        var game = new Session(gameData, seed * 1000 + session, port);
         long length = 0;
         for (; done < frames && (length == 0 || !restartAt.Contains(done)); length++, done++)
         {
@@ -105,14 +102,14 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             if (outageAt.Contains(done) && server is not null)
             {
                 log.WriteLine($"frame {done}: the server goes away");
-                await server.DisposeAsync();
+                server.DisposeAsync().AsTask().GetAwaiter().GetResult();
                 server = null;
                 downUntil = done + OutageFrames;
             }
             if (done == downUntil && server is null)
             {
                 log.WriteLine($"frame {done}: the server is back");
-                server = await GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = $"127.0.0.1:{port}" });
+                server = GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = $"127.0.0.1:{port}" }).GetAwaiter().GetResult();
             }
             Act(game);
             game.Step();
@@ -121,10 +118,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         }
         foreach (var e in game.Errors) problems.Add(e);
         game.Dispose();
-        var end = (length, game.LastScene, new WeakReference(game.World));
-        // A session that waited on the server keeps this method's state on the heap: it must not hold the game.
-        game = null;
-        return end;
+        return (length, game.LastScene, new WeakReference(game.World));
     }
 
     /// <summary>Bytes of live managed objects after a full, compacting collection.</summary>
