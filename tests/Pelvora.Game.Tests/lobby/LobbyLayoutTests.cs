@@ -36,6 +36,25 @@ public sealed class LobbyLayoutTests : IDisposable
             $"'{c.Text}' prints at {c.PrintedFontSize:0.0} px, {c.PrintedSize.X:0} wide"));
     }
 
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("ar", true)]
+    public void The_flag_change_reads_in_the_direction_of_the_language(string lang, bool rightToLeft)
+    {
+        using var game = new TestGame();
+        Net_ST.I.m_LANG = lang;
+        game.World.Scenes.Load(SceneMain.SceneName);
+        game.Step(2);
+        var change = game.World.Templates.Instantiate(ScriptPopupChangeFlag.TemplatePath, game.World.Scenes.Find("UI Root")!.Transform)!
+            .GetComponent<ScriptPopupChangeFlag>()!;
+        change.Init("kr", "jp");
+        game.Step(2);
+        float X(UIWidget w) => w.WorldRect.Center.X;
+        var (prev, arrow, current) = (X(change.PrevSprite!), X(change.Arrow!), X(change.CurrentSprite!));
+        Assert.True(rightToLeft ? current < arrow && arrow < prev : prev < arrow && arrow < current, $"{prev:0} {arrow:0} {current:0}");
+        Assert.Equal(rightToLeft ? 0 : 180, change.Arrow!.Transform.LocalRotation);
+    }
+
     [Fact]
     public void The_path_gives_the_strip_its_band_and_takes_it_back_when_the_strip_has_no_games()
     {

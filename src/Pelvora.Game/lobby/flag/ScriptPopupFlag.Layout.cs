@@ -23,6 +23,7 @@ static class ScriptPopupFlagLayout
     {
         p.PrevSprite = p.Object.GetComponentsInChildren<UISprite>(true).First(s => s.Name == "PrevSprite");
         p.CurrentSprite = p.Object.GetComponentsInChildren<UISprite>(true).First(s => s.Name == "CurrentSprite");
+        p.Arrow = p.Object.GetComponentInChildren<KitIcon>(true);
     });
 
     [Screen("popup-flag")]
