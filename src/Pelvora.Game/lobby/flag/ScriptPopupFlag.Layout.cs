@@ -15,7 +15,7 @@ static class ScriptPopupFlagLayout
     [
         Kit.Row(24,
             Kit.Sprite(ScriptPopupFlag.Atlas, "none", 160, 120, "PrevSprite"),
-            Kit.Icon(Glyph.Back, 56).With<KitIcon>(i => i.Transform.LocalRotation = 180),
+            Kit.Icon(Glyph.Back, 56, name: "Arrow").With<KitIcon>(i => i.Transform.LocalRotation = 180),
             Kit.Sprite(ScriptPopupFlag.Atlas, "none", 160, 120, "CurrentSprite")),
         Kit.Label("국기가 변경되었습니다.", TextRole.Body, 500),
         Kit.Button("확인", Tone.Go, popup.Close, "m_BtnOk", width: 230),
@@ -23,7 +23,7 @@ static class ScriptPopupFlagLayout
     {
         p.PrevSprite = p.Object.GetComponentsInChildren<UISprite>(true).First(s => s.Name == "PrevSprite");
         p.CurrentSprite = p.Object.GetComponentsInChildren<UISprite>(true).First(s => s.Name == "CurrentSprite");
-        p.Arrow = p.Object.GetComponentInChildren<KitIcon>(true);
+        p.Arrow = p.Object.GetComponentsInChildren<KitIcon>(true).First(i => i.Name == "Arrow");
     });
 
     [Screen("popup-flag")]

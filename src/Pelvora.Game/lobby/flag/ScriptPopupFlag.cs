@@ -121,12 +121,18 @@ public sealed class ScriptPopupChangeFlag : KitPopup
 
     public void Init(string prev, string current)
     {
-        if (PrevSprite is not null) PrevSprite.SpriteName = prev;
-        if (CurrentSprite is not null) CurrentSprite.SpriteName = current;
         // Read from the right, the change runs from the old flag on the right to the new one on the left.
         var rightToLeft = STM.I.Lang_X == (int)TABLE_LANG_X.AR;
-        if (PrevSprite is not null) PrevSprite.Transform.SiblingIndex = rightToLeft ? 2 : 0;
-        if (CurrentSprite is not null) CurrentSprite.Transform.SiblingIndex = rightToLeft ? 0 : 2;
+        if (PrevSprite is not null)
+        {
+            PrevSprite.SpriteName = prev;
+            PrevSprite.Transform.SiblingIndex = rightToLeft ? 2 : 0;
+        }
+        if (CurrentSprite is not null)
+        {
+            CurrentSprite.SpriteName = current;
+            CurrentSprite.Transform.SiblingIndex = rightToLeft ? 0 : 2;
+        }
         if (Arrow is not null) Arrow.Transform.LocalRotation = rightToLeft ? 0 : 180;
     }
 
