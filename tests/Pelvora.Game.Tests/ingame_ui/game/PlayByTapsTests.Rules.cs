@@ -47,6 +47,13 @@ public sealed partial class PlayByTapsTests
         var result = game.World.Scenes.FindComponent<StageClearUI>()!;
         game.Until(() => result.popupLoaded).Tap("Button_Again");
         UntilWaiting("the stage again");
+        // A fresh board: no danger marked, no warning left from the lost one.
+        game.Step(60);
+        Assert.False(Board.DangerousCheck(1));
+        Assert.Empty(Board.warning!.markers);
+        Assert.False(Board.warning.lineShown);
+        Assert.False(Shown("WarnFlash"));
+        Assert.False(Shown("WarnBack"));
 
         var before = Board.blockHolders.Where(h => h.Object.ActiveInHierarchy).ToDictionary(h => h, h => h.hp);
         Shoot(0, -100);
