@@ -115,4 +115,27 @@ public sealed partial class PlayByTapsTests
         UntilWaiting("the turn after the undo");
         Assert.Equal(turns + 1, Board.Turn);
     }
+
+    /// <summary>Stage index and whether each turn's blocks are broken by the item (else by the balls alone).</summary>
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    [InlineData(12, true)]
+    public void A_cleared_stage_lights_on_its_gauge_the_stars_it_awards(int stage, bool breakAll)
+    {
+        PickStage(stage);
+        var angles = new[] { -100f, 100f, -40f, 40f, -160f, 160f };
+        for (var turn = 0; turn < 80 && !Board.gameCleared && !Shown("ContinuePopup"); turn++)
+        {
+            if (!Waiting) { game.Step(); continue; }
+            if (breakAll && BlockCount > 0) UseItem(4);
+            if (!Waiting) { game.Step(); continue; }
+            Shoot(angles[turn % angles.Length], -100);
+        }
+        Assert.True(Board.gameCleared, "the stage was not cleared");
+        game.Until(() => Shown("StageClear"), 500, "the clear screen");
+        Assert.Equal(0, Board.blockCount);
+        Assert.Equal(3, game.Find("ScoreGauge").Transform.Children.Count(c => c.Object.Name == "Star" && c.Object.ActiveSelf));
+        Assert.Equal(3, PlayerManager.I.ClearStar[stage]);
+    }
 }
