@@ -1,4 +1,5 @@
 using Pelvora.Engine;
+using Pelvora.Services;
 using Xunit;
 
 namespace Pelvora.Game.Tests.Lobby;
@@ -25,5 +26,32 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         game.Wait(Toasts.DefaultSeconds + 1);
         Assert.Equal("", ToastText(game));
         Assert.False(game.Exists("Toast"));
+    }
+
+    [Fact]
+    public void The_weekly_reminders_are_scheduled_at_start_up_follow_the_option_and_keep_their_ids_apart_over_a_restart()
+    {
+        string[] first;
+        using (var road = new LobbyRoad(GameFolder, null).ToLobby())
+        {
+            var pending = StandInNotifications.Of(road.Game.World).Pending;
+            Assert.Equal(8, pending.Count);
+            Assert.Equal(8, NotificationManager.ReservedLocalNotiMap.Count);
+            Assert.Contains("weekPush0Wednesday", NotificationManager.ReservedLocalNotiMap.Keys);
+            first = [.. pending.Select(p => p.Id)];
+
+            road.Game.Tap("Button_Option");
+            road.TapIn<ScriptPopupOption>("Button_NOTI");
+            Assert.Empty(pending);
+            Assert.Empty(NotificationManager.ReservedLocalNotiMap);
+            road.TapIn<ScriptPopupOption>("Button_NOTI");
+            Assert.Equal(8, pending.Count);
+            first = [.. first, .. pending.Select(p => p.Id)];
+        }
+        using var again = new LobbyRoad(GameFolder, null).ToLobby();
+        var now = StandInNotifications.Of(again.Game.World).Pending;
+        Assert.Equal(8, now.Count);
+        // The last run's ids, still in the file at start-up, name none of this run's reminders.
+        Assert.Empty(now.Select(p => p.Id).Intersect(first));
     }
 }
