@@ -94,6 +94,9 @@ public sealed class GameCore : IDisposable
 
     public ServerOptions Options { get; }
     public GameData Data { get; }
+
+    /// <summary>The texts written for players, by language.</summary>
+    public ServerTexts Texts { get; } = ServerTexts.LoadDefault();
     public Store Store { get; }
     public Checksum Checksum { get; }
     internal Wallet Wallet { get; }

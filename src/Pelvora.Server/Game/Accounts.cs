@@ -91,7 +91,7 @@ internal sealed class Accounts(GameCore core)
             call.Notice(Codes.PasswordWrong);
             return;
         }
-        LoggedIn(call, id, "guest");
+        LoggedIn(call, id, "guest", call.Request.Arg(2));
     }
 
     private void SocialLogin(Call call)
@@ -104,21 +104,22 @@ internal sealed class Accounts(GameCore core)
             call.Notice(Codes.NotFoundId);
             return;
         }
-        LoggedIn(call, id, type);
+        LoggedIn(call, id, type, call.Request.Arg(3));
     }
 
     /// <summary>
     /// Binds the session and answers: id, account kind, language, flag, nickname, rating, gems, gold, heart block,
     /// PvP wins, PvP losses, new mails.
     /// </summary>
-    private void LoggedIn(Call call, string id, string kind)
+    private void LoggedIn(Call call, string id, string kind, string language)
     {
         core.Bind(call.Session, id);
+        call.Session.Language = language.Length is > 0 and <= 8 ? language.ToLowerInvariant() : "en";
         core.Rankings.RollOver();
         var fields = core.Store.Write(db =>
         {
             Attendance(db, id);
-            var f = new List<string> { id, kind, call.Request.Arg(2), db.GetValue(id, "flag") ?? "none", db.GetValue(id, "nick") ?? "",
+            var f = new List<string> { id, kind, call.Session.Language, db.GetValue(id, "flag") ?? "none", db.GetValue(id, "nick") ?? "",
                 db.GetValue(id, "elo_point") ?? "" };
             f.AddRange(core.Wallet.MoneyBlock(db, id, withInventory: false));
             f.Add(db.GetValue(id, "pvp_win") ?? "0");
