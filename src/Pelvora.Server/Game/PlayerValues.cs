@@ -24,11 +24,13 @@ internal sealed class PlayerValues(GameCore core)
     public void Register()
     {
         core.On("ge", Get);
+        core.On("ge_s", Get);
         core.On("se", Set);
         core.On("se_hush", Set);
         core.On("ad", Add);
         core.On("exist", Exist);
         core.On("rand", RandomNick);
+        new PlayerServices(core, this).Register();
     }
 
     internal static bool ValidKey(string key) =>
@@ -102,7 +104,7 @@ internal sealed class PlayerValues(GameCore core)
     }
 
     /// <summary>Why a pair can never be stored, or null when it may be.</summary>
-    private string? Check(string key, string value)
+    internal string? Check(string key, string value)
     {
         if (!ValidKey(key))
         {
