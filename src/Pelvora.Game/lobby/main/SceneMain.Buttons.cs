@@ -82,6 +82,12 @@ public sealed partial class SceneMain
     public void Open_PVP_Popup()
     {
         if (!Ready) return;
+        // Versus needs the server: offline the player is told so, before being asked for a nickname it could not check.
+        if (!Net.IsConnect())
+        {
+            Make_PVP_Popup();
+            return;
+        }
         if (Std.m_myNick.Length == 0)
         {
             CallBack("ok_닉네임변경_입력");
