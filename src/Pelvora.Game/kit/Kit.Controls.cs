@@ -80,7 +80,7 @@ public static partial class Kit
         var w = label.GetComponent<UIWidget>()!;
         w.Width -= size + 12;
         label.At((size + 12) / 2, Theme.Lip / 2);
-        var icon = Icon(glyph, size, glyph is Glyph.Gem or Glyph.Coin or Glyph.Star ? null : Theme.TextOn(tone), "Icon").At(-width / 2 + 18 + size / 2, Theme.Lip / 2);
+        var icon = Icon(glyph, size, Goods.IsCurrencyGlyph(glyph) || glyph == Glyph.Star ? null : Theme.TextOn(tone), "Icon").At(-width / 2 + 18 + size / 2, Theme.Lip / 2);
         icon.Transform.SetParent(o.Transform);
         icon.GetComponent<UIWidget>()!.Depth = 5;
         return o;
@@ -123,10 +123,11 @@ public static partial class Kit
         return o;
     }
 
-    static Color DefaultIconColor(Glyph g) => g switch
+    internal static Color DefaultIconColor(Glyph g) => g switch
     {
         Glyph.Star or Glyph.Coin or Glyph.Crown => Theme.Gold,
         Glyph.Gem => Theme.Gem,
+        Glyph.StarCoin => Theme.StageMoney,
         Glyph.Gift or Glyph.Heart => Theme.Face(Tone.Versus),
         Glyph.Check => Theme.Face(Tone.Go),
         _ => Theme.Text,

@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Pelvora.Game;
 
 /// <summary>The theme's vector icons; each is told by its shape.</summary>
-public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back, Paw, Crown, Half, Double, Bomb, Undo, Rescue, Shop, Play, Plus, Up, Flag }
+public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back, Paw, Crown, Half, Double, Bomb, Undo, Rescue, Shop, Play, Plus, Up, Flag, StarCoin }
 
 /// <summary>A vector icon of the theme, drawn in the widget colour inside the widget's square.</summary>
 public sealed class KitIcon : UIWidget
@@ -100,6 +100,12 @@ static class KitGlyphs
                 Poly(c, fill, true, (0.28f, 0.16f), (0.72f, 0.16f), (0.94f, 0.40f), (0.5f, 0.90f), (0.06f, 0.40f));
                 using (var facet = context.Fill(Color.White.WithAlpha(0.43f)))
                     Poly(c, facet, true, (0.28f, 0.16f), (0.5f, 0.40f), (0.06f, 0.40f));
+                break;
+            case Glyph.StarCoin:
+                // A pale token with a star struck in it: earned in stages, never mistaken for gold.
+                c.DrawCircle(0.5f, 0.5f, 0.44f, fill);
+                using (var struck = context.Fill(Color.FromHex("#6E78C8")))
+                    Star(c, struck, 0.5f, 0.53f, 0.30f, 0.13f);
                 break;
             case Glyph.Coin:
                 c.DrawCircle(0.5f, 0.5f, 0.42f, fill);
