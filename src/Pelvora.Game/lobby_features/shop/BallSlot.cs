@@ -102,23 +102,9 @@ public sealed class BallSlot : Component
 
     void Recolour()
     {
-        if (buttonImage?.GetComponent<KitBox>() is { } face)
-        {
-            var colour = !ForSale ? Theme.Unaffordable : Net_ST.I.INVEN_GEM >= price ? Affordable : NotAffordable;
-            var b = buttonImage.GetComponent<UIButton>();
-            if ((b?.Normal ?? face.Color) != colour)
-            {
-                face.Color = colour;
-                face.LipColor = Theme.Darken(colour, 0.72f);
-                if (b is not null)
-                {
-                    b.Normal = colour;
-                    b.Hover = Theme.Lighten(colour, 0.14f);
-                    b.Pressed = Theme.Darken(colour, 0.9f);
-                    b.Disabled = colour;
-                }
-            }
-        }
+        if (buttonImage is null) return;
+        var colour = !ForSale ? Theme.Unaffordable : Net_ST.I.INVEN_GEM >= price ? Affordable : NotAffordable;
+        if (buttonImage.GetComponent<UIButton>() is { } b && b.Normal != colour) Kit.Recolour(buttonImage, colour);
     }
 
     /// <summary>When it is for sale and the gems suffice, asks before buying one copy (the shop's answer comes back to <see cref="Buy"/>).</summary>
