@@ -54,4 +54,24 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         // The last run's ids, still in the file at start-up, name none of this run's reminders.
         Assert.Empty(now.Select(p => p.Id).Intersect(first));
     }
+
+    [Fact]
+    public void Buttons_click_while_effects_are_on_and_are_silent_once_the_option_turns_them_off()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        var mixer = AudioMixer.Of(game.World);
+        game.Tap("Button_Option");
+        Assert.Contains("click", mixer.PlayingClips);
+        road.TapIn<ScriptPopupOption>("Button_FX");
+        Assert.False(STD.I.OPTION_FX);
+        game.Wait(0.3).Step();
+        road.TapIn<ScriptPopupOption>("Button_FX");
+        Assert.DoesNotContain("click", mixer.PlayingClips);
+        Assert.True(STD.I.OPTION_FX);
+        game.Wait(0.3).Step();
+        road.CloseOpenPopups();
+        game.Tap(game.Find("Button_Mail"));
+        Assert.Contains("click", mixer.PlayingClips);
+    }
 }

@@ -182,6 +182,7 @@ static class SceneMainLayout
         var area = new SceneObject(name);
         area.Attach(new KitSpace { Size = new(FeatureIcon, FeatureIcon) });
         area.Attach(new UIButton()).OnClick.Add(onClick);
+        area.WithClickSound();
         var anim = Kit.Anim("gacha", name: "Box", depth: 4);
         anim.Transform.LocalScale = new(0.42f, 0.42f, 1);
         anim.At(0, -6);
