@@ -112,7 +112,7 @@ public static partial class Kit
             Depth = 3,
         });
         o.Attach(new UIButton { Hover = Theme.Lighten(face, 0.14f), Pressed = Theme.Darken(face, 0.9f), Disabled = Theme.Darken(face, 0.5f) });
-        return o;
+        return o.WithClickSound();
     }
 
     /// <summary>Gives a chunky button the face, lip and text colour of another tone.</summary>
@@ -234,7 +234,7 @@ public static partial class Kit
         toggle.SetSilently(value);
         mark.Alpha = value ? 1 : 0;
         if (onChange is not null) toggle.OnChange.Add(() => onChange(toggle.Value));
-        return o;
+        return o.WithClickSound();
     }
 
     /// <summary>A slider from 0 to 1 with a round thumb; <paramref name="onChange"/> gets each new value.</summary>

@@ -137,10 +137,25 @@ public sealed partial class SceneMain
         if (!Ready) return;
         if (!Net.IsConnect())
         {
-            STM.I.PopupOk(this, PopupRoot, STM.I.Trans("알림"), STM.I.Trans("오프라인"), null, null, "Offline");
+            ShowOffline();
             return;
         }
         Make_Popup(m_PopupShop, false)?.GetComponent<ScriptPopupShopLite>()?.OpenPakageTab();
+    }
+
+    void ShowOffline() => STM.I.PopupOk(this, PopupRoot, STM.I.Trans("알림"), STM.I.Trans("오프라인"), null, null, "Offline");
+
+    /// <summary>The money bar's pills: the package shop, whose bought items fly to the bar's gem count.</summary>
+    public void Show_PackageShop()
+    {
+        if (!Ready) return;
+        if (!Net.IsConnect())
+        {
+            ShowOffline();
+            return;
+        }
+        if (Make_Popup(m_PopupPackageShop, false)?.GetComponent<ScriptPopupShop>() is { } shop && World.Scenes.FindComponent<ScriptwidgetMoney>()?.m_Label_Gem is { } gem)
+            shop.Link_fly_target(gem);
     }
 
     public void Show_BallShop()
