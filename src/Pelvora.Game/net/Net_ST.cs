@@ -137,7 +137,8 @@ public sealed partial class Net_ST
     /// <summary>Says goodbye when idle, forgets the log-in line and closes; the caller quits right after.</summary>
     public void Exit()
     {
-        m_netSocket.Send("exit");
+        // Goodbye only on an idle connection: the game quits right after, so it opens none to say it.
+        if (m_netSocket.STATE == SOCKET_STATE.MSGREADY) m_netSocket.Send("exit");
         m_Q_LoginMsg = "";
         m_netSocket.CloseSocket();
     }
