@@ -281,9 +281,26 @@ public sealed partial class BallManager
             if (c.Object.ActiveSelf && c.Object.GetComponent<Ball>() is { } b) yield return b;
     }
 
+    /// <summary>
+    /// The ball side of the undo: the volley's balls are called back to its launch point, and the balls
+    /// that its ball adders brought are taken away again.
+    /// </summary>
+    public void UndoVolley(int normalCount, Vector2 launch)
+    {
+        normalBallCount = normalCount;
+        realshootPoint = new Vector3(launch, 0);
+        // The recall acts in a volley or under a popup; after the turn end the balls stand waiting, so it is asked for.
+        if (!Is(GlobalDefines.g_GameState.SHOOT)) gameState = (int)GlobalDefines.g_GameState.POPUP;
+        ReturnAllBall(false);
+        PlaceArrow();
+        ActiveBallOnTop();
+        BallCountLabelRefresh(normalBalls.Count + invenBalls.Count);
+    }
+
     /// <summary>A breakable block reached the end line: the continue screen, POPUP, the game ends.</summary>
     public void GameOver()
     {
+        BlockManager.I.ForgetVolleyStart();
         continuePopup?.SetActive(true);
         gameState = (int)GlobalDefines.g_GameState.POPUP;
         StopAllBall();
