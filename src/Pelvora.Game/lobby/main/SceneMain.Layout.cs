@@ -60,6 +60,9 @@ static class SceneMainLayout
         var gacha = Box("뽑기", main.Show_Gacha_Per, "Button_Gacha", new LobbyRewardBox { ReadyAnimation = 40012, RestAnimation = 40012 });
         main.m_RewardBox_Per = gacha.GetComponentInChildren<LobbyRewardBox>();
         var coupon = Feature(Glyph.Check, "쿠폰", main.Show_Coupon, "Button_Coupon");
+        // The lobby's features are counted in the usage logs as they are opened.
+        foreach (var (button, what) in new[] { (mail, "우편"), (shop, "상점"), (rank, "랭킹"), (inven, "가방"), (coupon, "쿠폰") })
+            TrackingComponent.On(button, "메인화면_" + what + "_클릭_수");
         var share = Feature(Glyph.Heart, "공유", main.Show_Message, "Button_Share");
         // The row stands between the name's row and the top of the stage path.
         var features = Kit.Row(FeatureGap, mail, shop, balls, rank, inven, gacha, coupon, share).Named("Features")
