@@ -141,6 +141,13 @@ public sealed class InputState
         PointerOverUi = false;
         grabbedThisFrame = Grabbed;
 
+        if (touchesReset)
+        {
+            touchesReset = false;
+            pointers.Clear();
+            layerPointers.Clear();
+        }
+
         // Ended pointers of the previous frame go; the rest become stationary until they move.
         foreach (var id in pointers.Keys.ToArray())
         {
@@ -229,6 +236,15 @@ public sealed class InputState
     };
 
     internal void EndFrame() { }
+
+    bool touchesReset;
+
+    /// <summary>
+    /// Forgets the pointers held now from the next frame on, as if they had never been pressed: their
+    /// moves and releases are ignored, and a press made after this counts. Safe to call while the
+    /// frame's touches are being read (from a button's click, for example).
+    /// </summary>
+    public void ResetTouches() => touchesReset = true;
 
     /// <summary>Forgets every held pointer and key (focus loss).</summary>
     public void Reset()

@@ -71,7 +71,7 @@ public interface IAdSwitches
 public interface ILocalNotifications
 {
     /// <summary>Schedules a notification, replacing an earlier one of the same id; returns the platform's id.</summary>
-    int ScheduleLocalNotification(string id, string title, string message, int seconds, string? tickerText, TimeSpan? repeatInterval);
+    string ScheduleLocalNotification(string id, string title, string message, int seconds, string? tickerText, TimeSpan? repeatInterval);
 
     void CancelAllLocalNotifications();
 

@@ -315,6 +315,7 @@ public sealed partial class BallManager
         var wasClassic = board.NowMode == GameMode.CLASSIC;
         BlockColorSetter.CurrentColorIndex = 0;
         gameOvered = true;
+        ThawForNewGame();
         gameState = (int)GlobalDefines.g_GameState.WAIT;
         board.GameOver();
         shootPoint = Vector2.Zero;
@@ -335,6 +336,12 @@ public sealed partial class BallManager
         DataManager.I.Save_userdata(GameMode.CLASSIC);
     }
 
+    /// <summary>
+    /// A game over froze the balls and the shooting task; a new game started from the result screens
+    /// (the countdown ran out, so no continue unfroze them) would shoot into that freeze and never end its turn.
+    /// </summary>
+    void ThawForNewGame() => shootFreeze = false;
+
     /// <summary>A new STAGE game on map entry <paramref name="_mapIdx"/>.</summary>
     public void MakeNewGame(int _mapIdx)
     {
@@ -343,8 +350,10 @@ public sealed partial class BallManager
         var player = PlayerManager.I;
         player.stackScore = 1;
         DataManager.I.CleanUpUserData(GameMode.STAGE);
+        World.Input.ResetTouches();
         BlockColorSetter.CurrentColorIndex = 0;
         gameOvered = true;
+        ThawForNewGame();
         player.stageScore = 0;
         var board = BlockManager.I;
         board.GameOver();

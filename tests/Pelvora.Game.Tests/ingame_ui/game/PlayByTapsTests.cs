@@ -4,7 +4,7 @@ using Xunit;
 namespace Pelvora.Game.Tests.IngameUi;
 
 /// <summary>Whole games played by taps, drags and keys alone: from the stage map to the clear, and a CLASSIC game to its end.</summary>
-public sealed class PlayByTapsTests : IDisposable
+public sealed partial class PlayByTapsTests : IDisposable
 {
     readonly TestGame game = new();
     int lobbyLoads;
