@@ -88,6 +88,13 @@ static class SceneMainLayout
         var bottomBar = new SceneObject("BottomBar", root.Transform);
         bottomBar.Attach(new BannerRoom { Bottom = true });
         bottomBar.Holding(classic, play, versus, main.m_stage_now!.Object, moreGames);
+        // A native advert at the bottom edge, in the ordinary banner's place: the holder switches the banner
+        // on, and while a native advert is cached the banner stands aside for it.
+        var native = FbNativeAdCoverKit.MakeStrip().At(0, -UIRoot.DesignSize.Y / 2 + FbNativeAdCoverKit.StripHeight / 2);
+        native.Attach(new UIPanel { Depth = 7 });
+        native.Attach(new FbNativeAdBanner { m_BannerName = "로비 커버광고" });
+        native.Transform.SetParent(root.Transform);
+        main.FbNativeAdCover = native.GetComponent<FbNativeAdCoverKit>();
 
         // The stage path fills the band from under the feature buttons down to the strip, or to the
         // play buttons while the strip has no games.
