@@ -46,6 +46,7 @@ public sealed class GameCore : IDisposable
         Mailbox.Register();
         Rankings.Register();
         new CouponService(this).Register();
+        new Friends(this).Register();
         new GachaService(this).Register();
         new PromotionService(this).Register();
         Pvp.Register();
@@ -94,6 +95,9 @@ public sealed class GameCore : IDisposable
 
     public ServerOptions Options { get; }
     public GameData Data { get; }
+
+    /// <summary>The texts written for players, by language.</summary>
+    public ServerTexts Texts { get; } = ServerTexts.LoadDefault();
     public Store Store { get; }
     public Checksum Checksum { get; }
     internal Wallet Wallet { get; }
@@ -180,6 +184,27 @@ public sealed class GameCore : IDisposable
             session.Displaced = false;
         }
     }
+
+    /// <summary>
+    /// Pushes an alert to one account's session, or to every logged-in session when <paramref name="account"/> is
+    /// null; the client shows it at once. Returns how many sessions it went to.
+    /// </summary>
+    public int Alert(string? account, string text)
+    {
+        // The alert is the text after the marker, to the end of the message: no separator or NUL may cut it.
+        var clean = new string([.. text.Where(c => !char.IsControl(c))]);
+        var sessions = account is null ? _online.Values.ToList() : SessionOf(account) is { } one ? [one] : [];
+        foreach (var s in sessions)
+        {
+            s.SendRaw("ALERT|" + Tokens.QuoteField(clean));
+        }
+        return sessions.Count;
+    }
+
+    /// <summary>The operator's command line.</summary>
+    public Operator Operator => _operator ??= new Operator(this);
+
+    private Operator? _operator;
 
     /// <summary>The session an account is logged in on, or null.</summary>
     internal Session? SessionOf(string account) => _online.TryGetValue(account, out var s) ? s : null;

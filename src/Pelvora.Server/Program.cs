@@ -35,6 +35,7 @@ internal static class Program
             await using (server)
             {
                 Console.WriteLine($"Pelvora server on port {server.Port}, pictures at {server.PictureBaseUrl}");
+                _ = Task.Run(() => OperatorLines(server.Core.Operator), CancellationToken.None);
                 try
                 {
                     await Task.Delay(Timeout.Infinite, cancel);
@@ -52,6 +53,18 @@ internal static class Program
             return 2;
         }
         return await result.InvokeAsync();
+    }
+
+    /// <summary>Reads operator commands from the standard input until it ends, answering each on the standard output.</summary>
+    private static void OperatorLines(Operator op)
+    {
+        while (Console.In.ReadLine() is { } line)
+        {
+            if (line.Trim().Length > 0)
+            {
+                Console.WriteLine(op.Run(line));
+            }
+        }
     }
 
     private static string Describe(Exception e) =>

@@ -100,6 +100,7 @@ public static partial class G
             s.EventSystem = new ScriptEventSystem();
             LoadSettings(s);
             foreach (var (objectName, typeName) in ServiceObjects) CreateService(world, s, objectName, typeName);
+            ToastLayer.Attach(world);
             InitService(s, "AdsManager");
             if (s.BuildSettings!.IsTapjoyEnabled) InitService(s, "TapjoyManager");
             if (s.BuildSettings.IsAppsFlyerEnabled) InitService(s, "AppsFlyerManager");

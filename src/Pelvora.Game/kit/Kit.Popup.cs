@@ -11,7 +11,8 @@ public static partial class Kit
     public const float PopupWidth = 600;
 
     /// <summary>
-    /// A popup of type <typeparamref name="T"/>: a shade that fades in and closes the popup when tapped,
+    /// A popup of type <typeparamref name="T"/>: a shade that fades in and leaves the popup when tapped
+    /// (as the back key does, <see cref="KitPopup.Leave"/>),
     /// a frame that springs in holding a title ribbon, an X button and the content stacked top to
     /// bottom, and the closing tweens (group <see cref="CloseGroup"/>) whose end calls
     /// <see cref="KitPopup.Closed"/>. <paramref name="content"/> gets the popup component, so buttons
@@ -28,7 +29,7 @@ public static partial class Kit
         shade.Attach(new TweenAlpha { From = 0, To = 1, Duration = 0.2f });
         var fadeOut = shade.Attach(new TweenAlpha { From = 1, To = 0, Duration = 0.2f, Group = CloseGroup, Enabled = false });
         fadeOut.OnFinished.Add(popup.Closed);
-        shade.Attach(new UIEventTrigger()).OnClick.Add(popup.Close);
+        shade.Attach(new UIEventTrigger()).OnClick.Add(popup.Leave);
         popup.Shade = shade;
 
         var frame = new SceneObject("Frame", o.Transform);

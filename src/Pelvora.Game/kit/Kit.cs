@@ -11,8 +11,8 @@ namespace Pelvora.Game;
 /// <item>Behaviour: <c>public sealed class ScriptPopupCoupon : KitPopup</c> beside its layout in the
 /// feature's folder. Give it its <c>UI_STATE</c> enum and <c>m_UI_SATATE</c> property over
 /// <c>LifeState</c>, its fields, its init method, and override <c>KindName</c> with the Korean name
-/// used in the close log line. Per-frame work goes in <c>OnFrame</c>; a different back key in <c>OnBack</c>
-/// (the default clicks the X button).</item>
+/// used in the close log line. Per-frame work goes in <c>OnFrame</c>; a different way of leaving (back key
+/// and shade tap alike) in <c>OnBack</c> (the default clicks the X button).</item>
 /// <item>Layout: a static method with <c>[Template("Prefabs/...")]</c> that returns
 /// <c>Kit.Popup&lt;T&gt;(title, popup =&gt; [ ...items top to bottom... ])</c>. Items are
 /// <see cref="Label"/>, <see cref="Button"/>, <see cref="IconButton"/>, <see cref="Icon"/>,
@@ -22,7 +22,7 @@ namespace Pelvora.Game;
 /// Keep the objects the behaviour needs by assigning them inline:
 /// <c>popup.m_BtnOk = Kit.Button("확인", Tone.Go, popup.Close, "m_BtnOk")</c>. The popup's own
 /// buttons are bound to its methods in the layout (at least to <c>Close</c>); the frame already has the
-/// shade (tap = <c>Close</c>), the X button (<c>CloseButton</c>), the title (<c>TitleLabel</c>) and the
+/// shade (tap = <c>Leave</c>, like the back key), the X button (<c>CloseButton</c>), the title (<c>TitleLabel</c>) and the
 /// closing tweens that end in <c>Closed</c>.</item>
 /// <item>Answers: in the init method, append the owner's callback to the controls that answer with
 /// <c>button.OnClick.Add(Answer(owner, "CallBack", nameof(m_Ok_return)))</c>. <c>Answer</c> reads the

@@ -6,8 +6,9 @@ namespace Pelvora.Game;
 /// The life cycle every popup shares. CREATED when it starts; READY_TOUCH once its shade has faded
 /// in; <see cref="Close"/> (only when ready) plays the closing tweens (CLOSE_ANI); <see cref="Closed"/>,
 /// bound to the end of the shade's fade-out, destroys the popup (CLOSED) once the shade is nearly
-/// transparent. The back key is taken only when ready. An answer to the owner made with
-/// <c>Answer</c> runs at most once, and only from a click made while the popup was ready.
+/// transparent. Leaving the popup without a choice (a tap on the shade, the back key) goes through
+/// <see cref="Leave"/> and gives the same answer as the X button, only when ready. An answer to the
+/// owner made with <c>Answer</c> runs at most once, and only from a click made while the popup was ready.
 /// </summary>
 public abstract class KitPopup : Component
 {
@@ -60,16 +61,28 @@ public abstract class KitPopup : Component
     {
         if (LifeState == CREATED && !ShadeFadingIn) LifeState = READY_TOUCH;
         OnFrame();
-        if (LifeState == READY_TOUCH && BackKey.Of(World).Ask(this)) OnBack();
+        if (LifeState == READY_TOUCH && BackKey.Of(World).Ask(this)) Leave();
+    }
+
+    /// <summary>
+    /// The player leaves the popup without choosing: a tap on the shade or the back key. Only when
+    /// ready; it runs <see cref="OnBack"/>, so every way out gives the popup's own answer for leaving.
+    /// </summary>
+    public void Leave()
+    {
+        if (LifeState == READY_TOUCH) OnBack();
     }
 
     /// <summary>Per-frame work of the popup, after the ready check and before the back key.</summary>
     protected virtual void OnFrame() { }
 
-    /// <summary>The back key when ready: a click on the close button (so its answers run), or a plain close without one.</summary>
+    /// <summary>
+    /// Leaving when ready (shade, back key): a click on the X button, so that its answers run, or a
+    /// plain close when the popup shows no X button.
+    /// </summary>
     protected virtual void OnBack()
     {
-        if (CloseButton is { } b) b.Click();
+        if (CloseButton is { IsActiveAndEnabled: true } b) b.Click();
         else Close();
     }
 

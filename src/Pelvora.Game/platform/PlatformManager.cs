@@ -36,6 +36,8 @@ public sealed class PlatformManager : Component
         Game = GameService;
         GameType = ServiceType.Google;
         Game.Load();
+        // The device's local notifications, unless a caller brought its own.
+        STM.I.Notifications ??= new LocalNotifications();
     }
 
     public T AddPlatformService<T>() where T : IPlatformService, new()

@@ -18,11 +18,17 @@ internal sealed class Accounts(GameCore core)
         core.On("jo", Join, open: true);
         core.On("login", Login, open: true);
         core.On("login_s", SocialLogin, open: true);
-        core.On("login_p", call => call.Notice(Codes.PasswordWrong), open: true);
+        core.On("login_p", RecoveryLogin, open: true);
         core.On("logout", Logout, open: true);
         core.On("li", Link);
         core.On("KILL_ME", Delete);
     }
+
+    /// <summary>Internal value: the language the player last logged in with, for texts written while they are away.</summary>
+    private const string LanguageKey = "_lang";
+
+    /// <summary>The language a player last logged in with; English before their first log-in.</summary>
+    public static string LanguageOf(Db db, string account) => db.GetValue(account, LanguageKey) ?? "en";
 
     private static bool ValidId(string id) =>
         id.Length is > 0 and <= 64 && id.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.' or '@');
@@ -91,7 +97,39 @@ internal sealed class Accounts(GameCore core)
             call.Notice(Codes.PasswordWrong);
             return;
         }
-        LoggedIn(call, id, "guest");
+        LoggedIn(call, id, "guest", call.Request.Arg(2));
+    }
+
+    /// <summary>
+    /// Log-in of a player who lost the password: the account id and the one-time code the operator gave them
+    /// (<see cref="Operator"/>). The code is used up by the log-in.
+    /// </summary>
+    private void RecoveryLogin(Call call)
+    {
+        var (id, code) = (call.Request.Arg(0), call.Request.Arg(1));
+        var outcome = core.Store.Write(db =>
+        {
+            if (PlayerLookup.ById(db, id) is null)
+            {
+                return Codes.NotFoundId;
+            }
+            var stored = (db.GetValue(id, Operator.RecoveryKey) ?? "").Split(':');
+            var good = stored.Length == 2 && code.Length > 0 &&
+                long.TryParse(stored[1], NumberStyles.None, CultureInfo.InvariantCulture, out var end) && core.Now.ToUnixTimeSeconds() < end &&
+                CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(stored[0]), Encoding.ASCII.GetBytes(Operator.HashOf(code)));
+            if (!good)
+            {
+                return Codes.PasswordWrong;
+            }
+            db.Exec("DELETE FROM vals WHERE account = $1 AND key = $2", id, Operator.RecoveryKey);
+            return 0;
+        });
+        if (outcome != 0)
+        {
+            call.Notice(outcome);
+            return;
+        }
+        LoggedIn(call, id, "guest", call.Request.Arg(2));
     }
 
     private void SocialLogin(Call call)
@@ -104,21 +142,23 @@ internal sealed class Accounts(GameCore core)
             call.Notice(Codes.NotFoundId);
             return;
         }
-        LoggedIn(call, id, type);
+        LoggedIn(call, id, type, call.Request.Arg(3));
     }
 
     /// <summary>
     /// Binds the session and answers: id, account kind, language, flag, nickname, rating, gems, gold, heart block,
     /// PvP wins, PvP losses, new mails.
     /// </summary>
-    private void LoggedIn(Call call, string id, string kind)
+    private void LoggedIn(Call call, string id, string kind, string language)
     {
         core.Bind(call.Session, id);
+        call.Session.Language = language.Length is > 0 and <= 8 ? language.ToLowerInvariant() : "en";
         core.Rankings.RollOver();
         var fields = core.Store.Write(db =>
         {
+            db.SetValue(id, LanguageKey, call.Session.Language);
             Attendance(db, id);
-            var f = new List<string> { id, kind, call.Request.Arg(2), db.GetValue(id, "flag") ?? "none", db.GetValue(id, "nick") ?? "",
+            var f = new List<string> { id, kind, call.Session.Language, db.GetValue(id, "flag") ?? "none", db.GetValue(id, "nick") ?? "",
                 db.GetValue(id, "elo_point") ?? "" };
             f.AddRange(core.Wallet.MoneyBlock(db, id, withInventory: false));
             f.Add(db.GetValue(id, "pvp_win") ?? "0");
@@ -202,6 +242,7 @@ internal sealed class Accounts(GameCore core)
             db.Exec("DELETE FROM vals WHERE account = $1", account);
             db.Exec("DELETE FROM items WHERE account = $1", account);
             db.Exec("DELETE FROM mails WHERE account = $1", account);
+            db.Exec("DELETE FROM friends WHERE account = $1 OR other = $1", account);
             db.TouchRankings();
             return 0;
         });

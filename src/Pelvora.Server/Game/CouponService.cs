@@ -11,18 +11,43 @@ namespace Pelvora.Server.Game;
 /// </summary>
 internal sealed class CouponService(GameCore core)
 {
-    public void Register() => core.On("coupon", Use);
+    public void Register()
+    {
+        core.On("coupon", Use);
+        core.On("coupon_get", Look);
+    }
+
+    private Coupon? Find(string serial) =>
+        core.Data.Coupons.Find(c => string.Equals(c.Serial, serial.Trim(), StringComparison.OrdinalIgnoreCase));
+
+    private bool Expired(Coupon coupon) => GameData.ParseDay(coupon.Expires) is { } end && core.Now >= end.AddDays(1);
+
+    /// <summary>
+    /// What a serial would give, without using it: "fake", "dateover", "used" (by this player), or "ok"
+    /// followed by the goods and the last day ("" when it does not expire).
+    /// </summary>
+    private void Look(Call call)
+    {
+        var coupon = Find(call.Request.Arg(0));
+        if (coupon is null || Expired(coupon))
+        {
+            call.Send(coupon is null ? "fake" : "dateover");
+            return;
+        }
+        var used = core.Store.Read(db => db.Scalar("SELECT 1 FROM coupon_uses WHERE account = $1 AND serial = $2", call.Account, coupon.Serial) is not null ||
+            (coupon.SingleUse && db.Scalar("SELECT 1 FROM coupon_uses WHERE serial = $1", coupon.Serial) is not null));
+        call.Send(used ? ["used"] : ["ok", coupon.Goods, coupon.Expires ?? ""]);
+    }
 
     private void Use(Call call)
     {
-        var serial = call.Request.Arg(0).Trim();
-        var coupon = core.Data.Coupons.Find(c => string.Equals(c.Serial, serial, StringComparison.OrdinalIgnoreCase));
+        var coupon = Find(call.Request.Arg(0));
         if (coupon is null)
         {
             call.Send("fake");
             return;
         }
-        if (GameData.ParseDay(coupon.Expires) is { } end && core.Now >= end.AddDays(1))
+        if (Expired(coupon))
         {
             call.Send("dateover");
             return;

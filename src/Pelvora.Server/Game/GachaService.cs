@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pelvora.Server.Data;
 using Pelvora.Server.Net;
 using Pelvora.Server.Protocol;
@@ -7,7 +6,7 @@ namespace Pelvora.Server.Game;
 
 /// <summary>
 /// Gacha: the prize list with weights, and a draw that picks a prize by weight and credits it in one
-/// transaction. The answer to a draw is the text shown to the player.
+/// transaction. The answer to a draw is the text shown to the player, in the language they logged in with.
 /// </summary>
 internal sealed class GachaService(GameCore core)
 {
@@ -51,11 +50,13 @@ internal sealed class GachaService(GameCore core)
             db.SetLong(call.Account, PointsKey, points - DrawPrice);
             return (true, Outcome.Drawn);
         });
+        var language = call.Session.Language;
+        var texts = core.Texts;
         call.Send(outcome switch
         {
-            Outcome.Drawn => "You got " + Describe(goods) + "!",
-            Outcome.Full => "Your inventory is full. Nothing was drawn.",
-            _ => "You have no draw points left. Nothing was drawn.",
+            Outcome.Drawn => texts.Text("{0} 획득!", language, texts.Describe(goods, language)),
+            Outcome.Full => texts.Text("가방이 가득 차서 뽑지 못했습니다.", language),
+            _ => texts.Text("뽑기 포인트가 모자라 뽑지 못했습니다.", language),
         });
     }
 
@@ -65,8 +66,4 @@ internal sealed class GachaService(GameCore core)
     public const long StartPoints = 100, DrawPrice = 100;
 
     private enum Outcome { Drawn, Full, NoPoints }
-
-    private static string Describe(List<Good> goods) =>
-        string.Join(", ", goods.Select(g => (g.ItemId is { } id ? "item " + id.ToString(CultureInfo.InvariantCulture) : g.Key) + " x"
-            + g.Count.ToString(CultureInfo.InvariantCulture)));
 }

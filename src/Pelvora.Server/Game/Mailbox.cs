@@ -20,6 +20,97 @@ internal sealed class Mailbox(GameCore core)
         core.On("m_r", Receive);
         core.On("m_d", Delete);
         core.On("m_s_admin", ToOperator);
+        core.On("m_s", call => FromPlayer(call, db => Friends.AreFriends(db, call.Account, call.Request.Arg(0)) ? call.Request.Arg(0) : null));
+        core.On("m_s_nick", call => FromPlayer(call, db => PlayerLookup.ByNick(db, call.Request.Arg(0))));
+        core.On("m_gp", TakePart);
+    }
+
+    /// <summary>Most mails one player may send to others in a day (UTC).</summary>
+    public const int PlayerMailsPerDay = 20;
+
+    /// <summary>Puts a mail from one player into another's mailbox; it carries no goods.</summary>
+    public void SendFrom(Db db, string from, string to, string title, string body, string attach) =>
+        db.Exec("INSERT INTO mails(account, sent, is_new, sender_id, sender_nick, title, body, attach) VALUES($1, $2, 1, $3, $4, $5, $6, $7)",
+            to, core.Now.ToUnixTimeSeconds(), from, db.GetValue(from, "nick") ?? "", title, body, attach);
+
+    /// <summary>
+    /// A mail written by a player: to a friend by account ("m_s") or to anyone by nickname ("m_s_nick"). The
+    /// sender is the logged-in player under their own nickname, whatever name the request gives; the data
+    /// field is the sender's own and no goods travel with it. "ok", "limit" once the day's mails are sent, or
+    /// "not found" when there is no such receiver.
+    /// </summary>
+    private void FromPlayer(Call call, Func<Db, string?> receiver)
+    {
+        var (title, text) = (call.Request.Arg(2), call.Request.Arg(3));
+        if (title.Length is 0 or > 200 || text.Length > 4000 || call.Request.Arg(4).Length > 1000)
+        {
+            call.Notice(Protocol.Codes.InvalidValue);
+            return;
+        }
+        var word = core.Store.Write(db =>
+        {
+            var to = receiver(db);
+            if (to is null || to == call.Account)
+            {
+                return null;
+            }
+            var today = core.Now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+            var (day, sent) = (db.GetValue(call.Account, "_mail_day"), db.GetLong(call.Account, "_mail_sent"));
+            sent = day == today ? sent : 0;
+            if (sent >= PlayerMailsPerDay)
+            {
+                return "limit";
+            }
+            db.SetValue(call.Account, "_mail_day", today);
+            db.SetLong(call.Account, "_mail_sent", sent + 1);
+            SendFrom(db, call.Account, to, title, text, "");
+            return "ok";
+        });
+        if (word is null)
+        {
+            call.Notice(Protocol.Codes.NotFoundId);
+            return;
+        }
+        call.Send(word);
+    }
+
+    /// <summary>
+    /// Takes one kind of goods out of a mail (the goods key: "gold", "gem", "heart" or an item id) in one
+    /// transaction: "ok" and the goods still in the mail, or "fail" when they do not fit. The mail counts as
+    /// received once nothing is left in it.
+    /// </summary>
+    private void TakePart(Call call)
+    {
+        if (!long.TryParse(call.Request.Arg(0), NumberStyles.None, CultureInfo.InvariantCulture, out var id))
+        {
+            call.Notice(Protocol.Codes.InvalidValue);
+            return;
+        }
+        var key = call.Request.Arg(1);
+        var answer = core.Store.WriteIf(db =>
+        {
+            var m = db.Query($"SELECT {Columns} FROM mails WHERE account = $1 AND id = $2", Read, call.Account, id).FirstOrDefault();
+            var goods = m is not null && HasGoods(m) ? Good.ParseList(m.Attach)! : null;
+            var part = goods?.FindIndex(g => g.Key == key) ?? -1;
+            if (goods is null || part < 0)
+            {
+                return (false, (string[]?)null);
+            }
+            if (!core.Wallet.Credit(db, call.Account, [goods[part]]))
+            {
+                return (false, ["fail"]);
+            }
+            goods.RemoveAt(part);
+            var rest = Good.Format(goods);
+            db.Exec(goods.Count == 0 ? "UPDATE mails SET attach = $2, is_new = 0, claimed = 1 WHERE id = $1" : "UPDATE mails SET attach = $2 WHERE id = $1", id, rest);
+            return (true, ["ok", rest]);
+        });
+        if (answer is null)
+        {
+            call.Notice(Protocol.Codes.NotFoundId);
+            return;
+        }
+        call.Send(answer);
     }
 
     /// <summary>Puts a mail from the game into a player's mailbox.</summary>
@@ -41,6 +132,24 @@ internal sealed class Mailbox(GameCore core)
 
     private const string Columns = "id, sent, is_new, sender_id, sender_nick, title, body, attach, claimed";
 
+    /// <summary>
+    /// The title of a mail as its reader sees it: the game's own mails are kept as the texts' keys (after the
+    /// type letter and its colon) and read in the reader's language; a player's mail and a key the texts do
+    /// not know stay as written.
+    /// </summary>
+    private string TitleFor(Mail m, string language)
+    {
+        if (m.SenderId != System)
+        {
+            return m.Title;
+        }
+        var cut = m.Title.IndexOf(':');
+        return cut < 0 ? core.Texts.Text(m.Title, language) : m.Title[..(cut + 1)] + core.Texts.Text(m.Title[(cut + 1)..], language);
+    }
+
+    /// <summary>The body of a mail in its reader's language, as for <see cref="TitleFor"/>.</summary>
+    private string BodyFor(Mail m, string language) => m.SenderId == System ? core.Texts.Text(m.Body, language) : m.Body;
+
     private static bool HasGoods(Mail m) => !m.Claimed && Good.ParseList(m.Attach) is { Count: > 0 };
 
     private void List(Call call)
@@ -58,7 +167,7 @@ internal sealed class Mailbox(GameCore core)
         var reply = call.Reply().Add(total);
         foreach (var m in mails)
         {
-            reply.Add(m.Id).Add(Date(m.Sent)).Add(m.IsNew ? "True" : "False").Add(m.SenderId).Add(m.SenderNick).Add(m.Title)
+            reply.Add(m.Id).Add(Date(m.Sent)).Add(m.IsNew ? "True" : "False").Add(m.SenderId).Add(m.SenderNick).Add(TitleFor(m, call.Session.Language))
                 .Add(m.Claimed ? "" : m.Attach);
         }
         call.Send(reply);
@@ -85,7 +194,8 @@ internal sealed class Mailbox(GameCore core)
             call.Notice(Protocol.Codes.NotFoundId);
             return;
         }
-        call.Send(Date(mail.Sent), mail.SenderId, mail.SenderNick, mail.Title, mail.Body, mail.Claimed ? "" : mail.Attach);
+        call.Send(Date(mail.Sent), mail.SenderId, mail.SenderNick, TitleFor(mail, call.Session.Language), BodyFor(mail, call.Session.Language),
+            mail.Claimed ? "" : mail.Attach);
     }
 
     private static List<long>? Ids(Call call)

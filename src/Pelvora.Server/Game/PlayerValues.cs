@@ -2,6 +2,7 @@ using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Pelvora.Server.Net;
 using Pelvora.Server.Protocol;
+using Pelvora.Server.Storage;
 
 namespace Pelvora.Server.Game;
 
@@ -23,14 +24,16 @@ internal sealed class PlayerValues(GameCore core)
     public void Register()
     {
         core.On("ge", Get);
+        core.On("ge_s", Get);
         core.On("se", Set);
         core.On("se_hush", Set);
         core.On("ad", Add);
         core.On("exist", Exist);
         core.On("rand", RandomNick);
+        new PlayerServices(core, this).Register();
     }
 
-    private static bool ValidKey(string key) =>
+    internal static bool ValidKey(string key) =>
         key.Length is > 0 and <= 64 && key[0] != '_' && key.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
     private void Get(Call call)
@@ -48,6 +51,17 @@ internal sealed class PlayerValues(GameCore core)
         call.Send([.. values]);
     }
 
+    /// <summary>Why a pair of an upload was refused; the client drops a pair refused for its key and keeps the others pending.</summary>
+    internal static class Refusal
+    {
+        public const string BadKey = "bad_key", BadValue = "bad_value", Taken = "taken", TooBig = "too_big";
+    }
+
+    /// <summary>
+    /// An upload of name, value pairs. Each good pair lands; the answer is "ok" followed by each refused key and
+    /// the reason (<see cref="Refusal"/>), so one bad value never holds back the others. Keys the server keeps
+    /// itself are skipped as accepted.
+    /// </summary>
     private void Set(Call call)
     {
         var args = call.Request.Args;
@@ -57,54 +71,83 @@ internal sealed class PlayerValues(GameCore core)
             return;
         }
         var pairs = new List<(string Key, string Value)>();
+        var refused = new List<(string Key, string Why)>();
         for (var i = 0; i < args.Count; i += 2)
         {
             var (key, value) = (args[i], args[i + 1]);
-            if (!ValidKey(key) || value.Length > core.Options.MaxValueChars)
+            if (Check(key, value) is { } why)
             {
-                call.Notice(Codes.InvalidValue);
-                return;
+                refused.Add((key, why));
             }
-            if (Counts.Contains(key) && !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out _))
-            {
-                call.Notice(Codes.InvalidValue);
-                return;
-            }
-            if (key == "nick" && (value.Trim().Length == 0 || value.Length > MaxNickLength))
-            {
-                call.Notice(Codes.InvalidValue);
-                return;
-            }
-            if (!ServerOwned.Contains(key))
+            else if (!ServerOwned.Contains(key))
             {
                 pairs.Add((key, value));
             }
         }
-        var result = core.Store.WriteIf(db =>
+        core.Store.Write(db =>
         {
             foreach (var (key, value) in pairs)
             {
-                if (key == "nick" && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE AND account <> $2", value, call.Account) is not null)
+                if (Store(db, call.Account, key, value) is { } why)
                 {
-                    return (false, Codes.AlreadyUsed);
-                }
-                try
-                {
-                    db.SetValue(call.Account, key, value);
-                }
-                catch (SqliteException e) when (e.SqliteErrorCode == 19)
-                {
-                    return (false, Codes.AlreadyUsed);
+                    refused.Add((key, why));
                 }
             }
-            return db.RecordSize(call.Account) > core.Options.MaxRecordChars ? (false, Codes.InvalidValue) : (true, 0);
+            return 0;
         });
-        if (result != 0)
+        var reply = call.Reply().Add("ok");
+        foreach (var (key, why) in refused)
         {
-            call.Notice(result);
-            return;
+            reply.Add(key).Add(why);
         }
-        call.Send("ok");
+        call.Send(reply);
+    }
+
+    /// <summary>Why a pair can never be stored, or null when it may be.</summary>
+    internal string? Check(string key, string value)
+    {
+        if (!ValidKey(key))
+        {
+            return Refusal.BadKey;
+        }
+        if (value.Length > core.Options.MaxValueChars ||
+            (Counts.Contains(key) && !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out _)) ||
+            (key == "nick" && (value.Trim().Length == 0 || value.Length > MaxNickLength)))
+        {
+            return Refusal.BadValue;
+        }
+        return null;
+    }
+
+    /// <summary>Writes one value inside the caller's transaction; a taken nickname or a record grown too big leaves the old value.</summary>
+    internal string? Store(Db db, string account, string key, string value)
+    {
+        if (key == "nick" && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE AND account <> $2", value, account) is not null)
+        {
+            return Refusal.Taken;
+        }
+        var old = db.GetValue(account, key);
+        try
+        {
+            db.SetValue(account, key, value);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == 19)
+        {
+            return Refusal.Taken;
+        }
+        if (db.RecordSize(account) <= core.Options.MaxRecordChars)
+        {
+            return null;
+        }
+        if (old is null)
+        {
+            db.Exec("DELETE FROM vals WHERE account = $1 AND key = $2", account, key);
+        }
+        else
+        {
+            db.SetValue(account, key, old);
+        }
+        return Refusal.TooBig;
     }
 
     /// <summary>

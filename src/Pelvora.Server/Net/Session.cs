@@ -36,6 +36,9 @@ public sealed class Session
     /// <summary>The account logged in on this connection, or null.</summary>
     public string? Account { get; internal set; }
 
+    /// <summary>The language the player logged in with ("ko", "en", "zh_cn"...); texts for the player are written in it.</summary>
+    public string Language { get; internal set; } = "en";
+
     /// <summary>Set when the same account logged in elsewhere; the next request is told so.</summary>
     public bool Displaced { get; internal set; }
 

@@ -4,12 +4,13 @@ namespace Pelvora.Server.Protocol;
 
 /// <summary>
 /// Field reading and writing of the text protocol: fields are separated by '|'; a field that holds '|' or a
-/// back-quote is written between back-quotes, each inner back-quote preceded by a backslash.
+/// back-quote is written between back-quotes, each inner back-quote and backslash preceded by a backslash.
 /// </summary>
 public static class Tokens
 {
     private const char Separator = '|';
     private const char Quote = '`';
+    private const char Escape = '\\';
 
     /// <summary>Splits a field text into its fields, removing quoting. An empty text gives one empty field.</summary>
     public static List<string> Split(string text)
@@ -29,25 +30,24 @@ public static class Tokens
         if (pos + 1 < text.Length && text[pos] == Quote)
         {
             var start = pos + 1;
-            var search = start;
-            while (true)
+            for (var i = start; i < text.Length; i++)
             {
-                var q = text.IndexOf(Quote, search);
-                if (q < 0)
+                var c = text[i];
+                if (c == Escape && i + 1 < text.Length && text[i + 1] is Quote or Escape)
                 {
-                    pos = -1;
-                    return text[start..];
+                    i++;
+                    continue;
                 }
-                var escaped = text[q - 1] == '\\';
-                var closes = q == text.Length - 1 || text[q + 1] == Separator;
-                if (!escaped && closes)
+                if (c != Quote || (i + 1 < text.Length && text[i + 1] != Separator))
                 {
-                    var token = text[start..q].Replace("\\`", "`", StringComparison.Ordinal);
-                    pos = q == text.Length - 1 ? -1 : q + 2;
-                    return token;
+                    continue;
                 }
-                search = q + 1;
+                pos = i + 1 >= text.Length ? -1 : i + 2;
+                return Unescape(text.AsSpan(start, i - start));
             }
+            // A quote that never closes: the rest of the text, as it stands.
+            pos = -1;
+            return text[start..];
         }
         var sep = text.IndexOf(Separator, pos);
         if (sep < 0)
@@ -61,6 +61,24 @@ public static class Tokens
         return plain;
     }
 
+    private static string Unescape(ReadOnlySpan<char> s)
+    {
+        if (s.IndexOf(Escape) < 0)
+        {
+            return s.ToString();
+        }
+        var sb = new StringBuilder(s.Length);
+        for (var i = 0; i < s.Length; i++)
+        {
+            if (s[i] == Escape && i + 1 < s.Length && s[i + 1] is Quote or Escape)
+            {
+                i++;
+            }
+            sb.Append(s[i]);
+        }
+        return sb.ToString();
+    }
+
     /// <summary>The field in a form that survives the separator.</summary>
     public static string QuoteField(string value)
     {
@@ -69,7 +87,7 @@ public static class Tokens
             return value;
         }
         var sb = new StringBuilder(value.Length + 4);
-        sb.Append(Quote).Append(value.Replace("`", "\\`", StringComparison.Ordinal)).Append(Quote);
+        sb.Append(Quote).Append(value.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("`", "\\`", StringComparison.Ordinal)).Append(Quote);
         return sb.ToString();
     }
 

@@ -88,5 +88,12 @@ internal static class Schema
             at INTEGER NOT NULL,
             PRIMARY KEY(account, id)) WITHOUT ROWID;
         CREATE INDEX IF NOT EXISTS request_ids_at ON request_ids(at);
+        CREATE TABLE IF NOT EXISTS friends(
+            account TEXT NOT NULL,
+            other TEXT NOT NULL,
+            state TEXT NOT NULL,
+            since INTEGER NOT NULL,
+            PRIMARY KEY(account, other)) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS friends_other ON friends(other, state);
         """;
 }

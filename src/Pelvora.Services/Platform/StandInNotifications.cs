@@ -12,8 +12,10 @@ public sealed record StandInNotification(string Id, string Title, string Message
 public sealed class StandInNotifications : IWorldSystem
 {
     readonly World world;
+    /// <summary>Preference that keeps the last id's number, so that ids stay unique over restarts.</summary>
+    public const string SerialKey = "StandInNotifications.Serial";
+
     readonly List<StandInNotification> pending = [];
-    int serial;
 
     StandInNotifications(World world) => this.world = world;
 
@@ -21,10 +23,15 @@ public sealed class StandInNotifications : IWorldSystem
 
     public IReadOnlyList<StandInNotification> Pending => pending;
 
-    /// <summary>Schedules a notification; returns its id.</summary>
+    /// <summary>
+    /// Schedules a notification; returns its id. Ids are never given twice on one data folder, since the game
+    /// keeps the ids of the last run to cancel them by, and one of those must not name a new notification.
+    /// </summary>
     public string Schedule(string title, string message, string ticker, int delaySeconds)
     {
-        var id = "local-" + ++serial;
+        var serial = world.Prefs.GetInt(SerialKey) + 1;
+        world.Prefs.SetInt(SerialKey, serial);
+        var id = "local-" + serial;
         pending.Add(new StandInNotification(id, title, message, ticker, world.Time.UtcNow.AddSeconds(Math.Max(0, delaySeconds))));
         return id;
     }

@@ -11,10 +11,10 @@ public class ClientStateTests
 
         public int Cancels { get; private set; }
 
-        public int ScheduleLocalNotification(string id, string title, string message, int seconds, string? tickerText, TimeSpan? repeatInterval)
+        public string ScheduleLocalNotification(string id, string title, string message, int seconds, string? tickerText, TimeSpan? repeatInterval)
         {
             Scheduled.Add((id, seconds));
-            return Scheduled.Count;
+            return "n" + Scheduled.Count;
         }
 
         public void CancelAllLocalNotifications()

@@ -66,6 +66,11 @@ public sealed class PlayerValueTests
         w.Net.m_netSocket.StartTask(w.Net.OFF_Load(data, null, false));
         Assert.Equal(("3:60:5", "7"), (data["heart"], data["gold"]));
         Assert.Equal((3, 5, 62), (w.Net.INVEN_HEART, w.Net.INVEN_HEART_MAX, w.Net.INVEN_HEART_SEC));
+
+        // A copy without its max part still sets the count and the charge time; the max stays.
+        w.Net.SAVETEXT("PRIVATE_VALUE_heart", "2:30");
+        w.Net.m_netSocket.StartTask(w.Net.OFF_Load(new Dictionary<string, string> { ["heart"] = "0" }, null, false));
+        Assert.Equal((2, 5, 32), (w.Net.INVEN_HEART, w.Net.INVEN_HEART_MAX, w.Net.INVEN_HEART_SEC));
     }
 
     [Fact]

@@ -135,6 +135,44 @@ public sealed class RealServerTests
         }
     }
 
+    [Fact]
+    public async Task A_refused_value_lands_nothing_of_its_own_and_holds_back_no_later_save()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "pelvora-real-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            await using var server = await Start(Path.Combine(root, "server"));
+            using var w = new NetWorld(server.Port, Path.Combine(root, "game"));
+            w.StepUntil(() => w.Net.Get_State() == SOCKET_STATE.MSGREADY);
+            Assert.True(Run(w, w.Net.QUICK_JOIN));
+            Assert.True(Run(w, w.Net.QUICK_LOGIN));
+            var id = w.Net.m_LoginId;
+            server.Core.Store.Write(db =>
+            {
+                db.SetValue("someone", "nick", "Taken");
+                return 0;
+            });
+
+            // A taken nickname, a count that is not a number and a key the server never takes, beside good values.
+            Save(w, new() { ["nick"] = "taken", ["gold"] = "lots", ["bad-key"] = "1", ["stage_state"] = "4" });
+            Save(w, new() { ["best_score"] = "1200" });
+            string? Value(string key) => server.Core.Store.Read(db => db.GetValue(id, key));
+            Assert.Equal(("4", "1200"), (Value("stage_state"), Value("best_score")));
+            Assert.NotEqual("taken", Value("nick"));
+            // Refused values wait for the next fetch to bring the server's value back; the bad key is dropped.
+            Assert.Equal(["nick", "gold"], w.Net.PendingKeys());
+            Assert.Empty(w.World.Log.Errors);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(root, true);
+            }
+            catch (IOException) { }
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -12,8 +12,9 @@ public sealed class RecordTests
         using var b = s.NewPlayer(out _);
         Assert.Equal("ok", a.Ask("se", "stage_state|{\"clearStar\":[3,2,0]}|gem|120")[0]);
         Assert.Equal(["{\"clearStar\":[3,2,0]}", "120", "", "Alice"], a.Ask("ge", "stage_state|gem|unknown_key|nick"));
-        Assert.Equal(["MSG", "15"], b.Ask("se", "gem|5|nick|aLiCe"));
-        Assert.Equal("0", b.Ask("ge", "gem")[0]); // the refused upload changed nothing
+        // A taken nickname is refused on its own; the rest of the upload lands.
+        Assert.Equal(["ok", "nick", "taken"], b.Ask("se", "gem|5|nick|aLiCe"));
+        Assert.Equal(["5", ""], b.Ask("ge", "gem|nick"));
         Assert.Equal(["true"], b.Ask("exist", "nick|ALICE"));
         Assert.Equal("ok", a.Ask("se", "nick|Alicia")[0]);
         Assert.Equal("ok", b.Ask("se", "nick|Alice")[0]);
@@ -26,11 +27,19 @@ public sealed class RecordTests
         using var c = s.NewPlayer(out _);
         Assert.Equal("ok", c.Ask("se", "elo_point|3000|pvp_win|99|heart|50|best_score|10")[0]);
         Assert.Equal(["1200", "0", "5", "10"], c.Ask("ge", "elo_point|pvp_win|heart|best_score"));
-        foreach (var bad in new[] { "gem|-5", "gem|lots", "gem|99999999999", "odd", "_heart_at|0", "nick|", "nick|" + new string('n', 30) })
+        // Each bad pair is named with its reason, and the good pair behind it still lands.
+        foreach (var (bad, key, why) in new[]
         {
-            Assert.Equal(["MSG", "12"], c.Ask("se", bad));
+            ("gem|-5", "gem", "bad_value"), ("gem|lots", "gem", "bad_value"), ("gem|99999999999", "gem", "bad_value"),
+            ("_heart_at|0", "_heart_at", "bad_key"), ("bad key|1", "bad key", "bad_key"), ("nick|", "nick", "bad_value"),
+            ("nick|" + new string('n', 30), "nick", "bad_value"), ("blob|" + new string('x', 2500), "blob", "too_big"),
+        })
+        {
+            Assert.Equal(["ok", key, why], c.Ask("se", bad + "|best_score|" + bad.Length));
+            Assert.Equal(bad.Length.ToString(System.Globalization.CultureInfo.InvariantCulture), c.Ask("ge", "best_score")[0]);
         }
-        Assert.Equal(["MSG", "12"], c.Ask("se", "blob|" + new string('x', 2500)));
+        Assert.Equal(["", "0"], c.Ask("ge", "blob|gem"));
+        Assert.Equal(["MSG", "12"], c.Ask("se", "odd"));
     }
 
     [Fact]

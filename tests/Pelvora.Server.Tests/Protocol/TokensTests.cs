@@ -15,6 +15,8 @@ public sealed class TokensTests
     [InlineData("QaQb|c", new[] { "aQb|c" })]
     [InlineData("xQy|z", new[] { "xQy", "z" })]
     [InlineData("Q", new[] { "Q" })]
+    [InlineData("QaBBQ|c", new[] { "aB", "c" })]
+    [InlineData("QaBBBQbQ", new[] { "aBQb" })]
     public void Split_follows_the_quoting_rules(string text, string[] expected)
     {
         static string Q(string s) => s.Replace('Q', '`').Replace('B', '\\');
@@ -26,6 +28,9 @@ public sealed class TokensTests
     [InlineData("a|b")]
     [InlineData("a`b")]
     [InlineData("{\"k\":\"v|w\"}")]
+    [InlineData("a\\b|c")]
+    [InlineData("a|b\\")]
+    [InlineData("\\`|\\")]
     public void Quoted_fields_read_back_unchanged(string value)
     {
         var joined = Tokens.Join([value, "next"]);

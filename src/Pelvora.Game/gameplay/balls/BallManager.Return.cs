@@ -427,9 +427,15 @@ public sealed partial class BallManager
         BlockManager.I.WarningUpdate();
     }
 
-    /// <summary>Records the stage the player died on.</summary>
+    /// <summary>
+    /// Counts the game that ended in the usage logs during a device's first five app opens, and in STAGE
+    /// records the stage the player died on.
+    /// </summary>
     public void Send_Death_Stage()
     {
+        var opens = TrackingDataReport.AppOpenCount;
+        if (opens <= 5)
+            TrackingDataReport.Report.LogAdd(opens.ToString(System.Globalization.CultureInfo.InvariantCulture) + "회차_" + TrackingDataReport.ModeName(Mode) + "_플레이_횟수", 1);
         if (Mode != GameMode.STAGE) return;
         var values = new Dictionary<string, string> { ["death_stage"] = (PlayerManager.I.stageMark + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) };
         StartTask(Net_ST.I.OFF_Save(values, () =>

@@ -75,7 +75,6 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
                 var no = Answer(_sender, _No_method, nameof(m_Cancel_return));
                 m_BtnCancel?.Button()?.OnClick.Add(no);
                 CloseButton?.OnClick.Add(no);
-                Shade?.GetComponent<UIEventTrigger>()?.OnClick.Add(no);
             }
         }
         if (TitleLabel is { } t) t.Text = _title;

@@ -115,7 +115,11 @@ public sealed partial class Net_ST
         completeAction?.Invoke();
     }
 
-    /// <summary>Uploads the pending keys with their device copies; a success unmarks each key whose copy is unchanged since.</summary>
+    /// <summary>
+    /// Uploads the pending keys with their device copies; a success unmarks each key whose copy is unchanged
+    /// since. The server answers "ok" and then each pair it refused, as the key and a reason: a key it can
+    /// never take ("bad_key") is dropped, a refused value stays pending, and neither holds back the others.
+    /// </summary>
     IEnumerator Upload(List<string> pending, bool hush, string errorLine)
     {
         var sent = pending.Select(k => (key: k, value: LOADTEXT(DeviceKey(k), ""))).ToList();
@@ -126,9 +130,19 @@ public sealed partial class Net_ST
         var wait = new ValueWait(this, sender, errorLine, byKind: false);
         yield return wait.Run();
         if (wait.Reply is null) yield break;
+        var reply = wait.Reply;
+        reply.NextToken();
+        var kept = new HashSet<string>(StringComparer.Ordinal);
+        while (reply.seek_old >= 0)
+        {
+            var key = reply.NextToken();
+            var why = reply.NextToken();
+            world.Log.Warning(errorLine + "refused " + key + " (" + why + ")");
+            if (why != "bad_key") kept.Add(key);
+        }
         var now = PendingKeys();
         foreach (var (key, value) in sent)
-            if (LOADTEXT(DeviceKey(key), "") == value) now.Remove(key);
+            if (!kept.Contains(key) && LOADTEXT(DeviceKey(key), "") == value) now.Remove(key);
         StorePending(now);
     }
 
@@ -160,27 +174,11 @@ public sealed partial class Net_ST
                     var parts = value.Split(':');
                     var count = ParseInt(parts[0]);
                     if (first) INVEN_HEART = count; else INVEN_HEART2 = count;
-                    int seconds, max;
-                    if (parts.Length > 1)
-                    {
-                        seconds = ParseInt(parts[1]) + HeartSlackSeconds;
-                        max = ParseInt(parts[2]);
-                    }
-                    else
-                    {
-                        seconds = 540;
-                        max = count;
-                    }
-                    if (first)
-                    {
-                        INVEN_HEART_SEC = seconds;
-                        INVEN_HEART_MAX = max;
-                    }
-                    else
-                    {
-                        INVEN_HEART2_SEC = seconds;
-                        INVEN_HEART2_MAX = max;
-                    }
+                    // Each part is stored as soon as it is read, so "count:seconds" keeps its charge time.
+                    var seconds = parts.Length > 1 ? ParseInt(parts[1]) + HeartSlackSeconds : 540;
+                    if (first) INVEN_HEART_SEC = seconds; else INVEN_HEART2_SEC = seconds;
+                    var max = parts.Length > 1 ? ParseInt(parts[2]) : count;
+                    if (first) INVEN_HEART_MAX = max; else INVEN_HEART2_MAX = max;
                     break;
             }
         }
