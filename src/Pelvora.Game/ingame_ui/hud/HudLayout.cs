@@ -74,7 +74,7 @@ static class HudLayout
         var back = Kit.IconButton(Glyph.Down, Tone.Plain, null, "Button_Return", 100).At(-270, BottomY);
         var ret = back.Attach(new ReturnButton());
         back.Button()!.OnClick.Add(ret.DoYourJob);
-        shoot.Holding(glow, accel, back, UndoButton());
+        shoot.Holding(glow, accel, back, UndoButton(popups));
         shoot.SetActive(false);
         buttonUi.WaitUI = wait;
         buttonUi.ShootUI = shoot;
@@ -94,8 +94,11 @@ static class HudLayout
         return hud;
     }
 
-    /// <summary>Undo while the balls fly: the volley is taken back for the undo item's price, shown to its left.</summary>
-    static SceneObject UndoButton()
+    /// <summary>
+    /// Undo while the balls fly: the volley is taken back for the undo item's price, shown to its left.
+    /// Short of gems it opens the coins-short popup, as the item panel's slots do.
+    /// </summary>
+    static SceneObject UndoButton(PopupParent popups)
     {
         var o = Kit.IconButton(Glyph.Undo, Tone.Plain, null, "Button_Undo", 100).At(150, BottomY);
         // The price tag sits beside the button: below it, it would hang off the screen's bottom edge.
@@ -103,7 +106,7 @@ static class HudLayout
         price.Transform.SetParent(o.Transform);
         price.Transform.LocalScale = new(0.8f, 0.8f, 1);
         foreach (var w in price.GetComponentsInChildren<UIWidget>(true)) w.Depth += 4;
-        var slot = o.Attach(new ItemSlot { kind = 3, PriceLabel = price.Find("Value")!.Label() });
+        var slot = o.Attach(new ItemSlot { kind = 3, PriceLabel = price.Find("Value")!.Label(), UImama = o.Attach(new ItemUseUI { PopPa = popups }) });
         o.Button()!.OnClick.Add(slot.DoYourJob);
         return o;
     }

@@ -182,4 +182,25 @@ public sealed partial class PlayByTapsTests
         UntilWaiting("the next turn");
         Assert.Equal(turns + 1, Board.Turn);
     }
+
+    [Fact]
+    public void Undo_in_the_volley_short_of_gems_opens_the_coins_short_popup_and_the_volley_goes_on_after_it()
+    {
+        PickStage(12);
+        Net_ST.I.INVEN_GEM = 14;
+        game.Drag(new Vector2(0, 0), new Vector2(-60, -100), 6);
+        game.Step(10);
+        Assert.True(Balls.Is(GlobalDefines.g_GameState.SHOOT));
+        game.Tap("Button_Undo");
+        var notice = game.World.Scenes.FindComponent<ScriptPopupOk>()!;
+        Assert.Equal(STM.I.Trans("코인 부족"), notice.m_titleLabel!.Label()!.Text);
+        Assert.True(Balls.shootFreeze);
+        game.Step(20).Screenshot("undo-short-of-gems");
+
+        game.Until(() => notice.IsReady).Tap("m_BtnOk").Until(() => notice.IsDestroyed);
+        Assert.False(Balls.shootFreeze);
+        UntilWaiting("the volley's end");
+        Assert.Equal(1, Board.Turn);
+        Assert.Equal(14, Net_ST.I.INVEN_GEM);
+    }
 }
