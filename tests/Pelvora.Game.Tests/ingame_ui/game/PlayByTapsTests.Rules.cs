@@ -203,4 +203,23 @@ public sealed partial class PlayByTapsTests
         Assert.Equal(1, Board.Turn);
         Assert.Equal(14, Net_ST.I.INVEN_GEM);
     }
+
+    [Fact]
+    public void Every_ball_in_flight_keeps_one_speed_through_the_speed_toggle()
+    {
+        PickStage(40);
+        var normal = GlobalDefines.g_BallSpeed * 0.02f;
+        Assert.Equal(BallShootType.NORMAL, Balls.ShootType);
+        game.Drag(new Vector2(0, 0), new Vector2(-60, -100), 6);
+        // Toggled while the balls leave one by one, so that they are launched in both modes.
+        foreach (var (frames, fast) in new[] { (8, true), (9, false), (7, true), (12, false), (10, true) })
+        {
+            game.Step(frames).Tap("Button_Accel");
+            Assert.Equal(fast ? BallShootType.ACCEL : BallShootType.NORMAL, Balls.ShootType);
+            var speeds = Balls.normalBalls.Where(b => b.isRunning && !b.rolled).Select(b => b.Velocity.Length()).ToList();
+            Assert.NotEmpty(speeds);
+            Assert.All(speeds, v => Assert.Equal(normal * (fast ? 1.5f : 1), v, 0.01f * normal));
+        }
+        UntilWaiting("the volley's end");
+    }
 }
