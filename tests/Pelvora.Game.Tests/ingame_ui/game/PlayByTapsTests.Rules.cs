@@ -222,4 +222,22 @@ public sealed partial class PlayByTapsTests
         }
         UntilWaiting("the volley's end");
     }
+
+    [Fact]
+    public void The_back_key_takes_a_second_off_the_continue_countdown_also_under_another_popup()
+    {
+        PickStage(40);
+        FailUntilContinue();
+        var countdown = game.World.Scenes.FindComponent<ContinueUI>()!;
+        var before = countdown.retryTime;
+        game.Key(Key.Escape);
+        Assert.InRange(before - countdown.retryTime, 1, 1.1f);
+
+        // A notice above the screen answers the back key too; the countdown still loses its second.
+        var notice = STM.I.PopupOk(countdown, countdown.Transform.Parent!, STM.I.Trans("알림"), STM.I.Trans("실패"), "CallBack", "")!.GetComponent<ScriptPopupOk>()!;
+        game.Until(() => notice.IsReady);
+        before = countdown.retryTime;
+        game.Key(Key.Escape);
+        Assert.InRange(before - countdown.retryTime, 1, 1.1f);
+    }
 }
