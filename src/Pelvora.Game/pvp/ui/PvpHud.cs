@@ -53,7 +53,7 @@ public sealed class PvpHud : Component
         hud.emoticonTab = new SceneObject(ui.World, "EmoticonTab", root.Transform);
         // The tab has a panel of its own over the HUD; its box lies under the faces in it.
         hud.emoticonTab.Attach(new KitBox { Color = Theme.Panel, EdgeWidth = 4, EdgeColor = Theme.PanelEdge, Size = new(470, 200), Radius = 28, Depth = 2, BlocksPointer = true });
-        hud.emoticonTab.Attach(new UIPanel { Depth = 60 });
+        hud.emoticonTab.Attach(new UIPanel { Depth = 50 }); // over the minimap, under the popups (60 and up)
         hud.emoticonTab.At(110, 330);
         for (var i = 1; i <= PvpEmoticons.Count; i++)
         {
