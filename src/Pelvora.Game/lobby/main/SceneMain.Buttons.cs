@@ -311,7 +311,7 @@ public sealed partial class SceneMain
         Net.Call_InvenMoney(sender);
         yield return Net.Receive_Coroutine(sender, reply);
         loading?.Destroy();
-        if (paid) STM.I.PopupOk(this, PopupRoot, STM.I.Trans("광고 보상"), StoredValues.Text(FreeBoxGems) + " " + STM.I.Trans("코인"), "CallBack", "ok_패키지실패", "Reward", true);
+        if (paid) STM.I.PopupOk(this, PopupRoot, STM.I.Trans("광고 보상"), StoredValues.Text(FreeBoxGems), "CallBack", "ok_패키지실패", "Reward", true);
         else STM.I.Default_Event(this, Transform, reply.m_netType, reply.m_msg_receive);
     }
 }

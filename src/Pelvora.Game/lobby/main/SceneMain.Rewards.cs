@@ -34,7 +34,7 @@ public sealed partial class SceneMain
         Net.SAVETEXT("last_week", next);
         if (stored <= 0) return;
         var data = new Dictionary<string, string> { ["gem"] = StoredValues.Text(unchecked(Net.INVEN_GEM + WeeklyGems)) };
-        StartTask(Net.OFF_Save(data, () => STM.I.PopupOk(this, PopupRoot, STM.I.Trans("보상 받기"), StoredValues.Text(WeeklyGems) + " " + STM.I.Trans("코인"), null, null, "Reward", true), false));
+        StartTask(Net.OFF_Save(data, () => STM.I.PopupOk(this, PopupRoot, STM.I.Trans("보상 받기"), StoredValues.Text(WeeklyGems), null, null, "Reward", true), false));
     }
 
     /// <summary>Counts towards the five-star prompt: it opens on the second count after a reset; "end" stops it.</summary>
