@@ -16,6 +16,9 @@ public enum Tone
 
     /// <summary>Slate: every other action (Cancel, Home, Classic).</summary>
     Plain,
+
+    /// <summary>Red: what cannot be undone (delete, leave), and the OK of an error.</summary>
+    Danger,
 }
 
 /// <summary>Text roles; each has one size and colour for the whole game.</summary>
@@ -64,6 +67,7 @@ public static class Theme
         Tone.Go => Color.FromHex("#2FD6A3"),
         Tone.Primary => Color.FromHex("#FFC83D"),
         Tone.Versus => Color.FromHex("#FF5D8F"),
+        Tone.Danger => Color.FromHex("#E5484D"),
         _ => Color.FromHex("#3B4288"),
     };
 

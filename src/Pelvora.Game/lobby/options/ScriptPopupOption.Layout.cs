@@ -24,6 +24,10 @@ static class ScriptPopupOptionLayout
         Kit.Row(16,
             Kit.Button("신고및 건의", Tone.Plain, () => Lobby(popup)?.Show_SandMail(), "Button_Report", 260, 80),
             Kit.Button("계정 탈퇴", Tone.Versus, () => LeaveAccount(popup), "Button_LeaveAccount", 260, 80)),
+        Kit.Row(16,
+            Kit.Button("튜토리얼", Tone.Plain, () => Tutorial(popup), "Button_TutorialGame", 168, 80),
+            Kit.Button("이용약관", Tone.Plain, () => ScriptPopupPolicy.OpenTermsOfUse(popup.World), "Button_TermsOfUse", 168, 80),
+            Kit.Button("개인정보 처리방침", Tone.Plain, () => ScriptPopupPolicy.OpenPrivacy(popup.World), "Button_Privacy", 168, 80)),
         (popup.m_Label_version = Kit.Label("", TextRole.Muted, 500, "m_Label_version").Label())!.Object,
     ]);
 
@@ -34,6 +38,13 @@ static class ScriptPopupOptionLayout
     {
         popup.Close();
         Lobby(popup)?.Show_LeaveAccount();
+    }
+
+    /// <summary>The tutorial game, started by the lobby once the settings have closed.</summary>
+    static void Tutorial(ScriptPopupOption popup)
+    {
+        popup.Close();
+        Lobby(popup)?.Show_Tutorial();
     }
 
     /// <summary>An option button that shows "On" or "Off" under its name.</summary>

@@ -151,7 +151,7 @@ static class ScriptPopupShopLiteLayout
     static SceneObject Ball(string name, float size)
     {
         var o = new SceneObject(name);
-        o.Attach(new KitBox { Color = Theme.PanelEdge, Size = new(size, size), Radius = size / 2, EdgeWidth = 3, EdgeColor = Theme.Text, Depth = 4 });
+        o.Attach(new BallPicture { Size = new(size, size), Depth = 4 });
         return o;
     }
 
