@@ -82,9 +82,9 @@ public sealed partial class SceneMain
     /// <summary>Changes the nickname: 2 to 12 characters, no banned word, not taken; a refusal asks again with the reason.</summary>
     public IEnumerator Call_NickChange(string nick)
     {
-        if (nick.Length is > 12 or < 2)
+        if (NickNameChecker.WrongLength(nick))
         {
-            AskNickname(STM.I.Trans("잘못된 닉네임입니다. (2~12 글자)"), true);
+            AskNickname(STM.I.Trans(NickNameChecker.LengthRule), true);
             yield break;
         }
         if (NickNameChecker.badNameCheck(nick))
