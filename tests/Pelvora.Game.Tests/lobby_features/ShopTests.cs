@@ -172,7 +172,10 @@ public sealed class ShopTests : IDisposable
         G.EventSystem!.Trigger(new OnSpendTapjoyCurrency { Balance = 35 });
         var popup = Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!;
         var texts = new[] { popup.m_textLabel, popup.m_rewardTextLabel, popup.m_textWithStar }.Select(o => o?.Label()?.Text);
-        Assert.Contains("35" + STM.I.Trans("코인"), texts);
+        // The amount stands beside the gem it pays, not beside a word for a coin.
+        Assert.Contains("35", texts);
+        Assert.Equal(Glyph.Gem, popup.StarIcon!.GetComponent<KitIcon>()!.Glyph);
+        Assert.True(popup.StarIcon.ActiveSelf);
         popup.Object.Destroy();
         f.Settle();
 

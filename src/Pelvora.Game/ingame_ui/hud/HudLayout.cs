@@ -23,7 +23,7 @@ static class HudLayout
         var pauseButton = pause.Attach(new PauseButton());
         pause.Button()!.OnClick.Add(pauseButton.DoYourJob);
 
-        var gems = Kit.Pill("StarUI", Glyph.Gem, 170).At(-190, TopY);
+        var gems = Kit.Pill("StarUI", Goods.GlyphOf(Currency.Gem), 170).At(-190, TopY);
         // Room on the right for the shop button, clear of the gem on the left.
         gems.Find("Value")!.At(12, 0).GetComponent<UIWidget>()!.Width = 68;
         var star = gems.Attach(new StarUI { PopPa = popups, starText = gems.Find("Value")!.Label() });
@@ -34,7 +34,7 @@ static class HudLayout
         gain.Attach(new TweenPosition { From = new(-196, TopY - 60, 0), To = new(-196, TopY - 20, 0), Duration = 0.6f, Enabled = false });
         gain.Attach(new TweenAlpha { From = 0, To = 1, Duration = 0.6f, Enabled = false });
 
-        var money = Kit.Pill("StageMoney", Glyph.Coin, 160).At(266, TopY);
+        var money = Kit.Pill("StageMoney", Goods.GlyphOf(Currency.StageMoney), 160).At(266, TopY);
         money.Attach(new StageMoneyUI { ownLabel = money.Find("Value")!.Label() });
         var best = Kit.Pill("BestScore", Glyph.Crown, 160).At(266, TopY - 72);
         best.Attach(new BestScoreLabel { Label = best.Find("Value")!.Label() });

@@ -38,7 +38,7 @@ static class SceneMainLayout
         var titles = new SceneObject("Titles", root.Transform).Holding(main.m_NormalTitle, main.m_NoAdsTitle);
         new SceneObject("TopBar", root.Transform).Holding(money, menu).Attach(new BannerRoom { Bottom = false, GivesWay = titles });
         var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-40, NickY);
-        main.m_nickname = nick.Find("Label")!.AsPlayerText().Label();
+        main.m_nickname = nick.Find("Label")!.AsWritten().Label();
         var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(150, NickY);
         var picture = Kit.Sprite(ScriptPopupFlag.Atlas, "none", 60, 45, "Sprite_Flag").At(0, Theme.Lip / 2);
         picture.GetComponent<UISprite>()!.Depth = 5;

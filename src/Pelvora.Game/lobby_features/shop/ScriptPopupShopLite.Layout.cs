@@ -24,8 +24,8 @@ static class ScriptPopupShopLiteLayout
         return
         [
             Kit.Row(
-                Kit.Icon(Glyph.Gem, 44), shop.m_Label_Gem = Kit.Label("0", TextRole.Number, 150, "m_Label_Gem"),
-                Kit.Icon(Glyph.Star, 44), shop.m_Label_StageMoney = Kit.Label("0", TextRole.Number, 150, "m_Label_StageMoney")),
+                Kit.Icon(Goods.GlyphOf(Currency.Gem), 44), shop.m_Label_Gem = Kit.Label("0", TextRole.Number, 150, "m_Label_Gem"),
+                Kit.Icon(Goods.GlyphOf(Currency.StageMoney), 44), shop.m_Label_StageMoney = Kit.Label("0", TextRole.Number, 150, "m_Label_StageMoney")),
             Kit.Row(16, Tab(0, "보석", shop.ChangeTabStar), Tab(1, "공", shop.ChangeTabBall), Tab(2, "아이템", shop.ChangeTabPakage)),
             Kit.Layer(gems.Hidden(), balls.Hidden(), items.Hidden()).Named("Pages"),
         ];
@@ -40,7 +40,7 @@ static class ScriptPopupShopLiteLayout
 
     /// <summary>Video and offerwall, on every page that sells for gems.</summary>
     static SceneObject Rewards(ScriptPopupShopLite shop) => Kit.Row(
-        Kit.Button("동영상 보기 +20", Tone.Go, shop.Show_VideoAd, "Button_동영상", width: 290),
+        Kit.GainButton("동영상", Currency.Gem, ScriptPopupShopLite.VideoGems, Tone.Go, shop.Show_VideoAd, "Button_동영상", width: 290, lead: Glyph.Video),
         Kit.Button("무료 보석", Tone.Primary, shop.Show_Tapjoy, "Button_오퍼월", width: 290));
 
     static SceneObject ItemPage(ScriptPopupShopLite shop)
@@ -109,7 +109,7 @@ static class ScriptPopupShopLiteLayout
         {
             var (money, gems) = ExchangeUI.Rates[i];
             rows.Add(Kit.ListRow("Exchange_" + money, PageWidth - 10, 100,
-                Kit.Icon(Glyph.Star, 48), Kit.Label(money.ToString(System.Globalization.CultureInfo.InvariantCulture), TextRole.Number, 130),
+                Kit.Icon(Goods.GlyphOf(Currency.StageMoney), 48), Kit.Label(money.ToString(System.Globalization.CultureInfo.InvariantCulture), TextRole.Number, 130),
                 Kit.Icon(Glyph.FastForward, 40, Theme.TextMuted),
                 Kit.PriceButton(Glyph.Gem, gems.ToString(System.Globalization.CultureInfo.InvariantCulture), Tone.Primary, trades[i], "Button_교환_" + money, 200)));
         }

@@ -221,7 +221,7 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
 
     void OnSpendTapjoyCurrency(OnSpendTapjoyCurrency e)
     {
-        var text = string.Format(CultureInfo.InvariantCulture, "{0}" + STM.I.Trans("코인"), e.Balance);
+        var text = e.Balance.ToString(CultureInfo.InvariantCulture);
         World.Log.Info("광고 보상 :: " + text);
         STM.I.PopupOk(null, Transform, STM.I.Trans("광고 보상"), text, null, null, "AdReward", true);
     }
