@@ -89,7 +89,7 @@ public sealed class ScriptPopupPolicy : AnswerOnClosePopup
 
     bool Korean => Net_ST.I.m_LANG == "ko";
 
-    public void CALL_TERMS_OF_USE() => Links.Open(World, Korean ? G.BuildSettings?.LinkUrl_KO_TERMS_OF_USE : G.BuildSettings?.LinkUrl_EN_TERMS_OF_USE);
+    public void CALL_TERMS_OF_USE() => PlayerLinks.Open(this, Korean ? G.BuildSettings?.LinkUrl_KO_TERMS_OF_USE : G.BuildSettings?.LinkUrl_EN_TERMS_OF_USE);
 
-    public void CALL_PRIVACY() => Links.Open(World, Korean ? G.BuildSettings?.LinkUrl_KO_PRIVACY : G.BuildSettings?.LinkUrl_EN_PRIVACY);
+    public void CALL_PRIVACY() => PlayerLinks.Open(this, Korean ? G.BuildSettings?.LinkUrl_KO_PRIVACY : G.BuildSettings?.LinkUrl_EN_PRIVACY);
 }
