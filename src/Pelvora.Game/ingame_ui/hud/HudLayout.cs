@@ -16,7 +16,8 @@ static class HudLayout
     {
         var hud = new SceneObject("HUD");
         // The board fills the screen up to the top row: the banner keeps to the bottom edge, where the buttons make room.
-        hud.Attach(new BannerAtBottom());
+        // A paused game's advert stands under the top row, which keeps the stage, the score and the gems in view.
+        hud.Attach(new BannerAtBottom { TopRow = UIRoot.DesignSize.Y / 2 - GaugeY + 26 });
         var top = new SceneObject("Top", hud.Transform);
 
         var pause = Kit.IconButton(Glyph.Pause, Tone.Plain, null, "Button_Pause", 76).At(-314, TopY);
