@@ -138,4 +138,32 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         dev.Game.Tap("Button_Test");
         dev.Game.Until(() => dev.Game.World.Scenes.Current == "MainTestScene", 500, "the test scene");
     }
+
+    /// <summary>Starts a classic game, then goes home through the pause popup at its first turn.</summary>
+    static void PlayAndGoHome(LobbyRoad road)
+    {
+        var game = road.Game;
+        game.Tap("Button_Classic");
+        game.Until(() => game.World.Scenes.Current != SceneMain.SceneName && BallManager.Existing?.Is(GlobalDefines.g_GameState.WAIT) == true, 1000, "the game");
+        game.Step(10).Until(() => game.World.Scenes.FindComponents<ScriptPopupEyeCatch>().Count == 0, 500, "the curtain to open");
+        game.Tap("Button_Pause");
+        road.TapIn<ScriptPopupPause>("m_BtnOk");
+        game.Until(() => road.Lobby is { m_UI_SATATE: SceneMain.UI_STATE.READY_TOUCH }, 2000, "the lobby again");
+        game.Step(5);
+    }
+
+    [Fact]
+    public void The_second_return_to_the_lobby_asks_for_a_rating_and_later_starts_the_count_again()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        Assert.Equal("0", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+        PlayAndGoHome(road);
+        Assert.Equal("1", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+        Assert.Empty(road.Game.World.Scenes.FindComponents<ScriptPopupFiveStar>());
+        PlayAndGoHome(road);
+        Assert.Equal("2", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+        road.TapIn<ScriptPopupFiveStar>("Button_AFTER");
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupFiveStar>().Count == 0, 200, "the prompt to close");
+        Assert.Equal("0", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+    }
 }
