@@ -19,7 +19,16 @@ public static class Links
             return false;
         }
         world.Host.OpenLink(url!);
+        world.Single(() => new Counter()).Opened++;
         return true;
+    }
+
+    /// <summary>Links opened in the world so far; a host compares it to tell a switch to the browser from any other.</summary>
+    public static int OpenedCount(World world) => world.Existing<Counter>()?.Opened ?? 0;
+
+    sealed class Counter
+    {
+        public int Opened;
     }
 
     /// <summary>Shares a text: the desktop puts it on the clipboard.</summary>

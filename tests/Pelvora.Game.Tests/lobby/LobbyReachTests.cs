@@ -166,4 +166,28 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupFiveStar>().Count == 0, 200, "the prompt to close");
         Assert.Equal("0", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
     }
+
+    [Fact]
+    public void Switching_to_the_browser_from_the_exit_popup_and_back_pays_the_visit_and_other_focus_changes_pause_nothing()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        var window = new Pelvora.Desktop.WindowLife(game.World);
+        window.FocusLost();
+        game.Wait(6);
+        window.FocusGained();
+        Assert.False(game.World.IsPaused);
+
+        game.Key(Key.Escape);
+        road.TapIn<ScriptPopupExit>("Button_더많은게임");
+        Assert.Single(game.Host.OpenedLinks);
+        window.FocusLost();
+        Assert.True(game.World.IsPaused);
+        game.Wait(6);
+        window.FocusGained();
+        game.Step();
+        Assert.False(game.World.IsPaused);
+        game.Until(() => game.World.Scenes.FindComponents<ScriptPopupOk>().Count == 1, 100, "the visit reward");
+        Assert.Equal("20", road.Popup<ScriptPopupOk>().m_textWithStar!.Label()!.Text);
+    }
 }
