@@ -190,4 +190,25 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         game.Until(() => game.World.Scenes.FindComponents<ScriptPopupOk>().Count == 1, 100, "the visit reward");
         Assert.Equal("20", road.Popup<ScriptPopupOk>().m_textWithStar!.Label()!.Text);
     }
+
+    [Fact]
+    public async Task Buttons_that_need_the_server_go_dim_and_show_the_offline_mark_when_the_connection_drops()
+    {
+        var server = await LobbyRoad.StartServer(ServerFolder);
+        using var road = new LobbyRoad(GameFolder, server).ToLobby();
+        var game = road.Game;
+        string[] guarded = ["Button_Ranking", "Button_BallShop", "Button_Versus"];
+        bool Live(string name) => game.Find(name).GetComponent<UIButton>()!.IsEnabled;
+        // The mark stands beside the button, over its face.
+        bool Marked(string name) => game.Find(name).Parent!.Children.Any(c => c.ActiveSelf && c.Name.StartsWith("OfflineMark", StringComparison.Ordinal));
+        Assert.All(guarded, n => Assert.True(Live(n) && !Marked(n)));
+
+        road.ServerUp = false;
+        await server.DisposeAsync();
+        game.Until(() => !road.Net.IsConnect(), 2000, "the connection to drop").Step(2);
+        Assert.All(guarded, n => Assert.True(!Live(n) && Marked(n)));
+        game.Tap("Button_Ranking").Step(5);
+        Assert.Empty(game.World.Scenes.FindComponents<ScriptPopupRanking>());
+        game.Step(2).Screenshot("lobby-offline-marks");
+    }
 }
