@@ -211,4 +211,13 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         Assert.Empty(game.World.Scenes.FindComponents<ScriptPopupRanking>());
         game.Step(2).Screenshot("lobby-offline-marks");
     }
+
+    [Fact]
+    public async Task A_new_guest_joins_with_the_install_referrer_of_the_phone()
+    {
+        await using var server = await LobbyRoad.StartServer(ServerFolder);
+        using var road = new LobbyRoad(GameFolder, server).ToLobby();
+        var id = road.Net.m_LoginId;
+        Assert.Equal(StandInDeviceBridge.DesktopReferrer, server.Core.Store.Read(db => db.Scalar("SELECT referrer FROM accounts WHERE id = $1", id)));
+    }
 }
