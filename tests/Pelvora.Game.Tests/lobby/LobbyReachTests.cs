@@ -220,4 +220,26 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         var id = road.Net.m_LoginId;
         Assert.Equal(StandInDeviceBridge.DesktopReferrer, server.Core.Store.Read(db => db.Scalar("SELECT referrer FROM accounts WHERE id = $1", id)));
     }
+
+    [Fact]
+    public void An_ad_free_player_gets_no_banner_or_interstitials_and_the_ad_free_marks_in_the_lobby_and_the_game()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        Assert.True(G.Ads!.BannerAdEnabled);
+        Assert.False(game.Exists("TitleNoAds"));
+        var saved = false;
+        road.Lobby!.StartTask(road.Net.OFF_Save(new Dictionary<string, string> { ["no_ads"] = "true" }, () => saved = true, false));
+        game.Until(() => saved, 100, "the record");
+
+        game.World.Scenes.Load(SceneMain.SceneName);
+        road.ToLobby();
+        Assert.True(PlayerManager.I.NoAds);
+        Assert.False(G.Ads.BannerAdEnabled);
+        Assert.False(G.Ads.InterstitialAdEnabled);
+        Assert.True(game.Exists("TitleNoAds"));
+        game.Tap("Button_Classic");
+        game.Until(() => game.Exists("NoAdsObject"), 1000, "the game's ad-free mark");
+        game.Step(10).Until(() => game.World.Scenes.FindComponents<ScriptPopupEyeCatch>().Count == 0, 500, "the curtain to open").Screenshot("game-no-ads");
+    }
 }
