@@ -71,7 +71,7 @@ public sealed partial class SceneMain
                 return;
             case MSG_TYPE.MAIL_ADMIN:
                 if (_msg?.NextToken() == "ok") STM.I.PopupOk(this, PopupRoot, STM.I.Trans("문의메일 발송성공"), STM.I.Trans("빠른시일내 답변 드리겠습니다."), null, null);
-                else STM.I.PopupOk(this, PopupRoot, STM.I.Trans("메일발송 실패"), STM.I.Trans("서버에 문의 메일이 설정되어있지 않습니다."), null, null);
+                else STM.I.PopupError(this, PopupRoot, STM.I.Trans("메일발송 실패"), STM.I.Trans("서버에 문의 메일이 설정되어있지 않습니다."), null, null);
                 return;
             default:
                 STM.I.Default_Event(this, PopupRoot, _msg_type, _msg);
@@ -82,6 +82,12 @@ public sealed partial class SceneMain
     public void Open_PVP_Popup()
     {
         if (!Ready) return;
+        // Versus needs the server: offline the player is told so, before being asked for a nickname it could not check.
+        if (!Net.IsConnect())
+        {
+            Make_PVP_Popup();
+            return;
+        }
         if (Std.m_myNick.Length == 0)
         {
             CallBack("ok_닉네임변경_입력");
@@ -218,8 +224,8 @@ public sealed partial class SceneMain
         World.Log.Info(service + " 로그인:" + result.ok);
         loading?.Destroy();
         if (result.ok) Make_Popup(m_PopupSocial, false);
-        else if (result.gameCenter) STM.I.PopupOk(this, PopupRoot, STM.I.Trans("연결 실패"), STM.I.Trans("Game Center 로그인을 해주세요."), null, null);
-        else STM.I.PopupOk(this, PopupRoot, STM.I.Trans("연결 실패"), STM.I.Trans("소셜 연동에 실패했습니다."), null, null);
+        else if (result.gameCenter) STM.I.PopupError(this, PopupRoot, STM.I.Trans("연결 실패"), STM.I.Trans("Game Center 로그인을 해주세요."), null, null);
+        else STM.I.PopupError(this, PopupRoot, STM.I.Trans("연결 실패"), STM.I.Trans("소셜 연동에 실패했습니다."), null, null);
     }
 
     /// <summary>The exit question, as the back key asks it.</summary>

@@ -38,7 +38,7 @@ static class SceneMainLayout
         var titles = new SceneObject("Titles", root.Transform).Holding(main.m_NormalTitle, main.m_NoAdsTitle);
         new SceneObject("TopBar", root.Transform).Holding(money, menu).Attach(new BannerRoom { Bottom = false, GivesWay = titles });
         var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-40, NickY);
-        main.m_nickname = nick.Label();
+        main.m_nickname = nick.Find("Label")!.AsPlayerText().Label();
         var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(150, NickY);
         var picture = Kit.Sprite(ScriptPopupFlag.Atlas, "none", 60, 45, "Sprite_Flag").At(0, Theme.Lip / 2);
         picture.GetComponent<UISprite>()!.Depth = 5;
@@ -60,6 +60,9 @@ static class SceneMainLayout
         var gacha = Box("뽑기", main.Show_Gacha_Per, "Button_Gacha", new LobbyRewardBox { ReadyAnimation = 40012, RestAnimation = 40012 });
         main.m_RewardBox_Per = gacha.GetComponentInChildren<LobbyRewardBox>();
         var coupon = Feature(Glyph.Check, "쿠폰", main.Show_Coupon, "Button_Coupon");
+        // The lobby's features are counted in the usage logs as they are opened.
+        foreach (var (button, what) in new[] { (mail, "우편"), (shop, "상점"), (rank, "랭킹"), (inven, "가방"), (coupon, "쿠폰") })
+            TrackingComponent.On(button, "메인화면_" + what + "_클릭_수");
         var share = Feature(Glyph.Heart, "공유", main.Show_Message, "Button_Share");
         // The row stands between the name's row and the top of the stage path.
         var features = Kit.Row(FeatureGap, mail, shop, balls, rank, inven, gacha, coupon, share).Named("Features")
@@ -85,6 +88,13 @@ static class SceneMainLayout
         var bottomBar = new SceneObject("BottomBar", root.Transform);
         bottomBar.Attach(new BannerRoom { Bottom = true });
         bottomBar.Holding(classic, play, versus, main.m_stage_now!.Object, moreGames);
+        // A native advert at the bottom edge, in the ordinary banner's place: the holder switches the banner
+        // on, and while a native advert is cached the banner stands aside for it.
+        var native = FbNativeAdCoverKit.MakeStrip().At(0, -UIRoot.DesignSize.Y / 2 + FbNativeAdCoverKit.StripHeight / 2);
+        native.Attach(new UIPanel { Depth = 7 });
+        native.Attach(new FbNativeAdBanner { m_BannerName = "로비 커버광고" });
+        native.Transform.SetParent(root.Transform);
+        main.FbNativeAdCover = native.GetComponent<FbNativeAdCoverKit>();
 
         // The stage path fills the band from under the feature buttons down to the strip, or to the
         // play buttons while the strip has no games.

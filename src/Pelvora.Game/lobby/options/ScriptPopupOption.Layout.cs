@@ -52,9 +52,9 @@ static class ScriptPopupOptionLayout
     {
         var button = Kit.Button(name, Tone.Plain, onClick, objectName, 168, 120);
         button.Label()!.Object.At(0, 22);
-        var on = Kit.Label("On", TextRole.Small, 120, "On").At(0, -26);
+        var on = Kit.Caption("켜짐", TextRole.Small, 150, "On").At(0, -26);
         on.Label()!.Color = Theme.Face(Tone.Go);
-        var off = Kit.Label("Off", TextRole.Small, 120, "Off").At(0, -26);
+        var off = Kit.Caption("꺼짐", TextRole.Small, 150, "Off").At(0, -26);
         off.Label()!.Color = Theme.TextMuted;
         on.Label()!.Depth = off.Label()!.Depth = 5;
         return button.Holding(on, off);

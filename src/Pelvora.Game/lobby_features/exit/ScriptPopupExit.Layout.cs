@@ -24,11 +24,10 @@ static class ScriptPopupExitLayout
             popup.m_BtnCancel = Kit.Button("취소", Tone.Plain, popup.Close, "m_BtnCancel", width: 230),
             popup.m_BtnOk = Kit.Button("종료", Tone.Versus, popup.Close, "m_BtnOk", width: 230)).Named("m_ExitUIObject");
         var adPanel = new SceneObject("m_adPanel");
-        adPanel.Attach(new KitSpace { Size = new(540, 150) });
-        var native = FbNativeAdBannerKitLayout.Make();
+        adPanel.Attach(new KitSpace { Size = new(540, 196) });
+        var native = FbNativeAdCoverCanvas.Make();
         native.Transform.SetParent(adPanel.Transform, keepWorld: false);
-        native.Transform.LocalScale = new(540f / 620f, 540f / 620f, 1);
-        popup.FbNativeAd = native.GetComponent<FbNativeAdBannerKit>();
+        popup.FbNativeAd = native.GetComponent<FbNativeAdCoverCanvas>();
         popup.m_adPanel = adPanel.Hidden();
         popup.OtherIcon = Kit.Icon(Glyph.Play, 56, Theme.Face(Tone.Go), "OtherIcon");
         popup.m_OtherUIObject = Kit.Row(16, popup.OtherIcon, Kit.Label("새로운 게임을 만나보세요", TextRole.Body, 420)).Named("m_OtherUIObject").Hidden();

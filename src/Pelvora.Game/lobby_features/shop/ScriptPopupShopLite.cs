@@ -173,6 +173,9 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
             case "ok_아이템판매":
                 Rows.Sell();
                 break;
+            case BallUI.BuyAnswer:
+                ballTab?.BuyAsked();
+                break;
             case "ok_상점으로":
                 m_NOW_TAB = NOW_TAB.STAR;
                 break;
