@@ -55,9 +55,9 @@ static class SceneMainLayout
         var mailMark = Badge(mail, "MailNotice", "");
         mail.Attach(new MailBadge { Mark = mailMark, Count = mailMark.Child("Label")!.Label() });
         var shop = Feature(Glyph.Shop, "상점", main.Show_Shop, "Button_Shop");
-        var balls = Feature(Glyph.Ball, "공", main.Show_BallShop, "Button_BallShop");
+        var balls = Feature(Glyph.Ball, "공", main.Show_BallShop, "Button_BallShop", needsServer: true);
         main.BallNotice = Badge(balls, "BallNotice");
-        var rank = Feature(Glyph.Crown, "랭킹", main.Show_Ranking, "Button_Ranking");
+        var rank = Feature(Glyph.Crown, "랭킹", main.Show_Ranking, "Button_Ranking", needsServer: true);
         var inven = Feature(Glyph.Gem, "가방", main.Show_Inven, "Button_Inven");
         var gacha = Box("뽑기", main.Show_Gacha_Per, "Button_Gacha", new LobbyRewardBox { ReadyAnimation = 40012, RestAnimation = 40012 });
         main.m_RewardBox_Per = gacha.GetComponentInChildren<LobbyRewardBox>();
@@ -77,7 +77,7 @@ static class SceneMainLayout
 
         var classic = Kit.Button("클래식", Tone.Plain, main.Play_Classic, "Button_Classic", 210, 112).At(-236, ButtonsY);
         var play = Kit.Button("플레이", Tone.Primary, main.Play_Current, "Button_Play", 220, PlayHeight).At(0, ButtonsY);
-        var versus = Kit.Button("대전", Tone.Versus, main.Open_PVP_Popup, "Button_Versus", 210, 112).At(236, ButtonsY);
+        var versus = Kit.Button("대전", Tone.Versus, main.Open_PVP_Popup, "Button_Versus", 210, 112).At(236, ButtonsY).NeedsServer();
         main.NewLeagueNotice = Badge(versus, "NewLeagueNotice");
         main.m_stage_now = Kit.Label("", TextRole.Small, 220, "PlayingStage").At(-236, -616).GetComponent<UILabel>();
         // The maker's other games sit just over the play buttons and rise with them over a bottom banner;
@@ -193,9 +193,10 @@ static class SceneMainLayout
     }
 
     /// <summary>A feature button: an icon button with its name under it.</summary>
-    static SceneObject Feature(Glyph glyph, string caption, Action onClick, string name)
+    static SceneObject Feature(Glyph glyph, string caption, Action onClick, string name, bool needsServer = false)
     {
         var button = Kit.IconButton(glyph, Tone.Plain, onClick, name, FeatureIcon);
+        if (needsServer) button.NeedsServer();
         var label = FeatureCaption(caption);
         return Kit.Column(2, button, label).Named(name + "_Group");
     }
