@@ -191,7 +191,12 @@ public sealed class CatalogueTests
             var data = Newtonsoft.Json.Linq.JObject.Parse(bundled.ReadToEnd());
             ((Newtonsoft.Json.Linq.JArray)data["coupons"]!).Add(Newtonsoft.Json.Linq.JObject.FromObject(new
             {
-                serial = Awkward, kind = "etc", group = "quoting", goods = "gem:7", expires = (string?)null, singleUse = false,
+                serial = Awkward,
+                kind = "etc",
+                group = "quoting",
+                goods = "gem:7",
+                expires = (string?)null,
+                singleUse = false,
             }));
             var dataFile = Path.Combine(root, "data.json");
             File.WriteAllText(dataFile, data.ToString());
