@@ -137,10 +137,11 @@ public class BannerCoversNoControlTests
         var folder = Path.Combine(Path.GetTempPath(), "pelvora-banner-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var road = new Lobby.LobbyRoad(folder, null).ToLobby();
+            using var road = new Lobby.LobbyRoad(folder, null);
+            G.AdsSettings!.FacebookNativeAdCacheCount = 0; // no native advert takes the banner's place
+            road.ToLobby();
             var game = road.Game;
             var banner = G.Ads!.BannerAd;
-            banner.SetEnable(true);
             if (edge == BannerAdPositionType.Top) banner.ChangeAdPosition(BannerAdPositionType.Top); // the count stays at 0
             var strip = game.World.Scenes.FindComponent<BannerStrip>()!;
             void Clear(string screen, bool top)
