@@ -1,3 +1,4 @@
+using Pelvora.Engine;
 using Pelvora.Services;
 using Xunit;
 
@@ -104,5 +105,30 @@ public class NetworkRoadsTests
         w.Frames(2);
         Assert.Equal(requests, w.Network.Requests);
         Assert.Equal("", second.CurrentAdUnitId);
+    }
+
+    [Fact]
+    public void The_offerwall_asks_for_its_content_once_and_a_content_failure_ends_the_show_with_a_notice()
+    {
+        using var w = new AdsWorld();
+        var wall = StandInOfferwall.Of(w.World);
+        var banner = w.Ads.BannerAd;
+        var count = banner.ShowCount;
+        wall.ContentError = "no offers";
+        w.Run(G.TapjoyManager!.ProcessShowPlacement());
+        Assert.Null(wall.ShowingPlacement);
+        Assert.Equal(count, banner.ShowCount); // the banner was never held back
+        Assert.Contains("Tapjoy OnRequestFailure: Offerwall, no offers", Logs(w));
+        Assert.NotNull(Toasts.Of(w.World).Current); // the player is told
+
+        wall.ContentError = null;
+        w.Run(G.TapjoyManager.ProcessShowPlacement());
+        Assert.Equal("Offerwall", wall.ShowingPlacement);
+        Assert.Contains("Tapjoy OnContentReady: Offerwall", Logs(w));
+        wall.Dismiss();
+        var requests = wall.ContentRequests;
+        w.Run(G.TapjoyManager.ProcessShowPlacement()); // the content is still ready: shown without a new request
+        Assert.Equal(requests, wall.ContentRequests);
+        Assert.Equal("Offerwall", wall.ShowingPlacement);
     }
 }
