@@ -47,9 +47,15 @@ public class BannerStripTests
         Assert.Equal(0, BannerStrip.StripHeight(bottom: false));
 
         var clicks = new List<OnClickAd>();
+        var opened = new List<OnShowAd>();
         G.EventSystem!.RegisterListener<OnClickAd>(this, clicks.Add);
+        G.EventSystem!.RegisterListener<OnShowAd>(this, opened.Add);
         Strip(w).Card!.GetComponent<UIButton>()!.OnClick.Invoke();
         Assert.Equal([AdsType.Banner], clicks.Select(c => c.Type));
+        Assert.Equal([(AdsType.Banner, true)], opened.Select(e => (e.Type, e.IsFilled))); // the tap opens the banner's content
+        w.Frames();
+        Assert.Equal(CustomBannerAd.AdState.Initialized, banner.State); // the content closed as the player came back
+        Assert.True(banner.IsVisible);
 
         banner.SetViewStateRef(false);
         w.Frames(3);
