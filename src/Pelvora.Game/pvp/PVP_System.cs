@@ -373,6 +373,9 @@ public sealed class PVP_System : Component, IPvpBoardLink, IPvpTurnState
         PVP_SystemUI.Current?.Notice("대전 결과를 받지 못했습니다. 다음 접속 때 정산됩니다.", "NetDisconnect");
     }
 
+    /// <summary>A result was reported to the server and its answer is awaited.</summary>
+    public bool AwaitingResult => awaiting is not null;
+
     /// <summary>The server's result arrived: the wait ends.</summary>
     public void ResultArrived() => awaiting = null;
 

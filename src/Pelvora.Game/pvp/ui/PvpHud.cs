@@ -12,7 +12,7 @@ public sealed class PvpHud : Component
 {
     public SceneObject? timerLabel, emoticonTab, emoticonButton, minimapButton, minimapPanel, myEmoticon, enemyEmoticon;
     public readonly PanelView me = new(), enemy = new();
-    public PvpMinimap? Minimap;
+    public PVP_Minimap? Minimap;
     PVP_SystemUI? owner;
     double myShownUntil, enemyShownUntil;
 
@@ -72,7 +72,7 @@ public sealed class PvpHud : Component
         hud.minimapPanel = new SceneObject(ui.World, "Minimap", root.Transform);
         hud.minimapPanel.Attach(new UIPanel { Depth = 40 });
         hud.minimapPanel.At(200, 250);
-        hud.Minimap = hud.minimapPanel.AddComponent<PvpMinimap>();
+        hud.Minimap = hud.minimapPanel.AddComponent<PVP_Minimap>();
         hud.minimapPanel.Attach(new UIEventTrigger()).OnClick.Add(() => hud.ShowMinimap(false));
         hud.minimapPanel.SetActive(false);
         return hud;
