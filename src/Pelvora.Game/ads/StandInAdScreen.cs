@@ -49,7 +49,7 @@ public sealed class StandInAdScreen : Component
                 Kit.Button("닫기", Tone.Plain, network.CloseNow, "Button_Close", width: 240)));
         var offers = StandInOfferwall.Offers.Select((o, i) => Kit.Row(
             Kit.Label(o.Title, TextRole.Body, 330, "Offer" + i),
-            Kit.Button("+" + o.Reward, Tone.Go, () => wall.Complete(i), "Button_Offer" + i, width: 170, height: 90))).ToArray();
+            Kit.GainButton("", Currency.Gem, o.Reward, Tone.Go, () => wall.Complete(i), "Button_Offer" + i, width: 170, height: 90))).ToArray();
         offerwall = Card("Offerwall",
             [
                 Kit.Label("오퍼월 예시 · 실제 광고가 아닙니다", TextRole.Small, 520, "StandInMark").With<UILabel>(l => l.Color = Theme.Gold),

@@ -80,7 +80,7 @@ public sealed partial class PopupParent
     }
 
     void AskNick(string order, bool notice) =>
-        STM.I.PopupText(this, Transform, "CallBack", "ok_닉네임변경", T("닉네임 설정"), "", T(order), false, notice);
+        ScriptPopupText.Limit(STM.I.PopupText(this, Transform, "CallBack", "ok_닉네임변경", T("닉네임 설정"), "", T(order), false, notice), NickNameChecker.MaxLength);
 
     /// <summary>A text set by code, in the player's language.</summary>
     static string T(string korean) => STM.I.Trans(korean);
@@ -88,9 +88,9 @@ public sealed partial class PopupParent
     IEnumerator ChangeNick(string nick)
     {
         World.Log.Info("변경할 닉네임 : " + nick);
-        if (nick.Length is > 8 or < 2)
+        if (NickNameChecker.WrongLength(nick))
         {
-            AskNick("잘못된 닉네임입니다. (2~8 글자)", true);
+            AskNick(NickNameChecker.LengthRule, true);
             yield break;
         }
         if (NickNameChecker.badNameCheck(nick))

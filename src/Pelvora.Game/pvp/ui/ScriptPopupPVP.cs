@@ -97,7 +97,7 @@ public sealed class ScriptPopupPVP : KitPopup
     static SceneObject VideoButton(ScriptPopupPVP p)
     {
         var ad = new AdButton { heartType = AdButton.HeartType.NONE, NonDisableImage = true, Reportmessage = "동영상 광고 - PVP" };
-        var o = Kit.IconTextButton("+" + AdButton.NonWaitingReward.ToString(CultureInfo.InvariantCulture), Glyph.Video, Tone.Go, () => ad.ShowAd_NonWaiting(), "Button_Video", width: 188);
+        var o = Kit.GainButton("", Currency.Gem, AdButton.NonWaitingReward, Tone.Go, () => ad.ShowAd_NonWaiting(), "Button_Video", width: 188, lead: Glyph.Video);
         p.adButton = o.Attach(ad);
         return o;
     }
