@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pelvora.Engine;
 
 namespace Pelvora.Game;
