@@ -321,6 +321,13 @@ public sealed class PVP_System : Component, IPvpBoardLink, IPvpTurnState
         if (user1.currentBlockCount != user1._lastBlockCount) SendCount();
         else Support.eventManager?.SendDestroyedBlock();
         user1.DisplayScore();
+        // The volley is over: no ball is left to shoot, whatever the last count said.
+        if (!ballsDone)
+        {
+            user1.UpdateBallCountLabel(0);
+            Support.eventManager?.SendBallCount(0);
+            ballsDone = true;
+        }
         user1.turnEnd = true;
         if (Human) Support.eventManager?.SendTurnEnd();
         if (Human && Support.showMinimap) PVP_SystemUI.Current?.OpenMinimap();

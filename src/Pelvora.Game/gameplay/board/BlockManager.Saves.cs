@@ -73,7 +73,7 @@ public sealed partial class BlockManager
                 if (!data.classicLoadTry || data.classicLoadSuccess)
                 {
                     LoadUserdata(data.classicUserData);
-                    BlockColorSetter.SetColor(blockHolders);
+                    if (!BlockColorSetter.RestoreColors(blockHolders, data.classicUserData)) BlockColorSetter.SetColor(blockHolders);
                 }
                 else
                 {
@@ -141,6 +141,13 @@ public sealed partial class BlockManager
             record.TypeDetailArray[i] = mapSub[i % 11, i / 11];
         }
         record.ClassicColorIndex = BlockColorSetter.CurrentStartColorIndex;
+        // The colours too, so that a board restored later looks as it was left.
+        if (record.ColorIndexArray is not { Length: Cells }) record.ColorIndexArray = new int[Cells];
+        Array.Fill(record.ColorIndexArray, UserData.NoColor);
+        foreach (var h in blockHolders)
+            if (h.Object.ActiveInHierarchy && InGrid(h) && h.block is not (null or BombBlock or UnBreakableBlock))
+                record.ColorIndexArray[h.mapX + h.mapY * 11] = h.doub ? UserData.DoubledColor : h.BlockColorIndex;
+        record.NextColorIndex = BlockColorSetter.CurrentColorIndex;
     }
 
     static bool InGrid(MapHolder h) => h.mapX is >= 0 and < 11 && h.mapY is >= 0 and < 13;

@@ -11,6 +11,9 @@ public sealed partial class BoardRenderer
 
     static readonly Color Danger = Color.FromHex("#FF4E6A");
 
+    /// <summary>Box of the ball count under the floor line, and how far under it its middle stands; design units.</summary>
+    const float BallCountWidth = 96, BallCountDrop = 30;
+
     void DrawBalls(SKCanvas canvas, BallManager balls)
     {
         DrawBallList(canvas, balls.normalBalls);
@@ -20,8 +23,10 @@ public sealed partial class BoardRenderer
         DrawBallList(canvas, balls.dividedBalls);
         if (balls.ballCountShown)
         {
+            // Under the floor line below the waiting ball, where no aim guide runs, and kept inside the walls.
             var at = P(new Vector3(balls.ballCountX, GameSceneStage.FloorLine, 0));
-            Text(balls.ballCountText, at.X - 34, at.Y + 2, 18, Theme.TextMuted, 60);
+            Text(balls.ballCountText, Math.Clamp(at.X, GameSceneStage.Left + BallCountWidth / 2, GameSceneStage.Right - BallCountWidth / 2),
+                at.Y + BallCountDrop, 28, Theme.Text, BallCountWidth, outline: true);
         }
     }
 

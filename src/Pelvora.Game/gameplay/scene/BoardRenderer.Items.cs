@@ -164,12 +164,17 @@ public sealed partial class BoardRenderer
             return;
         }
         var vertical = Math.Abs(t.LocalRotation - 90) < 1;
-        Fill(glow);
-        if (vertical) canvas.DrawRect(c.X - 24, -GameSceneStage.Ceiling, 48, GameSceneStage.Ceiling - GameSceneStage.FloorLine, fill);
-        else canvas.DrawRect(-360, c.Y - 24, 720, 48, fill);
-        Fill(core with { A = beam.alpha * (beam.glitter ? 1 : 0.7f) });
-        if (vertical) canvas.DrawRect(c.X - 8, -GameSceneStage.Ceiling, 16, GameSceneStage.Ceiling - GameSceneStage.FloorLine, fill);
-        else canvas.DrawRect(-360, c.Y - 8, 720, 16, fill);
+        // A band of light: soft edges into a bright core with a white-hot line, flickering.
+        var band = vertical
+            ? SKRect.Create(c.X - 30, -GameSceneStage.Ceiling, 60, GameSceneStage.Ceiling - GameSceneStage.FloorLine)
+            : SKRect.Create(-360, c.Y - 30, 720, 60);
+        var across = vertical ? (new SKPoint(band.Left, 0), new SKPoint(band.Right, 0)) : (new SKPoint(0, band.Top), new SKPoint(0, band.Bottom));
+        var peak = beam.alpha * (beam.glitter ? 1 : 0.75f);
+        SKColor[] colours = [Solid(core with { A = 0 }), Solid(glow), Solid(core with { A = peak }), Solid(Color.White with { A = peak }), Solid(core with { A = peak }), Solid(glow), Solid(core with { A = 0 })];
+        using var shader = SKShader.CreateLinearGradient(across.Item1, across.Item2, colours, [0, 0.2f, 0.4f, 0.5f, 0.6f, 0.8f, 1], SKShaderTileMode.Clamp);
+        fill.Shader = shader;
+        canvas.DrawRect(band, fill);
+        fill.Shader = null;
     }
 
     void DrawBlast(SKCanvas canvas, BombExplosionEffect blast, SKPoint c)

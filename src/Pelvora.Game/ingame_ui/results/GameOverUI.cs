@@ -101,6 +101,6 @@ public sealed class GameOverUI : Component
 
     public void ShareScore()
     {
-        if (G.BuildSettings is { } build) Links.Open(World, build.PatchUrl_GOOGLE);
+        if (G.BuildSettings is { } build) PlayerLinks.Open(this, build.PatchUrl_GOOGLE);
     }
 }

@@ -264,9 +264,9 @@ public sealed partial class SceneMain
 
     string? MediaPage(string? page) => G.BuildSettings?.PublisherType == PublisherType.Verenthal && page is { Length: > 0 } ? page.TrimEnd('/') + "/orrisk" : page;
 
-    public void Click_Facebook() => Links.Open(World, MediaPage(G.BuildSettings?.LinkUrl_Media_FACEBOOK));
+    public void Click_Facebook() => PlayerLinks.Open(this, MediaPage(G.BuildSettings?.LinkUrl_Media_FACEBOOK), PopupRoot);
 
-    public void Click_Youtube() => Links.Open(World, MediaPage(G.BuildSettings?.LinkUrl_Media_YOUTUBE));
+    public void Click_Youtube() => PlayerLinks.Open(this, MediaPage(G.BuildSettings?.LinkUrl_Media_YOUTUBE), PopupRoot);
 
     /// <summary>The first press picks an icon at random; later presses open its page, the video channel once before settling on the social network.</summary>
     public void Click_Media()
@@ -274,10 +274,10 @@ public sealed partial class SceneMain
         switch (m_MEDIA)
         {
             case TYPE_MEDIA.YOUTUBE:
-                Links.Open(World, G.BuildSettings?.LinkUrl_Media_YOUTUBE);
+                PlayerLinks.Open(this, G.BuildSettings?.LinkUrl_Media_YOUTUBE, PopupRoot);
                 m_MEDIA = TYPE_MEDIA.FACEBOOK;
                 break;
-            case TYPE_MEDIA.FACEBOOK: Links.Open(World, G.BuildSettings?.LinkUrl_Media_FACEBOOK); break;
+            case TYPE_MEDIA.FACEBOOK: PlayerLinks.Open(this, G.BuildSettings?.LinkUrl_Media_FACEBOOK, PopupRoot); break;
             default: m_MEDIA = World.Random.Range(0, 2) == 0 ? TYPE_MEDIA.YOUTUBE : TYPE_MEDIA.FACEBOOK; break;
         }
         m_Media_FB?.SetActive(m_MEDIA == TYPE_MEDIA.FACEBOOK);

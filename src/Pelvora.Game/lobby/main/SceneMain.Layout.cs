@@ -37,9 +37,9 @@ static class SceneMainLayout
         // A banner at the top edge pushes the money bar down into the title's place.
         var titles = new SceneObject("Titles", root.Transform).Holding(main.m_NormalTitle, main.m_NoAdsTitle);
         new SceneObject("TopBar", root.Transform).Holding(money, menu).Attach(new BannerRoom { Bottom = false, GivesWay = titles });
-        var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-40, NickY);
-        main.m_nickname = nick.Find("Label")!.AsWritten().Label();
-        var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(150, NickY);
+        var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-56, NickY);
+        main.m_nickname = nick.Label();
+        var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(158, NickY);
         var picture = Kit.Sprite(ScriptPopupFlag.Atlas, "none", 60, 45, "Sprite_Flag").At(0, Theme.Lip / 2);
         picture.GetComponent<UISprite>()!.Depth = 5;
         picture.Transform.SetParent(flag.Transform);
@@ -52,10 +52,12 @@ static class SceneMainLayout
         if (G.IsTestBuild) root.Holding(Kit.Button("테스트", Tone.Plain, main.Show_Test, "Button_Test", 130, 64).At(282, NickY));
 
         var mail = Feature(Glyph.Mail, "우편", main.Show_Mail, "Button_Mail");
+        var mailMark = Badge(mail, "MailNotice", "");
+        mail.Attach(new MailBadge { Mark = mailMark, Count = mailMark.Child("Label")!.Label() });
         var shop = Feature(Glyph.Shop, "상점", main.Show_Shop, "Button_Shop");
-        var balls = Feature(Glyph.Ball, "공", main.Show_BallShop, "Button_BallShop");
+        var balls = Feature(Glyph.Ball, "공", main.Show_BallShop, "Button_BallShop", needsServer: true);
         main.BallNotice = Badge(balls, "BallNotice");
-        var rank = Feature(Glyph.Crown, "랭킹", main.Show_Ranking, "Button_Ranking");
+        var rank = Feature(Glyph.Crown, "랭킹", main.Show_Ranking, "Button_Ranking", needsServer: true);
         var inven = Feature(Glyph.Gem, "가방", main.Show_Inven, "Button_Inven");
         var gacha = Box("뽑기", main.Show_Gacha_Per, "Button_Gacha", new LobbyRewardBox { ReadyAnimation = 40012, RestAnimation = 40012 });
         main.m_RewardBox_Per = gacha.GetComponentInChildren<LobbyRewardBox>();
@@ -75,7 +77,7 @@ static class SceneMainLayout
 
         var classic = Kit.Button("클래식", Tone.Plain, main.Play_Classic, "Button_Classic", 210, 112).At(-236, ButtonsY);
         var play = Kit.Button("플레이", Tone.Primary, main.Play_Current, "Button_Play", 220, PlayHeight).At(0, ButtonsY);
-        var versus = Kit.Button("대전", Tone.Versus, main.Open_PVP_Popup, "Button_Versus", 210, 112).At(236, ButtonsY);
+        var versus = Kit.Button("대전", Tone.Versus, main.Open_PVP_Popup, "Button_Versus", 210, 112).At(236, ButtonsY).NeedsServer();
         main.NewLeagueNotice = Badge(versus, "NewLeagueNotice");
         main.m_stage_now = Kit.Label("", TextRole.Small, 220, "PlayingStage").At(-236, -616).GetComponent<UILabel>();
         // The maker's other games sit just over the play buttons and rise with them over a bottom banner;
@@ -191,9 +193,10 @@ static class SceneMainLayout
     }
 
     /// <summary>A feature button: an icon button with its name under it.</summary>
-    static SceneObject Feature(Glyph glyph, string caption, Action onClick, string name)
+    static SceneObject Feature(Glyph glyph, string caption, Action onClick, string name, bool needsServer = false)
     {
         var button = Kit.IconButton(glyph, Tone.Plain, onClick, name, FeatureIcon);
+        if (needsServer) button.NeedsServer();
         var label = FeatureCaption(caption);
         return Kit.Column(2, button, label).Named(name + "_Group");
     }
@@ -201,13 +204,12 @@ static class SceneMainLayout
     /// <summary>A reward box of the box set that opens on a tap, with its name under it.</summary>
     static SceneObject Box(string caption, Action onClick, string name, LobbyRewardBox box)
     {
-        var area = new SceneObject(name);
-        area.Attach(new KitSpace { Size = new(FeatureIcon, FeatureIcon) });
-        area.Attach(new UIButton()).OnClick.Add(onClick);
-        area.WithClickSound();
+        // The box stands on the plate of the other feature buttons.
+        var area = Kit.Button("", Tone.Plain, onClick, name, FeatureIcon, FeatureIcon);
+        area.Child("Label")!.Destroy();
         var anim = Kit.Anim("gacha", name: "Box", depth: 4);
-        anim.Transform.LocalScale = new(0.42f, 0.42f, 1);
-        anim.At(0, -6);
+        anim.Transform.LocalScale = new(0.34f, 0.34f, 1);
+        anim.At(0, Theme.Lip / 2 - 4);
         box.Box = anim.GetComponent<RZ_SPRITE_ANI>();
         area.Attach(box);
         area.Holding(anim);

@@ -30,6 +30,13 @@ public sealed partial class SceneMain
         Banner?.GetComponent<WidgetMoreGameAd>()?.Init();
         Show_Test_OffLine_GET();
         SetNoAds();
+        // Each return to the lobby from a game counts towards the rating prompt; the run's first entry does not.
+        if (++World.Single(() => new LobbyVisits()).Entries > 1) Show_FiveStar();
+    }
+
+    sealed class LobbyVisits
+    {
+        public int Entries;
     }
 
     IEnumerator Get_AdShow_Value()

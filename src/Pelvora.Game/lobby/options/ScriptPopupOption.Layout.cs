@@ -26,8 +26,8 @@ static class ScriptPopupOptionLayout
             Kit.Button("계정 탈퇴", Tone.Versus, () => LeaveAccount(popup), "Button_LeaveAccount", 260, 80)),
         Kit.Row(16,
             Kit.Button("튜토리얼", Tone.Plain, () => Tutorial(popup), "Button_TutorialGame", 168, 80),
-            Kit.Button("이용약관", Tone.Plain, () => ScriptPopupPolicy.OpenTermsOfUse(popup.World), "Button_TermsOfUse", 168, 80),
-            Kit.Button("개인정보 처리방침", Tone.Plain, () => ScriptPopupPolicy.OpenPrivacy(popup.World), "Button_Privacy", 168, 80)),
+            Kit.Button("이용약관", Tone.Plain, () => ScriptPopupPolicy.OpenTermsOfUse(popup), "Button_TermsOfUse", 168, 80),
+            Kit.Button("개인정보 처리방침", Tone.Plain, () => ScriptPopupPolicy.OpenPrivacy(popup), "Button_Privacy", 168, 80)),
         (popup.m_Label_version = Kit.Label("", TextRole.Muted, 500, "m_Label_version").Label())!.Object,
     ]);
 

@@ -11,6 +11,9 @@ public sealed class PvP_EntryItem : Component
     public SceneObject? priceLabel, rewardLabel, onlineUsercount, lockObject, OpenConditionLabel, enterButton;
     ScriptPopupPVP? owner;
 
+    /// <summary>Colours of the row's boxes and icons as laid out, for undoing the grey scale.</summary>
+    readonly Dictionary<UIWidget, (Color Color, Color Lip)> frameColors = [];
+
     /// <summary>Bet and reward with digit groups ("1,000"); 0 shows nothing.</summary>
     public static string Amount(int n) => n == 0 ? "" : n.ToString("#,###", CultureInfo.InvariantCulture);
 
@@ -40,6 +43,45 @@ public sealed class PvP_EntryItem : Component
         OpenConditionLabel?.SetActive(!open);
         lockObject?.SetActive(!open);
         enterButton?.SetActive(open);
+        if (open) ReleaseGrayScale();
+        else SetGrayScale();
+    }
+
+    /// <summary>The grey of a colour: the mean of its red, green and blue; alpha kept.</summary>
+    public static Color GetGrayColor(Color c)
+    {
+        var m = (c.R + c.G + c.B) / 3;
+        return new Color(m, m, m, c.A);
+    }
+
+    /// <summary>A closed league: its frame, boxes and icons turn grey (the lock and its condition keep their colours).</summary>
+    public void SetGrayScale()
+    {
+        foreach (var w in Object.GetComponentsInChildren<UIWidget>(true))
+        {
+            if (w is not (KitBox or KitIcon) || IsUnder(w, lockObject) || IsUnder(w, OpenConditionLabel)) continue;
+            if (!frameColors.ContainsKey(w)) frameColors[w] = (w.Color, (w as KitBox)?.LipColor ?? default);
+            w.Color = GetGrayColor(frameColors[w].Color);
+            if (w is KitBox box) box.LipColor = GetGrayColor(frameColors[w].Lip);
+        }
+    }
+
+    /// <summary>An open league: the colours it was laid out with.</summary>
+    public void ReleaseGrayScale()
+    {
+        foreach (var (w, (color, lip)) in frameColors)
+        {
+            w.Color = color;
+            if (w is KitBox box) box.LipColor = lip;
+        }
+        frameColors.Clear();
+    }
+
+    static bool IsUnder(UIWidget w, SceneObject? root)
+    {
+        for (var t = w.Object.Transform; t is not null && root is not null; t = t.Parent)
+            if (t.Object == root) return true;
+        return false;
     }
 
     public void Tap()

@@ -51,8 +51,9 @@ public sealed class PvpHud : Component
         hud.minimapButton.At(232, 430);
 
         hud.emoticonTab = new SceneObject(ui.World, "EmoticonTab", root.Transform);
-        hud.emoticonTab.Attach(new KitBox { Color = Theme.Panel, EdgeWidth = 4, EdgeColor = Theme.PanelEdge, Size = new(470, 200), Radius = 28, Depth = 20, BlocksPointer = true });
-        hud.emoticonTab.Attach(new UIPanel { Depth = 60 });
+        // The tab has a panel of its own over the HUD; its box lies under the faces in it.
+        hud.emoticonTab.Attach(new KitBox { Color = Theme.Panel, EdgeWidth = 4, EdgeColor = Theme.PanelEdge, Size = new(470, 200), Radius = 28, Depth = 2, BlocksPointer = true });
+        hud.emoticonTab.Attach(new UIPanel { Depth = 50 }); // over the minimap, under the popups (60 and up)
         hud.emoticonTab.At(110, 330);
         for (var i = 1; i <= PvpEmoticons.Count; i++)
         {
@@ -72,6 +73,7 @@ public sealed class PvpHud : Component
         hud.minimapPanel.Attach(new UIPanel { Depth = 40 });
         hud.minimapPanel.At(200, 250);
         hud.Minimap = hud.minimapPanel.AddComponent<PvpMinimap>();
+        hud.minimapPanel.Attach(new UIEventTrigger()).OnClick.Add(() => hud.ShowMinimap(false));
         hud.minimapPanel.SetActive(false);
         return hud;
     }
@@ -185,9 +187,10 @@ public sealed class PvpHud : Component
 
     public void ClickMinimapButton() => ShowMinimap(!(minimapPanel?.ActiveSelf ?? false));
 
+    /// <summary>Opens or closes the minimap; its button stands aside while it is open, and a tap on the minimap closes it.</summary>
     public void ShowMinimap(bool shown)
     {
-        minimapButton?.SetActive(true);
+        minimapButton?.SetActive(!shown);
         minimapPanel?.SetActive(shown);
     }
 }

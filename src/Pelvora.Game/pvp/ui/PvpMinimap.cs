@@ -80,9 +80,9 @@ public sealed class PvpMinimap : UIWidget
                 if (code == 0 || alpha[r, c] <= 0) continue;
                 var color = code switch
                 {
-                    2 => Theme.Face(Tone.Versus),
+                    2 => Of(BlockColorSetter.colorDouble),
                     >= 7 => Color.White,
-                    _ => Theme.Face(Tone.Go),
+                    _ => RowColor(r),
                 };
                 using var paint = context.Fill(color.WithAlpha(alpha[r, c]));
                 var cell = SKRect.Create(left + c * Cell + 1.5f, top + r * Cell + 1.5f, Cell - 3, Cell - 3);
@@ -100,6 +100,11 @@ public sealed class PvpMinimap : UIWidget
                 }
             }
     }
+
+    /// <summary>The board's palette entry of map row <paramref name="r"/>, as the board paints that row.</summary>
+    public static Color RowColor(int r) => Of(BlockColorSetter.ColorList[r % BlockColorSetter.ColorList.Count]);
+
+    static Color Of(System.Numerics.Vector4 v) => new(v.X, v.Y, v.Z, 1);
 
     /// <summary>A right triangle in the cell, turned by quarter turns.</summary>
     static void Triangle(SKCanvas c, SKPaint p, SKRect r, int quarter)

@@ -39,6 +39,7 @@ public sealed class ScriptPopupPVP : KitPopup
         PvpEntry.Prepare();
         _ = PVP_SystemUI.Current;
         if (adButton is not null) adButton.m_PopupParent = Transform;
+        Net_ST.I.OFF_Set_Quick_Login();
         PvpCards.SetText(RatingLabel, string.IsNullOrEmpty(PlayerManager.I.ELO_Point) ? "-" : PlayerManager.I.ELO_Point!);
         filled = PVP_SystemSupport.I.SettingsReady;
         Refresh();
@@ -85,14 +86,15 @@ public sealed class ScriptPopupPVP : KitPopup
             1 => true,
             2 => PlayerManager.I.stageMark >= support.StageClearBase_1,
             3 => PlayerManager.I.stageMark >= support.StageClearBase_2,
-            4 or 5 => Bought(id),
+            4 => PlayerManager.I.bettingPurchase_1 || Bought(id),
+            5 => PlayerManager.I.bettingPurchase_2 || Bought(id),
             _ => false,
         };
     }
 
     static string PurchaseKey(int id) => id == 4 ? "betting_purchase_1" : "betting_purchase_2";
 
-    /// <summary>Leagues 4 and 5 are bought once; the purchase is kept in the player record.</summary>
+    /// <summary>Leagues 4 and 5 are bought once; the purchase is kept in the player record (this is the device's copy of it).</summary>
     public static bool Bought(int id) => Net_ST.I.LOADTEXT("PRIVATE_VALUE_" + PurchaseKey(id), "") == "true";
 
     /// <summary>Buys league 4 or 5 for its price in gems.</summary>
@@ -107,6 +109,8 @@ public sealed class ScriptPopupPVP : KitPopup
             return;
         }
         net.INVEN_GEM -= price;
+        if (item.entryId == 4) PlayerManager.I.bettingPurchase_1 = true;
+        else PlayerManager.I.bettingPurchase_2 = true;
         StartTask(net.OFF_Save(new Dictionary<string, string>
         {
             ["gem"] = net.INVEN_GEM.ToString(CultureInfo.InvariantCulture),
