@@ -44,9 +44,15 @@ public sealed class BannerStrip : Component
         return new(Math.Min(UIRoot.DesignSize.X, size.Width * scale), size.Height * scale);
     }
 
-    /// <summary>Height of the ordinary banner's strip at <paramref name="bottom"/> edge while it is up; 0 otherwise.</summary>
-    public static float StripHeight(bool bottom) =>
-        G.Ads?.BannerAd is { IsVisible: true, SingleShow: false, View: { } v } banner && AtBottom(v, banner) == bottom ? DesignSize(v.Size).Y : 0;
+    /// <summary>
+    /// Height of the ordinary banner's strip at <paramref name="bottom"/> edge while it is up, or of the
+    /// scene's native strip, which takes the banner's place at the bottom; 0 otherwise.
+    /// </summary>
+    public static float StripHeight(bool bottom)
+    {
+        var banner = G.Ads?.BannerAd is { IsVisible: true, SingleShow: false, View: { } v } b && AtBottom(v, b) == bottom ? DesignSize(v.Size).Y : 0;
+        return bottom ? Math.Max(banner, FbNativeAdBanner.StripHeight(World.Current)) : banner;
+    }
 
     /// <summary>Height the banner covers at <paramref name="bottom"/> edge while it is up, a single medium rectangle included; 0 otherwise.</summary>
     public static float CoverHeight(bool bottom) =>

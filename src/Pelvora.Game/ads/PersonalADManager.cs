@@ -83,6 +83,16 @@ public sealed class PersonalADManager : Component
         World.Log.Info("광고Showed");
     }
 
+    /// <summary>The place of the undo item's interstitial.</summary>
+    public const string UndoPlace = "다시 던지기";
+
+    /// <summary>The undo item's interstitial: shown at once, outside the pacing, while the game runs on behind it.</summary>
+    public void ShowUndoAd()
+    {
+        InGameAdShowing = true;
+        StartTask(ShowAd(true, UndoPlace));
+    }
+
     /// <summary>Starts an interstitial with the place "전면광고 " + name, without waiting.</summary>
     public void IntersitialAd(string adname)
     {

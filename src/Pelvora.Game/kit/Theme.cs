@@ -38,6 +38,8 @@ public static class Theme
     public static readonly Color TextMuted = Color.FromHex("#A9B1F0");
     public static readonly Color Gold = Color.FromHex("#FFC83D");
     public static readonly Color Gem = Color.FromHex("#3FD0FF");
+    /// <summary>The stage money's token: silver, apart from the gold of coins and stars.</summary>
+    public static readonly Color StageMoney = Color.FromHex("#E4E8FF");
 
     /// <summary>Refusals and warnings (a rejected name in a placeholder, a price the player can't pay).</summary>
     public static readonly Color Warning = Color.FromHex("#FF6B6B");

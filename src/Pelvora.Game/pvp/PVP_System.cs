@@ -10,7 +10,7 @@ namespace Pelvora.Game;
 /// opponent, watches both connections, and decides the result by the blocks left when both volleys are over or
 /// the time runs out. Kept across scenes; the board reaches it through <see cref="IPvpBoardLink"/>.
 /// </summary>
-public sealed class PVP_System : Component, IPvpBoardLink
+public sealed class PVP_System : Component, IPvpBoardLink, IPvpTurnState
 {
     public enum PVP_SYSTEM_STATE { NONE, MATCHING, BATTLE_READY, BATTLE, AI_BATTLE_READY, AI_BATTLE }
 
@@ -35,12 +35,12 @@ public sealed class PVP_System : Component, IPvpBoardLink
     public const float MapWait = 10;
 
     double? pauseStarted;
-    float countTimer = 1, ballTimer, heartbeat, selfOffline;
+    float countTimer = 1, ballTimer;
     int ballsAtStart;
     bool ballsDone;
     PVP_RESULT? awaiting;
     double awaitingSince;
-    TaskHandle? aiTask;
+    TaskHandle? aiTask, selfCheck;
 
     public bool GameStarted => gameStarted;
 
@@ -56,6 +56,9 @@ public sealed class PVP_System : Component, IPvpBoardLink
     bool Human => !Support.AI_Matching;
 
     bool IPvpBoardLink.AiMatching => Support.AI_Matching;
+
+    /// <summary>One volley a match: once mine is over (or the match has ended) the board takes no new aim.</summary>
+    bool IPvpTurnState.TurnEnded => user1.turnEnd || gameOver;
 
     bool IPvpBoardLink.MapFileCorrect => Support.mapFileCorrect;
 
@@ -122,6 +125,7 @@ public sealed class PVP_System : Component, IPvpBoardLink
         }
         checker!.Start_PVP_Game(Support.CurreDataMap);
         if (gameOver) yield break;
+        TrackingDataReport.CountGameStart(GameMode.PVP);
         var data = Support.matchingData?.Data ?? default;
         var blocks = BlockManager.I.blockCount;
         user1.Init(data.myData, blocks, false, false);
@@ -147,16 +151,16 @@ public sealed class PVP_System : Component, IPvpBoardLink
         user1.UpdateBallCountLabel(BlockManager.I.nowMap.ballLife + PlayerManager.I.GetInvenBallCount());
         if (!Human) aiTask = StartTask(AiPace());
         else user2.ballText = Support.enemyBallCount.ToString(CultureInfo.InvariantCulture);
-        selfOffline = 0;
-        heartbeat = 0;
-        Support.currentConnectionTime = 0;
+        if (Human) SelfNetworkCheck();
         gameStarted = true;
+        Support.StartCheckConnection();
+        Support.SendConnectionInfoStart();
         PVP_SystemUI.Current?.BackKeyInputStart();
     }
 
     protected override void Update()
     {
-        if (awaiting is { } result && World.Time.UnscaledTime - awaitingSince > ResultWait) SettleUnanswered(result);
+        if (awaiting is not null && World.Time.UnscaledTime - awaitingSince > ResultWait) ResultNeverCame();
         if (!gameStarted || gameOver) return;
         var dt = World.Time.DeltaTime;
         var real = World.Time.UnscaledDeltaTime;
@@ -166,8 +170,7 @@ public sealed class PVP_System : Component, IPvpBoardLink
             else timeLeft -= real;
         }
         CountSync(dt);
-        if (Human) BallSync(dt);
-        if (Human) Watchdogs(dt, real);
+        BallSync(dt);
         if (gameOver) return;
         if (Net.PVP_INFO.STATE == NetBattle.PVP_STATE.BATTLE && dataInited && (CheckUserEnd() || CheckTimeOver())) GameOver();
     }
@@ -184,17 +187,12 @@ public sealed class PVP_System : Component, IPvpBoardLink
         SendCount();
     }
 
-    /// <summary>My blocks left and the cells gone since the last report (only to a human opponent).</summary>
+    /// <summary>My blocks left (to a human opponent only), then the cells gone since the last report (in every match).</summary>
     void SendCount()
     {
         user1._lastBlockCount = user1.currentBlockCount;
         user1.DisplayScore();
-        if (!Human)
-        {
-            Support.waitingDestroyedBlockMessage.Clear();
-            return;
-        }
-        Support.eventManager?.SendBlockCount(user1.currentBlockCount);
+        if (Human) Support.eventManager?.SendBlockCount(user1.currentBlockCount);
         Support.eventManager?.SendDestroyedBlock();
     }
 
@@ -217,30 +215,37 @@ public sealed class PVP_System : Component, IPvpBoardLink
         }
     }
 
-    void Watchdogs(float dt, float real)
+    /// <summary>
+    /// The own-connection watchdog of a human match: offline spells of real time add up (coming back does not
+    /// reset them); at 10 s in all the client-disconnect handling runs. Ends with the time or both volleys.
+    /// </summary>
+    public void SelfNetworkCheck()
     {
-        var support = Support;
-        support.currentConnectionTime += dt;
-        if (support.currentConnectionTime >= support.connectionFailedTime)
+        StopSelfNetworkCheck();
+        selfCheck = StartTask(SelfNetwork());
+    }
+
+    public void StopSelfNetworkCheck()
+    {
+        StopTask(selfCheck);
+        selfCheck = null;
+    }
+
+    IEnumerator SelfNetwork()
+    {
+        var offline = 0f;
+        while (!CheckTimeOver() && !CheckUserEnd())
         {
-            support.currentConnectionTime = 0;
-            PVP_SystemUI.Current?.OpponentDisconnectPopup();
-        }
-        heartbeat += real;
-        if (heartbeat >= support._connectionSendTime)
-        {
-            heartbeat = 0;
-            support.eventManager?.SendStillConnected();
-        }
-        if (!user1.turnEnd && !Net.IsConnect())
-        {
-            selfOffline += real;
-            if (selfOffline >= 10)
+            if (!Net.IsConnect()) offline += World.Time.UnscaledDeltaTime;
+            if (offline >= 10)
             {
-                selfOffline = float.MinValue;
+                selfCheck = null;
                 PVP_SystemUI.Current?.ClientDisconnectPopup(true);
+                yield break;
             }
+            yield return null;
         }
+        selfCheck = null;
     }
 
     IEnumerator AiPace()
@@ -270,15 +275,15 @@ public sealed class PVP_System : Component, IPvpBoardLink
             case "S":
                 if (PvpRules.ReadCount(arg, user2._allBlockCount) is { } left) user2.BlockCountReceive(left);
                 else return;
-                support.currentConnectionTime = 0;
+                support.ResetConnectionTime();
                 break;
             case "B":
                 if (PvpRules.ReadCount(arg, 10_000) is { } balls) user2.BallCountReceive(balls);
                 else return;
-                support.currentConnectionTime = 0;
+                support.ResetConnectionTime();
                 break;
             case "C" or "Connected":
-                support.currentConnectionTime = 0;
+                support.ResetConnectionTime();
                 break;
             case "End":
                 user2.turnEnd = true;
@@ -313,8 +318,8 @@ public sealed class PVP_System : Component, IPvpBoardLink
     {
         if (!dataInited || gameOver || user1.turnEnd) return;
         // The last count goes out before "End", so that both sides decide on the same numbers.
-        if (Human && user1.currentBlockCount != user1._lastBlockCount) SendCount();
-        else if (Human) Support.eventManager?.SendDestroyedBlock();
+        if (user1.currentBlockCount != user1._lastBlockCount) SendCount();
+        else Support.eventManager?.SendDestroyedBlock();
         user1.DisplayScore();
         user1.turnEnd = true;
         if (Human) Support.eventManager?.SendTurnEnd();
@@ -383,6 +388,9 @@ public sealed class PVP_System : Component, IPvpBoardLink
         if (World.Scenes.Current == PvpScenes.Game) BlockManager.I.GameOver();
         StopTask(aiTask);
         aiTask = null;
+        StopSelfNetworkCheck();
+        Support.StopConnectionInfoSend();
+        Support.StopConncectionCheck();
         gameOverChecking = false;
         if (World.Scenes.Current == PvpScenes.Game) BallManager.I.ReturnAllBall(true);
         Support.LoadingSuccess = false;
@@ -411,15 +419,19 @@ public sealed class PVP_System : Component, IPvpBoardLink
         awaitingSince = World.Time.UnscaledTime;
     }
 
-    /// <summary>The server gave no result in time: this side settles on its own report and goes on.</summary>
-    void SettleUnanswered(PVP_RESULT result)
+    /// <summary>
+    /// The server gave no result in time. Money moves only on the server's word, so nothing is paid here: the
+    /// match is kept to be settled when the lobby next loads the record from the server, the player is told,
+    /// and the notice's OK returns to the lobby.
+    /// </summary>
+    void ResultNeverCame()
     {
         awaiting = null;
         if (Support.Settled || Net.PVP_INFO.STATE != NetBattle.PVP_STATE.BATTLE) return;
-        World.Log.Warning("[PVP] no result from the server; settled on this side's report");
-        Support.SetResultData(result);
+        World.Log.Warning("[PVP] no result from the server; the match is settled at the next log-in");
+        Support.KeepUnsettled();
         Net.PVP_INFO.Reset();
-        PVP_SystemUI.Current?.OpenResultPopup(result, null);
+        PVP_SystemUI.Current?.Notice("대전 결과를 받지 못했습니다. 다음 접속 때 정산됩니다.", "NetDisconnect");
     }
 
     /// <summary>The server's result arrived: the wait ends.</summary>

@@ -19,7 +19,18 @@ public enum StandInFill
 }
 
 /// <summary>One advert of the stand-in network: a card with a playing tip, marked as a stand-in.</summary>
-public sealed record StandInAd(int Id, StandInAdKind Kind, string Unit, string Title, string Tip);
+public sealed record StandInAd(int Id, StandInAdKind Kind, string Unit, string Title, string Tip)
+{
+    /// <summary>A native card's pictures (empty for other kinds): icon, wide cover and the AdChoices mark.</summary>
+    public string IconUrl { get; init; } = "";
+
+    public string CoverUrl { get; init; } = "";
+
+    public string AdChoicesUrl { get; init; } = "";
+
+    /// <summary>Where the AdChoices mark leads: the page that tells why this card is shown.</summary>
+    public string AdChoicesLink { get; init; } = "";
+}
 
 /// <summary>What a shown stand-in advert reports, in this order: opened, then (rewarded) rewarded, then closed.</summary>
 public interface IStandInAdListener
@@ -32,6 +43,9 @@ public interface IStandInAdListener
 
     /// <summary>The player left the game through the advert (the card's "more" button).</summary>
     void Clicked(StandInAd ad);
+
+    /// <summary>The card could not be shown; the network's error code.</summary>
+    void Failed(StandInAd ad, int code) { }
 }
 
 /// <summary>
@@ -62,6 +76,8 @@ public sealed class StandInAdNetwork
     int tip;
     IStandInAdListener? listener;
     double shownFor;
+    readonly Dictionary<int, int> impressions = [];
+    readonly List<(StandInAd Ad, Action<StandInAd> Expiring)> waiting = [];
     Task chain = Task.CompletedTask;
 
     StandInAdNetwork(World world) => this.world = world;
@@ -82,14 +98,26 @@ public sealed class StandInAdNetwork
     /// <summary>Requests answered so far (filled or not), for tests.</summary>
     public int Requests { get; private set; }
 
+    /// <summary>When set, the next shows fail with this error code instead of opening.</summary>
+    public int? ShowErrorCode { get; set; }
+
+    /// <summary>Impressions counted for native cards, by card id.</summary>
+    public IReadOnlyDictionary<int, int> Impressions => impressions;
+
+    /// <summary>Filled cards not yet shown, with the report of their expiry.</summary>
+    public int Waiting => waiting.Count;
+
     /// <summary>The card on screen now, if any.</summary>
     public StandInAd? Showing { get; private set; }
 
     /// <summary>Seconds left on the rewarded card on screen (0 for others).</summary>
     public double SecondsLeft => Showing is { Kind: StandInAdKind.Rewarded } ? Math.Max(0, RewardSeconds - shownFor) : 0;
 
-    /// <summary>Asks for an advert of the unit; <paramref name="answered"/> gets it, or null for no fill (never, while stalled).</summary>
-    public void Request(StandInAdKind kind, string unit, Action<StandInAd?> answered)
+    /// <summary>
+    /// Asks for an advert of the unit; <paramref name="answered"/> gets it, or null for no fill (never, while
+    /// stalled). A filled card that is not shown before <see cref="ExpireWaiting"/> reports to <paramref name="expiring"/>.
+    /// </summary>
+    public void Request(StandInAdKind kind, string unit, Action<StandInAd?> answered, Action<StandInAd>? expiring = null)
     {
         if (Fill == StandInFill.Stall) return;
         StandInAd? ad = null;
@@ -100,9 +128,39 @@ public sealed class StandInAdNetwork
             {
                 var (title, text) = Tips[tip++ % Tips.Length];
                 ad = new StandInAd(++serial, kind, unit, title, text);
+                if (kind == StandInAdKind.Native)
+                {
+                    var pictures = StandInAdPictures.Of(world);
+                    ad = ad with
+                    {
+                        IconUrl = pictures.Address(ad.Id, "icon"),
+                        CoverUrl = pictures.Address(ad.Id, "cover"),
+                        AdChoicesUrl = pictures.Address(ad.Id, "adchoices"),
+                        AdChoicesLink = "https://www.pelvora.example/ads/why?card=" + ad.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    };
+                }
+                if (expiring is not null) waiting.Add((ad, expiring));
             }
         }
         Answer(() => answered(ad));
+    }
+
+    /// <summary>Every filled card not yet shown expires: each reports to its request's expiry action.</summary>
+    public void ExpireWaiting()
+    {
+        List<(StandInAd Ad, Action<StandInAd> Expiring)> expired;
+        lock (gate)
+        {
+            expired = [.. waiting];
+            waiting.Clear();
+        }
+        foreach (var (ad, report) in expired) Answer(() => report(ad));
+    }
+
+    /// <summary>The native card counted an impression (its view was on screen long enough).</summary>
+    public void LogImpression(StandInAd ad)
+    {
+        lock (gate) impressions[ad.Id] = impressions.GetValueOrDefault(ad.Id) + 1;
     }
 
     /// <summary>Puts the card on screen; an interstitial closes again at once. False while another card is up.</summary>
@@ -110,6 +168,12 @@ public sealed class StandInAdNetwork
     {
         lock (gate)
         {
+            waiting.RemoveAll(w => w.Ad == ad);
+            if (ShowErrorCode is { } code)
+            {
+                Answer(() => to.Failed(ad, code));
+                return true;
+            }
             if (Showing is not null && ad.Kind != StandInAdKind.Banner) return false;
             if (ad.Kind is StandInAdKind.Banner or StandInAdKind.Native) return true;
             Showing = ad;

@@ -32,9 +32,19 @@ sealed class AdsWorld : IDisposable
     /// <summary>Texts of the advert logs queued for the server, oldest first.</summary>
     public List<string> AdLogs => [.. Net_ST.I.Pending.Where(q => q.m_netType == MSG_TYPE.PAY_AD_LOG).Select(q => q.m_msg_sand)];
 
+    /// <summary>Steps frames; the clock holds while a download (a native advert's pictures) is on its way.</summary>
     public void Frames(int n = 1)
     {
-        for (var i = 0; i < n; i++) World.Step(0.02);
+        for (var i = 0; i < n; i++)
+        {
+            var started = Environment.TickCount64;
+            while (World.Existing<Downloads>() is { InFlight: > 0 } && Environment.TickCount64 - started < 10000)
+            {
+                World.Step(0);
+                Thread.Sleep(1);
+            }
+            World.Step(0.02);
+        }
     }
 
     public void Seconds(double s) => Frames((int)Math.Ceiling(s / 0.02));
@@ -50,6 +60,13 @@ sealed class AdsWorld : IDisposable
             Frames();
             Thread.Sleep(1);
         }
+    }
+
+    /// <summary>Switches the ordinary banner on or off as a screen's holder would.</summary>
+    public void Banner(bool enabled)
+    {
+        Ads.BannerAd.Start();
+        Ads.BannerAd.SetEnable(enabled);
     }
 
     /// <summary>Runs a task on the hub until it ends (at most 10 minutes of frames).</summary>

@@ -96,7 +96,7 @@ public class BannerStripTests
         if (screen == "exit")
         {
             // The exit popup's native advert view is filled, and a native advert on screen switches the banner off.
-            var native = o.GetComponentInChildren<FbNativeAdBannerKit>()!;
+            var native = o.GetComponentInChildren<FbNativeAdCoverCanvas>()!;
             w.FramesUntil(() => native.ViewObject is { ActiveSelf: true }, 200);
             Assert.True(native.ViewObject!.ActiveSelf);
             Assert.False(banner.IsEnabled);

@@ -59,7 +59,7 @@ public sealed class MainTestSceneTests : IDisposable
             Assert.True(view.ViewObject!.ActiveInHierarchy, view.GetType().Name + " shows no advert");
             Assert.NotEqual("", view.Object.Find("View/TitleLabel")!.Label()!.Text);
         }
-        Assert.NotEqual("", scene.FbNativeAdCover.SubtitleLabel!.Text);
+        Assert.NotNull(scene.FbNativeAdCover.CoverTexture!.Image);
         game.Screenshot("test-scene-native-ads");
 
         var before = Dialogs.Count;

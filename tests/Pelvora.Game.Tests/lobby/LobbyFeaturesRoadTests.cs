@@ -74,7 +74,7 @@ public sealed class LobbyFeaturesRoadTests : IDisposable
         Settle(road);
         road.Game.Screenshot("lobby-shop");
         var gems = Money("gem");
-        var row = shop.Object.Child("Item_이야기 펜/Row/Sprite_금액백판")!;
+        var row = shop.Object.Child("Item_블록 절반/Row/Sprite_금액백판")!;
         var scroll = row.GetComponentInParent<UIScrollView>()!;
         scroll.MoveRelative(new System.Numerics.Vector2(0, scroll.Transform.Position.Y - row.Transform.Position.Y));
         road.Game.Step().Tap(row);

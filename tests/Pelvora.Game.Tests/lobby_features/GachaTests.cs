@@ -25,7 +25,7 @@ public sealed class GachaTests : IDisposable
         var gacha = Open("normal");
         Game.Tap(gacha.m_percent_button!).Step(2).Screenshot("gacha");
         Assert.Equal(["40.0%", "25.0%", "15.0%", "8.0%", "10.0%", "2.0%"], gacha.infoList.Select(p => p._Percent));
-        Assert.Equal("Hint Candy x1", gacha.infoList[2]._ItemText);
+        Assert.Equal("Long Aim Guide x1", gacha.infoList[2]._ItemText);
 
         var draw = gacha.Object.Child("Button_뽑기")!;
         Game.Tap(draw).Tap(draw);

@@ -43,7 +43,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(100, f.Net.INVEN_GEM);
 
         // Hint candy: 20 gems, sells for 5. Tap the price twice: one question, one purchase.
-        var buy = InView(shop, "Item_힌트 사탕/Row/Sprite_금액백판");
+        var buy = InView(shop, "Item_긴 조준선/Row/Sprite_금액백판");
         Game.Tap(buy).Tap(buy);
         Yes();
         f.Settle();
@@ -52,7 +52,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(1, ShopItemRows.OwnedCount(104));
         Game.Until(() => !Game.Exists("ScriptPopupOk"));
 
-        var sell = InView(shop, "Item_힌트 사탕/Row/Button_판매");
+        var sell = InView(shop, "Item_긴 조준선/Row/Button_판매");
         Game.Tap(sell);
         Yes();
         f.Settle();

@@ -5,9 +5,10 @@ namespace Pelvora.Game;
 
 /// <summary>
 /// Faults a person would see on a shown screen: a text with a character no font of the chain draws, a
+/// text in the wrong language or unreadably small, an amount without its icon (<see cref="ScreenTexts"/>), a
 /// text larger than its label (or cut by a clipping panel), a sprite its atlas lacks, a button that
 /// does nothing when tapped, a control under the banner advert, and texts that run into each other or
-/// into an icon (<see cref="ScreenOverlaps"/>). Only what is shown counts: active, visible widgets with
+/// into an icon or that touch (<see cref="ScreenOverlaps"/>). Only what is shown counts: active, visible widgets with
 /// something in them.
 /// </summary>
 public static class ScreenFaults
@@ -24,7 +25,9 @@ public static class ScreenFaults
             var text = label.Text.ReplaceLineEndings("\\n");
             var missing = fonts.Missing(label.Text).Distinct().Select(c => $"U+{c:X4}").ToList();
             if (missing.Count > 0) faults.Add($"{PathOf(label.Object)}: no font draws {string.Join(", ", missing)} in \"{text}\"");
-            if (language != "ko" && Translatable(label.Text)) faults.Add($"{PathOf(label.Object)}: \"{text}\" is shown in Korean, not translated");
+            var korean = language != "ko" && Translatable(label.Text);
+            if (korean) faults.Add($"{PathOf(label.Object)}: \"{text}\" is shown in Korean, not translated");
+            faults.AddRange(ScreenTexts.Find(label, language, korean));
             if (Overflows(label) is { } why) faults.Add($"{PathOf(label.Object)}: \"{text}\" {why}");
             else if (BrokenWord(label) is { } word) faults.Add($"{PathOf(label.Object)}: \"{text}\" breaks the word \"{word}\" between lines");
             else if (CutBy(label) is { } clip) faults.Add($"{PathOf(label.Object)}: \"{text}\" is cut by the clip of {PathOf(clip.Object)}");

@@ -54,9 +54,20 @@ public sealed class ScreenStage : IDisposable
         return Step(frames);
     }
 
+    /// <summary>Steps the frames; the clock holds while a download is on its way (at most 10 s of real time each).</summary>
     public ScreenStage Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) World.Step(FrameSeconds);
+        var downloads = Downloads.Of(World);
+        for (var i = 0; i < frames; i++)
+        {
+            var giveUp = Environment.TickCount64 + 10_000;
+            while (downloads.InFlight > 0 && Environment.TickCount64 < giveUp)
+            {
+                World.Step(0);
+                Thread.Yield();
+            }
+            World.Step(FrameSeconds);
+        }
         return this;
     }
 

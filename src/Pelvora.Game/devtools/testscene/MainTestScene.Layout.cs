@@ -51,7 +51,7 @@ static class MainTestSceneLayout
         var table = list.Table()!.Object;
         for (var i = 0; i < buttons.Length; i += 2) Kit.Row(8, buttons[i], buttons[i + 1]).Transform.SetParent(table.Transform);
         // The advert views lie over the button list, hidden until their buttons start them.
-        var banner = FbNativeAdBannerKitLayout.Make().At(0, -540);
+        var banner = FbNativeAdBannerKit.Make().At(0, -540);
         scene.FbNativeAdBanner = banner.GetComponent<FbNativeAdBannerKit>();
         var cover = FbNativeAdCoverKit.Make().At(0, 250);
         scene.FbNativeAdCover = cover.GetComponent<FbNativeAdCoverKit>();

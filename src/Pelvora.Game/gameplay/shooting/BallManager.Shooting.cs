@@ -142,6 +142,7 @@ public sealed partial class BallManager
 
     void Fire(float angle)
     {
+        BlockManager.I.MarkVolleyStart();
         shootStart = true;
         forcedPower = -Vector2.Normalize(Down(angle)) * GlobalDefines.g_BallSpeed;
         StartTask(ShootRoutine());

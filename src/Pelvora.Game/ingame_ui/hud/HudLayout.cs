@@ -56,9 +56,15 @@ static class HudLayout
         var shop = Kit.Button("상점", Tone.Plain, null, "Button_BallShop", 180, 92).At(-246, BottomY);
         var ballShop = shop.Attach(new InGameBallButton { PopPa = popups });
         shop.Button()!.OnClick.Add(ballShop.OpenShop);
-        wait.Holding(itemsButton, shop);
+        // A versus player whose volley is over waits for the rival here, and may give up.
+        var giveUp = Kit.Button("항복", Tone.Plain, buttonUi.SurrenderButton, "Button_SurrenderWaiting", 220, 92).At(-226, BottomY).Hidden();
+        var waiting = Kit.Label("상대를 기다리는 중", TextRole.Heading, 400, "WaitingText").At(60, BottomY).Hidden();
+        waiting.Attach(new TweenAlpha { From = 0.45f, To = 1, Duration = 0.8f, Style = UITweenStyle.PingPong });
+        wait.Holding(itemsButton, shop, giveUp, waiting);
         itemsButton.Attach(new PVP_ActiveSwitch());
         shop.Attach(new PVP_ActiveSwitch());
+        buttonUi.surrenderButton_WaitUI = giveUp;
+        buttonUi.waitingTextObject = waiting;
 
         var shoot = new SceneObject("ShootUI", buttons.Transform);
         var glow = new SceneObject("AccelEffect");

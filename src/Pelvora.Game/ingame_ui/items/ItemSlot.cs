@@ -87,6 +87,7 @@ public sealed class ItemSlot : Component
             case 3:
                 board.UndoAction();
                 player.SkillUndo_Used = true;
+                PersonalADManager.I.ShowUndoAd();
                 break;
             case 4:
                 board.BreakBlockAll(1);

@@ -82,6 +82,12 @@ public sealed partial class SceneMain
     public void Open_PVP_Popup()
     {
         if (!Ready) return;
+        // Versus needs the server: offline the player is told so, before being asked for a nickname it could not check.
+        if (!Net.IsConnect())
+        {
+            Make_PVP_Popup();
+            return;
+        }
         if (Std.m_myNick.Length == 0)
         {
             CallBack("ok_닉네임변경_입력");
@@ -131,10 +137,25 @@ public sealed partial class SceneMain
         if (!Ready) return;
         if (!Net.IsConnect())
         {
-            STM.I.PopupOk(this, PopupRoot, STM.I.Trans("알림"), STM.I.Trans("오프라인"), null, null, "Offline");
+            ShowOffline();
             return;
         }
         Make_Popup(m_PopupShop, false)?.GetComponent<ScriptPopupShopLite>()?.OpenPakageTab();
+    }
+
+    void ShowOffline() => STM.I.PopupOk(this, PopupRoot, STM.I.Trans("알림"), STM.I.Trans("오프라인"), null, null, "Offline");
+
+    /// <summary>The money bar's pills: the package shop, whose bought items fly to the bar's gem count.</summary>
+    public void Show_PackageShop()
+    {
+        if (!Ready) return;
+        if (!Net.IsConnect())
+        {
+            ShowOffline();
+            return;
+        }
+        if (Make_Popup(m_PopupPackageShop, false)?.GetComponent<ScriptPopupShop>() is { } shop && World.Scenes.FindComponent<ScriptwidgetMoney>()?.m_Label_Gem is { } gem)
+            shop.Link_fly_target(gem);
     }
 
     public void Show_BallShop()

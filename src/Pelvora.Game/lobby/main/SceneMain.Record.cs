@@ -66,6 +66,8 @@ public sealed partial class SceneMain
         player.death_stage = data["death_stage"].Length == 0 ? 0 : StoredValues.Int(data["death_stage"], player.death_stage);
         player.ApplyRecord(data);
         if (data["flag"].Length > 0) Net.m_FLAG = data["flag"].ToLowerInvariant();
+        // A versus match whose result never came is settled by what the server counted.
+        PVP_SystemSupport.I.SettlePending();
         World.Log.Warning("[GET]" + string.Concat(RecordKeys.Select(k => "  [" + k.Key + ":" + data[k.Key] + "]")));
         if (m_Stage_Scroll is { } map)
         {

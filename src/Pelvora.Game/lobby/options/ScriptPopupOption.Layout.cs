@@ -24,6 +24,10 @@ static class ScriptPopupOptionLayout
         Kit.Row(16,
             Kit.Button("신고및 건의", Tone.Plain, () => Lobby(popup)?.Show_SandMail(), "Button_Report", 260, 80),
             Kit.Button("계정 탈퇴", Tone.Versus, () => LeaveAccount(popup), "Button_LeaveAccount", 260, 80)),
+        Kit.Row(16,
+            Kit.Button("튜토리얼", Tone.Plain, () => Tutorial(popup), "Button_TutorialGame", 168, 80),
+            Kit.Button("이용약관", Tone.Plain, () => ScriptPopupPolicy.OpenTermsOfUse(popup), "Button_TermsOfUse", 168, 80),
+            Kit.Button("개인정보 처리방침", Tone.Plain, () => ScriptPopupPolicy.OpenPrivacy(popup), "Button_Privacy", 168, 80)),
         (popup.m_Label_version = Kit.Label("", TextRole.Muted, 500, "m_Label_version").Label())!.Object,
     ]);
 
@@ -36,14 +40,21 @@ static class ScriptPopupOptionLayout
         Lobby(popup)?.Show_LeaveAccount();
     }
 
+    /// <summary>The tutorial game, started by the lobby once the settings have closed.</summary>
+    static void Tutorial(ScriptPopupOption popup)
+    {
+        popup.Close();
+        Lobby(popup)?.Show_Tutorial();
+    }
+
     /// <summary>An option button that shows "On" or "Off" under its name.</summary>
     static SceneObject Switch(string name, Action onClick, string objectName)
     {
         var button = Kit.Button(name, Tone.Plain, onClick, objectName, 168, 120);
         button.Label()!.Object.At(0, 22);
-        var on = Kit.Label("On", TextRole.Small, 120, "On").At(0, -26);
+        var on = Kit.Caption("켜짐", TextRole.Small, 150, "On").At(0, -26);
         on.Label()!.Color = Theme.Face(Tone.Go);
-        var off = Kit.Label("Off", TextRole.Small, 120, "Off").At(0, -26);
+        var off = Kit.Caption("꺼짐", TextRole.Small, 150, "Off").At(0, -26);
         off.Label()!.Color = Theme.TextMuted;
         on.Label()!.Depth = off.Label()!.Depth = 5;
         return button.Holding(on, off);

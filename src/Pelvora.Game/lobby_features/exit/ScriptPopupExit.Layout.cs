@@ -24,11 +24,10 @@ static class ScriptPopupExitLayout
             popup.m_BtnCancel = Kit.Button("취소", Tone.Plain, popup.Close, "m_BtnCancel", width: 230),
             popup.m_BtnOk = Kit.Button("종료", Tone.Versus, popup.Close, "m_BtnOk", width: 230)).Named("m_ExitUIObject");
         var adPanel = new SceneObject("m_adPanel");
-        adPanel.Attach(new KitSpace { Size = new(540, 150) });
-        var native = FbNativeAdBannerKitLayout.Make();
+        adPanel.Attach(new KitSpace { Size = new(540, 196) });
+        var native = FbNativeAdCoverCanvas.Make();
         native.Transform.SetParent(adPanel.Transform, keepWorld: false);
-        native.Transform.LocalScale = new(540f / 620f, 540f / 620f, 1);
-        popup.FbNativeAd = native.GetComponent<FbNativeAdBannerKit>();
+        popup.FbNativeAd = native.GetComponent<FbNativeAdCoverCanvas>();
         popup.m_adPanel = adPanel.Hidden();
         popup.OtherIcon = Kit.Icon(Glyph.Play, 56, Theme.Face(Tone.Go), "OtherIcon");
         popup.m_OtherUIObject = Kit.Row(16, popup.OtherIcon, Kit.Label("새로운 게임을 만나보세요", TextRole.Body, 420)).Named("m_OtherUIObject").Hidden();
@@ -57,6 +56,7 @@ static class ScriptPopupExitLayout
         poster.Transform.SetParent(row.Transform);
         poster.GetComponent<UIWidget>()!.Depth = 3;
         row.Attach(new UIButton()).OnClick.Add(popup.Click_Row);
+        row.WithClickSound();
         popup.m_item_table = list.Find("Table");
         row.Transform.SetParent(popup.m_item_table!.Transform);
         popup.m_item_rowObj = row;
@@ -76,6 +76,7 @@ static class ScriptPopupExitLayout
         var row = new SceneObject("m_3_item_rowObj", grid.Transform);
         row.Attach(new KitBox { Color = Theme.PanelInset, Size = new(IconCell - 10, IconCell - 10), Radius = 24, Depth = 2 });
         row.Attach(new UIButton()).OnClick.Add(popup.Click_Row);
+        row.WithClickSound();
         new SceneObject("poster", row.Transform).Attach(new UITexture { Size = new(IconCell - 22, IconCell - 22), Depth = 3 });
         popup.m_3_item_table = grid;
         popup.m_3_item_rowObj = row;

@@ -71,7 +71,7 @@ static class ScriptPopupGachaLayout
     static ScriptPopupGachaDetail Result(ScreenStage stage)
     {
         var detail = stage.Open<ScriptPopupGachaDetail>(FeaturePopups.GachaDetail);
-        var title = STM.I.Trans("동영상 뽑기") + STM.I.Trans(" 뽑기 결과");
+        var title = STM.I.Trans("동영상 뽑기") + STM.I.Trans(" 결과");
         detail.Init(title, STM.I.Trans("보석") + " x10");
         return detail;
     }

@@ -173,7 +173,7 @@ public sealed class ScriptPopupGacha : KitPopup, ServerEventReceiver
             o.Transform.SetParent(Object.Parent?.Transform);
             o.Transform.LocalScale = Object.Parent?.Transform.LocalScale ?? Vector3.One;
             o.GetComponent<KitPopup>()!.Depth = Depth;
-            o.GetComponent<ScriptPopupGachaDetail>()!.Init((TitleLabel?.Text ?? "") + STM.I.Trans(" 뽑기 결과"), text);
+            o.GetComponent<ScriptPopupGachaDetail>()!.Init((TitleLabel?.Text ?? "") + STM.I.Trans(" 결과"), text);
         }
         m_UI_SATATE = UI_STATE.READY_TOUCH;
         Close();

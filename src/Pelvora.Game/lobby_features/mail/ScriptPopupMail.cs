@@ -218,8 +218,13 @@ public sealed partial class ScriptPopupMail : KitPopup, ServerEventReceiver
 
     void Note(ListState state) => m_note?.GetComponent<KitListNote>()?.Show(state);
 
+    /// <summary>
+    /// The title as the list shows it, without its type letter. The server writes its mails in the player's
+    /// language, except the ranking reward, whose title is a marker the game reads and names itself.
+    /// </summary>
     internal static string Shown(string typedTitle)
     {
+        if (typedTitle == RankingMailCheck.MarkerTitle) return STM.I.Trans("랭킹 보상");
         var parts = typedTitle.Split(':');
         return parts.Length > 1 ? parts[1] : typedTitle;
     }

@@ -37,7 +37,7 @@ static class RankingLayouts
         popup.m_item_table = list.Child("Table");
         popup.m_row_rank = Kit.ListRow("m_row_rank", ListWidth - 10, 84,
             Kit.Layer(Kit.Icon(Glyph.Crown, 46, name: "RankingIcon").Hidden(), Cell("", TextRole.Number, 80, "Label_순위")),
-            Kit.Row(10, Flag(48, 36, "Sprite_아이콘"), Cell("", TextRole.Body, 200, "Label_닉네임"), Cell("", TextRole.Number, 120, "Label_점수")).Named("Sprite_본문박스")).Hidden();
+            Kit.Row(10, Flag(48, 36, "Sprite_아이콘"), Cell("", TextRole.Body, 200, "Label_닉네임").AsPlayerText(), Cell("", TextRole.Number, 120, "Label_점수")).Named("Sprite_본문박스")).Hidden();
         list.Holding(popup.m_row_rank);
         popup.m_loading = Kit.ListNote();
         return
@@ -49,7 +49,7 @@ static class RankingLayouts
             Kit.ListRow("MyRank", ListWidth - 10, 92,
                 popup.m_my_rank = Cell("", TextRole.Number, 80, "m_my_rank"),
                 popup.m_flagImage = Flag(48, 36, "m_flagImage"),
-                popup.m_my_nick = Cell("", TextRole.Body, 150, "m_my_nick"),
+                popup.m_my_nick = Cell("", TextRole.Body, 150, "m_my_nick").AsPlayerText(),
                 popup.m_my_point = Cell("", TextRole.Number, 100, "m_my_point"),
                 popup.m_my_reward = RewardBox("m_my_reward")),
             Kit.Button("보상 보기", Tone.Primary, popup.Show_RewardList, "Button_보상", width: 280),
@@ -66,7 +66,7 @@ static class RankingLayouts
         popup.m_item_table = list.Child("Table");
         popup.m_row_rank = Kit.ListRow("m_row_rank", ListWidth - 10, 84,
             Cell("", TextRole.Number, 80, "Label_순위"),
-            Kit.Row(10, Cell("", TextRole.Body, 200, "Label_닉네임"), Cell("", TextRole.Number, 110, "Label_점수")).Named("Sprite_본문박스"),
+            Kit.Row(10, Cell("", TextRole.Body, 200, "Label_닉네임").AsPlayerText(), Cell("", TextRole.Number, 110, "Label_점수")).Named("Sprite_본문박스"),
             RewardBox("Sprite_보상박스")).Hidden();
         list.Holding(popup.m_row_rank);
         popup.m_loading = Kit.ListNote();

@@ -211,7 +211,7 @@ static class ScriptPopupShopLiteLayout
 
     [Screen("shop-package")]
     static void ShowPackage(ScreenStage stage) => stage.Open<ScriptPopupShopDetail>(FeaturePopups.ShopDetail).InvenDetail_Init(null,
-        Newtonsoft.Json.Linq.JObject.Parse("""{"pid":"starter","name":"Starter pack","desc":"Gems, gold and a ticket to start with.","cost_per":40,"date_limite":"2030-12-31[23]","info_url":"","data":"gem:100,gold:1000,301:1","buy_gem":60}"""), []);
+        ScriptPopupShopLayout.InLanguage(Newtonsoft.Json.Linq.JObject.Parse("""{"pid":"starter","name":"스타터 팩","desc":"시작에 필요한 보석, 골드와 뽑기권.","cost_per":40,"date_limite":"2030-12-31[23]","info_url":"","data":"gem:100,gold:1000,301:1","buy_gem":60}""")), []);
 
     [Screen("shop-gems")]
     static void ShowGems(ScreenStage stage) => OpenStocked(stage).OpenCoinTab();

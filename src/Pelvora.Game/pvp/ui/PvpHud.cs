@@ -93,7 +93,7 @@ public sealed class PvpHud : Component
     static SceneObject Panel(string name, PanelView view, Tone tone)
     {
         view.flag = PvpCards.Flag("none", "Flag");
-        view.nick = Kit.Label("", TextRole.Small, 180, "Nick").OneLine();
+        view.nick = Kit.Label("", TextRole.Small, 180, "Nick").OneLine().AsPlayerText();
         view.score = Kit.Label("0", TextRole.Heading, 110, "Score");
         view.balls = Kit.Label("", TextRole.Small, 150, "Balls").OneLine();
         view.gauge = Kit.Bar(0, tone, 272, 16, "Gauge");

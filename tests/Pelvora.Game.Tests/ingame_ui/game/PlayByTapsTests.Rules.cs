@@ -1,3 +1,4 @@
+using System.Numerics;
 using Xunit;
 
 namespace Pelvora.Game.Tests.IngameUi;
@@ -46,11 +47,95 @@ public sealed partial class PlayByTapsTests
         var result = game.World.Scenes.FindComponent<StageClearUI>()!;
         game.Until(() => result.popupLoaded).Tap("Button_Again");
         UntilWaiting("the stage again");
+        // A fresh board: no danger marked, no warning left from the lost one.
+        game.Step(60);
+        Assert.False(Board.DangerousCheck(1));
+        Assert.Empty(Board.warning!.markers);
+        Assert.False(Board.warning.lineShown);
+        Assert.False(Shown("WarnFlash"));
+        Assert.False(Shown("WarnBack"));
 
         var before = Board.blockHolders.Where(h => h.Object.ActiveInHierarchy).ToDictionary(h => h, h => h.hp);
         Shoot(0, -100);
         UntilWaiting("the first turn's end");
         Assert.Equal(1, Board.Turn);
         Assert.Contains(before, kv => kv.Key.IsDestroyed || !kv.Key.Object.ActiveInHierarchy || kv.Key.hp < kv.Value);
+    }
+
+    /// <summary>Stage, turns played first, and whether the undo comes from the HUD in the volley or from the item panel after it.</summary>
+    [Theory]
+    [InlineData(12, 1, false)]
+    [InlineData(3, 0, false)]
+    [InlineData(30, 2, false)]
+    [InlineData(12, 1, true)]
+    [InlineData(20, 0, true)]
+    public void Undo_gives_back_the_board_the_score_and_the_balls_of_the_volleys_start(int stage, int turns, bool afterTheTurn)
+    {
+        PickStage(stage);
+        for (var t = 0; t < turns; t++)
+        {
+            Shoot(0, -100);
+            UntilWaiting("a turn's end");
+        }
+        var board = BoardText();
+        var score = PlayerManager.I.stageScore;
+        var balls = Balls.ballCountText;
+        var launch = Balls.shootPoint;
+        var left = Board.leftLine;
+        var gems = Net_ST.I.INVEN_GEM;
+
+        if (afterTheTurn)
+        {
+            Shoot(-60, -100);
+            UntilWaiting("the volley's turn end");
+            Assert.NotEqual(board, BoardText());
+            UseItem(3);
+        }
+        else
+        {
+            game.Drag(new Vector2(0, 0), new Vector2(-60, -100), 6);
+            game.Until(() => BoardText() != board, 50 * 20, "a block hit");
+            game.Step(30);
+            Assert.True(Balls.Is(GlobalDefines.g_GameState.SHOOT));
+            game.Tap("Button_Undo");
+        }
+        UntilWaiting("the undone volley");
+        Assert.Equal(gems - 15, Net_ST.I.INVEN_GEM);
+        Assert.Equal(board, BoardText());
+        Assert.Equal(score, PlayerManager.I.stageScore);
+        Assert.Equal(balls, Balls.ballCountText);
+        Assert.Equal(launch, Balls.shootPoint);
+        Assert.Equal(turns, Board.Turn);
+        Assert.Equal(left, Board.leftLine);
+        game.Step(50);
+        Assert.Equal(board, BoardText());
+
+        // The board plays on from there.
+        Shoot(0, -100);
+        UntilWaiting("the turn after the undo");
+        Assert.Equal(turns + 1, Board.Turn);
+    }
+
+    /// <summary>Stage index and whether each turn's blocks are broken by the item (else by the balls alone).</summary>
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    [InlineData(12, true)]
+    public void A_cleared_stage_lights_on_its_gauge_the_stars_it_awards(int stage, bool breakAll)
+    {
+        PickStage(stage);
+        var angles = new[] { -100f, 100f, -40f, 40f, -160f, 160f };
+        for (var turn = 0; turn < 80 && !Board.gameCleared && !Shown("ContinuePopup"); turn++)
+        {
+            if (!Waiting) { game.Step(); continue; }
+            if (breakAll && BlockCount > 0) UseItem(4);
+            if (!Waiting) { game.Step(); continue; }
+            Shoot(angles[turn % angles.Length], -100);
+        }
+        Assert.True(Board.gameCleared, "the stage was not cleared");
+        game.Until(() => Shown("StageClear"), 500, "the clear screen");
+        Assert.Equal(0, Board.blockCount);
+        Assert.Equal(3, game.Find("ScoreGauge").Transform.Children.Count(c => c.Object.Name == "Star" && c.Object.ActiveSelf));
+        Assert.Equal(3, PlayerManager.I.ClearStar[stage]);
     }
 }

@@ -76,8 +76,11 @@ public sealed partial class PlayByTapsTests : IDisposable
         game.Step(20);
         Assert.True(Balls.Is(GlobalDefines.g_GameState.SHOOT));
         gems = Net_ST.I.INVEN_GEM;
+        var undoAds = new List<OnShowAd>();
+        G.EventSystem!.RegisterListener<OnShowAd>(this, e => { if (e.Place == PersonalADManager.UndoPlace) undoAds.Add(e); });
         game.Tap("Button_Undo");
         UntilWaiting("the undone volley");
+        Assert.Contains(undoAds, e => e is { Type: AdsType.AdmobInterstitial, IsFilled: true }); // the undo item's interstitial, outside the pacing
         Assert.Equal(0, Board.Turn);
         Assert.Equal(before, Board.blockCount);
         Assert.Equal(gems - 15, Net_ST.I.INVEN_GEM);
