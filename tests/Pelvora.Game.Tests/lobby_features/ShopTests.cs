@@ -170,9 +170,13 @@ public sealed class ShopTests : IDisposable
     {
         var shop = OpenShop();
         G.EventSystem!.Trigger(new OnSpendTapjoyCurrency { Balance = 35 });
-        var popup = Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!;
+        Game.Step();
+        // Pay that arrives while the announcement is up joins it: one popup at a time.
+        G.EventSystem!.Trigger(new OnSpendTapjoyCurrency { Balance = 15 });
+        Game.Step();
+        var popup = Assert.Single(Game.World.Scenes.FindComponents<ScriptPopupOk>());
         var texts = new[] { popup.m_textLabel, popup.m_rewardTextLabel, popup.m_textWithStar }.Select(o => o?.Label()?.Text);
-        Assert.Contains("35" + STM.I.Trans("코인"), texts);
+        Assert.Contains("50" + STM.I.Trans("코인"), texts);
         popup.Object.Destroy();
         f.Settle();
 
