@@ -131,8 +131,14 @@ public sealed class ShopTests : IDisposable
         PlayerManager.I.stageMoney = 60;
         shop.OpenCoinTab();
         Game.Step(3).Screenshot("shop-gems");
-        Game.Tap(shop.Object.Child("Button_교환_50")!);
-        Game.Tap(shop.Object.Child("Button_교환_50")!);
+        var fifty = shop.Object.Child("Button_교환_50")!;
+        Assert.False(shop.Object.Child("Button_교환_100")!.Button()!.IsEnabled); // out of reach: greyed
+        Game.Tap(fifty);
+        // A trade sends a gem to the count; the button the rest no longer reaches greys out.
+        Assert.NotNull(Game.World.Scenes.FindComponent<ScriptFlyItem>());
+        Game.Step();
+        Assert.False(fifty.Button()!.IsEnabled);
+        Game.Tap(fifty);
         f.Settle();
         Assert.Equal(10, PlayerManager.I.stageMoney);
         Assert.Equal(37, f.Net.INVEN_GEM);
