@@ -242,4 +242,21 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         game.Until(() => game.Exists("NoAdsObject"), 1000, "the game's ad-free mark");
         game.Step(10).Until(() => game.World.Scenes.FindComponents<ScriptPopupEyeCatch>().Count == 0, 500, "the curtain to open").Screenshot("game-no-ads");
     }
+
+    [Fact]
+    public void The_report_popup_shows_its_starting_text_and_what_is_typed_after_it()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        game.Tap("Button_Option");
+        road.TapIn<ScriptPopupOption>("Button_Report");
+        game.Until(() => game.World.Scenes.FindComponents<ScriptPopupText>() is [{ IsReady: true }], 300, "the report popup");
+        var input = road.Popup<ScriptPopupText>().m_textInput!.GetComponent<UIInput>()!;
+        Assert.Equal(STM.I.Trans("이런점이 불만 입니다."), input.Value);
+        Assert.True(input.Label!.FinalAlpha > 0.9f);
+        game.Tap(input.Object).Type("!").Step();
+        Assert.EndsWith("!", input.Value, StringComparison.Ordinal);
+        Assert.True(input.Label.FinalAlpha > 0.9f);
+        game.Screenshot("report-popup");
+    }
 }

@@ -58,6 +58,15 @@ public sealed class UIInput : Component, IUIPointerHandler, IUISelectHandler
     public bool IsSelected => selected;
 
     Color textColor;
+    bool textColorKnown;
+
+    /// <summary>The text's colour is the label's own, taken before the field first recolours it (a value may be set before the field starts).</summary>
+    void KeepTextColor()
+    {
+        if (textColorKnown || Label is null) return;
+        textColor = Label.Color;
+        textColorKnown = true;
+    }
 
     protected internal override void Start()
     {
@@ -68,7 +77,7 @@ public sealed class UIInput : Component, IUIPointerHandler, IUISelectHandler
             Enabled = false;
             return;
         }
-        textColor = Label.Color;
+        KeepTextColor();
         var o = new SceneObject(World, "Caret", Label.Transform);
         caret = o.Attach(new UICaret { Input = this, Depth = Label.Depth + 1, Size = new(3, Label.FontSize * 1.1f), Color = textColor });
         Show();
@@ -137,6 +146,7 @@ public sealed class UIInput : Component, IUIPointerHandler, IUISelectHandler
     void Show()
     {
         if (Label is null) return;
+        KeepTextColor();
         var composition = selected ? World.Input.Composition : "";
         if (value.Length == 0 && composition.Length == 0 && !selected)
         {
