@@ -22,12 +22,12 @@ static class ScriptPopupOptionLayout
             Kit.Button("모든 소리", Tone.Plain, popup.Button_AllSound, "Button_AllSound", 260, 80),
             Kit.Button("소셜", Tone.Plain, popup.Button_Services, "Button_Services", 260, 80)),
         Kit.Row(16,
-            Kit.Button("신고및 건의", Tone.Plain, () => Lobby(popup)?.Show_SandMail(), "Button_Report", 260, 80),
-            Kit.Button("계정 탈퇴", Tone.Versus, () => LeaveAccount(popup), "Button_LeaveAccount", 260, 80)),
+            Kit.Button("튜토리얼", Tone.Plain, () => Tutorial(popup), "Button_TutorialGame", 260, 80),
+            Kit.Button("신고및 건의", Tone.Plain, () => Lobby(popup)?.Show_SandMail(), "Button_Report", 260, 80)),
         Kit.Row(16,
-            Kit.Button("튜토리얼", Tone.Plain, () => Tutorial(popup), "Button_TutorialGame", 168, 80),
-            Kit.Button("이용약관", Tone.Plain, () => ScriptPopupPolicy.OpenTermsOfUse(popup.World), "Button_TermsOfUse", 168, 80),
-            Kit.Button("개인정보 처리방침", Tone.Plain, () => ScriptPopupPolicy.OpenPrivacy(popup.World), "Button_Privacy", 168, 80)),
+            Kit.Button("이용약관", Tone.Plain, () => ScriptPopupPolicy.OpenTermsOfUse(popup.World), "Button_TermsOfUse", 260, 80),
+            Kit.Button("개인정보 처리방침", Tone.Plain, () => ScriptPopupPolicy.OpenPrivacy(popup.World), "Button_Privacy", 260, 80)),
+        Kit.Button("계정 탈퇴", Tone.Versus, () => LeaveAccount(popup), "Button_LeaveAccount", 260, 80),
         (popup.m_Label_version = Kit.Label("", TextRole.Muted, 500, "m_Label_version").Label())!.Object,
     ]);
 
