@@ -96,6 +96,8 @@ public sealed class StandInAdScreen : Component
         }
         offerwall.SetActive(StandInOfferwall.Of(World).ShowingPlacement is not null);
         ShowServices(StandInGameServices.Of(World).ShowingScreen);
+        // The card lies over everything: the back key closes it before anything behind it hears the key.
+        if (services is not null && BackKey.Of(World).Ask(this)) StandInGameServices.Of(World).ShowingScreen = null;
     }
 
     /// <summary>The game services' achievements or leaderboard card, made when it opens.</summary>
