@@ -107,6 +107,8 @@ public sealed class StandInAdScreen : Component
                 offerwall.Find("Done" + i)?.SetActive(done);
             }
         ShowServices(StandInGameServices.Of(World).ShowingScreen);
+        // The card lies over everything: the back key closes it before anything behind it hears the key.
+        if (services is not null && BackKey.Of(World).Ask(this)) StandInGameServices.Of(World).ShowingScreen = null;
     }
 
     /// <summary>The game services' achievements or leaderboard card, made when it opens.</summary>
