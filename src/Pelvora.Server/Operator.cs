@@ -29,6 +29,11 @@ public sealed class Operator(GameCore core)
     public string Run(string line)
     {
         var (word, rest) = Split(line.Trim());
+        // The client takes an alert to be what follows the last marker of a message, so a marker inside would cut it.
+        if (word.StartsWith("alert", StringComparison.Ordinal) && (rest.Contains("ALERT|", StringComparison.Ordinal) || rest.Contains("PVP_M|", StringComparison.Ordinal)))
+        {
+            return "an alert may not hold \"ALERT|\" or \"PVP_M|\"";
+        }
         switch (word)
         {
             case "alert" when rest.Length > 0:
