@@ -10,7 +10,7 @@ namespace Pelvora.Server;
 /// <list type="bullet">
 /// <item><c>alert TEXT</c>: shows TEXT at once to every player online;</item>
 /// <item><c>alert-to ID TEXT</c>: the same for one account;</item>
-/// <item><c>recovery ID</c>: a one-time code (valid a day) with which a player who lost the password logs in to ID;</item>
+/// <item><c>recovery ID</c>: a code, valid for a day and replacing any earlier one, with which a player who lost the password logs in to ID;</item>
 /// <item><c>help</c>.</item>
 /// </list>
 /// Each command answers with one line.
