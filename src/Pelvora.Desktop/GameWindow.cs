@@ -31,6 +31,7 @@ internal sealed unsafe class GameWindow : IDisposable
         this.host = host;
         this.window = window;
         this.presenter = presenter;
+        Display.Of(world).Graphics = presenter.Info;
         host.Attach(world);
         UpdateSize();
     }
