@@ -11,8 +11,11 @@ static class SceneMainLayout
 {
     const float ButtonsY = -540, PlayHeight = 132, PathTop = 250, PathGap = 16, RowLift = 60, NickY = 420;
 
-    /// <summary>The feature row: eight icons with their names, each name two lines high; names and gaps keep inside the screen.</summary>
-    const float FeatureIcon = 72, CaptionWidth = 82, CaptionHeight = 54, FeatureGap = 6;
+    /// <summary>
+    /// The feature row: eight icons with their names, each name two lines high; names and gaps keep inside the
+    /// screen, and the gap keeps two full names from reading as one.
+    /// </summary>
+    const float FeatureIcon = 72, CaptionWidth = 74, CaptionHeight = 64, FeatureGap = 14;
     const float StripY = ButtonsY + PlayHeight / 2 + 14 + WidgetMoreGameAdLayout.Height / 2;
 
     [Scene(SceneMain.SceneName)]
@@ -38,7 +41,7 @@ static class SceneMainLayout
         var titles = new SceneObject("Titles", root.Transform).Holding(main.m_NormalTitle, main.m_NoAdsTitle);
         new SceneObject("TopBar", root.Transform).Holding(money, menu).Attach(new BannerRoom { Bottom = false, GivesWay = titles });
         var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-56, NickY);
-        main.m_nickname = nick.Label();
+        main.m_nickname = nick.Find("Label")!.AsWritten().Label();
         var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(158, NickY);
         var picture = Kit.Sprite(ScriptPopupFlag.Atlas, "none", 60, 45, "Sprite_Flag").At(0, Theme.Lip / 2);
         picture.GetComponent<UISprite>()!.Depth = 5;
