@@ -64,4 +64,29 @@ public class SpecialBlockLookTests
         Assert.True(Differences(out_, half) > 40 && Differences(half, in_) > 40, "the teeth do not move on the picture");
         Assert.Equal(System.Numerics.Vector4.One, holder.labelColor);
     }
+
+    [Fact]
+    public void A_collected_star_rises_with_the_gem_it_gives()
+    {
+        using var g = new GameplayWorld().Classic();
+        g.Frames(10);
+        foreach (var h in g.Board.blockHolders.ToList()) h.Object.SetActive(false);
+        foreach (var a in g.Board.ballAdders.ToList()) a.Object.SetActive(false);
+        foreach (var i in FieldItemManager.I.itemHolders.ToList()) i.Object.SetActive(false);
+        FieldItemManager.I.CreateNewHolder(GlobalDefines.g_FieldItem.STAR, 5, 9);
+        // Once the curtain over the start has lifted, for the picture.
+        g.Frames(40);
+        Assert.True(g.Balls.ShootAt(0));
+        SceneObject? label = null;
+        for (var f = 0; f < 100 && label is null; f++)
+        {
+            g.World.Step(0.02);
+            label = g.World.Scenes.Find("StarLabel");
+        }
+        Assert.NotNull(label);
+        Assert.Equal(1, label.GetComponent<StarLabelEffect>()!.value);
+        Assert.NotNull(g.World.Scenes.Find("Stars"));
+        g.Frames(3);
+        g.Screenshot("star-collected");
+    }
 }

@@ -47,6 +47,8 @@ public sealed partial class BlockManager
         ballAdders ??= [];
         blockHolders.Clear();
         ballAdders.Clear();
+        // The hit sounds of the scene before are gone with it; this scene makes its own.
+        bellCont.Clear();
     }
 
     /// <summary>Finishes the board per mode after the balls are set up, then writes the first snapshot (not in PvP).</summary>

@@ -144,11 +144,26 @@ public sealed partial class BoardRenderer
                 var s = Math.Max(0.1f, t.LocalScale.X / 75);
                 KitGlyphs.Star(canvas, fill, c.X, c.Y, 20 * s, 9 * s);
             }
+            else if (o.GetComponent<StarLabelEffect>() is { } gems) DrawGemGain(canvas, gems, c);
             else if (o.GetComponent<AdderEffect>() is { } plus)
                 Text("+1", c.X, c.Y, 26, AdderRing with { A = Math.Clamp(plus.Timer * 3, 0, 1) }, 80, true);
             else if (o.GetComponent<NewRecordEffect>() is { } record)
                 Text(record.text.Length > 0 ? record.text : "New record!", c.X, c.Y, 44 * Math.Max(0.1f, t.LocalScale.X), Theme.Gold, 600, true);
         }
+    }
+
+    /// <summary>"+1" and the gem, to the right of the rising star.</summary>
+    void DrawGemGain(SKCanvas canvas, StarLabelEffect gems, SKPoint c)
+    {
+        var alpha = Math.Clamp(gems.Timer * 2.5f, 0, 1);
+        Text("+" + gems.value.ToString(System.Globalization.CultureInfo.InvariantCulture), c.X + 50, c.Y - 4, 26, Theme.Gem with { A = alpha }, 60, true);
+        canvas.Save();
+        canvas.Translate(c.X + 68, c.Y - 15);
+        canvas.Scale(22);
+        Fill(Theme.Gem with { A = alpha });
+        Stroke(Theme.Gem with { A = alpha }, 0.1f);
+        KitGlyphs.Draw(canvas, Glyph.Gem, fill, stroke, ctx!);
+        canvas.Restore();
     }
 
     void DrawBeam(SKCanvas canvas, BeamEffect beam, Transform t, SKPoint c)

@@ -38,10 +38,30 @@ static class ScriptPopupShopLiteLayout
         return o;
     }
 
-    /// <summary>Video and offerwall, on every page that sells for gems.</summary>
-    static SceneObject Rewards(ScriptPopupShopLite shop) => Kit.Row(
-        Kit.GainButton("동영상", Currency.Gem, ScriptPopupShopLite.VideoGems, Tone.Go, shop.Show_VideoAd, "Button_동영상", width: 290, lead: Glyph.Video),
-        Kit.Button("무료 보석", Tone.Primary, shop.Show_Tapjoy, "Button_오퍼월", width: 290).With<UIButton>(b => b.Object.Find("Label")!.Label()!.MaxLines = 2));
+    /// <summary>Video, heart video and offerwall, on every page that sells for gems.</summary>
+    static SceneObject Rewards(ScriptPopupShopLite shop) => Kit.Row(12,
+        Kit.GainButton("", Currency.Gem, ScriptPopupShopLite.VideoGems, Tone.Go, shop.Show_VideoAd, "Button_동영상", width: 196, lead: Glyph.Video),
+        HeartVideo(shop),
+        Kit.Button("무료 보석", Tone.Primary, shop.Show_Tapjoy, "Button_오퍼월", width: 196).With<UIButton>(b => b.Object.Find("Label")!.Label()!.MaxLines = 2));
+
+    /// <summary>
+    /// A video that spends one heart ticket for 30 gems; without a ticket (or offline) it shows the time to
+    /// the next heart instead.
+    /// </summary>
+    static SceneObject HeartVideo(ScriptPopupShopLite shop)
+    {
+        var ad = new AdButton { heartType = AdButton.HeartType.HEART, Reportmessage = "동영상 광고 - 상점 하트" };
+        var on = Kit.GainButton("", Currency.Gem, GlobalDefines.VideoAdReward, Tone.Versus, ad.ShowAd, "Enable", width: 196, lead: Glyph.Heart);
+        var off = Kit.IconTextButton("", Glyph.Heart, Tone.Plain, null, "Disable", width: 196);
+        off.Attach(new AdWaitingTimeText { Targetlabel = off.Label(), heartType = AdButton.HeartType.HEART });
+        var o = new SceneObject("Button_하트동영상");
+        o.Attach(new KitSpace { Size = new(196, 104) });
+        ad.enableObject = on;
+        ad.disableObject = off.Hidden();
+        o.Attach(ad);
+        shop.HeartVideo = ad;
+        return o.Holding(on, off);
+    }
 
     static SceneObject ItemPage(ScriptPopupShopLite shop)
     {

@@ -18,6 +18,9 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
     /// <summary>Gems given for one watched video.</summary>
     public const int VideoGems = 20;
 
+    /// <summary>The heart-ticket video of the reward row (of the page built last); its popups open over the shop.</summary>
+    public AdButton? HeartVideo;
+
     public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
 
     public NOW_TAB m_NOW_TAB = NOW_TAB.NONE;
@@ -70,6 +73,7 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         G.EventSystem?.RegisterListener<OnSpendTapjoyCurrency>(this, OnSpendTapjoyCurrency);
         m_RowBase_item?.SetActive(false);
         m_RowBase_pakage?.SetActive(false);
+        foreach (var ad in Object.GetComponentsInChildren<AdButton>(includeInactive: true)) ad.m_PopupParent = Transform;
         DIC_JSON_PAKAGE_DB = [];
         var net = Net_ST.I;
         Note(net.IsConnect() ? ListState.Loading : ListState.Offline);

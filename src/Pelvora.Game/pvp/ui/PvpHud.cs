@@ -12,7 +12,7 @@ public sealed class PvpHud : Component
 {
     public SceneObject? timerLabel, emoticonTab, emoticonButton, minimapButton, minimapPanel, myEmoticon, enemyEmoticon;
     public readonly PanelView me = new(), enemy = new();
-    public PvpMinimap? Minimap;
+    public PVP_Minimap? Minimap;
     PVP_SystemUI? owner;
     double myShownUntil, enemyShownUntil;
 
@@ -72,7 +72,7 @@ public sealed class PvpHud : Component
         hud.minimapPanel = new SceneObject(ui.World, "Minimap", root.Transform);
         hud.minimapPanel.Attach(new UIPanel { Depth = 40 });
         hud.minimapPanel.At(200, 250);
-        hud.Minimap = hud.minimapPanel.AddComponent<PvpMinimap>();
+        hud.Minimap = hud.minimapPanel.AddComponent<PVP_Minimap>();
         hud.minimapPanel.Attach(new UIEventTrigger()).OnClick.Add(() => hud.ShowMinimap(false));
         hud.minimapPanel.SetActive(false);
         return hud;
@@ -120,21 +120,21 @@ public sealed class PvpHud : Component
         var system = PVP_System.I;
         Show(me, system.user1);
         Show(enemy, system.user2);
-        PvpCards.SetText(timerLabel, PvpRules.TimerText(Math.Max(0, system.timeLeft)));
+        PvpCards.SetText(timerLabel, system.timer.TimerText);
         var now = World.Time.UnscaledTime;
         if (myEmoticon!.ActiveSelf && now > myShownUntil) myEmoticon.SetActive(false);
         if (enemyEmoticon!.ActiveSelf && now > enemyShownUntil) enemyEmoticon.SetActive(false);
     }
 
-    static void Show(PanelView view, PvpPanel panel)
+    static void Show(PanelView view, PVP_UserInfo panel)
     {
         PvpCards.SetFlag(view.flag, panel.country);
         PvpCards.SetText(view.nick, panel.nickName);
         PvpCards.SetText(view.score, panel.Score.ToString(CultureInfo.InvariantCulture));
         PvpCards.SetText(view.balls, panel.ballsShown ? panel.ballText : "");
-        if (view.gauge?.GetComponent<UIProgressBar>() is { } bar && Math.Abs(bar.Value - panel.Gauge) > 0.001f)
+        if (view.gauge?.GetComponent<UIProgressBar>() is { } bar && Math.Abs(bar.Value - panel.gauge) > 0.001f)
         {
-            bar.Value = panel.Gauge;
+            bar.Value = panel.gauge;
             bar.Apply();
         }
     }

@@ -203,4 +203,41 @@ public sealed partial class PlayByTapsTests
         Assert.Equal(1, Board.Turn);
         Assert.Equal(14, Net_ST.I.INVEN_GEM);
     }
+
+    [Fact]
+    public void Every_ball_in_flight_keeps_one_speed_through_the_speed_toggle()
+    {
+        PickStage(40);
+        var normal = GlobalDefines.g_BallSpeed * 0.02f;
+        Assert.Equal(BallShootType.NORMAL, Balls.ShootType);
+        game.Drag(new Vector2(0, 0), new Vector2(-60, -100), 6);
+        // Toggled while the balls leave one by one, so that they are launched in both modes.
+        foreach (var (frames, fast) in new[] { (8, true), (9, false), (7, true), (12, false), (10, true) })
+        {
+            game.Step(frames).Tap("Button_Accel");
+            Assert.Equal(fast ? BallShootType.ACCEL : BallShootType.NORMAL, Balls.ShootType);
+            var speeds = Balls.normalBalls.Where(b => b.isRunning && !b.rolled).Select(b => b.Velocity.Length()).ToList();
+            Assert.NotEmpty(speeds);
+            Assert.All(speeds, v => Assert.Equal(normal * (fast ? 1.5f : 1), v, 0.01f * normal));
+        }
+        UntilWaiting("the volley's end");
+    }
+
+    [Fact]
+    public void The_back_key_takes_a_second_off_the_continue_countdown_also_under_another_popup()
+    {
+        PickStage(40);
+        FailUntilContinue();
+        var countdown = game.World.Scenes.FindComponent<ContinueUI>()!;
+        var before = countdown.retryTime;
+        game.Key(Key.Escape);
+        Assert.InRange(before - countdown.retryTime, 1, 1.1f);
+
+        // A notice above the screen answers the back key too; the countdown still loses its second.
+        var notice = STM.I.PopupOk(countdown, countdown.Transform.Parent!, STM.I.Trans("알림"), STM.I.Trans("실패"), "CallBack", "")!.GetComponent<ScriptPopupOk>()!;
+        game.Until(() => notice.IsReady);
+        before = countdown.retryTime;
+        game.Key(Key.Escape);
+        Assert.InRange(before - countdown.retryTime, 1, 1.1f);
+    }
 }
