@@ -63,11 +63,11 @@ public static class ScreenFaults
     /// <summary>Active and not faded out.</summary>
     static bool Shown(UIWidget w) => w.IsActiveAndEnabled && w.FinalAlpha > 0.01f;
 
-    /// <summary>Another pointer handler on the object (a toggle, an event trigger with entries) answers the tap.</summary>
+    /// <summary>Another pointer handler on the object (a toggle, an event trigger with entries) answers the tap; a click sound is no answer.</summary>
     static bool HasOtherHandler(SceneObject o) =>
         o.GetComponents<IUIPointerHandler>().Any(h => h switch
         {
-            UIButton => false,
+            UIButton or UIPlaySound => false,
             UIEventTrigger t => t.OnClick.Count + t.OnPress.Count + t.OnRelease.Count > 0,
             _ => true,
         });
