@@ -40,7 +40,8 @@ public static class ScreenFaults
         }
         foreach (var button in world.Scenes.FindComponents<UIButton>())
         {
-            if (!button.IsActiveAndEnabled || button.OnClick.Count > 0 || HasOtherHandler(button.Object)) continue;
+            // A greyed-out button (a countdown until a video is ready) is not there to be tapped.
+            if (!button.IsActiveAndEnabled || !button.IsEnabled || button.OnClick.Count > 0 || HasOtherHandler(button.Object)) continue;
             faults.Add($"{PathOf(button.Object)}: button is bound to nothing");
         }
         faults.AddRange(BannerStrip.ControlsUnder(world));
