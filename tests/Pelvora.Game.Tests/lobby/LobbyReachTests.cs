@@ -242,4 +242,57 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         game.Until(() => game.Exists("NoAdsObject"), 1000, "the game's ad-free mark");
         game.Step(10).Until(() => game.World.Scenes.FindComponents<ScriptPopupEyeCatch>().Count == 0, 500, "the curtain to open").Screenshot("game-no-ads");
     }
+
+    [Fact]
+    public void The_report_popup_shows_its_starting_text_and_what_is_typed_after_it()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        game.Tap("Button_Option");
+        road.TapIn<ScriptPopupOption>("Button_Report");
+        game.Until(() => game.World.Scenes.FindComponents<ScriptPopupText>() is [{ IsReady: true }], 300, "the report popup");
+        var input = road.Popup<ScriptPopupText>().m_textInput!.GetComponent<UIInput>()!;
+        Assert.Equal(STM.I.Trans("이런점이 불만 입니다."), input.Value);
+        Assert.True(input.Label!.FinalAlpha > 0.9f);
+        game.Tap(input.Object).Type("!").Step();
+        Assert.EndsWith("!", input.Value, StringComparison.Ordinal);
+        Assert.True(input.Label.FinalAlpha > 0.9f);
+        game.Screenshot("report-popup");
+    }
+
+    [Fact]
+    public void Escape_on_the_title_asks_whether_to_quit_and_escape_again_keeps_playing()
+    {
+        using var road = new LobbyRoad(GameFolder, null);
+        var game = road.Game;
+        game.Until(() => game.World.Scenes.Find("TitleTouch") is { ActiveInHierarchy: true }, 3000, "the title");
+        game.Key(Key.Escape);
+        game.Until(() => game.World.Scenes.FindComponents<HostDialog>() is [{ IsReady: true }], 200, "the quit question");
+        game.Key(Key.Escape);
+        game.Until(() => game.World.Scenes.FindComponents<HostDialog>().Count == 0, 200, "the question to close");
+        Assert.False(game.Host.QuitRequested);
+        Assert.True(game.Exists("TitleTouch"));
+
+        game.Key(Key.Escape);
+        game.Until(() => game.World.Scenes.FindComponents<HostDialog>() is [{ IsReady: true }], 200, "the quit question again");
+        var yes = game.World.Scenes.FindComponent<HostDialog>()!.Buttons!.Transform.Children[0].Object;
+        game.Tap(yes).Step(5);
+        Assert.True(game.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_closes_the_achievements_and_leaves_the_games_service_popup_open()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        var services = StandInGameServices.Of(game.World);
+        game.Tap("Button_Social");
+        road.TapIn<ScriptPopupSocial>("Button_Achievement");
+        game.Step(5);
+        Assert.Equal("achievements", services.ShowingScreen);
+        game.Key(Key.Escape).Step(2);
+        Assert.Null(services.ShowingScreen);
+        Assert.False(game.Exists("Services"));
+        Assert.Single(game.World.Scenes.FindComponents<ScriptPopupSocial>());
+    }
 }

@@ -131,8 +131,14 @@ public sealed class ShopTests : IDisposable
         PlayerManager.I.stageMoney = 60;
         shop.OpenCoinTab();
         Game.Step(3).Screenshot("shop-gems");
-        Game.Tap(shop.Object.Child("Button_교환_50")!);
-        Game.Tap(shop.Object.Child("Button_교환_50")!);
+        var fifty = shop.Object.Child("Button_교환_50")!;
+        Assert.False(shop.Object.Child("Button_교환_100")!.Button()!.IsEnabled); // out of reach: greyed
+        Game.Tap(fifty);
+        // A trade sends a gem to the count; the button the rest no longer reaches greys out.
+        Assert.NotNull(Game.World.Scenes.FindComponent<ScriptFlyItem>());
+        Game.Step();
+        Assert.False(fifty.Button()!.IsEnabled);
+        Game.Tap(fifty);
         f.Settle();
         Assert.Equal(10, PlayerManager.I.stageMoney);
         Assert.Equal(37, f.Net.INVEN_GEM);
@@ -170,10 +176,14 @@ public sealed class ShopTests : IDisposable
     {
         var shop = OpenShop();
         G.EventSystem!.Trigger(new OnSpendTapjoyCurrency { Balance = 35 });
-        var popup = Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!;
+        Game.Step();
+        // Pay that arrives while the announcement is up joins it: one popup at a time.
+        G.EventSystem!.Trigger(new OnSpendTapjoyCurrency { Balance = 15 });
+        Game.Step();
+        var popup = Assert.Single(Game.World.Scenes.FindComponents<ScriptPopupOk>());
         var texts = new[] { popup.m_textLabel, popup.m_rewardTextLabel, popup.m_textWithStar }.Select(o => o?.Label()?.Text);
         // The amount stands beside the gem it pays, not beside a word for a coin.
-        Assert.Contains("35", texts);
+        Assert.Contains("50", texts);
         Assert.Equal(Glyph.Gem, popup.StarIcon!.GetComponent<KitIcon>()!.Glyph);
         Assert.True(popup.StarIcon.ActiveSelf);
         popup.Object.Destroy();

@@ -11,7 +11,7 @@ namespace Pelvora.Tools;
 internal static class ScreenCheck
 {
     /// <summary>The codes of the table's languages ("ko", "en", ..., "zh_cn").</summary>
-    public static readonly string[] Languages = [.. Enum.GetNames<TABLE_LANG_X>().Select(n => n.ToLowerInvariant())];
+    public static readonly string[] Languages = [.. Enum.GetValues<TABLE_LANG_X>().Select(STM.LanguageCode)];
 
     /// <summary>
     /// Also name texts in the wrong language or script, amounts without their icon, unreadably shrunk captions and

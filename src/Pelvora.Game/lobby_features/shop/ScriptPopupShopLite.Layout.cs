@@ -21,13 +21,16 @@ static class ScriptPopupShopLiteLayout
         var gems = GemPage(shop);
         shop.m_tab_buttons = markers;
         shop.m_tab_objects = [gems, balls, items];
+        // The pages share the room of the tallest, so that the frame keeps its size and place on every tab.
+        var room = new SceneObject("PageRoom");
+        room.Attach(new KitSpace { Size = new(PageWidth, new[] { gems, balls, items }.Max(p => Kit.SizeOf(p).Y)) });
         return
         [
             Kit.Row(
                 Kit.Icon(Goods.GlyphOf(Currency.Gem), 44), shop.m_Label_Gem = Kit.Label("0", TextRole.Number, 150, "m_Label_Gem"),
                 Kit.Icon(Goods.GlyphOf(Currency.StageMoney), 44), shop.m_Label_StageMoney = Kit.Label("0", TextRole.Number, 150, "m_Label_StageMoney")),
             Kit.Row(16, Tab(0, "보석", shop.ChangeTabStar), Tab(1, "공", shop.ChangeTabBall), Tab(2, "아이템", shop.ChangeTabPakage)),
-            Kit.Layer(gems.Hidden(), balls.Hidden(), items.Hidden()).Named("Pages"),
+            Kit.Layer(room, gems.Hidden(), balls.Hidden(), items.Hidden()).Named("Pages"),
         ];
     });
 
@@ -133,7 +136,7 @@ static class ScriptPopupShopLiteLayout
             rows.Add(Kit.ListRow("Exchange_" + money, PageWidth - 10, 100,
                 Kit.Icon(Goods.GlyphOf(Currency.StageMoney), 48), Kit.Label(money.ToString(System.Globalization.CultureInfo.InvariantCulture), TextRole.Number, 130),
                 Kit.Icon(Glyph.FastForward, 40, Theme.TextMuted),
-                Kit.PriceButton(Glyph.Gem, gems.ToString(System.Globalization.CultureInfo.InvariantCulture), Tone.Primary, trades[i], "Button_교환_" + money, 200)));
+                ui.buttons[i] = Kit.PriceButton(Glyph.Gem, gems.ToString(System.Globalization.CultureInfo.InvariantCulture), Tone.Primary, trades[i], "Button_교환_" + money, 200)));
         }
         exchange.Holding([.. rows]);
         exchange.Attach(new KitSpace());

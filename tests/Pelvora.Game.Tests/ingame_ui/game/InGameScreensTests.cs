@@ -68,6 +68,24 @@ public sealed class InGameScreensTests : IDisposable
         Assert.True(Is(GlobalDefines.g_GameState.WAIT));
     }
 
+    [Fact]
+    public void An_item_that_cannot_act_keeps_the_panel_open_says_why_and_costs_nothing()
+    {
+        Stage(0);
+        Net_ST.I.INVEN_GEM = 500;
+        Assert.True(BlockManager.I.AllBlockHpCheckAs1()); // the first row of the first stage: every block at 1
+        game.Tap("Button_Items").Step(5).Tap("Item_1");
+        var panel = game.Find("UI Root").Find("ItemPanel")!;
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(STM.I.Trans(ItemUseUI.NothingToHalve), game.Find("Refusal").Label()!.Text);
+        Assert.Equal(500, Net_ST.I.INVEN_GEM);
+        game.Screenshot("game-item-refused");
+
+        // Shown again, the panel starts without the last refusal.
+        game.Tap("Button_CloseItems").Step(5).Tap("Button_Items").Step(5);
+        Assert.Equal("", game.Find("Refusal").Label()!.Text);
+    }
+
     [Theory]
     [InlineData("a", NickNameChecker.LengthRule)]
     [InlineData("fuck", "금지된 단어를 사용한 닉네임입니다.")]
