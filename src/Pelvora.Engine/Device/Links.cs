@@ -21,9 +21,21 @@ public static class Links
             world.Log.Warning($"Link refused (only http, https and mailto open): {url}");
             return false;
         }
-        if (world.Host.OpenLink(url!)) return true;
-        world.Log.Info($"The system could not open the link {url}");
-        return false;
+        if (!world.Host.OpenLink(url!))
+        {
+            world.Log.Info($"The system could not open the link {url}");
+            return false;
+        }
+        world.Single(() => new Counter()).Opened++;
+        return true;
+    }
+
+    /// <summary>Links opened in the world so far; a host compares it to tell a switch to the browser from any other.</summary>
+    public static int OpenedCount(World world) => world.Existing<Counter>()?.Opened ?? 0;
+
+    sealed class Counter
+    {
+        public int Opened;
     }
 
     /// <summary>Shares a text: the desktop puts it on the clipboard.</summary>

@@ -51,7 +51,7 @@ public sealed class StandInAdScreen : Component
         var offers = StandInOfferwall.Offers.Select((o, i) => Kit.Row(
             Kit.Label(o.Title, TextRole.Body, 330, "Offer" + i),
             Kit.Layer(
-                Kit.Button("+" + o.Reward, Tone.Go, () => wall.Complete(i), "Button_Offer" + i, width: 170, height: 90),
+                Kit.GainButton("", Currency.Gem, o.Reward, Tone.Go, () => wall.Complete(i), "Button_Offer" + i, width: 170, height: 90),
                 Kit.Icon(Glyph.Check, 64, name: "Done" + i).Hidden()))).ToArray();
         offerwall = Card("Offerwall",
             [
@@ -107,6 +107,8 @@ public sealed class StandInAdScreen : Component
                 offerwall.Find("Done" + i)?.SetActive(done);
             }
         ShowServices(StandInGameServices.Of(World).ShowingScreen);
+        // The card lies over everything: the back key closes it before anything behind it hears the key.
+        if (services is not null && BackKey.Of(World).Ask(this)) StandInGameServices.Of(World).ShowingScreen = null;
     }
 
     /// <summary>The game services' achievements or leaderboard card, made when it opens.</summary>

@@ -85,6 +85,38 @@ public sealed class StandInOfferwall
         foreach (var l in listeners) l.Spent(Currency, BalanceHeld);
     }
 
+    /// <summary>Content requests fail with this error (tests).</summary>
+    public string? ContentError { get; set; }
+
+    /// <summary>Content requests are never answered (tests).</summary>
+    public bool ContentSilent { get; set; }
+
+    /// <summary>Content requests made so far.</summary>
+    public int ContentRequests { get; private set; }
+
+    readonly HashSet<string> readyContent = [];
+
+    /// <summary>Whether the placement's offers are loaded and can be shown.</summary>
+    public bool IsContentReady(string placement) => readyContent.Contains(placement);
+
+    /// <summary>
+    /// Loads the placement's offers: <paramref name="succeeded"/> when the request is taken, then
+    /// <paramref name="ready"/> once the offers can be shown, or <paramref name="failed"/> with the error.
+    /// </summary>
+    public void RequestContent(string placement, Action succeeded, Action ready, Action<string> failed)
+    {
+        ContentRequests++;
+        if (ContentSilent) return;
+        if (!IsConnected || ContentError is not null)
+        {
+            failed(IsConnected ? ContentError! : "not connected");
+            return;
+        }
+        succeeded();
+        readyContent.Add(placement);
+        ready();
+    }
+
     /// <summary>Puts the offer card of the placement on screen.</summary>
     public void Show(string placement) => ShowingPlacement = placement;
 

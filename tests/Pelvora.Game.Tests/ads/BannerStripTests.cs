@@ -47,9 +47,15 @@ public class BannerStripTests
         Assert.Equal(0, BannerStrip.StripHeight(bottom: false));
 
         var clicks = new List<OnClickAd>();
+        var opened = new List<OnShowAd>();
         G.EventSystem!.RegisterListener<OnClickAd>(this, clicks.Add);
+        G.EventSystem!.RegisterListener<OnShowAd>(this, opened.Add);
         Strip(w).Card!.GetComponent<UIButton>()!.OnClick.Invoke();
         Assert.Equal([AdsType.Banner], clicks.Select(c => c.Type));
+        Assert.Equal([(AdsType.Banner, true)], opened.Select(e => (e.Type, e.IsFilled))); // the tap opens the banner's content
+        w.Frames();
+        Assert.Equal(CustomBannerAd.AdState.Initialized, banner.State); // the content closed as the player came back
+        Assert.True(banner.IsVisible);
 
         banner.SetViewStateRef(false);
         w.Frames(3);
@@ -153,10 +159,11 @@ public class BannerCoversNoControlTests
         var folder = Path.Combine(Path.GetTempPath(), "pelvora-banner-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var road = new Lobby.LobbyRoad(folder, null).ToLobby();
+            using var road = new Lobby.LobbyRoad(folder, null);
+            G.AdsSettings!.FacebookNativeAdCacheCount = 0; // no native advert takes the banner's place
+            road.ToLobby();
             var game = road.Game;
             var banner = G.Ads!.BannerAd;
-            banner.SetEnable(true);
             if (edge == BannerAdPositionType.Top) banner.ChangeAdPosition(BannerAdPositionType.Top); // the count stays at 0
             var strip = game.World.Scenes.FindComponent<BannerStrip>()!;
             void Clear(string screen, bool top)

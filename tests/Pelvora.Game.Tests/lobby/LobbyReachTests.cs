@@ -138,4 +138,161 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         dev.Game.Tap("Button_Test");
         dev.Game.Until(() => dev.Game.World.Scenes.Current == "MainTestScene", 500, "the test scene");
     }
+
+    /// <summary>Starts a classic game, then goes home through the pause popup at its first turn.</summary>
+    static void PlayAndGoHome(LobbyRoad road)
+    {
+        var game = road.Game;
+        game.Tap("Button_Classic");
+        game.Until(() => game.World.Scenes.Current != SceneMain.SceneName && BallManager.Existing?.Is(GlobalDefines.g_GameState.WAIT) == true, 1000, "the game");
+        game.Step(10).Until(() => game.World.Scenes.FindComponents<ScriptPopupEyeCatch>().Count == 0, 500, "the curtain to open");
+        game.Tap("Button_Pause");
+        road.TapIn<ScriptPopupPause>("m_BtnOk");
+        game.Until(() => road.Lobby is { m_UI_SATATE: SceneMain.UI_STATE.READY_TOUCH }, 2000, "the lobby again");
+        game.Step(5);
+    }
+
+    [Fact]
+    public void The_second_return_to_the_lobby_asks_for_a_rating_and_later_starts_the_count_again()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        Assert.Equal("0", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+        PlayAndGoHome(road);
+        Assert.Equal("1", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+        Assert.Empty(road.Game.World.Scenes.FindComponents<ScriptPopupFiveStar>());
+        PlayAndGoHome(road);
+        Assert.Equal("2", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+        road.TapIn<ScriptPopupFiveStar>("Button_AFTER");
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupFiveStar>().Count == 0, 200, "the prompt to close");
+        Assert.Equal("0", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+    }
+
+    [Fact]
+    public void Switching_to_the_browser_from_the_exit_popup_and_back_pays_the_visit_and_other_focus_changes_pause_nothing()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        var window = new Pelvora.Desktop.WindowLife(game.World);
+        window.FocusLost();
+        game.Wait(6);
+        window.FocusGained();
+        Assert.False(game.World.IsPaused);
+
+        game.Key(Key.Escape);
+        road.TapIn<ScriptPopupExit>("Button_더많은게임");
+        Assert.Single(game.Host.OpenedLinks);
+        window.FocusLost();
+        Assert.True(game.World.IsPaused);
+        game.Wait(6);
+        window.FocusGained();
+        game.Step();
+        Assert.False(game.World.IsPaused);
+        game.Until(() => game.World.Scenes.FindComponents<ScriptPopupOk>().Count == 1, 100, "the visit reward");
+        Assert.Equal("20", road.Popup<ScriptPopupOk>().m_textWithStar!.Label()!.Text);
+    }
+
+    [Fact]
+    public async Task Buttons_that_need_the_server_go_dim_and_show_the_offline_mark_when_the_connection_drops()
+    {
+        var server = await LobbyRoad.StartServer(ServerFolder);
+        using var road = new LobbyRoad(GameFolder, server).ToLobby();
+        var game = road.Game;
+        string[] guarded = ["Button_Ranking", "Button_BallShop", "Button_Versus"];
+        bool Live(string name) => game.Find(name).GetComponent<UIButton>()!.IsEnabled;
+        // The mark stands beside the button, over its face.
+        bool Marked(string name) => game.Find(name).Parent!.Children.Any(c => c.ActiveSelf && c.Name.StartsWith("OfflineMark", StringComparison.Ordinal));
+        Assert.All(guarded, n => Assert.True(Live(n) && !Marked(n)));
+
+        road.ServerUp = false;
+        await server.DisposeAsync();
+        game.Until(() => !road.Net.IsConnect(), 2000, "the connection to drop").Step(2);
+        Assert.All(guarded, n => Assert.True(!Live(n) && Marked(n)));
+        game.Tap("Button_Ranking").Step(5);
+        Assert.Empty(game.World.Scenes.FindComponents<ScriptPopupRanking>());
+        game.Step(2).Screenshot("lobby-offline-marks");
+    }
+
+    [Fact]
+    public async Task A_new_guest_joins_with_the_install_referrer_of_the_phone()
+    {
+        await using var server = await LobbyRoad.StartServer(ServerFolder);
+        using var road = new LobbyRoad(GameFolder, server).ToLobby();
+        var id = road.Net.m_LoginId;
+        Assert.Equal(StandInDeviceBridge.DesktopReferrer, server.Core.Store.Read(db => db.Scalar("SELECT referrer FROM accounts WHERE id = $1", id)));
+    }
+
+    [Fact]
+    public void An_ad_free_player_gets_no_banner_or_interstitials_and_the_ad_free_marks_in_the_lobby_and_the_game()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        Assert.True(G.Ads!.BannerAdEnabled);
+        Assert.False(game.Exists("TitleNoAds"));
+        var saved = false;
+        road.Lobby!.StartTask(road.Net.OFF_Save(new Dictionary<string, string> { ["no_ads"] = "true" }, () => saved = true, false));
+        game.Until(() => saved, 100, "the record");
+
+        game.World.Scenes.Load(SceneMain.SceneName);
+        road.ToLobby();
+        Assert.True(PlayerManager.I.NoAds);
+        Assert.False(G.Ads.BannerAdEnabled);
+        Assert.False(G.Ads.InterstitialAdEnabled);
+        Assert.True(game.Exists("TitleNoAds"));
+        game.Tap("Button_Classic");
+        game.Until(() => game.Exists("NoAdsObject"), 1000, "the game's ad-free mark");
+        game.Step(10).Until(() => game.World.Scenes.FindComponents<ScriptPopupEyeCatch>().Count == 0, 500, "the curtain to open").Screenshot("game-no-ads");
+    }
+
+    [Fact]
+    public void The_report_popup_shows_its_starting_text_and_what_is_typed_after_it()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        game.Tap("Button_Option");
+        road.TapIn<ScriptPopupOption>("Button_Report");
+        game.Until(() => game.World.Scenes.FindComponents<ScriptPopupText>() is [{ IsReady: true }], 300, "the report popup");
+        var input = road.Popup<ScriptPopupText>().m_textInput!.GetComponent<UIInput>()!;
+        Assert.Equal(STM.I.Trans("이런점이 불만 입니다."), input.Value);
+        Assert.True(input.Label!.FinalAlpha > 0.9f);
+        game.Tap(input.Object).Type("!").Step();
+        Assert.EndsWith("!", input.Value, StringComparison.Ordinal);
+        Assert.True(input.Label.FinalAlpha > 0.9f);
+        game.Screenshot("report-popup");
+    }
+
+    [Fact]
+    public void Escape_on_the_title_asks_whether_to_quit_and_escape_again_keeps_playing()
+    {
+        using var road = new LobbyRoad(GameFolder, null);
+        var game = road.Game;
+        game.Until(() => game.World.Scenes.Find("TitleTouch") is { ActiveInHierarchy: true }, 3000, "the title");
+        game.Key(Key.Escape);
+        game.Until(() => game.World.Scenes.FindComponents<HostDialog>() is [{ IsReady: true }], 200, "the quit question");
+        game.Key(Key.Escape);
+        game.Until(() => game.World.Scenes.FindComponents<HostDialog>().Count == 0, 200, "the question to close");
+        Assert.False(game.Host.QuitRequested);
+        Assert.True(game.Exists("TitleTouch"));
+
+        game.Key(Key.Escape);
+        game.Until(() => game.World.Scenes.FindComponents<HostDialog>() is [{ IsReady: true }], 200, "the quit question again");
+        var yes = game.World.Scenes.FindComponent<HostDialog>()!.Buttons!.Transform.Children[0].Object;
+        game.Tap(yes).Step(5);
+        Assert.True(game.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_closes_the_achievements_and_leaves_the_games_service_popup_open()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        var services = StandInGameServices.Of(game.World);
+        game.Tap("Button_Social");
+        road.TapIn<ScriptPopupSocial>("Button_Achievement");
+        game.Step(5);
+        Assert.Equal("achievements", services.ShowingScreen);
+        game.Key(Key.Escape).Step(2);
+        Assert.Null(services.ShowingScreen);
+        Assert.False(game.Exists("Services"));
+        Assert.Single(game.World.Scenes.FindComponents<ScriptPopupSocial>());
+    }
 }

@@ -129,8 +129,9 @@ public sealed partial class BoardRenderer
         var d = new Vector2(liner.shot.X, -liner.shot.Y);
         Fill(Color.White with { A = 0.9f });
         var step = ArrowLiner.DotSpacing * liner.dotGap;
+        var origin = new Vector2(liner.Transform.Position.X, liner.Transform.Position.Y);
         for (var s = step * (0.5f + liner.parade); s < liner.goal - BallRadius; s += step)
-            canvas.DrawCircle(from.X + d.X * s, from.Y + d.Y * s, 4.5f, fill);
+            if (liner.DotShows(origin + liner.shot * s)) canvas.DrawCircle(from.X + d.X * s, from.Y + d.Y * s, 4.5f, fill);
         var cap = new SKPoint(from.X + d.X * liner.goal, from.Y + d.Y * liner.goal);
         Stroke(Color.White, 2.5f);
         canvas.DrawCircle(cap, BallRadius, stroke);
@@ -138,8 +139,10 @@ public sealed partial class BoardRenderer
         // The bounce line is the shot turned counter-clockwise (scene y up, so clockwise here).
         var b = new Vector2(d.X * MathF.Cos(a) + d.Y * MathF.Sin(a), -d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));
         Fill(Color.White with { A = 0.55f });
+        var bounceFrom = origin + liner.shot * liner.goal;
+        var bounce = new Vector2(b.X, -b.Y);
         for (var s = step; s < liner.subLineLength; s += step)
-            canvas.DrawCircle(cap.X + b.X * s, cap.Y + b.Y * s, 3.5f, fill);
+            if (liner.DotShows(bounceFrom + bounce * s)) canvas.DrawCircle(cap.X + b.X * s, cap.Y + b.Y * s, 3.5f, fill);
     }
 
     /// <summary>The danger line under the last row a block may stand on, and a marker over each block standing there.</summary>

@@ -11,8 +11,11 @@ static class SceneMainLayout
 {
     const float ButtonsY = -540, PlayHeight = 132, PathTop = 250, PathGap = 16, RowLift = 60, NickY = 420;
 
-    /// <summary>The feature row: eight icons with their names, each name two lines high; names and gaps keep inside the screen.</summary>
-    const float FeatureIcon = 72, CaptionWidth = 82, CaptionHeight = 54, FeatureGap = 6;
+    /// <summary>
+    /// The feature row: eight icons with their names, each name two lines high; names and gaps keep inside the
+    /// screen, and the gap keeps two full names from reading as one.
+    /// </summary>
+    const float FeatureIcon = 72, CaptionWidth = 74, CaptionHeight = 64, FeatureGap = 14;
     const float StripY = ButtonsY + PlayHeight / 2 + 14 + WidgetMoreGameAdLayout.Height / 2;
 
     [Scene(SceneMain.SceneName)]
@@ -38,7 +41,7 @@ static class SceneMainLayout
         var titles = new SceneObject("Titles", root.Transform).Holding(main.m_NormalTitle, main.m_NoAdsTitle);
         new SceneObject("TopBar", root.Transform).Holding(money, menu).Attach(new BannerRoom { Bottom = false, GivesWay = titles });
         var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-56, NickY);
-        main.m_nickname = nick.Find("Label")!.AsPlayerText().Label();
+        main.m_nickname = nick.Find("Label")!.AsWritten().Label();
         var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(158, NickY);
         var picture = Kit.Sprite(ScriptPopupFlag.Atlas, "none", 60, 45, "Sprite_Flag").At(0, Theme.Lip / 2);
         picture.GetComponent<UISprite>()!.Depth = 5;
@@ -55,9 +58,9 @@ static class SceneMainLayout
         var mailMark = Badge(mail, "MailNotice", "");
         mail.Attach(new MailBadge { Mark = mailMark, Count = mailMark.Child("Label")!.Label() });
         var shop = Feature(Glyph.Shop, "상점", main.Show_Shop, "Button_Shop");
-        var balls = Feature(Glyph.Ball, "공", main.Show_BallShop, "Button_BallShop");
+        var balls = Feature(Glyph.Ball, "공", main.Show_BallShop, "Button_BallShop", needsServer: true);
         main.BallNotice = Badge(balls, "BallNotice");
-        var rank = Feature(Glyph.Crown, "랭킹", main.Show_Ranking, "Button_Ranking");
+        var rank = Feature(Glyph.Crown, "랭킹", main.Show_Ranking, "Button_Ranking", needsServer: true);
         var inven = Feature(Glyph.Gem, "가방", main.Show_Inven, "Button_Inven");
         var gacha = Box("뽑기", main.Show_Gacha_Per, "Button_Gacha", new LobbyRewardBox { ReadyAnimation = 40012, RestAnimation = 40012 });
         main.m_RewardBox_Per = gacha.GetComponentInChildren<LobbyRewardBox>();
@@ -77,7 +80,7 @@ static class SceneMainLayout
 
         var classic = Kit.Button("클래식", Tone.Plain, main.Play_Classic, "Button_Classic", 210, 112).At(-236, ButtonsY);
         var play = Kit.Button("플레이", Tone.Primary, main.Play_Current, "Button_Play", 220, PlayHeight).At(0, ButtonsY);
-        var versus = Kit.Button("대전", Tone.Versus, main.Open_PVP_Popup, "Button_Versus", 210, 112).At(236, ButtonsY);
+        var versus = Kit.Button("대전", Tone.Versus, main.Open_PVP_Popup, "Button_Versus", 210, 112).At(236, ButtonsY).NeedsServer();
         main.NewLeagueNotice = Badge(versus, "NewLeagueNotice");
         main.m_stage_now = Kit.Label("", TextRole.Small, 220, "PlayingStage").At(-236, -616).GetComponent<UILabel>();
         // The maker's other games sit just over the play buttons and rise with them over a bottom banner;
@@ -193,9 +196,10 @@ static class SceneMainLayout
     }
 
     /// <summary>A feature button: an icon button with its name under it.</summary>
-    static SceneObject Feature(Glyph glyph, string caption, Action onClick, string name)
+    static SceneObject Feature(Glyph glyph, string caption, Action onClick, string name, bool needsServer = false)
     {
         var button = Kit.IconButton(glyph, Tone.Plain, onClick, name, FeatureIcon);
+        if (needsServer) button.NeedsServer();
         var label = FeatureCaption(caption);
         return Kit.Column(2, button, label).Named(name + "_Group");
     }

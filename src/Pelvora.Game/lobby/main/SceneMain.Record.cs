@@ -30,6 +30,24 @@ public sealed partial class SceneMain
         Banner?.GetComponent<WidgetMoreGameAd>()?.Init();
         Show_Test_OffLine_GET();
         SetNoAds();
+        // Each return to the lobby from a game counts towards the rating prompt; a start or restart does not.
+        if (LobbyVisits.Of(World).CameFromGame) Show_FiveStar();
+    }
+
+    /// <summary>The scene shown before the lobby, followed from the lobby's first entry of the run.</summary>
+    sealed class LobbyVisits
+    {
+        string last = "", previous = "";
+
+        public static LobbyVisits Of(World world) => world.Single(() =>
+        {
+            var visits = new LobbyVisits { last = world.Scenes.Current };
+            world.Scenes.Loaded += name => (visits.previous, visits.last) = (visits.last, name);
+            return visits;
+        });
+
+        /// <summary>The lobby was entered from a game (not from the start-up scene, the test scene or the lobby itself).</summary>
+        public bool CameFromGame => previous.Length > 0 && previous is not (GameBoot.FirstScene or SceneName or "MainTestScene");
     }
 
     IEnumerator Get_AdShow_Value()

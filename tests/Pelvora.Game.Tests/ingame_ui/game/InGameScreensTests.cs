@@ -87,8 +87,7 @@ public sealed class InGameScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a", "잘못된 닉네임입니다. (2~8 글자)")]
-    [InlineData("아홉글자닉네임입니", "잘못된 닉네임입니다. (2~8 글자)")]
+    [InlineData("a", NickNameChecker.LengthRule)]
     [InlineData("fuck", "금지된 단어를 사용한 닉네임입니다.")]
     public void The_ranking_asks_for_a_nickname_first_and_refuses_a_bad_one(string nick, string refusal)
     {
@@ -101,6 +100,20 @@ public sealed class InGameScreensTests : IDisposable
         Assert.Equal(STM.I.Trans(refusal), again.m_textInput!.GetComponent<UIInput>()!.DefaultText);
         Assert.Equal(Theme.Warning, again.m_textInput.GetComponent<UIInput>()!.DefaultColor);
         Assert.Equal("", STD.I.m_myNick);
+    }
+
+    [Fact]
+    public void The_nickname_field_takes_as_many_characters_as_the_lobby_and_the_stage_allow()
+    {
+        Stage(0);
+        STD.I.m_myNick = "";
+        game.Tap("Button_Ranking");
+        var ask = game.World.Scenes.FindComponent<ScriptPopupText>()!;
+        Assert.Equal(NickNameChecker.MaxLength, ask.m_textInput!.GetComponent<UIInput>()!.CharacterLimit);
+        game.Until(() => ask.IsReady).Tap("m_textInput").Type("열세글자닉네임입니다아아아");
+        Assert.Equal("열세글자닉네임입니다아아", ask.m_textInput!.GetComponent<UIInput>()!.Value);
+        game.Tap("m_BtnOk").Step(2);
+        Assert.DoesNotContain(game.World.Scenes.FindComponents<ScriptPopupText>(), p => !p.IsDestroyed && p != ask);
     }
 
     [Theory]
