@@ -124,6 +124,9 @@ static class SceneMainLayout
         var text = Kit.Label("", TextRole.Small, 2000, "Label");
         text.Label()!.Overflow = UILabelOverflow.ResizeFreely;
         text.Label()!.Depth = 9;
+        // A server alert may come as a text of the language table: the player reads it in their language.
+        text.Attach(new LocalizationLabelExtension());
+        text.Attach(new LabelAutoRefresh());
         text.Transform.SetParent(ticker.Transform);
         var top = ticker.Attach(new ScriptTop { m_Scroll_back = strip, m_Scroll_label = text });
         ticker.Attach(new UIPanel { Clipping = UIClipping.SoftClip, ClipSize = new(720, 52), Depth = 8 });
@@ -194,6 +197,8 @@ static class SceneMainLayout
     static SceneObject Feature(Glyph glyph, string caption, Action onClick, string name, bool needsServer = false)
     {
         var button = Kit.IconButton(glyph, Tone.Plain, onClick, name, FeatureIcon);
+        // The click's volume follows the effects option each time the lobby shows the button.
+        button.Attach(new elknkcEEE());
         if (needsServer) button.NeedsServer();
         var label = FeatureCaption(caption);
         return Kit.Column(2, button, label).Named(name + "_Group");
