@@ -10,7 +10,10 @@ public static class Links
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && Allowed.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase)
         && (uri.Scheme == Uri.UriSchemeMailto || !string.IsNullOrEmpty(uri.Host));
 
-    /// <summary>Opens the link; any other kind of address is refused with a warning. Returns whether it was opened.</summary>
+    /// <summary>
+    /// Opens the link; any other kind of address is refused with a warning. Returns whether it was opened:
+    /// false also when the system has nothing to open it with.
+    /// </summary>
     public static bool Open(World world, string? url)
     {
         if (!IsAllowed(url))
@@ -18,7 +21,11 @@ public static class Links
             world.Log.Warning($"Link refused (only http, https and mailto open): {url}");
             return false;
         }
-        world.Host.OpenLink(url!);
+        if (!world.Host.OpenLink(url!))
+        {
+            world.Log.Info($"The system could not open the link {url}");
+            return false;
+        }
         world.Single(() => new Counter()).Opened++;
         return true;
     }

@@ -48,7 +48,22 @@ public static class AdmobHelper
         return false;
     }
 
-    public static string GetAdmobDeviceId() => Md5Sum(World.Current.Device.UniqueId).ToUpperInvariant();
+    public static string GetAdmobDeviceId() => GetAndroidAdMobId();
+
+    /// <summary>The digest of the phone's Android id, in upper case: the id the network knows this device by.</summary>
+    public static string GetAndroidAdMobId() => Md5Sum(World.Current.Device.UniqueId).ToUpperInvariant();
+
+    /// <summary>
+    /// Adds the test devices to a request: this device when a test build ignores the check, then every
+    /// listed device in every build.
+    /// </summary>
+    public static StandInAdRequest CheckRequest(StandInAdRequest builder)
+    {
+        var devices = new List<string>(builder.TestDevices);
+        if (G.BuildSettings?.Build != BuildType.Public && IgnoreCheckAdmobTestDevice) devices.Add(GetAdmobDeviceId());
+        if (S.Ids is { } ids) devices.AddRange(ids);
+        return builder with { TestDevices = devices };
+    }
 
     /// <summary>The MD5 digest of the text's UTF-8 bytes in lower-case hexadecimal, 32 digits.</summary>
     public static string Md5Sum(string text) =>
@@ -61,9 +76,15 @@ public static class AdmobHelper
 public enum AdState { None = 0, Initialized = 1, Loading = 2, FailedToLoad = 3, Loaded = 4, Showing = 5, Shown = 6, Rewarded = 7 }
 
 /// <summary>Turns the stand-in network's reports into actions on the main thread.</summary>
-sealed class PostedListener(Action<Action> post, Action<StandInAd> opened, Action<StandInAd> rewarded, Action<StandInAd> closed, Action<StandInAd> clicked)
+sealed class PostedListener(Action<Action> post, Action<StandInAd> opened, Action<StandInAd> rewarded, Action<StandInAd> closed, Action<StandInAd> clicked,
+    Action<StandInAd, int>? failed = null, Action<StandInAd>? started = null)
     : IStandInAdListener
 {
+    public void Failed(StandInAd ad, int code) { if (failed is not null) post(() => failed(ad, code)); }
+
+    /// <summary>Not handed over: it touches no state.</summary>
+    public void Started(StandInAd ad) => started?.Invoke(ad);
+
     public void Opened(StandInAd ad) => post(() => opened(ad));
 
     public void Rewarded(StandInAd ad) => post(() => rewarded(ad));
@@ -127,7 +148,7 @@ public sealed class AdmobInterstitialAd : BaseInterstitialAd
             ad = a;
             World.Current.Log.Info(a is null ? "InterstitialAd OnadFailedToLoad" : "InterstitialAd OnAdLoaded");
             State = a is null ? AdState.FailedToLoad : AdState.Loaded;
-        }));
+        }), request: AdmobHelper.CheckRequest(StandInAdRequest.Plain));
     }
 
     public override void Show(string place, Action<bool>? completeAction) => G.Ads?.StartTask(ProcessShow(place, completeAction));
@@ -188,7 +209,24 @@ public sealed class AdmobRewardAd : BaseRewardAd
     StandInAd? ad;
     bool isShowing;
     OnceResult pending = new(null);
-    string androidAdUnitId = "";
+    string _androidAdUnitId = "";
+    string _iosAdUnitId = "";
+    string _currentAdUnitId = "";
+
+    /// <summary>Ad unit of the last rewarded load by any adapter of this run: the network has one shared rewarded video.</summary>
+    static string _globalAdUnitId
+    {
+        get => World.Current.Single(() => new SharedUnit()).Unit;
+        set => World.Current.Single(() => new SharedUnit()).Unit = value;
+    }
+
+    sealed class SharedUnit
+    {
+        public string Unit = "";
+    }
+
+    /// <summary>Ad unit of this adapter's last load.</summary>
+    public string CurrentAdUnitId => _currentAdUnitId;
 
     public AdState State { get; private set; }
 
@@ -198,9 +236,15 @@ public sealed class AdmobRewardAd : BaseRewardAd
     {
         if (IsInitialized) return;
         IsInitialized = true;
-        androidAdUnitId = G.AdsSettings?.AndroidAdmobRewardAdId ?? "";
-        if (G.IsTestBuild) World.Current.Log.Info("AndroidAdUnitId: " + androidAdUnitId);
-        Load();
+        _androidAdUnitId = G.AdsSettings?.AndroidAdmobRewardAdId ?? "";
+        _iosAdUnitId = G.AdsSettings?.IosAdmobRewardAdId ?? "";
+        if (G.IsTestBuild)
+        {
+            World.Current.Log.Info("AndroidAdUnitId: " + _androidAdUnitId);
+            World.Current.Log.Info("IosAdUnitId: " + _iosAdUnitId);
+        }
+        // One shared video: only the first adapter of the run loads at its start.
+        if (_globalAdUnitId.Length == 0) Load();
         if (State == AdState.None) State = AdState.Initialized;
     }
 
@@ -214,18 +258,20 @@ public sealed class AdmobRewardAd : BaseRewardAd
     {
         if (State is AdState.Loading or AdState.Loaded) return;
         State = AdState.Loading;
-        if (string.IsNullOrEmpty(androidAdUnitId)) { State = AdState.FailedToLoad; return; }
+        if (string.IsNullOrEmpty(_androidAdUnitId)) { State = AdState.FailedToLoad; return; }
         if (!AdmobHelper.DeviceMayLoad())
         {
             State = AdState.FailedToLoad;
             return;
         }
-        AdNetwork.Network.Request(StandInAdKind.Rewarded, androidAdUnitId, a => post(() =>
+        AdNetwork.Network.Request(StandInAdKind.Rewarded, _androidAdUnitId, a => post(() =>
         {
             ad = a;
             World.Current.Log.Info(a is null ? "RewardVideoAd OnAdFailedToLoad: no fill" : "RewardVideoAd OnAdLoaded");
             if (State == AdState.Loading) State = a is null ? AdState.FailedToLoad : AdState.Loaded;
-        }));
+        }), request: AdmobHelper.CheckRequest(StandInAdRequest.Plain));
+        _globalAdUnitId = _androidAdUnitId;
+        _currentAdUnitId = _androidAdUnitId;
     }
 
     public override IEnumerator ProcessLoad()
@@ -276,6 +322,9 @@ public sealed class AdmobRewardAd : BaseRewardAd
         isShowing = false;
     }
 
+    // The started report is only logged, on whichever thread it arrives.
+    readonly Log log = World.Current.Log;
+
     PostedListener Listener() => new(post,
         _ =>
         {
@@ -294,11 +343,13 @@ public sealed class AdmobRewardAd : BaseRewardAd
             World.Current.Log.Info("RewardVideoAd OnAdClosed");
             if (State != AdState.Rewarded) State = AdState.Shown;
             pending.Give(false, true);
-            Load();
+            // Only the adapter that made the shared video's last load asks for the next one.
+            if (_currentAdUnitId == _globalAdUnitId) Load();
         },
         _ =>
         {
             World.Current.Log.Info("RewardVideoAd OnAdLeavingApplication");
             AdEvents.Click(AdsType.AdmobRewardVideo, Place);
-        });
+        },
+        started: _ => log.Info("RewardVideoAd OnAdStarted"));
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Pelvora.Engine;
 using Pelvora.Services;
 
@@ -100,7 +101,9 @@ public sealed class CustomBannerAd
 
     public void UpdateViewState(BannerAdPositionType positionType, int height, BannerSize? adSize)
     {
-        World.Current.Log.Debug("SetViewStateRef: RefCount: " + showRefCount);
+        var log = World.Current.Log;
+        log.Info("SetViewStateRef: " + showRefCount.ToString(CultureInfo.InvariantCulture));
+        log.Info("RefCount: " + showRefCount.ToString(CultureInfo.InvariantCulture));
         if (showRefCount < 0) Hide();
         else Show(positionType, height, adSize);
     }
@@ -120,7 +123,14 @@ public sealed class CustomBannerAd
     public void Hide()
     {
         if (!isShowing || isShowSingle) return;
+        TestLog("Hide()");
         DestroyView();
+    }
+
+    /// <summary>The banner's step-by-step lines of test builds.</summary>
+    static void TestLog(string text)
+    {
+        if (G.IsTestBuild) World.Current.Log.Info("ASNDLK2nklsad: " + text);
     }
 
     /// <summary>Out of the way for <paramref name="time"/> game seconds; a second call while one runs extends it.</summary>
@@ -186,16 +196,24 @@ public sealed class CustomBannerAd
         return Math.Max(1, (int)Math.Round(info.Dpi / 160.0, MidpointRounding.ToEven));
     }
 
-    public static int CalculateBannerWidth() => World.Current.Device.Info.ScreenWidth / Scale();
+    public static int CalculateBannerWidth()
+    {
+        var info = World.Current.Device.Info;
+        TestLog(string.Format(CultureInfo.InvariantCulture, "width: {0}", info.ScreenWidth));
+        TestLog(string.Format(CultureInfo.InvariantCulture, "dpi: {0}", info.Dpi));
+        return info.ScreenWidth / Scale();
+    }
 
     public static int CalculateBannerHeight()
     {
+        TestLog(string.Format(CultureInfo.InvariantCulture, "dpi: {0}", World.Current.Device.Info.Dpi));
         var h = World.Current.Device.Info.ScreenHeight / Scale();
         return h <= 400 ? 32 : h <= 800 ? 50 : 90;
     }
 
     IEnumerator ProcessShow(BannerAdPositionType positionType, int height, BannerSize? adSize)
     {
+        TestLog("StartShow()");
         if (!IsEnabled && !isShowSingle)
         {
             Hide();
@@ -215,11 +233,11 @@ public sealed class CustomBannerAd
             else yield return null;
         }
         if (State == AdState.FailedToLoad || serial != viewSerial || View is null) yield break;
+        TestLog("Show()");
         if (isShowing)
         {
             View.Visible = true;
             State = AdState.Showing;
-            AdEvents.Show(AdsType.Banner, Place, true);
         }
         else DestroyView();
     }
@@ -259,6 +277,7 @@ public sealed class CustomBannerAd
             View = view with { Ad = ad };
             OnAdLoaded();
         }));
+        TestLog("Load");
     }
 
     void OnAdLoaded()
@@ -268,14 +287,28 @@ public sealed class CustomBannerAd
         if (G.Ads?.BannerAdEnabled != true) DestroyView();
         else if (!isFirstLoaded) isFirstLoaded = true;
         else if (!isShowSingle && (!IsEnabled || showRefCount < 0)) DestroyView();
+        TestLog("OnAdLoaded");
     }
 
-    /// <summary>The player taps the banner: the game is left for the advert.</summary>
+    /// <summary>
+    /// The player taps the banner: it opens its content and the game is left for the advert; the content
+    /// closes again as the player comes back (on the next frame here, where the link opens beside the game).
+    /// </summary>
     public void Click()
     {
         if (!IsVisible) return;
-        World.Current.Log.Info("BannerAd OnAdLeavingApplication");
+        var log = World.Current.Log;
+        AdEvents.Show(AdsType.Banner, Place, true);
+        log.Info("BannerAd OnAdOpening");
         AdEvents.Click(AdsType.Banner, Place);
+        log.Info("BannerAd OnAdLeavingApplication");
+        post(OnAdClosed);
+    }
+
+    void OnAdClosed()
+    {
+        World.Current.Log.Info("BannerAd OnAdClosed");
+        State = AdState.Initialized;
     }
 
     void DestroyView()

@@ -27,6 +27,9 @@ public sealed class CustomAdColonyAd
     /// <summary>The player's login id the network was set up with ("Unknown" before the first log-in).</summary>
     public string UserId { get; private set; } = "";
 
+    /// <summary>The app id the network was configured with.</summary>
+    public string AppId { get; private set; } = "";
+
     public void Init()
     {
         if (IsInitialized || G.BuildSettings is not { IsAdColonyOnly: true }) return;
@@ -34,12 +37,42 @@ public sealed class CustomAdColonyAd
         UserId = string.IsNullOrEmpty(login) ? "Unknown" : login;
         InterstitialZoneId = G.AdsSettings?.AndroidAdColonyInterstitialId ?? "";
         RewardZoneId = G.AdsSettings?.AndroidAdColonyRewardId ?? "";
+        AppId = G.AdsSettings?.AndroidAdColonyAppId ?? "";
+        AdNetwork.Network.Configure(AppId, [InterstitialZoneId, RewardZoneId], zones => post(() => AdsOnOnConfigurationCompleted(zones)));
         IsInitialized = true;
+    }
+
+    void AdsOnOnConfigurationCompleted(IReadOnlyList<(string Zone, bool Enabled)> zones)
+    {
+        var log = World.Current.Log;
+        log.Info("AdColonyAd: AdsOnOnConfigurationCompleted");
+        foreach (var (zone, enabled) in zones)
+            log.Info("AdColonyAd: Zone: " + zone + ", Type: " + (zone == InterstitialZoneId ? "Interstitial" : "Rewarded") + ", Enabled: " + (enabled ? "True" : "False"));
     }
 
     public bool IsReady(string zoneId) => IsInitialized;
 
     public bool IsAvailiable(string zoneId) => IsInitialized;
+
+    /// <summary>Asks the network for an advert of the zone; the answer fills <c>ad</c>, and a filled advert that expires unshown is asked for again.</summary>
+    void RequestAd(string zone, StandInAdKind kind) => AdNetwork.Network.Request(kind, zone,
+        a => post(() =>
+        {
+            ad = a;
+            isAdLoaded = true;
+            if (a is null)
+            {
+                World.Current.Log.Info("AdColonyAd: AdsOnOnRequestInterstitialFailedWithZone, " + zone);
+                return;
+            }
+            World.Current.Log.Info("AdColonyAd: AdsOnOnRequestInterstitial, " + zone);
+            AdEvents.Show(zone == InterstitialZoneId ? AdsType.AdColonyInterstitial : AdsType.AdColonyRewardVideo, Place, true);
+        }),
+        expiring: a => post(() =>
+        {
+            World.Current.Log.Info("AdColonyAd: AdsOnOnExpiring, " + a.Unit);
+            RequestAd(a.Unit, a.Kind);
+        }));
 
     public IEnumerator ProcessPlayInterstitialAd(string place, Action<bool>? completeAction)
     {
@@ -58,7 +91,7 @@ public sealed class CustomAdColonyAd
     IEnumerator Play(string place, string zone, StandInAdKind kind, AdsType type, Action<bool> result, Action<Action<bool>> awaitEnd)
     {
         Place = place;
-        if (!IsInitialized || string.IsNullOrEmpty(zone))
+        if (!IsInitialized || !AdNetwork.Network.IsZoneEnabled(AppId, zone))
         {
             Fail(type, place, result);
             yield break;
@@ -66,12 +99,7 @@ public sealed class CustomAdColonyAd
         World.Current.Log.Info((kind == StandInAdKind.Rewarded ? "AdColony: PlayRewardAd: " : "AdColony: PlayInterstitialAd: ") + zone);
         isAdLoaded = false;
         ad = null;
-        AdNetwork.Network.Request(kind, zone, a => post(() =>
-        {
-            ad = a;
-            isAdLoaded = true;
-            if (a is not null) AdEvents.Show(type, Place, true);
-        }));
+        RequestAd(zone, kind);
         yield return AdNetwork.While(() => !isAdLoaded, AdNetwork.LoadLimit, () => { });
         if (ad is null)
         {
@@ -160,10 +188,14 @@ public sealed class CustomOguryAd
 
     public bool IsInitialized { get; private set; }
 
+    /// <summary>The API key the network was set up with; no key, no advert.</summary>
+    public string ApiKey { get; private set; } = "";
+
     public void Init()
     {
         if (IsInitialized) return;
         IsInitialized = true;
+        ApiKey = G.AdsSettings?.OguryApiKey ?? "";
         RequestNext();
     }
 
@@ -190,11 +222,18 @@ public sealed class CustomOguryAd
         c?.Invoke(shown);
     }
 
-    void RequestNext() => AdNetwork.Network.Request(StandInAdKind.Interstitial, "ogury", a => post(() =>
+    void RequestNext() => AdNetwork.Network.Request(StandInAdKind.Interstitial, ApiKey, a => post(() =>
     {
         ad = a;
-        World.Current.Log.Info(a is null ? "2n13kj1n2l3: no ad available" : "2n13kj1n2l3: an ad in loaded, ready to be shown");
-        if (a is null) Complete(false);
+        var log = World.Current.Log;
+        if (a is null)
+        {
+            log.Info("2n13kj1n2l3: no ad available");
+            Complete(false);
+            return;
+        }
+        log.Info("2n13kj1n2l3: ad available");
+        log.Info("2n13kj1n2l3: an ad in loaded, ready to be shown");
     }));
 
     PostedListener Listener() => new(post,
@@ -206,7 +245,12 @@ public sealed class CustomOguryAd
             Complete(true);
             RequestNext();
         },
-        _ => { });
+        _ => { },
+        failed: (_, code) =>
+        {
+            World.Current.Log.Info("2n13kj1n2l3: error with code: " + code.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Complete(false);
+        });
 }
 
 /// <summary>Puts the test-scene network behind the interstitial contract (no build installs it).</summary>

@@ -74,10 +74,35 @@ public sealed class TapjoyManager : Component, IStandInOfferwallListener
             yield break;
         }
         TjPlacement ??= G.AdsSettings?.AndroidTapjoyPlacementName ?? "Offerwall";
+        World.Log.Info("Tapjoy TjPlacement Ready");
+        if (!Wall.IsContentReady(TjPlacement))
+        {
+            string? failure = null;
+            Wall.RequestContent(TjPlacement, OnRequestSuccess, OnContentReady, e => failure = OnRequestFailure(e));
+            World.Log.Info("Tapjoy TjPlacement RequestContent");
+            var placement = TjPlacement;
+            yield return AdNetwork.While(() => !Wall.IsContentReady(placement) && failure is null, WaitLimit, () => failure = OnRequestFailure("no answer"));
+            if (failure is not null)
+            {
+                Toasts.Of(World).Show(Kit.Tr("오퍼월에 연결할 수 없습니다."));
+                endCallback?.Invoke();
+                yield break;
+            }
+        }
         World.Log.Info("Tapjoy TjPlacement ShowContent");
         G.Ads?.BannerAd.SetViewStateRef(false, BannerAdPositionType.Default, -1, null);
         Wall.Show(TjPlacement);
         endCallback?.Invoke();
+    }
+
+    void OnRequestSuccess() => World.Log.Info("Tapjoy OnRequestSuccess: " + TjPlacement);
+
+    void OnContentReady() => World.Log.Info("Tapjoy OnContentReady: " + TjPlacement);
+
+    string OnRequestFailure(string error)
+    {
+        World.Log.Warning("Tapjoy OnRequestFailure: " + TjPlacement + ", " + error);
+        return error;
     }
 
     /// <summary>A spend is awaiting its answer; one unanswered past the limit no longer counts.</summary>

@@ -17,12 +17,17 @@ public sealed class PVP_System : Component, IPvpBoardLink, IPvpTurnState
     public static PVP_System I => Managers.Current<PVP_System>();
 
     public PVP_SYSTEM_STATE State;
-    public readonly PvpPanel user1 = new(), user2 = new();
     public bool gameOver, gameOverChecking, dataInited, gameStarted;
 
-    /// <summary>Countdown: seconds left, whether it runs, whether it ran out.</summary>
-    public float timeLeft;
-    public bool timerInited, timerRunning, timeOvered;
+    /// <summary>The two panels of the match, and its countdown.</summary>
+    public readonly PVP_UserDataManager dataManager = new();
+    public readonly PVP_Timer timer = new();
+
+    /// <summary>My panel.</summary>
+    public PVP_UserInfo user1 => dataManager.pvpUser1_Info;
+
+    /// <summary>The opponent's panel (a human or the AI).</summary>
+    public PVP_UserInfo user2 => dataManager.pvpUser2_Info;
 
     /// <summary>The opponent minimap of this match (human match with a minimap only).</summary>
     public int[,]? minimapGrid;
@@ -35,12 +40,9 @@ public sealed class PVP_System : Component, IPvpBoardLink, IPvpTurnState
     public const float MapWait = 10;
 
     double? pauseStarted;
-    float countTimer = 1, ballTimer;
-    int ballsAtStart;
-    bool ballsDone;
     PVP_RESULT? awaiting;
     double awaitingSince;
-    TaskHandle? aiTask, selfCheck;
+    TaskHandle? selfCheck;
 
     public bool GameStarted => gameStarted;
 
@@ -126,13 +128,10 @@ public sealed class PVP_System : Component, IPvpBoardLink, IPvpTurnState
         checker!.Start_PVP_Game(Support.CurreDataMap);
         if (gameOver) yield break;
         TrackingDataReport.CountGameStart(GameMode.PVP);
-        var data = Support.matchingData?.Data ?? default;
-        var blocks = BlockManager.I.blockCount;
-        user1.Init(data.myData, blocks, false, false);
+        dataManager.Init(Support.AI_Matching, BlockManager.I.blockCount);
         user1.UpdateBallCountLabel(BallManager.I.ballCountInField);
-        user2.Init(data.EnemyData, blocks, true, Support.AI_Matching);
         dataInited = true;
-        (timeLeft, timerInited, timerRunning, timeOvered) = (Support.PVP_TimeOut, true, false, false);
+        timer.Init(Support.PVP_TimeOut);
         gameOver = false;
         Support.eventManager?.PlayHeld();
         PVP_SystemUI.Current?.OpenLoadingPopup(Begin);
@@ -143,14 +142,11 @@ public sealed class PVP_System : Component, IPvpBoardLink, IPvpTurnState
     {
         if (gameOver) return;
         BallManager.I.ShootType = BallShootType.NORMAL;
-        timerRunning = true;
-        countTimer = 1;
-        ballTimer = 0;
-        ballsAtStart = BallManager.I.ballCountInField;
-        ballsDone = false;
+        timer.TimerStart();
+        user1.CountStart(this, Human);
         user1.UpdateBallCountLabel(BlockManager.I.nowMap.ballLife + PlayerManager.I.GetInvenBallCount());
-        if (!Human) aiTask = StartTask(AiPace());
-        else user2.ballText = Support.enemyBallCount.ToString(CultureInfo.InvariantCulture);
+        user2.CountStart(this, Human);
+        if (Human) user2.ballText = Support.enemyBallCount.ToString(CultureInfo.InvariantCulture);
         if (Human) SelfNetworkCheck();
         gameStarted = true;
         Support.StartCheckConnection();
@@ -162,58 +158,13 @@ public sealed class PVP_System : Component, IPvpBoardLink, IPvpTurnState
     {
         if (awaiting is not null && World.Time.UnscaledTime - awaitingSince > ResultWait) ResultNeverCame();
         if (!gameStarted || gameOver) return;
-        var dt = World.Time.DeltaTime;
-        var real = World.Time.UnscaledDeltaTime;
-        if (timerRunning)
-        {
-            if (timeLeft < 0) (timeOvered, timerRunning) = (true, false);
-            else timeLeft -= real;
-        }
-        CountSync(dt);
-        BallSync(dt);
-        if (gameOver) return;
+        timer.Tick(World.Time.UnscaledDeltaTime);
         if (Net.PVP_INFO.STATE == NetBattle.PVP_STATE.BATTLE && dataInited && (CheckUserEnd() || CheckTimeOver())) GameOver();
     }
 
     public bool CheckUserEnd() => user1.turnEnd && user2.turnEnd;
 
-    public bool CheckTimeOver() => timerInited && timeOvered;
-
-    void CountSync(float dt)
-    {
-        countTimer += dt;
-        if (user1.currentBlockCount == user1._lastBlockCount || countTimer < 1) return;
-        countTimer = 0;
-        SendCount();
-    }
-
-    /// <summary>My blocks left (to a human opponent only), then the cells gone since the last report (in every match).</summary>
-    void SendCount()
-    {
-        user1._lastBlockCount = user1.currentBlockCount;
-        user1.DisplayScore();
-        if (Human) Support.eventManager?.SendBlockCount(user1.currentBlockCount);
-        Support.eventManager?.SendDestroyedBlock();
-    }
-
-    void BallSync(float dt)
-    {
-        if (ballsDone) return;
-        var left = BallManager.I.ballCountInField;
-        user1.UpdateBallCountLabel(Math.Max(left, 0));
-        if (left <= 0)
-        {
-            Support.eventManager?.SendBallCount(0);
-            ballsDone = true;
-            return;
-        }
-        ballTimer += dt;
-        if (left != ballsAtStart && ballTimer >= 1)
-        {
-            Support.eventManager?.SendBallCount(left);
-            ballTimer = 0;
-        }
-    }
+    public bool CheckTimeOver() => timer.inited && timer.TimeOvered;
 
     /// <summary>
     /// The own-connection watchdog of a human match: offline spells of real time add up (coming back does not
@@ -246,23 +197,6 @@ public sealed class PVP_System : Component, IPvpBoardLink, IPvpTurnState
             yield return null;
         }
         selfCheck = null;
-    }
-
-    IEnumerator AiPace()
-    {
-        yield return new WaitForUnscaledSeconds(5);
-        // Without a pattern chain (the server's pattern ranges miss this league) the AI still plays at its league's strength.
-        var (low, high) = PvpRules.AiShare(Support.currentLeagueID);
-        var percentage = Support.PatternChain?.percentage ?? World.Random.Range(low, high + 1);
-        var target = PvpRules.AiTarget(user2._allBlockCount, percentage);
-        var final = PvpRules.ScoreByLeftBlocks(user2._allBlockCount, user2._allBlockCount - target);
-        while (user2.Score < final && user2.currentBlockCount > 0)
-        {
-            user2.currentBlockCount--;
-            user2.DisplayScore();
-            yield return new WaitForUnscaledSeconds(PvpRules.AiDelay(user2.Score, final, (a, b) => a + World.Random.NextDouble() * (b - a)));
-        }
-        user2.turnEnd = true;
     }
 
     /// <summary>One peer message of the opponent, already split into tokens; a message that does not read is dropped.</summary>
@@ -318,9 +252,11 @@ public sealed class PVP_System : Component, IPvpBoardLink, IPvpTurnState
     {
         if (!dataInited || gameOver || user1.turnEnd) return;
         // The last count goes out before "End", so that both sides decide on the same numbers.
-        if (user1.currentBlockCount != user1._lastBlockCount) SendCount();
+        if (user1.currentBlockCount != user1._lastBlockCount) user1.SyncCount(Human);
         else Support.eventManager?.SendDestroyedBlock();
         user1.DisplayScore();
+        user1.SetBlockGauge();
+        user1.FinishBalls();
         user1.turnEnd = true;
         if (Human) Support.eventManager?.SendTurnEnd();
         if (Human && Support.showMinimap) PVP_SystemUI.Current?.OpenMinimap();
@@ -381,13 +317,16 @@ public sealed class PVP_System : Component, IPvpBoardLink, IPvpTurnState
     {
         pauseStarted = null;
         PVP_SystemUI.Current?.BackKeyInputStop();
-        timerInited = timerRunning = false;
+        timer.inited = false;
         gameStarted = false;
         gameOver = true;
         Support.lastEloPoint = MyElo();
         if (World.Scenes.Current == PvpScenes.Game) BlockManager.I.GameOver();
-        StopTask(aiTask);
-        aiTask = null;
+        timer.Stop();
+        user1.StopCount();
+        user1.StopBallCount();
+        user2.StopCount();
+        user2.StopBallCount();
         StopSelfNetworkCheck();
         Support.StopConnectionInfoSend();
         Support.StopConncectionCheck();
@@ -433,6 +372,9 @@ public sealed class PVP_System : Component, IPvpBoardLink, IPvpTurnState
         Net.PVP_INFO.Reset();
         PVP_SystemUI.Current?.Notice("대전 결과를 받지 못했습니다. 다음 접속 때 정산됩니다.", "NetDisconnect");
     }
+
+    /// <summary>A result was reported to the server and its answer is awaited.</summary>
+    public bool AwaitingResult => awaiting is not null;
 
     /// <summary>The server's result arrived: the wait ends.</summary>
     public void ResultArrived() => awaiting = null;

@@ -46,6 +46,15 @@ public interface IStandInAdListener
 
     /// <summary>The card could not be shown; the network's error code.</summary>
     void Failed(StandInAd ad, int code) { }
+
+    /// <summary>A rewarded card began to play (reported on the network's own thread, before it is handed over).</summary>
+    void Started(StandInAd ad) { }
+}
+
+/// <summary>What a request carries besides its unit: the devices that get test cards.</summary>
+public sealed record StandInAdRequest(IReadOnlyList<string> TestDevices)
+{
+    public static readonly StandInAdRequest Plain = new([]);
 }
 
 /// <summary>
@@ -104,6 +113,9 @@ public sealed class StandInAdNetwork
     /// <summary>Impressions counted for native cards, by card id.</summary>
     public IReadOnlyDictionary<int, int> Impressions => impressions;
 
+    /// <summary>The last request made, for tests.</summary>
+    public StandInAdRequest? LastRequest { get; private set; }
+
     /// <summary>Filled cards not yet shown, with the report of their expiry.</summary>
     public int Waiting => waiting.Count;
 
@@ -117,8 +129,9 @@ public sealed class StandInAdNetwork
     /// Asks for an advert of the unit; <paramref name="answered"/> gets it, or null for no fill (never, while
     /// stalled). A filled card that is not shown before <see cref="ExpireWaiting"/> reports to <paramref name="expiring"/>.
     /// </summary>
-    public void Request(StandInAdKind kind, string unit, Action<StandInAd?> answered, Action<StandInAd>? expiring = null)
+    public void Request(StandInAdKind kind, string unit, Action<StandInAd?> answered, Action<StandInAd>? expiring = null, StandInAdRequest? request = null)
     {
+        LastRequest = request ?? StandInAdRequest.Plain;
         if (Fill == StandInFill.Stall) return;
         StandInAd? ad = null;
         lock (gate)
@@ -145,6 +158,21 @@ public sealed class StandInAdNetwork
         Answer(() => answered(ad));
     }
 
+    /// <summary>Zones the network reports as not enabled (tests).</summary>
+    public HashSet<string> DisabledZones { get; } = [];
+
+    /// <summary>
+    /// Sets the network up for an app and its zones; <paramref name="completed"/> gets each zone with
+    /// whether it is enabled (a zone is, unless the app id or the zone is empty, or it is switched off).
+    /// </summary>
+    public void Configure(string appId, IReadOnlyList<string> zones, Action<IReadOnlyList<(string Zone, bool Enabled)>> completed)
+    {
+        var answer = zones.Select(z => (z, IsZoneEnabled(appId, z))).ToList();
+        Answer(() => completed(answer));
+    }
+
+    public bool IsZoneEnabled(string appId, string zone) => appId.Length > 0 && zone.Length > 0 && !DisabledZones.Contains(zone);
+
     /// <summary>Every filled card not yet shown expires: each reports to its request's expiry action.</summary>
     public void ExpireWaiting()
     {
@@ -168,19 +196,24 @@ public sealed class StandInAdNetwork
     {
         lock (gate)
         {
+            // A card that cannot go on screen now stays filled (and may expire).
+            if (Showing is not null && ad.Kind != StandInAdKind.Banner) return false;
             waiting.RemoveAll(w => w.Ad == ad);
             if (ShowErrorCode is { } code)
             {
                 Answer(() => to.Failed(ad, code));
                 return true;
             }
-            if (Showing is not null && ad.Kind != StandInAdKind.Banner) return false;
             if (ad.Kind is StandInAdKind.Banner or StandInAdKind.Native) return true;
             Showing = ad;
             listener = to;
             shownFor = 0;
         }
-        Answer(() => to.Opened(ad));
+        Answer(() =>
+        {
+            to.Opened(ad);
+            if (ad.Kind == StandInAdKind.Rewarded) to.Started(ad);
+        });
         if (ad.Kind == StandInAdKind.Interstitial) Close(rewarded: false);
         else if (PlayerCloses) Close(rewarded: false);
         return true;

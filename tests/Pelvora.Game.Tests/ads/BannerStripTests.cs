@@ -47,9 +47,15 @@ public class BannerStripTests
         Assert.Equal(0, BannerStrip.StripHeight(bottom: false));
 
         var clicks = new List<OnClickAd>();
+        var opened = new List<OnShowAd>();
         G.EventSystem!.RegisterListener<OnClickAd>(this, clicks.Add);
+        G.EventSystem!.RegisterListener<OnShowAd>(this, opened.Add);
         Strip(w).Card!.GetComponent<UIButton>()!.OnClick.Invoke();
         Assert.Equal([AdsType.Banner], clicks.Select(c => c.Type));
+        Assert.Equal([(AdsType.Banner, true)], opened.Select(e => (e.Type, e.IsFilled))); // the tap opens the banner's content
+        w.Frames();
+        Assert.Equal(CustomBannerAd.AdState.Initialized, banner.State); // the content closed as the player came back
+        Assert.True(banner.IsVisible);
 
         banner.SetViewStateRef(false);
         w.Frames(3);
@@ -107,6 +113,22 @@ public class BannerStripTests
         w.FramesUntil(() => Card(w) == expected, 200);
         Assert.Equal((before.ShowCount, expected), (banner.ShowCount, Card(w)));
     }
+
+    [Fact]
+    public void In_a_screen_with_a_top_row_the_pause_advert_stands_under_it_and_the_popup_under_the_advert()
+    {
+        using var w = new AdsWorld();
+        Shown(w);
+        var ui = Kit.Root("Test UI");
+        ui.Attach(new BannerAtBottom { TopRow = 200 });
+        var (pause, _) = Open(w, "pause", ui.Transform);
+        w.FramesUntil(() => Strip(w).Card is { } c && c.GetComponent<KitBox>()!.Size.Y == BannerStrip.MaxHeight, 200);
+        w.Frames(3);
+        var card = Strip(w).Card!.GetComponent<KitBox>()!.WorldRect;
+        Assert.Equal(UIRoot.DesignSize.Y / 2 - 200, card.Max.Y, 0.01f);
+        var frame = pause.GetComponent<ScriptPopupPause>()!.m_frame!.GetComponent<UIWidget>()!.WorldRect;
+        Assert.True(frame.Max.Y <= card.Min.Y, $"the frame's top {frame.Max.Y} reaches into the advert above {card.Min.Y}");
+    }
 }
 
 /// <summary>The banner covers no control of any screen where it shows, at either edge.</summary>
@@ -137,10 +159,11 @@ public class BannerCoversNoControlTests
         var folder = Path.Combine(Path.GetTempPath(), "pelvora-banner-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var road = new Lobby.LobbyRoad(folder, null).ToLobby();
+            using var road = new Lobby.LobbyRoad(folder, null);
+            G.AdsSettings!.FacebookNativeAdCacheCount = 0; // no native advert takes the banner's place
+            road.ToLobby();
             var game = road.Game;
             var banner = G.Ads!.BannerAd;
-            banner.SetEnable(true);
             if (edge == BannerAdPositionType.Top) banner.ChangeAdPosition(BannerAdPositionType.Top); // the count stays at 0
             var strip = game.World.Scenes.FindComponent<BannerStrip>()!;
             void Clear(string screen, bool top)

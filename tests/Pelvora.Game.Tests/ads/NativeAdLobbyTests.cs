@@ -61,15 +61,21 @@ public sealed class NativeAdLobbyTests : IDisposable
     }
 
     [Fact]
-    public void Without_native_adverts_the_lobby_holder_switches_the_banner_on_and_leaving_the_lobby_switches_it_off()
+    public void Without_native_adverts_each_scene_holder_switches_the_banner_on_and_off_again_as_its_scene_goes()
     {
         using var road = new LobbyRoad(root, server: null);
         StandInAdNetwork.Of(road.Game.World).Fill = StandInFill.NoFill; // natives fail; the banner gets no card either
+        var switches = new List<string>();
+        road.Game.World.Log.Logged += e => { if (e.Text.StartsWith("SetEnable: ", StringComparison.Ordinal)) lock (switches) switches.Add(e.Text); };
         road.ToLobby();
         var banner = G.Ads!.BannerAd;
         Assert.True(banner.IsEnabled);
         Assert.False(road.Lobby!.FbNativeAdCover!.ViewObject!.ActiveSelf);
-        road.Game.Tap("Button_Play").Until(() => road.Game.World.Scenes.Current == GameSceneStage.Name, 1000, "the game");
-        Assert.False(banner.IsEnabled);
+        switches.Clear();
+        road.Game.Tap("Button_Play").Until(() => road.Game.World.Scenes.FindComponent<FbNativeAdBanner>() is { } h && h.Object.Name == "FbNativeAdCover" && road.Game.World.Scenes.Current == GameSceneStage.Name, 1000, "the game");
+        road.Game.Step(3);
+        var off = switches.IndexOf("SetEnable: False"); // the lobby's holder went
+        Assert.InRange(off, 0, switches.LastIndexOf("SetEnable: True") - 1); // and the game's holder switched it on again
+        Assert.True(banner.IsEnabled);
     }
 }

@@ -18,5 +18,6 @@ public sealed class LobbyAlertTests() : LobbyFolders("pelvora-alert-")
         Assert.Equal(SceneMain.UI_STATE.READY_TOUCH, road.Lobby.m_UI_SATATE);
         road.Game.Screenshot("lobby-alert");
         Assert.Equal("nobody is not online", server.Core.Operator.Run("alert-to nobody hello"));
+        Assert.StartsWith("an alert may not hold", server.Core.Operator.Run("alert see ALERT|x"));
     }
 }

@@ -116,6 +116,11 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
             var row = STM.I.Table_Load(STM.LangTable)!.First(r => r[0] == "플레이");
             foreach (var lang in Enum.GetValues<TABLE_LANG_X>())
             {
+                // A prompt the lobby may bring up on a later entry (such as the rating request) is put off first.
+                road.Game.Step(30);
+                KitPopup? Open() => road.Game.World.Scenes.Find("PopupParent")?.GetComponentInChildren<KitPopup>();
+                while (Open() is { } prompt)
+                    road.Game.Until(() => prompt.IsReady, 200, prompt.Name).Key(Key.Escape).Until(() => prompt.IsDestroyed, 200, prompt.Name + " to close");
                 road.Game.Tap("Button_Option");
                 road.TapIn<ScriptPopupOption>("Button_Language");
                 var rows = road.Popup<ScriptPopupLanguage>().m_dic_ids;

@@ -131,8 +131,14 @@ public sealed class ShopTests : IDisposable
         PlayerManager.I.stageMoney = 60;
         shop.OpenCoinTab();
         Game.Step(3).Screenshot("shop-gems");
-        Game.Tap(shop.Object.Child("Button_교환_50")!);
-        Game.Tap(shop.Object.Child("Button_교환_50")!);
+        var fifty = shop.Object.Child("Button_교환_50")!;
+        Assert.False(shop.Object.Child("Button_교환_100")!.Button()!.IsEnabled); // out of reach: greyed
+        Game.Tap(fifty);
+        // A trade sends a gem to the count; the button the rest no longer reaches greys out.
+        Assert.NotNull(Game.World.Scenes.FindComponent<ScriptFlyItem>());
+        Game.Step();
+        Assert.False(fifty.Button()!.IsEnabled);
+        Game.Tap(fifty);
         f.Settle();
         Assert.Equal(10, PlayerManager.I.stageMoney);
         Assert.Equal(37, f.Net.INVEN_GEM);
@@ -170,9 +176,16 @@ public sealed class ShopTests : IDisposable
     {
         var shop = OpenShop();
         G.EventSystem!.Trigger(new OnSpendTapjoyCurrency { Balance = 35 });
-        var popup = Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!;
+        Game.Step();
+        // Pay that arrives while the announcement is up joins it: one popup at a time.
+        G.EventSystem!.Trigger(new OnSpendTapjoyCurrency { Balance = 15 });
+        Game.Step();
+        var popup = Assert.Single(Game.World.Scenes.FindComponents<ScriptPopupOk>());
         var texts = new[] { popup.m_textLabel, popup.m_rewardTextLabel, popup.m_textWithStar }.Select(o => o?.Label()?.Text);
-        Assert.Contains("35" + STM.I.Trans("코인"), texts);
+        // The amount stands beside the gem it pays, not beside a word for a coin.
+        Assert.Contains("50", texts);
+        Assert.Equal(Glyph.Gem, popup.StarIcon!.GetComponent<KitIcon>()!.Glyph);
+        Assert.True(popup.StarIcon.ActiveSelf);
         popup.Object.Destroy();
         f.Settle();
 
@@ -202,5 +215,30 @@ public sealed class ShopTests : IDisposable
         Game.Until(() => Game.Exists("ScriptPopupOk"));
         f.Settle();
         Assert.Equal(20, f.ServerMoney("gem"));
+    }
+
+    [Fact]
+    public void The_heart_video_spends_a_heart_on_the_server_pays_30_gems_and_shows_the_wait_once_no_heart_is_left()
+    {
+        var shop = OpenShop();
+        var button = shop.Object.Child("Page_2/Row/Button_하트동영상")!;
+        var enable = button.Child("Enable")!;
+        var disable = button.Child("Disable")!;
+        Game.Until(() => enable.ActiveSelf && f.Net.INVEN_HEART > 0, what: "a heart to spend");
+        var hearts = f.ServerMoney("heart");
+        Game.Tap(enable).Until(() => Game.Exists("ScriptPopupOk"), 1000, "the reward popup");
+        f.Settle();
+        Assert.Equal(hearts - 1, f.ServerMoney("heart"));
+        Assert.Equal(GlobalDefines.VideoAdReward, f.ServerMoney("gem"));
+        Assert.Equal(1L, f.Server.Core.Store.Read(db => db.Scalar("SELECT value FROM counters WHERE kind = 'ad' AND name = $1", "movie_e/동영상 광고 - 상점 하트")));
+        Game.Find("ScriptPopupOk").Destroy();
+
+        // No heart left: the button shows the time to the next one instead.
+        f.Net.INVEN_HEART = 0;
+        f.Net.INVEN_HEART_SEC = 245;
+        Game.Step(2);
+        Assert.True(disable.ActiveSelf);
+        Assert.False(enable.ActiveSelf);
+        Assert.Matches("^4:0[0-5]$", disable.Label()!.Text);
     }
 }

@@ -175,4 +175,74 @@ public sealed class CatalogueTests
             catch (IOException) { }
         }
     }
+
+    /// <summary>Free text with every character the quoting has to carry: separator, back-quote, backslash, a trailing backslash.</summary>
+    const string Awkward = "a\\b|c`d\\";
+
+    [Fact]
+    public async Task Free_text_reaches_the_server_and_the_other_player_as_it_was_typed()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "pelvora-quoting-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // The server's own data, with a coupon whose serial needs quoting.
+            Directory.CreateDirectory(root);
+            using var bundled = new StreamReader(typeof(GameServer).Assembly.GetManifestResourceStream("Pelvora.Server.Data.serverdata.json")!);
+            var data = Newtonsoft.Json.Linq.JObject.Parse(bundled.ReadToEnd());
+            ((Newtonsoft.Json.Linq.JArray)data["coupons"]!).Add(Newtonsoft.Json.Linq.JObject.FromObject(new
+            {
+                serial = Awkward,
+                kind = "etc",
+                group = "quoting",
+                goods = "gem:7",
+                expires = (string?)null,
+                singleUse = false,
+            }));
+            var dataFile = Path.Combine(root, "data.json");
+            File.WriteAllText(dataFile, data.ToString());
+            await using var server = await GameServer.StartAsync(new ServerOptions
+            {
+                DataFolder = Path.Combine(root, "server"),
+                Listen = "127.0.0.1:0",
+                PicturePort = 0,
+                ServerChunk = NetWorld.Settings.ServerChunk,
+                ChunkModulus = NetWorld.Settings.ChunkModulus,
+                PasswordRounds = 1000,
+                GameDataFile = dataFile,
+            }, TestContext.Current.CancellationToken);
+            using var a = new Player(server, Path.Combine(root, "a"), "Alpha");
+            using var b = new Player(server, Path.Combine(root, "b"), "Bravo");
+            string Letter(string account, string kind) => server.Core.Store.Read(db =>
+                db.Query("SELECT title || '/' || text FROM letters WHERE account = $1 AND kind = $2", r => r.GetString(0), account, kind).Single());
+
+            a.Ask(MSG_TYPE.MAIL_ADMIN, s => a.Net.Call_MailAdmin(s, Awkward, Awkward + "!", "bug"));
+            Assert.Equal(Awkward + "/" + Awkward + "!", Letter(a.Id, "bug"));
+            Assert.Equal(["ok", "gem:7", ""], a.Tokens(MSG_TYPE.COUPON_GET, s => a.Net.Call_GetCoupon(s, Awkward)));
+            Assert.Equal(["success"], a.Tokens(MSG_TYPE.COUPON, s => a.Net.Call_UseCoupon(s, Awkward)));
+
+            // The versus information of one player reaches the other in the match push.
+            var pushes = new Recorder();
+            b.Net.Regist_AlertForm_PVP(pushes);
+            var room = server.Core.Data.Pvp.Rooms[0];
+            a.Ask(MSG_TYPE.PVP_IN, s => a.Net.Pvp_in(s, room, Awkward));
+            b.Ask(MSG_TYPE.PVP_IN, s => b.Net.Pvp_in(s, room, "plain"));
+            b.World.StepUntil(() => pushes.Got(MSG_TYPE.PVP_MSG));
+            var match = new MSG_paser(pushes.Heard.First(h => h.Type == MSG_TYPE.PVP_MSG).Text);
+            Assert.Equal(["msg", "match", a.Id], [match.NextToken(), match.NextToken(), match.NextToken()]);
+            match.Skip(2);
+            Assert.Equal(Awkward, match.NextToken());
+
+            b.Ask(MSG_TYPE.KILL_ME, s => b.Net.KILL_ME(s, Awkward));
+            Assert.Equal("/" + Awkward, Letter(b.Id, "farewell"));
+            Assert.Empty(a.World.World.Log.Errors);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(root, true);
+            }
+            catch (IOException) { }
+        }
+    }
 }

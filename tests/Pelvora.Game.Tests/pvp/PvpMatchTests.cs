@@ -148,6 +148,7 @@ public sealed class PvpMatchTests
         using var _b = b;
         a.Tap("Button_Surrender");
         Both(a, b, () => a.In(() => Engine.World.Current.Scenes.FindComponent<ScriptPopupSurrender>()?.IsReady == true), "the surrender question");
+        a.Shot("pvp-surrender-question");
         a.Tap("Button_Yes");
         Both(a, b, () => Result(a) && Result(b), "both results");
         Assert.Equal((90, 108), (Gems(a), Gems(b)));

@@ -38,7 +38,8 @@ sealed class PvpPlayer : IDisposable
         act();
     }
 
-    bool Waiting => In(() => Net_ST.I.Get_State()) is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING;
+    /// <summary>A reply is on its way: a request's, or the server's result of a reported match. The clock holds meanwhile.</summary>
+    bool Waiting => In(() => Net_ST.I.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING || PVP_System.I.AwaitingResult && Net_ST.I.IsConnect());
 
     /// <summary>One frame; the lobby's title, when it shows, is tapped away as a player would.</summary>
     public void Step()

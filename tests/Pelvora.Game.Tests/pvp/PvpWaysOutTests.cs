@@ -118,8 +118,8 @@ public sealed class PvpWaysOutTests
         var reports = 0;
         a.Do(() => a.World.Log.Logged += e => { if (e.Text == "[PVP] 승리") reports++; });
 
-        // b stops answering; a plays on alone for 25 s of game time.
-        for (var i = 0; i < 25 * 50; i++) a.Step();
+        // b stops answering; a plays on alone for 25 s of game time, its clock running while its report waits.
+        for (var i = 0; i < 25 * 50; i++) a.World.Step(0.02);
         Assert.Equal(1, Notices(a));
         Assert.Equal(1, reports);
         Assert.Empty(a.Errors);

@@ -49,19 +49,19 @@ public sealed class FbNativeAdCoverKit : FbNativeAdSpriteTarget
         var view = o.Attach(new FbNativeAdCoverKit());
         var card = NativeAdParts.Card(o, UIRoot.DesignSize.X, StripHeight);
         view.BackgroundSprite = card.GetComponent<UIWidget>();
-        NativeAdParts.Put(card, NativeAdParts.TappablePicture("CoverTexture", 186, 97, out var cover, out var coverButton), -254, 0);
+        NativeAdParts.Put(card, NativeAdParts.TappablePicture("CoverTexture", 172, 90, out var cover, out var coverButton), -262, 0);
         (view.CoverTexture, view.CoverTextureButton) = (cover, coverButton);
-        NativeAdParts.Put(card, NativeAdParts.Mark(120), -80, 36);
-        NativeAdParts.Put(card, NativeAdParts.Text("TitleLabel", TextRole.Heading, 250, 1, 42, l => view.TitleLabel = l), -20, 2);
-        NativeAdParts.Put(card, NativeAdParts.Text("MessageLabel", TextRole.Small, 250, 1, 32, l => view.MessageLabel = l), -20, -36);
-        var action = NativeAdParts.Put(card, Kit.Button("", Tone.Go, null, "ActionButton", 150, 80), 236, -4);
+        NativeAdParts.Put(card, NativeAdParts.Mark(120), -86, 30);
+        NativeAdParts.Put(card, NativeAdParts.Text("TitleLabel", TextRole.Heading, 260, 1, 40, l => view.TitleLabel = l), -26, 0);
+        NativeAdParts.Put(card, NativeAdParts.Text("MessageLabel", TextRole.Small, 260, 1, 30, l => view.MessageLabel = l), -26, -32);
+        var action = NativeAdParts.Put(card, Kit.Button("", Tone.Go, null, "ActionButton", 150, 74), 236, -4);
         view.ActionButton = action.GetComponent<UIButton>();
         view.ActionButtonLabel = action.Label();
-        NativeAdParts.Put(card, NativeAdParts.AdChoices(out view.AdChoicesTexture, out view.AdChoicesButton), 334, 34);
+        NativeAdParts.Put(card, NativeAdParts.AdChoices(out view.AdChoicesTexture, out view.AdChoicesButton), 334, 30);
         view.ViewObject = card;
         return o;
     }
 
     /// <summary>Height of the bottom strip, design units.</summary>
-    public const float StripHeight = 120;
+    public const float StripHeight = 104;
 }

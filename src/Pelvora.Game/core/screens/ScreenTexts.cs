@@ -11,7 +11,7 @@ namespace Pelvora.Game;
 /// </summary>
 /// <remarks>
 /// Latin letters and digits pass in every language (numbers, "OK", the game's name). Names players typed
-/// (<see cref="PlayerText"/>) and the languages' own names are shown as written in every language.
+/// (<see cref="ShownAsWritten"/>) and the languages' own names are shown as written in every language.
 /// </remarks>
 public static partial class ScreenTexts
 {
@@ -27,7 +27,7 @@ public static partial class ScreenTexts
     {
         var path = ScreenFaults.PathOf(label.Object);
         var text = label.Text.ReplaceLineEndings("\\n");
-        if (!untranslated && label.GetComponent<PlayerText>() is null && !IsLanguageName(label.Text))
+        if (!untranslated && label.Object.GetComponentInParent<ShownAsWritten>() is null && !IsLanguageName(label.Text))
         {
             if (ForeignScript(label.Text, language) is { } script) yield return $"{path}: \"{text}\" is written in {script}, not in the language shown";
             else if (LeftInEnglish(label.Text, language)) yield return $"{path}: \"{text}\" is shown in English, not translated";

@@ -47,6 +47,8 @@ public sealed partial class BlockManager
         ballAdders ??= [];
         blockHolders.Clear();
         ballAdders.Clear();
+        // The hit sounds of the scene before are gone with it; this scene makes its own.
+        bellCont.Clear();
     }
 
     /// <summary>Finishes the board per mode after the balls are set up, then writes the first snapshot (not in PvP).</summary>
@@ -73,7 +75,7 @@ public sealed partial class BlockManager
                 if (!data.classicLoadTry || data.classicLoadSuccess)
                 {
                     LoadUserdata(data.classicUserData);
-                    BlockColorSetter.SetColor(blockHolders);
+                    if (!BlockColorSetter.RestoreColors(blockHolders, data.classicUserData)) BlockColorSetter.SetColor(blockHolders);
                 }
                 else
                 {
@@ -141,6 +143,13 @@ public sealed partial class BlockManager
             record.TypeDetailArray[i] = mapSub[i % 11, i / 11];
         }
         record.ClassicColorIndex = BlockColorSetter.CurrentStartColorIndex;
+        // The colours too, so that a board restored later looks as it was left.
+        if (record.ColorIndexArray is not { Length: Cells }) record.ColorIndexArray = new int[Cells];
+        Array.Fill(record.ColorIndexArray, UserData.NoColor);
+        foreach (var h in blockHolders)
+            if (h.Object.ActiveInHierarchy && InGrid(h) && h.block is not (null or BombBlock or UnBreakableBlock))
+                record.ColorIndexArray[h.mapX + h.mapY * 11] = h.doub ? UserData.DoubledColor : h.BlockColorIndex;
+        record.NextColorIndex = BlockColorSetter.CurrentColorIndex;
     }
 
     static bool InGrid(MapHolder h) => h.mapX is >= 0 and < 11 && h.mapY is >= 0 and < 13;

@@ -11,6 +11,9 @@ public sealed partial class BoardRenderer
 
     static readonly Color Danger = Color.FromHex("#FF4E6A");
 
+    /// <summary>Box of the ball count under the floor line, and how far under it its middle stands; design units.</summary>
+    const float BallCountWidth = 96, BallCountDrop = 30;
+
     void DrawBalls(SKCanvas canvas, BallManager balls)
     {
         DrawBallList(canvas, balls.normalBalls);
@@ -20,8 +23,10 @@ public sealed partial class BoardRenderer
         DrawBallList(canvas, balls.dividedBalls);
         if (balls.ballCountShown)
         {
+            // Under the floor line below the waiting ball, where no aim guide runs, and kept inside the walls.
             var at = P(new Vector3(balls.ballCountX, GameSceneStage.FloorLine, 0));
-            Text(balls.ballCountText, at.X - 34, at.Y + 2, 18, Theme.TextMuted, 60);
+            Text(balls.ballCountText, Math.Clamp(at.X, GameSceneStage.Left + BallCountWidth / 2, GameSceneStage.Right - BallCountWidth / 2),
+                at.Y + BallCountDrop, 28, Theme.Text, BallCountWidth, outline: true);
         }
     }
 
@@ -124,8 +129,9 @@ public sealed partial class BoardRenderer
         var d = new Vector2(liner.shot.X, -liner.shot.Y);
         Fill(Color.White with { A = 0.9f });
         var step = ArrowLiner.DotSpacing * liner.dotGap;
+        var origin = new Vector2(liner.Transform.Position.X, liner.Transform.Position.Y);
         for (var s = step * (0.5f + liner.parade); s < liner.goal - BallRadius; s += step)
-            canvas.DrawCircle(from.X + d.X * s, from.Y + d.Y * s, 4.5f, fill);
+            if (liner.DotShows(origin + liner.shot * s)) canvas.DrawCircle(from.X + d.X * s, from.Y + d.Y * s, 4.5f, fill);
         var cap = new SKPoint(from.X + d.X * liner.goal, from.Y + d.Y * liner.goal);
         Stroke(Color.White, 2.5f);
         canvas.DrawCircle(cap, BallRadius, stroke);
@@ -133,8 +139,10 @@ public sealed partial class BoardRenderer
         // The bounce line is the shot turned counter-clockwise (scene y up, so clockwise here).
         var b = new Vector2(d.X * MathF.Cos(a) + d.Y * MathF.Sin(a), -d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));
         Fill(Color.White with { A = 0.55f });
+        var bounceFrom = origin + liner.shot * liner.goal;
+        var bounce = new Vector2(b.X, -b.Y);
         for (var s = step; s < liner.subLineLength; s += step)
-            canvas.DrawCircle(cap.X + b.X * s, cap.Y + b.Y * s, 3.5f, fill);
+            if (liner.DotShows(bounceFrom + bounce * s)) canvas.DrawCircle(cap.X + b.X * s, cap.Y + b.Y * s, 3.5f, fill);
     }
 
     /// <summary>The danger line under the last row a block may stand on, and a marker over each block standing there.</summary>

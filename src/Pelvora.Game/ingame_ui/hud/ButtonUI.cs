@@ -54,13 +54,15 @@ public sealed class ButtonUI : Component
         var balls = BallManager.I;
         switch (balls.ShootType)
         {
+            // Every ball in flight takes the new mode's speed, the one a ball launched in it has, so that
+            // no ball is left at half or twice another's speed by toggles in the middle of a volley.
             case BallShootType.NORMAL:
-                balls.AccelRunningBalls();
                 balls.ShootType = BallShootType.ACCEL;
+                balls.SetRunningSpeed();
                 break;
             case BallShootType.ACCEL:
-                balls.UnAccelRunningBalls(2);
                 balls.ShootType = BallShootType.NORMAL;
+                balls.SetRunningSpeed();
                 break;
         }
     }

@@ -22,7 +22,7 @@ static class ScriptPopupOkLayout
             popup.VideoIcon = Kit.Icon(Glyph.Video, 96).Hidden(),
             popup.offlineIcon = Kit.Icon(Glyph.Offline, 96).Hidden(),
             popup.AlertIcon = Kit.Icon(Glyph.Alert, 96).Hidden(),
-            popup.StarIcon = Kit.Icon(Glyph.Star, 56).At(52, 40).Hidden()).Named("Icons"),
+            popup.StarIcon = Kit.Icon(Goods.GlyphOf(Currency.Gem), 56).At(52, 40).Hidden()).Named("Icons"),
         Kit.Layer(
             popup.m_textLabel = Kit.Label("", TextRole.Body, 500, "m_textLabel"),
             popup.m_textWithStar = Kit.Label("", TextRole.Heading, 500, "m_textWithStar").Hidden(),

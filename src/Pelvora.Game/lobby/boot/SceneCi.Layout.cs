@@ -1,4 +1,5 @@
 using Pelvora.Engine;
+using Pelvora.Services;
 
 namespace Pelvora.Game;
 
@@ -24,6 +25,11 @@ static class SceneCiLayout
 
         var popups = new SceneObject("PopupParent", root.Transform);
         popups.Attach(new UIPanel { Depth = 20 });
+
+        // The offerwall connects at start in the builds that have one.
+        var offerwall = new SceneObject("TapjoyObjectChecker", root.Transform);
+        new SceneObject("TapjoyStartup", offerwall.Transform).Hidden().Attach(new StandInOfferwallStartup());
+        offerwall.Attach(new TapjoyObjectChecker());
 
         var controller = new SceneObject("SceneCi", root.Transform);
         var ci = controller.Attach(new SceneCi());
@@ -69,6 +75,7 @@ static class LobbyScreens
         net.INVEN_GOLD = 1250;
         net.m_FLAG = "kr";
         STD.I.m_myNick = "별빛여행자";
+        STD.I.m_myNewMail = "2";
         if (stage.World.Scenes.FindComponent<SceneMain>()?.m_Stage_Scroll is { } map)
         {
             map.Init();

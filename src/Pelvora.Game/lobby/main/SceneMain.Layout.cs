@@ -11,8 +11,11 @@ static class SceneMainLayout
 {
     const float ButtonsY = -540, PlayHeight = 132, PathTop = 250, PathGap = 16, RowLift = 60, NickY = 420;
 
-    /// <summary>The feature row: eight icons with their names, each name two lines high; names and gaps keep inside the screen.</summary>
-    const float FeatureIcon = 72, CaptionWidth = 82, CaptionHeight = 54, FeatureGap = 6;
+    /// <summary>
+    /// The feature row: eight icons with their names, each name two lines high; names and gaps keep inside the
+    /// screen, and the gap keeps two full names from reading as one.
+    /// </summary>
+    const float FeatureIcon = 72, CaptionWidth = 74, CaptionHeight = 64, FeatureGap = 14;
     const float StripY = ButtonsY + PlayHeight / 2 + 14 + WidgetMoreGameAdLayout.Height / 2;
 
     [Scene(SceneMain.SceneName)]
@@ -37,9 +40,9 @@ static class SceneMainLayout
         // A banner at the top edge pushes the money bar down into the title's place.
         var titles = new SceneObject("Titles", root.Transform).Holding(main.m_NormalTitle, main.m_NoAdsTitle);
         new SceneObject("TopBar", root.Transform).Holding(money, menu).Attach(new BannerRoom { Bottom = false, GivesWay = titles });
-        var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-40, NickY);
-        main.m_nickname = nick.Find("Label")!.AsPlayerText().Label();
-        var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(150, NickY);
+        var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-56, NickY);
+        main.m_nickname = nick.Find("Label")!.AsWritten().Label();
+        var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(158, NickY);
         var picture = Kit.Sprite(ScriptPopupFlag.Atlas, "none", 60, 45, "Sprite_Flag").At(0, Theme.Lip / 2);
         picture.GetComponent<UISprite>()!.Depth = 5;
         picture.Transform.SetParent(flag.Transform);
@@ -52,6 +55,8 @@ static class SceneMainLayout
         if (G.IsTestBuild) root.Holding(Kit.Button("테스트", Tone.Plain, main.Show_Test, "Button_Test", 130, 64).At(282, NickY));
 
         var mail = Feature(Glyph.Mail, "우편", main.Show_Mail, "Button_Mail");
+        var mailMark = Badge(mail, "MailNotice", "");
+        mail.Attach(new MailBadge { Mark = mailMark, Count = mailMark.Child("Label")!.Label() });
         var shop = Feature(Glyph.Shop, "상점", main.Show_Shop, "Button_Shop");
         var balls = Feature(Glyph.Ball, "공", main.Show_BallShop, "Button_BallShop", needsServer: true);
         main.BallNotice = Badge(balls, "BallNotice");
@@ -207,13 +212,12 @@ static class SceneMainLayout
     /// <summary>A reward box of the box set that opens on a tap, with its name under it.</summary>
     static SceneObject Box(string caption, Action onClick, string name, LobbyRewardBox box)
     {
-        var area = new SceneObject(name);
-        area.Attach(new KitSpace { Size = new(FeatureIcon, FeatureIcon) });
-        area.Attach(new UIButton()).OnClick.Add(onClick);
-        area.WithClickSound();
+        // The box stands on the plate of the other feature buttons.
+        var area = Kit.Button("", Tone.Plain, onClick, name, FeatureIcon, FeatureIcon);
+        area.Child("Label")!.Destroy();
         var anim = Kit.Anim("gacha", name: "Box", depth: 4);
-        anim.Transform.LocalScale = new(0.42f, 0.42f, 1);
-        anim.At(0, -6);
+        anim.Transform.LocalScale = new(0.34f, 0.34f, 1);
+        anim.At(0, Theme.Lip / 2 - 4);
         box.Box = anim.GetComponent<RZ_SPRITE_ANI>();
         area.Attach(box);
         area.Holding(anim);

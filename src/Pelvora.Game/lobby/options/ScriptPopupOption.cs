@@ -128,7 +128,7 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
         return "mailto:" + GetSupportMail() + "?subject=" + EscapeURL(subject) + "&body=" + EscapeURL(body);
     }
 
-    public void Button_Support() => Links.Open(World, SupportMailLink());
+    public void Button_Support() => PlayerLinks.Open(this, SupportMailLink());
 
     public void Button_Social() => StartTask(Check_Social());
 

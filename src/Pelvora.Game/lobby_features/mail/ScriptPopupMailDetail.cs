@@ -170,7 +170,7 @@ public sealed class ScriptPopupMailDetail : KitPopup, ServerEventReceiver
     /// <summary>Opens the mail's link, only when it makes a web address.</summary>
     public void Click_Link()
     {
-        if (m_dicAttach.TryGetValue("url", out var url)) WebLink.Open(World, "http://" + url);
+        if (m_dicAttach.TryGetValue("url", out var url)) WebLink.Open(this, "http://" + url);
     }
 
     public void CallBack(string _type)

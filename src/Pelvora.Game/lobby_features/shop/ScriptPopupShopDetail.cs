@@ -126,7 +126,7 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
     }
 
     /// <summary>Opens the package's page, only when it is a web address.</summary>
-    public void Click_Link() => WebLink.Open(World, (string?)JSON_PAKAGE_DB?["info_url"]);
+    public void Click_Link() => WebLink.Open(this, (string?)JSON_PAKAGE_DB?["info_url"]);
 
     public void Click_Buy()
     {

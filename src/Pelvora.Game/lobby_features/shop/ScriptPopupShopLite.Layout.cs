@@ -21,13 +21,16 @@ static class ScriptPopupShopLiteLayout
         var gems = GemPage(shop);
         shop.m_tab_buttons = markers;
         shop.m_tab_objects = [gems, balls, items];
+        // The pages share the room of the tallest, so that the frame keeps its size and place on every tab.
+        var room = new SceneObject("PageRoom");
+        room.Attach(new KitSpace { Size = new(PageWidth, new[] { gems, balls, items }.Max(p => Kit.SizeOf(p).Y)) });
         return
         [
             Kit.Row(
-                Kit.Icon(Glyph.Gem, 44), shop.m_Label_Gem = Kit.Label("0", TextRole.Number, 150, "m_Label_Gem"),
-                Kit.Icon(Glyph.Star, 44), shop.m_Label_StageMoney = Kit.Label("0", TextRole.Number, 150, "m_Label_StageMoney")),
+                Kit.Icon(Goods.GlyphOf(Currency.Gem), 44), shop.m_Label_Gem = Kit.Label("0", TextRole.Number, 150, "m_Label_Gem"),
+                Kit.Icon(Goods.GlyphOf(Currency.StageMoney), 44), shop.m_Label_StageMoney = Kit.Label("0", TextRole.Number, 150, "m_Label_StageMoney")),
             Kit.Row(16, Tab(0, "보석", shop.ChangeTabStar), Tab(1, "공", shop.ChangeTabBall), Tab(2, "아이템", shop.ChangeTabPakage)),
-            Kit.Layer(gems.Hidden(), balls.Hidden(), items.Hidden()).Named("Pages"),
+            Kit.Layer(room, gems.Hidden(), balls.Hidden(), items.Hidden()).Named("Pages"),
         ];
     });
 
@@ -38,10 +41,30 @@ static class ScriptPopupShopLiteLayout
         return o;
     }
 
-    /// <summary>Video and offerwall, on every page that sells for gems.</summary>
-    static SceneObject Rewards(ScriptPopupShopLite shop) => Kit.Row(
-        Kit.Button("동영상 보기 +20", Tone.Go, shop.Show_VideoAd, "Button_동영상", width: 290),
-        Kit.Button("무료 보석", Tone.Primary, shop.Show_Tapjoy, "Button_오퍼월", width: 290));
+    /// <summary>Video, heart video and offerwall, on every page that sells for gems.</summary>
+    static SceneObject Rewards(ScriptPopupShopLite shop) => Kit.Row(12,
+        Kit.GainButton("", Currency.Gem, ScriptPopupShopLite.VideoGems, Tone.Go, shop.Show_VideoAd, "Button_동영상", width: 196, lead: Glyph.Video),
+        HeartVideo(shop),
+        Kit.Button("무료 보석", Tone.Primary, shop.Show_Tapjoy, "Button_오퍼월", width: 196).With<UIButton>(b => b.Object.Find("Label")!.Label()!.MaxLines = 2));
+
+    /// <summary>
+    /// A video that spends one heart ticket for 30 gems; without a ticket (or offline) it shows the time to
+    /// the next heart instead.
+    /// </summary>
+    static SceneObject HeartVideo(ScriptPopupShopLite shop)
+    {
+        var ad = new AdButton { heartType = AdButton.HeartType.HEART, Reportmessage = "동영상 광고 - 상점 하트" };
+        var on = Kit.GainButton("", Currency.Gem, GlobalDefines.VideoAdReward, Tone.Versus, ad.ShowAd, "Enable", width: 196, lead: Glyph.Heart);
+        var off = Kit.IconTextButton("", Glyph.Heart, Tone.Plain, null, "Disable", width: 196);
+        off.Attach(new AdWaitingTimeText { Targetlabel = off.Label(), heartType = AdButton.HeartType.HEART });
+        var o = new SceneObject("Button_하트동영상");
+        o.Attach(new KitSpace { Size = new(196, 104) });
+        ad.enableObject = on;
+        ad.disableObject = off.Hidden();
+        o.Attach(ad);
+        shop.HeartVideo = ad;
+        return o.Holding(on, off);
+    }
 
     static SceneObject ItemPage(ScriptPopupShopLite shop)
     {
@@ -61,8 +84,8 @@ static class ScriptPopupShopLiteLayout
             Kit.Icon(Glyph.Star, 64, name: "Sprite_아이콘"),
             Kit.Layer(Kit.Label("x0", TextRole.Small, 60, "Label_개수")).Named("Sprite_보유백판").At(30, -30)),
         // Room for the sale button beside the price: icon, name, sale and price keep inside the row.
-        Kit.Layer(Kit.Caption("", TextRole.Body, 160, "Label_아이템이름", lines: 2)).Named("Sprite_정보백판"),
-        Kit.Button("판매", Tone.Plain, null, "Button_판매", width: 100, height: 76),
+        Kit.Layer(Kit.Caption("", TextRole.Body, 128, "Label_아이템이름", lines: 2)).Named("Sprite_정보백판"),
+        Kit.Button("판매", Tone.Plain, null, "Button_판매", width: 136, height: 76),
         Kit.PriceButton(Glyph.Gem, "0", Tone.Go)).Hidden();
 
     internal static SceneObject PackageRow()
@@ -80,7 +103,7 @@ static class ScriptPopupShopLiteLayout
     {
         var list = Kit.Scroll("m_item_panel", 520, 300, 8);
         detail.m_item_table = list.Child("Table");
-        var name = Kit.Caption("", TextRole.Body, 170, "Label_아이템이름");
+        var name = Kit.Caption("", TextRole.Body, 170, "Label_아이템이름", lines: 2);
         var count = Kit.Caption("", TextRole.Number, 96, "Label_갯수");
         detail.m_row_item = Kit.ListRow("m_row_item", 510, 84,
             Kit.Icon(Glyph.Gift, 48, name: "Sprite_아이콘"),
@@ -109,9 +132,9 @@ static class ScriptPopupShopLiteLayout
         {
             var (money, gems) = ExchangeUI.Rates[i];
             rows.Add(Kit.ListRow("Exchange_" + money, PageWidth - 10, 100,
-                Kit.Icon(Glyph.Star, 48), Kit.Label(money.ToString(System.Globalization.CultureInfo.InvariantCulture), TextRole.Number, 130),
+                Kit.Icon(Goods.GlyphOf(Currency.StageMoney), 48), Kit.Label(money.ToString(System.Globalization.CultureInfo.InvariantCulture), TextRole.Number, 130),
                 Kit.Icon(Glyph.FastForward, 40, Theme.TextMuted),
-                Kit.PriceButton(Glyph.Gem, gems.ToString(System.Globalization.CultureInfo.InvariantCulture), Tone.Primary, trades[i], "Button_교환_" + money, 200)));
+                ui.buttons[i] = Kit.PriceButton(Glyph.Gem, gems.ToString(System.Globalization.CultureInfo.InvariantCulture), Tone.Primary, trades[i], "Button_교환_" + money, 200)));
         }
         exchange.Holding([.. rows]);
         exchange.Attach(new KitSpace());

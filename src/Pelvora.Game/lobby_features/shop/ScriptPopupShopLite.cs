@@ -18,6 +18,9 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
     /// <summary>Gems given for one watched video.</summary>
     public const int VideoGems = 20;
 
+    /// <summary>The heart-ticket video of the reward row (of the page built last); its popups open over the shop.</summary>
+    public AdButton? HeartVideo;
+
     public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
 
     public NOW_TAB m_NOW_TAB = NOW_TAB.NONE;
@@ -70,6 +73,7 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         G.EventSystem?.RegisterListener<OnSpendTapjoyCurrency>(this, OnSpendTapjoyCurrency);
         m_RowBase_item?.SetActive(false);
         m_RowBase_pakage?.SetActive(false);
+        foreach (var ad in Object.GetComponentsInChildren<AdButton>(includeInactive: true)) ad.m_PopupParent = Transform;
         DIC_JSON_PAKAGE_DB = [];
         var net = Net_ST.I;
         Note(net.IsConnect() ? ListState.Loading : ListState.Offline);
@@ -219,11 +223,19 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         StartTask(RewardVideo.Offerwall(World, Transform));
     }
 
+    /// <summary>The announcement of offerwall pay still on screen, and the pay it announces.</summary>
+    ScriptPopupOk? announced;
+    int announcedPay;
+
+    /// <summary>Announces offerwall pay; pay that arrives while the announcement is up joins it instead of stacking another.</summary>
     void OnSpendTapjoyCurrency(OnSpendTapjoyCurrency e)
     {
-        var text = string.Format(CultureInfo.InvariantCulture, "{0}" + STM.I.Trans("코인"), e.Balance);
+        var open = announced is { IsDestroyed: false, m_UI_SATATE: ScriptPopupOk.UI_STATE.CREATED or ScriptPopupOk.UI_STATE.READY_TOUCH };
+        announcedPay = (open ? announcedPay : 0) + e.Balance;
+        var text = announcedPay.ToString(CultureInfo.InvariantCulture);
         World.Log.Info("광고 보상 :: " + text);
-        STM.I.PopupOk(null, Transform, STM.I.Trans("광고 보상"), text, null, null, "AdReward", true);
+        if (open && announced!.m_textWithStar?.Label() is { } shown) shown.Text = text;
+        else announced = STM.I.PopupOk(null, Transform, STM.I.Trans("광고 보상"), text, null, null, "AdReward", true)?.GetComponent<ScriptPopupOk>();
     }
 
     public override void Closed()

@@ -249,7 +249,12 @@ public sealed class PVP_SystemUI : Component
     public void ClickSurrenderButton()
     {
         if (Alive.Is(exitPopup) || !PVP_System.I.gameStarted) return;
-        exitPopup = Open<ScriptPopupSurrender>(SurrenderPath);
+        // The game scene's popup host makes it (a versus game only), over this versus UI.
+        exitPopup = World.Scenes.FindComponent<PopupParent>()?.SurrenderPopup(Transform)?.GetComponent<ScriptPopupSurrender>();
+        if (exitPopup is null) return;
+        // Drawn with this versus UI, over its HUD, as its other popups are.
+        exitPopup.Object.Layer = Object.Layer;
+        exitPopup.Depth = 100;
     }
 
     public void BackKeyInputStart()

@@ -47,7 +47,7 @@ public static class PvpCards
     public static SceneObject Player(string name, Action<SceneObject, SceneObject> bind)
     {
         var flag = Flag("none", name + "Flag");
-        var nick = Kit.Label("", TextRole.Heading, 230, name + "Nick").AsPlayerText();
+        var nick = Kit.Label("", TextRole.Heading, 230, name + "Nick").AsWritten();
         bind(flag, nick);
         return Kit.Column(8, flag, nick).Named(name);
     }

@@ -1,0 +1,15 @@
+using Pelvora.Engine;
+using Pelvora.Services;
+
+namespace Pelvora.Game;
+
+/// <summary>Keeps the offerwall's start-up object below it in builds with the offerwall, and removes it from the others.</summary>
+public sealed class TapjoyObjectChecker : Component
+{
+    protected override void Awake()
+    {
+        if (GetComponentInChildren<StandInOfferwallStartup>(includeInactive: true) is not { } startup) return;
+        if (G.BuildSettings?.IsTapjoyEnabled == true) startup.Object.SetActive(true);
+        else startup.Object.Destroy();
+    }
+}
