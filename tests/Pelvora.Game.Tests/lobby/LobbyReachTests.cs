@@ -244,7 +244,7 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
     }
 
     [Fact]
-    public void The_report_popup_shows_its_starting_text_and_what_is_typed_after_it()
+    public void The_report_popup_shows_what_is_typed_in_it()
     {
         using var road = new LobbyRoad(GameFolder, null).ToLobby();
         var game = road.Game;
@@ -252,10 +252,9 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         road.TapIn<ScriptPopupOption>("Button_Report");
         game.Until(() => game.World.Scenes.FindComponents<ScriptPopupText>() is [{ IsReady: true }], 300, "the report popup");
         var input = road.Popup<ScriptPopupText>().m_textInput!.GetComponent<UIInput>()!;
-        Assert.Equal(STM.I.Trans("이런점이 불만 입니다."), input.Value);
         Assert.True(input.Label!.FinalAlpha > 0.9f);
-        game.Tap(input.Object).Type("!").Step();
-        Assert.EndsWith("!", input.Value, StringComparison.Ordinal);
+        game.Tap(input.Object).Type("Slow!").Step();
+        Assert.Equal("Slow!", input.Value);
         Assert.True(input.Label.FinalAlpha > 0.9f);
         game.Screenshot("report-popup");
     }

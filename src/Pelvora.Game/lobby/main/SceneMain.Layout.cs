@@ -49,9 +49,10 @@ static class SceneMainLayout
         root.GetComponent<LobbyMoney>()!.Flag = flag.Label();
         root.GetComponent<LobbyMoney>()!.FlagPicture = picture.GetComponent<UISprite>();
         root.Holding(nick, flag);
-        // Beside the title: the games service (achievements, leaderboards) and the maker's pages.
+        // Beside the title, and making way with it for a banner at the top: the games service (achievements,
+        // leaderboards) and the maker's pages.
         var services = Kit.IconButton(Glyph.Star, Tone.Plain, main.Show_Social, "Button_Social", 76).At(-300, 500);
-        root.Holding(services, Media(main).At(300, 500));
+        titles.Holding(services, Media(main).At(300, 500));
         if (G.IsTestBuild) root.Holding(Kit.Button("테스트", Tone.Plain, main.Show_Test, "Button_Test", 130, 64).At(282, NickY));
 
         var mail = Feature(Glyph.Mail, "우편", main.Show_Mail, "Button_Mail");
