@@ -294,4 +294,19 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         Assert.False(game.Exists("Services"));
         Assert.Single(game.World.Scenes.FindComponents<ScriptPopupSocial>());
     }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(1, "Title_Trevanic")]
+    [InlineData(5, "Title_Verenthal")]
+    public void The_title_shows_the_name_of_a_publisher_build_that_has_one(int publisher, string? name)
+    {
+        using var road = new LobbyRoad(GameFolder, null, publisher: publisher);
+        var game = road.Game;
+        game.Until(() => game.World.Scenes.Find("TitleTouch") is { ActiveInHierarchy: true }, 3000, "the title").Step(2);
+        var row = game.World.Scenes.All().Single(o => o.Name == "PublisherTitle");
+        Assert.Equal(name is not null, row.ActiveInHierarchy);
+        Assert.Equal(name is null ? [] : [name], row.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        if (name is not null) game.Screenshot("title-" + name);
+    }
 }

@@ -167,7 +167,7 @@ static class SceneMainLayout
         var prompt = Kit.Label("화면을 터치하세요", TextRole.Heading, 600, "TouchToStart").At(0, -420);
         prompt.Label()!.Depth = 5;
         prompt.Attach(new TweenAlpha { From = 1, To = 0.35f, Duration = 0.9f, Style = UITweenStyle.PingPong });
-        title.Holding(back, word, prompt);
+        title.Holding(back, word, prompt, PublisherTitle().At(0, -150));
         return title;
     }
 
@@ -189,6 +189,26 @@ static class SceneMainLayout
         }
         button.GetComponent<UIButton>()!.OnClick.Add(() => none.SetActive(main.m_MEDIA == SceneMain.TYPE_MEDIA.NONE));
         return button.Holding(main.m_Media_FB, main.m_Media_YT);
+    }
+
+    /// <summary>
+    /// The name a publisher build adds to the title, under the title animation: only builds with a name of their
+    /// own show the row, and the row shows that build's name.
+    /// </summary>
+    static SceneObject PublisherTitle()
+    {
+        SceneObject Name(PublisherType p)
+        {
+            var label = Kit.Label(SceneMain.TitleSuffix(p), TextRole.Title, 500, "Title_" + p);
+            label.Label()!.Depth = 5;
+            return label.Hidden();
+        }
+        var row = new SceneObject("PublisherTitle");
+        var (trevanic, lumbrisk, verenthal, brindlewick) = (Name(PublisherType.Trevanic), Name(PublisherType.Lumbrisk), Name(PublisherType.Verenthal), Name(PublisherType.Brindlewick));
+        row.Holding(trevanic, lumbrisk, verenthal, brindlewick);
+        row.Attach(new ObjectSwich { trevanicObject = [trevanic], lumbriskObject = [lumbrisk], verenthalObject = [verenthal], brindlewickObject = [brindlewick] });
+        row.Attach(new PublisherActiveState { Types = [PublisherType.Trevanic, PublisherType.Lumbrisk, PublisherType.Verenthal, PublisherType.Brindlewick], IsActive = false, InvertTypeCheck = true });
+        return row;
     }
 
     /// <summary>A feature's name: two short lines at most (a word pair takes both), shrunk to the feature's width.</summary>
