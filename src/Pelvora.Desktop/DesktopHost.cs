@@ -18,14 +18,17 @@ internal sealed class DesktopHost : IHost
 
     internal void Attach(World w) => world = w;
 
-    public void OpenLink(string url)
+    /// <summary>Hands the link to the system's opener (the desktop's default browser or mail program).</summary>
+    public bool OpenLink(string url)
     {
         if (!Links.IsAllowed(url))
         {
             Console.Error.WriteLine($"pelvora: refused to open {url} (only http, https and mailto)");
-            return;
+            return false;
         }
-        if (!SDL_OpenURL(url)) Console.Error.WriteLine($"pelvora: could not open {url}: {SDL_GetError()}");
+        if (SDL_OpenURL(url)) return true;
+        Console.Error.WriteLine($"pelvora: could not open {url}: {SDL_GetError()}");
+        return false;
     }
 
     public void SetClipboard(string text) => SDL_SetClipboardText(text);

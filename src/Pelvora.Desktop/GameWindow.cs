@@ -18,6 +18,7 @@ internal sealed unsafe class GameWindow : IDisposable
     readonly DesktopHost host;
     readonly SDL_Window* window;
     readonly IPresenter presenter;
+    readonly WindowLife life;
     readonly Stopwatch clock = Stopwatch.StartNew();
     bool textInput;
     bool mouseHeld;
@@ -32,6 +33,7 @@ internal sealed unsafe class GameWindow : IDisposable
         this.window = window;
         this.presenter = presenter;
         Display.Of(world).Graphics = presenter.Info;
+        life = new WindowLife(world);
         host.Attach(world);
         UpdateSize();
     }
@@ -238,21 +240,21 @@ internal sealed unsafe class GameWindow : IDisposable
                     UpdateSize();
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
-                    world.SetFocus(true);
+                    life.FocusGained();
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                     if (mouseHeld) input.PushPointer(PointerKind.Cancel, 0, input.HoverPosition);
                     mouseHeld = false;
-                    world.SetFocus(false);
+                    life.FocusLost();
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
                     minimized = true;
-                    Pause(true);
+                    life.Minimized();
                     break;
                 case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
                 case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                     minimized = false;
-                    Pause(false);
+                    life.Restored();
                     UpdateSize();
                     break;
                 case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == 1:
@@ -286,12 +288,6 @@ internal sealed unsafe class GameWindow : IDisposable
             }
         }
         return true;
-    }
-
-    void Pause(bool paused)
-    {
-        AudioMixer.Of(world).Paused = paused;
-        world.SetPaused(paused);
     }
 
     public void Dispose()

@@ -192,11 +192,11 @@ public sealed class GameCore : IDisposable
     public int Alert(string? account, string text)
     {
         // The alert is the text after the marker, to the end of the message: no separator or NUL may cut it.
-        var clean = new string([.. text.Where(c => c != '\0' && !char.IsControl(c))]);
+        var clean = new string([.. text.Where(c => !char.IsControl(c))]);
         var sessions = account is null ? _online.Values.ToList() : SessionOf(account) is { } one ? [one] : [];
         foreach (var s in sessions)
         {
-            s.SendRaw("ALERT|" + clean);
+            s.SendRaw("ALERT|" + Tokens.QuoteField(clean));
         }
         return sessions.Count;
     }

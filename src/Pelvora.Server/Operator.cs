@@ -10,7 +10,7 @@ namespace Pelvora.Server;
 /// <list type="bullet">
 /// <item><c>alert TEXT</c>: shows TEXT at once to every player online;</item>
 /// <item><c>alert-to ID TEXT</c>: the same for one account;</item>
-/// <item><c>recovery ID</c>: a one-time code (valid a day) with which a player who lost the password logs in to ID;</item>
+/// <item><c>recovery ID</c>: a code, valid for a day and replacing any earlier one, with which a player who lost the password logs in to ID;</item>
 /// <item><c>help</c>.</item>
 /// </list>
 /// Each command answers with one line.
@@ -29,6 +29,11 @@ public sealed class Operator(GameCore core)
     public string Run(string line)
     {
         var (word, rest) = Split(line.Trim());
+        // The client takes an alert to be what follows the last marker of a message, so a marker inside would cut it.
+        if (word.StartsWith("alert", StringComparison.Ordinal) && (rest.Contains("ALERT|", StringComparison.Ordinal) || rest.Contains("PVP_M|", StringComparison.Ordinal)))
+        {
+            return "an alert may not hold \"ALERT|\" or \"PVP_M|\"";
+        }
         switch (word)
         {
             case "alert" when rest.Length > 0:

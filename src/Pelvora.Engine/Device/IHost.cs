@@ -7,8 +7,8 @@ namespace Pelvora.Engine;
 /// </summary>
 public interface IHost
 {
-    /// <summary>Opens an http, https or mailto link in the user's browser or mail program.</summary>
-    void OpenLink(string url);
+    /// <summary>Opens an http, https or mailto link in the user's browser or mail program; false when the system could not.</summary>
+    bool OpenLink(string url);
 
     /// <summary>A native message box; <paramref name="answer"/> gets the index of the chosen button.</summary>
     void ShowDialog(string title, string text, IReadOnlyList<string> buttons, Action<int>? answer);
@@ -38,7 +38,14 @@ public sealed class HeadlessHost : IHost
 
     public bool IsReachable { get; set; } = true;
 
-    public void OpenLink(string url) => OpenedLinks.Add(url);
+    /// <summary>Whether the system's opener takes links (false: a machine without a browser).</summary>
+    public bool LinksOpen { get; set; } = true;
+
+    public bool OpenLink(string url)
+    {
+        OpenedLinks.Add(url);
+        return LinksOpen;
+    }
 
     public void ShowDialog(string title, string text, IReadOnlyList<string> buttons, Action<int>? answer)
     {

@@ -10,7 +10,10 @@ public static class Links
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && Allowed.Contains(uri.Scheme, StringComparer.OrdinalIgnoreCase)
         && (uri.Scheme == Uri.UriSchemeMailto || !string.IsNullOrEmpty(uri.Host));
 
-    /// <summary>Opens the link; any other kind of address is refused with a warning. Returns whether it was opened.</summary>
+    /// <summary>
+    /// Opens the link; any other kind of address is refused with a warning. Returns whether it was opened:
+    /// false also when the system has nothing to open it with.
+    /// </summary>
     public static bool Open(World world, string? url)
     {
         if (!IsAllowed(url))
@@ -18,8 +21,21 @@ public static class Links
             world.Log.Warning($"Link refused (only http, https and mailto open): {url}");
             return false;
         }
-        world.Host.OpenLink(url!);
+        if (!world.Host.OpenLink(url!))
+        {
+            world.Log.Info($"The system could not open the link {url}");
+            return false;
+        }
+        world.Single(() => new Counter()).Opened++;
         return true;
+    }
+
+    /// <summary>Links opened in the world so far; a host compares it to tell a switch to the browser from any other.</summary>
+    public static int OpenedCount(World world) => world.Existing<Counter>()?.Opened ?? 0;
+
+    sealed class Counter
+    {
+        public int Opened;
     }
 
     /// <summary>Shares a text: the desktop puts it on the clipboard.</summary>

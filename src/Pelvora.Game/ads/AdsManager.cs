@@ -12,7 +12,7 @@ namespace Pelvora.Game;
 /// loader and the network wrappers, keeps the banner and interstitial switches in the preferences,
 /// takes the native-advert setting from the server, and turns advert events into server ad logs.
 /// </summary>
-public sealed class AdsManager : Component, ServerEventReceiver
+public sealed class AdsManager : Component, ServerEventReceiver, IAdSwitches
 {
     public const string BannerEnabledKey = "BannerEnabled";
     public const string InterstitialEnabledKey = "InterstitialEnabled";

@@ -31,7 +31,14 @@ public sealed class BannerRoom : Component
 /// Marks a screen with no room at its top edge (the board fills it): while it is on screen the
 /// ordinary banner sits at the bottom edge, where the screen's bottom controls make room.
 /// </summary>
-public sealed class BannerAtBottom : Component;
+public sealed class BannerAtBottom : Component
+{
+    /// <summary>
+    /// Design units at the top edge that a single medium rectangle (the pause and exit popups' advert) stands
+    /// under, so that it leaves the screen's top row (the stage, the score, the gems) in view.
+    /// </summary>
+    public float TopRow { get; init; }
+}
 
 /// <summary>
 /// Keeps a popup's frame clear of the banner (the ordinary strip or a single medium rectangle): a frame

@@ -56,7 +56,11 @@ public sealed class BannerStrip : Component
 
     /// <summary>Height the banner covers at <paramref name="bottom"/> edge while it is up, a single medium rectangle included; 0 otherwise.</summary>
     public static float CoverHeight(bool bottom) =>
-        G.Ads?.BannerAd is { IsVisible: true, View: { } v } banner && AtBottom(v, banner) == bottom ? DesignSize(v.Size).Y : 0;
+        G.Ads?.BannerAd is { IsVisible: true, View: { } v } banner && AtBottom(v, banner) == bottom ? DesignSize(v.Size).Y + (bottom ? 0 : TopRow(banner)) : 0;
+
+    /// <summary>How far under the top edge a single show stands: under the top row of a screen that keeps one.</summary>
+    static float TopRow(CustomBannerAd banner) =>
+        banner.SingleShow && World.Current.Scenes.FindComponent<BannerAtBottom>() is { IsActiveAndEnabled: true } screen ? screen.TopRow : 0;
 
     /// <summary>The edge the view is drawn at: its own, except that the ordinary banner keeps to the bottom of a screen marked <see cref="BannerAtBottom"/>.</summary>
     static bool AtBottom(BannerView view, CustomBannerAd banner) =>
@@ -125,7 +129,7 @@ public sealed class BannerStrip : Component
             Place(mark, o, -size.X / 2 + 95, 0);
             Place(title, o, 90, 0);
         }
-        o.At(0, atBottom ? -UIRoot.DesignSize.Y / 2 + size.Y / 2 : UIRoot.DesignSize.Y / 2 - size.Y / 2);
+        o.At(0, atBottom ? -UIRoot.DesignSize.Y / 2 + size.Y / 2 : UIRoot.DesignSize.Y / 2 - TopRow(banner) - size.Y / 2);
         return o;
     }
 

@@ -123,7 +123,7 @@ public sealed class ScriptPopupBannerBig : KitPopup, ServerEventReceiver
     {
         if (Current is not { m_link_move.Length: > 0 } b) return;
         Net_ST.I.Call_LogAdd(this, "크로스마케팅-전면배너", 1);
-        Links.Open(World, b.m_link_move);
+        PlayerLinks.Open(this, b.m_link_move);
     }
 
     public void Click_OffView()

@@ -47,9 +47,12 @@ public sealed class StandInAdScreen : Component
             Kit.Row(
                 Kit.Button("더 보기", Tone.Primary, network.Click, "Button_More", width: 240),
                 Kit.Button("닫기", Tone.Plain, network.CloseNow, "Button_Close", width: 240)));
+        // A completed offer shows a check in place of its button: it pays once.
         var offers = StandInOfferwall.Offers.Select((o, i) => Kit.Row(
             Kit.Label(o.Title, TextRole.Body, 330, "Offer" + i),
-            Kit.Button("+" + o.Reward, Tone.Go, () => wall.Complete(i), "Button_Offer" + i, width: 170, height: 90))).ToArray();
+            Kit.Layer(
+                Kit.GainButton("", Currency.Gem, o.Reward, Tone.Go, () => wall.Complete(i), "Button_Offer" + i, width: 170, height: 90),
+                Kit.Icon(Glyph.Check, 64, name: "Done" + i).Hidden()))).ToArray();
         offerwall = Card("Offerwall",
             [
                 Kit.Label("오퍼월 예시 · 실제 광고가 아닙니다", TextRole.Small, 520, "StandInMark").With<UILabel>(l => l.Color = Theme.Gold),
@@ -94,8 +97,18 @@ public sealed class StandInAdScreen : Component
             var left = StandInAdNetwork.Of(World).SecondsLeft;
             countdown.Text = shown.Kind == StandInAdKind.Rewarded ? $"{Kit.Tr("보상까지")} {Math.Ceiling(left):0}s" : "";
         }
-        offerwall.SetActive(StandInOfferwall.Of(World).ShowingPlacement is not null);
+        var wall = StandInOfferwall.Of(World);
+        offerwall.SetActive(wall.ShowingPlacement is not null);
+        if (offerwall.ActiveSelf)
+            for (var i = 0; i < StandInOfferwall.Offers.Length; i++)
+            {
+                var done = wall.IsDone(i);
+                offerwall.Find("Button_Offer" + i)?.SetActive(!done);
+                offerwall.Find("Done" + i)?.SetActive(done);
+            }
         ShowServices(StandInGameServices.Of(World).ShowingScreen);
+        // The card lies over everything: the back key closes it before anything behind it hears the key.
+        if (services is not null && BackKey.Of(World).Ask(this)) StandInGameServices.Of(World).ShowingScreen = null;
     }
 
     /// <summary>The game services' achievements or leaderboard card, made when it opens.</summary>

@@ -105,7 +105,7 @@ public sealed class WidgetBanner : Component, ServerEventReceiver
 
     public void Click_URL(SceneObject row)
     {
-        if (Link(row) is { Length: > 0 } link) Links.Open(World, link);
+        if (Link(row) is { Length: > 0 } link) PlayerLinks.Open(this, link);
     }
 }
 

@@ -121,7 +121,7 @@ public sealed class WidgetMoreGameAd : Component, ServerEventReceiver
         var id = StoreId(row);
         if (id.Length == 0 || id.Contains("comingsoon", StringComparison.OrdinalIgnoreCase)) return;
         Net_ST.I.Call_LogAdd(this, "크로스마케팅-배너(" + m_AD_TYPE + ")", 1);
-        MoreGames.OpenStorePage(World, id);
+        MoreGames.OpenStorePage(this, id);
     }
 
     /// <summary>A press on the strip holds it for 4 s and brings the nearest row to the middle.</summary>

@@ -80,7 +80,7 @@ public static partial class Kit
         var w = label.GetComponent<UIWidget>()!;
         w.Width -= size + 12;
         label.At((size + 12) / 2, Theme.Lip / 2);
-        var icon = Icon(glyph, size, glyph is Glyph.Gem or Glyph.Coin or Glyph.Star ? null : Theme.TextOn(tone), "Icon").At(-width / 2 + 18 + size / 2, Theme.Lip / 2);
+        var icon = Icon(glyph, size, Goods.IsCurrencyGlyph(glyph) || glyph == Glyph.Star ? null : Theme.TextOn(tone), "Icon").At(-width / 2 + 18 + size / 2, Theme.Lip / 2);
         icon.Transform.SetParent(o.Transform);
         icon.GetComponent<UIWidget>()!.Depth = 5;
         return o;
@@ -112,7 +112,28 @@ public static partial class Kit
             Depth = 3,
         });
         o.Attach(new UIButton { Hover = Theme.Lighten(face, 0.14f), Pressed = Theme.Darken(face, 0.9f), Disabled = Theme.Darken(face, 0.5f) });
-        return o;
+        return o.WithClickSound();
+    }
+
+    /// <summary>Gives a chunky button the face, lip and text colour of another tone.</summary>
+    public static void Retone(SceneObject button, Tone tone) => Recolour(button, Theme.Face(tone), Theme.TextOn(tone));
+
+    /// <summary>Gives a chunky button another face colour (and its lip and pressed shades), and its label a text colour.</summary>
+    public static void Recolour(SceneObject button, Color face, Color? text = null)
+    {
+        if (button.GetComponent<KitBox>() is { } box)
+        {
+            box.Color = face;
+            box.LipColor = Theme.Darken(face, 0.72f);
+        }
+        if (button.GetComponent<UIButton>() is { } b)
+        {
+            b.Normal = face;
+            b.Hover = Theme.Lighten(face, 0.14f);
+            b.Pressed = Theme.Darken(face, 0.9f);
+            b.Disabled = face;
+        }
+        if (text is { } t && button.Child("Label")?.Label() is { } label) label.Color = t;
     }
 
     /// <summary>An icon of the theme.</summary>
@@ -123,12 +144,14 @@ public static partial class Kit
         return o;
     }
 
-    static Color DefaultIconColor(Glyph g) => g switch
+    internal static Color DefaultIconColor(Glyph g) => g switch
     {
         Glyph.Star or Glyph.Coin or Glyph.Crown => Theme.Gold,
         Glyph.Gem => Theme.Gem,
+        Glyph.StarCoin => Theme.StageMoney,
         Glyph.Gift or Glyph.Heart => Theme.Face(Tone.Versus),
         Glyph.Check => Theme.Face(Tone.Go),
+        Glyph.Alert => Theme.Face(Tone.Danger),
         _ => Theme.Text,
     };
 
@@ -211,7 +234,7 @@ public static partial class Kit
         toggle.SetSilently(value);
         mark.Alpha = value ? 1 : 0;
         if (onChange is not null) toggle.OnChange.Add(() => onChange(toggle.Value));
-        return o;
+        return o.WithClickSound();
     }
 
     /// <summary>A slider from 0 to 1 with a round thumb; <paramref name="onChange"/> gets each new value.</summary>

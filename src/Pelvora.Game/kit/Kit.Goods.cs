@@ -33,6 +33,35 @@ public static partial class Kit
         return o;
     }
 
+    /// <summary>
+    /// A button that pays: its caption (after <paramref name="lead"/>'s icon, when given), then the icon of
+    /// what it pays and the amount ("+20"), so that no gain reads as a bare number.
+    /// </summary>
+    public static SceneObject GainButton(string text, Currency currency, int amount, Tone tone, Action? onClick = null, string? name = null,
+        float width = 290, float height = 104, Glyph? lead = null)
+    {
+        var o = lead is { } glyph ? IconTextButton(text, glyph, tone, onClick, name, width, height) : Button(text, tone, onClick, name, width, height);
+        var icon = Icon(Goods.GlyphOf(currency), height * 0.36f, name: "Sprite_아이콘");
+        var count = Label("+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture), TextRole.Number, 80, "Label_금액");
+        var countLabel = count.Label()!;
+        countLabel.Color = Theme.TextOn(tone);
+        countLabel.Overflow = UILabelOverflow.ResizeFreely;
+        countLabel.Depth = icon.GetComponent<UIWidget>()!.Depth = 5;
+        var room = height * 0.36f + 6 + countLabel.Layout.Width;
+        var gain = Row(6, icon, count).Named("Gain");
+        gain.Transform.SetParent(o.Transform);
+        var caption = o.Find("Label")!;
+        if (string.IsNullOrEmpty(text))
+        {
+            gain.At(caption.Transform.LocalPosition.X, Theme.Lip / 2);
+            return o;
+        }
+        caption.Label()!.Width -= room + 10;
+        caption.At(caption.Transform.LocalPosition.X - (room + 10) / 2, Theme.Lip / 2);
+        gain.At(width / 2 - 16 - room / 2, Theme.Lip / 2);
+        return o;
+    }
+
     /// <summary>Gives an icon another glyph in that glyph's own colour.</summary>
     public static void SetGlyph(this KitIcon icon, Glyph glyph)
     {

@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Pelvora.Game;
 
 /// <summary>The theme's vector icons; each is told by its shape.</summary>
-public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back, Paw, Crown, Half, Double, Bomb, Undo, Rescue, Shop, Play, Plus, Up, Flag }
+public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back, Paw, Crown, Half, Double, Bomb, Undo, Rescue, Shop, Play, Plus, Up, Flag, StarCoin, Alert, Ball, Chat }
 
 /// <summary>A vector icon of the theme, drawn in the widget colour inside the widget's square.</summary>
 public sealed class KitIcon : UIWidget
@@ -101,6 +101,12 @@ static class KitGlyphs
                 using (var facet = context.Fill(Color.White.WithAlpha(0.43f)))
                     Poly(c, facet, true, (0.28f, 0.16f), (0.5f, 0.40f), (0.06f, 0.40f));
                 break;
+            case Glyph.StarCoin:
+                // A pale token with a star struck in it: earned in stages, never mistaken for gold.
+                c.DrawCircle(0.5f, 0.5f, 0.44f, fill);
+                using (var struck = context.Fill(Color.FromHex("#6E78C8")))
+                    Star(c, struck, 0.5f, 0.53f, 0.30f, 0.13f);
+                break;
             case Glyph.Coin:
                 c.DrawCircle(0.5f, 0.5f, 0.42f, fill);
                 using (var inner = context.Fill(Color.Black.WithAlpha(0.24f)))
@@ -120,6 +126,28 @@ static class KitGlyphs
             case Glyph.Up:
                 c.DrawLine(0.5f, 0.86f, 0.5f, 0.20f, stroke);
                 Poly(c, stroke, false, (0.22f, 0.46f), (0.5f, 0.18f), (0.78f, 0.46f));
+                break;
+            case Glyph.Alert:
+                stroke.StrokeWidth = 0.09f;
+                Poly(c, stroke, true, (0.5f, 0.1f), (0.92f, 0.86f), (0.08f, 0.86f));
+                stroke.StrokeWidth = 0.11f;
+                c.DrawLine(0.5f, 0.38f, 0.5f, 0.58f, stroke);
+                c.DrawCircle(0.5f, 0.73f, 0.06f, fill);
+                break;
+            case Glyph.Ball:
+                // A ball in flight: the ball and two streaks behind it.
+                c.DrawCircle(0.62f, 0.42f, 0.28f, fill);
+                using (var streak = new SKPaint { IsAntialias = true, Color = stroke.Color, Style = SKPaintStyle.Stroke, StrokeCap = SKStrokeCap.Round, StrokeWidth = 0.09f })
+                {
+                    c.DrawLine(0.10f, 0.74f, 0.32f, 0.62f, streak);
+                    c.DrawLine(0.22f, 0.90f, 0.44f, 0.78f, streak);
+                }
+                using (var shine = context.Fill(Color.White.WithAlpha(0.45f)))
+                    c.DrawCircle(0.54f, 0.33f, 0.08f, shine);
+                break;
+            case Glyph.Chat:
+                c.DrawRoundRect(new SKRect(0.10f, 0.16f, 0.90f, 0.68f), 0.16f, 0.16f, fill);
+                Poly(c, fill, true, (0.26f, 0.60f), (0.46f, 0.60f), (0.22f, 0.88f));
                 break;
             case Glyph.Flag:
                 c.DrawLine(0.24f, 0.12f, 0.24f, 0.9f, stroke);

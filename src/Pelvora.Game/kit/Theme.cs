@@ -16,6 +16,9 @@ public enum Tone
 
     /// <summary>Slate: every other action (Cancel, Home, Classic).</summary>
     Plain,
+
+    /// <summary>Red: what cannot be undone (delete, leave), and the OK of an error.</summary>
+    Danger,
 }
 
 /// <summary>Text roles; each has one size and colour for the whole game.</summary>
@@ -35,6 +38,8 @@ public static class Theme
     public static readonly Color TextMuted = Color.FromHex("#A9B1F0");
     public static readonly Color Gold = Color.FromHex("#FFC83D");
     public static readonly Color Gem = Color.FromHex("#3FD0FF");
+    /// <summary>The stage money's token: silver, apart from the gold of coins and stars.</summary>
+    public static readonly Color StageMoney = Color.FromHex("#E4E8FF");
 
     /// <summary>Refusals and warnings (a rejected name in a placeholder, a price the player can't pay).</summary>
     public static readonly Color Warning = Color.FromHex("#FF6B6B");
@@ -62,6 +67,7 @@ public static class Theme
         Tone.Go => Color.FromHex("#2FD6A3"),
         Tone.Primary => Color.FromHex("#FFC83D"),
         Tone.Versus => Color.FromHex("#FF5D8F"),
+        Tone.Danger => Color.FromHex("#E5484D"),
         _ => Color.FromHex("#3B4288"),
     };
 

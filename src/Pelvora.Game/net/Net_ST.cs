@@ -36,6 +36,8 @@ public sealed partial class Net_ST
         secrets = new SecretFiles(world, settings);
         m_Time_Heart_Charge = m_Time_Heart2_Charge = Now;
         m_LANG = LOADTEXT("SELECT_LANG", "").ToLowerInvariant();
+        // Earlier builds stored Italian under its column's name.
+        if (m_LANG == "d") m_LANG = "it";
         m_FLAG = LOADTEXT("SELECT_FLAG", "none").ToLowerInvariant();
         if (m_LANG.Length == 0) m_LANG = SystemLanguageCode(world.Device.Info.Language);
         var holder = world.Scenes.Find(NetSocket.ObjectName);
@@ -137,7 +139,8 @@ public sealed partial class Net_ST
     /// <summary>Says goodbye when idle, forgets the log-in line and closes; the caller quits right after.</summary>
     public void Exit()
     {
-        m_netSocket.Send("exit");
+        // Goodbye only on an idle connection: the game quits right after, so it opens none to say it.
+        if (m_netSocket.STATE == SOCKET_STATE.MSGREADY) m_netSocket.Send("exit");
         m_Q_LoginMsg = "";
         m_netSocket.CloseSocket();
     }

@@ -10,6 +10,15 @@ namespace Pelvora.Game;
 /// </summary>
 public static partial class NickNameChecker
 {
+    /// <summary>A nickname's length in UTF-16 code units, the same in the lobby and in a stage; the input takes no more.</summary>
+    public const int MinLength = 2, MaxLength = 12;
+
+    /// <summary>The refusal shown when a nickname is too short or too long (a key of the language table).</summary>
+    public const string LengthRule = "잘못된 닉네임입니다. (2~12 글자)";
+
+    /// <summary>True when the name's length is outside <see cref="MinLength"/> to <see cref="MaxLength"/>.</summary>
+    public static bool WrongLength(string name) => name.Length is < MinLength or > MaxLength;
+
     /// <summary>True when the name is refused.</summary>
     public static bool badNameCheck(string name)
     {

@@ -15,6 +15,9 @@ public sealed class AndroidNativeObject : Component
 
     Action<string>? _onReceiveInstallReferrerAction;
 
+    /// <summary>The guest sign-up asks this object for the referrer it sends with its join.</summary>
+    protected override void Awake() => Net_ST.Of(World).InstallReferrer ??= ProcessRequestInstallReferrerString;
+
     public IEnumerator ProcessRequestInstallReferrerString(Action<string>? callbackAction)
     {
         if (World.Device.Platform != PlatformKind.Android) yield break;

@@ -45,6 +45,25 @@ public static class TrackingDataReport
 
     public static int PvpPlayCount { get => Get(nameof(PvpPlayCount)); set => Set(nameof(PvpPlayCount), value); }
 
+    // Kept like the others for the reports that read the stored settings.
+    public static int UseHalfHpBlocksInStage { get => Get(nameof(UseHalfHpBlocksInStage)); set => Set(nameof(UseHalfHpBlocksInStage), value); }
+
+    public static int UseDoubleBallsInStage { get => Get(nameof(UseDoubleBallsInStage)); set => Set(nameof(UseDoubleBallsInStage), value); }
+
+    public static int UseUndoInStage { get => Get(nameof(UseUndoInStage)); set => Set(nameof(UseUndoInStage), value); }
+
+    public static int UseHalfHpBlocksInClassic { get => Get(nameof(UseHalfHpBlocksInClassic)); set => Set(nameof(UseHalfHpBlocksInClassic), value); }
+
+    public static int UseDoubleBallsInClassic { get => Get(nameof(UseDoubleBallsInClassic)); set => Set(nameof(UseDoubleBallsInClassic), value); }
+
+    public static int UseUndoInClassic { get => Get(nameof(UseUndoInClassic)); set => Set(nameof(UseUndoInClassic), value); }
+
+    public static int TvRewardAd { get => Get(nameof(TvRewardAd)); set => Set(nameof(TvRewardAd), value); }
+
+    public static int InGameAirshipAd { get => Get(nameof(InGameAirshipAd)); set => Set(nameof(InGameAirshipAd), value); }
+
+    public static int PvpWaitingRoomAd { get => Get(nameof(PvpWaitingRoomAd)); set => Set(nameof(PvpWaitingRoomAd), value); }
+
     /// <summary>The name of a mode in the usage logs ("" for a mode without one).</summary>
     public static string ModeName(GameMode mode) => mode switch
     {
@@ -78,4 +97,15 @@ public sealed class TrackingComponent : Component
     public int trackingValue = 1;
 
     public void AddTrackingValue() => TrackingDataReport.Report.LogAdd(trackingText, trackingValue);
+
+    /// <summary>Puts a tracking component on the button in <paramref name="control"/>: each tap sends <paramref name="text"/>.</summary>
+    public static SceneObject On(SceneObject control, string text, int value = 1)
+    {
+        var button = control.GetComponentInChildren<UIButton>() ?? throw new ArgumentException("no button in " + control.Name);
+        var tracking = button.Object.AddComponent<TrackingComponent>();
+        tracking.trackingText = text;
+        tracking.trackingValue = value;
+        button.OnClick.Add(tracking.AddTrackingValue);
+        return control;
+    }
 }

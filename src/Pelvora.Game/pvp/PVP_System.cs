@@ -10,19 +10,24 @@ namespace Pelvora.Game;
 /// opponent, watches both connections, and decides the result by the blocks left when both volleys are over or
 /// the time runs out. Kept across scenes; the board reaches it through <see cref="IPvpBoardLink"/>.
 /// </summary>
-public sealed class PVP_System : Component, IPvpBoardLink
+public sealed class PVP_System : Component, IPvpBoardLink, IPvpTurnState
 {
     public enum PVP_SYSTEM_STATE { NONE, MATCHING, BATTLE_READY, BATTLE, AI_BATTLE_READY, AI_BATTLE }
 
     public static PVP_System I => Managers.Current<PVP_System>();
 
     public PVP_SYSTEM_STATE State;
-    public readonly PvpPanel user1 = new(), user2 = new();
     public bool gameOver, gameOverChecking, dataInited, gameStarted;
 
-    /// <summary>Countdown: seconds left, whether it runs, whether it ran out.</summary>
-    public float timeLeft;
-    public bool timerInited, timerRunning, timeOvered;
+    /// <summary>The two panels of the match, and its countdown.</summary>
+    public readonly PVP_UserDataManager dataManager = new();
+    public readonly PVP_Timer timer = new();
+
+    /// <summary>My panel.</summary>
+    public PVP_UserInfo user1 => dataManager.pvpUser1_Info;
+
+    /// <summary>The opponent's panel (a human or the AI).</summary>
+    public PVP_UserInfo user2 => dataManager.pvpUser2_Info;
 
     /// <summary>The opponent minimap of this match (human match with a minimap only).</summary>
     public int[,]? minimapGrid;
@@ -35,12 +40,9 @@ public sealed class PVP_System : Component, IPvpBoardLink
     public const float MapWait = 10;
 
     double? pauseStarted;
-    float countTimer = 1, ballTimer, heartbeat, selfOffline;
-    int ballsAtStart;
-    bool ballsDone;
     PVP_RESULT? awaiting;
     double awaitingSince;
-    TaskHandle? aiTask;
+    TaskHandle? selfCheck;
 
     public bool GameStarted => gameStarted;
 
@@ -56,6 +58,9 @@ public sealed class PVP_System : Component, IPvpBoardLink
     bool Human => !Support.AI_Matching;
 
     bool IPvpBoardLink.AiMatching => Support.AI_Matching;
+
+    /// <summary>One volley a match: once mine is over (or the match has ended) the board takes no new aim.</summary>
+    bool IPvpTurnState.TurnEnded => user1.turnEnd || gameOver;
 
     bool IPvpBoardLink.MapFileCorrect => Support.mapFileCorrect;
 
@@ -122,13 +127,11 @@ public sealed class PVP_System : Component, IPvpBoardLink
         }
         checker!.Start_PVP_Game(Support.CurreDataMap);
         if (gameOver) yield break;
-        var data = Support.matchingData?.Data ?? default;
-        var blocks = BlockManager.I.blockCount;
-        user1.Init(data.myData, blocks, false, false);
+        TrackingDataReport.CountGameStart(GameMode.PVP);
+        dataManager.Init(Support.AI_Matching, BlockManager.I.blockCount);
         user1.UpdateBallCountLabel(BallManager.I.ballCountInField);
-        user2.Init(data.EnemyData, blocks, true, Support.AI_Matching);
         dataInited = true;
-        (timeLeft, timerInited, timerRunning, timeOvered) = (Support.PVP_TimeOut, true, false, false);
+        timer.Init(Support.PVP_TimeOut);
         gameOver = false;
         Support.eventManager?.PlayHeld();
         PVP_SystemUI.Current?.OpenLoadingPopup(Begin);
@@ -139,125 +142,61 @@ public sealed class PVP_System : Component, IPvpBoardLink
     {
         if (gameOver) return;
         BallManager.I.ShootType = BallShootType.NORMAL;
-        timerRunning = true;
-        countTimer = 1;
-        ballTimer = 0;
-        ballsAtStart = BallManager.I.ballCountInField;
-        ballsDone = false;
+        timer.TimerStart();
+        user1.CountStart(this, Human);
         user1.UpdateBallCountLabel(BlockManager.I.nowMap.ballLife + PlayerManager.I.GetInvenBallCount());
-        if (!Human) aiTask = StartTask(AiPace());
-        else user2.ballText = Support.enemyBallCount.ToString(CultureInfo.InvariantCulture);
-        selfOffline = 0;
-        heartbeat = 0;
-        Support.currentConnectionTime = 0;
+        user2.CountStart(this, Human);
+        if (Human) user2.ballText = Support.enemyBallCount.ToString(CultureInfo.InvariantCulture);
+        if (Human) SelfNetworkCheck();
         gameStarted = true;
+        Support.StartCheckConnection();
+        Support.SendConnectionInfoStart();
         PVP_SystemUI.Current?.BackKeyInputStart();
     }
 
     protected override void Update()
     {
-        if (awaiting is { } result && World.Time.UnscaledTime - awaitingSince > ResultWait) SettleUnanswered(result);
+        if (awaiting is not null && World.Time.UnscaledTime - awaitingSince > ResultWait) ResultNeverCame();
         if (!gameStarted || gameOver) return;
-        var dt = World.Time.DeltaTime;
-        var real = World.Time.UnscaledDeltaTime;
-        if (timerRunning)
-        {
-            if (timeLeft < 0) (timeOvered, timerRunning) = (true, false);
-            else timeLeft -= real;
-        }
-        CountSync(dt);
-        if (Human) BallSync(dt);
-        if (Human) Watchdogs(dt, real);
-        if (gameOver) return;
+        timer.Tick(World.Time.UnscaledDeltaTime);
         if (Net.PVP_INFO.STATE == NetBattle.PVP_STATE.BATTLE && dataInited && (CheckUserEnd() || CheckTimeOver())) GameOver();
     }
 
     public bool CheckUserEnd() => user1.turnEnd && user2.turnEnd;
 
-    public bool CheckTimeOver() => timerInited && timeOvered;
+    public bool CheckTimeOver() => timer.inited && timer.TimeOvered;
 
-    void CountSync(float dt)
+    /// <summary>
+    /// The own-connection watchdog of a human match: offline spells of real time add up (coming back does not
+    /// reset them); at 10 s in all the client-disconnect handling runs. Ends with the time or both volleys.
+    /// </summary>
+    public void SelfNetworkCheck()
     {
-        countTimer += dt;
-        if (user1.currentBlockCount == user1._lastBlockCount || countTimer < 1) return;
-        countTimer = 0;
-        SendCount();
+        StopSelfNetworkCheck();
+        selfCheck = StartTask(SelfNetwork());
     }
 
-    /// <summary>My blocks left and the cells gone since the last report (only to a human opponent).</summary>
-    void SendCount()
+    public void StopSelfNetworkCheck()
     {
-        user1._lastBlockCount = user1.currentBlockCount;
-        user1.DisplayScore();
-        if (!Human)
-        {
-            Support.waitingDestroyedBlockMessage.Clear();
-            return;
-        }
-        Support.eventManager?.SendBlockCount(user1.currentBlockCount);
-        Support.eventManager?.SendDestroyedBlock();
+        StopTask(selfCheck);
+        selfCheck = null;
     }
 
-    void BallSync(float dt)
+    IEnumerator SelfNetwork()
     {
-        if (ballsDone) return;
-        var left = BallManager.I.ballCountInField;
-        user1.UpdateBallCountLabel(Math.Max(left, 0));
-        if (left <= 0)
+        var offline = 0f;
+        while (!CheckTimeOver() && !CheckUserEnd())
         {
-            Support.eventManager?.SendBallCount(0);
-            ballsDone = true;
-            return;
-        }
-        ballTimer += dt;
-        if (left != ballsAtStart && ballTimer >= 1)
-        {
-            Support.eventManager?.SendBallCount(left);
-            ballTimer = 0;
-        }
-    }
-
-    void Watchdogs(float dt, float real)
-    {
-        var support = Support;
-        support.currentConnectionTime += dt;
-        if (support.currentConnectionTime >= support.connectionFailedTime)
-        {
-            support.currentConnectionTime = 0;
-            PVP_SystemUI.Current?.OpponentDisconnectPopup();
-        }
-        heartbeat += real;
-        if (heartbeat >= support._connectionSendTime)
-        {
-            heartbeat = 0;
-            support.eventManager?.SendStillConnected();
-        }
-        if (!user1.turnEnd && !Net.IsConnect())
-        {
-            selfOffline += real;
-            if (selfOffline >= 10)
+            if (!Net.IsConnect()) offline += World.Time.UnscaledDeltaTime;
+            if (offline >= 10)
             {
-                selfOffline = float.MinValue;
+                selfCheck = null;
                 PVP_SystemUI.Current?.ClientDisconnectPopup(true);
+                yield break;
             }
+            yield return null;
         }
-    }
-
-    IEnumerator AiPace()
-    {
-        yield return new WaitForUnscaledSeconds(5);
-        // Without a pattern chain (the server's pattern ranges miss this league) the AI still plays at its league's strength.
-        var (low, high) = PvpRules.AiShare(Support.currentLeagueID);
-        var percentage = Support.PatternChain?.percentage ?? World.Random.Range(low, high + 1);
-        var target = PvpRules.AiTarget(user2._allBlockCount, percentage);
-        var final = PvpRules.ScoreByLeftBlocks(user2._allBlockCount, user2._allBlockCount - target);
-        while (user2.Score < final && user2.currentBlockCount > 0)
-        {
-            user2.currentBlockCount--;
-            user2.DisplayScore();
-            yield return new WaitForUnscaledSeconds(PvpRules.AiDelay(user2.Score, final, (a, b) => a + World.Random.NextDouble() * (b - a)));
-        }
-        user2.turnEnd = true;
+        selfCheck = null;
     }
 
     /// <summary>One peer message of the opponent, already split into tokens; a message that does not read is dropped.</summary>
@@ -270,15 +209,15 @@ public sealed class PVP_System : Component, IPvpBoardLink
             case "S":
                 if (PvpRules.ReadCount(arg, user2._allBlockCount) is { } left) user2.BlockCountReceive(left);
                 else return;
-                support.currentConnectionTime = 0;
+                support.ResetConnectionTime();
                 break;
             case "B":
                 if (PvpRules.ReadCount(arg, 10_000) is { } balls) user2.BallCountReceive(balls);
                 else return;
-                support.currentConnectionTime = 0;
+                support.ResetConnectionTime();
                 break;
             case "C" or "Connected":
-                support.currentConnectionTime = 0;
+                support.ResetConnectionTime();
                 break;
             case "End":
                 user2.turnEnd = true;
@@ -313,9 +252,11 @@ public sealed class PVP_System : Component, IPvpBoardLink
     {
         if (!dataInited || gameOver || user1.turnEnd) return;
         // The last count goes out before "End", so that both sides decide on the same numbers.
-        if (Human && user1.currentBlockCount != user1._lastBlockCount) SendCount();
-        else if (Human) Support.eventManager?.SendDestroyedBlock();
+        if (user1.currentBlockCount != user1._lastBlockCount) user1.SyncCount(Human);
+        else Support.eventManager?.SendDestroyedBlock();
         user1.DisplayScore();
+        user1.SetBlockGauge();
+        user1.FinishBalls();
         user1.turnEnd = true;
         if (Human) Support.eventManager?.SendTurnEnd();
         if (Human && Support.showMinimap) PVP_SystemUI.Current?.OpenMinimap();
@@ -376,13 +317,19 @@ public sealed class PVP_System : Component, IPvpBoardLink
     {
         pauseStarted = null;
         PVP_SystemUI.Current?.BackKeyInputStop();
-        timerInited = timerRunning = false;
+        timer.inited = false;
         gameStarted = false;
         gameOver = true;
         Support.lastEloPoint = MyElo();
         if (World.Scenes.Current == PvpScenes.Game) BlockManager.I.GameOver();
-        StopTask(aiTask);
-        aiTask = null;
+        timer.Stop();
+        user1.StopCount();
+        user1.StopBallCount();
+        user2.StopCount();
+        user2.StopBallCount();
+        StopSelfNetworkCheck();
+        Support.StopConnectionInfoSend();
+        Support.StopConncectionCheck();
         gameOverChecking = false;
         if (World.Scenes.Current == PvpScenes.Game) BallManager.I.ReturnAllBall(true);
         Support.LoadingSuccess = false;
@@ -411,16 +358,23 @@ public sealed class PVP_System : Component, IPvpBoardLink
         awaitingSince = World.Time.UnscaledTime;
     }
 
-    /// <summary>The server gave no result in time: this side settles on its own report and goes on.</summary>
-    void SettleUnanswered(PVP_RESULT result)
+    /// <summary>
+    /// The server gave no result in time. Money moves only on the server's word, so nothing is paid here: the
+    /// match is kept to be settled when the lobby next loads the record from the server, the player is told,
+    /// and the notice's OK returns to the lobby.
+    /// </summary>
+    void ResultNeverCame()
     {
         awaiting = null;
         if (Support.Settled || Net.PVP_INFO.STATE != NetBattle.PVP_STATE.BATTLE) return;
-        World.Log.Warning("[PVP] no result from the server; settled on this side's report");
-        Support.SetResultData(result);
+        World.Log.Warning("[PVP] no result from the server; the match is settled at the next log-in");
+        Support.KeepUnsettled();
         Net.PVP_INFO.Reset();
-        PVP_SystemUI.Current?.OpenResultPopup(result, null);
+        PVP_SystemUI.Current?.Notice("대전 결과를 받지 못했습니다. 다음 접속 때 정산됩니다.", "NetDisconnect");
     }
+
+    /// <summary>A result was reported to the server and its answer is awaited.</summary>
+    public bool AwaitingResult => awaiting is not null;
 
     /// <summary>The server's result arrived: the wait ends.</summary>
     public void ResultArrived() => awaiting = null;

@@ -19,6 +19,7 @@ public sealed class PVP_SystemSupport : Component
     public int enemyBallCount;
     public bool showMinimap;
     public float connectionFailedTime = 10, currentConnectionTime;
+    public float pauseTimeOutLimit = 10, currentPauseTime;
     public int PurchaseBase_1 = 500, PurchaseBase_2 = 1000, StageClearBase_1 = 15, StageClearBase_2 = 50;
     public TableData_Map CurreDataMap;
     public bool hasAgreedMap;
@@ -44,6 +45,10 @@ public sealed class PVP_SystemSupport : Component
     public int MatchSerial { get; private set; }
 
     int betTaken = -1, settled = -1;
+    TaskHandle? connectionCheck, connectionSend, pauseCheck;
+
+    /// <summary>Settings key of a human match whose result never came: bet, reward and my counters before it.</summary>
+    public const string PendingKey = "PVP_UNSETTLED";
 
     /// <summary>A new opponent was found: the next bet and settlement belong to a new match.</summary>
     public void NewMatch() => MatchSerial++;
@@ -192,6 +197,125 @@ public sealed class PVP_SystemSupport : Component
     {
         yield return new WaitForUnscaledSeconds(PrepareTime);
         if (match == MatchSerial) LoadingSuccess = true;
+    }
+
+    // Watchdogs of a human match.
+
+    /// <summary>
+    /// The opponent watchdog, once per match: counts game time from 0, reset by each "S", "B", "C" or
+    /// "Connected" of the opponent; at <see cref="connectionFailedTime"/> it hands over to the
+    /// opponent-disconnect handling and ends. Not against the AI, and not while one runs.
+    /// </summary>
+    public void StartCheckConnection()
+    {
+        if (AI_Matching || connectionCheck is { IsDone: false }) return;
+        connectionCheck = StartTask(CheckConnection());
+    }
+
+    System.Collections.IEnumerator CheckConnection()
+    {
+        currentConnectionTime = 0;
+        while (currentConnectionTime < connectionFailedTime)
+        {
+            yield return null;
+            currentConnectionTime += World.Time.DeltaTime;
+        }
+        connectionCheck = null;
+        PVP_SystemUI.Current?.OpponentDisconnectPopup();
+    }
+
+    /// <summary>Stops the opponent watchdog and forgets it.</summary>
+    public void StopConncectionCheck()
+    {
+        StopTask(connectionCheck);
+        connectionCheck = null;
+    }
+
+    /// <summary>The opponent was heard from.</summary>
+    public void ResetConnectionTime() => currentConnectionTime = 0;
+
+    /// <summary>The heartbeat: "C" every <see cref="_connectionSendTime"/> s of real time, the first one that long after the start.</summary>
+    public void SendConnectionInfoStart()
+    {
+        if (AI_Matching || connectionSend is { IsDone: false }) return;
+        connectionSend = StartTask(SendConnectionInfo());
+    }
+
+    System.Collections.IEnumerator SendConnectionInfo()
+    {
+        while (true)
+        {
+            yield return new WaitForUnscaledSeconds(_connectionSendTime);
+            eventManager?.SendStillConnected();
+        }
+    }
+
+    public void StopConnectionInfoSend()
+    {
+        StopTask(connectionSend);
+        connectionSend = null;
+    }
+
+    /// <summary>A pause counter of real time up to <see cref="pauseTimeOutLimit"/> (human match only, one at a time).</summary>
+    public void StartPauseCheck()
+    {
+        if (AI_Matching || pauseCheck is { IsDone: false }) return;
+        pauseCheck = StartTask(PauseCheck());
+    }
+
+    System.Collections.IEnumerator PauseCheck()
+    {
+        currentPauseTime = 0;
+        while (currentPauseTime < pauseTimeOutLimit)
+        {
+            yield return null;
+            currentPauseTime += World.Time.UnscaledDeltaTime;
+        }
+    }
+
+    public void StopPauseCheck()
+    {
+        StopTask(pauseCheck);
+        pauseCheck = null;
+    }
+
+    /// <summary>The pause counter has reached its limit.</summary>
+    public bool PauseTimeOut => currentPauseTime >= pauseTimeOutLimit;
+
+    // A result that never came.
+
+    /// <summary>
+    /// The server did not answer this side's report: nothing is paid now. The bet, the reward and my
+    /// counters are kept, and the next lobby that loads the record from the server settles by what the
+    /// server counted (<see cref="SettlePending"/>).
+    /// </summary>
+    public void KeepUnsettled()
+    {
+        if (Settled || AI_Matching) return;
+        settled = MatchSerial;
+        var p = PlayerManager.I;
+        Net.SAVETEXT(PendingKey, string.Join(",", new[] { BettingMoney, victoryReward, p.PVP_Win, p.PVP_Lost, p.PVP_Draw }.Select(Text)));
+    }
+
+    /// <summary>
+    /// Settles a match kept by <see cref="KeepUnsettled"/> from the record the server sent: a win it counted
+    /// pays the reward, a draw returns the bet, a loss pays nothing, and a match it counted no result for
+    /// (it was cancelled) returns the bet. Only with a connection: the device's own copy cannot tell.
+    /// </summary>
+    public void SettlePending()
+    {
+        var text = Net.LOADTEXT(PendingKey, "");
+        if (text.Length == 0 || !Net.IsConnect()) return;
+        Net.SAVETEXT(PendingKey, "");
+        var v = text.Split(',').Select(t => int.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : (int?)null).ToArray();
+        if (v.Length != 5 || v.Any(n => n is null)) return;
+        var p = PlayerManager.I;
+        var (bet, reward, win, lost) = (v[0]!.Value, v[1]!.Value, v[2]!.Value, v[3]!.Value);
+        var paid = p.PVP_Win > win ? reward : p.PVP_Lost > lost ? 0 : bet;
+        World.Log.Info("[PVP] an unanswered match is settled from the server's record: " + Text(paid));
+        if (paid == 0) return;
+        Net.INVEN_GEM += paid;
+        SaveGem();
     }
 
     /// <summary>Loads the lobby and runs <paramref name="then"/> once it is the active scene and ready for the player.</summary>

@@ -50,36 +50,67 @@ public static class PvpSettings
                 s.PVP_TimeOut = limit;
                 return true;
             case "Pattern":
-                if (Parse(text) is not { } patterns) return false;
-                var list = new List<AI_Pattern>();
-                for (var i = 0; i < ai.PatternCount; i++)
-                    list.Add(new AI_Pattern(4.0f, patterns["Pattern_" + i.ToString(CultureInfo.InvariantCulture)]?.Value<float?>() ?? 0));
+                if (LoadPatternDataList(text, ai.PatternCount) is not { } list) return false;
                 (ai.PatternList, ai.listInited) = (list, true);
                 return true;
             case "Pattern_Range":
+                if (LoadRange("Pattern", text, log) is not { } patternRange) return false;
+                (ai.PatternRange, ai.rangeInited) = (patternRange, true);
+                return true;
             case "Map_Range":
-                if (Parse(text) is not { } ranges) return false;
-                var read = Table(ranges, name, log, e => (Name(e, "Range_Name"), (Number(e, "min"), Number(e, "max"))));
-                if (name == "Pattern_Range") (ai.PatternRange, ai.rangeInited) = (read, true);
-                else (ai.MapRange, ai.mapInited) = (read, true);
+                if (LoadRange("Map", text, log) is not { } mapRange) return false;
+                (ai.MapRange, ai.mapInited) = (mapRange, true);
                 return true;
             case "PriceType":
-                if (Parse(text) is not { } prices) return false;
-                (entry.PriceDictionary, entry.priceInited) = (Table(prices, name, log, e => (Name(e, "PriceName"), Number(e, "Price"))), true);
-                return true;
+                return ParsingEntryData(s, "Price", text, log);
             case "RewardType":
-                if (Parse(text) is not { } rewards) return false;
-                (entry.RewardDictionary, entry.rewardInited) = (Table(rewards, name, log, e => (Name(e, "RewardName"), Number(e, "value"))), true);
-                return true;
+                return ParsingEntryData(s, "Reward", text, log);
             case "EntryType":
-                if (Parse(text) is not { } entries) return false;
-                entry.EntryDictionary = Table(entries, name, log, e => (Name(e, "Type"), Number(e, "value")));
+                return ParsingEntryData(s, "Entry", text, log);
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>The AI's patterns: members "Pattern_0" to "Pattern_" + (count - 1), each with the fixed delay 4; null when the text does not read.</summary>
+    public static List<AI_Pattern>? LoadPatternDataList(string text, int count)
+    {
+        if (Parse(text) is not { } patterns) return null;
+        var list = new List<AI_Pattern>();
+        for (var i = 0; i < count; i++)
+            list.Add(new AI_Pattern(4.0f, patterns["Pattern_" + i.ToString(CultureInfo.InvariantCulture)]?.Value<float?>() ?? 0));
+        return list;
+    }
+
+    /// <summary>A range table ("Pattern" or "Map"): member type + "_Range", name to (min, max), in order; null when the text does not read.</summary>
+    public static List<KeyValuePair<string, (int, int)>>? LoadRange(string type, string text, Log log) =>
+        Parse(text) is { } ranges ? Table(ranges, type + "_Range", log, e => (Name(e, "Range_Name"), (Number(e, "min"), Number(e, "max")))) : null;
+
+    /// <summary>One league table ("Price", "Reward" or "Entry") replaces the one held; the entry table also sets the league marks.</summary>
+    public static bool ParsingEntryData(PVP_SystemSupport s, string type, string text, Log log)
+    {
+        if (Parse(text) is not { } o) return false;
+        var entry = s.EntryBalance;
+        switch (type)
+        {
+            case "Price":
+                (entry.PriceDictionary, entry.priceInited) = (GetEntryData(o, "PriceType", "PriceName", "Price", log), true);
+                return true;
+            case "Reward":
+                (entry.RewardDictionary, entry.rewardInited) = (GetEntryData(o, "RewardType", "RewardName", "value", log), true);
+                return true;
+            case "Entry":
+                entry.EntryDictionary = GetEntryData(o, "EntryType", "Type", "value", log);
                 entry.entryInited = SetEntry(s, entry.EntryDictionary);
                 return true;
             default:
                 return false;
         }
     }
+
+    /// <summary>The array <paramref name="array"/> as name to integer value, in the server's order.</summary>
+    public static List<KeyValuePair<string, int>> GetEntryData(JObject o, string array, string nameField, string valueField, Log log) =>
+        Table(o, array, log, e => (Name(e, nameField), Number(e, valueField)));
 
     /// <summary>The league marks: the two smallest "StageClear" values and the two smallest "Cash" values.</summary>
     static bool SetEntry(PVP_SystemSupport s, List<KeyValuePair<string, int>> table)

@@ -101,13 +101,14 @@ internal sealed class Accounts(GameCore core)
     }
 
     /// <summary>
-    /// Log-in of a player who lost the password: the account id and the one-time code the operator gave them
-    /// (<see cref="Operator"/>). The code is used up by the log-in.
+    /// Log-in of a player who lost the password: the account id and the code the operator gave them
+    /// (<see cref="Operator"/>). The code serves until its day is over, so that the game's automatic log-in after a
+    /// reconnect, which repeats this request, still gets in.
     /// </summary>
     private void RecoveryLogin(Call call)
     {
         var (id, code) = (call.Request.Arg(0), call.Request.Arg(1));
-        var outcome = core.Store.Write(db =>
+        var outcome = core.Store.Read(db =>
         {
             if (PlayerLookup.ById(db, id) is null)
             {
@@ -117,12 +118,7 @@ internal sealed class Accounts(GameCore core)
             var good = stored.Length == 2 && code.Length > 0 &&
                 long.TryParse(stored[1], NumberStyles.None, CultureInfo.InvariantCulture, out var end) && core.Now.ToUnixTimeSeconds() < end &&
                 CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(stored[0]), Encoding.ASCII.GetBytes(Operator.HashOf(code)));
-            if (!good)
-            {
-                return Codes.PasswordWrong;
-            }
-            db.Exec("DELETE FROM vals WHERE account = $1 AND key = $2", id, Operator.RecoveryKey);
-            return 0;
+            return good ? 0 : Codes.PasswordWrong;
         });
         if (outcome != 0)
         {

@@ -14,9 +14,9 @@ internal sealed class Logs(GameCore core)
 
     public void Register()
     {
-        core.On("log_add", call => Count(call, "add", call.Request.Arg(0), call.Request.Arg(1)));
-        core.On("log_mid", call => Count(call, "mid", call.Request.Arg(0), call.Request.Arg(1)));
-        core.On("log_max", call => Count(call, "max", call.Request.Arg(0), call.Request.Arg(1)));
+        core.On("log_add", call => Count(call, "add", call.Request.Arg(0), call.Request.Arg(1)), open: true);
+        core.On("log_mid", call => Count(call, "mid", call.Request.Arg(0), call.Request.Arg(1)), open: true);
+        core.On("log_max", call => Count(call, "max", call.Request.Arg(0), call.Request.Arg(1)), open: true);
         core.On("log_pattern", call => Count(call, "pattern", call.Request.Arg(0) + "/" + call.Request.Arg(1), "1"));
         core.On("pay_ad", call => Count(call, "ad", call.Request.Arg(0) + "/" + call.Request.Arg(1), call.Request.Arg(2)));
     }

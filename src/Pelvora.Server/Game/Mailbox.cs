@@ -132,6 +132,24 @@ internal sealed class Mailbox(GameCore core)
 
     private const string Columns = "id, sent, is_new, sender_id, sender_nick, title, body, attach, claimed";
 
+    /// <summary>
+    /// The title of a mail as its reader sees it: the game's own mails are kept as the texts' keys (after the
+    /// type letter and its colon) and read in the reader's language; a player's mail and a key the texts do
+    /// not know stay as written.
+    /// </summary>
+    private string TitleFor(Mail m, string language)
+    {
+        if (m.SenderId != System)
+        {
+            return m.Title;
+        }
+        var cut = m.Title.IndexOf(':');
+        return cut < 0 ? core.Texts.Text(m.Title, language) : m.Title[..(cut + 1)] + core.Texts.Text(m.Title[(cut + 1)..], language);
+    }
+
+    /// <summary>The body of a mail in its reader's language, as for <see cref="TitleFor"/>.</summary>
+    private string BodyFor(Mail m, string language) => m.SenderId == System ? core.Texts.Text(m.Body, language) : m.Body;
+
     private static bool HasGoods(Mail m) => !m.Claimed && Good.ParseList(m.Attach) is { Count: > 0 };
 
     private void List(Call call)
@@ -149,7 +167,7 @@ internal sealed class Mailbox(GameCore core)
         var reply = call.Reply().Add(total);
         foreach (var m in mails)
         {
-            reply.Add(m.Id).Add(Date(m.Sent)).Add(m.IsNew ? "True" : "False").Add(m.SenderId).Add(m.SenderNick).Add(m.Title)
+            reply.Add(m.Id).Add(Date(m.Sent)).Add(m.IsNew ? "True" : "False").Add(m.SenderId).Add(m.SenderNick).Add(TitleFor(m, call.Session.Language))
                 .Add(m.Claimed ? "" : m.Attach);
         }
         call.Send(reply);
@@ -176,7 +194,8 @@ internal sealed class Mailbox(GameCore core)
             call.Notice(Protocol.Codes.NotFoundId);
             return;
         }
-        call.Send(Date(mail.Sent), mail.SenderId, mail.SenderNick, mail.Title, mail.Body, mail.Claimed ? "" : mail.Attach);
+        call.Send(Date(mail.Sent), mail.SenderId, mail.SenderNick, TitleFor(mail, call.Session.Language), BodyFor(mail, call.Session.Language),
+            mail.Claimed ? "" : mail.Attach);
     }
 
     private static List<long>? Ids(Call call)

@@ -65,14 +65,19 @@ internal sealed class PlayerValues(GameCore core)
     private void Set(Call call)
     {
         var args = call.Request.Args;
-        if (args.Count % 2 != 0 || args.Count > 256)
+        if (args.Count > 256)
         {
             call.Notice(Codes.InvalidValue);
             return;
         }
         var pairs = new List<(string Key, string Value)>();
         var refused = new List<(string Key, string Why)>();
-        for (var i = 0; i < args.Count; i += 2)
+        if (args.Count % 2 != 0)
+        {
+            // A key without its value: only that key is refused.
+            refused.Add((args[^1], Refusal.BadValue));
+        }
+        for (var i = 0; i + 1 < args.Count; i += 2)
         {
             var (key, value) = (args[i], args[i + 1]);
             if (Check(key, value) is { } why)

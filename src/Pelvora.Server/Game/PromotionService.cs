@@ -52,7 +52,7 @@ internal sealed class PromotionService(GameCore core)
 
     private static string PictureUrl(Call call, string picture, string variant) => call.Session.PictureBase + picture + variant + ".png";
 
-    /// <summary>The notice text and version; an empty text when the client already holds this version.</summary>
+    /// <summary>The notice text in the player's language and its version; an empty text when the client already holds this version.</summary>
     private void NoticeText(Call call)
     {
         var number = call.Request.Arg(0) switch { "notice1" => "1", "notice2" => "2", _ => "" };
@@ -61,7 +61,7 @@ internal sealed class PromotionService(GameCore core)
             call.Send("", "");
             return;
         }
-        call.Send(call.Request.Arg(1) == notice.Version ? "" : notice.Text, notice.Version);
+        call.Send(call.Request.Arg(1) == notice.Version ? "" : core.Texts.Text(notice.Text, call.Session.Language), notice.Version);
     }
 
     /// <summary>"ver" and the list version; "list", the count and per game: name, store id, store type, picture, "".</summary>

@@ -131,6 +131,8 @@ internal sealed class Shop(GameCore core)
                 {
                     var o = JObject.FromObject(p);
                     o.Remove("picture");
+                    o["name"] = core.Texts.Text(p.Name, call.Session.Language);
+                    o["desc"] = core.Texts.Text(p.Desc, call.Session.Language);
                     o["img_url"] = call.Session.PictureBase + p.Picture + ".png";
                     list.Add(o);
                 }

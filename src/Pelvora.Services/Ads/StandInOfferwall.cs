@@ -18,8 +18,8 @@ public interface IStandInOfferwallListener
 
 /// <summary>
 /// A local offerwall standing in for the real one: it keeps a virtual-currency balance, shows a card
-/// of invented offers, and credits an offer the player completes. Tests may keep it from connecting,
-/// from answering, or make its spends fail.
+/// of invented offers, and credits an offer the player completes, once: a completed offer stays done on
+/// this device. Tests may keep it from connecting, from answering, or make its spends fail.
 /// </summary>
 public sealed class StandInOfferwall
 {
@@ -35,9 +35,17 @@ public sealed class StandInOfferwall
 
     readonly List<IStandInOfferwallListener> listeners = [];
 
-    StandInOfferwall() { }
+    readonly World world;
 
-    public static StandInOfferwall Of(World world) => world.Single(() => new StandInOfferwall());
+    StandInOfferwall(World world) => this.world = world;
+
+    public static StandInOfferwall Of(World world) => world.Single(() => new StandInOfferwall(world));
+
+    /// <summary>Preference that lists the offers completed on this device, by number.</summary>
+    public const string DoneKey = "standin_offerwall_done";
+
+    /// <summary>True once the player has completed the offer.</summary>
+    public bool IsDone(int offer) => world.Prefs.GetString(DoneKey).Split(',').Contains(offer.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>The connection is never made (tests).</summary>
     public bool Unreachable { get; set; }
@@ -112,10 +120,14 @@ public sealed class StandInOfferwall
     /// <summary>Puts the offer card of the placement on screen.</summary>
     public void Show(string placement) => ShowingPlacement = placement;
 
-    /// <summary>The player completes an offer of the card: its reward joins the balance.</summary>
+    /// <summary>The player completes an offer of the card: its reward joins the balance, the first time only.</summary>
     public void Complete(int offer)
     {
-        var reward = Offers[Math.Clamp(offer, 0, Offers.Length - 1)].Reward;
+        offer = Math.Clamp(offer, 0, Offers.Length - 1);
+        if (IsDone(offer)) return;
+        var done = world.Prefs.GetString(DoneKey);
+        world.Prefs.SetString(DoneKey, (done.Length > 0 ? done + "," : "") + offer.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var reward = Offers[offer].Reward;
         BalanceHeld += reward;
         foreach (var l in listeners) l.Earned(Currency, reward);
     }

@@ -19,6 +19,23 @@ public class InputFieldTests
     }
 
     [Fact]
+    public void A_value_given_before_the_field_starts_shows_in_the_labels_colour_and_the_hint_returns_when_it_is_cleared()
+    {
+        using var w = new UiWorld();
+        var input = Field(w, i =>
+        {
+            i.Label = i.Object.GetComponent<UILabel>();
+            i.Label!.Color = Color.White;
+            i.Value = "Prefilled";
+        });
+        Assert.Equal(("Prefilled", Color.White), (input.Label!.Text, input.Label.Color));
+        input.Value = "";
+        w.Frames();
+        Assert.Equal("Nickname", input.Label.Text);
+        Assert.Equal(Color.White.A / 2, input.Label.Color.A, 3);
+    }
+
+    [Fact]
     public void A_tap_selects_the_field_and_turns_on_text_input_typed_text_and_a_composition_show_and_return_submits()
     {
         using var w = new UiWorld();

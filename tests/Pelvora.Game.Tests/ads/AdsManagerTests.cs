@@ -150,6 +150,13 @@ public class AdsManagerTests
         G.TapjoyManager.Check();
         Assert.Equal(95, spent.Sum());
 
+        // An offer pays once: completing it again earns nothing.
+        wall.Complete(2);
+        G.TapjoyManager.Check();
+        Assert.Equal(95, spent.Sum());
+        Assert.True(wall.IsDone(2));
+        w.World.Prefs.SetString(StandInOfferwall.DoneKey, ""); // a fresh set of offers for the rest
+
         // A spend that is never answered is given up at the time limit; what it held is spent with the next balance.
         wall.SpendSilent = true;
         wall.Complete(2);

@@ -113,6 +113,22 @@ public class BannerStripTests
         w.FramesUntil(() => Card(w) == expected, 200);
         Assert.Equal((before.ShowCount, expected), (banner.ShowCount, Card(w)));
     }
+
+    [Fact]
+    public void In_a_screen_with_a_top_row_the_pause_advert_stands_under_it_and_the_popup_under_the_advert()
+    {
+        using var w = new AdsWorld();
+        Shown(w);
+        var ui = Kit.Root("Test UI");
+        ui.Attach(new BannerAtBottom { TopRow = 200 });
+        var (pause, _) = Open(w, "pause", ui.Transform);
+        w.FramesUntil(() => Strip(w).Card is { } c && c.GetComponent<KitBox>()!.Size.Y == BannerStrip.MaxHeight, 200);
+        w.Frames(3);
+        var card = Strip(w).Card!.GetComponent<KitBox>()!.WorldRect;
+        Assert.Equal(UIRoot.DesignSize.Y / 2 - 200, card.Max.Y, 0.01f);
+        var frame = pause.GetComponent<ScriptPopupPause>()!.m_frame!.GetComponent<UIWidget>()!.WorldRect;
+        Assert.True(frame.Max.Y <= card.Min.Y, $"the frame's top {frame.Max.Y} reaches into the advert above {card.Min.Y}");
+    }
 }
 
 /// <summary>The banner covers no control of any screen where it shows, at either edge.</summary>

@@ -27,6 +27,17 @@ public class AimTests
         Assert.True(Vector2.Dot(v, Vector2.Normalize(target - launch)) > 0.995f, $"ball goes {v}");
     }
 
+    [Fact]
+    public void TheGuidesDotsAboveWorldHeightOneAreNotDrawn()
+    {
+        using var g = new GameplayWorld().Stage(0);
+        g.Frames(50);
+        var guide = g.Balls.ArrowMaker!;
+        var limit = Physics2D.UnitsPerWorldUnit * guide.limit_y;
+        Assert.True(guide.DotShows(new Vector2(0, limit - 1)));
+        Assert.False(guide.DotShows(new Vector2(0, limit + 1)));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(-1)]

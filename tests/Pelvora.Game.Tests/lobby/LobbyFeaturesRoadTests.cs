@@ -55,10 +55,16 @@ public sealed class LobbyFeaturesRoadTests : IDisposable
         road.Game.Tap("Button_Mail");
         var mail = Opened<ScriptPopupMail>(road);
         Settle(road);
+        // The mail button's mark counts the mail waiting unread, and goes once it is all received.
+        var mark = road.Game.Find("MailNotice");
+        road.Game.Step();
+        Assert.True(mark.ActiveSelf);
+        Assert.Equal(mail.m_dicProduct.Values.Count(m => m.is_new).ToString(System.Globalization.CultureInfo.InvariantCulture), mark.Child("Label")!.Label()!.Text);
         road.Game.Tap(mail.Object.Child("Button_모두받기")!);
         Settle(road);
         Ok(road);
         Close(road, mail);
+        Assert.False(mark.ActiveSelf);
         Assert.True(Money("gem") >= 150);
         Assert.Equal(Money("gem"), road.Net.INVEN_GEM);
 
@@ -68,7 +74,7 @@ public sealed class LobbyFeaturesRoadTests : IDisposable
         Settle(road);
         road.Game.Screenshot("lobby-shop");
         var gems = Money("gem");
-        var row = shop.Object.Child("Item_이야기 펜/Row/Sprite_금액백판")!;
+        var row = shop.Object.Child("Item_블록 절반/Row/Sprite_금액백판")!;
         var scroll = row.GetComponentInParent<UIScrollView>()!;
         scroll.MoveRelative(new System.Numerics.Vector2(0, scroll.Transform.Position.Y - row.Transform.Position.Y));
         road.Game.Step().Tap(row);

@@ -25,7 +25,7 @@ public sealed class LobbyPopupTests() : LobbyFolders("pelvora-popups-")
         Assert.Equal("2/" + server.Core.Data.InventorySlots, bag.m_gage_label!.Text);
         road.Game.Screenshot("lobby-bag");
 
-        road.TapIn<ScriptPopupInven>("Item_이야기 펜");
+        road.TapIn<ScriptPopupInven>("Item_블록 절반");
         var detail = road.Popup<ScriptPopupInvenDetail>();
         Assert.Equal("5", detail.m_label_count!.Text);
         Assert.False(detail.m_group_control!.ActiveSelf);
@@ -42,7 +42,7 @@ public sealed class LobbyPopupTests() : LobbyFolders("pelvora-popups-")
         Assert.Equal(gold + 300, Gold());
         Assert.Equal(gold + 300, road.Net.INVEN_GOLD);
         Assert.Equal("2", Pens());
-        var pens = bag.m_dic_Items.Keys.Single(s => s.Name == "Item_이야기 펜");
+        var pens = bag.m_dic_Items.Keys.Single(s => s.Name == "Item_블록 절반");
         Assert.Equal("2", pens.Child("Label_갯수")!.Label()!.Text);
     }
 

@@ -54,4 +54,245 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         // The last run's ids, still in the file at start-up, name none of this run's reminders.
         Assert.Empty(now.Select(p => p.Id).Intersect(first));
     }
+
+    [Fact]
+    public void Buttons_click_while_effects_are_on_and_are_silent_once_the_option_turns_them_off()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        var mixer = AudioMixer.Of(game.World);
+        game.Tap("Button_Option");
+        Assert.Contains("click", mixer.PlayingClips);
+        road.TapIn<ScriptPopupOption>("Button_FX");
+        Assert.False(STD.I.OPTION_FX);
+        game.Wait(0.3).Step();
+        road.TapIn<ScriptPopupOption>("Button_FX");
+        Assert.DoesNotContain("click", mixer.PlayingClips);
+        Assert.True(STD.I.OPTION_FX);
+        game.Wait(0.3).Step();
+        road.CloseOpenPopups();
+        game.Tap(game.Find("Button_Mail"));
+        Assert.Contains("click", mixer.PlayingClips);
+    }
+
+    [Fact]
+    public async Task The_money_bar_opens_the_package_shop_and_the_ball_button_the_shop_on_its_ball_tab()
+    {
+        await using var server = await LobbyRoad.StartServer(ServerFolder);
+        using var road = new LobbyRoad(GameFolder, server).ToLobby();
+        var game = road.Game;
+        var bar = game.World.Scenes.FindComponent<ScriptwidgetMoney>()!;
+        Assert.Equal(Net_ST.I.INVEN_GEM.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.m_Label_Gem!.Label()!.Text);
+        Assert.Equal(Net_ST.I.INVEN_HEART + "/" + Net_ST.I.INVEN_HEART_MAX, bar.m_Label_Heart!.Label()!.Text);
+        game.Tap(MoneyBarLayout.HeartPill);
+        game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupShop>() is [{ IsReady: true }], 300, "the package shop");
+        Assert.Same(bar.m_Label_Gem, road.Popup<ScriptPopupShop>().m_Target_gameobject);
+        road.CloseOpenPopups();
+        game.Tap("Button_BallShop");
+        game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupShopLite>() is [{ IsReady: true }], 300, "the shop");
+        game.Step(5);
+        Assert.Equal(ScriptPopupShopLite.NOW_TAB.BALL, road.Popup<ScriptPopupShopLite>().m_REAL_TAB);
+    }
+
+    [Fact]
+    public void Offline_the_money_bar_says_so_and_the_media_button_picks_a_page_before_it_opens_one()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        game.Tap(MoneyBarLayout.GemPill);
+        game.Until(() => game.World.Scenes.FindComponents<ScriptPopupOk>().Count == 1, 100, "the offline notice");
+        Assert.Empty(game.World.Scenes.FindComponents<ScriptPopupShop>());
+        road.CloseOpenPopups();
+
+        var lobby = road.Lobby!;
+        game.Tap("Button_Media");
+        Assert.Empty(game.Host.OpenedLinks);
+        Assert.NotEqual(SceneMain.TYPE_MEDIA.NONE, lobby.m_MEDIA);
+        Assert.Equal(lobby.m_MEDIA == SceneMain.TYPE_MEDIA.FACEBOOK, lobby.m_Media_FB!.ActiveSelf);
+        Assert.Equal(lobby.m_MEDIA == SceneMain.TYPE_MEDIA.YOUTUBE, lobby.m_Media_YT!.ActiveSelf);
+        game.Tap("Button_Media").Tap("Button_Media");
+        Assert.Equal(2, game.Host.OpenedLinks.Count);
+        Assert.Equal(G.BuildSettings!.LinkUrl_Media_FACEBOOK, game.Host.OpenedLinks[^1]);
+        Assert.True(lobby.m_Media_FB.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("English", "https://www.example.com/en/terms")]
+    [InlineData("Japanese", "https://www.example.com/en/terms")]
+    public void The_settings_open_the_terms_of_use_and_start_the_tutorial_game(string language, string terms)
+    {
+        using var road = new LobbyRoad(GameFolder, null, DeviceInfo.DefaultPhone with { Language = language }).ToLobby();
+        var game = road.Game;
+        game.Tap("Button_Option");
+        road.TapIn<ScriptPopupOption>("Button_TermsOfUse");
+        Assert.Equal([terms], game.Host.OpenedLinks);
+        road.TapIn<ScriptPopupOption>("Button_TutorialGame");
+        game.Until(() => game.World.Scenes.Current == "GameScene", 1000, "the tutorial game");
+    }
+
+    [Fact]
+    public void A_test_build_has_a_button_to_the_test_scene_and_a_public_build_has_none()
+    {
+        using (var road = new LobbyRoad(GameFolder, null).ToLobby()) Assert.False(road.Game.Exists("Button_Test"));
+        using var dev = new LobbyRoad(GameFolder, null, dev: true).ToLobby();
+        dev.Game.Tap("Button_Test");
+        dev.Game.Until(() => dev.Game.World.Scenes.Current == "MainTestScene", 500, "the test scene");
+    }
+
+    /// <summary>Starts a classic game, then goes home through the pause popup at its first turn.</summary>
+    static void PlayAndGoHome(LobbyRoad road)
+    {
+        var game = road.Game;
+        game.Tap("Button_Classic");
+        game.Until(() => game.World.Scenes.Current != SceneMain.SceneName && BallManager.Existing?.Is(GlobalDefines.g_GameState.WAIT) == true, 1000, "the game");
+        game.Step(10).Until(() => game.World.Scenes.FindComponents<ScriptPopupEyeCatch>().Count == 0, 500, "the curtain to open");
+        game.Tap("Button_Pause");
+        road.TapIn<ScriptPopupPause>("m_BtnOk");
+        game.Until(() => road.Lobby is { m_UI_SATATE: SceneMain.UI_STATE.READY_TOUCH }, 2000, "the lobby again");
+        game.Step(5);
+    }
+
+    [Fact]
+    public void The_second_return_to_the_lobby_asks_for_a_rating_and_later_starts_the_count_again()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        Assert.Equal("0", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+        PlayAndGoHome(road);
+        Assert.Equal("1", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+        Assert.Empty(road.Game.World.Scenes.FindComponents<ScriptPopupFiveStar>());
+        PlayAndGoHome(road);
+        Assert.Equal("2", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+        road.TapIn<ScriptPopupFiveStar>("Button_AFTER");
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupFiveStar>().Count == 0, 200, "the prompt to close");
+        Assert.Equal("0", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+    }
+
+    [Fact]
+    public void Switching_to_the_browser_from_the_exit_popup_and_back_pays_the_visit_and_other_focus_changes_pause_nothing()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        var window = new Pelvora.Desktop.WindowLife(game.World);
+        window.FocusLost();
+        game.Wait(6);
+        window.FocusGained();
+        Assert.False(game.World.IsPaused);
+
+        game.Key(Key.Escape);
+        road.TapIn<ScriptPopupExit>("Button_더많은게임");
+        Assert.Single(game.Host.OpenedLinks);
+        window.FocusLost();
+        Assert.True(game.World.IsPaused);
+        game.Wait(6);
+        window.FocusGained();
+        game.Step();
+        Assert.False(game.World.IsPaused);
+        game.Until(() => game.World.Scenes.FindComponents<ScriptPopupOk>().Count == 1, 100, "the visit reward");
+        Assert.Equal("20", road.Popup<ScriptPopupOk>().m_textWithStar!.Label()!.Text);
+    }
+
+    [Fact]
+    public async Task Buttons_that_need_the_server_go_dim_and_show_the_offline_mark_when_the_connection_drops()
+    {
+        var server = await LobbyRoad.StartServer(ServerFolder);
+        using var road = new LobbyRoad(GameFolder, server).ToLobby();
+        var game = road.Game;
+        string[] guarded = ["Button_Ranking", "Button_BallShop", "Button_Versus"];
+        bool Live(string name) => game.Find(name).GetComponent<UIButton>()!.IsEnabled;
+        // The mark stands beside the button, over its face.
+        bool Marked(string name) => game.Find(name).Parent!.Children.Any(c => c.ActiveSelf && c.Name.StartsWith("OfflineMark", StringComparison.Ordinal));
+        Assert.All(guarded, n => Assert.True(Live(n) && !Marked(n)));
+
+        road.ServerUp = false;
+        await server.DisposeAsync();
+        game.Until(() => !road.Net.IsConnect(), 2000, "the connection to drop").Step(2);
+        Assert.All(guarded, n => Assert.True(!Live(n) && Marked(n)));
+        game.Tap("Button_Ranking").Step(5);
+        Assert.Empty(game.World.Scenes.FindComponents<ScriptPopupRanking>());
+        game.Step(2).Screenshot("lobby-offline-marks");
+    }
+
+    [Fact]
+    public async Task A_new_guest_joins_with_the_install_referrer_of_the_phone()
+    {
+        await using var server = await LobbyRoad.StartServer(ServerFolder);
+        using var road = new LobbyRoad(GameFolder, server).ToLobby();
+        var id = road.Net.m_LoginId;
+        Assert.Equal(StandInDeviceBridge.DesktopReferrer, server.Core.Store.Read(db => db.Scalar("SELECT referrer FROM accounts WHERE id = $1", id)));
+    }
+
+    [Fact]
+    public void An_ad_free_player_gets_no_banner_or_interstitials_and_the_ad_free_marks_in_the_lobby_and_the_game()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        Assert.True(G.Ads!.BannerAdEnabled);
+        Assert.False(game.Exists("TitleNoAds"));
+        var saved = false;
+        road.Lobby!.StartTask(road.Net.OFF_Save(new Dictionary<string, string> { ["no_ads"] = "true" }, () => saved = true, false));
+        game.Until(() => saved, 100, "the record");
+
+        game.World.Scenes.Load(SceneMain.SceneName);
+        road.ToLobby();
+        Assert.True(PlayerManager.I.NoAds);
+        Assert.False(G.Ads.BannerAdEnabled);
+        Assert.False(G.Ads.InterstitialAdEnabled);
+        Assert.True(game.Exists("TitleNoAds"));
+        game.Tap("Button_Classic");
+        game.Until(() => game.Exists("NoAdsObject"), 1000, "the game's ad-free mark");
+        game.Step(10).Until(() => game.World.Scenes.FindComponents<ScriptPopupEyeCatch>().Count == 0, 500, "the curtain to open").Screenshot("game-no-ads");
+    }
+
+    [Fact]
+    public void The_report_popup_shows_its_starting_text_and_what_is_typed_after_it()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        game.Tap("Button_Option");
+        road.TapIn<ScriptPopupOption>("Button_Report");
+        game.Until(() => game.World.Scenes.FindComponents<ScriptPopupText>() is [{ IsReady: true }], 300, "the report popup");
+        var input = road.Popup<ScriptPopupText>().m_textInput!.GetComponent<UIInput>()!;
+        Assert.Equal(STM.I.Trans("이런점이 불만 입니다."), input.Value);
+        Assert.True(input.Label!.FinalAlpha > 0.9f);
+        game.Tap(input.Object).Type("!").Step();
+        Assert.EndsWith("!", input.Value, StringComparison.Ordinal);
+        Assert.True(input.Label.FinalAlpha > 0.9f);
+        game.Screenshot("report-popup");
+    }
+
+    [Fact]
+    public void Escape_on_the_title_asks_whether_to_quit_and_escape_again_keeps_playing()
+    {
+        using var road = new LobbyRoad(GameFolder, null);
+        var game = road.Game;
+        game.Until(() => game.World.Scenes.Find("TitleTouch") is { ActiveInHierarchy: true }, 3000, "the title");
+        game.Key(Key.Escape);
+        game.Until(() => game.World.Scenes.FindComponents<HostDialog>() is [{ IsReady: true }], 200, "the quit question");
+        game.Key(Key.Escape);
+        game.Until(() => game.World.Scenes.FindComponents<HostDialog>().Count == 0, 200, "the question to close");
+        Assert.False(game.Host.QuitRequested);
+        Assert.True(game.Exists("TitleTouch"));
+
+        game.Key(Key.Escape);
+        game.Until(() => game.World.Scenes.FindComponents<HostDialog>() is [{ IsReady: true }], 200, "the quit question again");
+        var yes = game.World.Scenes.FindComponent<HostDialog>()!.Buttons!.Transform.Children[0].Object;
+        game.Tap(yes).Step(5);
+        Assert.True(game.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_closes_the_achievements_and_leaves_the_games_service_popup_open()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        var services = StandInGameServices.Of(game.World);
+        game.Tap("Button_Social");
+        road.TapIn<ScriptPopupSocial>("Button_Achievement");
+        game.Step(5);
+        Assert.Equal("achievements", services.ShowingScreen);
+        game.Key(Key.Escape).Step(2);
+        Assert.Null(services.ShowingScreen);
+        Assert.False(game.Exists("Services"));
+        Assert.Single(game.World.Scenes.FindComponents<ScriptPopupSocial>());
+    }
 }

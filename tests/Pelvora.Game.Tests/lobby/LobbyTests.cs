@@ -108,28 +108,45 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
     }
 
     [Fact]
-    public async Task A_language_chosen_in_the_options_restarts_the_game_in_that_language()
+    public async Task Each_language_chosen_in_the_options_restarts_the_game_in_that_language()
     {
         await using var server = await LobbyRoad.StartServer(ServerFolder);
         using (var road = new LobbyRoad(GameFolder, server).ToLobby())
         {
-            road.Game.Tap("Button_Option");
-            road.TapIn<ScriptPopupOption>("Button_Language");
-            var rows = road.Popup<ScriptPopupLanguage>().m_dic_ids;
-            Assert.Equal(15, rows.Count);
-            Assert.Equal(["KO", "EN", "JA"], rows.Values.Take(3));
-            road.TapIn<ScriptPopupLanguage>("Item_2");
-            road.Game.Until(() => road.Game.World.Scenes.Current == GameBoot.FirstScene, 100, "the restart");
-            road.ToLobby();
-            Assert.Equal("プレイ", road.Game.Find("Button_Play").Label()!.Text);
-            // Every text the lobby shows is drawn again in the new language; only the player's name may stay Korean.
-            var korean = road.Game.World.Scenes.FindComponents<UILabel>()
-                .Where(l => l.IsActiveAndEnabled && l != road.Lobby!.m_nickname && l.Text.Any(c => c is >= '\uAC00' and <= '\uD7A3'))
-                .Select(l => l.Name + ": " + l.Text);
-            Assert.Empty(korean);
+            var row = STM.I.Table_Load(STM.LangTable)!.First(r => r[0] == "플레이");
+            foreach (var lang in Enum.GetValues<TABLE_LANG_X>())
+            {
+                // A prompt the lobby may bring up on a later entry (such as the rating request) is put off first.
+                road.Game.Step(30);
+                KitPopup? Open() => road.Game.World.Scenes.Find("PopupParent")?.GetComponentInChildren<KitPopup>();
+                while (Open() is { } prompt)
+                    road.Game.Until(() => prompt.IsReady, 200, prompt.Name).Key(Key.Escape).Until(() => prompt.IsDestroyed, 200, prompt.Name + " to close");
+                road.Game.Tap("Button_Option");
+                road.TapIn<ScriptPopupOption>("Button_Language");
+                var rows = road.Popup<ScriptPopupLanguage>().m_dic_ids;
+                Assert.Equal(["ko", "en", "ja", "zh_cn", "zh_tw", "pt", "es", "de", "ru", "ar", "fr", "id", "it", "vi", "th"], rows.Values);
+                // The list scrolls under the wheel to the rows below its fold.
+                var popup = road.Popup<ScriptPopupLanguage>();
+                var panel = popup.m_lang_item_panel!.GetComponent<UIWidget>()!.WorldRect;
+                var item = popup.Object.GetComponentsInChildren<UIWidget>().First(w => w.Name == "Item_" + (int)lang);
+                for (var notch = 0; notch < 30 && !panel.Contains(item.WorldRect.Center); notch++)
+                    road.Game.Wheel(panel.Center.X, panel.Center.Y, item.WorldRect.Center.Y < panel.Center.Y ? -1 : 1).Step(5);
+                road.TapIn<ScriptPopupLanguage>("Item_" + (int)lang);
+                road.Game.Until(() => road.Game.World.Scenes.Current == GameBoot.FirstScene, 100, "the restart in " + lang);
+                road.ToLobby();
+                Assert.Equal((STM.LanguageCode(lang), row[(int)lang]), (road.Net.m_LANG, road.Game.Find("Button_Play").Label()!.Text));
+                // The server speaks the language the game logged in with.
+                Assert.Equal(STM.LanguageCode(lang), server.Core.Store.Read(db => db.GetValue(road.Net.m_LoginId, "_lang")));
+                if (lang is TABLE_LANG_X.KO) continue;
+                // Every text the lobby shows is drawn again in the new language; only the player's name may stay Korean.
+                var korean = road.Game.World.Scenes.FindComponents<UILabel>()
+                    .Where(l => l.IsActiveAndEnabled && l != road.Lobby!.m_nickname && l.Text.Any(c => c is >= '\uAC00' and <= '\uD7A3'))
+                    .Select(l => l.Name + ": " + l.Text);
+                Assert.Empty(korean);
+            }
         }
         using var again = new LobbyRoad(GameFolder, server).ToLobby();
-        Assert.Equal("ja", again.Net.m_LANG);
+        Assert.Equal(("th", "เล่น"), (again.Net.m_LANG, again.Game.Find("Button_Play").Label()!.Text));
     }
 
     [Fact]

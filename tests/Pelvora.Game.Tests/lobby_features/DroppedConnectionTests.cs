@@ -25,7 +25,7 @@ public sealed class DroppedConnectionTests : IDisposable
         Game.Until(() => shop.IsReady && shop.m_dic_Items.Count > 0);
         f.Settle();
 
-        var buy = shop.Object.Child("Item_힌트 사탕/Row/Sprite_금액백판")!;
+        var buy = shop.Object.Child("Item_긴 조준선/Row/Sprite_금액백판")!;
         var scroll = buy.GetComponentInParent<Pelvora.Engine.UIScrollView>()!;
         scroll.MoveRelative(new System.Numerics.Vector2(0, scroll.Transform.Position.Y - buy.Transform.Position.Y));
         Game.Step();

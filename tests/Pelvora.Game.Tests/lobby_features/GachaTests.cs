@@ -25,9 +25,10 @@ public sealed class GachaTests : IDisposable
         var gacha = Open("normal");
         Game.Tap(gacha.m_percent_button!).Step(2).Screenshot("gacha");
         Assert.Equal(["40.0%", "25.0%", "15.0%", "8.0%", "10.0%", "2.0%"], gacha.infoList.Select(p => p._Percent));
-        Assert.Equal("Hint Candy x1", gacha.infoList[2]._ItemText);
+        Assert.Equal("Long Aim Guide x1", gacha.infoList[2]._ItemText);
 
         var draw = gacha.Object.Child("Button_뽑기")!;
+        var before = (f.Net.INVEN_GEM, f.Net.INVEN_GOLD);
         Game.Tap(draw).Tap(draw);
         f.Settle();
         Assert.Equal(0, STD.I.PLAYING_POINT);
@@ -36,7 +37,12 @@ public sealed class GachaTests : IDisposable
         Game.Until(() => result.m_UI_SATATE == ScriptPopupGachaDetail.UI_STATE.SHOW_LOOP_ANI);
         Game.Key(Pelvora.Engine.Key.Escape);
         Assert.False(result.m_resultPopup!.ActiveSelf);
+        Assert.True(result.m_tapHint!.ActiveSelf);
+        // The prize is paid, but the money bar shows it only once the box is open.
+        f.Settle();
+        Assert.Equal(before, (f.Net.INVEN_GEM, f.Net.INVEN_GOLD));
         Game.Tap(result.Object.Child("BoxLayer/Button_Open")!);
+        Assert.False(result.m_tapHint.ActiveSelf);
         Game.Until(() => result.m_UI_SATATE == ScriptPopupGachaDetail.UI_STATE.READY_TOUCH).Screenshot("gacha-result");
         Assert.StartsWith("You got ", result.m_textLabel!.Label()!.Text);
         f.Settle();

@@ -32,7 +32,7 @@ public sealed class PackageShopTests : IDisposable
         var shop = OpenShop();
         Game.Screenshot("package-shop-items");
         // Priced items only: chests and the bookmark have no price and are left out; "is_buy" is not asked.
-        Assert.Equal(["Item_이야기 펜", "Item_왼쪽 이야기 펜", "Item_오른쪽 이야기 펜", "Item_힌트 사탕"], RowsOf(shop.m_shop_0_item_table));
+        Assert.Equal(["Item_블록 절반", "Item_공 두 배", "Item_한 턴 되돌리기", "Item_긴 조준선"], RowsOf(shop.m_shop_0_item_table));
         Assert.Equal(["Item_작은 하트", "Item_하트 가득", "Item_일반 뽑기권", "Item_고급 뽑기권"], RowsOf(shop.m_shop_1_item_table));
         Assert.Null(shop.DIC_JSON_PAKAGE_DB);
         Assert.Empty(shop.m_dic_Package);

@@ -190,7 +190,7 @@ public sealed class RankingTierTests : IDisposable
         var detail = game.Open(FeaturePopups.RankingDetail).GetComponent<ScriptPopupRanking_Detail>()!;
         detail.Init("Reward", "4|A위 이내|3|7:3,gem:50|A% 이내|10|heart:2|A점 이상|900|gold:1|A위 이외|3|104:1|");
         game.Step();
-        string[] who = ["3 Rank Higher", "In the 10% Rank", "900 Score Higher", "3 Rank Lower"];
+        string[] who = ["Top 3", "Top 10%", "900 points or more", "Below place 3"];
         Assert.Equal(who, Enumerable.Range(0, 4).Select(i => detail.m_info_table!.Child($"Item_{i}")!.Child("Label_순위")!.Label()!.Text));
         Assert.Equal("x50", detail.m_info_table!.Child("Item_0")!.Child("Label_갯수")!.Label()!.Text);
     }

@@ -128,9 +128,16 @@ public sealed class RouletteInGameTests : IDisposable
         game.Until(() => roulette.IsReady);
         Assert.True(BallManager.I.Is(GlobalDefines.g_GameState.POPUP));
         Assert.Equal("x 1", roulette.possibleCountLabel!.Label()!.Text);
+        var counter = game.World.Scenes.FindComponent<StarUI>()!.starText!;
+        var before = counter.Text;
         game.Tap(roulette.startButtonByGague!);
         Assert.Equal(50, PlayerManager.I.giftGauge);
         Assert.Equal(roulette._rewardValue, Net_ST.I.INVEN_GEM);
+        // The prize is kept at once but shows on the counter only once the wheel has stopped.
+        game.Step(10);
+        Assert.Equal(before, counter.Text);
+        game.Until(() => roulette._isRouletteEnd, 800, "the wheel's stop").Step();
+        Assert.Equal(roulette._rewardValue.ToString(System.Globalization.CultureInfo.InvariantCulture), counter.Text);
         game.Until(() => game.Exists("ScriptPopupOk"), 800, "the result");
         game.Screenshot("game-roulette-result");
     }

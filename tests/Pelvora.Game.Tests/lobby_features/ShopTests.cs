@@ -43,7 +43,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(100, f.Net.INVEN_GEM);
 
         // Hint candy: 20 gems, sells for 5. Tap the price twice: one question, one purchase.
-        var buy = InView(shop, "Item_힌트 사탕/Row/Sprite_금액백판");
+        var buy = InView(shop, "Item_긴 조준선/Row/Sprite_금액백판");
         Game.Tap(buy).Tap(buy);
         Yes();
         f.Settle();
@@ -52,7 +52,7 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(1, ShopItemRows.OwnedCount(104));
         Game.Until(() => !Game.Exists("ScriptPopupOk"));
 
-        var sell = InView(shop, "Item_힌트 사탕/Row/Button_판매");
+        var sell = InView(shop, "Item_긴 조준선/Row/Button_판매");
         Game.Tap(sell);
         Yes();
         f.Settle();
@@ -73,9 +73,16 @@ public sealed class ShopTests : IDisposable
         var price = slot.price;
         Assert.Equal(BallDataManager.I.data[2].price, price);
 
+        // A ball asks first, as an item does; saying no buys nothing.
         Game.Tap(slot.buyObject!);
+        Game.Until(() => Game.Exists("ScriptPopupOk") && Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!.IsReady).Tap(Game.Find("ScriptPopupOk").Child("m_BtnCancel")!);
+        Game.Until(() => !Game.Exists("ScriptPopupOk"));
+        Assert.Equal(0, PlayerManager.I.SkinGet[2]);
+        Game.Tap(slot.buyObject!);
+        Yes();
         Assert.Equal(1, PlayerManager.I.SkinGet[2]);
         Assert.Equal(2, PlayerManager.I.chosenBall);
+        Assert.Equal(5f, slot.Object.GetComponent<KitBox>()!.EdgeWidth);
         Assert.Contains(PlayerManager.I.InvenBalls, b => b.index == BallDataManager.I.data[2].index);
         Assert.Equal(price + BallDataManager.I.data[2].increasePrice, slot.price);
         f.Settle();
@@ -83,12 +90,23 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(1000 - price, f.Net.INVEN_GEM);
         Assert.Contains("\"BallSkinUnlock\":[0,0,1", f.OnServer("get_ball"));
 
-        // The plain ball has no price: it is not sold, so it can never add free balls to a volley.
+        // The plain ball has no price: it is not sold, so it can never add free balls to a volley. It is
+        // every player's own, without a lock, and tapping it chooses it again; an unowned ball is only shown.
         var plain = shop.ballTab!.slotList.Find(s => s.id == 0)!;
         Assert.Equal(0, plain.price);
-        Game.Tap(plain.buyObject!);
-        Assert.Equal((0, 2), (PlayerManager.I.SkinGet[0], PlayerManager.I.chosenBall));
+        Assert.False(plain.buyObject!.ActiveSelf);
+        Assert.False(plain.lockImage!.ActiveSelf);
         Assert.DoesNotContain(0, PlayerManager.I.ballPriceList);
+        Game.Until(() => !Game.Exists("ScriptPopupOk"));
+        Game.Tap(plain.previewTrigger!);
+        Assert.Equal((0, 0), (PlayerManager.I.SkinGet[0], PlayerManager.I.chosenBall));
+        Assert.Equal(0f, slot.Object.GetComponent<KitBox>()!.EdgeWidth);
+        var unowned = shop.ballTab!.slotList.Find(s => s.id == 3)!;
+        Assert.True(unowned.lockImage!.ActiveSelf);
+        Game.Tap(unowned.previewTrigger!);
+        Assert.Equal(0, PlayerManager.I.chosenBall);
+        Assert.Equal(STM.I.Trans(BallUI.BallText(TABLE_BALL_X.NAME, 3)), shop.ballTab!.m_selectedBallName!.Label()!.Text);
+        Assert.Equal(STM.I.Trans("보유") + " : 2", shop.ballTab!.invenBallCountLabel!.Label()!.Text);
     }
 
     [Fact]
@@ -113,8 +131,14 @@ public sealed class ShopTests : IDisposable
         PlayerManager.I.stageMoney = 60;
         shop.OpenCoinTab();
         Game.Step(3).Screenshot("shop-gems");
-        Game.Tap(shop.Object.Child("Button_교환_50")!);
-        Game.Tap(shop.Object.Child("Button_교환_50")!);
+        var fifty = shop.Object.Child("Button_교환_50")!;
+        Assert.False(shop.Object.Child("Button_교환_100")!.Button()!.IsEnabled); // out of reach: greyed
+        Game.Tap(fifty);
+        // A trade sends a gem to the count; the button the rest no longer reaches greys out.
+        Assert.NotNull(Game.World.Scenes.FindComponent<ScriptFlyItem>());
+        Game.Step();
+        Assert.False(fifty.Button()!.IsEnabled);
+        Game.Tap(fifty);
         f.Settle();
         Assert.Equal(10, PlayerManager.I.stageMoney);
         Assert.Equal(37, f.Net.INVEN_GEM);
@@ -152,9 +176,16 @@ public sealed class ShopTests : IDisposable
     {
         var shop = OpenShop();
         G.EventSystem!.Trigger(new OnSpendTapjoyCurrency { Balance = 35 });
-        var popup = Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!;
+        Game.Step();
+        // Pay that arrives while the announcement is up joins it: one popup at a time.
+        G.EventSystem!.Trigger(new OnSpendTapjoyCurrency { Balance = 15 });
+        Game.Step();
+        var popup = Assert.Single(Game.World.Scenes.FindComponents<ScriptPopupOk>());
         var texts = new[] { popup.m_textLabel, popup.m_rewardTextLabel, popup.m_textWithStar }.Select(o => o?.Label()?.Text);
-        Assert.Contains("35" + STM.I.Trans("코인"), texts);
+        // The amount stands beside the gem it pays, not beside a word for a coin.
+        Assert.Contains("50", texts);
+        Assert.Equal(Glyph.Gem, popup.StarIcon!.GetComponent<KitIcon>()!.Glyph);
+        Assert.True(popup.StarIcon.ActiveSelf);
         popup.Object.Destroy();
         f.Settle();
 

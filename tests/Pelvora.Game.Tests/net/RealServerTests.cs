@@ -161,6 +161,18 @@ public sealed class RealServerTests
             Assert.NotEqual("taken", Value("nick"));
             // Refused values wait for the next fetch to bring the server's value back; the bad key is dropped.
             Assert.Equal(["nick", "gold"], w.Net.PendingKeys());
+
+            // Values together too big for one message go up in several, and a back-quote comes back as it was.
+            var big = new Dictionary<string, string> { ["quote"] = "`tick`" };
+            for (var i = 0; i < 4; i++) big["map_" + i] = new string((char)('a' + i), 6000);
+            Save(w, big);
+            Assert.Equal(["nick", "gold"], w.Net.PendingKeys());
+            Assert.All(big, kv => Assert.Equal(kv.Value, Value(kv.Key)));
+            var back = new Dictionary<string, string> { ["quote"] = "" };
+            var done = false;
+            w.Net.m_netSocket.StartTask(w.Net.OFF_Load(back, () => done = true, false));
+            w.StepUntil(() => done, maxRealMs: 20000);
+            Assert.Equal("`tick`", back["quote"]);
             Assert.Empty(w.World.Log.Errors);
         }
         finally

@@ -75,6 +75,38 @@ public sealed class RequestTests
     }
 
     [Fact]
+    public void Public_values_asked_online_are_kept_by_the_whole_request_for_offline()
+    {
+        var server = new FakeServer();
+        using var w = new NetWorld(server.Port);
+        var net = w.Net;
+        server.Answer = m => m.StartsWith("ge_pu|", StringComparison.Ordinal)
+            ? [server.Reply("ge_pu", string.Join('|', m.Split('|')[2..]) + "|url-for-" + m.Split('|')[^1])]
+            : null;
+        w.StepUntil(() => net.Get_State() == SOCKET_STATE.MSGREADY);
+        var online = new Recorder();
+        net.Call_PublicValue(online, "event_urls|small");
+        net.Call_PublicValue(online, "event_urls|big_google");
+        w.StepUntil(() => online.Heard.Count(h => h.Type == MSG_TYPE.PUBLIC_VALUE) == 2);
+        server.Dispose();
+        w.StepUntil(() => net.Get_State() == SOCKET_STATE.DISCONNECT);
+
+        var offline = new Recorder();
+        net.Call_PublicValue(offline, "event_urls|big_google");
+        net.Call_PublicValue(offline, "event_urls|small");
+        Assert.Equal([(MSG_TYPE.PUBLIC_VALUE, "event_urls|big_google|url-for-big_google"), (MSG_TYPE.PUBLIC_VALUE, "event_urls|small|url-for-small")], offline.Heard);
+    }
+
+    [Fact]
+    public void Exit_without_an_idle_connection_opens_none()
+    {
+        using var server = new FakeServer();
+        using var w = new NetWorld(server.Port);
+        w.Net.Exit();
+        Assert.Equal((0, SOCKET_STATE.DISCONNECT), (server.Connections, w.Net.Get_State()));
+    }
+
+    [Fact]
     public void A_wait_without_result_times_out_after_71_polls()
     {
         using var w = new NetWorld();

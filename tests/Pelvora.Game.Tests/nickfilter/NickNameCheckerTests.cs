@@ -24,6 +24,11 @@ public class NickNameCheckerTests
     [InlineData("좆")]
     [InlineData("병신123")]
     [InlineData("sh1tface")]
+    [InlineData("쒸뻘")]           // changed vowels and doubled consonants
+    [InlineData("개sae끼")]        // a syllable in Latin letters
+    [InlineData("병1쉰")]          // a digit between the syllables
+    [InlineData("씨x")]            // a hidden letter
+    [InlineData("나는쌬")]         // a single curse syllable anywhere
     public void Refused(string name) => Assert.True(NickNameChecker.badNameCheck(name));
 
     [Theory]
@@ -46,6 +51,14 @@ public class NickNameCheckerTests
     [InlineData("보물찾기")]
     [InlineData("민준\u00a0")]      // a no-break space is no space
     [InlineData("ÄÖÜ")]
+    [InlineData("세기의별빛")]
+    [InlineData("새기다")]
+    [InlineData("시바견")]
+    [InlineData("커져라")]
+    [InlineData("하늘바다구름")]
+    [InlineData("개구리왕자")]
+    [InlineData("신발장수")]
+    [InlineData("흑돼지")]
     public void Accepted(string name) => Assert.False(NickNameChecker.badNameCheck(name));
 
     [Fact]
@@ -68,6 +81,14 @@ public class NickNameCheckerTests
     public void The_list_is_lower_case_distinct_and_starts_with_the_quoting_characters()
     {
         var words = NickNameChecker.badwords;
+        static bool Syllable(char c) => c is >= '\uAC00' and <= '\uD7A3';
+        var hangul = words.Where(w => w.All(Syllable)).ToList();
+        var ascii = words.Where(w => w.All(char.IsAscii)).ToList();
+        var mixed = words.Where(w => w.Any(Syllable) && w.Any(char.IsAscii)).ToList();
+        Assert.Equal((1968, 1748, 92, 128), (words.Count, hangul.Count, ascii.Count, mixed.Count));
+        Assert.Equal(20, hangul.Count(w => w.Length == 1));
+        Assert.Equal((85, 5), (ascii.Count(w => w.All(char.IsAsciiLetter)), ascii.Count(w => w.Any(char.IsAsciiDigit))));
+        Assert.Equal((89, 40), (mixed.Count(w => w.Any(char.IsAsciiLetter)), mixed.Count(w => w.Any(char.IsAsciiDigit))));
         Assert.Equal(["\\", "`"], words.Take(2));
         Assert.Equal(words.Count, words.Distinct().Count());
         Assert.All(words, w =>

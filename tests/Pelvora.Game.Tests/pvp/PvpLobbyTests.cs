@@ -67,12 +67,17 @@ public sealed class PvpLobbyTests
     public void A_league_bought_with_exactly_its_price_opens_at_once()
     {
         using var g = Lobby(gems: 500);
+        var row = g.World.Scenes.FindComponent<ScriptPopupPVP>()!.itemList[3]!.Object.GetComponent<KitBox>()!;
+        var open = g.World.Scenes.FindComponent<ScriptPopupPVP>()!.itemList[0]!.Object.GetComponent<KitBox>()!.Color;
+        Assert.Equal(PvP_EntryItem.GetGrayColor(open), row.Color); // closed: in grey
         g.Tap("Button_Lock_4");
         g.Until(() => g.World.Scenes.FindComponent<ScriptPopupOk>()?.IsReady == true);
         g.Tap("m_BtnOk");
         Assert.Equal(0, Net_ST.I.INVEN_GEM);
         Assert.Equal("true", Net_ST.I.LOADTEXT("PRIVATE_VALUE_betting_purchase_1", ""));
+        Assert.True(PlayerManager.I.bettingPurchase_1);
         Assert.True(g.Exists("Button_Enter_4"));
+        Assert.Equal(open, row.Color);
     }
 
     [Fact]

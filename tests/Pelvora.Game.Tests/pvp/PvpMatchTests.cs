@@ -11,7 +11,7 @@ namespace Pelvora.Game.Tests.Pvp;
 public sealed class PvpMatchTests
 {
     /// <summary>A server whose bundled data is changed by <paramref name="tune"/> (shorter waits for the tests).</summary>
-    static async Task<(GameServer Server, string Folder)> Start(Action<JObject>? tune = null)
+    internal static async Task<(GameServer Server, string Folder)> Start(Action<JObject>? tune = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "pelvora-pvp-server-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -37,14 +37,14 @@ public sealed class PvpMatchTests
         return (server, folder);
     }
 
-    static bool InGame(PvpPlayer p) => p.In(() => PVP_System.I.gameStarted);
+    internal static bool InGame(PvpPlayer p) => p.In(() => PVP_System.I.gameStarted);
 
-    static int Gems(PvpPlayer p) => p.In(() => Net_ST.I.INVEN_GEM);
+    internal static int Gems(PvpPlayer p) => p.In(() => Net_ST.I.INVEN_GEM);
 
-    static bool Result(PvpPlayer p) => p.In(() => Engine.World.Current.Scenes.FindComponent<PVP_ScriptPopupResult>()?.IsReady == true);
+    internal static bool Result(PvpPlayer p) => p.In(() => Engine.World.Current.Scenes.FindComponent<PVP_ScriptPopupResult>()?.IsReady == true);
 
     /// <summary>Opens the versus lobby and enters league 1 (bet 10, reward 18).</summary>
-    static void Enter(PvpPlayer p, PvpPlayer other)
+    internal static void Enter(PvpPlayer p, PvpPlayer other)
     {
         p.Do(() => p.World.Scenes.Load(PvpLobbyScene.Name));
         Both(p, other, () => p.In(() => Engine.World.Current.Scenes.FindComponent<ScriptPopupPVP>()?.IsReady == true), "the versus lobby");
@@ -52,9 +52,9 @@ public sealed class PvpMatchTests
     }
 
     /// <summary>Two signed-up players in a running match.</summary>
-    static (PvpPlayer A, PvpPlayer B) Pair(GameServer server)
+    internal static (PvpPlayer A, PvpPlayer B) Pair(GameServer server, int? portOfA = null)
     {
-        var a = new PvpPlayer(server.Port, 1);
+        var a = new PvpPlayer(portOfA ?? server.Port, 1);
         var b = new PvpPlayer(server.Port, 2);
         a.SignUp(b, "Ann", "kr", 100);
         b.SignUp(a, "Bob", "de", 100);
@@ -64,7 +64,7 @@ public sealed class PvpMatchTests
         return (a, b);
     }
 
-    static (string? Elo, string? Gem, string? Win, string? Lost, string? Draw) Record(GameServer server, PvpPlayer p)
+    internal static (string? Elo, string? Gem, string? Win, string? Lost, string? Draw) Record(GameServer server, PvpPlayer p)
     {
         var id = p.In(() => Net_ST.I.m_LoginId);
         return server.Core.Store.Read(db => (db.GetValue(id, "elo_point"), db.GetValue(id, "gem"), db.GetValue(id, "pvp_win"), db.GetValue(id, "pvp_lost"), db.GetValue(id, "pvp_draw")));
@@ -148,6 +148,7 @@ public sealed class PvpMatchTests
         using var _b = b;
         a.Tap("Button_Surrender");
         Both(a, b, () => a.In(() => Engine.World.Current.Scenes.FindComponent<ScriptPopupSurrender>()?.IsReady == true), "the surrender question");
+        a.Shot("pvp-surrender-question");
         a.Tap("Button_Yes");
         Both(a, b, () => Result(a) && Result(b), "both results");
         Assert.Equal((90, 108), (Gems(a), Gems(b)));

@@ -38,7 +38,8 @@ sealed class PvpPlayer : IDisposable
         act();
     }
 
-    bool Waiting => In(() => Net_ST.I.Get_State()) is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING;
+    /// <summary>A reply is on its way: a request's, or the server's result of a reported match. The clock holds meanwhile.</summary>
+    bool Waiting => In(() => Net_ST.I.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING || PVP_System.I.AwaitingResult && Net_ST.I.IsConnect());
 
     /// <summary>One frame; the lobby's title, when it shows, is tapped away as a player would.</summary>
     public void Step()
@@ -100,9 +101,41 @@ sealed class PvpPlayer : IDisposable
     public void Tap(string name)
     {
         var c = In(() => (World.Scenes.Find(name) ?? throw new InvalidOperationException("No active object " + name)).GetComponent<UIWidget>()!.WorldRect.Center);
-        World.Input.PushPointer(PointerKind.Down, 1, new Vector2(c.X, c.Y));
+        TapAt(c.X, c.Y);
+    }
+
+    /// <summary>Presses and releases at a scene point (design units, origin at the centre, y up).</summary>
+    public void TapAt(float x, float y)
+    {
+        World.Input.PushPointer(PointerKind.Down, 1, new Vector2(x, y));
         Step();
-        World.Input.PushPointer(PointerKind.Up, 1, new Vector2(c.X, c.Y));
+        World.Input.PushPointer(PointerKind.Up, 1, new Vector2(x, y));
+        Step();
+    }
+
+    /// <summary>Presses at one point, moves to another over some frames and lets go there (an aim and its release).</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 6)
+    {
+        World.Input.PushPointer(PointerKind.Down, 1, from);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            World.Input.PushPointer(PointerKind.Move, 1, Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        World.Input.PushPointer(PointerKind.Up, 1, to);
+        Step();
+    }
+
+    /// <summary>Aims from the middle of the board towards a point below it, which fires up and away from it.</summary>
+    public void Fire(float x = 60, float y = -120) => Drag(Vector2.Zero, new Vector2(x, y));
+
+    /// <summary>Presses and releases a key (Escape is the back key).</summary>
+    public void Key(Key key)
+    {
+        World.Input.PushKey(key, true);
+        Step();
+        World.Input.PushKey(key, false);
         Step();
     }
 

@@ -132,21 +132,32 @@ public sealed class PvpProtocolTests
         Assert.DoesNotContain("pvp_win", Net_ST.I.PendingKeys());
     }
 
-    [Fact]
-    public void A_reported_result_that_the_server_never_answers_is_settled_after_a_bounded_wait()
+    [Theory]
+    [InlineData("none", 100)] // the server counted nothing: the match was called off, the bet comes back
+    [InlineData("pvp_win", 108)]
+    [InlineData("pvp_lost", 90)]
+    public void A_result_the_server_never_answers_pays_nothing_until_the_servers_record_settles_it(string counted, int gems)
     {
-        using var g = Game();
+        using var online = new LobbyFeatures.FeatureGame();
+        PvpEntry.Prepare();
+        var s = PVP_SystemSupport.I;
+        (s.BettingMoney, s.victoryReward) = (10, 18);
+        Net_ST.I.INVEN_GEM = 100;
         Net_ST.I.PVP_INFO.STATE = NetBattle.PVP_STATE.JOIN_ROOM;
         Push("msg|match|P1|1190|Bob|de,1,3,m");
-        var s = PVP_SystemSupport.I;
         s.MoneyBetting();
         s.PVP_Win();
-        g.Wait(PVP_System.ResultWait - 1);
+        online.Game.Wait(PVP_System.ResultWait + 1);
         Assert.Equal(90, Net_ST.I.INVEN_GEM);
-        g.Wait(2);
-        Assert.Equal(108, Net_ST.I.INVEN_GEM);
         Assert.Equal(NetBattle.PVP_STATE.OFF, Net_ST.I.PVP_INFO.STATE);
-        Push("msg|result|win|1216,1184"); // a late answer pays nothing more
-        Assert.Equal(108, Net_ST.I.INVEN_GEM);
+        Push("msg|result|win|1216,1184"); // a late answer pays nothing here either
+        Assert.Equal(90, Net_ST.I.INVEN_GEM);
+
+        // The next record from the server settles it, once.
+        if (counted == "pvp_win") PlayerManager.I.PVP_Win++;
+        if (counted == "pvp_lost") PlayerManager.I.PVP_Lost++;
+        s.SettlePending();
+        s.SettlePending();
+        Assert.Equal(gems, Net_ST.I.INVEN_GEM);
     }
 }

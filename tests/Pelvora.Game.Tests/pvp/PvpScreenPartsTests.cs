@@ -10,7 +10,7 @@ public sealed class PvpScreenPartsTests
     {
         using var g = new TestGame();
         var o = new Engine.SceneObject(g.World, "Minimap", g.Ui.Transform);
-        var minimap = o.AddComponent<PvpMinimap>();
+        var minimap = o.AddComponent<PVP_Minimap>();
         var grid = new int[11, 5];
         grid[3, 0] = 1; // map row 0
         grid[3, 4] = 5; // map row 4

@@ -88,4 +88,27 @@ public sealed class AccountTests
         Assert.Equal(["ok"], c.Ask("se", "login_reward|6"));
         Assert.Equal("1", c.Ask("ge", "login_reward")[0]);
     }
+
+    [Fact]
+    public async Task A_recovery_code_from_the_operator_logs_in_for_its_day_and_no_other_code_does()
+    {
+        await using var s = await TestServer.StartAsync();
+        using (s.NewPlayer(out var id, nick: "Lost"))
+        {
+            using var c = s.Connect();
+            Assert.Equal(["MSG", "18"], c.Ask("login_p", id + "||ko|pc_web|1")); // no code issued yet
+            var code = s.Server.Core.Operator.Run("recovery " + id).Split(' ')[^1];
+            Assert.Equal("no account nobody", s.Server.Core.Operator.Run("recovery nobody"));
+            Assert.Equal(["MSG", "18"], c.Ask("login_p", id + "|" + code + "x|ko|pc_web|1"));
+            Assert.Equal(["MSG", "13"], c.Ask("login_p", "nobody|" + code + "|ko|pc_web|1"));
+            var reply = c.Ask("login_p", id + "|" + code + "|ko|pc_web|1");
+            Assert.Equal((id, "ko", "Lost"), (reply[0], reply[2], reply[4]));
+            // The game's automatic log-in after a reconnect repeats the request.
+            using var again = s.Connect();
+            Assert.Equal(id, again.Ask("login_p", id + "|" + code + "|ko|pc_web|q")[0]);
+            s.Clock.Advance(TimeSpan.FromSeconds(Operator.RecoverySeconds));
+            using var late = s.Connect();
+            Assert.Equal(["MSG", "18"], late.Ask("login_p", id + "|" + code + "|ko|pc_web|1"));
+        }
+    }
 }

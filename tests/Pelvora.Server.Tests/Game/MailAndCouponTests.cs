@@ -26,6 +26,20 @@ public sealed class MailAndCouponTests
     }
 
     [Fact]
+    public async Task The_games_own_texts_are_read_in_the_language_of_the_log_in()
+    {
+        await using var s = await TestServer.StartAsync();
+        using var c = s.NewPlayer(out var id);
+        Assert.Equal(id, c.Ask("login", id + "|pw-" + id + "|de|pc_web|1")[0]);
+        var list = c.Ask("m_l", "0|20");
+        Assert.Equal(["i:Tägliche Anwesenheit", "i:Willkommen bei Pelvora!"], new[] { list[6], list[13] });
+        Assert.Equal("Danke fürs Spielen. Hier sind ein paar Edelsteine für den Anfang.", c.Ask("m_g", list[8])[4]);
+        var packages = c.Ask("pakage", "db");
+        Assert.Contains("\"name\":\"Starterpaket\"", packages[1]);
+        Assert.StartsWith("Willkommen bei Pelvora!", c.Ask("pv", "notice1|")[0]);
+    }
+
+    [Fact]
     public async Task Players_reach_only_their_own_mail()
     {
         await using var s = await TestServer.StartAsync();

@@ -39,7 +39,8 @@ public sealed class RecordTests
             Assert.Equal(bad.Length.ToString(System.Globalization.CultureInfo.InvariantCulture), c.Ask("ge", "best_score")[0]);
         }
         Assert.Equal(["", "0"], c.Ask("ge", "blob|gem"));
-        Assert.Equal(["MSG", "12"], c.Ask("se", "odd"));
+        Assert.Equal(["ok", "odd", "bad_value"], c.Ask("se", "best_score|3|odd"));
+        Assert.Equal("3", c.Ask("ge", "best_score")[0]);
     }
 
     [Fact]

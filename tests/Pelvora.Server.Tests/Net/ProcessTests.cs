@@ -11,7 +11,7 @@ public sealed class ProcessTests
     private static Process Start(params string[] args)
     {
         var dll = typeof(GameServer).Assembly.Location;
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
         info.ArgumentList.Add(dll);
         foreach (var a in args)
         {
@@ -96,5 +96,28 @@ public sealed class ProcessTests
         {
             taken.Stop();
         }
+    }
+
+    [Fact]
+    public void The_operator_sends_an_alert_from_the_command_line()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pelvora-operator-" + Guid.NewGuid().ToString("N"));
+        var port = FreePort();
+        using (var p = Start("--listen", "127.0.0.1:" + port, "--data", folder, "--pictures-port", "0"))
+        {
+            WaitForPort(p);
+            using var c = new RawClient(port);
+            var id = c.Ask("ge_pu", "my_name")[1];
+            c.Ask("jo", id + "|pw|||||0|pc|");
+            c.Ask("login", id + "|pw|en|pc_web|1");
+            p.StandardInput.WriteLine("alert Servers restart in 5 minutes");
+            Assert.Equal("alert sent to 1 player(s)", p.StandardOutput.ReadLine());
+            Assert.Equal("ALERT|Servers restart in 5 minutes", c.Receive());
+            p.StandardInput.WriteLine("what");
+            Assert.StartsWith("commands: ", p.StandardOutput.ReadLine());
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+        }
+        Directory.Delete(folder, recursive: true);
     }
 }

@@ -20,8 +20,10 @@ internal static class CheckCommand
         GuardDigests.Check,
     ];
 
-    public static int Run(string contentRoot)
+    /// <param name="texts">See <see cref="ScreenCheck.Texts"/>.</param>
+    public static int Run(string contentRoot, bool texts = false)
     {
+        ScreenCheck.Texts = texts;
         var problems = new List<string>();
         var world = new World(new WorldOptions { DataFolder = Directory.CreateTempSubdirectory("pelvora-check").FullName });
         using (world.Enter())

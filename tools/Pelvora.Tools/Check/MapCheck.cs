@@ -4,7 +4,8 @@ namespace Pelvora.Tools;
 
 /// <summary>
 /// The map files load with the game's loader, there are as many as the game expects, and they are what the
-/// sources compile to (so nobody edited the output by hand or forgot to run <c>content</c>).
+/// sources compile to (so nobody edited the output by hand or forgot to run <c>content</c>), and no two maps of a
+/// set share a picture of blocks (see <see cref="MapShapes"/>).
 /// </summary>
 internal static class MapCheck
 {
@@ -23,6 +24,8 @@ internal static class MapCheck
         var sources = MapCompiler.ReadSources(Path.Combine(contentRoot, "src", "maps", source));
         if (sources.Count != expected)
             problems.Add($"content/src/maps/{source}: {sources.Count} maps, expected {expected}");
+        foreach (var group in MapShapes.Repeats(sources))
+            problems.Add($"content/src/maps/{source}: " + string.Join(", ", group.Select(e => $"\"{e.Name}\"")) + " have the same picture of blocks (moved or mirrored)");
         var compiledVersion = isPvp ? MapCompiler.PvpDataVersion : (int?)null;
         foreach (var entry in sources)
         {

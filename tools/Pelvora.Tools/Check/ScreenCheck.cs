@@ -11,7 +11,13 @@ namespace Pelvora.Tools;
 internal static class ScreenCheck
 {
     /// <summary>The codes of the table's languages ("ko", "en", ..., "zh_cn").</summary>
-    public static readonly string[] Languages = [.. Enum.GetNames<TABLE_LANG_X>().Select(n => n.ToLowerInvariant())];
+    public static readonly string[] Languages = [.. Enum.GetValues<TABLE_LANG_X>().Select(STM.LanguageCode)];
+
+    /// <summary>
+    /// Also name texts in the wrong language or script, amounts without their icon, unreadably shrunk captions and
+    /// captions that touch (<c>check --texts</c>; <c>screens</c> always lists them).
+    /// </summary>
+    public static bool Texts { get; set; }
 
     public static void Run(string contentRoot, List<string> problems)
     {
@@ -27,7 +33,7 @@ internal static class ScreenCheck
                 Directory.CreateDirectory(folder);
                 foreach (var entry in ScreenCatalog.Entries)
                 {
-                    var result = ScreenCatalog.Render(entry, folder, language, stage => ScreenFaults.Find(stage.World, language));
+                    var result = ScreenCatalog.Render(entry, folder, language, stage => ScreenFaults.Find(stage.World, language, Texts));
                     foreach (var fault in result.Faults) lines.Add($"screen {entry.Name} [{language}]: {fault}");
                     foreach (var error in result.Errors) lines.Add($"screen {entry.Name} [{language}]: {error.ReplaceLineEndings(" ")}");
                 }

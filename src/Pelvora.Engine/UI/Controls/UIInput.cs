@@ -57,7 +57,8 @@ public sealed class UIInput : Component, IUIPointerHandler, IUISelectHandler
 
     public bool IsSelected => selected;
 
-    Color textColor;
+    /// <summary>The label's own colour, taken before the field first recolours it (a value may be set before the field starts).</summary>
+    Color? textColor;
 
     protected internal override void Start()
     {
@@ -68,9 +69,9 @@ public sealed class UIInput : Component, IUIPointerHandler, IUISelectHandler
             Enabled = false;
             return;
         }
-        textColor = Label.Color;
+        textColor ??= Label.Color;
         var o = new SceneObject(World, "Caret", Label.Transform);
-        caret = o.Attach(new UICaret { Input = this, Depth = Label.Depth + 1, Size = new(3, Label.FontSize * 1.1f), Color = textColor });
+        caret = o.Attach(new UICaret { Input = this, Depth = Label.Depth + 1, Size = new(3, Label.FontSize * 1.1f), Color = textColor.Value });
         Show();
     }
 
@@ -137,15 +138,16 @@ public sealed class UIInput : Component, IUIPointerHandler, IUISelectHandler
     void Show()
     {
         if (Label is null) return;
+        var color = textColor ??= Label.Color;
         var composition = selected ? World.Input.Composition : "";
         if (value.Length == 0 && composition.Length == 0 && !selected)
         {
             Label.Text = DefaultText;
-            Label.Color = DefaultColor ?? textColor.WithAlpha(textColor.A / 2);
+            Label.Color = DefaultColor ?? color.WithAlpha(color.A / 2);
         }
         else
         {
-            Label.Color = textColor;
+            Label.Color = color;
             Label.Text = (Password ? new string('•', new StringInfo(value).LengthInTextElements) : value) + composition;
         }
         FollowDirection();

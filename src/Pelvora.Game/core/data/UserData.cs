@@ -38,6 +38,14 @@ public sealed class UserData
     public int ClassicScore;
     public int ClassicColorIndex;
 
+    /// <summary>Per cell: the palette entry of the block's colour, <see cref="DoubledColor"/> for a doubled block's red, <see cref="NoColor"/> elsewhere. Absent in records saved before colours were kept.</summary>
+    public int[]? ColorIndexArray;
+
+    /// <summary>The palette entry the next coloured row takes; -1 when not kept.</summary>
+    public int NextColorIndex = -1;
+
+    public const int DoubledColor = -1, NoColor = -2;
+
     static readonly JsonSerializerSettings Settings = new()
     {
         TypeNameHandling = TypeNameHandling.None,

@@ -3,7 +3,7 @@ namespace Pelvora.Game;
 
 public sealed partial class HackBlocker
 {
-    internal const int ballFileHash = 555400155;
+    internal const int ballFileHash = 630577483;
     internal const int map_0_Hash = 1196482316;
     internal const int map_1_Hash = 1245505076;
     internal const int map_2_Hash = 748677837;

@@ -67,13 +67,11 @@ public sealed partial class PlayerManager
         _ => 0,
     };
 
-    /// <summary>Reads the chosen ball and looks up the 41 ball pictures ("Image/Ball", "ball_" + kind).</summary>
-    public void BallResourceInit()
-    {
-        choiceBall = World.Prefs.GetInt("nowBall", GlobalDefines.g_BallBaseIdx);
-        var sprites = UISprites.Of(World);
-        for (var k = 0; k < ballZip.Length; k++) ballZip[k] = sprites.Find("Image/Ball", "ball_" + k);
-    }
+    /// <summary>
+    /// Reads the chosen ball. The balls' pictures need no loading: the board and the shop draw each kind's
+    /// picture from its number.
+    /// </summary>
+    public void BallResourceInit() => choiceBall = World.Prefs.GetInt("nowBall", GlobalDefines.g_BallBaseIdx);
 
     /// <summary>The cheapest ball on offer, or 150 when the shop listed none.</summary>
     public int GetMinimumPrice()

@@ -36,7 +36,6 @@ public sealed partial class PlayerManager : Component, ServerEventReceiver
     public int itemUseAchieve;
     public bool bestBreak;
     public int choiceBall = GlobalDefines.g_BallBaseIdx;
-    public Sprite?[] ballZip = new Sprite?[GlobalDefines.g_BallKindCount];
     public bool is_set;
     public List<int> ballPriceList = [];
     public int[]? skinGet;

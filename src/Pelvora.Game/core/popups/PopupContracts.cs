@@ -12,6 +12,9 @@ public interface IScriptPopupOk
     void init_ok(Pelvora.Engine.Component? sender, Action? ok_ED, string title, string text);
 
     void init_yes_no(Pelvora.Engine.Component? sender, string? Yes_method, string? Yes_return, string? No_method, string? No_return, string title, string text);
+
+    /// <summary>Marks the popup as a warning: an alert sign instead of the check, and a red answer button.</summary>
+    void Warn();
 }
 
 public interface IScriptPopupPatch

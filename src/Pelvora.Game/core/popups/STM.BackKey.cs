@@ -45,8 +45,8 @@ public sealed partial class STM
         };
         if (text is null) return;
         if ((int)type is not (1005 or 1100)) text = Trans(text);
-        if (restart) PopupOk(sender, parent, Trans("오류"), text, MoveCi);
-        else PopupOk(sender, parent, Trans("오류"), text, null, null);
+        if (restart) PopupOk(sender, parent, Trans("오류"), text, MoveCi)?.GetComponent<IScriptPopupOk>()?.Warn();
+        else PopupError(sender, parent, Trans("오류"), text, null, null);
     }
 
     /// <summary>

@@ -59,6 +59,18 @@ public sealed partial class STM
     public SceneObject? PopupYesNo(Component? sender, Transform parent, string title, string text, string? Ok_method, string? Ok_return, string? Cancel_method, string? Cancel_return) =>
         Standard<IScriptPopupOk>(PopupYesNoPath, parent, p => p.init_yes_no(sender, Ok_method, Ok_return, Cancel_method, Cancel_return, title, text));
 
+    /// <summary>A failure notice: as <see cref="PopupOk(Component?, Transform, string, string, string?, string?, string?, bool)"/>, with the alert sign and a red OK.</summary>
+    public SceneObject? PopupError(Component? sender, Transform parent, string title, string text, string? Ok_method, string? Ok_return) =>
+        PopupOk(sender, parent, title, text, Ok_method, Ok_return, ScriptPopupOk.ErrorType);
+
+    /// <summary>A question whose yes cannot be undone (delete, leave): as <see cref="PopupYesNo"/>, with the alert sign and a red yes.</summary>
+    public SceneObject? PopupDangerYesNo(Component? sender, Transform parent, string title, string text, string? Ok_method, string? Ok_return, string? Cancel_method, string? Cancel_return)
+    {
+        var o = PopupYesNo(sender, parent, title, text, Ok_method, Ok_return, Cancel_method, Cancel_return);
+        o?.GetComponent<IScriptPopupOk>()?.Warn();
+        return o;
+    }
+
     public SceneObject? PopupGotoShop(Component? sender, Transform parent, string title, string text, string? Ok_method, string? Ok_return, string? Cancel_method, string? Cancel_return) =>
         Standard<IScriptPopupOk>(PopupGotoShopPath, parent, p => p.init_yes_no(sender, Ok_method, Ok_return, Cancel_method, Cancel_return, title, text));
 

@@ -5,16 +5,18 @@ namespace Pelvora.Game;
 
 /// <summary>
 /// Faults a person would see on a shown screen: a text with a character no font of the chain draws, a
+/// text in the wrong language or unreadably small, an amount without its icon (<see cref="ScreenTexts"/>), a
 /// text larger than its label (or cut by a clipping panel), a sprite its atlas lacks, a button that
 /// does nothing when tapped, a control under the banner advert, and texts that run into each other or
-/// into an icon (<see cref="ScreenOverlaps"/>). Only what is shown counts: active, visible widgets with
+/// into an icon or that touch (<see cref="ScreenOverlaps"/>). Only what is shown counts: active, visible widgets with
 /// something in them.
 /// </summary>
 public static class ScreenFaults
 {
     /// <summary>One line per fault in the world's scenes, each naming the object's path.</summary>
     /// <param name="language">The language the screen is shown in; outside Korean, a shown Korean text was never translated.</param>
-    public static List<string> Find(World world, string language = "ko")
+    /// <param name="texts">Also name the faults of <see cref="ScreenTexts"/> and texts that touch.</param>
+    public static List<string> Find(World world, string language = "ko", bool texts = true)
     {
         var faults = new List<string>();
         var fonts = FontSet.Of(world);
@@ -24,7 +26,9 @@ public static class ScreenFaults
             var text = label.Text.ReplaceLineEndings("\\n");
             var missing = fonts.Missing(label.Text).Distinct().Select(c => $"U+{c:X4}").ToList();
             if (missing.Count > 0) faults.Add($"{PathOf(label.Object)}: no font draws {string.Join(", ", missing)} in \"{text}\"");
-            if (language != "ko" && Translatable(label.Text)) faults.Add($"{PathOf(label.Object)}: \"{text}\" is shown in Korean, not translated");
+            var korean = language != "ko" && Translatable(label.Text);
+            if (korean) faults.Add($"{PathOf(label.Object)}: \"{text}\" is shown in Korean, not translated");
+            if (texts) faults.AddRange(ScreenTexts.Find(label, language, korean));
             if (Overflows(label) is { } why) faults.Add($"{PathOf(label.Object)}: \"{text}\" {why}");
             else if (BrokenWord(label) is { } word) faults.Add($"{PathOf(label.Object)}: \"{text}\" breaks the word \"{word}\" between lines");
             else if (CutBy(label) is { } clip) faults.Add($"{PathOf(label.Object)}: \"{text}\" is cut by the clip of {PathOf(clip.Object)}");
@@ -40,7 +44,7 @@ public static class ScreenFaults
             faults.Add($"{PathOf(button.Object)}: button is bound to nothing");
         }
         faults.AddRange(BannerStrip.ControlsUnder(world));
-        faults.AddRange(ScreenOverlaps.Find(world));
+        faults.AddRange(ScreenOverlaps.Find(world, touching: texts));
         return faults;
     }
 

@@ -4,8 +4,8 @@ using Pelvora.Engine;
 namespace Pelvora.Game;
 
 /// <summary>
-/// Texts that run into each other on a shown screen: two visible labels whose printed texts cross, or a
-/// label whose printed text crosses an icon (a theme glyph or an atlas sprite) it is not part of. Only the
+/// Texts that run into each other on a shown screen: two visible labels whose printed texts cross or stand
+/// so close on one line that they read as one, or a label whose printed text crosses an icon (a theme glyph or an atlas sprite) it is not part of. Only the
 /// parts inside every clipping panel above count, and only things of the same layer are compared (a
 /// popup covers the screen under it, so its texts may lie over that screen's).
 /// </summary>
@@ -21,7 +21,8 @@ public static class ScreenOverlaps
     public const float Slack = 4;
 
     /// <summary>One line per crossing pair, naming both objects' paths and texts.</summary>
-    public static List<string> Find(World world)
+    /// <param name="touching">Also name texts that stand too close on one line.</param>
+    public static List<string> Find(World world, bool touching = true)
     {
         var texts = new List<(UILabel Label, Quad Box, SceneObject Layer)>();
         var icons = new List<(UIWidget Icon, Quad Box, SceneObject Layer)>();
@@ -39,14 +40,34 @@ public static class ScreenOverlaps
         var faults = new List<string>();
         for (var i = 0; i < texts.Count; i++)
             for (var j = i + 1; j < texts.Count; j++)
-                if (texts[i].Layer == texts[j].Layer && texts[i].Box.Crosses(texts[j].Box))
-                    faults.Add($"{Describe(texts[i].Label)} overlaps {Describe(texts[j].Label)}");
+                if (texts[i].Layer != texts[j].Layer) continue;
+                else if (texts[i].Box.Crosses(texts[j].Box)) faults.Add($"{Describe(texts[i].Label)} overlaps {Describe(texts[j].Label)}");
+                else if (touching && Touch(texts[i], texts[j])) faults.Add($"{Describe(texts[i].Label)} touches {Describe(texts[j].Label)}");
         foreach (var (label, box, layer) in texts)
             foreach (var (icon, iconBox, iconLayer) in icons)
                 if (layer == iconLayer && box.Crosses(iconBox) && !PartOf(label, box, icon, iconBox))
                     faults.Add($"{Describe(label)} overlaps the icon {ScreenFaults.PathOf(icon.Object)}");
         return faults;
     }
+
+    /// <summary>
+    /// Two texts side by side on one line with less room between them than half the smaller letters'
+    /// size, little more than a space: they read as one. Single characters (the letters of a word mark,
+    /// the colon of a clock) stand close on purpose.
+    /// </summary>
+    static bool Touch((UILabel Label, Quad Box, SceneObject Layer) a, (UILabel Label, Quad Box, SceneObject Layer) b)
+    {
+        if (a.Label.Text.Trim().Length < 2 || b.Label.Text.Trim().Length < 2) return false;
+        var (ra, rb) = (a.Box.Bounds, b.Box.Bounds);
+        var shared = Math.Min(ra.Max.Y, rb.Max.Y) - Math.Max(ra.Min.Y, rb.Min.Y);
+        if (shared < Math.Min(ra.Height, rb.Height) / 2) return false;
+        var gap = Math.Max(ra.Min.X, rb.Min.X) - Math.Min(ra.Max.X, rb.Max.X);
+        var room = Math.Min(a.Label.PrintedFontSize * Scale(a.Label), b.Label.PrintedFontSize * Scale(b.Label)) / 2;
+        return gap < room;
+    }
+
+    /// <summary>World units to a label's local unit, along x.</summary>
+    static float Scale(UILabel label) => Vector2.Distance(label.Transform.TransformPoint(Vector2.Zero), label.Transform.TransformPoint(Vector2.UnitX));
 
     static string Describe(UILabel label) => $"{ScreenFaults.PathOf(label.Object)} \"{label.Text.ReplaceLineEndings("\\n")}\"";
 

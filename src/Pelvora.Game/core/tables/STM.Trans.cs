@@ -23,6 +23,9 @@ public sealed partial class STM
         set => m_lang_x = value;
     }
 
+    /// <summary>The language code of a column, as it is stored and sent to the server ("ko", "zh_cn", "it").</summary>
+    public static string LanguageCode(TABLE_LANG_X column) => column == TABLE_LANG_X.D ? "it" : column.ToString().ToLowerInvariant();
+
     /// <summary>The column of a language code ("ko", "zh_cn", "it"); English for a code without a column.</summary>
     public static int LanguageColumn(string code)
     {

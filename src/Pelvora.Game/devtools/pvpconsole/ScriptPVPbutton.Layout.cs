@@ -8,7 +8,8 @@ static class ScriptPVPbuttonLayout
     [Scene(ScriptPVPbutton.SceneName)]
     static void Build(World world)
     {
-        var root = Kit.Root("UI Root");
+        // A developer's tool: its English words stay as written in every language.
+        var root = Kit.Root("UI Root").AsWritten();
         Kit.Sky().Transform.SetParent(root.Transform);
         var console = new SceneObject("PvpConsole", root.Transform).Attach(new ScriptPVPbutton());
         console.m_PopupParent = root.Transform;

@@ -8,7 +8,8 @@ static class MainTestSceneLayout
     [Scene(MainTestScene.SceneName)]
     static void Build(World world)
     {
-        var root = Kit.Root("UI Root");
+        // A developer's tool: its English words stay as written in every language.
+        var root = Kit.Root("UI Root").AsWritten();
         Kit.Sky().Transform.SetParent(root.Transform);
         // The component joins its object once its fields are set: it wakes to a scene that is all there.
         var scene = new MainTestScene();

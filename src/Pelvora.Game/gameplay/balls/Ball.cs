@@ -37,6 +37,9 @@ public class Ball : Component, ICollisionEnter2D
     public float stopTimer;
     public Vector2 freezeVec;
 
+    /// <summary>The speed mode's factor its velocity carries (1 normal, 1.5 fast), so a toggle brings every ball to one speed.</summary>
+    public float speedFactor = 1;
+
     /// <summary>Picture number in the ball pictures, and the current colour (RGBA 0 to 1).</summary>
     public int sprite;
     public Vector4 color = Vector4.One;

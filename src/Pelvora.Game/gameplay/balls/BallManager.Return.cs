@@ -281,9 +281,26 @@ public sealed partial class BallManager
             if (c.Object.ActiveSelf && c.Object.GetComponent<Ball>() is { } b) yield return b;
     }
 
+    /// <summary>
+    /// The ball side of the undo: the volley's balls are called back to its launch point, and the balls
+    /// that its ball adders brought are taken away again.
+    /// </summary>
+    public void UndoVolley(int normalCount, Vector2 launch)
+    {
+        normalBallCount = normalCount;
+        realshootPoint = new Vector3(launch, 0);
+        // The recall acts in a volley or under a popup; after the turn end the balls stand waiting, so it is asked for.
+        if (!Is(GlobalDefines.g_GameState.SHOOT)) gameState = (int)GlobalDefines.g_GameState.POPUP;
+        ReturnAllBall(false);
+        PlaceArrow();
+        ActiveBallOnTop();
+        BallCountLabelRefresh(normalBalls.Count + invenBalls.Count);
+    }
+
     /// <summary>A breakable block reached the end line: the continue screen, POPUP, the game ends.</summary>
     public void GameOver()
     {
+        BlockManager.I.ForgetVolleyStart();
         continuePopup?.SetActive(true);
         gameState = (int)GlobalDefines.g_GameState.POPUP;
         StopAllBall();
@@ -410,9 +427,15 @@ public sealed partial class BallManager
         BlockManager.I.WarningUpdate();
     }
 
-    /// <summary>Records the stage the player died on.</summary>
+    /// <summary>
+    /// Counts the game that ended in the usage logs during a device's first five app opens, and in STAGE
+    /// records the stage the player died on.
+    /// </summary>
     public void Send_Death_Stage()
     {
+        var opens = TrackingDataReport.AppOpenCount;
+        if (opens <= 5)
+            TrackingDataReport.Report.LogAdd(opens.ToString(System.Globalization.CultureInfo.InvariantCulture) + "회차_" + TrackingDataReport.ModeName(Mode) + "_플레이_횟수", 1);
         if (Mode != GameMode.STAGE) return;
         var values = new Dictionary<string, string> { ["death_stage"] = (PlayerManager.I.stageMark + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) };
         StartTask(Net_ST.I.OFF_Save(values, () =>

@@ -162,6 +162,7 @@ public sealed partial class BallManager : Component, IGameBalls
         invenBallsBuffer = [];
         invenBallDatas = PlayerManager.I.GetBallInfoByShootNum();
         var board = BlockManager.I;
+        GiveNewGameItsContinues();
         board.GameStart1();
         if (ballTransform is not null)
             ballTransform.LocalPosition = new Vector3(0, GlobalDefines.g_BallParentY + (normalBallSize - GlobalDefines.g_BallBaseSize) * 0.5f, 0);
@@ -199,6 +200,19 @@ public sealed partial class BallManager : Component, IGameBalls
                 return;
         }
         PlaceArrow();
+    }
+
+    /// <summary>
+    /// Every STAGE game starts with its one continue (a STAGE board is never restored, so neither is a
+    /// spent continue of an earlier one, left through home or in an earlier run), and a CLASSIC game made
+    /// from nothing with its two; a restored CLASSIC game keeps the count it was saved with.
+    /// </summary>
+    static void GiveNewGameItsContinues()
+    {
+        var data = DataManager.I;
+        var mode = BlockManager.I.NowMode;
+        if (mode == GameMode.STAGE) PlayerManager.I.ContinueChance_Stage = 1;
+        else if (mode == GameMode.CLASSIC && data.classicLoadTry && !data.classicLoadSuccess) PlayerManager.I.ContinueChance_Classic = 2;
     }
 
     void PlaceArrow()

@@ -50,33 +50,66 @@ public static class BlockColorSetter
                     hb.ownColor = hb.spriteHide ? colorGray : colorDouble;
                     hb.OriginColor = colorDouble;
                 }
-                else
-                {
-                    b.ownColor = colorDouble;
-                    h.BlockColorIndex = -1;
-                }
+                else b.ownColor = colorDouble;
+                h.BlockColorIndex = -1;
                 continue;
             }
             if (s.current >= ColorList.Count) s.current = 0;
-            var c = ColorList[s.current];
-            switch (b)
-            {
-                case HideBlock hide:
-                    hide.ownColor = hide.spriteHide ? colorGray : c;
-                    hide.OriginColor = c;
-                    break;
-                case ToothBlock tooth:
-                    tooth.ownColor = tooth.spriteHide ? colorGray : c;
-                    tooth.OriginColor = c;
-                    break;
-                default:
-                    b.ownColor = c;
-                    h.BlockColorIndex = s.current;
-                    break;
-            }
+            Paint(h, s.current);
             used = true;
         }
         if (used) s.current++;
+    }
+
+    /// <summary>Gives a block palette entry <paramref name="index"/> (hidden and teeth-out blocks stay grey until they show).</summary>
+    static void Paint(BlockHolder h, int index)
+    {
+        var c = ColorList[index];
+        switch (h.block)
+        {
+            case HideBlock hide:
+                hide.ownColor = hide.spriteHide ? colorGray : c;
+                hide.OriginColor = c;
+                break;
+            case ToothBlock tooth:
+                tooth.ownColor = tooth.spriteHide ? colorGray : c;
+                tooth.OriginColor = c;
+                break;
+            case { } b:
+                b.ownColor = c;
+                break;
+        }
+        h.BlockColorIndex = index;
+    }
+
+    /// <summary>
+    /// Gives restored blocks the palette entries they had when their board was saved (see
+    /// <see cref="UserData.ColorIndexArray"/>) and the palette its position then. False when the record
+    /// holds no colours (saved before they were kept): the caller colours the board afresh.
+    /// </summary>
+    public static bool RestoreColors(List<BlockHolder> holders, UserData record)
+    {
+        if (record.ColorIndexArray is not { Length: UserData.Cells } indices || record.NextColorIndex < 0) return false;
+        foreach (var h in holders)
+        {
+            if (!h.Object.ActiveSelf || h.block is null or BombBlock or UnBreakableBlock || h.mapX is < 0 or > 10 || h.mapY is < 0 or > 12) continue;
+            var index = indices[h.mapX + h.mapY * GlobalDefines.g_MapWidth];
+            if (index == UserData.DoubledColor)
+            {
+                if (h.block is HideBlock hide)
+                {
+                    hide.OriginColor = colorDouble;
+                    hide.ownColor = hide.spriteHide ? colorGray : colorDouble;
+                }
+                else h.block.ownColor = colorDouble;
+                h.BlockColorIndex = -1;
+            }
+            else if (index >= 0 && index < ColorList.Count) Paint(h, index);
+        }
+        S.current = record.NextColorIndex;
+        S.start = record.ClassicColorIndex;
+        BlockManager.I.SavedColorIndex = record.NextColorIndex;
+        return true;
     }
 
     /// <summary>Recolours a whole board, bottom row first, remembering the start for the undo.</summary>

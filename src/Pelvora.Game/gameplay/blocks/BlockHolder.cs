@@ -33,7 +33,12 @@ public sealed class BlockHolder : MapHolder
 
     public int gloodLabelsort = 50;
     public bool labelVisible = true;
-    public Vector4 labelColor = Vector4.One;
+    /// <summary>Colour of the hit-point number (grey while the block is hidden or has its teeth out).</summary>
+    public Vector4 labelColor
+    {
+        get => gloodLabel.color;
+        set => gloodLabel.color = value;
+    }
     public int kind;
     public int subValue;
     public bool doub;
@@ -116,6 +121,15 @@ public sealed class BlockHolder : MapHolder
         Object.SetActive(false);
     }
 
+    /// <summary>Hides the given object (the end of a label animation may call it).</summary>
+    public static void Deactive(SceneObject target) => target.SetActive(false);
+
+    /// <summary>Hides the floating damage numbers.</summary>
+    public void DeactiveDamageLabel()
+    {
+        foreach (var d in damageList) d.active = false;
+    }
+
     public void SetGloodLabelSort(int sort)
     {
         gloodLabelsort = sort;
@@ -156,7 +170,7 @@ public sealed class BlockHolder : MapHolder
 
     protected override void OnDisable()
     {
-        foreach (var d in damageList) d.active = false;
+        DeactiveDamageLabel();
         StopAllTasks();
     }
 }

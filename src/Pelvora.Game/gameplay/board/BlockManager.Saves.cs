@@ -41,11 +41,14 @@ public sealed partial class BlockManager
 
     void ResetPools()
     {
+        ForgetVolleyStart();
         blockMap = NewGrid();
         blockHolders ??= [];
         ballAdders ??= [];
         blockHolders.Clear();
         ballAdders.Clear();
+        // The hit sounds of the scene before are gone with it; this scene makes its own.
+        bellCont.Clear();
     }
 
     /// <summary>Finishes the board per mode after the balls are set up, then writes the first snapshot (not in PvP).</summary>
@@ -72,7 +75,7 @@ public sealed partial class BlockManager
                 if (!data.classicLoadTry || data.classicLoadSuccess)
                 {
                     LoadUserdata(data.classicUserData);
-                    BlockColorSetter.SetColor(blockHolders);
+                    if (!BlockColorSetter.RestoreColors(blockHolders, data.classicUserData)) BlockColorSetter.SetColor(blockHolders);
                 }
                 else
                 {
@@ -88,6 +91,24 @@ public sealed partial class BlockManager
 
     /// <summary>The board's part of a snapshot: cells of blocks, then adders, then items; the colour start; the turn key.</summary>
     public void SaveUserdata(UserData record)
+    {
+        WriteCells(record);
+        var turn = Turn.ToString(CultureInfo.InvariantCulture);
+        if (nowMode == GameMode.STAGE)
+        {
+            DataManager.I.stageLoadSuccess = true;
+            Net_ST.I.SAVETEXT("Stage", turn);
+        }
+        else if (nowMode == GameMode.CLASSIC)
+        {
+            DataManager.I.classicLoadSuccess = true;
+            Net_ST.I.SAVETEXT("Classic", turn);
+            World.Log.Info("[CLASSIC] Save Turn : " + Net_ST.I.LOADTEXT("Classic", "0"));
+        }
+    }
+
+    /// <summary>The board's cells and colour start into a record, nothing else.</summary>
+    void WriteCells(UserData record)
     {
         mapGlood ??= new int[11, 13];
         mapKind ??= new int[11, 13];
@@ -122,24 +143,38 @@ public sealed partial class BlockManager
             record.TypeDetailArray[i] = mapSub[i % 11, i / 11];
         }
         record.ClassicColorIndex = BlockColorSetter.CurrentStartColorIndex;
-        var turn = Turn.ToString(CultureInfo.InvariantCulture);
-        if (nowMode == GameMode.STAGE)
-        {
-            DataManager.I.stageLoadSuccess = true;
-            Net_ST.I.SAVETEXT("Stage", turn);
-        }
-        else if (nowMode == GameMode.CLASSIC)
-        {
-            DataManager.I.classicLoadSuccess = true;
-            Net_ST.I.SAVETEXT("Classic", turn);
-            World.Log.Info("[CLASSIC] Save Turn : " + Net_ST.I.LOADTEXT("Classic", "0"));
-        }
+        // The colours too, so that a board restored later looks as it was left.
+        if (record.ColorIndexArray is not { Length: Cells }) record.ColorIndexArray = new int[Cells];
+        Array.Fill(record.ColorIndexArray, UserData.NoColor);
+        foreach (var h in blockHolders)
+            if (h.Object.ActiveInHierarchy && InGrid(h) && h.block is not (null or BombBlock or UnBreakableBlock))
+                record.ColorIndexArray[h.mapX + h.mapY * 11] = h.doub ? UserData.DoubledColor : h.BlockColorIndex;
+        record.NextColorIndex = BlockColorSetter.CurrentColorIndex;
     }
 
     static bool InGrid(MapHolder h) => h.mapX is >= 0 and < 11 && h.mapY is >= 0 and < 13;
 
     /// <summary>Rebuilds the board from a snapshot's cell arrays (rows 0 to 11; the end line is not restored).</summary>
     public void LoadUserdata(UserData record)
+    {
+        PlaceCells(record);
+        Turn = nowMode switch
+        {
+            GameMode.STAGE => StoredTurn("Stage"),
+            GameMode.CLASSIC => StoredTurn("Classic"),
+            _ => 0,
+        };
+        // The label shows the restored turn, not the one before the restore.
+        scoreText = Turn.ToString(CultureInfo.InvariantCulture);
+        if ((nowMode == GameMode.STAGE && Turn == 0) || (nowMode == GameMode.CLASSIC && Turn == 1) || nowMode is not (GameMode.STAGE or GameMode.CLASSIC))
+        {
+            BlockColorSetter.CurrentColorIndex = 0;
+            BlockColorSetter.SetColor(blockHolders);
+        }
+    }
+
+    /// <summary>Places what a record's cell arrays hold (rows 0 to 11), nothing else.</summary>
+    void PlaceCells(UserData record)
     {
         mapGlood ??= new int[11, 13];
         mapKind ??= new int[11, 13];
@@ -156,19 +191,6 @@ public sealed partial class BlockManager
                 else if (k == 0) CreateNewAdder(x, y);
                 else FieldItemManager.I.CreateNewHolder((GlobalDefines.g_FieldItem)(-k), x, y);
             }
-        Turn = nowMode switch
-        {
-            GameMode.STAGE => StoredTurn("Stage"),
-            GameMode.CLASSIC => StoredTurn("Classic"),
-            _ => 0,
-        };
-        // The label shows the restored turn, not the one before the restore.
-        scoreText = Turn.ToString(CultureInfo.InvariantCulture);
-        if ((nowMode == GameMode.STAGE && Turn == 0) || (nowMode == GameMode.CLASSIC && Turn == 1) || nowMode is not (GameMode.STAGE or GameMode.CLASSIC))
-        {
-            BlockColorSetter.CurrentColorIndex = 0;
-            BlockColorSetter.SetColor(blockHolders);
-        }
     }
 
     /// <summary>

@@ -185,6 +185,7 @@ public sealed partial class BlockManager
     public void GameOver()
     {
         StopClearCheckCoroutine();
+        ForgetVolleyStart();
         blockMap = NewGrid();
         Turn = 0;
         if (nowMode == GameMode.CLASSIC) DataManager.I.classicLoadSuccess = false;
@@ -216,37 +217,6 @@ public sealed partial class BlockManager
             for (var x = 0; x < GlobalDefines.g_MapWidth; x++)
                 if (grid[x, GlobalDefines.g_EndLine - 1] is BlockHolder { block: { } b }) b.CollapseSelf();
         if (nowMode != GameMode.PVP) DataManager.I.Save_userdata(nowMode);
-    }
-
-    /// <summary>Restores the board written at the start of the turn.</summary>
-    public void UndoAction()
-    {
-        var player = PlayerManager.I;
-        var data = DataManager.I;
-        player.SaveInvenItem();
-        BlockColorSetter.CurrentColorIndex = SavedColorIndex;
-        World.Log.Info("Prev First Color Index : " + SavedColorIndex);
-        if (nowMode == GameMode.STAGE && data.stageLoadSuccess)
-        {
-            World.Log.Info("[STAGE] Load Success");
-            blockCount = tempBlockCount;
-            MapObjectClear();
-            player.Score_Undo();
-            LoadUserdata(data.stageUserData);
-            BallManager.I.ReturnAllBall(false);
-        }
-        else if (nowMode == GameMode.CLASSIC && data.classicLoadSuccess)
-        {
-            World.Log.Info("[CLASSIC] Load Success");
-            MapObjectClear();
-            player.Score_Undo();
-            LoadUserdata(data.classicUserData);
-            BallManager.I.ReturnAllBall(false);
-        }
-        Turn = StoredTurn(nowMode == GameMode.CLASSIC ? "Classic" : "Stage");
-        World.Log.Info("Saved Turn : " + Turn);
-        var restoredColours = nowMode == GameMode.CLASSIC ? Turn == 1 : Turn == 0;
-        if (!restoredColours) BlockColorSetter.SetColor(blockHolders);
     }
 
     /// <summary>Completes the turn-count achievements (the game itself does not call it).</summary>

@@ -4,7 +4,7 @@ using Pelvora.Engine;
 
 namespace Pelvora.Game;
 
-public enum BoardEffectKind { Beam, BeamBox, BombLine, BombBox, Break, Explosion, NewRecord, Star, PlusOne }
+public enum BoardEffectKind { Beam, BeamBox, BombLine, BombBox, Break, Explosion, NewRecord, Star, PlusOne, StarLabel }
 
 /// <summary>A beam of a beam item: it fades out in about 0.4 s while its core flickers.</summary>
 public sealed class BeamEffect : Component

@@ -133,6 +133,7 @@ public static class BoardTemplates
             case BoardEffectKind.NewRecord: o.AddComponent<NewRecordEffect>(); break;
             case BoardEffectKind.Star: o.AddComponent<StarEffect>(); break;
             case BoardEffectKind.PlusOne: o.AddComponent<AdderEffect>(); break;
+            case BoardEffectKind.StarLabel: o.AddComponent<StarLabelEffect>(); break;
         }
         return o;
     }

@@ -8,6 +8,17 @@ public sealed class ImageNumber
 
     public int sort;
     bool hasDigits;
+    System.Numerics.Vector4 digitColor = System.Numerics.Vector4.One;
+
+    /// <summary>Colour of the digits: set, every digit takes it (nothing happens before there are digits); read, the digits' colour, white before there are any.</summary>
+    public System.Numerics.Vector4 color
+    {
+        get => hasDigits ? digitColor : System.Numerics.Vector4.One;
+        set
+        {
+            if (hasDigits) digitColor = value;
+        }
+    }
 
     /// <summary>Digits shown now, most significant first.</summary>
     public string Text { get; private set; } = "0";

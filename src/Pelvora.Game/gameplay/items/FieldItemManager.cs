@@ -64,6 +64,11 @@ public sealed class FieldItemManager
         o.Transform.LocalPosition = position;
         o.Transform.LocalScale = new Vector3(100, 100, 0) * starScale;
         if (o.GetComponent<StarEffect>() is { } s) s.starValue = starValue;
+        if (starValue == 0) return;
+        var label = BoardTemplates.Effect(BoardEffectKind.StarLabel, itemParent, "StarLabel");
+        label.Transform.LocalPosition = position;
+        label.Transform.LocalScale = new Vector3(10, 10, 0);
+        if (label.GetComponent<StarLabelEffect>() is { } l) l.value = starValue;
     }
 
     /// <summary>The same star, drifting along <paramref name="delayMove"/> for <paramref name="delayTime"/> seconds before it rises.</summary>

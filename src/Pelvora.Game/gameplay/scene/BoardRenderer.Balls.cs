@@ -11,6 +11,9 @@ public sealed partial class BoardRenderer
 
     static readonly Color Danger = Color.FromHex("#FF4E6A");
 
+    /// <summary>Box of the ball count under the floor line, and how far under it its middle stands; design units.</summary>
+    const float BallCountWidth = 96, BallCountDrop = 30;
+
     void DrawBalls(SKCanvas canvas, BallManager balls)
     {
         DrawBallList(canvas, balls.normalBalls);
@@ -20,8 +23,10 @@ public sealed partial class BoardRenderer
         DrawBallList(canvas, balls.dividedBalls);
         if (balls.ballCountShown)
         {
+            // Under the floor line below the waiting ball, where no aim guide runs, and kept inside the walls.
             var at = P(new Vector3(balls.ballCountX, GameSceneStage.FloorLine, 0));
-            Text(balls.ballCountText, at.X - 34, at.Y + 2, 18, Theme.TextMuted, 60);
+            Text(balls.ballCountText, Math.Clamp(at.X, GameSceneStage.Left + BallCountWidth / 2, GameSceneStage.Right - BallCountWidth / 2),
+                at.Y + BallCountDrop, 28, Theme.Text, BallCountWidth, outline: true);
         }
     }
 
@@ -44,7 +49,7 @@ public sealed partial class BoardRenderer
             var at = P(t.Position);
             if (ball.sprite > 0)
             {
-                DrawBallLook(canvas, at, r, ball.sprite, Of(ball.color));
+                DrawBallLook(canvas, at, r, ball.sprite);
                 continue;
             }
             if (count > 0 && (ball.color != batchColor || r != batchRadius))
@@ -60,7 +65,7 @@ public sealed partial class BoardRenderer
         if (count > 0) FlushBalls(canvas, count, batchColor, batchRadius);
     }
 
-    readonly Dictionary<(SKColor Color, float Radius, float Scale), SKImage> ballSprites = [];
+    readonly Dictionary<(SKColor Color, int Kind, float Radius, float Scale), SKImage> ballSprites = [];
 
     /// <summary>
     /// One batch of plain balls as a stamp of a ball picture made once per colour, size
@@ -69,8 +74,7 @@ public sealed partial class BoardRenderer
     void FlushBalls(SKCanvas canvas, int count, Vector4 color, float radius)
     {
         var m = canvas.TotalMatrix;
-        var scale = MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
-        var sprite = BallSprite(Solid(Of(color)), radius, scale);
+        var sprite = BallSprite(Solid(Of(color)), 0, radius, PixelScale(m));
         if (sprite is null) return;
         var half = sprite.Width / 2f;
         for (var i = 0; i < count; i++)
@@ -81,72 +85,40 @@ public sealed partial class BoardRenderer
         ctx!.Stamp(sprite, batch.AsSpan(0, count));
     }
 
-    SKImage? BallSprite(SKColor color, float radius, float scale)
+    /// <summary>A ball of a kind of its own, stamped from a picture of its drawn look.</summary>
+    void DrawBallLook(SKCanvas canvas, SKPoint c, float r, int kind)
     {
-        var key = (color, radius, scale);
+        var m = canvas.TotalMatrix;
+        if (BallSprite(default, kind, r, PixelScale(m)) is not { } sprite) return;
+        var p = m.MapPoint(c);
+        var half = sprite.Width / 2f;
+        ctx!.Stamp(sprite, [new SKPoint(p.X - half, p.Y - half)]);
+    }
+
+    static float PixelScale(SKMatrix m) => MathF.Sqrt(m.ScaleX * m.ScaleX + m.SkewY * m.SkewY);
+
+    /// <summary>The picture of a plain ball of a colour (kind 0) or of a kind's look, made once per size and pixel scale.</summary>
+    SKImage? BallSprite(SKColor color, int kind, float radius, float scale)
+    {
+        var key = (color, kind, radius, scale);
         if (ballSprites.TryGetValue(key, out var made)) return made;
         var r = radius * scale;
         var size = (int)MathF.Ceiling(r * 2) + 2;
         using var surface = SKSurface.Create(new SKImageInfo(size, size, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         if (surface is null) return null;
         surface.Canvas.Clear(SKColors.Transparent);
-        using (var paint = new SKPaint { IsAntialias = true, Color = color })
-            surface.Canvas.DrawCircle(size / 2f, size / 2f, r, paint);
+        if (kind > 0) BallLooks.Draw(surface.Canvas, kind, size / 2f, size / 2f, r);
+        else
+            using (var paint = new SKPaint { IsAntialias = true, Color = color })
+                surface.Canvas.DrawCircle(size / 2f, size / 2f, r, paint);
         made = surface.Snapshot();
-        if (ballSprites.Count > 64)
+        if (ballSprites.Count > 128)
         {
             foreach (var old in ballSprites.Values) old.Dispose();
             ballSprites.Clear();
         }
         ballSprites[key] = made;
         return made;
-    }
-
-    /// <summary>
-    /// A ball's own look: its colour and, by its picture number, one of several marks (plain, ring,
-    /// band, twin dots, star, half, cross), the picture number's higher digits turning the mark.
-    /// </summary>
-    void DrawBallLook(SKCanvas canvas, SKPoint c, float r, int picture, Color color)
-    {
-        Fill(color);
-        canvas.DrawCircle(c, r, fill);
-        if (picture <= 0 || r < 5) return;
-        var mark = Theme.Darken(color, 0.55f);
-        canvas.Save();
-        canvas.Translate(c.X, c.Y);
-        canvas.RotateDegrees(picture / 7 * 26);
-        switch (picture % 7)
-        {
-            case 1:
-                Stroke(mark, r * 0.25f);
-                canvas.DrawCircle(0, 0, r * 0.55f, stroke);
-                break;
-            case 2:
-                Fill(mark);
-                canvas.DrawRect(-r * 0.9f, -r * 0.22f, r * 1.8f, r * 0.44f, fill);
-                break;
-            case 3:
-                Fill(mark);
-                canvas.DrawCircle(-r * 0.38f, 0, r * 0.22f, fill);
-                canvas.DrawCircle(r * 0.38f, 0, r * 0.22f, fill);
-                break;
-            case 4:
-                Fill(mark);
-                KitGlyphs.Star(canvas, fill, 0, 0, r * 0.7f, r * 0.3f);
-                break;
-            case 5:
-                Fill(mark);
-                canvas.DrawArc(new SKRect(-r, -r, r, r), 0, 180, true, fill);
-                break;
-            default:
-                Stroke(mark, r * 0.22f);
-                canvas.DrawLine(-r * 0.5f, 0, r * 0.5f, 0, stroke);
-                canvas.DrawLine(0, -r * 0.5f, 0, r * 0.5f, stroke);
-                break;
-        }
-        canvas.Restore();
-        Fill(Color.White with { A = 0.45f });
-        canvas.DrawCircle(c.X - r * 0.35f, c.Y - r * 0.35f, r * 0.25f, fill);
     }
 
     /// <summary>The aim guide: marching dots to the first hit, a ball outline there and a short bounce line.</summary>
@@ -157,8 +129,9 @@ public sealed partial class BoardRenderer
         var d = new Vector2(liner.shot.X, -liner.shot.Y);
         Fill(Color.White with { A = 0.9f });
         var step = ArrowLiner.DotSpacing * liner.dotGap;
+        var origin = new Vector2(liner.Transform.Position.X, liner.Transform.Position.Y);
         for (var s = step * (0.5f + liner.parade); s < liner.goal - BallRadius; s += step)
-            canvas.DrawCircle(from.X + d.X * s, from.Y + d.Y * s, 4.5f, fill);
+            if (liner.DotShows(origin + liner.shot * s)) canvas.DrawCircle(from.X + d.X * s, from.Y + d.Y * s, 4.5f, fill);
         var cap = new SKPoint(from.X + d.X * liner.goal, from.Y + d.Y * liner.goal);
         Stroke(Color.White, 2.5f);
         canvas.DrawCircle(cap, BallRadius, stroke);
@@ -166,8 +139,10 @@ public sealed partial class BoardRenderer
         // The bounce line is the shot turned counter-clockwise (scene y up, so clockwise here).
         var b = new Vector2(d.X * MathF.Cos(a) + d.Y * MathF.Sin(a), -d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));
         Fill(Color.White with { A = 0.55f });
+        var bounceFrom = origin + liner.shot * liner.goal;
+        var bounce = new Vector2(b.X, -b.Y);
         for (var s = step; s < liner.subLineLength; s += step)
-            canvas.DrawCircle(cap.X + b.X * s, cap.Y + b.Y * s, 3.5f, fill);
+            if (liner.DotShows(bounceFrom + bounce * s)) canvas.DrawCircle(cap.X + b.X * s, cap.Y + b.Y * s, 3.5f, fill);
     }
 
     /// <summary>The danger line under the last row a block may stand on, and a marker over each block standing there.</summary>

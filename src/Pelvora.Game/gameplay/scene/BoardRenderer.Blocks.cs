@@ -61,13 +61,16 @@ public sealed partial class BoardRenderer
             canvas.Scale(s.X, s.Y);
             DrawBlockCached(h, b);
             canvas.Restore();
-            if (h.labelVisible && !b.Hidden && b is not UnBreakableBlock)
+            // A hidden block and a tooth block with its teeth out still tell their hit points, in grey.
+            if (h.labelVisible && b is not UnBreakableBlock)
             {
                 var size = b is BombBlock ? 15 : h.gloodLabel.Text.Length > 3 ? 19 : 22;
                 var label = Of(h.labelColor);
                 // White digits would vanish on a pale face: those get the dark text colour.
                 var face = b.ownColor;
                 if (label == Color.White && 0.3f * face.X + 0.59f * face.Y + 0.11f * face.Z > 0.75f) label = Theme.TextDark;
+                // The grey of a hidden number is see-through; over a grey face it would sink into it.
+                else if (h.labelColor == BlockColorSetter.colorGray) label = label with { A = 1 };
                 var at = LabelOffset(b);
                 Text(h.gloodLabel.Text, c.X + at.X, c.Y + at.Y, size, label, 58, true);
             }
@@ -87,7 +90,10 @@ public sealed partial class BoardRenderer
     static readonly SKRect BlockBounds = new(-Half - 6, -Half - 6, Half + 6, Half + 6);
 
     /// <summary>What a block's shape is drawn from: it changes only with its kind, so the shape is kept as a bitmap.</summary>
-    readonly record struct BlockLook(Type Shape, Vector4 Face, int Turn, int Kind, bool Double, bool Hidden, float Fade);
+    readonly record struct BlockLook(Type Shape, Vector4 Face, int Turn, int Kind, bool Double, bool Hidden, float Fade, int Teeth);
+
+    /// <summary>Steps of the teeth's motion kept as shapes of their own (the teeth move over 0.75 s).</summary>
+    const int TeethSteps = 15;
 
     /// <summary>
     /// Draws a block through the drawing cache: its shape, then its hit flash and its damage shade as
@@ -95,7 +101,8 @@ public sealed partial class BoardRenderer
     /// </summary>
     void DrawBlockCached(BlockHolder h, Block b)
     {
-        var look = new BlockLook(b.GetType(), b.ownColor, b is TriBlock t ? t.angle : 0, h.kind, h.doub, b.Hidden, fade);
+        var teeth = b is ToothBlock tooth ? (int)MathF.Round(TeethOut(tooth) * TeethSteps) : 0;
+        var look = new BlockLook(b.GetType(), b.ownColor, b is TriBlock t ? t.angle : 0, h.kind, h.doub, b.Hidden, fade, teeth);
         ctx!.DrawCached(look, BlockBounds, (Renderer: this, Holder: h, Block: b), static (c, s) => s.Renderer.DrawBlockShape(c, s.Holder, s.Block));
         if (b.flashColor.W > 0.01f) Shade(b, Of(b.flashColor));
         if (b.alphaLayer > 0.001f && !b.Hidden) Shade(b, new Color(0, 0, 0, b.alphaLayer));
@@ -143,9 +150,9 @@ public sealed partial class BoardRenderer
                 Fill(Theme.Darken(Steel, 0.55f));
                 foreach (var (x, y) in Corners(20)) canvas.DrawCircle(x, y - Lip / 2, 3, fill);
                 break;
-            case ToothBlock:
+            case ToothBlock tooth:
                 Chunky(canvas, lip, face);
-                Teeth(canvas, Theme.Lighten(face, 0.55f));
+                Teeth(canvas, Theme.Lighten(face, 0.55f), MathF.Round(TeethOut(tooth) * TeethSteps) / TeethSteps);
                 break;
             case BombBlock:
                 Chunky(canvas, lip, face);
@@ -202,19 +209,35 @@ public sealed partial class BoardRenderer
         pb.Close();
     }
 
-    /// <summary>Saw teeth along the edges: a tooth block hurts the balls that touch it.</summary>
-    void Teeth(SKCanvas canvas, Color c)
+    /// <summary>How far a tooth block's teeth are out: 0 in, 1 out (its teeth scale runs from 0.25 to 1).</summary>
+    static float TeethOut(ToothBlock t) => Math.Clamp((t.teethScale - 0.25f) / 0.75f, 0, 1);
+
+    /// <summary>
+    /// Saw teeth along the four edges, <paramref name="out"/> from 0 (drawn in: short ridges, the block
+    /// takes hits) to 1 (out: long teeth, the block ignores the balls).
+    /// </summary>
+    void Teeth(SKCanvas canvas, Color c, float @out)
     {
         Fill(c);
-        const float top = -Half, bottom = Half - Lip, w = 10;
+        const float top = -Half, bottom = Half - Lip, left = -Half, right = Half, w = 10;
+        var depth = 3 + 6 * @out;
         for (var x = -Half + 5; x < Half - 5; x += w)
         {
-            pb.MoveTo(x, top + 3);
-            pb.LineTo(x + w / 2, top + 11);
-            pb.LineTo(x + w, top + 3);
-            pb.MoveTo(x, bottom - 3);
-            pb.LineTo(x + w / 2, bottom - 11);
-            pb.LineTo(x + w, bottom - 3);
+            pb.MoveTo(x, top + 2);
+            pb.LineTo(x + w / 2, top + 2 + depth);
+            pb.LineTo(x + w, top + 2);
+            pb.MoveTo(x, bottom - 2);
+            pb.LineTo(x + w / 2, bottom - 2 - depth);
+            pb.LineTo(x + w, bottom - 2);
+        }
+        for (var y = top + 8; y < bottom - 8; y += w)
+        {
+            pb.MoveTo(left + 2, y);
+            pb.LineTo(left + 2 + depth, y + w / 2);
+            pb.LineTo(left + 2, y + w);
+            pb.MoveTo(right - 2, y);
+            pb.LineTo(right - 2 - depth, y + w / 2);
+            pb.LineTo(right - 2, y + w);
         }
         DrawBuilt(canvas, fill);
     }

@@ -144,11 +144,26 @@ public sealed partial class BoardRenderer
                 var s = Math.Max(0.1f, t.LocalScale.X / 75);
                 KitGlyphs.Star(canvas, fill, c.X, c.Y, 20 * s, 9 * s);
             }
+            else if (o.GetComponent<StarLabelEffect>() is { } gems) DrawGemGain(canvas, gems, c);
             else if (o.GetComponent<AdderEffect>() is { } plus)
                 Text("+1", c.X, c.Y, 26, AdderRing with { A = Math.Clamp(plus.Timer * 3, 0, 1) }, 80, true);
             else if (o.GetComponent<NewRecordEffect>() is { } record)
                 Text(record.text.Length > 0 ? record.text : "New record!", c.X, c.Y, 44 * Math.Max(0.1f, t.LocalScale.X), Theme.Gold, 600, true);
         }
+    }
+
+    /// <summary>"+1" and the gem, to the right of the rising star.</summary>
+    void DrawGemGain(SKCanvas canvas, StarLabelEffect gems, SKPoint c)
+    {
+        var alpha = Math.Clamp(gems.Timer * 2.5f, 0, 1);
+        Text("+" + gems.value.ToString(System.Globalization.CultureInfo.InvariantCulture), c.X + 50, c.Y - 4, 26, Theme.Gem with { A = alpha }, 60, true);
+        canvas.Save();
+        canvas.Translate(c.X + 68, c.Y - 15);
+        canvas.Scale(22);
+        Fill(Theme.Gem with { A = alpha });
+        Stroke(Theme.Gem with { A = alpha }, 0.1f);
+        KitGlyphs.Draw(canvas, Glyph.Gem, fill, stroke, ctx!);
+        canvas.Restore();
     }
 
     void DrawBeam(SKCanvas canvas, BeamEffect beam, Transform t, SKPoint c)
@@ -164,12 +179,17 @@ public sealed partial class BoardRenderer
             return;
         }
         var vertical = Math.Abs(t.LocalRotation - 90) < 1;
-        Fill(glow);
-        if (vertical) canvas.DrawRect(c.X - 24, -GameSceneStage.Ceiling, 48, GameSceneStage.Ceiling - GameSceneStage.FloorLine, fill);
-        else canvas.DrawRect(-360, c.Y - 24, 720, 48, fill);
-        Fill(core with { A = beam.alpha * (beam.glitter ? 1 : 0.7f) });
-        if (vertical) canvas.DrawRect(c.X - 8, -GameSceneStage.Ceiling, 16, GameSceneStage.Ceiling - GameSceneStage.FloorLine, fill);
-        else canvas.DrawRect(-360, c.Y - 8, 720, 16, fill);
+        // A band of light: soft edges into a bright core with a white-hot line, flickering.
+        var band = vertical
+            ? SKRect.Create(c.X - 30, -GameSceneStage.Ceiling, 60, GameSceneStage.Ceiling - GameSceneStage.FloorLine)
+            : SKRect.Create(-360, c.Y - 30, 720, 60);
+        var across = vertical ? (new SKPoint(band.Left, 0), new SKPoint(band.Right, 0)) : (new SKPoint(0, band.Top), new SKPoint(0, band.Bottom));
+        var peak = beam.alpha * (beam.glitter ? 1 : 0.75f);
+        SKColor[] colours = [Solid(core with { A = 0 }), Solid(glow), Solid(core with { A = peak }), Solid(Color.White with { A = peak }), Solid(core with { A = peak }), Solid(glow), Solid(core with { A = 0 })];
+        using var shader = SKShader.CreateLinearGradient(across.Item1, across.Item2, colours, [0, 0.2f, 0.4f, 0.5f, 0.6f, 0.8f, 1], SKShaderTileMode.Clamp);
+        fill.Shader = shader;
+        canvas.DrawRect(band, fill);
+        fill.Shader = null;
     }
 
     void DrawBlast(SKCanvas canvas, BombExplosionEffect blast, SKPoint c)

@@ -76,6 +76,11 @@ public static class GameSceneStage
 
         root.AddComponent<BoardRenderer>().drawSky = false;
         var ui = GameSceneUi.Build(world, ballSupport, blockSupport);
+        // The ad-free mark sits between the shop and item buttons, where nothing else is.
+        var noAds = Kit.Row(8, Kit.Icon(Glyph.Check, 34, Theme.Face(Tone.Go)), Kit.Caption("광고 제거", TextRole.Small, 150)).Named("NoAdsObject").At(0, -560);
+        noAds.Transform.SetParent(ui.Transform, false);
+        noAds.SetActive(false);
+        checker.NoAdsObject = noAds;
         var backdrop = GameBackdrop.Build(world, ui);
         checker.backdrop = backdrop;
         checker.BackgroundChanged += backdrop.RandomBackground;

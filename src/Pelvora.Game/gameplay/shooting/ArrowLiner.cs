@@ -32,6 +32,12 @@ public sealed class ArrowLiner : Component
 
     public const float DotSpacing = 18f;
 
+    /// <summary>World height above which the guide's dots are invisible (world units; the cap still shows).</summary>
+    public float limit_y = 1;
+
+    /// <summary>Whether a dot at this scene point shows.</summary>
+    public bool DotShows(Vector2 scenePoint) => Physics2D.ToWorld(new Vector3(scenePoint, 0)).Y <= limit_y;
+
     /// <summary>Redraws the guide for the aim's pull vector (opposite to the shot).</summary>
     public void MakeLine(Vector2 _direction)
     {

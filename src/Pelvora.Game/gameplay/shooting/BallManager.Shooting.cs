@@ -142,6 +142,7 @@ public sealed partial class BallManager
 
     void Fire(float angle)
     {
+        BlockManager.I.MarkVolleyStart();
         shootStart = true;
         forcedPower = -Vector2.Normalize(Down(angle)) * GlobalDefines.g_BallSpeed;
         StartTask(ShootRoutine());
@@ -287,6 +288,7 @@ public sealed partial class BallManager
         // frozen before that step keeps its launch speed for when it is woken.
         // Set, not added: a ball keeps no speed of its own from the last volley into its launch.
         if (ball.ownBody is { } body) body.Velocity = force * BallSpeed * (float)Clock.FixedStep / body.Mass;
+        ball.speedFactor = BallSpeed;
         ball.stoped = false;
         ball.stopTimer = 0;
         ball.color = _color;
@@ -300,6 +302,30 @@ public sealed partial class BallManager
     public void AccelRunningBalls(float value) => ScaleRunning(value);
 
     public void UnAccelRunningBalls(float value) => ScaleRunning(1 / value);
+
+    /// <summary>
+    /// The speed toggle: every running ball (not the copies) goes to the speed of the current mode,
+    /// <see cref="BallSpeed"/> times the normal one, whichever mode it was launched in.
+    /// </summary>
+    public void SetRunningSpeed()
+    {
+        void Set(List<Ball> list)
+        {
+            foreach (var b in list)
+            {
+                if (!b.isRunning || b.IsDestroyed || b.speedFactor <= 0) continue;
+                b.Velocity *= BallSpeed / b.speedFactor;
+                b.speedFactor = BallSpeed;
+            }
+        }
+        Set(normalBalls);
+        Set(invenBalls);
+        if (doubleBall)
+        {
+            Set(normalBallsBuffer);
+            Set(invenBallsBuffer);
+        }
+    }
 
     void ScaleRunning(float factor)
     {

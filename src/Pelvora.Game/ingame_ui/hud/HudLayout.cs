@@ -16,14 +16,15 @@ static class HudLayout
     {
         var hud = new SceneObject("HUD");
         // The board fills the screen up to the top row: the banner keeps to the bottom edge, where the buttons make room.
-        hud.Attach(new BannerAtBottom());
+        // A paused game's advert stands under the top row, which keeps the stage, the score and the gems in view.
+        hud.Attach(new BannerAtBottom { TopRow = UIRoot.DesignSize.Y / 2 - GaugeY + 26 });
         var top = new SceneObject("Top", hud.Transform);
 
         var pause = Kit.IconButton(Glyph.Pause, Tone.Plain, null, "Button_Pause", 76).At(-314, TopY);
         var pauseButton = pause.Attach(new PauseButton());
         pause.Button()!.OnClick.Add(pauseButton.DoYourJob);
 
-        var gems = Kit.Pill("StarUI", Glyph.Gem, 170).At(-190, TopY);
+        var gems = Kit.Pill("StarUI", Goods.GlyphOf(Currency.Gem), 170).At(-190, TopY);
         // Room on the right for the shop button, clear of the gem on the left.
         gems.Find("Value")!.At(12, 0).GetComponent<UIWidget>()!.Width = 68;
         var star = gems.Attach(new StarUI { PopPa = popups, starText = gems.Find("Value")!.Label() });
@@ -34,7 +35,7 @@ static class HudLayout
         gain.Attach(new TweenPosition { From = new(-196, TopY - 60, 0), To = new(-196, TopY - 20, 0), Duration = 0.6f, Enabled = false });
         gain.Attach(new TweenAlpha { From = 0, To = 1, Duration = 0.6f, Enabled = false });
 
-        var money = Kit.Pill("StageMoney", Glyph.Coin, 160).At(266, TopY);
+        var money = Kit.Pill("StageMoney", Goods.GlyphOf(Currency.StageMoney), 160).At(266, TopY);
         money.Attach(new StageMoneyUI { ownLabel = money.Find("Value")!.Label() });
         var best = Kit.Pill("BestScore", Glyph.Crown, 160).At(266, TopY - 72);
         best.Attach(new BestScoreLabel { Label = best.Find("Value")!.Label() });
@@ -55,9 +56,15 @@ static class HudLayout
         var shop = Kit.Button("상점", Tone.Plain, null, "Button_BallShop", 180, 92).At(-246, BottomY);
         var ballShop = shop.Attach(new InGameBallButton { PopPa = popups });
         shop.Button()!.OnClick.Add(ballShop.OpenShop);
-        wait.Holding(itemsButton, shop);
+        // A versus player whose volley is over waits for the rival here, and may give up.
+        var giveUp = Kit.Button("항복", Tone.Plain, buttonUi.SurrenderButton, "Button_SurrenderWaiting", 220, 92).At(-226, BottomY).Hidden();
+        var waiting = Kit.Label("상대를 기다리는 중", TextRole.Heading, 380, "WaitingText").At(110, BottomY).Hidden();
+        waiting.Attach(new TweenAlpha { From = 0.45f, To = 1, Duration = 0.8f, Style = UITweenStyle.PingPong });
+        wait.Holding(itemsButton, shop, giveUp, waiting);
         itemsButton.Attach(new PVP_ActiveSwitch());
         shop.Attach(new PVP_ActiveSwitch());
+        buttonUi.surrenderButton_WaitUI = giveUp;
+        buttonUi.waitingTextObject = waiting;
 
         var shoot = new SceneObject("ShootUI", buttons.Transform);
         var glow = new SceneObject("AccelEffect");
@@ -68,7 +75,7 @@ static class HudLayout
         var back = Kit.IconButton(Glyph.Down, Tone.Plain, null, "Button_Return", 100).At(-270, BottomY);
         var ret = back.Attach(new ReturnButton());
         back.Button()!.OnClick.Add(ret.DoYourJob);
-        shoot.Holding(glow, accel, back, UndoButton());
+        shoot.Holding(glow, accel, back, UndoButton(popups));
         shoot.SetActive(false);
         buttonUi.WaitUI = wait;
         buttonUi.ShootUI = shoot;
@@ -93,8 +100,11 @@ static class HudLayout
         return hud;
     }
 
-    /// <summary>Undo while the balls fly: the volley is taken back for the undo item's price, shown to its left.</summary>
-    static SceneObject UndoButton()
+    /// <summary>
+    /// Undo while the balls fly: the volley is taken back for the undo item's price, shown to its left.
+    /// Short of gems it opens the coins-short popup, as the item panel's slots do.
+    /// </summary>
+    static SceneObject UndoButton(PopupParent popups)
     {
         var o = Kit.IconButton(Glyph.Undo, Tone.Plain, null, "Button_Undo", 100).At(150, BottomY);
         // The price tag sits beside the button: below it, it would hang off the screen's bottom edge.
@@ -102,7 +112,7 @@ static class HudLayout
         price.Transform.SetParent(o.Transform);
         price.Transform.LocalScale = new(0.8f, 0.8f, 1);
         foreach (var w in price.GetComponentsInChildren<UIWidget>(true)) w.Depth += 4;
-        var slot = o.Attach(new ItemSlot { kind = 3, PriceLabel = price.Find("Value")!.Label() });
+        var slot = o.Attach(new ItemSlot { kind = 3, PriceLabel = price.Find("Value")!.Label(), UImama = o.Attach(new ItemUseUI { PopPa = popups }) });
         o.Button()!.OnClick.Add(slot.DoYourJob);
         return o;
     }

@@ -17,10 +17,13 @@ static class ItemPanelLayout
     {
         var slots = Items.Select(i => Slot(i.Kind, i.Glyph, i.Name)).ToArray();
         var gems = Kit.Pill("NowStar", Glyph.Gem, 200);
-        var panel = Kit.Panel("ItemPanel", "아이템", [gems, Kit.Row(24, slots[0], slots[1]), Kit.Row(24, slots[2], slots[3])], depth: 60);
+        // Why a tapped item did nothing; two lines are kept so that the panel does not change its size.
+        var refusal = Kit.Caption("", TextRole.Small, 520, "Refusal", lines: 2);
+        refusal.Label()!.Color = Theme.Warning;
+        var panel = Kit.Panel("ItemPanel", "아이템", [gems, Kit.Row(24, slots[0], slots[1]), Kit.Row(24, slots[2], slots[3]), refusal], depth: 60);
         // Hidden before its behaviour is attached: the screen's work starts each time it is shown.
         panel.SetActive(false);
-        var ui = panel.Attach(new ItemUseUI { PopPa = popups, nowStar = gems.Find("Value")!.Label() });
+        var ui = panel.Attach(new ItemUseUI { PopPa = popups, nowStar = gems.Find("Value")!.Label(), refusal = refusal.Label() });
         var x = Kit.IconButton(Glyph.Close, Tone.Plain, null, "Button_CloseItems", 76);
         var frame = panel.Find("Frame")!;
         x.Transform.SetParent(frame.Transform);

@@ -50,9 +50,16 @@ public sealed class ItemSlot : Component
         var balls = BallManager.I;
         var player = PlayerManager.I;
         var mode = board.NowMode;
-        if (!board.itemAvaliable) return;
-        if (kind == 2 && (balls.saveMultiplied || balls.GetMultiplyUsed(mode))) return;
-        if (kind == 1 && board.AllBlockHpCheckAs1()) return;
+        // An item that cannot act now costs nothing, and the panel says why.
+        var refused = !board.itemAvaliable ? ItemUseUI.ItemsLocked
+            : kind == 2 && (balls.saveMultiplied || balls.GetMultiplyUsed(mode)) ? ItemUseUI.DoubleUsed
+            : kind == 1 && board.AllBlockHpCheckAs1() ? ItemUseUI.NothingToHalve
+            : null;
+        if (refused is not null)
+        {
+            UImama?.Refuse(refused);
+            return;
+        }
         if (count > 0) count--;
         else
         {

@@ -9,6 +9,22 @@ public sealed class ItemUseUI : Component
     public UILabel? nowStar;
     public UILabel?[] Prices = [];
     public PopupParent? PopPa;
+    public UILabel? refusal;
+
+    /// <summary>Why an item refused: nothing to halve, the double balls already used, items locked by the board.</summary>
+    public const string NothingToHalve = "반으로 줄일 블록이 없습니다.", DoubleUsed = "공 두배는 한 게임에 한 번만 쓸 수 있습니다.", ItemsLocked = "지금은 아이템을 쓸 수 없습니다.";
+
+    /// <summary>Says why the tapped item did nothing; the panel stays open for another choice.</summary>
+    public void Refuse(string why)
+    {
+        if (refusal is not null) refusal.Text = STM.I.Trans(why);
+    }
+
+    /// <summary>Each showing of the panel starts without the last refusal.</summary>
+    protected override void OnEnable()
+    {
+        if (refusal is not null) refusal.Text = "";
+    }
 
     protected override void Update()
     {

@@ -116,14 +116,15 @@ public static class MoreGames
     }
 
     /// <summary>Opens the store page of a game; an empty id or one still to come opens nothing.</summary>
-    public static void OpenStorePage(World world, string productId)
+    public static void OpenStorePage(Component sender, string productId)
     {
+        var world = sender.World;
         if (productId.Length == 0 || productId.Contains("comingsoon", StringComparison.OrdinalIgnoreCase)) return;
         var product = G.BuildSettings?.ProductName ?? "";
         var url = world.Device.Platform == PlatformKind.IPhone
             ? BuildSettings.AppStoreAppPage + Uri.EscapeDataString(productId)
             : BuildSettings.PlayStoreAppPage + Uri.EscapeDataString(productId) + "&referrer=" + Uri.EscapeDataString("ow_" + product);
-        Links.Open(world, url);
+        PlayerLinks.Open(sender, url);
     }
 
     /// <summary>

@@ -31,6 +31,7 @@ static class ScriptPopupPauseLayout
         poster.Transform.SetParent(row.Transform);
         poster.GetComponent<UIWidget>()!.Depth = 3;
         var button = row.Attach(new UIButton());
+        row.WithClickSound();
         button.OnClick.Add(popup.Click_Row);
         row.Transform.SetParent(list.Find("Table")!.Transform);
         popup.m_item_rowObj = row;

@@ -89,8 +89,8 @@ public sealed partial class ScriptPopupPause
     /// <summary>Opens the store page of the row's game (nothing for a game still to come).</summary>
     public void Click_URL(SceneObject row)
     {
-        if (m_dicProduct.TryGetValue(row.Name, out var id)) MoreGames.OpenStorePage(World, id);
+        if (m_dicProduct.TryGetValue(row.Name, out var id)) MoreGames.OpenStorePage(this, id);
     }
 
-    public void Click_OUR_COMPANY() => Links.Open(World, MoreGames.DeveloperPage);
+    public void Click_OUR_COMPANY() => PlayerLinks.Open(this, MoreGames.DeveloperPage);
 }

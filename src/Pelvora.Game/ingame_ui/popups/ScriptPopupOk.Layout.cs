@@ -21,7 +21,8 @@ static class ScriptPopupOkLayout
             popup.GiftIcon = Kit.Icon(Glyph.Gift, 104).Hidden(),
             popup.VideoIcon = Kit.Icon(Glyph.Video, 96).Hidden(),
             popup.offlineIcon = Kit.Icon(Glyph.Offline, 96).Hidden(),
-            popup.StarIcon = Kit.Icon(Glyph.Star, 56).At(52, 40).Hidden()).Named("Icons"),
+            popup.AlertIcon = Kit.Icon(Glyph.Alert, 96).Hidden(),
+            popup.StarIcon = Kit.Icon(Goods.GlyphOf(Currency.Gem), 56).At(52, 40).Hidden()).Named("Icons"),
         Kit.Layer(
             popup.m_textLabel = Kit.Label("", TextRole.Body, 500, "m_textLabel"),
             popup.m_textWithStar = Kit.Label("", TextRole.Heading, 500, "m_textWithStar").Hidden(),
@@ -43,6 +44,18 @@ static class ScriptPopupOkLayout
     [Screen("popup-yes-no")]
     static void ShowYesNo(ScreenStage stage) =>
         stage.Open<ScriptPopupOk>("Prefab/PopupYesNo").init_yes_no(null, null, "", null, "", STM.I.Trans("알림"), STM.I.Trans("게임을 종료하시겠습니까?"));
+
+    [Screen("popup-error")]
+    static void ShowError(ScreenStage stage) =>
+        stage.Open<ScriptPopupOk>("Prefabs/Ui_Popup/PopupOk").init_ok(null, null, "", STM.I.Trans("쿠폰등록 실패"), STM.I.Trans("쿠폰 번호가 올바르지 않습니다."), ScriptPopupOk.ErrorType);
+
+    [Screen("popup-danger")]
+    static void ShowDanger(ScreenStage stage)
+    {
+        var p = stage.Open<ScriptPopupOk>("Prefab/PopupYesNo");
+        p.init_yes_no(null, null, "", null, "", STM.I.Trans("메일 삭제 경고"), STM.I.Trans("읽은 메일을 삭제 하시겠습니까?"));
+        p.Warn();
+    }
 
     [Screen("popup-goto-shop")]
     static void ShowGotoShop(ScreenStage stage) =>

@@ -17,7 +17,7 @@ public sealed class ScriptPopupOk : KitPopup, IScriptPopupOk
     public SceneObject? m_textLabel;
     public SceneObject? m_rewardTextLabel;
     public SceneObject? m_textWithStar;
-    public SceneObject? GiftIcon, CheckIcon, VideoIcon, StarIcon, offlineIcon;
+    public SceneObject? GiftIcon, CheckIcon, VideoIcon, StarIcon, offlineIcon, AlertIcon;
     public SceneObject? m_BtnOk;
     public string m_Ok_return = "";
     public SceneObject? m_BtnCancel;
@@ -46,6 +46,11 @@ public sealed class ScriptPopupOk : KitPopup, IScriptPopupOk
         Show(m_textLabel, !isReward);
         Show(m_textWithStar, isReward);
         SetText(isReward ? m_textWithStar : m_textLabel, _text);
+        if (type == ErrorType)
+        {
+            Warn();
+            return;
+        }
         // Gift, check, video, offline; any other type leaves the icons as the layout has them.
         var icons = type switch
         {
@@ -104,6 +109,20 @@ public sealed class ScriptPopupOk : KitPopup, IScriptPopupOk
         Show(m_textWithStar, false);
         Show(offlineIcon, false);
         Show(m_textLabel, true);
+    }
+
+    /// <summary>The type of a failure notice (<see cref="init_ok(Component?, string?, string, string, string, string?, bool)"/>).</summary>
+    public const string ErrorType = "Error";
+
+    /// <summary>The look of a failure or of a question that cannot be undone: the alert sign for the check, a red answer button.</summary>
+    public void Warn()
+    {
+        Show(CheckIcon, false);
+        Show(GiftIcon, false);
+        Show(VideoIcon, false);
+        Show(offlineIcon, false);
+        Show(AlertIcon, true);
+        if (m_BtnOk is not null) Kit.Retone(m_BtnOk, Tone.Danger);
     }
 
     /// <summary>A binding target for layouts; does nothing.</summary>

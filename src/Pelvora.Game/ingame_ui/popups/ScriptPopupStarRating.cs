@@ -28,7 +28,7 @@ public sealed class ScriptPopupStarRating : KitPopup
     public void RatingNow()
     {
         Net_ST.I.SAVETEXT("Rated_Or_DoNot", "true");
-        if (G.BuildSettings is { } build) Links.Open(World, build.PatchUrl_GOOGLE);
+        if (G.BuildSettings is { } build) PlayerLinks.Open(this, build.PatchUrl_GOOGLE);
         Close();
     }
 

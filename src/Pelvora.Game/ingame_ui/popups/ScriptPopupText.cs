@@ -52,6 +52,13 @@ public sealed class ScriptPopupText : KitPopup, IScriptPopupText
         if (m_textlabel is { } l && _isMultiLine) l.Height = BodyHeight - 40;
     }
 
+    /// <summary>The popup made by the text-popup factory, its field taking at most that many characters; null stays null.</summary>
+    public static SceneObject? Limit(SceneObject? popup, int characters)
+    {
+        if (popup?.GetComponent<ScriptPopupText>()?.Input is { } input) input.CharacterLimit = characters;
+        return popup;
+    }
+
     /// <summary>OK: closes, appends '|' and the typed text to the return string and answers once.</summary>
     public void Button_OK()
     {

@@ -91,7 +91,8 @@ public sealed class ContinueUI : Component
                 return;
             }
         }
-        if (BackKey.Of(World).Ask(this)) retryTime -= 1;
+        // Read from the input itself: a popup over this screen (the video's notice) must not take it.
+        if (World.Input.GetKeyUp(Key.Escape)) retryTime -= 1;
     }
 
     void ShowCount()

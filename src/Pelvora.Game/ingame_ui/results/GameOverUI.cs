@@ -58,7 +58,8 @@ public sealed class GameOverUI : Component
             ResultSounds.Play(SoundPlayer, SoundPlayer?.Clip);
         }
         BallManager.I.GameState = (int)GlobalDefines.g_GameState.POPUP;
-        if (_backKeyClicked || !BackKey.Of(World).Ask(this)) return;
+        // Read from the input itself, so that no other popup's turn at the back key can take it.
+        if (_backKeyClicked || !World.Input.GetKeyUp(Key.Escape)) return;
         GoToHome();
         _backKeyClicked = true;
     }
@@ -101,6 +102,6 @@ public sealed class GameOverUI : Component
 
     public void ShareScore()
     {
-        if (G.BuildSettings is { } build) Links.Open(World, build.PatchUrl_GOOGLE);
+        if (G.BuildSettings is { } build) PlayerLinks.Open(this, build.PatchUrl_GOOGLE);
     }
 }

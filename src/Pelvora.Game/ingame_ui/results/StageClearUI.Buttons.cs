@@ -49,7 +49,7 @@ public sealed partial class StageClearUI
 
     public void ShareScore()
     {
-        if (G.BuildSettings is { } build) Links.Open(World, build.PatchUrl_GOOGLE);
+        if (G.BuildSettings is { } build) PlayerLinks.Open(this, build.PatchUrl_GOOGLE);
     }
 
     public void OpenRewardPopup()

@@ -20,14 +20,19 @@ public sealed partial class PopupParent
     public SceneObject? ExitPopup() => !World.Templates.Contains(STM.PopupExitPath) ? null :
         Ui(STM.I.PopupExit(this, Transform, T("게임 종료"), T("게임을 종료 하시겠습니까?"), "CallBack", "ok_게임종료", "CallBack", "ok_게임종료취소", POPUP_TYPE.EXIT));
 
-    /// <summary>The surrender popup of a versus game; none in the other modes.</summary>
-    public SceneObject? SurrenderPopup()
+    /// <summary>
+    /// The surrender popup of a versus game; none in the other modes. It opens under <paramref name="host"/>
+    /// when one is given (the versus UI, which draws over this root), else under this root, at the
+    /// host's depth plus 10.
+    /// </summary>
+    public SceneObject? SurrenderPopup(Transform? host = null)
     {
         if (BlockManager.I.NowMode != GameMode.PVP || Template(SurrenderPath) is not { } o) return null;
-        o.Transform.SetParent(Transform);
+        var parent = host ?? Transform;
+        o.Transform.SetParent(parent);
         o.Transform.LocalScale = Vector3.One;
-        o.Transform.LocalPosition = Transform.LocalPosition + new Vector3(0, 0, -1);
-        if (o.GetComponent<UIPanel>() is { } panel) panel.Depth = (GetComponent<UIPanel>()?.Depth ?? 0) + 10;
+        o.Transform.LocalPosition = new Vector3(0, 0, -1);
+        if (o.GetComponent<UIPanel>() is { } panel) panel.Depth = (parent.Object.GetComponent<UIPanel>()?.Depth ?? 0) + 10;
         return Ui(o);
     }
 
@@ -75,7 +80,7 @@ public sealed partial class PopupParent
     }
 
     void AskNick(string order, bool notice) =>
-        STM.I.PopupText(this, Transform, "CallBack", "ok_닉네임변경", T("닉네임 설정"), "", T(order), false, notice);
+        ScriptPopupText.Limit(STM.I.PopupText(this, Transform, "CallBack", "ok_닉네임변경", T("닉네임 설정"), "", T(order), false, notice), NickNameChecker.MaxLength);
 
     /// <summary>A text set by code, in the player's language.</summary>
     static string T(string korean) => STM.I.Trans(korean);
@@ -83,9 +88,9 @@ public sealed partial class PopupParent
     IEnumerator ChangeNick(string nick)
     {
         World.Log.Info("변경할 닉네임 : " + nick);
-        if (nick.Length is > 8 or < 2)
+        if (NickNameChecker.WrongLength(nick))
         {
-            AskNick("잘못된 닉네임입니다. (2~8 글자)", true);
+            AskNick(NickNameChecker.LengthRule, true);
             yield break;
         }
         if (NickNameChecker.badNameCheck(nick))

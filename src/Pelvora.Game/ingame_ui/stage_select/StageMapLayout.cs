@@ -37,6 +37,7 @@ public static class StageMapLayout
         o.Attach(new KitSpace { Size = new(SlotSize + 16, SlotSize + 16) });
         var slot = o.Attach(new StageSlot());
         o.Attach(new UIButton { PressScale = 0.92f }).OnClick.Add(slot.DoYourJob);
+        o.WithClickSound();
         slot.BG_on = Face(o, "BG_on", Tone.Go);
         slot.BG_off = Face(o, "BG_off", Tone.Plain);
         slot.BG_now = Face(o, "BG_now", Tone.Primary);

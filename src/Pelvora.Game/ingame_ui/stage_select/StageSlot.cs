@@ -93,7 +93,8 @@ public sealed class StageSlot : Component
         Variant = c % 3 + 1;
         var end = n % 25 == 0;
         Chapter = end ? c : c + 1;
-        var t = c.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        // The art is named by the chapter's own number: stage 24 is in chapter "01", stage 249 in "10".
+        var t = Chapter.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
         stageLabel?.Object.SetActive(!end);
         chapterMark?.SetActive(end);
         if (end) crownObject?.SetActive(false);

@@ -29,9 +29,6 @@ public sealed class TempStageSelector : Component
     public string? FlagPopup = FlagPopupPath;
     public bool IsMultiButton;
 
-    /// <summary>Answers whether the versus tables have arrived; the versus side sets it when it starts.</summary>
-    public Func<bool>? VersusDataReady;
-
     protected override void Start()
     {
         if (IsMultiButton) StartTask(MultiButtonEffect());
@@ -61,14 +58,19 @@ public sealed class TempStageSelector : Component
     }
 
     /// <summary>
-    /// Waits behind the loader for the versus data; a connection lost meanwhile, or data that never comes,
-    /// ends the wait with the connection notice instead of a loader that stays for ever.
+    /// Waits behind the loader for the versus data (the league tables and the AI's settings, with the match's
+    /// times); what is still missing is asked for again. A connection lost meanwhile, or data that never
+    /// comes, ends the wait with the connection notice instead of a loader that stays for ever.
     /// </summary>
     IEnumerator WaitDataInit()
     {
         var loading = PopupParent is { } parent ? STM.I.PopupLoading(parent) : null;
         var waited = 0f;
-        while (VersusDataReady is { } ready && !ready())
+        var support = PVP_SystemSupport.I;
+        var asked = support.eventManager is null;
+        PvpEntry.Prepare();
+        if (!asked && !support.SettingsReady) support.DataInit();
+        while (!support.SettingsReady)
         {
             if (!Net_ST.I.IsConnect() || waited >= VersusDataWait)
             {

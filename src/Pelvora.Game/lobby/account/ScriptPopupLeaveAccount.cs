@@ -62,7 +62,7 @@ public sealed class ScriptPopupLeaveAccount : KitPopup, ServerEventReceiver
                 return;
             }
             calling = false;
-            STM.I.PopupOk(this, Transform, STM.I.Trans("탈퇴 실패"), STM.I.Trans("잠시 후 다시 시도해 주세요."), null, null);
+            STM.I.PopupError(this, Transform, STM.I.Trans("탈퇴 실패"), STM.I.Trans("잠시 후 다시 시도해 주세요."), null, null);
             return;
         }
         calling = false;

@@ -75,6 +75,7 @@ static class LobbyScreens
         net.INVEN_GOLD = 1250;
         net.m_FLAG = "kr";
         STD.I.m_myNick = "별빛여행자";
+        STD.I.m_myNewMail = "2";
         if (stage.World.Scenes.FindComponent<SceneMain>()?.m_Stage_Scroll is { } map)
         {
             map.Init();

@@ -241,7 +241,7 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
             case "ok_업데이트":
                 m_isEventSkip = false;
                 var store = G.BuildSettings is { } b ? (IsIPhone ? b.PatchUrl_APPLE : b.PatchUrl_GOOGLE) : null;
-                Links.Open(World, store);
+                PlayerLinks.Open(this, store);
                 StartTask(CheckVer());
                 break;
             case "no_업데이트":

@@ -152,5 +152,5 @@ public sealed class ScriptPopupInven : KitPopup, ServerEventReceiver
         }
     }
 
-    void Failed() => STM.I.PopupOk(this, Transform, STM.I.Trans("인벤 정보 오류"), STM.I.Trans("인벤토리 정보 수신을 \r\n 실패했습니다."), "CallBack", "ok_인벤실패");
+    void Failed() => STM.I.PopupError(this, Transform, STM.I.Trans("인벤 정보 오류"), STM.I.Trans("인벤토리 정보 수신을 \r\n 실패했습니다."), "CallBack", "ok_인벤실패");
 }

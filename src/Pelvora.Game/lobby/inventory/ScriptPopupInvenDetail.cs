@@ -134,7 +134,7 @@ public sealed class ScriptPopupInvenDetail : KitPopup, ServerEventReceiver
                 Close();
                 break;
             case "fail":
-                STM.I.PopupOk(this, Transform, STM.I.Trans("아이템 판매 실패"), STM.I.Trans("판매할 아이템의 수량이 부족합니다."), "CallBack", "ok_판매실패");
+                STM.I.PopupError(this, Transform, STM.I.Trans("아이템 판매 실패"), STM.I.Trans("판매할 아이템의 수량이 부족합니다."), "CallBack", "ok_판매실패");
                 break;
         }
     }

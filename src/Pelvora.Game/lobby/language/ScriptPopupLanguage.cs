@@ -37,11 +37,12 @@ public sealed class ScriptPopupLanguage : KitPopup, ServerEventReceiver
             table.Refill(m_dic_Items, m_dic_ids, Enum.GetValues<TABLE_LANG_X>().Select(lang =>
             {
                 var name = STM.I.Table_Text(STM.LangTable, (int)lang, 0);
-                var selected = Net_ST.I.m_LANG == lang.ToString().ToLowerInvariant();
+                var code = STM.LanguageCode(lang);
+                var selected = Net_ST.I.m_LANG == code;
                 var row = Kit.Button("", selected ? Tone.Go : Tone.Plain, null, "Item_" + (int)lang, 440, 84);
                 row.Label()!.Text = name;
                 row.Button()!.OnClick.Add(() => ClickLang(row));
-                return (row, name, lang.ToString());
+                return (row, name, code);
             }));
         }
         catch (Exception e) when (e is InvalidDataException or ArgumentException or IndexOutOfRangeException)
@@ -55,7 +56,7 @@ public sealed class ScriptPopupLanguage : KitPopup, ServerEventReceiver
     {
         if (!m_dic_ids.TryGetValue(row, out var code)) return;
         STM.I.Lang_X = -1;
-        Net_ST.I.m_LANG = code.ToLowerInvariant();
+        Net_ST.I.m_LANG = code;
         Net_ST.I.SAVETEXT("SELECT_LANG", Net_ST.I.m_LANG);
         FontSet.SetLanguage(World, Net_ST.I.m_LANG);
         World.Scenes.Load(GameBoot.FirstScene);

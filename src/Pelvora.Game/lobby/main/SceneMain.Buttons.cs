@@ -51,7 +51,7 @@ public sealed partial class SceneMain
 
     /// <summary>The nickname input; a notice shows the reason of a refusal in the warning colour.</summary>
     void AskNickname(string placeholder, bool notice) =>
-        STM.I.PopupText(this, PopupRoot, "CallBack", "ok_닉네임변경_요청", STM.I.Trans("닉네임 설정"), "", placeholder, false, notice);
+        ScriptPopupText.Limit(STM.I.PopupText(this, PopupRoot, "CallBack", "ok_닉네임변경_요청", STM.I.Trans("닉네임 설정"), "", placeholder, false, notice), NickNameChecker.MaxLength);
 
     /// <summary>The tutorial game: the first stage behind the curtain.</summary>
     void StartTutorialGame()
@@ -71,7 +71,7 @@ public sealed partial class SceneMain
                 return;
             case MSG_TYPE.MAIL_ADMIN:
                 if (_msg?.NextToken() == "ok") STM.I.PopupOk(this, PopupRoot, STM.I.Trans("문의메일 발송성공"), STM.I.Trans("빠른시일내 답변 드리겠습니다."), null, null);
-                else STM.I.PopupOk(this, PopupRoot, STM.I.Trans("메일발송 실패"), STM.I.Trans("서버에 문의 메일이 설정되어있지 않습니다."), null, null);
+                else STM.I.PopupError(this, PopupRoot, STM.I.Trans("메일발송 실패"), STM.I.Trans("서버에 문의 메일이 설정되어있지 않습니다."), null, null);
                 return;
             default:
                 STM.I.Default_Event(this, PopupRoot, _msg_type, _msg);
@@ -82,6 +82,12 @@ public sealed partial class SceneMain
     public void Open_PVP_Popup()
     {
         if (!Ready) return;
+        // Versus needs the server: offline the player is told so, before being asked for a nickname it could not check.
+        if (!Net.IsConnect())
+        {
+            Make_PVP_Popup();
+            return;
+        }
         if (Std.m_myNick.Length == 0)
         {
             CallBack("ok_닉네임변경_입력");
@@ -131,10 +137,25 @@ public sealed partial class SceneMain
         if (!Ready) return;
         if (!Net.IsConnect())
         {
-            STM.I.PopupOk(this, PopupRoot, STM.I.Trans("알림"), STM.I.Trans("오프라인"), null, null, "Offline");
+            ShowOffline();
             return;
         }
         Make_Popup(m_PopupShop, false)?.GetComponent<ScriptPopupShopLite>()?.OpenPakageTab();
+    }
+
+    void ShowOffline() => STM.I.PopupOk(this, PopupRoot, STM.I.Trans("알림"), STM.I.Trans("오프라인"), null, null, "Offline");
+
+    /// <summary>The money bar's pills: the package shop, whose bought items fly to the bar's gem count.</summary>
+    public void Show_PackageShop()
+    {
+        if (!Ready) return;
+        if (!Net.IsConnect())
+        {
+            ShowOffline();
+            return;
+        }
+        if (Make_Popup(m_PopupPackageShop, false)?.GetComponent<ScriptPopupShop>() is { } shop && World.Scenes.FindComponent<ScriptwidgetMoney>()?.m_Label_Gem is { } gem)
+            shop.Link_fly_target(gem);
     }
 
     public void Show_BallShop()
@@ -203,8 +224,8 @@ public sealed partial class SceneMain
         World.Log.Info(service + " 로그인:" + result.ok);
         loading?.Destroy();
         if (result.ok) Make_Popup(m_PopupSocial, false);
-        else if (result.gameCenter) STM.I.PopupOk(this, PopupRoot, STM.I.Trans("연결 실패"), STM.I.Trans("Game Center 로그인을 해주세요."), null, null);
-        else STM.I.PopupOk(this, PopupRoot, STM.I.Trans("연결 실패"), STM.I.Trans("소셜 연동에 실패했습니다."), null, null);
+        else if (result.gameCenter) STM.I.PopupError(this, PopupRoot, STM.I.Trans("연결 실패"), STM.I.Trans("Game Center 로그인을 해주세요."), null, null);
+        else STM.I.PopupError(this, PopupRoot, STM.I.Trans("연결 실패"), STM.I.Trans("소셜 연동에 실패했습니다."), null, null);
     }
 
     /// <summary>The exit question, as the back key asks it.</summary>
@@ -235,16 +256,17 @@ public sealed partial class SceneMain
     public void Show_LeaveAccount() =>
         STM.I.PopupYesNo(this, Transform, STM.I.Trans("안내"), STM.I.Trans("계정 탈퇴를 진행하시겠습니까?\n탈퇴를 결정하신 이후 철회는 불가능합니다."), "CallBack", "ok_탈퇴한다", null, null);
 
+    /// <summary>The report and suggestion box; it starts empty, so that its hint says what to write.</summary>
     public void Show_SandMail() =>
-        STM.I.PopupText(this, PopupRoot, "CallBack", "ok_건의한다", STM.I.Trans("신고및 건의"), STM.I.Trans("이런점이 불만 입니다."), STM.I.Trans("신고및 건의사항을 적어주세요"), true, false);
+        STM.I.PopupText(this, PopupRoot, "CallBack", "ok_건의한다", STM.I.Trans("신고및 건의"), "", STM.I.Trans("신고및 건의사항을 적어주세요"), true, false);
 
     public void Show_BigBanner_reset() => Net.SAVETEXT("BIG_BANNER_OFFTIME", "");
 
     string? MediaPage(string? page) => G.BuildSettings?.PublisherType == PublisherType.Verenthal && page is { Length: > 0 } ? page.TrimEnd('/') + "/orrisk" : page;
 
-    public void Click_Facebook() => Links.Open(World, MediaPage(G.BuildSettings?.LinkUrl_Media_FACEBOOK));
+    public void Click_Facebook() => PlayerLinks.Open(this, MediaPage(G.BuildSettings?.LinkUrl_Media_FACEBOOK), PopupRoot);
 
-    public void Click_Youtube() => Links.Open(World, MediaPage(G.BuildSettings?.LinkUrl_Media_YOUTUBE));
+    public void Click_Youtube() => PlayerLinks.Open(this, MediaPage(G.BuildSettings?.LinkUrl_Media_YOUTUBE), PopupRoot);
 
     /// <summary>The first press picks an icon at random; later presses open its page, the video channel once before settling on the social network.</summary>
     public void Click_Media()
@@ -252,10 +274,10 @@ public sealed partial class SceneMain
         switch (m_MEDIA)
         {
             case TYPE_MEDIA.YOUTUBE:
-                Links.Open(World, G.BuildSettings?.LinkUrl_Media_YOUTUBE);
+                PlayerLinks.Open(this, G.BuildSettings?.LinkUrl_Media_YOUTUBE, PopupRoot);
                 m_MEDIA = TYPE_MEDIA.FACEBOOK;
                 break;
-            case TYPE_MEDIA.FACEBOOK: Links.Open(World, G.BuildSettings?.LinkUrl_Media_FACEBOOK); break;
+            case TYPE_MEDIA.FACEBOOK: PlayerLinks.Open(this, G.BuildSettings?.LinkUrl_Media_FACEBOOK, PopupRoot); break;
             default: m_MEDIA = World.Random.Range(0, 2) == 0 ? TYPE_MEDIA.YOUTUBE : TYPE_MEDIA.FACEBOOK; break;
         }
         m_Media_FB?.SetActive(m_MEDIA == TYPE_MEDIA.FACEBOOK);
@@ -311,7 +333,7 @@ public sealed partial class SceneMain
         Net.Call_InvenMoney(sender);
         yield return Net.Receive_Coroutine(sender, reply);
         loading?.Destroy();
-        if (paid) STM.I.PopupOk(this, PopupRoot, STM.I.Trans("광고 보상"), StoredValues.Text(FreeBoxGems) + " " + STM.I.Trans("코인"), "CallBack", "ok_패키지실패", "Reward", true);
+        if (paid) STM.I.PopupOk(this, PopupRoot, STM.I.Trans("광고 보상"), StoredValues.Text(FreeBoxGems), "CallBack", "ok_패키지실패", "Reward", true);
         else STM.I.Default_Event(this, Transform, reply.m_netType, reply.m_msg_receive);
     }
 }

@@ -11,8 +11,11 @@ static class SceneMainLayout
 {
     const float ButtonsY = -540, PlayHeight = 132, PathTop = 250, PathGap = 16, RowLift = 60, NickY = 420;
 
-    /// <summary>The feature row: eight icons with their names, each name two lines high; names and gaps keep inside the screen.</summary>
-    const float FeatureIcon = 72, CaptionWidth = 82, CaptionHeight = 54, FeatureGap = 6;
+    /// <summary>
+    /// The feature row: eight icons with their names, each name two lines high; names and gaps keep inside the
+    /// screen, and the gap keeps two full names from reading as one.
+    /// </summary>
+    const float FeatureIcon = 72, CaptionWidth = 74, CaptionHeight = 64, FeatureGap = 14;
     const float StripY = ButtonsY + PlayHeight / 2 + 14 + WidgetMoreGameAdLayout.Height / 2;
 
     [Scene(SceneMain.SceneName)]
@@ -24,42 +27,50 @@ static class SceneMainLayout
         var music = new SceneObject("Music", root.Transform);
         music.Attach(new BGMPlayer { m_target = music.Attach(new AudioSource()) });
 
-        var gem = Money(Glyph.Gem, "Money_Gem").At(-250, 590);
-        var gold = Money(Glyph.Coin, "Money_Gold").At(-40, 590);
+        // The money bar, its pills open the package shop; its free box is the lobby's free box.
+        var money = MoneyBarLayout.Make(main.Show_PackageShop).Named("MoneyBar").At(-52, 590);
+        var freeBox = money.GetComponentInChildren<ScriptwidgetMoney>()!.m_Box!;
+        main.m_RewardBox_Time = freeBox.Attach(new LobbyRewardBox { NeedsTicket = true });
         var menu = Kit.IconButton(Glyph.Menu, Tone.Plain, main.Show_Option, "Button_Option", 88).At(300, 590);
-        root.AddComponent<LobbyMoney>().Gem = gem.Label();
-        root.GetComponent<LobbyMoney>()!.Gold = gold.Label();
+        root.AddComponent<LobbyMoney>();
 
         main.m_NormalTitle = Kit.Wordmark(size: 0.9f, name: "Title").At(0, 500);
         main.m_NoAdsTitle = Kit.Column(4, Kit.Wordmark(size: 0.9f), Kit.Label("광고 제거", TextRole.Small, 300)).Named("TitleNoAds").At(0, 490);
         main.m_NoAdsTitle.SetActive(false);
         // A banner at the top edge pushes the money bar down into the title's place.
         var titles = new SceneObject("Titles", root.Transform).Holding(main.m_NormalTitle, main.m_NoAdsTitle);
-        new SceneObject("TopBar", root.Transform).Holding(gem, gold, menu).Attach(new BannerRoom { Bottom = false, GivesWay = titles });
-        var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-40, NickY);
-        main.m_nickname = nick.Label();
-        var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(150, NickY);
+        new SceneObject("TopBar", root.Transform).Holding(money, menu).Attach(new BannerRoom { Bottom = false, GivesWay = titles });
+        var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-56, NickY);
+        main.m_nickname = nick.Find("Label")!.AsWritten().Label();
+        var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(158, NickY);
         var picture = Kit.Sprite(ScriptPopupFlag.Atlas, "none", 60, 45, "Sprite_Flag").At(0, Theme.Lip / 2);
         picture.GetComponent<UISprite>()!.Depth = 5;
         picture.Transform.SetParent(flag.Transform);
         root.GetComponent<LobbyMoney>()!.Flag = flag.Label();
         root.GetComponent<LobbyMoney>()!.FlagPicture = picture.GetComponent<UISprite>();
         root.Holding(nick, flag);
+        // Beside the title: the games service (achievements, leaderboards) and the maker's pages.
+        var services = Kit.IconButton(Glyph.Star, Tone.Plain, main.Show_Social, "Button_Social", 76).At(-300, 500);
+        root.Holding(services, Media(main).At(300, 500));
+        if (G.IsTestBuild) root.Holding(Kit.Button("테스트", Tone.Plain, main.Show_Test, "Button_Test", 130, 64).At(282, NickY));
 
         var mail = Feature(Glyph.Mail, "우편", main.Show_Mail, "Button_Mail");
+        var mailMark = Badge(mail, "MailNotice", "");
+        mail.Attach(new MailBadge { Mark = mailMark, Count = mailMark.Child("Label")!.Label() });
         var shop = Feature(Glyph.Shop, "상점", main.Show_Shop, "Button_Shop");
-        main.BallNotice = Badge(shop, "BallNotice");
-        var rank = Feature(Glyph.Crown, "랭킹", main.Show_Ranking, "Button_Ranking");
+        var balls = Feature(Glyph.Ball, "공", main.Show_BallShop, "Button_BallShop", needsServer: true);
+        main.BallNotice = Badge(balls, "BallNotice");
+        var rank = Feature(Glyph.Crown, "랭킹", main.Show_Ranking, "Button_Ranking", needsServer: true);
         var inven = Feature(Glyph.Gem, "가방", main.Show_Inven, "Button_Inven");
-        var free = Box("무료상자", main.Show_Gacha_Time, "Button_FreeBox", new LobbyRewardBox { NeedsTicket = true });
-        main.m_RewardBox_Time = free.GetComponentInChildren<LobbyRewardBox>();
-        main.m_AdCounter = Badge(free, "m_AdCounter", "");
         var gacha = Box("뽑기", main.Show_Gacha_Per, "Button_Gacha", new LobbyRewardBox { ReadyAnimation = 40012, RestAnimation = 40012 });
         main.m_RewardBox_Per = gacha.GetComponentInChildren<LobbyRewardBox>();
         var coupon = Feature(Glyph.Check, "쿠폰", main.Show_Coupon, "Button_Coupon");
+        // The lobby's features are counted in the usage logs as they are opened.
+        foreach (var (button, what) in new[] { (mail, "우편"), (shop, "상점"), (rank, "랭킹"), (inven, "가방"), (coupon, "쿠폰") })
+            TrackingComponent.On(button, "메인화면_" + what + "_클릭_수");
         var share = Feature(Glyph.Heart, "공유", main.Show_Message, "Button_Share");
         // The row stands between the name's row and the top of the stage path.
-        var features = Kit.Row(FeatureGap, mail, shop, rank, inven, free, gacha, coupon, share).Named("Features")
+        var features = Kit.Row(FeatureGap, mail, shop, balls, rank, inven, gacha, coupon, share).Named("Features")
             .At(0, PathTop + 4 + (FeatureIcon + 2 + CaptionHeight) / 2);
         root.Holding(features);
 
@@ -69,7 +80,7 @@ static class SceneMainLayout
 
         var classic = Kit.Button("클래식", Tone.Plain, main.Play_Classic, "Button_Classic", 210, 112).At(-236, ButtonsY);
         var play = Kit.Button("플레이", Tone.Primary, main.Play_Current, "Button_Play", 220, PlayHeight).At(0, ButtonsY);
-        var versus = Kit.Button("대전", Tone.Versus, main.Open_PVP_Popup, "Button_Versus", 210, 112).At(236, ButtonsY);
+        var versus = Kit.Button("대전", Tone.Versus, main.Open_PVP_Popup, "Button_Versus", 210, 112).At(236, ButtonsY).NeedsServer();
         main.NewLeagueNotice = Badge(versus, "NewLeagueNotice");
         main.m_stage_now = Kit.Label("", TextRole.Small, 220, "PlayingStage").At(-236, -616).GetComponent<UILabel>();
         // The maker's other games sit just over the play buttons and rise with them over a bottom banner;
@@ -156,15 +167,24 @@ static class SceneMainLayout
         return title;
     }
 
-    /// <summary>A money pill: the currency's icon and its count.</summary>
-    static SceneObject Money(Glyph glyph, string name)
+    /// <summary>
+    /// The media button: a neutral icon until its first press picks the page it offers, then the icon of that
+    /// page (the video channel or the social network).
+    /// </summary>
+    static SceneObject Media(SceneMain main)
     {
-        var pill = new SceneObject(name);
-        pill.Attach(new KitBox { Color = Theme.PanelInset, Size = new(196, 64), Radius = 32, Depth = 2 });
-        var icon = Kit.Icon(glyph, 44).At(-68, 0);
-        var count = Kit.Label("0", TextRole.Number, 120, "Count").At(16, 0);
-        count.Label()!.Alignment = TextAlign.Right;
-        return pill.Holding(icon, count);
+        var button = Kit.IconButton(Glyph.Chat, Tone.Plain, main.Click_Media, "Button_Media", 76);
+        var none = button.Find("Icon")!;
+        none.GetComponent<KitIcon>()!.Color = Theme.TextMuted;
+        main.m_Media_FB = Kit.Icon(Glyph.Chat, 38, Theme.Text, "m_Media_FB").At(0, Theme.Lip / 2);
+        main.m_Media_YT = Kit.Icon(Glyph.Video, 38, Theme.Text, "m_Media_YT").At(0, Theme.Lip / 2);
+        foreach (var icon in (SceneObject[])[main.m_Media_FB, main.m_Media_YT])
+        {
+            icon.GetComponent<UIWidget>()!.Depth = 5;
+            icon.SetActive(false);
+        }
+        button.GetComponent<UIButton>()!.OnClick.Add(() => none.SetActive(main.m_MEDIA == SceneMain.TYPE_MEDIA.NONE));
+        return button.Holding(main.m_Media_FB, main.m_Media_YT);
     }
 
     /// <summary>A feature's name: two short lines at most (a word pair takes both), shrunk to the feature's width.</summary>
@@ -176,9 +196,10 @@ static class SceneMainLayout
     }
 
     /// <summary>A feature button: an icon button with its name under it.</summary>
-    static SceneObject Feature(Glyph glyph, string caption, Action onClick, string name)
+    static SceneObject Feature(Glyph glyph, string caption, Action onClick, string name, bool needsServer = false)
     {
         var button = Kit.IconButton(glyph, Tone.Plain, onClick, name, FeatureIcon);
+        if (needsServer) button.NeedsServer();
         var label = FeatureCaption(caption);
         return Kit.Column(2, button, label).Named(name + "_Group");
     }
@@ -186,12 +207,12 @@ static class SceneMainLayout
     /// <summary>A reward box of the box set that opens on a tap, with its name under it.</summary>
     static SceneObject Box(string caption, Action onClick, string name, LobbyRewardBox box)
     {
-        var area = new SceneObject(name);
-        area.Attach(new KitSpace { Size = new(FeatureIcon, FeatureIcon) });
-        area.Attach(new UIButton()).OnClick.Add(onClick);
+        // The box stands on the plate of the other feature buttons.
+        var area = Kit.Button("", Tone.Plain, onClick, name, FeatureIcon, FeatureIcon);
+        area.Child("Label")!.Destroy();
         var anim = Kit.Anim("gacha", name: "Box", depth: 4);
-        anim.Transform.LocalScale = new(0.42f, 0.42f, 1);
-        anim.At(0, -6);
+        anim.Transform.LocalScale = new(0.34f, 0.34f, 1);
+        anim.At(0, Theme.Lip / 2 - 4);
         box.Box = anim.GetComponent<RZ_SPRITE_ANI>();
         area.Attach(box);
         area.Holding(anim);
@@ -215,20 +236,16 @@ static class SceneMainLayout
     }
 }
 
-/// <summary>The lobby's money bar and flag: follows the counters each frame.</summary>
+/// <summary>The lobby's flag: follows the player's flag each frame.</summary>
 public sealed class LobbyMoney : Component
 {
-    public UILabel? Gem, Gold, Flag;
+    public UILabel? Flag;
     public UISprite? FlagPicture;
     string? _flag;
 
     protected override void Update()
     {
         var net = Net_ST.I;
-        var gem = net.INVEN_GEM.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
-        var gold = net.INVEN_GOLD.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
-        if (Gem is not null && Gem.Text != gem) Gem.Text = gem;
-        if (Gold is not null && Gold.Text != gold) Gold.Text = gold;
         if (_flag == net.m_FLAG) return;
         // The flag's picture; a code the flag pictures lack shows as its letters, no flag as a dash.
         _flag = net.m_FLAG;

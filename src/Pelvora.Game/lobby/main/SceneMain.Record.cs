@@ -30,6 +30,24 @@ public sealed partial class SceneMain
         Banner?.GetComponent<WidgetMoreGameAd>()?.Init();
         Show_Test_OffLine_GET();
         SetNoAds();
+        // Each return to the lobby from a game counts towards the rating prompt; a start or restart does not.
+        if (LobbyVisits.Of(World).CameFromGame) Show_FiveStar();
+    }
+
+    /// <summary>The scene shown before the lobby, followed from the lobby's first entry of the run.</summary>
+    sealed class LobbyVisits
+    {
+        string last = "", previous = "";
+
+        public static LobbyVisits Of(World world) => world.Single(() =>
+        {
+            var visits = new LobbyVisits { last = world.Scenes.Current };
+            world.Scenes.Loaded += name => (visits.previous, visits.last) = (visits.last, name);
+            return visits;
+        });
+
+        /// <summary>The lobby was entered from a game (not from the start-up scene, the test scene or the lobby itself).</summary>
+        public bool CameFromGame => previous.Length > 0 && previous is not (GameBoot.FirstScene or SceneName or "MainTestScene");
     }
 
     IEnumerator Get_AdShow_Value()
@@ -66,6 +84,8 @@ public sealed partial class SceneMain
         player.death_stage = data["death_stage"].Length == 0 ? 0 : StoredValues.Int(data["death_stage"], player.death_stage);
         player.ApplyRecord(data);
         if (data["flag"].Length > 0) Net.m_FLAG = data["flag"].ToLowerInvariant();
+        // A versus match whose result never came is settled by what the server counted.
+        PVP_SystemSupport.I.SettlePending();
         World.Log.Warning("[GET]" + string.Concat(RecordKeys.Select(k => "  [" + k.Key + ":" + data[k.Key] + "]")));
         if (m_Stage_Scroll is { } map)
         {

@@ -34,7 +34,7 @@ public sealed partial class SceneMain
         Net.SAVETEXT("last_week", next);
         if (stored <= 0) return;
         var data = new Dictionary<string, string> { ["gem"] = StoredValues.Text(unchecked(Net.INVEN_GEM + WeeklyGems)) };
-        StartTask(Net.OFF_Save(data, () => STM.I.PopupOk(this, PopupRoot, STM.I.Trans("보상 받기"), StoredValues.Text(WeeklyGems) + " " + STM.I.Trans("코인"), null, null, "Reward", true), false));
+        StartTask(Net.OFF_Save(data, () => STM.I.PopupOk(this, PopupRoot, STM.I.Trans("보상 받기"), StoredValues.Text(WeeklyGems), null, null, "Reward", true), false));
     }
 
     /// <summary>Counts towards the five-star prompt: it opens on the second count after a reset; "end" stops it.</summary>
@@ -82,9 +82,9 @@ public sealed partial class SceneMain
     /// <summary>Changes the nickname: 2 to 12 characters, no banned word, not taken; a refusal asks again with the reason.</summary>
     public IEnumerator Call_NickChange(string nick)
     {
-        if (nick.Length is > 12 or < 2)
+        if (NickNameChecker.WrongLength(nick))
         {
-            AskNickname(STM.I.Trans("잘못된 닉네임입니다. (2~12 글자)"), true);
+            AskNickname(STM.I.Trans(NickNameChecker.LengthRule), true);
             yield break;
         }
         if (NickNameChecker.badNameCheck(nick))

@@ -81,7 +81,7 @@ public sealed partial class SceneMain
         }
         World.Log.Warning("네트워크 에러 Check_Login_2: " + reply.m_netType + "[" + Net_ST.Redacted(reply.m_msg_sand) + "]");
         STM.I.Default_Event(this, PopupRoot, reply.m_netType, reply.m_msg_receive);
-        STM.I.PopupOk(this, PopupRoot, STM.I.Trans("소셜 로그인 실패"), STM.I.Trans("게임을 재시작 합니다."), "CallBack", "ok_로고로이동");
+        STM.I.PopupError(this, PopupRoot, STM.I.Trans("소셜 로그인 실패"), STM.I.Trans("게임을 재시작 합니다."), "CallBack", "ok_로고로이동");
     }
 
     IEnumerator ProcessStartAuth(SocialService service, Action<bool, bool> completeAction)

@@ -37,6 +37,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
     public string m_PopupAttendance = FeaturePopups.Attendance;
     public string m_PopupInven = ScriptPopupInven.TemplatePath;
     public string m_PopupShop = FeaturePopups.Shop;
+    public string m_PopupPackageShop = FeaturePopups.PackageShop;
     public string m_PopupCoupon = FeaturePopups.Coupon;
     public string m_PopupGacha = FeaturePopups.Gacha;
     public string m_PopupRanking = FeaturePopups.Ranking;

@@ -128,7 +128,7 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
         return "mailto:" + GetSupportMail() + "?subject=" + EscapeURL(subject) + "&body=" + EscapeURL(body);
     }
 
-    public void Button_Support() => Links.Open(World, SupportMailLink());
+    public void Button_Support() => PlayerLinks.Open(this, SupportMailLink());
 
     public void Button_Social() => StartTask(Check_Social());
 
@@ -190,8 +190,8 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
         var parts = type.Split('|');
         switch (parts[0])
         {
-            case "ok_소셜_연동실패": STM.I.PopupOk(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("소셜 연동에 실패했습니다."), null, null); break;
-            case "ok_소셜_연동실패_GameCenter": STM.I.PopupOk(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("Game Center 로그인을 해주세요."), null, null); break;
+            case "ok_소셜_연동실패": STM.I.PopupError(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("소셜 연동에 실패했습니다."), null, null); break;
+            case "ok_소셜_연동실패_GameCenter": STM.I.PopupError(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("Game Center 로그인을 해주세요."), null, null); break;
             case "ok_소셜로_재그인" when parts.Length >= 3:
                 DataManager.I.ClearUserData_Classic();
                 Net.ACCOUNT_Init();

@@ -87,9 +87,15 @@ public sealed class ScriptPopupPolicy : AnswerOnClosePopup
         Close();
     }
 
-    bool Korean => Net_ST.I.m_LANG == "ko";
+    static bool Korean => Net_ST.I.m_LANG == "ko";
 
-    public void CALL_TERMS_OF_USE() => Links.Open(World, Korean ? G.BuildSettings?.LinkUrl_KO_TERMS_OF_USE : G.BuildSettings?.LinkUrl_EN_TERMS_OF_USE);
+    public void CALL_TERMS_OF_USE() => OpenTermsOfUse(this);
 
-    public void CALL_PRIVACY() => Links.Open(World, Korean ? G.BuildSettings?.LinkUrl_KO_PRIVACY : G.BuildSettings?.LinkUrl_EN_PRIVACY);
+    public void CALL_PRIVACY() => OpenPrivacy(this);
+
+    /// <summary>Opens the terms of use: the Korean document in Korean, the English one in every other language.</summary>
+    public static void OpenTermsOfUse(Component sender) => PlayerLinks.Open(sender, Korean ? G.BuildSettings?.LinkUrl_KO_TERMS_OF_USE : G.BuildSettings?.LinkUrl_EN_TERMS_OF_USE);
+
+    /// <summary>Opens the privacy policy, chosen by language as the terms are.</summary>
+    public static void OpenPrivacy(Component sender) => PlayerLinks.Open(sender, Korean ? G.BuildSettings?.LinkUrl_KO_PRIVACY : G.BuildSettings?.LinkUrl_EN_PRIVACY);
 }

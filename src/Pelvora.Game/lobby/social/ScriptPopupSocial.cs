@@ -52,8 +52,8 @@ public sealed class ScriptPopupSocial : KitPopup, ServerEventReceiver
         World.Log.Info("CallBack: " + type);
         switch (type.Split('|')[0])
         {
-            case "ok_소셜_연동실패": STM.I.PopupOk(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("소셜 연동에 실패했습니다."), null, null); break;
-            case "ok_소셜_연동실패_GameCenter": STM.I.PopupOk(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("Game Center 로그인을 해주세요."), null, null); break;
+            case "ok_소셜_연동실패": STM.I.PopupError(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("소셜 연동에 실패했습니다."), null, null); break;
+            case "ok_소셜_연동실패_GameCenter": STM.I.PopupError(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("Game Center 로그인을 해주세요."), null, null); break;
         }
     }
 

@@ -102,6 +102,21 @@ public sealed class MainBGUI : Component
         colorBackground.Object.SetActive(true);
     }
 
+    HostDialog? quitQuestion;
+
+    /// <summary>The back key on the title asks whether to quit, as it does in the lobby; the title stays until it is tapped.</summary>
+    protected override void Update()
+    {
+        if (quitQuestion is { IsDestroyed: false } || !BackKey.Of(World).Ask(this)) return;
+        var stm = STM.I;
+        quitQuestion = HostDialog.Show(World, stm.Trans("게임 종료"), stm.Trans("게임을 종료 하시겠습니까?"), [stm.Trans("확인"), stm.Trans("취소")], answer =>
+        {
+            if (answer != 0) return;
+            Net_ST.I.Exit();
+            World.Host.Quit();
+        });
+    }
+
     /// <summary>The tap on the title: uncovers the lobby and lets its start-up begin.</summary>
     public void EnterToMain()
     {

@@ -11,15 +11,17 @@ public static class WebLink
         && uri.UserInfo.Length == 0
         && Uri.CheckHostName(uri.Host) != UriHostNameType.Unknown;
 
-    /// <summary>Opens the address in the browser when it is a web address; logs and ignores anything else.</summary>
-    public static bool Open(Pelvora.Engine.World world, string? address)
+    /// <summary>
+    /// Opens the address in the browser when it is a web address (and tells the player when the system could
+    /// not); logs and ignores anything else.
+    /// </summary>
+    public static bool Open(Pelvora.Engine.Component sender, string? address)
     {
         if (!IsWeb(address))
         {
-            world.Log.Warning("Refused a link that is not http or https: " + address);
+            sender.World.Log.Warning("Refused a link that is not http or https: " + address);
             return false;
         }
-        world.Host.OpenLink(address!);
-        return true;
+        return PlayerLinks.Open(sender, address);
     }
 }

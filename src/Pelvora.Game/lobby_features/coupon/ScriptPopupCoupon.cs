@@ -54,6 +54,7 @@ public sealed class ScriptPopupCoupon : KitPopup, ServerEventReceiver
         World.Log.Info("[쿠폰]:" + _msg?.GetText());
         var word = _msg?.NextToken() ?? "";
         if (word.Length == 0 || Answer(word, word == "already_pre" ? _msg!.NextToken() : "") is not var (title, text)) return;
-        STM.I.PopupOk(this, Transform, title, text, null, null);
+        if (word == "success") STM.I.PopupOk(this, Transform, title, text, null, null);
+        else STM.I.PopupError(this, Transform, title, text, null, null);
     }
 }

@@ -56,6 +56,7 @@ static class ScriptPopupExitLayout
         poster.Transform.SetParent(row.Transform);
         poster.GetComponent<UIWidget>()!.Depth = 3;
         row.Attach(new UIButton()).OnClick.Add(popup.Click_Row);
+        row.WithClickSound();
         popup.m_item_table = list.Find("Table");
         row.Transform.SetParent(popup.m_item_table!.Transform);
         popup.m_item_rowObj = row;
@@ -75,6 +76,7 @@ static class ScriptPopupExitLayout
         var row = new SceneObject("m_3_item_rowObj", grid.Transform);
         row.Attach(new KitBox { Color = Theme.PanelInset, Size = new(IconCell - 10, IconCell - 10), Radius = 24, Depth = 2 });
         row.Attach(new UIButton()).OnClick.Add(popup.Click_Row);
+        row.WithClickSound();
         new SceneObject("poster", row.Transform).Attach(new UITexture { Size = new(IconCell - 22, IconCell - 22), Depth = 3 });
         popup.m_3_item_table = grid;
         popup.m_3_item_rowObj = row;

@@ -221,8 +221,8 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
     {
         if (!m_dicProduct.TryGetValue(row.Name, out var id) || id.Length == 0 || id.Contains("comingsoon", StringComparison.OrdinalIgnoreCase)) return;
         Net_ST.I.Call_LogAdd(this, "크로스마케팅-" + (m_popup_type == POPUP_TYPE.EXIT ? "종료" : "모어게임"), 1);
-        if (id.Length >= 4 && id.StartsWith("http", StringComparison.OrdinalIgnoreCase)) WebLink.Open(World, id);
-        else MoreGames.OpenStorePage(World, id);
+        if (id.Length >= 4 && id.StartsWith("http", StringComparison.OrdinalIgnoreCase)) WebLink.Open(this, id);
+        else MoreGames.OpenStorePage(this, id);
     }
 
     bool Due => m_reloadTime <= Now;
@@ -232,7 +232,7 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
     {
         m_clickTime = Now;
         var page = G.BuildSettings?.LinkUrl_OUR_COMPANY;
-        if (page is not null) Links.Open(World, page + "?referrer=ow_" + (G.BuildSettings?.UrlEncodedProductName ?? ""));
+        if (page is not null) PlayerLinks.Open(this, page + "?referrer=ow_" + (G.BuildSettings?.UrlEncodedProductName ?? ""));
         Net_ST.I.Call_LogAdd(this, Due ? "보상이_있을_때_MoreGames_클릭_수" : "보상이_없을_때_MoreGames_클릭_수", 1);
     }
 

@@ -36,7 +36,7 @@ static class ScriptPopupGachaLayout
         tap.Attach(new UIEventTrigger()).OnClick.Add(detail.Button_Open);
         return
         [
-            Kit.Layer(box, tap).Named("BoxLayer"),
+            Kit.Column(8, Kit.Layer(box, tap).Named("BoxLayer"), detail.m_tapHint = Kit.Label("상자를 눌러 열어 보세요!", TextRole.Body, 500, "m_tapHint")).Named("Box"),
             detail.m_resultPopup = Kit.Column(
                 detail.m_titleLabel = Kit.Label("", TextRole.Heading, 500, "m_titleLabel"),
                 detail.m_textLabel = Kit.Label("", TextRole.Body, 500, "m_textLabel"),
@@ -71,7 +71,7 @@ static class ScriptPopupGachaLayout
     static ScriptPopupGachaDetail Result(ScreenStage stage)
     {
         var detail = stage.Open<ScriptPopupGachaDetail>(FeaturePopups.GachaDetail);
-        var title = STM.I.Trans("동영상 뽑기") + STM.I.Trans(" 뽑기 결과");
+        var title = STM.I.Trans("동영상 뽑기") + STM.I.Trans(" 결과");
         detail.Init(title, STM.I.Trans("보석") + " x10");
         return detail;
     }

@@ -167,14 +167,16 @@ public sealed class ScriptPopupGacha : KitPopup, ServerEventReceiver
     void ShowResult(string text)
     {
         World.Log.Info("뽑기 결과: " + text);
-        Net_ST.I.Call_InvenMoney(null);
         if (FeatureTemplates.Make(World, FeaturePopups.GachaDetail) is { } o)
         {
+            // The server has paid the prize; the money bar learns of it when the box is opened.
+            o.GetComponent<ScriptPopupGachaDetail>()!.RefreshMoneyOnOpen = true;
             o.Transform.SetParent(Object.Parent?.Transform);
             o.Transform.LocalScale = Object.Parent?.Transform.LocalScale ?? Vector3.One;
             o.GetComponent<KitPopup>()!.Depth = Depth;
-            o.GetComponent<ScriptPopupGachaDetail>()!.Init((TitleLabel?.Text ?? "") + STM.I.Trans(" 뽑기 결과"), text);
+            o.GetComponent<ScriptPopupGachaDetail>()!.Init((TitleLabel?.Text ?? "") + STM.I.Trans(" 결과"), text);
         }
+        else Net_ST.I.Call_InvenMoney(null);
         m_UI_SATATE = UI_STATE.READY_TOUCH;
         Close();
     }

@@ -2,7 +2,10 @@ using Pelvora.Engine;
 
 namespace Pelvora.Game;
 
-/// <summary>The gacha result: a box the player taps open; the server's text shows when the opening has ended.</summary>
+/// <summary>
+/// The gacha result: a box the player taps open, with a hint to tap it; the server's text shows, and the
+/// money bar takes in the prize, when the opening has ended.
+/// </summary>
 public sealed class ScriptPopupGachaDetail : KitPopup
 {
     public enum UI_STATE { CREATED, OPEN_ANI, SHOW_LOOP_ANI, SHOW_END_ANI, SHOW_RESULT, READY_TOUCH, CLOSE_ANI, CLOSED }
@@ -22,7 +25,10 @@ public sealed class ScriptPopupGachaDetail : KitPopup
     public const int OpenId = (int)G_GACHA.GACHA__ANI_GACHA_ANI_END;
 
     public RZ_SPRITE_ANI? m_sprite;
-    public SceneObject? m_resultPopup, m_titleLabel, m_textLabel;
+    public SceneObject? m_resultPopup, m_titleLabel, m_textLabel, m_tapHint;
+
+    /// <summary>Refresh the currency counters once the prize shows (the server paid it with the draw).</summary>
+    public bool RefreshMoneyOnOpen;
 
     protected override string KindName => "뽑기상세";
 
@@ -47,6 +53,7 @@ public sealed class ScriptPopupGachaDetail : KitPopup
     {
         if (phase != UI_STATE.SHOW_LOOP_ANI || m_sprite?.GetAnimationName() != LoopName) return;
         phase = UI_STATE.SHOW_END_ANI;
+        m_tapHint?.SetActive(false);
         m_sprite.SetAnimation(OpenId);
         m_sprite.m_isLoop = false;
     }
@@ -62,6 +69,7 @@ public sealed class ScriptPopupGachaDetail : KitPopup
                 (m_sprite.Object.Parent ?? m_sprite.Object).SetActive(false);
                 m_resultPopup?.SetActive(true);
                 Relayout();
+                if (RefreshMoneyOnOpen) Net_ST.I.Call_InvenMoney(null);
                 phase = UI_STATE.SHOW_RESULT;
                 break;
             case UI_STATE.SHOW_RESULT:

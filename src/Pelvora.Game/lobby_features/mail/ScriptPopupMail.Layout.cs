@@ -77,12 +77,14 @@ static class ScriptPopupMailLayout
     {
         var mail = stage.Open<ScriptPopupMail>(FeaturePopups.Mail);
         stage.Step();
-        mail.Event(MSG_TYPE.MAIL_LIST, new MSG_paser("3|7|2027-03-01-09-30|True|system|Pelvora|i:Welcome to Pelvora!|gem:50,gold:500"
-            + "|6|2027-02-28-08-00|False|system|Pelvora|m:Weekly league starts Monday||5|2027-02-27-08-00|False|u12|Bold Comet|v:|"));
+        // The server writes its own mails in the player's language; the ranking reward keeps its marker title.
+        mail.Event(MSG_TYPE.MAIL_LIST, new MSG_paser("3|7|2027-03-01-09-30|True|system|Pelvora|i:" + STM.I.Trans("펠보라에 오신 것을 환영합니다!") + "|gem:50,gold:500"
+            + "|6|2027-02-28-08-00|False|system|Pelvora|" + RankingMailCheck.MarkerTitle + "|gem:30|5|2027-02-27-08-00|False|u12|Bold Comet|v:|"));
     }
 
     [Screen("mail-detail")]
     static void ShowDetail(ScreenStage stage) =>
         stage.Open<ScriptPopupMailDetail>(FeaturePopups.MailDetail).MailDetail_Init(null, "7",
-            new MSG_paser("2027-03-01-09-30|system|Pelvora|i:Welcome to Pelvora!|Thanks for playing. Here are a few gems to get you started.|gem:50,gold:500"));
+            new MSG_paser("2027-03-01-09-30|system|Pelvora|i:" + STM.I.Trans("펠보라에 오신 것을 환영합니다!") + "|"
+                + STM.I.Trans("플레이해 주셔서 감사합니다. 시작에 보탬이 될 보석을 드려요.") + "|gem:50,gold:500"));
 }

@@ -64,6 +64,8 @@ public sealed partial class ScriptPopupMail
             return false;
         }
         Note(m_dicRow.Count > 0 ? ListState.Ready : ListState.Empty);
+        // The lobby's mail mark follows the list the player has seen.
+        STD.I.m_myNewMail = m_dicProduct.Values.Count(m => m.is_new).ToString(CultureInfo.InvariantCulture);
         return true;
     }
 

@@ -154,7 +154,7 @@ public sealed partial class ScriptPopupMail : KitPopup, ServerEventReceiver
     {
         if (m_UI_SATATE != UI_STATE.READY_TOUCH) return;
         var stm = STM.I;
-        stm.PopupYesNo(this, Transform, stm.Trans("메일 삭제 경고"), stm.Trans("읽은 메일을 삭제 하시겠습니까?"), "CallBack", "ok_읽은메일지운다", null, null);
+        stm.PopupDangerYesNo(this, Transform, stm.Trans("메일 삭제 경고"), stm.Trans("읽은 메일을 삭제 하시겠습니까?"), "CallBack", "ok_읽은메일지운다", null, null);
     }
 
     /// <summary>Asks the server to pay every listed mail; the marks stay until it has.</summary>
@@ -218,8 +218,13 @@ public sealed partial class ScriptPopupMail : KitPopup, ServerEventReceiver
 
     void Note(ListState state) => m_note?.GetComponent<KitListNote>()?.Show(state);
 
+    /// <summary>
+    /// The title as the list shows it, without its type letter. The server writes its mails in the player's
+    /// language, except the ranking reward, whose title is a marker the game reads and names itself.
+    /// </summary>
     internal static string Shown(string typedTitle)
     {
+        if (typedTitle == RankingMailCheck.MarkerTitle) return STM.I.Trans("랭킹 보상");
         var parts = typedTitle.Split(':');
         return parts.Length > 1 ? parts[1] : typedTitle;
     }

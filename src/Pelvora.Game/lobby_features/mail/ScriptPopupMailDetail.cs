@@ -162,7 +162,7 @@ public sealed class ScriptPopupMailDetail : KitPopup, ServerEventReceiver
         if (m_group_item is { ActiveSelf: true })
         {
             var stm = STM.I;
-            stm.PopupYesNo(this, Transform, stm.Trans("메일 삭제 경고"), stm.Trans("수령하지 않은 아이템이 있습니다.\r\n정말 삭제 하시겠습니까?"), "CallBack", "ok_메일지운다", null, null);
+            stm.PopupDangerYesNo(this, Transform, stm.Trans("메일 삭제 경고"), stm.Trans("수령하지 않은 아이템이 있습니다.\r\n정말 삭제 하시겠습니까?"), "CallBack", "ok_메일지운다", null, null);
         }
         else CallBack("ok_메일지운다");
     }
@@ -170,7 +170,7 @@ public sealed class ScriptPopupMailDetail : KitPopup, ServerEventReceiver
     /// <summary>Opens the mail's link, only when it makes a web address.</summary>
     public void Click_Link()
     {
-        if (m_dicAttach.TryGetValue("url", out var url)) WebLink.Open(World, "http://" + url);
+        if (m_dicAttach.TryGetValue("url", out var url)) WebLink.Open(this, "http://" + url);
     }
 
     public void CallBack(string _type)
@@ -199,7 +199,7 @@ public sealed class ScriptPopupMailDetail : KitPopup, ServerEventReceiver
                 stm.PopupOk(this, Transform, stm.Trans("첨부 아이템 수령"), stm.Trans("아이템을 수령하였습니다."), "CallBack", "ok_수령");
                 break;
             case "fail":
-                stm.PopupOk(this, Transform, stm.Trans("아이템 수령 실패"), stm.Trans("아이템을 수령할 공간이\r\n 부족합니다."), "CallBack", "ok_수령실패");
+                stm.PopupError(this, Transform, stm.Trans("아이템 수령 실패"), stm.Trans("아이템을 수령할 공간이\r\n 부족합니다."), "CallBack", "ok_수령실패");
                 break;
         }
     }

@@ -37,19 +37,19 @@ static class RankingLayouts
         popup.m_item_table = list.Child("Table");
         popup.m_row_rank = Kit.ListRow("m_row_rank", ListWidth - 10, 84,
             Kit.Layer(Kit.Icon(Glyph.Crown, 46, name: "RankingIcon").Hidden(), Cell("", TextRole.Number, 80, "Label_순위")),
-            Kit.Row(10, Flag(48, 36, "Sprite_아이콘"), Cell("", TextRole.Body, 200, "Label_닉네임"), Cell("", TextRole.Number, 120, "Label_점수")).Named("Sprite_본문박스")).Hidden();
+            Kit.Row(10, Flag(48, 36, "Sprite_아이콘"), Cell("", TextRole.Body, 200, "Label_닉네임").AsWritten(), Cell("", TextRole.Number, 120, "Label_점수")).Named("Sprite_본문박스")).Hidden();
         list.Holding(popup.m_row_rank);
         popup.m_loading = Kit.ListNote();
         return
         [
-            Kit.Row(12, Kit.Caption("남은 시간", TextRole.Muted, 150), popup.m_finishDayLabel = Cell("", TextRole.Small, 200, "m_finishDayLabel"),
+            Kit.Row(12, Kit.Caption("남은 시간", TextRole.Muted, 150, lines: 2), popup.m_finishDayLabel = Cell("", TextRole.Small, 200, "m_finishDayLabel"),
                 Kit.Caption("참가", TextRole.Muted, 110), popup.m_info_full_user = Cell("", TextRole.Small, 100, "m_info_full_user")),
             Kit.Row(20, podium[1], podium[0], podium[2]).Named("Podium"),
             Kit.Layer(list, popup.m_loading),
             Kit.ListRow("MyRank", ListWidth - 10, 92,
                 popup.m_my_rank = Cell("", TextRole.Number, 80, "m_my_rank"),
                 popup.m_flagImage = Flag(48, 36, "m_flagImage"),
-                popup.m_my_nick = Cell("", TextRole.Body, 150, "m_my_nick"),
+                popup.m_my_nick = Cell("", TextRole.Body, 150, "m_my_nick").AsWritten(),
                 popup.m_my_point = Cell("", TextRole.Number, 100, "m_my_point"),
                 popup.m_my_reward = RewardBox("m_my_reward")),
             Kit.Button("보상 보기", Tone.Primary, popup.Show_RewardList, "Button_보상", width: 280),
@@ -66,12 +66,12 @@ static class RankingLayouts
         popup.m_item_table = list.Child("Table");
         popup.m_row_rank = Kit.ListRow("m_row_rank", ListWidth - 10, 84,
             Cell("", TextRole.Number, 80, "Label_순위"),
-            Kit.Row(10, Cell("", TextRole.Body, 200, "Label_닉네임"), Cell("", TextRole.Number, 110, "Label_점수")).Named("Sprite_본문박스"),
+            Kit.Row(10, Cell("", TextRole.Body, 200, "Label_닉네임").AsWritten(), Cell("", TextRole.Number, 110, "Label_점수")).Named("Sprite_본문박스"),
             RewardBox("Sprite_보상박스")).Hidden();
         list.Holding(popup.m_row_rank);
         popup.m_loading = Kit.ListNote();
         popup.OnlineRoot = Kit.Column(
-            Kit.Row(12, Kit.Caption("남은 시간", TextRole.Muted, 150), popup.m_finishDayLabel = Cell("", TextRole.Small, 200, "m_finishDayLabel"),
+            Kit.Row(12, Kit.Caption("남은 시간", TextRole.Muted, 150, lines: 2), popup.m_finishDayLabel = Cell("", TextRole.Small, 200, "m_finishDayLabel"),
                 Kit.Caption("참가", TextRole.Muted, 110), popup.m_info_full_user = Cell("", TextRole.Small, 100, "m_info_full_user")),
             Kit.Layer(list, popup.m_loading)).Named("OnlineRoot");
         popup.OfflineRoot = Kit.Column(Kit.Icon(Glyph.Offline, 120), Kit.Label("오프라인", TextRole.Heading, 400)).Named("OfflineRoot").Hidden();
@@ -98,7 +98,7 @@ static class RankingLayouts
         popup.m_info_panel = list;
         popup.m_info_table = list.Child("Table");
         popup.m_row_info = Kit.ListRow("m_row_info", 530, 84,
-            Cell("", TextRole.Small, 180, "Label_순위"),
+            Kit.Caption("", TextRole.Small, 180, "Label_순위", lines: 2),
             Kit.Icon(Glyph.Gift, 44, name: "Sprite_아이콘"),
             Cell("", TextRole.Small, 130, "Label_아이템명"),
             Cell("", TextRole.Number, 80, "Label_갯수")).Hidden();

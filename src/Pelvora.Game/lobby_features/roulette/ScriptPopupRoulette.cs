@@ -133,6 +133,8 @@ public sealed class ScriptPopupRoulette : KitPopup
         }
         var sector = GetRandomRewardIndex();
         LastSector = sector;
+        // The prize is kept at once, but the gem counter shows it only when the wheel has stopped on it.
+        HoldGemCounters(true);
         Reward(sector);
         _adjustAngleValue = -World.Random.Range(10f, 13f) * World.Random.Range(1, 3);
         _destination = Destination(sector, _adjustAngleValue);
@@ -179,6 +181,7 @@ public sealed class ScriptPopupRoulette : KitPopup
             _isRouletteEnd = true;
             _spinSoundSource?.Stop();
             if (wheel is not null) wheel.Transform.LocalRotation = _destination;
+            HoldGemCounters(false);
             ActiveResultSprite(_adjustAngleValue);
             StartTask(DisplayReward());
         }
@@ -240,6 +243,18 @@ public sealed class ScriptPopupRoulette : KitPopup
         if (ShadeAlpha >= 0.1f) return;
         RunCloseAction();
         base.Closed();
+    }
+
+    /// <summary>Holds (or lets go) the gem counters on screen, so that a prize does not show before the player sees it won.</summary>
+    void HoldGemCounters(bool hold)
+    {
+        foreach (var counter in World.Scenes.FindComponents<StarUI>()) counter.UpdateLater = hold;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_isRouletteEnd) HoldGemCounters(false);
+        base.OnDestroy();
     }
 
     static void SetText(SceneObject? o, string text)

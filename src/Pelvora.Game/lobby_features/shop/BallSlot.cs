@@ -56,22 +56,40 @@ public sealed class BallSlot : Component
         if (buyObject?.Button() is { } buy) buy.IsEnabled = ForSale;
         if (ballPrice?.Label() is { } p) p.Text = price.ToString(CultureInfo.InvariantCulture);
         Recolour();
-        if (ballImage?.GetComponent<KitBox>() is { } ball)
+        if (ballImage?.GetComponent<BallPicture>() is { } ball)
         {
             var d = PlayerManager.GetSize(data.size) * 2.4f;
             ball.Size = new(d, d);
-            ball.Radius = d / 2f;
-            ball.Color = owned > 0 ? Tint(data.prsColorStop) : Theme.PanelEdge;
+            ball.Kind = data.index;
+            ball.Faded = owned == 0;
         }
         var skill = BallUI.BallText(TABLE_BALL_X.SKILL, n);
         var special = skill.Length > 0 && skill != "없음";
         specialTypeMark?.SetActive(special);
-        skillNameLabel?.SetActive(special);
-        if (special && skillNameLabel?.Label() is { } s) s.Text = STM.I.Trans(skill);
-        buyObject?.SetActive(true);
-        lockImage?.SetActive(owned == 0);
+        // A ball without a skill names itself instead.
+        if (skillNameLabel?.Label() is { } s)
+        {
+            s.Text = STM.I.Trans(special ? skill : BallUI.BallText(TABLE_BALL_X.NAME, n));
+            s.Color = special ? Theme.Text : Theme.TextMuted;
+        }
+        // The plain ball is every player's own: it has no price, lock or count.
+        buyObject?.SetActive(ForSale);
+        lockImage?.SetActive(!Owned);
+        countLabel?.SetActive(ForSale);
         if (countLabel?.Label() is { } c) c.Text = owned.ToString(CultureInfo.InvariantCulture);
+        ShowChosen(UImama?.Chosen == n);
         Object.SetActive(true);
+    }
+
+    /// <summary>True for a kind the player has: a bought one or the plain ball.</summary>
+    public bool Owned => id == 0 || PlayerManager.I.SkinGet[id] > 0;
+
+    /// <summary>The chosen ball's slot wears a gold edge.</summary>
+    public void ShowChosen(bool chosen)
+    {
+        if (Object.GetComponent<KitBox>() is not { } frame) return;
+        frame.EdgeWidth = chosen ? 5 : 0;
+        frame.EdgeColor = Theme.Gold;
     }
 
     /// <summary>True when the kind's current price is 1 gem or more.</summary>
@@ -84,27 +102,20 @@ public sealed class BallSlot : Component
 
     void Recolour()
     {
-        if (buttonImage?.GetComponent<KitBox>() is { } face)
-        {
-            var colour = !ForSale ? Theme.Unaffordable : Net_ST.I.INVEN_GEM >= price ? Affordable : NotAffordable;
-            var b = buttonImage.GetComponent<UIButton>();
-            if ((b?.Normal ?? face.Color) != colour)
-            {
-                face.Color = colour;
-                face.LipColor = Theme.Darken(colour, 0.72f);
-                if (b is not null)
-                {
-                    b.Normal = colour;
-                    b.Hover = Theme.Lighten(colour, 0.14f);
-                    b.Pressed = Theme.Darken(colour, 0.9f);
-                    b.Disabled = colour;
-                }
-            }
-        }
+        if (buttonImage is null) return;
+        var colour = !ForSale ? Theme.Unaffordable : Net_ST.I.INVEN_GEM >= price ? Affordable : NotAffordable;
+        if (buttonImage.GetComponent<UIButton>() is { } b && b.Normal != colour) Kit.Recolour(buttonImage, colour);
     }
 
-    /// <summary>Buys one copy when it is for sale and the gems suffice, makes it the chosen ball and rebuilds the page.</summary>
+    /// <summary>When it is for sale and the gems suffice, asks before buying one copy (the shop's answer comes back to <see cref="Buy"/>).</summary>
     public void BuyBall()
+    {
+        if (UImama is null || !ForSale || !UImama.BuyBallCheck(price)) return;
+        UImama.AskBuy(this);
+    }
+
+    /// <summary>Buys one copy, makes it the chosen ball and rebuilds the page.</summary>
+    public void Buy()
     {
         if (UImama is null || !ForSale || !UImama.BuyBallCheck(price)) return;
         var player = PlayerManager.I;
@@ -114,5 +125,6 @@ public sealed class BallSlot : Component
         UImama.ResetState();
     }
 
+    /// <summary>Shows the ball in the preview; an owned one also becomes the chosen ball.</summary>
     public void Preview() => UImama?.SlotPreview(this);
 }

@@ -5,7 +5,8 @@ namespace Pelvora.Game;
 
 /// <summary>
 /// The ball-skin page: one slot per ball kind in shop order with its price, owned count and marks, and a
-/// preview of the chosen ball. One tap on a slot's price buys one copy; each copy raises that kind's price.
+/// preview of the chosen ball. A slot's price asks before it buys one copy; each copy raises that kind's price.
+/// Tapping an owned ball chooses it.
 /// </summary>
 public sealed class BallUI : Component
 {
@@ -40,8 +41,42 @@ public sealed class BallUI : Component
         var rows = BallDataManager.I.data;
         for (var n = 0; n < rows.Count; n++) SlotInit(n);
         SortSlots();
-        UpdatePreview(player.chosenBall);
+        UpdatePreview(Chosen);
         UpdateInvenBallCount();
+    }
+
+    /// <summary>The chosen ball when the player owns it, else the plain ball (a new player's stored choice names a ball not bought).</summary>
+    public int Chosen
+    {
+        get
+        {
+            var n = PlayerManager.I.chosenBall;
+            var skins = PlayerManager.I.SkinGet;
+            return n > 0 && n < skins.Length && skins[n] > 0 ? n : 0;
+        }
+    }
+
+    BallSlot? asked;
+
+    /// <summary>Asks the player to confirm buying a slot's ball, as every purchase in the shop is confirmed.</summary>
+    public void AskBuy(BallSlot slot)
+    {
+        if (UImama is null) return;
+        asked = slot;
+        var stm = STM.I;
+        stm.PopupYesNo(UImama, UImama.Transform, stm.Trans("상품 구매"),
+            stm.Trans(BallText(TABLE_BALL_X.NAME, slot.id)) + stm.Trans(" 상품을\r\n구매 하시겠습니까?"), "CallBack", BuyAnswer, null, null);
+    }
+
+    /// <summary>The shop's answer that confirms the asked purchase.</summary>
+    public const string BuyAnswer = "ok_공구입";
+
+    /// <summary>The confirmed purchase of the slot last asked about.</summary>
+    public void BuyAsked()
+    {
+        var slot = asked;
+        asked = null;
+        slot?.Buy();
     }
 
     void SlotInit(int n)
@@ -70,8 +105,16 @@ public sealed class BallUI : Component
         slotGrid?.GetComponent<UIGrid>()?.Reposition();
     }
 
-    /// <summary>Shows a slot's ball in the preview without choosing it.</summary>
-    public void SlotPreview(BallSlot slot) => UpdatePreview(slot.id);
+    /// <summary>Shows a slot's ball in the preview; a ball the player owns becomes the chosen one.</summary>
+    public void SlotPreview(BallSlot slot)
+    {
+        if (slot.Owned && slot.id != Chosen)
+        {
+            PlayerManager.I.chosenBall = slot.id;
+            foreach (var s in slotList) s.ShowChosen(s.id == Chosen);
+        }
+        UpdatePreview(slot.id);
+    }
 
     public bool BuyBallCheck(int price) => UImama?.BuyBallCheck(price) ?? Net_ST.I.INVEN_GEM >= price;
 
@@ -80,12 +123,11 @@ public sealed class BallUI : Component
         var rows = BallDataManager.I.data;
         if (n < 0 || n >= rows.Count) return;
         var row = rows[n];
-        if (m_selectedBallImage?.GetComponent<KitBox>() is { } ball)
+        if (m_selectedBallImage?.GetComponent<BallPicture>() is { } ball)
         {
             var d = PlayerManager.GetSize(row.size) * 3;
             ball.Size = new(d, d);
-            ball.Radius = d / 2f;
-            ball.Color = BallSlot.Tint(row.prsColorStop);
+            ball.Kind = row.index;
         }
         var stm = STM.I;
         SetText(m_selectedBallName, stm.Trans(BallText(TABLE_BALL_X.NAME, n)));
@@ -98,8 +140,13 @@ public sealed class BallUI : Component
     public static string BallText(TABLE_BALL_X column, int n) =>
         STM.I.Table_Load("ball") is { } t && n < t.Count && (int)column < t[n].Count ? t[n][(int)column] : "";
 
-    void UpdateInvenBallCount() =>
-        SetText(invenBallCountLabel, STM.I.Trans("보유") + " : " + PlayerManager.I.GetInvenBallCount().ToString(CultureInfo.InvariantCulture));
+    /// <summary>The balls in the collection: the copies bought and the plain ball every player has.</summary>
+    void UpdateInvenBallCount()
+    {
+        var player = PlayerManager.I;
+        var count = player.GetInvenBallCount() + (player.SkinGet[0] > 0 ? 0 : 1);
+        SetText(invenBallCountLabel, STM.I.Trans("보유") + " : " + count.ToString(CultureInfo.InvariantCulture));
+    }
 
     static void SetText(SceneObject? o, string text)
     {

@@ -7,16 +7,22 @@ public static class MoneyBarLayout
 {
     public const string Path = "Prefabs/Ui_Money/MoneyBar";
 
-    static SceneObject Pill(float width, SceneObject icon, params SceneObject[] texts)
+    /// <summary>Names of the three currency pills, for the screens that make them tappable.</summary>
+    public const string GemPill = "Pill_Gem", GoldPill = "Pill_Gold", HeartPill = "Pill_Heart";
+
+    static SceneObject Pill(string name, float width, SceneObject icon, params SceneObject[] texts)
     {
-        var o = new SceneObject("Pill");
+        var o = new SceneObject(name);
         o.Attach(new KitBox { Color = Theme.PanelInset, EdgeWidth = 3, EdgeColor = Theme.PanelEdge, Size = new(width, 64), Radius = 32, Depth = 1 });
         Kit.Row(8, [icon, .. texts]).Transform.SetParent(o.Transform);
         return o;
     }
 
     [Template(Path)]
-    static SceneObject Build()
+    static SceneObject Build() => Make();
+
+    /// <summary>A money bar; <paramref name="onPill"/>, when given, is what a tap on a currency pill does.</summary>
+    public static SceneObject Make(Action? onPill = null)
     {
         var o = new SceneObject("MoneyBar");
         o.Attach(new UIPanel { Depth = 5 });
@@ -40,12 +46,20 @@ public static class MoneyBarLayout
         boxAni.Transform.SetParent(bar.m_Box.Transform, false);
         bar.m_BoxAni = boxAni.GetComponent<RZ_SPRITE_ANI>();
         var box = Kit.Layer(bar.m_Box, bar.m_num_panel, bar.m_time_panel).Named("FreeBox");
-        var row = Kit.Row(10,
-            Pill(150, Kit.Icon(Glyph.Gem, 34), bar.m_Label_Gem),
-            Pill(160, Kit.Icon(Glyph.Coin, 34), bar.m_Label_Gold),
-            Pill(220, Kit.Icon(Glyph.Heart, 34), bar.m_Label_Heart, Kit.Row(2, bar.m_Label_Heart_Min, Kit.Label(":", TextRole.Small, 10), bar.m_Label_Heart_Sec)),
-            box);
+        SceneObject[] pills =
+        [
+            Pill(GemPill, 136, Kit.Icon(Glyph.Gem, 34), bar.m_Label_Gem),
+            Pill(GoldPill, 150, Kit.Icon(Glyph.Coin, 34), bar.m_Label_Gold),
+            Pill(HeartPill, 204, Kit.Icon(Glyph.Heart, 34), bar.m_Label_Heart, Kit.Row(2, bar.m_Label_Heart_Min, Kit.Label(":", TextRole.Small, 10), bar.m_Label_Heart_Sec)),
+        ];
+        var row = Kit.Row(10, [.. pills, box]);
         row.Transform.SetParent(o.Transform);
+        if (onPill is not null)
+            foreach (var pill in pills)
+            {
+                pill.Attach(new UIButton { PressScale = 0.95f }).OnClick.Add(onPill);
+                pill.WithClickSound();
+            }
         return o;
     }
 

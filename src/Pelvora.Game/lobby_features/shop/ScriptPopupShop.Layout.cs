@@ -50,11 +50,11 @@ static class ScriptPopupShopLayout
         return o;
     }
 
-    /// <summary>Believable packages as the server sends them.</summary>
+    /// <summary>Believable packages as the server keeps them; the server names them in the player's language (<see cref="InLanguage"/>).</summary>
     internal const string Packages = """
-        [{"pid":"starter","name":"Starter pack","desc":"Gems, gold and a ticket to start with.","cost_per":40,"date_limite":"2030-12-31[23]","img_url":"","info_url":"","data":"gem:100,gold:1000,301:1","buy_gem":60,"buy_gold":0,"buy_heart":0},
-         {"pid":"cabinet","name":"Cabinet box","desc":"Three cabinets of every size.","cost_per":25,"date_limite":"2030-08-31[23]","img_url":"","info_url":"","data":"201:3,202:3,203:3","buy_gem":0,"buy_gold":2000,"buy_heart":0},
-         {"pid":"hearts","name":"Heart bundle","desc":"Hearts for a long evening.","cost_per":10,"date_limite":"2030-02-14[12]","img_url":"","info_url":"","data":"105:5,106:1","buy_gem":45,"buy_gold":0,"buy_heart":0}]
+        [{"pid":"starter","name":"스타터 팩","desc":"시작에 필요한 보석, 골드와 뽑기권.","cost_per":40,"date_limite":"2030-12-31[23]","img_url":"","info_url":"","data":"gem:100,gold:1000,301:1","buy_gem":60,"buy_gold":0,"buy_heart":0},
+         {"pid":"cabinet","name":"보물함 세트","desc":"크기별 보물함이 세 개씩.","cost_per":25,"date_limite":"2030-08-31[23]","img_url":"","info_url":"","data":"201:3,202:3,203:3","buy_gem":0,"buy_gold":2000,"buy_heart":0},
+         {"pid":"hearts","name":"하트 묶음","desc":"긴 밤을 위한 하트.","cost_per":10,"date_limite":"2030-02-14[12]","img_url":"","info_url":"","data":"105:5,106:1","buy_gem":45,"buy_gold":0,"buy_heart":0}]
         """;
 
     /// <summary>A believable price table.</summary>
@@ -82,7 +82,15 @@ static class ScriptPopupShopLayout
     }
 
     internal static Dictionary<string, JObject> BelievablePackages() =>
-        JArray.Parse(Packages).OfType<JObject>().ToDictionary(p => (string)p["pid"]!);
+        JArray.Parse(Packages).OfType<JObject>().Select(InLanguage).ToDictionary(p => (string)p["pid"]!);
+
+    /// <summary>A package as the server sends it: its name and description in the player's language.</summary>
+    internal static JObject InLanguage(JObject package)
+    {
+        package["name"] = STM.I.Trans((string?)package["name"] ?? "");
+        package["desc"] = STM.I.Trans((string?)package["desc"] ?? "");
+        return package;
+    }
 
     static void Open(ScreenStage stage, int tab)
     {

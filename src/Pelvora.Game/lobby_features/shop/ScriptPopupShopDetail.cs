@@ -126,7 +126,7 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
     }
 
     /// <summary>Opens the package's page, only when it is a web address.</summary>
-    public void Click_Link() => WebLink.Open(World, (string?)JSON_PAKAGE_DB?["info_url"]);
+    public void Click_Link() => WebLink.Open(this, (string?)JSON_PAKAGE_DB?["info_url"]);
 
     public void Click_Buy()
     {
@@ -174,7 +174,7 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
                 m_popup_inven?.SetLayout();
                 break;
             case "fail":
-                stm.PopupOk(this, Transform, stm.Trans("아이템 구입 실패"), "fail" + stm.Trans("로 아이템 구입을 \r\n 실패했습니다."), "CallBack", "ok_구입실패");
+                stm.PopupError(this, Transform, stm.Trans("아이템 구입 실패"), "fail" + stm.Trans("로 아이템 구입을 \r\n 실패했습니다."), "CallBack", "ok_구입실패");
                 break;
         }
     }

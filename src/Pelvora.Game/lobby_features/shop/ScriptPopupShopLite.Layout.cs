@@ -21,13 +21,16 @@ static class ScriptPopupShopLiteLayout
         var gems = GemPage(shop);
         shop.m_tab_buttons = markers;
         shop.m_tab_objects = [gems, balls, items];
+        // The pages share the room of the tallest, so that the frame keeps its size and place on every tab.
+        var room = new SceneObject("PageRoom");
+        room.Attach(new KitSpace { Size = new(PageWidth, new[] { gems, balls, items }.Max(p => Kit.SizeOf(p).Y)) });
         return
         [
             Kit.Row(
-                Kit.Icon(Glyph.Gem, 44), shop.m_Label_Gem = Kit.Label("0", TextRole.Number, 150, "m_Label_Gem"),
-                Kit.Icon(Glyph.Star, 44), shop.m_Label_StageMoney = Kit.Label("0", TextRole.Number, 150, "m_Label_StageMoney")),
+                Kit.Icon(Goods.GlyphOf(Currency.Gem), 44), shop.m_Label_Gem = Kit.Label("0", TextRole.Number, 150, "m_Label_Gem"),
+                Kit.Icon(Goods.GlyphOf(Currency.StageMoney), 44), shop.m_Label_StageMoney = Kit.Label("0", TextRole.Number, 150, "m_Label_StageMoney")),
             Kit.Row(16, Tab(0, "보석", shop.ChangeTabStar), Tab(1, "공", shop.ChangeTabBall), Tab(2, "아이템", shop.ChangeTabPakage)),
-            Kit.Layer(gems.Hidden(), balls.Hidden(), items.Hidden()).Named("Pages"),
+            Kit.Layer(room, gems.Hidden(), balls.Hidden(), items.Hidden()).Named("Pages"),
         ];
     });
 
@@ -40,9 +43,9 @@ static class ScriptPopupShopLiteLayout
 
     /// <summary>Video, heart video and offerwall, on every page that sells for gems.</summary>
     static SceneObject Rewards(ScriptPopupShopLite shop) => Kit.Row(12,
-        Kit.IconTextButton("+" + ScriptPopupShopLite.VideoGems.ToString(System.Globalization.CultureInfo.InvariantCulture), Glyph.Video, Tone.Go, shop.Show_VideoAd, "Button_동영상", width: 196),
+        Kit.GainButton("", Currency.Gem, ScriptPopupShopLite.VideoGems, Tone.Go, shop.Show_VideoAd, "Button_동영상", width: 196, lead: Glyph.Video),
         HeartVideo(shop),
-        Kit.Button("무료 보석", Tone.Primary, shop.Show_Tapjoy, "Button_오퍼월", width: 196));
+        Kit.Button("무료 보석", Tone.Primary, shop.Show_Tapjoy, "Button_오퍼월", width: 196).With<UIButton>(b => b.Object.Find("Label")!.Label()!.MaxLines = 2));
 
     /// <summary>
     /// A video that spends one heart ticket for 30 gems; without a ticket (or offline) it shows the time to
@@ -51,7 +54,7 @@ static class ScriptPopupShopLiteLayout
     static SceneObject HeartVideo(ScriptPopupShopLite shop)
     {
         var ad = new AdButton { heartType = AdButton.HeartType.HEART, Reportmessage = "동영상 광고 - 상점 하트" };
-        var on = Kit.IconTextButton("+" + GlobalDefines.VideoAdReward.ToString(System.Globalization.CultureInfo.InvariantCulture), Glyph.Heart, Tone.Versus, ad.ShowAd, "Enable", width: 196);
+        var on = Kit.GainButton("", Currency.Gem, GlobalDefines.VideoAdReward, Tone.Versus, ad.ShowAd, "Enable", width: 196, lead: Glyph.Heart);
         var off = Kit.IconTextButton("", Glyph.Heart, Tone.Plain, null, "Disable", width: 196);
         off.Attach(new AdWaitingTimeText { Targetlabel = off.Label(), heartType = AdButton.HeartType.HEART });
         var o = new SceneObject("Button_하트동영상");
@@ -81,8 +84,8 @@ static class ScriptPopupShopLiteLayout
             Kit.Icon(Glyph.Star, 64, name: "Sprite_아이콘"),
             Kit.Layer(Kit.Label("x0", TextRole.Small, 60, "Label_개수")).Named("Sprite_보유백판").At(30, -30)),
         // Room for the sale button beside the price: icon, name, sale and price keep inside the row.
-        Kit.Layer(Kit.Caption("", TextRole.Body, 160, "Label_아이템이름", lines: 2)).Named("Sprite_정보백판"),
-        Kit.Button("판매", Tone.Plain, null, "Button_판매", width: 100, height: 76),
+        Kit.Layer(Kit.Caption("", TextRole.Body, 128, "Label_아이템이름", lines: 2)).Named("Sprite_정보백판"),
+        Kit.Button("판매", Tone.Plain, null, "Button_판매", width: 136, height: 76),
         Kit.PriceButton(Glyph.Gem, "0", Tone.Go)).Hidden();
 
     internal static SceneObject PackageRow()
@@ -100,7 +103,7 @@ static class ScriptPopupShopLiteLayout
     {
         var list = Kit.Scroll("m_item_panel", 520, 300, 8);
         detail.m_item_table = list.Child("Table");
-        var name = Kit.Caption("", TextRole.Body, 170, "Label_아이템이름");
+        var name = Kit.Caption("", TextRole.Body, 170, "Label_아이템이름", lines: 2);
         var count = Kit.Caption("", TextRole.Number, 96, "Label_갯수");
         detail.m_row_item = Kit.ListRow("m_row_item", 510, 84,
             Kit.Icon(Glyph.Gift, 48, name: "Sprite_아이콘"),
@@ -129,9 +132,9 @@ static class ScriptPopupShopLiteLayout
         {
             var (money, gems) = ExchangeUI.Rates[i];
             rows.Add(Kit.ListRow("Exchange_" + money, PageWidth - 10, 100,
-                Kit.Icon(Glyph.Star, 48), Kit.Label(money.ToString(System.Globalization.CultureInfo.InvariantCulture), TextRole.Number, 130),
+                Kit.Icon(Goods.GlyphOf(Currency.StageMoney), 48), Kit.Label(money.ToString(System.Globalization.CultureInfo.InvariantCulture), TextRole.Number, 130),
                 Kit.Icon(Glyph.FastForward, 40, Theme.TextMuted),
-                Kit.PriceButton(Glyph.Gem, gems.ToString(System.Globalization.CultureInfo.InvariantCulture), Tone.Primary, trades[i], "Button_교환_" + money, 200)));
+                ui.buttons[i] = Kit.PriceButton(Glyph.Gem, gems.ToString(System.Globalization.CultureInfo.InvariantCulture), Tone.Primary, trades[i], "Button_교환_" + money, 200)));
         }
         exchange.Holding([.. rows]);
         exchange.Attach(new KitSpace());
@@ -171,7 +174,7 @@ static class ScriptPopupShopLiteLayout
     static SceneObject Ball(string name, float size)
     {
         var o = new SceneObject(name);
-        o.Attach(new KitBox { Color = Theme.PanelEdge, Size = new(size, size), Radius = size / 2, EdgeWidth = 3, EdgeColor = Theme.Text, Depth = 4 });
+        o.Attach(new BallPicture { Size = new(size, size), Depth = 4 });
         return o;
     }
 
@@ -231,7 +234,7 @@ static class ScriptPopupShopLiteLayout
 
     [Screen("shop-package")]
     static void ShowPackage(ScreenStage stage) => stage.Open<ScriptPopupShopDetail>(FeaturePopups.ShopDetail).InvenDetail_Init(null,
-        Newtonsoft.Json.Linq.JObject.Parse("""{"pid":"starter","name":"Starter pack","desc":"Gems, gold and a ticket to start with.","cost_per":40,"date_limite":"2030-12-31[23]","info_url":"","data":"gem:100,gold:1000,301:1","buy_gem":60}"""), []);
+        ScriptPopupShopLayout.InLanguage(Newtonsoft.Json.Linq.JObject.Parse("""{"pid":"starter","name":"스타터 팩","desc":"시작에 필요한 보석, 골드와 뽑기권.","cost_per":40,"date_limite":"2030-12-31[23]","info_url":"","data":"gem:100,gold:1000,301:1","buy_gem":60}""")), []);
 
     [Screen("shop-gems")]
     static void ShowGems(ScreenStage stage) => OpenStocked(stage).OpenCoinTab();

@@ -177,6 +177,9 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
             case "ok_아이템판매":
                 Rows.Sell();
                 break;
+            case BallUI.BuyAnswer:
+                ballTab?.BuyAsked();
+                break;
             case "ok_상점으로":
                 m_NOW_TAB = NOW_TAB.STAR;
                 break;
@@ -220,11 +223,19 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         StartTask(RewardVideo.Offerwall(World, Transform));
     }
 
+    /// <summary>The announcement of offerwall pay still on screen, and the pay it announces.</summary>
+    ScriptPopupOk? announced;
+    int announcedPay;
+
+    /// <summary>Announces offerwall pay; pay that arrives while the announcement is up joins it instead of stacking another.</summary>
     void OnSpendTapjoyCurrency(OnSpendTapjoyCurrency e)
     {
-        var text = string.Format(CultureInfo.InvariantCulture, "{0}" + STM.I.Trans("코인"), e.Balance);
+        var open = announced is { IsDestroyed: false, m_UI_SATATE: ScriptPopupOk.UI_STATE.CREATED or ScriptPopupOk.UI_STATE.READY_TOUCH };
+        announcedPay = (open ? announcedPay : 0) + e.Balance;
+        var text = announcedPay.ToString(CultureInfo.InvariantCulture);
         World.Log.Info("광고 보상 :: " + text);
-        STM.I.PopupOk(null, Transform, STM.I.Trans("광고 보상"), text, null, null, "AdReward", true);
+        if (open && announced!.m_textWithStar?.Label() is { } shown) shown.Text = text;
+        else announced = STM.I.PopupOk(null, Transform, STM.I.Trans("광고 보상"), text, null, null, "AdReward", true)?.GetComponent<ScriptPopupOk>();
     }
 
     public override void Closed()

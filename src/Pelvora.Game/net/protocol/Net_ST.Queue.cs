@@ -38,9 +38,7 @@ public sealed partial class Net_ST
         switch (type)
         {
             case MSG_TYPE.PUBLIC_VALUE:
-                var p = new MSG_paser(msg);
-                p.Skip(2);
-                answer = LOADTEXT("PUBLIC_VALUE_" + p.NextToken(), "");
+                answer = LOADTEXT(PublicValueKey(msg), "");
                 break;
             case MSG_TYPE.NOTICE_1:
                 answer = LOADTEXT("NOTICE_TEXT1", " ");
@@ -238,12 +236,21 @@ public sealed partial class Net_ST
                 reader.SetText(LOADTEXT("NOTICE_TEXT" + n, " "));
                 break;
             case MSG_TYPE.PUBLIC_VALUE:
-                var all = reader.GetText();
-                var name = new MSG_paser(all).NextToken();
-                SAVETEXT("PUBLIC_VALUE_" + name, all);
+                SAVETEXT(PublicValueKey(record.m_msg_sand), reader.GetText());
                 break;
         }
         Receive_Copy(type, record);
+    }
+
+    /// <summary>
+    /// Where a public value's last online answer is kept: under everything the request asks, so that
+    /// "event_urls|small" and "event_urls|big_google" keep one answer each ("PUBLIC_VALUE_my_name" for a plain name).
+    /// </summary>
+    static string PublicValueKey(string request)
+    {
+        var first = request.IndexOf('|');
+        var second = first < 0 ? -1 : request.IndexOf('|', first + 1);
+        return "PUBLIC_VALUE_" + (second < 0 ? "" : request[(second + 1)..]);
     }
 
     void ReadInventory(QueueObj record, MSG_paser reader)

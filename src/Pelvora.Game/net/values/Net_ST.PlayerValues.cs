@@ -115,35 +115,65 @@ public sealed partial class Net_ST
         completeAction?.Invoke();
     }
 
+    /// <summary>Most bytes of the pairs of one upload: the server closes a connection whose message is larger than 16 KB.</summary>
+    internal const int UploadBytes = 12 * 1024;
+
+    /// <summary>Most pairs of one upload.</summary>
+    internal const int UploadPairs = 100;
+
     /// <summary>
-    /// Uploads the pending keys with their device copies; a success unmarks each key whose copy is unchanged
-    /// since. The server answers "ok" and then each pair it refused, as the key and a reason: a key it can
-    /// never take ("bad_key") is dropped, a refused value stays pending, and neither holds back the others.
+    /// Uploads the pending keys with their device copies, in as many requests as their size needs; a success
+    /// unmarks each key whose copy is unchanged since. The server answers "ok" and then each pair it refused,
+    /// as the key and a reason: a key it can never take ("bad_key") is dropped, a refused value stays pending,
+    /// and neither holds back the others. A pair too big for any upload is dropped too, since it would cut
+    /// the connection every time. An upload that fails leaves its keys, and those of the uploads after it, pending.
     /// </summary>
     IEnumerator Upload(List<string> pending, bool hush, string errorLine)
     {
-        var sent = pending.Select(k => (key: k, value: LOADTEXT(DeviceKey(k), ""))).ToList();
-        var text = string.Join("|", sent.Select(p => p.key + "|" + p.value));
-        var sender = new ScriptNet();
-        if (hush) Call_PrivateValSet_Hush(sender, text);
-        else Call_PrivateValSet(sender, text);
-        var wait = new ValueWait(this, sender, errorLine, byKind: false);
-        yield return wait.Run();
-        if (wait.Reply is null) yield break;
-        var reply = wait.Reply;
-        reply.NextToken();
-        var kept = new HashSet<string>(StringComparer.Ordinal);
-        while (reply.seek_old >= 0)
+        var pairs = new List<(string key, string value, string text)>();
+        foreach (var key in pending)
         {
-            var key = reply.NextToken();
-            var why = reply.NextToken();
-            world.Log.Warning(errorLine + "refused " + key + " (" + why + ")");
-            if (why != "bad_key") kept.Add(key);
+            var value = LOADTEXT(DeviceKey(key), "");
+            var text = key + "|" + CPC(value);
+            if (System.Text.Encoding.UTF8.GetByteCount(text) <= UploadBytes) pairs.Add((key, value, text));
+            else
+            {
+                world.Log.Warning(errorLine + "too big to send: " + key);
+                StorePending(PendingKeys().Where(k => k != key).ToList());
+            }
         }
-        var now = PendingKeys();
-        foreach (var (key, value) in sent)
-            if (!kept.Contains(key) && LOADTEXT(DeviceKey(key), "") == value) now.Remove(key);
-        StorePending(now);
+        for (var first = 0; first < pairs.Count;)
+        {
+            var batch = new List<(string key, string value, string text)>();
+            var bytes = 0;
+            for (; first < pairs.Count && batch.Count < UploadPairs; first++)
+            {
+                var size = System.Text.Encoding.UTF8.GetByteCount(pairs[first].text) + 1;
+                if (batch.Count > 0 && bytes + size > UploadBytes) break;
+                batch.Add(pairs[first]);
+                bytes += size;
+            }
+            var sender = new ScriptNet();
+            var order = string.Join("|", batch.Select(p => p.text));
+            if (hush) Call_PrivateValSet_Hush(sender, order);
+            else Call_PrivateValSet(sender, order);
+            var wait = new ValueWait(this, sender, errorLine, byKind: false);
+            yield return wait.Run();
+            if (wait.Reply is not { } reply) yield break;
+            reply.NextToken();
+            var kept = new HashSet<string>(StringComparer.Ordinal);
+            while (reply.seek_old >= 0)
+            {
+                var key = reply.NextToken();
+                var why = reply.NextToken();
+                world.Log.Warning(errorLine + "refused " + key + " (" + why + ")");
+                if (why != "bad_key") kept.Add(key);
+            }
+            var now = PendingKeys();
+            foreach (var (key, value, _) in batch)
+                if (!kept.Contains(key) && LOADTEXT(DeviceKey(key), "") == value) now.Remove(key);
+            StorePending(now);
+        }
     }
 
     /// <summary>A saved currency sets its counter when it is a plain number.</summary>

@@ -20,7 +20,10 @@ public sealed class PVP_PopupMatching : KitPopup, ServerEventReceiver
     public void Init(PVP_SystemUI owner)
     {
         m_Cancel_return = "Cancel";
-        cancelButton?.Button()?.OnClick.Add(Answer(owner, nameof(PVP_SystemUI.CallBack), nameof(m_Cancel_return)));
+        // Cancel and the X leave the queue alike; the shade and the back key click cancel.
+        var cancel = Answer(owner, nameof(PVP_SystemUI.CallBack), nameof(m_Cancel_return));
+        cancelButton?.Button()?.OnClick.Add(cancel);
+        CloseButton?.OnClick.Add(cancel);
         PvpCards.SetFlag(user1FlagImage, Net_ST.I.m_FLAG);
         PvpCards.SetText(user1NickNameLabel, STD.I.m_myNick);
         StartTask(MatchingTimeTask());

@@ -13,6 +13,7 @@ public sealed class PVP_ScriptPopupResult : KitPopup
     public SceneObject? user1ResultLabel_Win, user1ResultLabel_Lose, user2ResultLabel_Win, user2ResultLabel_Lose, drawLabel;
     public SceneObject? user1CoinImage, user2CoinImage, myStarEffect, enemyStarEffect;
     public SceneObject? myEloPintLabel, DiffrenceLabel, arrowSprite, homeButton, matchingButton;
+    public SceneObject? user1RewardLabel, user2RewardLabel;
     public string arrow = "ranking_keep";
     public bool matchRefind;
 
@@ -29,9 +30,27 @@ public sealed class PVP_ScriptPopupResult : KitPopup
         arrow = "ranking_keep";
         PvpCards.SetText(myEloPintLabel, "");
         DiffrenceLabel?.SetActive(false);
-        if (!string.IsNullOrEmpty(currentPoint) && int.TryParse(currentPoint, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var now))
+        var support = PVP_SystemSupport.I;
+        // The winner's coins show the league's reward; a draw gives each side its bet back.
+        var won = Gems(result == PVP_RESULT.draw ? support.BettingMoney : support.victoryReward);
+        PvpCards.SetText(user1RewardLabel, won);
+        PvpCards.SetText(user2RewardLabel, won);
+        if (result == PVP_RESULT.draw)
         {
-            var old = PVP_SystemSupport.I.lastEloPoint;
+            user1CoinImage?.SetActive(support.BettingMoney > 0);
+            user2CoinImage?.SetActive(support.BettingMoney > 0);
+        }
+        PvpCards.SetGrey(user1FlagImage, result == PVP_RESULT.lost);
+        PvpCards.SetGrey(user2FlagImage, result == PVP_RESULT.win);
+        if (string.IsNullOrEmpty(currentPoint))
+        {
+            // No rating moves against the AI: the rating stands as it was.
+            var known = PlayerManager.I.ELO_Point;
+            PvpCards.SetText(myEloPintLabel, known is { Length: > 0 } ? known : support.lastEloPoint.ToString(CultureInfo.InvariantCulture));
+        }
+        else if (int.TryParse(currentPoint, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var now))
+        {
+            var old = support.lastEloPoint;
             var d = Math.Abs(old - now).ToString(CultureInfo.InvariantCulture);
             if (now != old)
             {
@@ -42,7 +61,7 @@ public sealed class PVP_ScriptPopupResult : KitPopup
             }
             PvpCards.SetText(myEloPintLabel, currentPoint);
         }
-        if (arrowSprite?.GetComponentInChildren<KitIcon>() is { } icon)
+        if (arrowSprite?.GetComponentInChildren<KitIcon>(includeInactive: true) is { } icon)
             (icon.Glyph, icon.Color) = arrow == "ranking_down" ? (Glyph.Down, Theme.Warning) : (Glyph.Up, Theme.Face(Tone.Go));
         arrowSprite?.SetActive(arrow != "ranking_keep");
         PlayerManager.I.starRatingCount_pvp++;
@@ -51,6 +70,8 @@ public sealed class PVP_ScriptPopupResult : KitPopup
         if (result == PVP_RESULT.win) PvpSounds.Play("win");
         else if (result == PVP_RESULT.lost) PvpSounds.Play("lose");
     }
+
+    static string Gems(int n) => "+" + n.ToString("#,0", CultureInfo.InvariantCulture);
 
     void InitByResult(PVP_RESULT result)
     {
@@ -101,10 +122,12 @@ public sealed class PVP_ScriptPopupResult : KitPopup
         win.Label()!.Color = Theme.Gold;
         var lose = Kit.Label("패배", TextRole.Heading, 200, who + "Lose");
         lose.Label()!.Color = Theme.TextMuted;
-        var coin = Kit.Icon(Glyph.Gem, 56, Theme.Gem, who + "Coin").Hidden();
+        var amount = Kit.Label("", TextRole.Number, 110, who + "Reward");
+        amount.Label()!.Color = Theme.Gem;
+        var coin = Kit.Row(4, Kit.Icon(Glyph.Gem, 56, Theme.Gem, who + "Gem"), amount).Named(who + "Coin").Hidden();
         var star = Kit.Icon(Glyph.Star, 56, Theme.Gold, who + "Star").Hidden();
-        if (mine) (p.user1ResultLabel_Win, p.user1ResultLabel_Lose, p.user1CoinImage, p.myStarEffect) = (win, lose, coin, star);
-        else (p.user2ResultLabel_Win, p.user2ResultLabel_Lose, p.user2CoinImage, p.enemyStarEffect) = (win, lose, coin, star);
+        if (mine) (p.user1ResultLabel_Win, p.user1ResultLabel_Lose, p.user1CoinImage, p.myStarEffect, p.user1RewardLabel) = (win, lose, coin, star, amount);
+        else (p.user2ResultLabel_Win, p.user2ResultLabel_Lose, p.user2CoinImage, p.enemyStarEffect, p.user2RewardLabel) = (win, lose, coin, star, amount);
         return Kit.Column(6,
             Kit.Layer(win, lose).Named(who + "Banner"),
             PvpCards.Player(who, (f, n) => { if (mine) (p.user1FlagImage, p.user1NickNameLabel) = (f, n); else (p.user2FlagImage, p.user2NickNameLabel) = (f, n); }),

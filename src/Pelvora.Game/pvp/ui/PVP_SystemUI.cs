@@ -137,10 +137,18 @@ public sealed class PVP_SystemUI : Component
                 PVP_Matchingcancel();
                 break;
             case "NetDisconnect":
+                LeaveMatch();
                 Support.matchingSuccess = false;
                 Support.GotoMainAndCallback(null);
                 break;
         }
+    }
+
+    /// <summary>This side is out of the match: its tasks stop and the matching state is reset, so that the lobby does not take the match up again.</summary>
+    static void LeaveMatch()
+    {
+        if (!PVP_System.I.IsGameOvered) PVP_System.I.ResetPvpGame();
+        Net_ST.I.PVP_INFO.Reset();
     }
 
     /// <summary>Starts a search in the chosen league.</summary>
@@ -241,7 +249,12 @@ public sealed class PVP_SystemUI : Component
     public void ClickSurrenderButton()
     {
         if (Alive.Is(exitPopup) || !PVP_System.I.gameStarted) return;
-        exitPopup = Open<ScriptPopupSurrender>(SurrenderPath);
+        // The game scene's popup host makes it (a versus game only), over this versus UI.
+        exitPopup = World.Scenes.FindComponent<PopupParent>()?.SurrenderPopup(Transform)?.GetComponent<ScriptPopupSurrender>();
+        if (exitPopup is null) return;
+        // Drawn with this versus UI, over its HUD, as its other popups are.
+        exitPopup.Object.Layer = Object.Layer;
+        exitPopup.Depth = 100;
     }
 
     public void BackKeyInputStart()
@@ -267,10 +280,15 @@ public sealed class PVP_SystemUI : Component
 
     // Notices.
 
-    public void Notice(string text, string? answer = null)
+    /// <summary>Panel depth of the match's notices: over the HUD and the surrender question.</summary>
+    public const int NoticeDepth = 150;
+
+    public void Notice(string text, string? answer = null, int depth = NoticeDepth)
     {
-        if (answer is null) STM.I.PopupOk(null, Transform, STM.I.Trans("알림"), STM.I.Trans(text), null);
-        else STM.I.PopupOk(this, Transform, STM.I.Trans("알림"), STM.I.Trans(text), nameof(CallBack), answer);
+        var popup = answer is null
+            ? STM.I.PopupOk(null, Transform, STM.I.Trans("알림"), STM.I.Trans(text), null)
+            : STM.I.PopupOk(this, Transform, STM.I.Trans("알림"), STM.I.Trans(text), nameof(CallBack), answer);
+        if (popup?.GetComponent<KitPopup>() is { } p) p.Depth = depth;
     }
 
     public void OpponentSurrenderPopup() => Notice("상대방 항복 선언");
@@ -287,7 +305,7 @@ public sealed class PVP_SystemUI : Component
     {
         if (!isLost)
         {
-            Notice("네트워크가 불안정합니다.");
+            Notice("네트워크가 불안정합니다.", null, 110);
             return;
         }
         var system = PVP_System.I;
@@ -297,6 +315,11 @@ public sealed class PVP_SystemUI : Component
             Support.PVP_Lose();
             Notice("네트워크가 불안정합니다.\n( 자동 패배 )");
         }
-        else Notice("네트워크가 불안정합니다.\n( 자동 패배 )", "NetDisconnect");
+        else
+        {
+            // Offline nothing is counted here; the server decides the match. This side stops playing it at once.
+            LeaveMatch();
+            Notice("네트워크가 불안정합니다.\n( 자동 패배 )", "NetDisconnect");
+        }
     }
 }

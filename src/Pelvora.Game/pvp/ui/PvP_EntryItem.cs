@@ -3,13 +3,32 @@ using Pelvora.Engine;
 
 namespace Pelvora.Game;
 
-/// <summary>One league of the versus lobby: bet, reward, players online and, while closed, what opens it.</summary>
+/// <summary>
+/// One league of the versus lobby: bet, reward, players online and, while closed, what opens it (drawn in grey).
+/// A tap on an open league with gems enough for its bet starts the search; a tap on closed league 4 or 5 offers
+/// to buy it.
+/// </summary>
 public sealed class PvP_EntryItem : Component
 {
+    public enum OpenType { None, Rating, StageClear, Buy, Lock }
+
     public int entryId, price, reward;
     public bool opened;
+    public OpenType openType = OpenType.Lock;
     public SceneObject? priceLabel, rewardLabel, onlineUsercount, lockObject, OpenConditionLabel, enterButton;
+
+    /// <summary>Runs once this league has started the search (the lobby closes).</summary>
+    public Action? closeAction;
+
+    /// <summary>The open go-to-shop question, if any.</summary>
+    public SceneObject? willDestroyObject;
+
     ScriptPopupPVP? owner;
+
+    Transform PopupTransform => owner?.PopupTransform ?? Transform;
+
+    /// <summary>Colours of the row's boxes and icons as laid out, for undoing the grey scale.</summary>
+    readonly Dictionary<UIWidget, (Color Color, Color Lip)> frameColors = [];
 
     /// <summary>Bet and reward with digit groups ("1,000"); 0 shows nothing.</summary>
     public static string Amount(int n) => n == 0 ? "" : n.ToString("#,###", CultureInfo.InvariantCulture);
@@ -28,24 +47,149 @@ public sealed class PvP_EntryItem : Component
         };
     }
 
-    public void Init(ScriptPopupPVP popup, int id, int price, int reward, int online, bool open)
+    public void Init(ScriptPopupPVP? popup, int id, int price, int reward, Action? action, int online, bool open)
     {
         owner = popup;
-        (entryId, this.price, this.reward, opened) = (id, price, reward, open);
+        (entryId, this.price, this.reward, opened, closeAction) = (id, price, reward, open, action);
         PvpCards.SetText(onlineUsercount, online.ToString(CultureInfo.InvariantCulture));
         PvpCards.SetText(priceLabel, Amount(price));
         if (priceLabel?.Label() is { } l) l.Color = Net_ST.I.INVEN_GEM < price ? Theme.Unaffordable : Theme.Text;
         PvpCards.SetText(rewardLabel, Amount(reward));
         PvpCards.SetText(OpenConditionLabel, Condition(id));
-        OpenConditionLabel?.SetActive(!open);
-        lockObject?.SetActive(!open);
-        enterButton?.SetActive(open);
+        UpdateItem(open);
     }
 
+    /// <summary>The league opened or closed (after a purchase): its lock, its button and its colours follow.</summary>
+    public void UpdateItem(bool openState)
+    {
+        opened = openState;
+        OpenConditionLabel?.SetActive(!openState);
+        lockObject?.SetActive(!openState);
+        enterButton?.SetActive(openState);
+        if (openState) ReleaseGrayScale();
+        else SetGrayScale();
+    }
+
+    /// <summary>The grey of a colour: the mean of its red, green and blue; alpha kept.</summary>
+    public static Color GetGrayColor(Color c)
+    {
+        var m = (c.R + c.G + c.B) / 3;
+        return new Color(m, m, m, c.A);
+    }
+
+    /// <summary>A closed league: its frame, boxes and icons turn grey (the lock and its condition keep their colours).</summary>
+    public void SetGrayScale()
+    {
+        foreach (var w in Object.GetComponentsInChildren<UIWidget>(true))
+        {
+            if (w is not (KitBox or KitIcon) || IsUnder(w, lockObject) || IsUnder(w, OpenConditionLabel)) continue;
+            if (!frameColors.ContainsKey(w)) frameColors[w] = (w.Color, (w as KitBox)?.LipColor ?? default);
+            w.Color = GetGrayColor(frameColors[w].Color);
+            if (w is KitBox box) box.LipColor = GetGrayColor(frameColors[w].Lip);
+        }
+    }
+
+    /// <summary>An open league: the colours it was laid out with.</summary>
+    public void ReleaseGrayScale()
+    {
+        foreach (var (w, (color, lip)) in frameColors)
+        {
+            w.Color = color;
+            if (w is KitBox box) box.LipColor = lip;
+        }
+        frameColors.Clear();
+    }
+
+    static bool IsUnder(UIWidget w, SceneObject? root)
+    {
+        for (var t = w.Object.Transform; t is not null && root is not null; t = t.Parent)
+            if (t.Object == root) return true;
+        return false;
+    }
+
+    /// <summary>A tap on the league: the search on an open one, the purchase question on closed league 4 or 5.</summary>
     public void Tap()
     {
-        if (owner is not null) owner.Enter(this);
+        if (owner is not { IsReady: true }) return;
+        if (opened) SetBettingPrice();
+        else if (entryId == 4) PricePaymentRequest1();
+        else if (entryId == 5) PricePaymentRequest2();
     }
+
+    /// <summary>Starts the search in this league when it is open and the gems cover its bet; else says why not.</summary>
+    public void SetBettingPrice()
+    {
+        if (!opened)
+        {
+            World.Log.Debug("Not Opened price");
+            return;
+        }
+        var support = PVP_SystemSupport.I;
+        if (!support.SettingsReady) return;
+        if (Net_ST.I.INVEN_GEM < price)
+        {
+            World.Log.Debug("Not enough gem");
+            GotoShop();
+            return;
+        }
+        (support.currentLeagueID, support.BettingMoney, support.victoryReward) = (entryId, price, reward);
+        PVP_SystemUI.Current?.PVP_MatchingStart();
+        closeAction?.Invoke();
+    }
+
+    public void PricePaymentRequest1() => PopupPuchase("구매 성공_1");
+
+    public void PricePaymentRequest2() => PopupPuchase("구매 성공_2");
+
+    /// <summary>The yes/no question of a league purchase; yes answers <paramref name="answer"/> to this entry, no only closes it.</summary>
+    SceneObject? PopupPuchase(string answer) =>
+        STM.I.PopupYesNo(this, PopupTransform, STM.I.Trans("알림"), STM.I.Trans("새로운 리그를 구매 하시겠습니까?"), nameof(CallBack), answer, null, null);
+
+    public void CallBack(string type)
+    {
+        World.Log.Debug("CallBack: " + type);
+        switch (type)
+        {
+            case "구매 성공_1": ItemPaymentSuccess1(); break;
+            case "구매 성공_2": ItemPaymentSuccess2(); break;
+            case "구매 실패": ItemPaymentcancel(); break;
+            case "상점이동":
+                if (Alive.Is(willDestroyObject)) willDestroyObject!.Destroy();
+                owner?.OpenShopPopup();
+                break;
+        }
+    }
+
+    public void ItemPaymentSuccess1() => Purchase(PVP_SystemSupport.I.PurchaseBase_1);
+
+    public void ItemPaymentSuccess2() => Purchase(PVP_SystemSupport.I.PurchaseBase_2);
+
+    public void ItemPaymentcancel() => STM.I.PopupOk(null, PopupTransform, STM.I.Trans("알림"), STM.I.Trans("실패"), null);
+
+    /// <summary>Buys this league for <paramref name="cost"/> gems, once: the flag is kept in the player record and the league opens.</summary>
+    void Purchase(int cost)
+    {
+        var net = Net_ST.I;
+        if (net.INVEN_GEM - cost < 0)
+        {
+            GotoShop();
+            return;
+        }
+        net.INVEN_GEM -= cost;
+        if (entryId == 4) PlayerManager.I.bettingPurchase_1 = true;
+        else PlayerManager.I.bettingPurchase_2 = true;
+        StartTask(net.OFF_Save(new Dictionary<string, string>
+        {
+            ["gem"] = net.INVEN_GEM.ToString(CultureInfo.InvariantCulture),
+            [PvP_EntryContainer.PurchaseKey(entryId)] = "true",
+        }, null, false));
+        STM.I.PopupOk(null, PopupTransform, STM.I.Trans("알림"), STM.I.Trans("성공"), null);
+        UpdateItem(true);
+    }
+
+    /// <summary>Too few gems: the question whose OK opens the shop on its package page.</summary>
+    void GotoShop() =>
+        willDestroyObject = STM.I.PopupGotoShop(this, PopupTransform, STM.I.Trans("코인 부족"), STM.I.Trans("상점으로 이동하시겠습니까?"), nameof(CallBack), "상점이동", null, null);
 
     public static SceneObject Layout(ScriptPopupPVP popup, int id)
     {

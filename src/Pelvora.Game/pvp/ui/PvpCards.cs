@@ -37,11 +37,17 @@ public static class PvpCards
         if (badge.Child("Code")?.Label() is { } l) l.Text = known ? "" : FlagText(code);
     }
 
+    /// <summary>Draws a flag badge's picture in grey (the loser's side of a result) or in its colours.</summary>
+    public static void SetGrey(SceneObject? badge, bool grey)
+    {
+        if (badge?.Child("Picture")?.GetComponent<UISprite>() is { } sprite) sprite.Grey = grey;
+    }
+
     /// <summary>A player: flag badge over the nickname.</summary>
     public static SceneObject Player(string name, Action<SceneObject, SceneObject> bind)
     {
         var flag = Flag("none", name + "Flag");
-        var nick = Kit.Label("", TextRole.Heading, 230, name + "Nick");
+        var nick = Kit.Label("", TextRole.Heading, 230, name + "Nick").AsWritten();
         bind(flag, nick);
         return Kit.Column(8, flag, nick).Named(name);
     }

@@ -6,6 +6,22 @@ static class PvpHudScreen
     [Screen("pvp-game")]
     static void Show(ScreenStage stage)
     {
+        Play(stage);
+        PVP_SystemUI.Existing?.DisplayEmoticon(2);
+        stage.Wait(0.5);
+    }
+
+    /// <summary>The same game with the emoticon tab open.</summary>
+    [Screen("pvp-emoticons")]
+    static void ShowEmoticons(ScreenStage stage)
+    {
+        Play(stage);
+        PVP_SystemUI.Existing?.hud?.ClickEmoticonTab();
+        stage.Wait(0.5);
+    }
+
+    static void Play(ScreenStage stage)
+    {
         var support = PVP_SystemSupport.I;
         var log = stage.World.Log;
         PvpSettings.Apply(support, "PatternCount", "2", log);
@@ -23,7 +39,5 @@ static class PvpHudScreen
         PVP_System.I.InitUserData(true);
         PVP_System.I.StartBattle();
         stage.Wait(8.5);
-        PVP_SystemUI.Existing?.DisplayEmoticon(2);
-        stage.Wait(0.5);
     }
 }

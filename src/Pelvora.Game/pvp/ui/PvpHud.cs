@@ -12,7 +12,7 @@ public sealed class PvpHud : Component
 {
     public SceneObject? timerLabel, emoticonTab, emoticonButton, minimapButton, minimapPanel, myEmoticon, enemyEmoticon;
     public readonly PanelView me = new(), enemy = new();
-    public PvpMinimap? Minimap;
+    public PVP_Minimap? Minimap;
     PVP_SystemUI? owner;
     double myShownUntil, enemyShownUntil;
 
@@ -51,8 +51,9 @@ public sealed class PvpHud : Component
         hud.minimapButton.At(232, 430);
 
         hud.emoticonTab = new SceneObject(ui.World, "EmoticonTab", root.Transform);
-        hud.emoticonTab.Attach(new KitBox { Color = Theme.Panel, EdgeWidth = 4, EdgeColor = Theme.PanelEdge, Size = new(470, 200), Radius = 28, Depth = 20, BlocksPointer = true });
-        hud.emoticonTab.Attach(new UIPanel { Depth = 60 });
+        // The tab has a panel of its own over the HUD; its box lies under the faces in it.
+        hud.emoticonTab.Attach(new KitBox { Color = Theme.Panel, EdgeWidth = 4, EdgeColor = Theme.PanelEdge, Size = new(470, 200), Radius = 28, Depth = 2, BlocksPointer = true });
+        hud.emoticonTab.Attach(new UIPanel { Depth = 50 }); // over the minimap, under the popups (60 and up)
         hud.emoticonTab.At(110, 330);
         for (var i = 1; i <= PvpEmoticons.Count; i++)
         {
@@ -71,7 +72,8 @@ public sealed class PvpHud : Component
         hud.minimapPanel = new SceneObject(ui.World, "Minimap", root.Transform);
         hud.minimapPanel.Attach(new UIPanel { Depth = 40 });
         hud.minimapPanel.At(200, 250);
-        hud.Minimap = hud.minimapPanel.AddComponent<PvpMinimap>();
+        hud.Minimap = hud.minimapPanel.AddComponent<PVP_Minimap>();
+        hud.minimapPanel.Attach(new UIEventTrigger()).OnClick.Add(() => hud.ShowMinimap(false));
         hud.minimapPanel.SetActive(false);
         return hud;
     }
@@ -93,7 +95,7 @@ public sealed class PvpHud : Component
     static SceneObject Panel(string name, PanelView view, Tone tone)
     {
         view.flag = PvpCards.Flag("none", "Flag");
-        view.nick = Kit.Label("", TextRole.Small, 180, "Nick").OneLine();
+        view.nick = Kit.Label("", TextRole.Small, 180, "Nick").OneLine().AsWritten();
         view.score = Kit.Label("0", TextRole.Heading, 110, "Score");
         view.balls = Kit.Label("", TextRole.Small, 150, "Balls").OneLine();
         view.gauge = Kit.Bar(0, tone, 272, 16, "Gauge");
@@ -118,21 +120,21 @@ public sealed class PvpHud : Component
         var system = PVP_System.I;
         Show(me, system.user1);
         Show(enemy, system.user2);
-        PvpCards.SetText(timerLabel, PvpRules.TimerText(Math.Max(0, system.timeLeft)));
+        PvpCards.SetText(timerLabel, system.timer.TimerText);
         var now = World.Time.UnscaledTime;
         if (myEmoticon!.ActiveSelf && now > myShownUntil) myEmoticon.SetActive(false);
         if (enemyEmoticon!.ActiveSelf && now > enemyShownUntil) enemyEmoticon.SetActive(false);
     }
 
-    static void Show(PanelView view, PvpPanel panel)
+    static void Show(PanelView view, PVP_UserInfo panel)
     {
         PvpCards.SetFlag(view.flag, panel.country);
         PvpCards.SetText(view.nick, panel.nickName);
         PvpCards.SetText(view.score, panel.Score.ToString(CultureInfo.InvariantCulture));
         PvpCards.SetText(view.balls, panel.ballsShown ? panel.ballText : "");
-        if (view.gauge?.GetComponent<UIProgressBar>() is { } bar && Math.Abs(bar.Value - panel.Gauge) > 0.001f)
+        if (view.gauge?.GetComponent<UIProgressBar>() is { } bar && Math.Abs(bar.Value - panel.gauge) > 0.001f)
         {
-            bar.Value = panel.Gauge;
+            bar.Value = panel.gauge;
             bar.Apply();
         }
     }
@@ -185,9 +187,10 @@ public sealed class PvpHud : Component
 
     public void ClickMinimapButton() => ShowMinimap(!(minimapPanel?.ActiveSelf ?? false));
 
+    /// <summary>Opens or closes the minimap; its button stands aside while it is open, and a tap on the minimap closes it.</summary>
     public void ShowMinimap(bool shown)
     {
-        minimapButton?.SetActive(true);
+        minimapButton?.SetActive(!shown);
         minimapPanel?.SetActive(shown);
     }
 }

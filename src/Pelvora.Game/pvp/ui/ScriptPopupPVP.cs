@@ -1,4 +1,3 @@
-using System.Globalization;
 using Pelvora.Engine;
 
 namespace Pelvora.Game;
@@ -16,19 +15,13 @@ public sealed class ScriptPopupPVP : KitPopup
 
     /// <summary>A ticket-less rewarded video; its popups open above this popup.</summary>
     public AdButton? adButton;
-    public readonly PvP_EntryItem?[] itemList = new PvP_EntryItem?[Leagues];
+
+    /// <summary>The five leagues.</summary>
+    public PvP_EntryContainer container = new();
+
+    public PvP_EntryItem?[] itemList => container.itemList;
 
     protected override string KindName => "대전팝업";
-
-    /// <summary>Players shown online in each league, both ends included.</summary>
-    public static (int Min, int Max) OnlineRange(int league) => league switch
-    {
-        1 => (800, 1000),
-        2 => (400, 500),
-        3 => (100, 200),
-        4 => (25, 50),
-        _ => (5, 20),
-    };
 
     double waited;
     bool filled, told;
@@ -39,9 +32,11 @@ public sealed class ScriptPopupPVP : KitPopup
         PvpEntry.Prepare();
         _ = PVP_SystemUI.Current;
         if (adButton is not null) adButton.m_PopupParent = Transform;
+        Net_ST.I.OFF_Set_Quick_Login();
         PvpCards.SetText(RatingLabel, string.IsNullOrEmpty(PlayerManager.I.ELO_Point) ? "-" : PlayerManager.I.ELO_Point!);
         filled = PVP_SystemSupport.I.SettingsReady;
-        Refresh();
+        container.parentObjectScript = this;
+        container.Init(Close);
         base.Start();
     }
 
@@ -53,7 +48,7 @@ public sealed class ScriptPopupPVP : KitPopup
         if (support.SettingsReady)
         {
             filled = true;
-            Refresh();
+            container.Init(Close);
             Relayout();
             return;
         }
@@ -64,80 +59,8 @@ public sealed class ScriptPopupPVP : KitPopup
         support.DataInit();
     }
 
-    /// <summary>Fills the leagues from the server's tables and the player's progress.</summary>
-    public void Refresh()
-    {
-        var support = PVP_SystemSupport.I;
-        for (var i = 1; i <= Leagues; i++)
-        {
-            var (price, reward) = support.League(i);
-            var (lo, hi) = OnlineRange(i);
-            itemList[i - 1]?.Init(this, i, price, reward, World.Random.Range(lo, hi + 1), IsOpen(i));
-        }
-    }
-
-    /// <summary>Whether league <paramref name="id"/> can be played now.</summary>
-    public static bool IsOpen(int id)
-    {
-        var support = PVP_SystemSupport.I;
-        return id switch
-        {
-            1 => true,
-            2 => PlayerManager.I.stageMark >= support.StageClearBase_1,
-            3 => PlayerManager.I.stageMark >= support.StageClearBase_2,
-            4 or 5 => Bought(id),
-            _ => false,
-        };
-    }
-
-    static string PurchaseKey(int id) => id == 4 ? "betting_purchase_1" : "betting_purchase_2";
-
-    /// <summary>Leagues 4 and 5 are bought once; the purchase is kept in the player record.</summary>
-    public static bool Bought(int id) => Net_ST.I.LOADTEXT("PRIVATE_VALUE_" + PurchaseKey(id), "") == "true";
-
-    /// <summary>Buys league 4 or 5 for its price in gems.</summary>
-    public void Buy(PvP_EntryItem item)
-    {
-        var support = PVP_SystemSupport.I;
-        var price = item.entryId == 4 ? support.PurchaseBase_1 : support.PurchaseBase_2;
-        var net = Net_ST.I;
-        if (net.INVEN_GEM - price < 0)
-        {
-            GotoShop();
-            return;
-        }
-        net.INVEN_GEM -= price;
-        StartTask(net.OFF_Save(new Dictionary<string, string>
-        {
-            ["gem"] = net.INVEN_GEM.ToString(CultureInfo.InvariantCulture),
-            [PurchaseKey(item.entryId)] = "true",
-        }, null, false));
-        STM.I.PopupOk(null, Object.Parent?.Transform ?? Transform, STM.I.Trans("알림"), STM.I.Trans("성공"), null);
-        Refresh();
-    }
-
-    /// <summary>Starts the search in a league, when the player has gems enough for its bet.</summary>
-    public void Enter(PvP_EntryItem item)
-    {
-        if (!IsReady) return;
-        if (!item.opened)
-        {
-            if (item.entryId is 4 or 5)
-                STM.I.PopupYesNo(this, Object.Parent?.Transform ?? Transform, STM.I.Trans("알림"), STM.I.Trans("새로운 리그를 구매 하시겠습니까?"), nameof(CallBack), "구매 성공_" + (item.entryId - 3).ToString(CultureInfo.InvariantCulture), null, null);
-            return;
-        }
-        if (!PVP_SystemSupport.I.SettingsReady) return;
-        if (Net_ST.I.INVEN_GEM < item.price)
-        {
-            World.Log.Debug("Not enough gem");
-            GotoShop();
-            return;
-        }
-        var support = PVP_SystemSupport.I;
-        (support.currentLeagueID, support.BettingMoney, support.victoryReward) = (item.entryId, item.price, item.reward);
-        PVP_SystemUI.Current?.PVP_MatchingStart();
-        Close();
-    }
+    /// <summary>Parent of the popups this lobby and its leagues open.</summary>
+    public Transform PopupTransform => Object.Parent?.Transform ?? Transform;
 
     /// <summary>The rating ranking above this popup.</summary>
     public void OpenRankingPopup()
@@ -156,17 +79,6 @@ public sealed class ScriptPopupPVP : KitPopup
         if (o.GetComponent<KitPopup>() is { } k) k.Depth = Depth + 10;
     }
 
-    /// <summary>Too few gems: the question whose OK opens the shop on its package page.</summary>
-    void GotoShop() =>
-        STM.I.PopupGotoShop(this, Object.Parent?.Transform ?? Transform, STM.I.Trans("코인 부족"), STM.I.Trans("상점으로 이동하시겠습니까?"), nameof(CallBack), "상점이동", null, null);
-
-    public void CallBack(string type)
-    {
-        World.Log.Debug("CallBack: " + type);
-        if (type is "구매 성공_1" or "구매 성공_2" && itemList[type[^1] == '1' ? 3 : 4] is { } item) Buy(item);
-        else if (type == "상점이동") OpenShopPopup();
-    }
-
     [Template(PVP_SystemUI.SelectorLobbyPath)]
     static SceneObject SelectorLayout() => Layout();
 
@@ -179,12 +91,12 @@ public sealed class ScriptPopupPVP : KitPopup
             Kit.Button("랭킹", Tone.Plain, p.OpenRankingPopup, "Button_Ranking", width: 188),
             Kit.Button("상점", Tone.Primary, p.OpenShopPopup, "Button_Shop", width: 188),
             VideoButton(p)),
-    ], width: 660);
+    ], width: 660).With<ScriptPopupPVP>(p => p.Object.Attach(p.container));
 
     static SceneObject VideoButton(ScriptPopupPVP p)
     {
         var ad = new AdButton { heartType = AdButton.HeartType.NONE, NonDisableImage = true, Reportmessage = "동영상 광고 - PVP" };
-        var o = Kit.IconTextButton("+" + AdButton.NonWaitingReward.ToString(CultureInfo.InvariantCulture), Glyph.Video, Tone.Go, () => ad.ShowAd_NonWaiting(), "Button_Video", width: 188);
+        var o = Kit.GainButton("", Currency.Gem, AdButton.NonWaitingReward, Tone.Go, () => ad.ShowAd_NonWaiting(), "Button_Video", width: 188, lead: Glyph.Video);
         p.adButton = o.Attach(ad);
         return o;
     }

@@ -120,8 +120,37 @@ public sealed class ScreenFaultsTests
             Kit.Label("Nutzungsbedingungen", TextRole.Body, 240, "Grown").At(0, 300),
             Kit.Label("Nutzungsbedingungen", TextRole.Body, 150, "Wrapped").At(0, 150).With<Pelvora.Engine.UILabel>(l => { l.Overflow = UILabelOverflow.ClampContent; l.Height = 200; }),
             Kit.Label("Ich stimme zu", TextRole.Body, 150, "AtSpaces").At(0, 0),
-            Kit.Caption("Nutzungsbedingungen", TextRole.Body, 150, "Shrunk").At(0, -200),
+            Kit.Caption("Nutzungsbedingungen", TextRole.Body, 220, "Shrunk").At(0, -200),
         ]);
         Assert.Equal(["Screen UI/Wrapped: \"Nutzungsbedingungen\" breaks the word \"Nutzungsbedingungen\" between lines"], faults);
+    }
+
+    [Fact]
+    public void Texts_in_another_script_left_in_English_paid_in_words_or_shrunk_too_far_are_faults()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "pelvora-faults-" + Guid.NewGuid().ToString("N"));
+        using var stage = new ScreenStage(data, "de");
+        stage.Ui.Holding(
+            Text("Hangul", "서버가 보낸 편지", 600, 60).At(0, 560),
+            Text("Nick", "별빛여행자", 300, 60).AsWritten().At(0, 480),
+            Text("English", "Double Balls", 300, 60).At(0, 400),
+            Text("Worded", "30 Münzen", 300, 60).At(0, 320),
+            Kit.Button("+20", Tone.Go, () => { }, "BareGain").At(-150, 200),
+            Kit.GainButton("동영상", Currency.Gem, 20, Tone.Go, () => { }, "Gain").At(150, 200),
+            Kit.Caption("Facebook verknüpfen", TextRole.Button, 130, "Tiny").At(0, 60),
+            Kit.Caption("Post", TextRole.Small, 60, "Left").At(-34, -100),
+            Kit.Caption("Laden", TextRole.Small, 80, "Right").At(34, -100));
+        stage.Step(2);
+        var faults = ScreenFaults.Find(stage.World, "de");
+        Assert.Empty(stage.Errors);
+        string? Of(string name) => faults.FirstOrDefault(f => f.StartsWith("Screen UI/" + name, StringComparison.Ordinal));
+        Assert.Contains("written in Hangul", Of("Hangul"));
+        Assert.Contains("shown in English", Of("English"));
+        Assert.Contains("as a word", Of("Worded"));
+        Assert.Contains("without its currency icon", Of("BareGain"));
+        Assert.Contains("shrinks from 38", Of("Tiny"));
+        Assert.Contains("touches", Of("Left"));
+        foreach (var sound in new[] { "Nick", "Gain" }) Assert.Null(Of(sound));
+        Assert.DoesNotContain(ScreenFaults.Find(stage.World, "de", texts: false), f => f.Contains("touches", StringComparison.Ordinal) || f.Contains("Hangul", StringComparison.Ordinal));
     }
 }

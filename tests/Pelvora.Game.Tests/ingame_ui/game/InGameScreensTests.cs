@@ -68,9 +68,26 @@ public sealed class InGameScreensTests : IDisposable
         Assert.True(Is(GlobalDefines.g_GameState.WAIT));
     }
 
+    [Fact]
+    public void An_item_that_cannot_act_keeps_the_panel_open_says_why_and_costs_nothing()
+    {
+        Stage(0);
+        Net_ST.I.INVEN_GEM = 500;
+        Assert.True(BlockManager.I.AllBlockHpCheckAs1()); // the first row of the first stage: every block at 1
+        game.Tap("Button_Items").Step(5).Tap("Item_1");
+        var panel = game.Find("UI Root").Find("ItemPanel")!;
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(STM.I.Trans(ItemUseUI.NothingToHalve), game.Find("Refusal").Label()!.Text);
+        Assert.Equal(500, Net_ST.I.INVEN_GEM);
+        game.Screenshot("game-item-refused");
+
+        // Shown again, the panel starts without the last refusal.
+        game.Tap("Button_CloseItems").Step(5).Tap("Button_Items").Step(5);
+        Assert.Equal("", game.Find("Refusal").Label()!.Text);
+    }
+
     [Theory]
-    [InlineData("a", "잘못된 닉네임입니다. (2~8 글자)")]
-    [InlineData("아홉글자닉네임입니", "잘못된 닉네임입니다. (2~8 글자)")]
+    [InlineData("a", NickNameChecker.LengthRule)]
     [InlineData("fuck", "금지된 단어를 사용한 닉네임입니다.")]
     public void The_ranking_asks_for_a_nickname_first_and_refuses_a_bad_one(string nick, string refusal)
     {
@@ -83,6 +100,20 @@ public sealed class InGameScreensTests : IDisposable
         Assert.Equal(STM.I.Trans(refusal), again.m_textInput!.GetComponent<UIInput>()!.DefaultText);
         Assert.Equal(Theme.Warning, again.m_textInput.GetComponent<UIInput>()!.DefaultColor);
         Assert.Equal("", STD.I.m_myNick);
+    }
+
+    [Fact]
+    public void The_nickname_field_takes_as_many_characters_as_the_lobby_and_the_stage_allow()
+    {
+        Stage(0);
+        STD.I.m_myNick = "";
+        game.Tap("Button_Ranking");
+        var ask = game.World.Scenes.FindComponent<ScriptPopupText>()!;
+        Assert.Equal(NickNameChecker.MaxLength, ask.m_textInput!.GetComponent<UIInput>()!.CharacterLimit);
+        game.Until(() => ask.IsReady).Tap("m_textInput").Type("열세글자닉네임입니다아아아");
+        Assert.Equal("열세글자닉네임입니다아아", ask.m_textInput!.GetComponent<UIInput>()!.Value);
+        game.Tap("m_BtnOk").Step(2);
+        Assert.DoesNotContain(game.World.Scenes.FindComponents<ScriptPopupText>(), p => !p.IsDestroyed && p != ask);
     }
 
     [Theory]

@@ -158,6 +158,10 @@ public sealed partial class PlayByTapsTests : IDisposable
             UntilWaiting("the game after the continue");
             Assert.Equal(gems - price, Net_ST.I.INVEN_GEM);
             Assert.False(Board.DangerousCheck(1));
+            // The next volley is aimed with its ball count in view.
+            var balls = BallManager.I;
+            Assert.True(balls.ballCountShown);
+            Assert.Equal("x" + (balls.normalBalls.Count + balls.invenBalls.Count).ToString(System.Globalization.CultureInfo.InvariantCulture), balls.ballCountText);
         }
 
         // No continue left: the game ends at once on the game-over screen, which keeps the best score.

@@ -68,12 +68,23 @@ public sealed class MoreGamesTests : IDisposable
     }
 
     [Fact]
-    public void A_game_still_to_come_opens_nothing_and_another_opens_its_store_page()
+    public void A_game_still_to_come_opens_nothing_and_another_opens_its_store_page_or_says_it_could_not()
     {
-        MoreGames.OpenStorePage(game.World, "ComingSoon_two");
-        MoreGames.OpenStorePage(game.World, "");
+        MoreGames.OpenStorePage(holder, "ComingSoon_two");
+        MoreGames.OpenStorePage(holder, "");
         Assert.Empty(game.Host.OpenedLinks);
-        MoreGames.OpenStorePage(game.World, "com.pelvora.one");
-        Assert.StartsWith(BuildSettings.PlayStoreAppPage + "com.pelvora.one&referrer=ow_", Assert.Single(game.Host.OpenedLinks));
+        MoreGames.OpenStorePage(holder, "com.pelvora.one");
+        var page = Assert.Single(game.Host.OpenedLinks);
+        Assert.StartsWith(BuildSettings.PlayStoreAppPage + "com.pelvora.one&referrer=ow_", page);
+        Assert.False(game.Exists("ScriptPopupOk"));
+
+        // A desktop without a browser: the address is copied and a notice says so.
+        game.Host.LinksOpen = false;
+        MoreGames.OpenStorePage(holder, "com.pelvora.one");
+        game.Step(2);
+        var notice = game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!;
+        Assert.Equal(page, game.Host.Clipboard);
+        Assert.Equal(STM.I.Trans(PlayerLinks.Copied) + "\n" + page, notice.m_textLabel!.Label()!.Text);
+        Assert.True(notice.AlertIcon!.ActiveSelf);
     }
 }

@@ -77,15 +77,25 @@ public sealed class PopupKitTests : IDisposable
         Assert.Single(owner.Answers);
     }
 
-    [Fact]
-    public void Star_rating_marks_its_first_showing_and_back_counts_as_later()
+    [Theory]
+    [InlineData("back")]
+    [InlineData("shade")]
+    [InlineData("x")]
+    public void Star_rating_marks_its_first_showing_and_every_way_out_counts_as_later(string way)
     {
         var player = PlayerManager.I;
         player.starRatingCount_classic = 5;
         var popup = Open<ScriptPopupStarRating>(STM.PopupStarRatingPath);
         game.Step();
         Assert.Equal("true", Net_ST.I.LOADTEXT("OnTimeShowed", "false"));
-        game.Until(() => popup.IsReady).Key(Key.Escape).Until(() => popup.IsDestroyed);
+        game.Until(() => popup.IsReady);
+        switch (way)
+        {
+            case "back": game.Key(Key.Escape); break;
+            case "shade": game.Tap(-340, 600); break;
+            default: game.Tap(popup.CloseButton!.Object); break;
+        }
+        game.Until(() => popup.IsDestroyed);
         Assert.Equal(0, player.starRatingCount_classic);
         Assert.Equal("false", Net_ST.I.LOADTEXT("Rated_Or_DoNot", "false"));
 

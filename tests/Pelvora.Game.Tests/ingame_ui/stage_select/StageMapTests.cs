@@ -70,12 +70,14 @@ public sealed class StageMapTests : IDisposable
         Assert.Equal("stage_play_high_2", slot.Now_Sprites[0]);
 
         slot.Init(23, 0);
+        Assert.Equal("stage_clear_high_01_1", slot.On_Sprites[0]);
+        Assert.Equal("stage_clear_low_01", slot.On_Sprites[1]);
         Assert.Equal("stage_lock_high_1", slot.Off_Sprites[0]);
         Assert.False(slot.OffGrey);
         Assert.True(slot.stageLabel.Object.ActiveSelf);
         Assert.False(slot.chapterMark.ActiveSelf);
         slot.SetSpritesByIndex(248);
-        Assert.Equal("stage_clear_high_09_1", slot.On_Sprites[0]);
+        Assert.Equal("stage_clear_high_10_1", slot.On_Sprites[0]);
         slot.SetSpritesByIndex(249);
         Assert.Equal("stage_clear_high_10_2", slot.On_Sprites[0]);
     }

@@ -1,4 +1,6 @@
+using Newtonsoft.Json.Linq;
 using Pelvora.Game.Tests.LobbyFeatures;
+using Pelvora.Server;
 using Xunit;
 
 namespace Pelvora.Game.Tests.IngameUi;
@@ -6,7 +8,11 @@ namespace Pelvora.Game.Tests.IngameUi;
 /// <summary>The versus entry online, when its data does not come.</summary>
 public sealed class VersusEntryTests : IDisposable
 {
-    readonly FeatureGame online = new();
+    /// <summary>A server that never gives the match's time limit, so that the versus data never completes.</summary>
+    readonly FeatureGame online = new(WithoutTimeLimit(), ownsServer: true);
+
+    static GameServer WithoutTimeLimit() =>
+        Pvp.PvpMatchTests.Start(d => ((JObject)d["publicValues"]!).Remove("TimeLimit")).GetAwaiter().GetResult().Server;
 
     public void Dispose() => online.Dispose();
 
@@ -17,7 +23,7 @@ public sealed class VersusEntryTests : IDisposable
     public void Versus_data_that_never_comes_ends_the_wait_with_the_connection_notice()
     {
         var game = online.Game;
-        var selector = game.Ui.Attach(new TempStageSelector { PopupParent = game.Ui.Transform, VersusDataReady = () => false });
+        var selector = game.Ui.Attach(new TempStageSelector { PopupParent = game.Ui.Transform });
         selector.Make_PVP_Popup();
         selector.Make_PVP_Popup();
         game.Step(5);

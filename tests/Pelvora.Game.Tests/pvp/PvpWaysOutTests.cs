@@ -1,0 +1,153 @@
+using Pelvora.Engine;
+using Pelvora.Game.Tests.LobbyFeatures;
+using Xunit;
+using static Pelvora.Game.Tests.Pvp.PvpMatchTests;
+using static Pelvora.Game.Tests.Pvp.PvpPlayer;
+
+namespace Pelvora.Game.Tests.Pvp;
+
+/// <summary>
+/// A match played to its end by taps and keys against a real server: one volley each, every way out of the
+/// matching, a silent rival, a lost connection, and the way home from the result.
+/// </summary>
+public sealed class PvpWaysOutTests
+{
+    static T? Find<T>(PvpPlayer p) where T : Component => p.In(() => Engine.World.Current.Scenes.FindComponent<T>());
+
+    static bool Shown(PvpPlayer p, string name) => p.In(() => p.World.Scenes.Find(name) is { ActiveInHierarchy: true });
+
+    static NetBattle.PVP_STATE State(PvpPlayer p) => p.In(() => Net_ST.I.PVP_INFO.STATE);
+
+    static bool InLobby(PvpPlayer p) => p.In(() => p.World.Scenes.Current == PvpScenes.Lobby);
+
+    static int Notices(PvpPlayer p) => p.In(() => p.World.Scenes.FindComponents<ScriptPopupOk>().Count(o => !o.IsDestroyed));
+
+    [Fact]
+    public async Task Against_the_ai_my_one_volley_counts_its_balls_down_then_no_second_aim_is_taken_and_back_goes_home()
+    {
+        var (server, _) = await Start(d =>
+        {
+            d["publicValues"]!["matching_AI"] = "1";
+            d["publicValues"]!["TimeLimit"] = "300";
+        });
+        await using var _s = server;
+        using var a = new PvpPlayer(server.Port, 3);
+        using var idle = new PvpPlayer(server.Port, 4);
+        a.SignUp(idle, "Ann", "kr", 100);
+        Enter(a, idle);
+        Both(a, idle, () => a.Exists("Button_Accept") && Find<PVP_PopupMatchingInfo>(a)!.IsReady, "the AI opponent");
+        a.Tap("Button_Accept");
+        Both(a, idle, () => InGame(a) && !a.Exists("PopupEyeCatch"), "the AI match");
+        Assert.Equal(1, a.In(() => TrackingDataReport.PvpPlayCount));
+
+        // The balls left count down while my volley flies, against the AI too.
+        var before = a.In(() => PVP_System.I.user1.ballText);
+        a.Fire();
+        Assert.True(a.In(() => BallManager.I.Is(GlobalDefines.g_GameState.SHOOT)));
+        Both(a, idle, () => a.In(() => PVP_System.I.user1.ballText) != before, "the balls to count down");
+        Both(a, idle, () => a.In(() => PVP_System.I.user1.turnEnd), "my volley's end", maxGameSeconds: 240);
+        Assert.EndsWith(" 0", a.In(() => PVP_System.I.user1.ballText));
+
+        // Waiting for the AI: the surrender button and the waiting text, no shooting bar; a new aim is refused.
+        Both(a, idle, () => a.In(() => BallManager.I.Is(GlobalDefines.g_GameState.WAIT)), "the wait");
+        a.Step();
+        Assert.True(Shown(a, "Button_SurrenderWaiting") && Shown(a, "WaitingText"));
+        Assert.False(Shown(a, "ShootingBar"));
+        a.Shot("pvp-waiting");
+        var board = a.In(() => (BlockManager.I.mapWaveIdx, BlockManager.I.blockCount, PVP_System.I.user1.currentBlockCount));
+        a.Fire(-40, -150);
+        for (var i = 0; i < 100; i++) a.Step();
+        Assert.True(a.In(() => BallManager.I.Is(GlobalDefines.g_GameState.WAIT)));
+        Assert.Equal(board, a.In(() => (BlockManager.I.mapWaveIdx, BlockManager.I.blockCount, PVP_System.I.user1.currentBlockCount)));
+
+        Both(a, idle, () => Result(a), "the result", maxRealMs: 90000, maxGameSeconds: 300);
+        a.Shot("pvp-ai-result");
+        var popup = Find<PVP_ScriptPopupResult>(a)!;
+        // No rating moves against the AI, and the one the player has is shown, with no change beside it.
+        Assert.Equal("1200", a.In(() => popup.myEloPintLabel!.Label()!.Text));
+        Assert.False(a.In(() => popup.DiffrenceLabel!.ActiveSelf || popup.arrowSprite!.ActiveSelf));
+
+        // The back key on the result goes home without a new search.
+        a.Key(Key.Escape);
+        Both(a, idle, () => InLobby(a) && Find<PVP_ScriptPopupResult>(a) is null, "the lobby");
+        for (var i = 0; i < 200; i++) a.Step();
+        Assert.Equal(NetBattle.PVP_STATE.OFF, State(a));
+        Assert.Null(Find<PVP_PopupMatching>(a));
+        Assert.Empty(a.Errors);
+    }
+
+    [Theory]
+    [InlineData("shade")]
+    [InlineData("back")]
+    [InlineData("cancel")]
+    [InlineData("x")]
+    public async Task Every_way_out_of_the_matching_leaves_the_queue(string way)
+    {
+        var (server, _) = await Start(d => d["publicValues"]!["matching_AI"] = "5");
+        await using var _s = server;
+        using var a = new PvpPlayer(server.Port, 5);
+        using var idle = new PvpPlayer(server.Port, 6);
+        a.SignUp(idle, "Ann", "kr", 100);
+        Enter(a, idle);
+        Both(a, idle, () => Find<PVP_PopupMatching>(a)?.IsReady == true && State(a) == NetBattle.PVP_STATE.JOIN_ROOM, "the matching");
+        switch (way)
+        {
+            case "shade": a.TapAt(-340, 600); break;
+            case "back": a.Key(Key.Escape); break;
+            case "cancel": a.Tap("Button_Cancel"); break;
+            default: a.Tap("Button_Close"); break;
+        }
+        Both(a, idle, () => State(a) == NetBattle.PVP_STATE.OFF && Find<PVP_PopupMatching>(a) is null, "the queue to be left");
+
+        // Past the matching time nothing comes: neither a rival from the queue nor the AI.
+        for (var i = 0; i < 400; i++) a.Step();
+        Assert.Equal(NetBattle.PVP_STATE.OFF, State(a));
+        Assert.Null(Find<PVP_PopupMatchingInfo>(a));
+        Assert.Equal(100, Gems(a));
+        Assert.Empty(a.Errors);
+    }
+
+    [Fact]
+    public async Task A_silent_rival_gives_one_notice_and_one_win_report()
+    {
+        var (server, _) = await Start(d => d["publicValues"]!["TimeLimit"] = "300");
+        await using var _s = server;
+        var (a, b) = Pair(server);
+        using var _a = a;
+        using var _b = b;
+        var reports = 0;
+        a.Do(() => a.World.Log.Logged += e => { if (e.Text == "[PVP] 승리") reports++; });
+
+        // b stops answering; a plays on alone for 25 s of game time, its clock running while its report waits.
+        for (var i = 0; i < 25 * 50; i++) a.World.Step(0.02);
+        Assert.Equal(1, Notices(a));
+        Assert.Equal(1, reports);
+        Assert.Empty(a.Errors);
+    }
+
+    [Fact]
+    public async Task A_lost_connection_ends_in_the_lobby_and_stays_there()
+    {
+        var (server, _) = await Start(d => d["publicValues"]!["TimeLimit"] = "300");
+        await using var _s = server;
+        var proxy = new DropProxy(server.Port);
+        var (a, b) = Pair(server, proxy.Port);
+        using var _a = a;
+        using var _b = b;
+
+        // a's line goes for good: after 10 s offline the notice comes, and its OK goes home.
+        proxy.Dispose();
+        Both(a, b, () => Notices(a) == 1 && a.In(() => Find<ScriptPopupOk>(a)!.IsReady), "the lost-connection notice", maxGameSeconds: 60);
+        Assert.False(a.In(() => PVP_System.I.gameStarted));
+        a.Tap("m_BtnOk");
+        Both(a, b, () => InLobby(a), "the lobby");
+
+        // The match does not come back.
+        for (var i = 0; i < 20 * 50; i++) a.Step();
+        Assert.True(InLobby(a));
+        Assert.Equal(NetBattle.PVP_STATE.OFF, State(a));
+        Assert.Null(Find<PVP_PopupMatchingInfo>(a));
+        Assert.Null(Find<PopupMatchLoading>(a));
+        Assert.Empty(a.Errors);
+    }
+}
