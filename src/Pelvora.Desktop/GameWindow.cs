@@ -32,8 +32,8 @@ internal sealed unsafe class GameWindow : IDisposable
         this.host = host;
         this.window = window;
         this.presenter = presenter;
-        Display.Of(world).Graphics = presenter.Info;
         life = new WindowLife(world);
+        Display.Of(world).Graphics = presenter.Info;
         host.Attach(world);
         UpdateSize();
     }
