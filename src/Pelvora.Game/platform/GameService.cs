@@ -46,6 +46,13 @@ public sealed class GameService : GameSupportBase, IPlatformService, IAuthBase
         if (info is null) yield break;
         info.Id = GetId();
         info.Name = Facade.IsSignedIn ? Facade.Profile.Name : "";
+        // The service hands its picture over itself, as the profile's own request.
+        if (Facade.IsSignedIn)
+            info.ProfileRequest = new ProfileTextureRequest
+            {
+                Texture2D = SkiaSharp.SKImage.FromEncodedData(StandInAdPictures.Profile(Facade.Profile.Seed)),
+                IsLoaded = true,
+            };
     }
 
     public IEnumerator ProcessAuth(AuthResult authResult)

@@ -68,6 +68,7 @@ public static class ScreenFaults
     static bool HasOtherHandler(SceneObject o) =>
         o.GetComponents<IUIPointerHandler>().Any(h => h switch
         {
+            // A click sound binds nothing.
             UIButton or UIPlaySound => false,
             UIEventTrigger t => t.OnClick.Count + t.OnPress.Count + t.OnRelease.Count > 0,
             _ => true,
