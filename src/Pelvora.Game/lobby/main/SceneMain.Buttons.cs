@@ -254,7 +254,7 @@ public sealed partial class SceneMain
     }
 
     public void Show_LeaveAccount() =>
-        STM.I.PopupYesNo(this, Transform, STM.I.Trans("안내"), STM.I.Trans("계정 탈퇴를 진행하시겠습니까?\n탈퇴를 결정하신 이후 철회는 불가능합니다."), "CallBack", "ok_탈퇴한다", null, null);
+        STM.I.PopupDangerYesNo(this, Transform, STM.I.Trans("안내"), STM.I.Trans("계정 탈퇴를 진행하시겠습니까?\n탈퇴를 결정하신 이후 철회는 불가능합니다."), "CallBack", "ok_탈퇴한다", null, null);
 
     /// <summary>The report and suggestion box; it starts empty, so that its hint says what to write.</summary>
     public void Show_SandMail() =>
