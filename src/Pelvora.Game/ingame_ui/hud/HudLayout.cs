@@ -43,6 +43,13 @@ static class HudLayout
         var exit = Kit.IconButton(Glyph.Close, Tone.Plain, () => popups.ExitPopup(), "Button_Exit", 64).At(-246, TopY - 76);
         exit.SetActive(World.Current.Templates.Contains(STM.PopupExitPath));
         top.Holding(pause, gems, gain, money, best, ranking, exit, Gauge());
+        if (G.IsTestBuild)
+        {
+            // A test build skips to the next stage from here.
+            var roll = Kit.IconButton(Glyph.FastForward, Tone.Plain, null, "Button_NextStage", 64).At(-174, TopY - 76);
+            roll.Button()!.OnClick.Add(roll.Attach(new StageRoller()).StageRoll);
+            top.Holding(roll);
+        }
         // A versus game has its own top panels and no shop or items under the board.
         top.Attach(new PVP_ActiveSwitch());
 
