@@ -309,4 +309,17 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         Assert.Equal(name is null ? [] : [name], row.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
         if (name is not null) game.Screenshot("title-" + name);
     }
+
+    [Fact]
+    public void A_test_build_skips_to_the_next_stage_from_the_game()
+    {
+        using var road = new LobbyRoad(GameFolder, null, dev: true).ToLobby();
+        var game = road.Game;
+        game.Tap("Button_Play");
+        game.Until(() => game.World.Scenes.Current == GameSceneStage.Name && BallManager.Existing?.Is(GlobalDefines.g_GameState.WAIT) == true, 1000, "the game");
+        game.Step(10).Until(() => game.World.Scenes.FindComponents<ScriptPopupEyeCatch>().Count == 0, 500, "the curtain to open");
+        var stage = BlockManager.I.nowMap.index;
+        game.Tap("Button_NextStage");
+        game.Until(() => BlockManager.I.nowMap.index == stage + 1, 300, "the next stage");
+    }
 }
