@@ -98,7 +98,8 @@ public sealed class StandInSocial
             return;
         }
         var p = StandInProfile.Of(world);
-        var json = JsonConvert.SerializeObject(new { id = p.Id, name = p.Name, picture = new { data = new { url = "" } } });
+        var picture = StandInAdPictures.Of(world).Address(p.Seed, "profile");
+        var json = JsonConvert.SerializeObject(new { id = p.Id, name = p.Name, picture = new { data = new { url = picture } } });
         Replies.Send(world, () => answer(false, "", json));
     }
 

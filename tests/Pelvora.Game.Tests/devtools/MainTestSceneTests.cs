@@ -55,6 +55,7 @@ public sealed class MainTestSceneTests : IDisposable
         var panel = scene.SocialInfoPanel!;
         Assert.True(panel.Object.ActiveSelf);
         Assert.NotEmpty(panel.IdLabel!.Text);
+        Assert.NotNull(panel.ProfileTexture!.Image); // the service's own picture
         var middle = panel.BackgroundSprite!.WorldRect.Center;
         Assert.True(UISystem.Of(game.World).HitTest(middle)?.Transform.IsChildOf(panel.Transform) == true, "a tap on the profile reaches the profile, not a button under it");
         game.Screenshot("test-scene-profile");
