@@ -33,6 +33,7 @@ internal sealed unsafe class GameWindow : IDisposable
         this.window = window;
         this.presenter = presenter;
         life = new WindowLife(world);
+        Display.Of(world).Graphics = presenter.Info;
         host.Attach(world);
         UpdateSize();
     }

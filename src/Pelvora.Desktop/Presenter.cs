@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using Pelvora.Engine;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -9,6 +11,9 @@ internal interface IPresenter : IDisposable
 {
     /// <summary>"GL" or "CPU".</summary>
     string Kind { get; }
+
+    /// <summary>What the back end reports about itself.</summary>
+    GraphicsInfo Info { get; }
 
     SKCanvas? Begin(int pixelWidth, int pixelHeight);
 
@@ -34,6 +39,21 @@ internal sealed unsafe class GlPresenter : IPresenter
 
     public string Kind => "GL";
 
+    public GraphicsInfo Info { get; private set; } = GraphicsInfo.Cpu;
+
+    const uint GlVendor = 0x1F00, GlRenderer = 0x1F01, GlVersion = 0x1F02, GlMaxTextureSize = 0x0D33;
+
+    /// <summary>Asks the current GL context for its vendor, renderer, version and largest texture.</summary>
+    static GraphicsInfo Query()
+    {
+        var getString = (delegate* unmanaged<uint, byte*>)SDL_GL_GetProcAddress("glGetString");
+        var getInteger = (delegate* unmanaged<uint, int*, void>)SDL_GL_GetProcAddress("glGetIntegerv");
+        string Text(uint name) => getString is null ? "" : Marshal.PtrToStringUTF8((nint)getString(name)) ?? "";
+        var max = 0;
+        if (getInteger is not null) getInteger(GlMaxTextureSize, &max);
+        return new GraphicsInfo("GL", Text(GlRenderer), Text(GlVendor), Text(GlVersion), max, false);
+    }
+
     /// <summary>Makes a GL context and Skia's GPU context on it; null when either fails.</summary>
     public static GlPresenter? TryCreate(SDL_Window* window, out string why)
     {
@@ -55,7 +75,7 @@ internal sealed unsafe class GlPresenter : IPresenter
             return null;
         }
         why = "";
-        return new GlPresenter(window, ctx, gr);
+        return new GlPresenter(window, ctx, gr) { Info = Query() };
     }
 
     public SKCanvas? Begin(int w, int h)
@@ -92,6 +112,8 @@ internal sealed unsafe class GlPresenter : IPresenter
 /// <summary>Skia drawing on the CPU into a pixel buffer that is copied to the window's surface.</summary>
 internal sealed unsafe class RasterPresenter(SDL_Window* window) : IPresenter
 {
+    public GraphicsInfo Info => GraphicsInfo.Cpu;
+
     SDL_Surface* pixels;
     SKSurface? surface;
 

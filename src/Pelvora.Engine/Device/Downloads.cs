@@ -37,6 +37,10 @@ public sealed class Downloads : IDisposable
     public static Downloads Of(World world) => world.Single(() => new Downloads(world));
 
     int inFlight;
+    long streamed;
+
+    /// <summary>Bytes of bodies received so far, all downloads together.</summary>
+    public long StreamedBytes => Interlocked.Read(ref streamed);
 
     /// <summary>Downloads started whose result has not yet been handed to the main thread.</summary>
     public int InFlight => Volatile.Read(ref inFlight);
@@ -84,6 +88,7 @@ public sealed class Downloads : IDisposable
             int n;
             while ((n = await body.ReadAsync(chunk, cts.Token).ConfigureAwait(false)) > 0)
             {
+                Interlocked.Add(ref streamed, n);
                 if (buffer.Length + n > maxBytes) return new DownloadResult(url, null, "too large", status);
                 buffer.Write(chunk, 0, n);
             }

@@ -13,6 +13,9 @@ public sealed class Display
 
     public View View { get; set; } = new((int)View.DesignWidth, (int)View.DesignHeight);
 
+    /// <summary>The back end that draws the frames; the window sets it when it opens.</summary>
+    public GraphicsInfo Graphics { get; set; } = GraphicsInfo.Cpu;
+
     /// <summary>Colour of the bars beside the design area.</summary>
     public Color BarColor { get; set; } = Color.Black;
 

@@ -14,6 +14,7 @@ public sealed class Templates
 {
     readonly World world;
     readonly Dictionary<string, Func<SceneObject>> builders = [];
+    readonly HashSet<string> made = [];
 
     internal Templates(World world) => this.world = world;
 
@@ -22,6 +23,9 @@ public sealed class Templates
     public bool Contains(string path) => builders.ContainsKey(path);
 
     public IEnumerable<string> Paths => builders.Keys;
+
+    /// <summary>The templates made in this world so far (for reports of what a run reached).</summary>
+    public IReadOnlyCollection<string> Made => made;
 
     public void RegisterAssembly(Assembly assembly)
     {
@@ -40,6 +44,7 @@ public sealed class Templates
             return null;
         }
         using var _ = world.Enter();
+        made.Add(path);
         var o = build();
         if (parent is not null) o.Transform.SetParent(parent);
         return o;

@@ -261,7 +261,13 @@ public sealed partial class World : IDisposable
     {
         c.Serial = ++serial;
         components.Add(c);
+        componentTypes.Add(c.GetType());
     }
+
+    readonly HashSet<Type> componentTypes = [];
+
+    /// <summary>Every type of component made in this world so far (for reports of what a run reached).</summary>
+    public IReadOnlyCollection<Type> ComponentTypesMade => componentTypes;
 
     internal void Unregister(Component c) => components.Remove(c);
 

@@ -124,12 +124,34 @@ public sealed class WidgetMoreGameAd : Component, ServerEventReceiver
         MoreGames.OpenStorePage(this, id);
     }
 
-    /// <summary>A press on the strip holds it for 4 s.</summary>
-    public void Press_URL() => m_isScrollStop = 4;
+    /// <summary>A press on the strip holds it for 4 s and brings the nearest row to the middle.</summary>
+    public void Press_URL()
+    {
+        m_isScrollStop = 4;
+        m_centerOn = true;
+    }
+
+    /// <summary>Centring on the nearest row is on (from a press until the next move).</summary>
+    public bool CenterOn => m_centerOn;
+
+    bool m_centerOn;
+
+    /// <summary>Eases the table so that the row nearest the strip's middle comes to it.</summary>
+    void CenterOnNearest()
+    {
+        if (m_item_table is not { } table || m_dicRow.Count == 0) return;
+        var panel = m_item_panel?.Transform.LocalPosition.X ?? 0;
+        var x = table.Transform.LocalPosition.X;
+        var nearest = m_dicRow.Where(r => r.ActiveSelf).Select(r => r.Transform.LocalPosition.X).DefaultIfEmpty(float.NaN).MinBy(r => MathF.Abs(r + x + panel));
+        if (float.IsNaN(nearest)) return;
+        var target = -nearest - panel;
+        table.Transform.LocalPosition = table.Transform.LocalPosition with { X = x + (target - x) * 0.2f };
+    }
 
     protected override void Update()
     {
         var dt = World.Time.UnscaledDeltaTime;
+        if (m_centerOn && !m_doScroll) CenterOnNearest();
         if (m_isScrollStop > 0)
         {
             m_isScrollStop -= dt;
@@ -138,6 +160,7 @@ public sealed class WidgetMoreGameAd : Component, ServerEventReceiver
         if (m_item_table is not { } table) return;
         if (m_doScroll)
         {
+            m_centerOn = false;
             var p = table.Transform.LocalPosition;
             table.Transform.LocalPosition = p + (new Vector3(m_moveTarget, 0, 0) - p) * 0.1f;
             if (MathF.Pow(table.Transform.LocalPosition.X - m_moveTarget, 2) < 0.1f) Swipe(false);

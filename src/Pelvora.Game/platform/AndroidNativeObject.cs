@@ -13,7 +13,7 @@ public sealed class AndroidNativeObject : Component
 {
     public const double ReferrerLimit = 10;
 
-    Action<string>? onReceiveInstallReferrerAction;
+    Action<string>? _onReceiveInstallReferrerAction;
 
     /// <summary>The guest sign-up asks this object for the referrer it sends with its join.</summary>
     protected override void Awake() => Net_ST.Of(World).InstallReferrer ??= ProcessRequestInstallReferrerString;
@@ -23,7 +23,7 @@ public sealed class AndroidNativeObject : Component
         if (World.Device.Platform != PlatformKind.Android) yield break;
         var text = "";
         var answered = false;
-        onReceiveInstallReferrerAction += t => (text, answered) = (t, true);
+        _onReceiveInstallReferrerAction += t => (text, answered) = (t, true);
         var bridge = StandInDeviceBridge.Of(World);
         var name = Name;
         void Ask() => bridge.RequestReferrer(t => World.Scenes.Find(name)?.SendMessage(nameof(ReceiveInstallReferrerString), t));
@@ -36,8 +36,8 @@ public sealed class AndroidNativeObject : Component
     /// <summary>The phone side's answer: every waiting receiver gets the text.</summary>
     public void ReceiveInstallReferrerString(string referrerString)
     {
-        var chain = onReceiveInstallReferrerAction;
-        onReceiveInstallReferrerAction = null;
+        var chain = _onReceiveInstallReferrerAction;
+        _onReceiveInstallReferrerAction = null;
         chain?.Invoke(referrerString);
     }
 }

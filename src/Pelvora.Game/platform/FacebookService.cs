@@ -20,19 +20,43 @@ public sealed class FacebookService : IPlatformService, IAuthBase
     /// <summary>A log-in answer: cancelled, error text, access token.</summary>
     public readonly record struct LoginResult(bool Cancelled, string Error, string? Token);
 
-    readonly List<Action<LoginResult>> fbLoginCallbackList = [];
-    Action<Action> post = _ => { };
-    string? accessToken;
-    double loginStarted;
-    int loginSerial;
+    /// <summary>A Graph answer: cancelled, error text, raw result (a JSON object).</summary>
+    public readonly record struct GraphResult(bool Cancelled, string Error, string RawResult);
+
+    readonly List<Action<LoginResult>> _fbLoginCallbackList = [];
+    Action<Action> _post = _ => { };
+    string? _accessToken;
+    double _loginStarted;
+    int _loginSerial;
 
     static StandInSocial Client => StandInSocial.Of(World.Current);
 
+    /// <summary>
+    /// Sends the activate-app event once the client is set up; while one of its screens covers the game,
+    /// the game's clock stands still.
+    /// </summary>
     public void Init()
     {
-        post = AdNetwork.MainThread();
-        if (!Client.IsInitialized) Client.Init(() => { });
+        _post = AdNetwork.MainThread();
+        if (Client.IsInitialized)
+        {
+            Client.ActivateApp();
+            return;
+        }
+        var world = World.Current;
+        Client.Init(() => _post(InitCallback), shown => _post(() => OnHideUnity(world, shown)));
     }
+
+    static void InitCallback()
+    {
+        if (Client.IsInitialized) Client.ActivateApp();
+        else World.Current.Log.Warning("Failed to Initialize the Facebook SDK");
+    }
+
+    static void OnHideUnity(World world, bool isGameShown) => world.Time.TimeScale = isGameShown ? 1 : 0;
+
+    /// <summary>The profile query.</summary>
+    public static string GetMyInformationQuery() => "/me?fields=id,name,picture";
 
     public bool IsAvailable() => Client.IsInitialized;
 
@@ -40,10 +64,10 @@ public sealed class FacebookService : IPlatformService, IAuthBase
 
     public ServiceType GetServiceType() => ServiceType.Facebook;
 
-    public bool IsAuth() => Client.IsLoggedIn && accessToken is not null;
+    public bool IsAuth() => Client.IsLoggedIn && _accessToken is not null;
 
     /// <summary>The held token's user: the local profile's id once a token is held.</summary>
-    public string GetId() => accessToken is null ? "" : StandInProfile.Of(World.Current).Id;
+    public string GetId() => _accessToken is null ? "" : StandInProfile.Of(World.Current).Id;
 
     public void LogoutAuth() => Client.LogOut();
 
@@ -56,26 +80,35 @@ public sealed class FacebookService : IPlatformService, IAuthBase
     {
         var world = World.Current;
         if (Client.IsLoggedIn) world.Log.Info("FB :: Already Login!");
-        if (fbLoginCallbackList.Count > 0 && world.Time.UnscaledTime - loginStarted > PlatformManager.SignInLimit)
+        if (_fbLoginCallbackList.Count > 0 && world.Time.UnscaledTime - _loginStarted > PlatformManager.SignInLimit)
         {
-            loginSerial++;
+            _loginSerial++;
             AuthCallback(new LoginResult(false, "no answer", null));
         }
-        fbLoginCallbackList.Add(callback);
-        if (fbLoginCallbackList.Count > 1) return;
-        loginStarted = world.Time.UnscaledTime;
-        var serial = ++loginSerial;
-        Client.LogIn((cancelled, error, token) => post(() =>
+        _fbLoginCallbackList.Add(callback);
+        if (_fbLoginCallbackList.Count > 1) return;
+        _loginStarted = world.Time.UnscaledTime;
+        var serial = ++_loginSerial;
+        Client.LogIn((cancelled, error, token) => _post(() =>
         {
-            if (serial == loginSerial) AuthCallback(new LoginResult(cancelled, error, token));
+            if (serial == _loginSerial) AuthCallback(new LoginResult(cancelled, error, token));
         }));
     }
 
     void AuthCallback(LoginResult result)
     {
-        if (!Client.IsLoggedIn) World.Current.Log.Info(result.Cancelled ? "Cancelled Login" : "Login Failed");
-        var waiting = fbLoginCallbackList.ToArray();
-        fbLoginCallbackList.Clear();
+        if (!Client.IsLoggedIn)
+        {
+            var log = World.Current.Log;
+            if (result.Cancelled) log.Info("Cancelled Login");
+            else
+            {
+                log.Info(result.Error);
+                log.Info("Login Failed");
+            }
+        }
+        var waiting = _fbLoginCallbackList.ToArray();
+        _fbLoginCallbackList.Clear();
         foreach (var c in waiting) c(result);
     }
 
@@ -86,20 +119,23 @@ public sealed class FacebookService : IPlatformService, IAuthBase
         log.Info("Facebook Login Process Entered");
         authResult.IsSuccess = false;
         while (!Client.IsInitialized) yield return null;
+        log.Info("Facebook init ok");
         if (Client.IsLoggedIn)
         {
+            log.Info("Facebook is already logined. get token...");
             log.Info("Facebook RefreshToken called");
             string? refreshed = null;
             var answered = false;
-            Client.RefreshToken((cancelled, error, token) => post(() =>
+            Client.RefreshToken((cancelled, error, token) => _post(() =>
             {
+                log.Info("Facebook RefreshToken CallbackFunc called");
                 if (!cancelled && error.Length == 0) refreshed = token;
                 answered = true;
             }));
             while (!answered) yield return null;
             if (refreshed is not null)
             {
-                accessToken = refreshed;
+                _accessToken = refreshed;
                 log.Info("Facebook Login Success.");
                 authResult.IsSuccess = true;
                 yield break;
@@ -118,7 +154,7 @@ public sealed class FacebookService : IPlatformService, IAuthBase
             }
             else if (Client.IsLoggedIn)
             {
-                accessToken = r.Token;
+                _accessToken = r.Token;
                 log.Info("Facebook Login Success!!");
                 authResult.IsSuccess = true;
             }
@@ -128,14 +164,28 @@ public sealed class FacebookService : IPlatformService, IAuthBase
         while (!done) yield return null;
     }
 
+    /// <summary>A timed task: one Graph GET for the query; the answer goes to <paramref name="callback"/>.</summary>
+    public IEnumerator ProcessCallFacebookApi(string query, Action<GraphResult> callback)
+    {
+        GraphResult? answer = null;
+        Client.Graph(query, (c, e, j) => _post(() => answer = new GraphResult(c, e, j)));
+        while (answer is null) yield return null;
+        callback(answer.Value);
+    }
+
     public IEnumerator ProcessGetSocialInfo(SocialInfo info)
     {
         info ??= new SocialInfo();
         var log = World.Current.Log;
-        (bool Cancelled, string Error, string Json)? answer = null;
-        Client.Graph("/me?fields=id,name,picture", (c, e, j) => post(() => answer = (c, e, j)));
-        while (answer is null) yield return null;
-        var (cancelled, error, json) = answer.Value;
+        GraphResult? answer = null;
+        if (G.Platform is { } platform)
+        {
+            var query = platform.StartTask(ProcessCallFacebookApi(GetMyInformationQuery(), r => answer = r));
+            while (!query.IsDone) yield return null;
+        }
+        else yield return ProcessCallFacebookApi(GetMyInformationQuery(), r => answer = r);
+        if (answer is not { } graph) yield break;
+        var (cancelled, error, json) = (graph.Cancelled, graph.Error, graph.RawResult);
         if (cancelled) { log.Warning("CallFacebookAPI Cancelled"); yield break; }
         if (error.Length > 0) { log.Warning("CallFacebookAPI Error : " + error); yield break; }
         try
@@ -150,14 +200,19 @@ public sealed class FacebookService : IPlatformService, IAuthBase
         }
     }
 
+    /// <summary>Only people who do not play yet are offered.</summary>
+    public static readonly string[] InviteFilters = ["app_non_users"];
+
     public IEnumerator ProcessInvite(InviteResult? result, string message, string title, IEnumerable<string> excludeIds)
     {
         result ??= new InviteResult();
         var done = false;
-        Client.AppRequest(message, title, (id, ids) => post(() =>
+        Client.AppRequest(message, title, InviteFilters, [.. excludeIds], (id, ids, raw) => _post(() =>
         {
-            World.Current.Log.Info("RequestId: " + id);
-            result.Ids = ids;
+            var log = World.Current.Log;
+            log.Info("RequestId: " + id);
+            log.Info("Invite Raw Result: " + raw);
+            if (ids is { Length: > 0 }) result.Ids = ids;
             done = true;
         }));
         while (!done) yield return null;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Pelvora.Engine;
 using Pelvora.Services;
 
@@ -16,17 +17,17 @@ public sealed class GameService : GameSupportBase, IPlatformService, IAuthBase
     public const string ClearedAchievementsKey = "ClearedAchievements";
     public const string LeaderboardId = "LeaderboardId";
 
-    readonly List<string> clearedAchievements = [];
-    Action<Action> post = _ => { };
-    bool? lastAuthResult;
+    readonly List<string> _clearedAchievements = [];
+    Action<Action> _post = _ => { };
+    bool? _lastAuthResult;
 
     static StandInGameServices Facade => StandInGameServices.Of(World.Current);
 
-    public IReadOnlyList<string> ClearedAchievements => clearedAchievements;
+    public IReadOnlyList<string> ClearedAchievements => _clearedAchievements;
 
     public void Init()
     {
-        post = AdNetwork.MainThread();
+        _post = AdNetwork.MainThread();
         LoadClearedAchievements();
     }
 
@@ -45,30 +46,36 @@ public sealed class GameService : GameSupportBase, IPlatformService, IAuthBase
         if (info is null) yield break;
         info.Id = GetId();
         info.Name = Facade.IsSignedIn ? Facade.Profile.Name : "";
+        // The service hands its picture over itself, as the profile's own request, made when it is wanted.
+        if (Facade.IsSignedIn)
+        {
+            var seed = Facade.Profile.Seed;
+            info.ProfileRequest = new ProfileTextureRequest { Fetch = () => SkiaSharp.SKImage.FromEncodedData(StandInAdPictures.Profile(seed)) };
+        }
     }
 
     public IEnumerator ProcessAuth(AuthResult authResult)
     {
         authResult ??= new AuthResult();
         var world = World.Current;
-        if (world.Device.Platform == PlatformKind.IPhone && lastAuthResult is { } last)
+        if (world.Device.Platform == PlatformKind.IPhone && _lastAuthResult is { } last)
         {
             authResult.IsSuccess = last;
             authResult.IsGameCenterFail = !last;
             yield break;
         }
         (bool Ok, string Error)? answer = null;
-        Facade.SignIn((ok, error) => post(() => answer = (ok, error)));
+        Facade.SignIn((ok, error) => _post(() => answer = (ok, error)));
         while (answer is null) yield return null;
         if (!answer.Value.Ok) world.Log.Info("Tornwick: Authenticate Error: " + answer.Value.Error);
-        lastAuthResult = answer.Value.Ok;
+        _lastAuthResult = answer.Value.Ok;
         if (!answer.Value.Ok) yield break;
         yield return ProcessLoadAchivements();
         authResult.IsSuccess = true;
         FlushSavedValuesMap();
     }
 
-    public void LogoutAuth() => Facade.SignOut((ok, error) => post(() =>
+    public void LogoutAuth() => Facade.SignOut((ok, error) => _post(() =>
         World.Current.Log.Info(ok ? "Tornwick: SignOut Success" : "Tornwick: SignOut Error: " + error)));
 
     IEnumerator ProcessLoadAchivements()
@@ -76,7 +83,7 @@ public sealed class GameService : GameSupportBase, IPlatformService, IAuthBase
         var done = false;
         IReadOnlyList<StandInAchievement>? list = null;
         var error = "";
-        Facade.LoadAchievements((l, e) => post(() => (list, error, done) = (l, e, true)));
+        Facade.LoadAchievements((l, e) => _post(() => (list, error, done) = (l, e, true)));
         while (!done) yield return null;
         if (list is null)
         {
@@ -84,16 +91,16 @@ public sealed class GameService : GameSupportBase, IPlatformService, IAuthBase
             yield break;
         }
         foreach (var a in list)
-            if (a.Completed && !clearedAchievements.Contains(a.Id)) AddClearedAchievement(a.Id);
+            if (a.Completed && !_clearedAchievements.Contains(a.Id)) AddClearedAchievement(a.Id);
     }
 
-    void LoadClearedAchievements() => clearedAchievements.AddRange(Net_ST.I.LOADTEXT(ClearedAchievementsKey, "").Split(','));
+    void LoadClearedAchievements() => _clearedAchievements.AddRange(Net_ST.I.LOADTEXT(ClearedAchievementsKey, "").Split(','));
 
     void AddClearedAchievement(string key)
     {
-        clearedAchievements.Add(key);
+        _clearedAchievements.Add(key);
         var text = "";
-        foreach (var k in clearedAchievements) text += (text.Length == 0 ? "" : ",") + k;
+        foreach (var k in _clearedAchievements) text += (text.Length == 0 ? "" : ",") + k;
         Net_ST.I.SAVETEXT(ClearedAchievementsKey, text);
     }
 
@@ -112,12 +119,13 @@ public sealed class GameService : GameSupportBase, IPlatformService, IAuthBase
             return;
         }
         if (CheckAchievementCleard(key) || Facade.Achievement(key) is not { } a) return;
-        if (G.IsTestBuild) World.Current.Log.Debug($"Tornwick: key: {key}, value: {value}");
+        TestLog("key: {0}", key);
+        TestLog("value: {0}", value);
         var percent = (double)value / Math.Max(1, a.Steps) * 100;
-        Facade.ReportProgress(key, percent, (ok, error) => post(() =>
+        Facade.ReportProgress(key, percent, (ok, error) => _post(() =>
         {
             Reported(ok, error, () => SaveAchievementValue(AchievementValue.Make(key, AchievementChangeType.Set, value)));
-            if (ok && Facade.Achievement(key) is { Completed: true } && !clearedAchievements.Contains(key))
+            if (ok && Facade.Achievement(key) is { Completed: true } && !_clearedAchievements.Contains(key))
             {
                 AddClearedAchievement(key);
                 G.Ads?.BannerAd.Hide(BannerAdHideTime);
@@ -132,14 +140,26 @@ public sealed class GameService : GameSupportBase, IPlatformService, IAuthBase
             SaveAchievementValue(AchievementValue.Make(key, AchievementChangeType.Complete, 0));
             return;
         }
-        if (CheckAchievementCleard(key) || Facade.Achievement(key) is null) return;
-        if (G.IsTestBuild) World.Current.Log.Debug($"Tornwick: key: {key}");
-        Facade.ReportProgress(key, 100, (ok, error) => post(() =>
+        if (CheckAchievementCleard(key) || Facade.Achievement(key) is not { } a) return;
+        TestLog("key: {0}", key);
+        TestLog("noOfStepsRequiredToUnlock: {0}", a.Steps);
+        TestLog("before achievement.Completed: {0}", a.Completed);
+        TestLog("before achievement.PercentageCompleted: {0}", a.Percent);
+        Facade.ReportProgress(key, 100, (ok, error) => _post(() =>
         {
             Reported(ok, error, () => SaveAchievementValue(AchievementValue.Make(key, AchievementChangeType.Complete, 0)));
-            if (ok && !clearedAchievements.Contains(key)) AddClearedAchievement(key);
+            if (ok && !_clearedAchievements.Contains(key)) AddClearedAchievement(key);
             G.Ads?.BannerAd.Hide(BannerAdHideTime);
+            TestLog("after noOfStepsRequiredToUnlock: {0}", Facade.Achievement(key)?.Steps ?? 0);
+            TestLog("after achievement.Completed: {0}", a.Completed);
+            TestLog("after achievement.PercentageCompleted: {0}", a.Percent);
         }));
+    }
+
+    /// <summary>The achievement reports' own lines in test builds: "Tornwick: " and the format filled in.</summary>
+    static void TestLog(string format, object value)
+    {
+        if (G.IsTestBuild) World.Current.Log.Info("Tornwick: " + string.Format(CultureInfo.InvariantCulture, format, value));
     }
 
     /// <summary>Logs a report's answer; a refused report goes back into the offline queue.</summary>
@@ -156,7 +176,7 @@ public sealed class GameService : GameSupportBase, IPlatformService, IAuthBase
             SaveLeaderboardValue(key, score);
             return;
         }
-        Facade.ReportScore(key, score, (ok, error) => post(() =>
+        Facade.ReportScore(key, score, (ok, error) => _post(() =>
         {
             World.Current.Log.Info(ok ? "Tornwick: ReportScoreWithGlobalID Success" : "Tornwick: ReportScoreWithGlobalID Error: " + error);
             if (!ok) SaveLeaderboardValue(key, score);

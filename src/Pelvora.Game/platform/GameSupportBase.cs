@@ -16,15 +16,15 @@ public abstract class GameSupportBase
     public const string LeaderboardSaveMapKey = "LeaderboardSaveMapKey";
     public const string AchievementClearMapKey = "AchievementClearMapKey";
 
-    List<AchievementValue> achievementSaveList = [];
-    Dictionary<string, long> leaderboardSaveMap = [];
-    HashSet<string> achievementClearMap = [];
+    List<AchievementValue> _achievementSaveList = [];
+    Dictionary<string, long> _leaderboardSaveMap = [];
+    HashSet<string> _achievementClearMap = [];
 
     /// <summary>The queued achievement changes, oldest first.</summary>
-    public IReadOnlyList<AchievementValue> QueuedAchievements => achievementSaveList;
+    public IReadOnlyList<AchievementValue> QueuedAchievements => _achievementSaveList;
 
     /// <summary>The queued best scores by leaderboard id.</summary>
-    public IReadOnlyDictionary<string, long> QueuedScores => leaderboardSaveMap;
+    public IReadOnlyDictionary<string, long> QueuedScores => _leaderboardSaveMap;
 
     public virtual void SetAchievementValue(string key, int value) { }
 
@@ -55,50 +55,56 @@ public abstract class GameSupportBase
     }
 
     void LoadAchievements() =>
-        achievementSaveList = [.. Pieces(AchievementSaveListKey).Select(AchievementValue.Parse).OfType<AchievementValue>()];
+        _achievementSaveList = [.. Pieces(AchievementSaveListKey).Select(AchievementValue.Parse).OfType<AchievementValue>()];
 
-    void LoadAchievementClearMap() => achievementClearMap = [.. Pieces(AchievementClearMapKey)];
+    void LoadAchievementClearMap() => _achievementClearMap = [.. Pieces(AchievementClearMapKey)];
 
     void LoadLeaderboards()
     {
-        leaderboardSaveMap = [];
+        _leaderboardSaveMap = [];
         foreach (var piece in Pieces(LeaderboardSaveMapKey))
         {
             var f = piece.Split(',');
             if (f.Length < 2 || f.Any(x => x.Length == 0)) continue;
             if (!long.TryParse(f[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var score)) continue;
-            leaderboardSaveMap.TryAdd(f[0], score);
+            _leaderboardSaveMap.TryAdd(f[0], score);
         }
     }
 
+    /// <summary>
+    /// Queues a report for the next sign-in. A progress value replaces a smaller one of the same achievement,
+    /// and a report already queued is not queued again, so that a game played signed out queues one per achievement.
+    /// </summary>
     public void SaveAchievementValue(AchievementValue value)
     {
-        achievementSaveList.Add(value);
+        if (_achievementSaveList.Any(v => v.Key == value.Key && v.Type == value.Type && (value.Type != AchievementChangeType.Set || v.Value >= value.Value))) return;
+        if (value.Type == AchievementChangeType.Set) _achievementSaveList.RemoveAll(v => v.Key == value.Key && v.Type == AchievementChangeType.Set);
+        _achievementSaveList.Add(value);
         SaveAchievements();
     }
 
     /// <summary>Keeps the larger score for the id, then saves the map.</summary>
     public void SaveLeaderboardValue(string key, long value)
     {
-        if (!leaderboardSaveMap.TryGetValue(key, out var old) || value > old) leaderboardSaveMap[key] = value;
+        if (!_leaderboardSaveMap.TryGetValue(key, out var old) || value > old) _leaderboardSaveMap[key] = value;
         SaveLeaderboards();
     }
 
     void SaveAchievements()
     {
-        var text = string.Join("^", achievementSaveList.Select(a => a.Serialize()));
+        var text = string.Join("^", _achievementSaveList.Select(a => a.Serialize()));
         Store.SAVETEXT(AchievementSaveListKey, text);
         World.Current.Log.Debug("Test: 업적을 저장: " + (text.Length == 0 ? "비워짐" : text));
     }
 
     void SaveLeaderboards()
     {
-        var text = string.Join("^", leaderboardSaveMap.Select(kv => kv.Key + "," + kv.Value.ToString(CultureInfo.InvariantCulture)));
+        var text = string.Join("^", _leaderboardSaveMap.Select(kv => kv.Key + "," + kv.Value.ToString(CultureInfo.InvariantCulture)));
         Store.SAVETEXT(LeaderboardSaveMapKey, text);
         World.Current.Log.Debug("Test: 리더보드를 저장: " + (text.Length == 0 ? "비워짐" : text));
     }
 
-    public bool CheckAchievementCleard(string key) => achievementClearMap.Contains(key);
+    public bool CheckAchievementCleard(string key) => _achievementClearMap.Contains(key);
 
     /// <summary>Replays one queued change: Set and Complete are reported; Add, Reveal and Unlock are dropped.</summary>
     public void SetAchievementValue(AchievementValue achievementValue)
@@ -119,8 +125,8 @@ public abstract class GameSupportBase
     public void FlushSavedValuesMap()
     {
         var log = World.Current.Log;
-        var changes = achievementSaveList;
-        achievementSaveList = [];
+        var changes = _achievementSaveList;
+        _achievementSaveList = [];
         for (var i = changes.Count - 1; i >= 0; i--)
         {
             var a = changes[i];
@@ -132,14 +138,14 @@ public abstract class GameSupportBase
             catch (Exception e)
             {
                 log.Warning("Test: 업적로드 실패: " + e.Message);
-                achievementSaveList.InsertRange(0, changes.Take(i + 1));
+                _achievementSaveList.InsertRange(0, changes.Take(i + 1));
                 break;
             }
         }
         SaveAchievements();
 
-        var scores = leaderboardSaveMap;
-        leaderboardSaveMap = [];
+        var scores = _leaderboardSaveMap;
+        _leaderboardSaveMap = [];
         var left = scores.ToList();
         for (var i = 0; i < left.Count; i++)
         {
@@ -153,7 +159,7 @@ public abstract class GameSupportBase
             {
                 log.Warning("Test: 리더보드로드 실패: " + e.Message);
                 foreach (var (k, s) in left.Skip(i))
-                    if (!leaderboardSaveMap.TryGetValue(k, out var old) || s > old) leaderboardSaveMap[k] = s;
+                    if (!_leaderboardSaveMap.TryGetValue(k, out var old) || s > old) _leaderboardSaveMap[k] = s;
                 break;
             }
         }

@@ -14,9 +14,9 @@ public sealed class PlatformManager : Component
     /// <summary>Longest wait for a sign-in or a profile query, real seconds.</summary>
     public const double SignInLimit = 30;
 
-    readonly Dictionary<ServiceType, IPlatformService> serviceMap = [];
-    readonly Dictionary<ServiceType, IAuthBase> authMap = [];
-    bool isLoginProcessing;
+    readonly Dictionary<ServiceType, IPlatformService> _serviceMap = [];
+    readonly Dictionary<ServiceType, IAuthBase> _authMap = [];
+    bool _isLoginProcessing;
 
     public GameService GameService { get; private set; } = null!;
 
@@ -27,7 +27,7 @@ public sealed class PlatformManager : Component
     public ServiceType GameType { get; private set; } = ServiceType.Google;
 
     /// <summary>A sign-in is running.</summary>
-    public bool IsLoginProcessing => isLoginProcessing;
+    public bool IsLoginProcessing => _isLoginProcessing;
 
     protected override void Awake()
     {
@@ -44,13 +44,13 @@ public sealed class PlatformManager : Component
     {
         var service = new T();
         service.Init();
-        serviceMap.Add(service.GetServiceType(), service);
-        if (service is IAuthBase auth) authMap.Add(service.GetServiceType(), auth);
+        _serviceMap.Add(service.GetServiceType(), service);
+        if (service is IAuthBase auth) _authMap.Add(service.GetServiceType(), auth);
         return service;
     }
 
     IAuthBase Auth(ServiceType type) =>
-        authMap.TryGetValue(type, out var a) ? a : throw new KeyNotFoundException($"No platform service for {type}.");
+        _authMap.TryGetValue(type, out var a) ? a : throw new KeyNotFoundException($"No platform service for {type}.");
 
     public bool IsAuth(ServiceType serviceType) => Auth(serviceType).IsAuth();
 
@@ -62,8 +62,8 @@ public sealed class PlatformManager : Component
     public IEnumerator ProcessAuth(ServiceType serviceType, AuthResult authResult)
     {
         var auth = Auth(serviceType);
-        while (isLoginProcessing) yield return null;
-        isLoginProcessing = true;
+        while (_isLoginProcessing) yield return null;
+        _isLoginProcessing = true;
         var signIn = StartTask(Locked(auth, authResult));
         while (!signIn.IsDone) yield return null;
     }
@@ -79,7 +79,7 @@ public sealed class PlatformManager : Component
             authResult.IsSuccess = false;
             World.Log.Warning("Sign-in gave no answer in time.");
         }
-        isLoginProcessing = false;
+        _isLoginProcessing = false;
     }
 
     public IEnumerator ProcessGetSocialInfo(ServiceType serviceType, SocialInfo socialInfo)
@@ -109,7 +109,7 @@ public sealed class PlatformManager : Component
     /// <summary>Signs in when needed, then answers with the outcome.</summary>
     public IEnumerator ProcessCheckLogin(ServiceType serviceType, Action<bool>? resultAction)
     {
-        while (isLoginProcessing) yield return null;
+        while (_isLoginProcessing) yield return null;
         if (IsAuth(serviceType))
         {
             resultAction?.Invoke(true);
@@ -123,6 +123,6 @@ public sealed class PlatformManager : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        foreach (var s in serviceMap.Values) s.OnApplicationPause(paused);
+        foreach (var s in _serviceMap.Values) s.OnApplicationPause(paused);
     }
 }

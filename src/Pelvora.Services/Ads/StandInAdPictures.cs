@@ -8,8 +8,8 @@ using SkiaSharp;
 namespace Pelvora.Services;
 
 /// <summary>
-/// The pictures of the stand-in network's native adverts: an icon, a wide cover and the AdChoices mark
-/// for each card, drawn here and served over HTTP on the loopback address, so that the game downloads
+/// The pictures of the stand-ins: a native advert's icon, wide cover and AdChoices mark, and the local
+/// profile's picture, drawn here and served over HTTP on the loopback address, so that the game downloads
 /// them as it would a real network's. Only GET of the three picture kinds is answered; anything else is
 /// a 404. The host starts on the first address asked for and stops with its world.
 /// </summary>
@@ -18,7 +18,7 @@ public sealed class StandInAdPictures : IDisposable
     /// <summary>Largest request head read, bytes.</summary>
     const int MaxHead = 2048;
 
-    static readonly string[] Kinds = ["icon", "cover", "adchoices"];
+    static readonly string[] Kinds = ["icon", "cover", "adchoices", "profile"];
 
     readonly object gate = new();
     readonly Dictionary<string, byte[]> drawn = [];
@@ -34,7 +34,7 @@ public sealed class StandInAdPictures : IDisposable
     /// <summary>Pictures served so far.</summary>
     public int Served { get; private set; }
 
-    /// <summary>The address of one picture of a card: kind "icon", "cover" or "adchoices".</summary>
+    /// <summary>The address of one picture of a card: kind "icon", "cover", "adchoices" or "profile".</summary>
     public string Address(int card, string kind)
     {
         Start();
@@ -119,7 +119,7 @@ public sealed class StandInAdPictures : IDisposable
         {
             Served++;
             var key = kind == "adchoices" ? kind : kind + card.ToString(CultureInfo.InvariantCulture);
-            if (!drawn.TryGetValue(key, out var png)) drawn[key] = png = Draw(kind, card);
+            if (!drawn.TryGetValue(key, out var png)) drawn[key] = png = kind == "profile" ? Profile(card) : Draw(kind, card);
             return png;
         }
     }
@@ -170,6 +170,23 @@ public sealed class StandInAdPictures : IDisposable
         c.DrawCircle(w * 0.44f, h * 0.9f, cell * 0.1f, paint);
         paint.Color = SKColor.FromHsv(hue, 45, 100);
         c.DrawRect(new SKRect(0, h * 0.95f, w, h), paint);
+    }
+
+    /// <summary>A profile picture, 128 x 128 PNG: a round face in the colour the number picks.</summary>
+    public static byte[] Profile(int seed)
+    {
+        const int size = 128;
+        using var surface = SKSurface.Create(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var c = surface.Canvas;
+        using var paint = new SKPaint { IsAntialias = true };
+        paint.Color = SKColor.FromHsv(Math.Abs(seed * 47) % 360, 55, 90);
+        c.DrawCircle(size / 2f, size / 2f, size / 2f, paint);
+        paint.Color = SKColors.White;
+        c.DrawCircle(size / 2f, size * 0.42f, size * 0.2f, paint);
+        c.DrawOval(new SKRect(size * 0.2f, size * 0.68f, size * 0.8f, size * 1.05f), paint);
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 
     /// <summary>The AdChoices mark: a rounded triangle with an "i".</summary>

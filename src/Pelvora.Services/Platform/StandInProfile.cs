@@ -25,6 +25,9 @@ public sealed record StandInProfile(string Id, string Name)
 {
     const string FileName = "local-profile.txt";
 
+    /// <summary>A number kept with the profile (from its id), which picks the colour of its picture.</summary>
+    public int Seed => int.TryParse(Id.AsSpan(0, Math.Min(4, Id.Length)), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+
     /// <summary>The profile of this data folder, made on first use.</summary>
     public static StandInProfile Of(World world) => world.Single(() => LoadOrMake(world));
 

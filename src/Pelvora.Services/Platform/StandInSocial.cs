@@ -34,11 +34,30 @@ public sealed class StandInSocial
     /// <summary>Log-in requests made so far (tests).</summary>
     public int LogInRequests { get; private set; }
 
-    public void Init(Action done)
+    /// <summary>The set-up fails (tests): the client stays uninitialised.</summary>
+    public bool InitFails { get; set; }
+
+    /// <summary>Activate-app events sent so far.</summary>
+    public int Activations { get; private set; }
+
+    /// <summary>Raw text of the last app request, for tests: its filters and excluded ids.</summary>
+    public (IReadOnlyList<string> Filters, IReadOnlyList<string> ExcludeIds)? LastAppRequest { get; private set; }
+
+    Action<bool>? hide;
+
+    /// <summary>Sets the client up; <paramref name="done"/> when it has answered, <paramref name="hideUnity"/> told whether the game is shown.</summary>
+    public void Init(Action done, Action<bool>? hideUnity = null)
     {
-        IsInitialized = true;
+        IsInitialized = !InitFails;
+        hide = hideUnity;
         Replies.Send(world, done);
     }
+
+    /// <summary>Counts the app's start with the social network.</summary>
+    public void ActivateApp() => Activations++;
+
+    /// <summary>A screen of the social network covers the game, then goes (tests).</summary>
+    public void CoverGame(bool covered) => hide?.Invoke(!covered);
 
     public void LogIn(Action<bool, string, string?> answer)
     {
@@ -79,11 +98,16 @@ public sealed class StandInSocial
             return;
         }
         var p = StandInProfile.Of(world);
-        var json = JsonConvert.SerializeObject(new { id = p.Id, name = p.Name, picture = new { data = new { url = "" } } });
+        var picture = StandInAdPictures.Of(world).Address(p.Seed, "profile");
+        var json = JsonConvert.SerializeObject(new { id = p.Id, name = p.Name, picture = new { data = new { url = picture } } });
         Replies.Send(world, () => answer(false, "", json));
     }
 
-    /// <summary>An invitation; nobody receives it here. Answers (request id, recipient ids).</summary>
-    public void AppRequest(string message, string title, Action<string, string[]> answer) =>
-        Replies.Send(world, () => answer("local-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(4)), []));
+    /// <summary>An invitation; nobody receives it here. Answers (request id, recipient ids, raw result).</summary>
+    public void AppRequest(string message, string title, IReadOnlyList<string> filters, IReadOnlyList<string> excludeIds, Action<string, string[], string> answer)
+    {
+        LastAppRequest = (filters, excludeIds);
+        var id = "local-" + Convert.ToHexString(RandomNumberGenerator.GetBytes(4));
+        Replies.Send(world, () => answer(id, [], JsonConvert.SerializeObject(new { request = id, to = Array.Empty<string>() })));
+    }
 }

@@ -26,4 +26,35 @@ public class QuickClickTests
         w.Frames(3);
         Assert.Equal(1, clicks);
     }
+
+    [Fact]
+    public void A_click_that_resets_the_touches_leaves_no_held_pointer_and_the_next_press_counts()
+    {
+        using var w = new UiWorld();
+        var clicks = 0;
+        var button = w.Box("Button", new(200, 100));
+        // The click resets the touches while the frame's touches are being read.
+        button.Object.AddComponent<UIButton>().OnClick.Add(() =>
+        {
+            clicks++;
+            w.World.Input.ResetTouches();
+        });
+        w.Frames();
+        w.World.Input.PushPointer(PointerKind.Down, 2, new Vector2(300, 300));
+        w.Frames();
+        w.World.Input.PushPointer(PointerKind.Down, 1, Vector2.Zero);
+        w.Frames();
+        w.World.Input.PushPointer(PointerKind.Up, 1, Vector2.Zero);
+        w.Frames();
+        Assert.Equal(1, clicks);
+        w.Frames();
+        // The finger held elsewhere is forgotten, its release ignored.
+        Assert.Equal(0, w.World.Input.TouchCount);
+        w.World.Input.PushPointer(PointerKind.Up, 2, new Vector2(300, 300));
+        w.Frames();
+        Assert.False(w.World.Input.PointerUp);
+        w.World.Input.PushPointer(PointerKind.Down, 1, Vector2.Zero);
+        w.Frames();
+        Assert.True(w.World.Input.PointerDown);
+    }
 }

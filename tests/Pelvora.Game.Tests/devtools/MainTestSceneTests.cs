@@ -46,6 +46,29 @@ public sealed class MainTestSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_profile_lies_over_the_buttons_until_its_own_hide_button_and_the_guide_leads_on_to_the_lobby()
+    {
+        Assert.False(scene.GameCenterLoginButton!.IsEnabled); // disabled from the start
+        Press(nameof(MainTestScene.OnGoogleLoginButtonClicked), 20);
+        Assert.Equal(("구글 로그인", "성공"), Dialogs[^1]);
+        Press(nameof(MainTestScene.OnShowGoogleInfoButtonClicked), 20);
+        var panel = scene.SocialInfoPanel!;
+        Assert.True(panel.Object.ActiveSelf);
+        Assert.NotEmpty(panel.IdLabel!.Text);
+        Assert.NotNull(panel.ProfileTexture!.Image); // the service's own picture
+        var middle = panel.BackgroundSprite!.WorldRect.Center;
+        Assert.True(UISystem.Of(game.World).HitTest(middle)?.Transform.IsChildOf(panel.Transform) == true, "a tap on the profile reaches the profile, not a button under it");
+        game.Screenshot("test-scene-profile");
+        game.Tap(panel.Object.Find("HideButton")!).Step();
+        Assert.False(panel.Object.ActiveSelf);
+
+        Press(nameof(MainTestScene.OnLoadMainSceneButtonClicked));
+        Assert.Equal("MainScene_guide", game.World.Scenes.Current);
+        game.Screenshot("developer-guide");
+        game.Tap("Button_Lobby").Until(() => game.World.Scenes.Current == SceneMain.SceneName, 300, "the lobby");
+    }
+
+    [Fact]
     public void The_native_advert_buttons_fill_both_views_report_a_click_and_hide_them()
     {
         Assert.False(scene.FbNativeAdBanner!.Object.ActiveSelf);

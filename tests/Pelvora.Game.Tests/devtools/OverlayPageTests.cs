@@ -70,6 +70,20 @@ public sealed class OverlayPageTests : IDisposable
         Assert.Equal("42", rate.Col2());
         Assert.Equal("a (b)", SystemInfo.RowBuilder.DescAndDetail("a", "b"));
         Assert.Equal(" ()", SystemInfo.RowBuilder.DescAndDetail(null, null));
+
+        // The rows show what the machine and the drawing back end say, and the bytes streamed so far.
+        Assert.Equal(HostProcessor.Name, view.Rows("Device").Single(r => r.Col1 == "Processor Type").Col2());
+        Assert.Equal("CPU", view.Rows("Graphics").Single(r => r.Col1 == "Type").Col2()); // tests draw on the CPU
+        var streamed = view.Rows("Application").Single(r => r.Col1 == "Streamed Bytes");
+        var request = new Texture2DRequest(Pelvora.Services.StandInAdPictures.Of(game.World).Address(1, "icon"));
+        var files = new SceneObject(game.World, "Files").Attach(new ResourceManager());
+        files.StartTask(files.ProcessLoadTextureFromUrl(request));
+        game.Until(() => request.IsLoaded, 500, "the picture");
+        Assert.True(long.Parse(streamed.Col2(), System.Globalization.CultureInfo.InvariantCulture) > 0);
+        Display.Of(game.World).Graphics = new GraphicsInfo("GL", "Mesa Intel(R) UHD", "Intel", "4.6 Mesa 24.0", 16384, false);
+        var gl = new SystemInfo.View(game.World);
+        Assert.Equal("Mesa Intel(R) UHD (GL)", gl.Rows("Graphics")[0].Col1);
+        Assert.Equal("16384", gl.Rows("Graphics").Single(r => r.Col1 == "Max Texture Size").Col2());
     }
 
     [Fact]

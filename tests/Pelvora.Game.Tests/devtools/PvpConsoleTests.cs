@@ -66,11 +66,23 @@ public sealed class PvpConsoleTests
         Until(() => a.Battle.STATE == NetBattle.PVP_STATE.BATTLE && b.Battle.STATE == NetBattle.PVP_STATE.BATTLE, a, b);
         Assert.True(a.Console.m_Panel_Battle!.ActiveSelf);
 
-        a.Do(c => c.Sample_PVP_MESSAGE("안녕 | hello"));
+        // Message: the text-input popup asks for it, and its OK sends it.
+        a.Do(c => c.Sample_SEND_MESSAGE());
+        var input = a.W.World.Scenes.FindComponent<ScriptPopupText>()!;
+        Until(() => input.IsReady, a);
+        Assert.Equal("게임메세지 전송", input.m_titleLabel!.Label()!.Text);
+        var field = input.Object.GetComponentInChildren<Pelvora.Engine.UIInput>()!;
+        Assert.Equal("상대에게 보낼 메세지를 기입~♡", field.DefaultText);
+        field.Value = "안녕 | hello";
+        a.Do(_ => input.Button_OK());
         Until(() => b.Console.Shown.Any(s => s.Title == "적이 보낸 메세지"), a, b);
         Assert.Equal("안녕 | hello", b.Console.Shown.Last(s => s.Title == "적이 보낸 메세지").Text);
+        a.Do(c => c.Sample_SEND_DATA());
+        Until(() => a.W.World.Scenes.FindComponent<ScriptPopupText>() is { IsReady: true } p && p.m_titleLabel!.Label()!.Text == "게임정보 전송", a);
+
         b.Do(c => c.Sample_PVP_EMOTION(b.W.World.Scenes.Find("Emotion,2")!));
         Until(() => a.Console.LastEmotion == 2, a, b);
+        Assert.Equal(40003, a.Console.m_Ani_Emotion!.GetComponent<RZ_SPRITE_ANI>()!.m_visual_id); // n + 40001
 
         a.Do(c => c.Sample_PVP_WIN());
         b.Do(c => c.Sample_PVP_LOST());

@@ -99,6 +99,12 @@ public sealed class LobbyFeaturesRoadTests : IDisposable
         Settle(road);
         road.Game.Until(() => gacha.IsDestroyed && road.Game.World.Scenes.FindComponent<ScriptPopupGachaDetail>() is not null, 500, "the gacha result");
         Assert.Equal(0, STD.I.PLAYING_POINT);
+        // The money bar takes the prize in once the box is open.
+        var box = road.Game.World.Scenes.FindComponent<ScriptPopupGachaDetail>()!;
+        road.Game.Until(() => box.m_UI_SATATE == ScriptPopupGachaDetail.UI_STATE.SHOW_LOOP_ANI, 500, "the closed box");
+        road.Game.Tap(box.Object.Child("BoxLayer/Button_Open")!);
+        road.Game.Until(() => box.m_UI_SATATE == ScriptPopupGachaDetail.UI_STATE.READY_TOUCH, 800, "the opened box");
+        Settle(road);
         Assert.Equal((Money("gem"), Money("gold")), (road.Net.INVEN_GEM, road.Net.INVEN_GOLD));
     }
 

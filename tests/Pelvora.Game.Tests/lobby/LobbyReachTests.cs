@@ -244,7 +244,7 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
     }
 
     [Fact]
-    public void The_report_popup_shows_its_starting_text_and_what_is_typed_after_it()
+    public void The_report_popup_shows_what_is_typed_in_it()
     {
         using var road = new LobbyRoad(GameFolder, null).ToLobby();
         var game = road.Game;
@@ -252,10 +252,9 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         road.TapIn<ScriptPopupOption>("Button_Report");
         game.Until(() => game.World.Scenes.FindComponents<ScriptPopupText>() is [{ IsReady: true }], 300, "the report popup");
         var input = road.Popup<ScriptPopupText>().m_textInput!.GetComponent<UIInput>()!;
-        Assert.Equal(STM.I.Trans("이런점이 불만 입니다."), input.Value);
         Assert.True(input.Label!.FinalAlpha > 0.9f);
-        game.Tap(input.Object).Type("!").Step();
-        Assert.EndsWith("!", input.Value, StringComparison.Ordinal);
+        game.Tap(input.Object).Type("Slow!").Step();
+        Assert.Equal("Slow!", input.Value);
         Assert.True(input.Label.FinalAlpha > 0.9f);
         game.Screenshot("report-popup");
     }
@@ -294,5 +293,33 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         Assert.Null(services.ShowingScreen);
         Assert.False(game.Exists("Services"));
         Assert.Single(game.World.Scenes.FindComponents<ScriptPopupSocial>());
+    }
+
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(1, "Title_Trevanic")]
+    [InlineData(5, "Title_Verenthal")]
+    public void The_title_shows_the_name_of_a_publisher_build_that_has_one(int publisher, string? name)
+    {
+        using var road = new LobbyRoad(GameFolder, null, publisher: publisher);
+        var game = road.Game;
+        game.Until(() => game.World.Scenes.Find("TitleTouch") is { ActiveInHierarchy: true }, 3000, "the title").Step(2);
+        var row = game.World.Scenes.All().Single(o => o.Name == "PublisherTitle");
+        Assert.Equal(name is not null, row.ActiveInHierarchy);
+        Assert.Equal(name is null ? [] : [name], row.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
+        if (name is not null) game.Screenshot("title-" + name);
+    }
+
+    [Fact]
+    public void A_test_build_skips_to_the_next_stage_from_the_game()
+    {
+        using var road = new LobbyRoad(GameFolder, null, dev: true).ToLobby();
+        var game = road.Game;
+        game.Tap("Button_Play");
+        game.Until(() => game.World.Scenes.Current == GameSceneStage.Name && BallManager.Existing?.Is(GlobalDefines.g_GameState.WAIT) == true, 1000, "the game");
+        game.Step(10).Until(() => game.World.Scenes.FindComponents<ScriptPopupEyeCatch>().Count == 0, 500, "the curtain to open");
+        var stage = BlockManager.I.nowMap.index;
+        game.Tap("Button_NextStage");
+        game.Until(() => BlockManager.I.nowMap.index == stage + 1, 300, "the next stage");
     }
 }

@@ -74,7 +74,10 @@ public sealed class LobbyStartUpTests() : LobbyFolders("pelvora-startup-")
         road.Net.SAVETEXT("last_week", STD.LocalNow().AddDays(-21).Ticks.ToString(CultureInfo.InvariantCulture));
         road.Game.World.Scenes.Load(SceneMain.SceneName);
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupOk>().Any(p => p.IsReady), 1000, "the reward");
-        Assert.Equal("100 " + STM.I.Trans("코인"), road.Popup<ScriptPopupOk>().m_textWithStar!.Label()!.Text);
+        // The amount stands beside the icon of the gems it pays.
+        var reward = road.Popup<ScriptPopupOk>();
+        Assert.Equal("100", reward.m_textWithStar!.Label()!.Text);
+        Assert.Equal(Glyph.Gem, reward.StarIcon!.GetComponent<KitIcon>()!.Glyph);
         road.Game.Step(20).Screenshot("lobby-weekly-reward");
         road.CloseOpenPopups().Game.Step(5);
         Assert.Equal(gems + 100, road.Net.INVEN_GEM);

@@ -155,8 +155,12 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
         await using var server = await LobbyRoad.StartServer(ServerFolder);
         using var road = new LobbyRoad(GameFolder, server).ToLobby();
         var id = road.Net.m_LoginId;
+        road.Net.m_FLAG = "jp";
+        road.Net.SAVETEXT("SELECT_FLAG", "jp");
         road.Game.Tap("Button_Option");
         road.TapIn<ScriptPopupOption>("Button_LeaveAccount");
+        // The question of what cannot be undone wears the alert sign.
+        Assert.True(road.Popup<ScriptPopupOk>().AlertIcon!.ActiveSelf);
         road.TapIn<ScriptPopupOk>("m_BtnOk");
         road.TapIn<ScriptPopupLeaveAccount>("m_textbox_testament").Game.Type("잘 있어요|안녕");
         road.TapIn<ScriptPopupLeaveAccount>("Button_Leave");
@@ -168,5 +172,6 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
         road.ToLobby();
         Assert.NotEqual(id, road.Net.m_LoginId);
         Assert.Null(server.Core.Store.Read(db => db.GetValue(id, "nick")));
+        Assert.Equal("none", road.Net.m_FLAG); // the new account does not inherit the old one's flag
     }
 }

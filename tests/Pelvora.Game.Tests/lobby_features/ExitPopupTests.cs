@@ -35,6 +35,7 @@ public sealed class ExitPopupTests : IDisposable
         Game.Until(() => exit.IsReady && exit.m_co_Wheel is not null, maxFrames: 5000, what: "the list of games");
         f.Settle();
         Game.Step(3).Screenshot("exit");
+        Assert.False(exit.OtherIcon!.GetComponent<UIWidget>()!.Enabled);
 
         // Back after exactly 5 s: nothing; a visit of more than 5 s: 20 gems, paid on the server at once.
         Game.Tap(exit.Object.Child("Button_더많은게임")!);
@@ -70,6 +71,7 @@ public sealed class ExitPopupTests : IDisposable
         var popup = o.GetComponent<ScriptPopupExit>()!;
         Game.Until(() => popup.IsReady && popup.m_co_Wheel is not null, maxFrames: 5000, what: "the list of games");
         Game.Step(3).Screenshot("more-games");
+        Assert.True(popup.OtherIcon!.GetComponent<UIWidget>()!.Enabled);
 
         // Three games, each a poster row and an icon of the same name; the wheel cycles the posters.
         string[] rows = ["Item_0", "Item_1", "Item_2"];

@@ -149,6 +149,31 @@ public class PlatformTests
     }
 
     [Fact]
+    public void The_social_service_counts_the_app_start_stops_the_clock_under_its_screens_and_invites_only_non_players()
+    {
+        using var w = new AdsWorld();
+        var social = StandInSocial.Of(w.World);
+        Assert.Equal(1, social.Activations);
+        social.CoverGame(true);
+        w.Frames();
+        Assert.Equal(0, w.World.Time.TimeScale);
+        social.CoverGame(false);
+        w.Frames();
+        Assert.Equal(1, w.World.Time.TimeScale);
+
+        var invite = new FacebookService.InviteResult();
+        w.Run(G.Platform!.Facebook.ProcessInvite(invite, "페이스북 초대를 하세요.", "테스트", ["friend-1"]));
+        Assert.Equal(["app_non_users"], social.LastAppRequest!.Value.Filters);
+        Assert.Equal(["friend-1"], social.LastAppRequest.Value.ExcludeIds);
+        Assert.Empty(invite.Ids);
+        Assert.Contains(w.World.Log.Recent, e => e.Text.StartsWith("Invite Raw Result: ", StringComparison.Ordinal));
+
+        using var failing = new AdsWorld(before: world => StandInSocial.Of(world).InitFails = true);
+        Assert.Contains(failing.World.Log.Recent, e => e.Text == "Failed to Initialize the Facebook SDK");
+        Assert.Equal(0, StandInSocial.Of(failing.World).Activations);
+    }
+
+    [Fact]
     public void Notifications_replace_by_id_survive_in_their_file_and_show_as_toasts_when_due()
     {
         using var w = new AdsWorld();

@@ -2,7 +2,7 @@ using Xunit;
 
 namespace Pelvora.Game.Tests.Pvp;
 
-/// <summary>The opponent minimap and the rules for leaving the app during a match.</summary>
+/// <summary>The opponent minimap, the loader's counter and the rules for leaving the app during a match.</summary>
 public sealed class PvpScreenPartsTests
 {
     [Fact]
@@ -52,5 +52,24 @@ public sealed class PvpScreenPartsTests
         g.Wait(10.5);
         g.World.SetPaused(false);
         g.Until(() => g.World.Scenes.FindComponent<ScriptPopupOk>() is not null, what: "the lost-connection notice");
+    }
+
+    [Fact]
+    public void The_loading_popup_counts_one_two_three_dots_in_turn_while_the_match_loads()
+    {
+        using var g = new TestGame();
+        var data = new MatchingData();
+        data.Init(new MatchingUserData("A", "kr", "1200"), new MatchingUserData("B", "de", "1188"));
+        PVP_SystemSupport.I.matchingData = data;
+        var popup = g.Open(PVP_SystemUI.LoadingPath);
+        var dots = popup.GetComponentInChildren<ActiveRotationEffect>()!.objectList;
+        string Shown() => string.Join("", dots.Where(d => d.ActiveSelf).Select(d => d.Name));
+        var seen = new List<string>();
+        for (var i = 0; i < 200; i++)
+        {
+            g.Step();
+            if (seen.Count == 0 || seen[^1] != Shown()) seen.Add(Shown());
+        }
+        Assert.Equal(["1", "2", "3", "1", "2", "3"], seen.Take(6));
     }
 }

@@ -11,9 +11,11 @@ namespace Pelvora.Tools;
 /// real server on loopback. It restarts the game on the same data folder now and then and takes the server
 /// away for a while. It reports every logged error, any stretch in which nothing on screen could be tapped,
 /// a negative balance, an ended game still held once the next one has ended and a live managed heap that keeps
-/// growing, and prints the memory as it goes.
+/// growing, and prints the memory as it goes. At its end it lists what the run never reached: the object
+/// templates it never made and the game's component types it never created, each with the reason when
+/// <see cref="ReachNotes"/> knows one.
 /// </summary>
-internal sealed class RandomPlayer(int seed, long frames, int restarts, int outages, TextWriter log)
+internal sealed class RandomPlayer(int seed, long frames, int restarts, int outages, TextWriter log, bool dev = false)
 {
     const double Frame = 0.02;
 
@@ -69,11 +71,13 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         log.WriteLine($"end: {MemoryNow()} (start: {start})");
         CheckGrowth(memory, "across restarts");
         CheckGrowth(playing, "during play");
+        reach.Report(log);
         foreach (var p in problems.Distinct().Take(40)) log.WriteLine("problem: " + p.ReplaceLineEndings("\n    "));
         log.WriteLine($"{done} frames, {restarts} restarts, {outages} outages, {quits} quits: {problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;
     }
 
+    readonly Reach reach = new();
     GameServer? server;
     string serverData = "";
     int port;
@@ -89,7 +93,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
     /// </summary>
     (long Length, string Scene, WeakReference World) PlaySession(string gameData, int session)
     {
-        var game = new Session(gameData, seed * 1000 + session, port);
+        var game = new Session(gameData, seed * 1000 + session, port, dev);
         long length = 0;
         for (; done < frames && (length == 0 || !restartAt.Contains(done)); length++, done++)
         {
@@ -117,6 +121,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             if (done > 0 && done % MemorySampleFrames == 0) playing.Add(LiveBytes());
         }
         foreach (var e in game.Errors) problems.Add(e);
+        reach.Add(game.World);
         game.Dispose();
         return (length, game.LastScene, new WeakReference(game.World));
     }
@@ -224,12 +229,12 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         string scene = "";
         bool disposed;
 
-        public Session(string folder, int seed, int port)
+        public Session(string folder, int seed, int port, bool dev)
         {
             World = new World(new WorldOptions { DataFolder = folder, Seed = seed, Host = new HeadlessHost() });
             World.Log.Logged += e => { if (e.Level >= LogLevel.Error) Errors.Add($"[{e.Level}] {e.Text}"); };
             scope = World.Enter();
-            GameBoot.Start(World, new LaunchSettings { ServerHost = "127.0.0.1", ServerPort = port });
+            GameBoot.Start(World, new LaunchSettings { ServerHost = "127.0.0.1", ServerPort = port, Dev = dev });
         }
 
         public World World { get; }

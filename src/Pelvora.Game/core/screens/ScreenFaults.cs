@@ -40,7 +40,8 @@ public static class ScreenFaults
         }
         foreach (var button in world.Scenes.FindComponents<UIButton>())
         {
-            if (!button.IsActiveAndEnabled || button.OnClick.Count > 0 || HasOtherHandler(button.Object)) continue;
+            // A greyed-out button (a countdown until a video is ready) is not there to be tapped.
+            if (!button.IsActiveAndEnabled || !button.IsEnabled || button.OnClick.Count > 0 || HasOtherHandler(button.Object)) continue;
             faults.Add($"{PathOf(button.Object)}: button is bound to nothing");
         }
         faults.AddRange(BannerStrip.ControlsUnder(world));
@@ -63,11 +64,12 @@ public static class ScreenFaults
     /// <summary>Active and not faded out.</summary>
     static bool Shown(UIWidget w) => w.IsActiveAndEnabled && w.FinalAlpha > 0.01f;
 
-    /// <summary>Another pointer handler on the object (a toggle, an event trigger with entries) answers the tap.</summary>
+    /// <summary>Another pointer handler on the object (a toggle, an event trigger with entries) answers the tap; a click sound is no answer.</summary>
     static bool HasOtherHandler(SceneObject o) =>
         o.GetComponents<IUIPointerHandler>().Any(h => h switch
         {
-            UIButton => false,
+            // A click sound binds nothing.
+            UIButton or UIPlaySound => false,
             UIEventTrigger t => t.OnClick.Count + t.OnPress.Count + t.OnRelease.Count > 0,
             _ => true,
         });

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Pelvora.Engine;
 using SkiaSharp;
 
@@ -112,17 +111,19 @@ public sealed partial class Settings
                         .Row("Name", Environment.MachineName)
                         .Row("OS", info.Platform, info.OperatingSystem)
                         .Row("Memory Size", info.MemoryMb)
-                        .Row("Processor Type", RuntimeInformation.ProcessArchitecture)
+                        .Row("Processor Type", HostProcessor.Name)
                         .Row("Processor Count", info.ProcessorCount)
-                        .Row("Processor Hz", 0);
-                    AddPage("Graphics").Header(RowBuilder.DescAndDetail("Skia", 0))
-                        .Row("Type", "Skia canvas")
-                        .Row("Vendor", "Skia", 0)
-                        .Row("Version", typeof(SKCanvas).Assembly.GetName().Version)
-                        .Row("Support Multithread", false)
-                        .Row("Memory Size", 0)
-                        .Row("Max Texture Size", 16384)
-                        .Row("Shader Level", 0)
+                        .Row("Processor Hz", HostProcessor.Mhz == 0 ? "" : HostProcessor.Mhz.ToString(CultureInfo.InvariantCulture) + " MHz");
+                    // The window has set the back end before the game (and this overlay) started.
+                    var gfx = Display.Of(world).Graphics;
+                    AddPage("Graphics").Header(RowBuilder.DescAndDetail(gfx.Device, gfx.Kind))
+                        .Row("Type", gfx.Kind)
+                        .Row("Vendor", gfx.Vendor)
+                        .Row("Version", gfx.Version)
+                        .Row("Support Multithread", gfx.Multithreaded)
+                        .Row("Memory Size", "")
+                        .Row("Max Texture Size", gfx.MaxTextureSize == 0 ? "" : gfx.MaxTextureSize.ToString(CultureInfo.InvariantCulture))
+                        .Row("Shader Level", "")
                         .Row("NPOT Support", "Full");
                     AddPage("Application").Header(RowBuilder.DescAndDetail(build?.ProductName ?? "Pelvora", build?.AndroidBundleId ?? ""))
                         .Row("Ver", (build?.AndroidAppVersion ?? "") + " / " + typeof(World).Assembly.GetName().Version)
@@ -141,7 +142,7 @@ public sealed partial class Settings
                         .Row("Cloud Project Id", "")
                         .Row("Target Frame Rate", () => world.Time.TargetFrameRate)
                         .Row("Internet Reachability", () => world.Device.Reachability)
-                        .Row("Streamed Bytes", () => 0);
+                        .Row("Streamed Bytes", () => world.Existing<Downloads>()?.StreamedBytes ?? 0);
                     AddPage("G/Supported")
                         .Row("Render Target", 1)
                         .Row("Copy Texture", "Basic")

@@ -93,8 +93,7 @@ public sealed partial class ScriptPVPbutton
                 if (!int.TryParse(msg.NextToken(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) return;
                 LastEmotion = n;
                 m_Ani_Emotion?.SetActive(true);
-                if (m_Emotion_Face is not null) m_Emotion_Face.Number = Math.Clamp(n, 1, PvpEmoticons.Count);
-                if (m_Emotion_Label is not null) m_Emotion_Label.Text = "#" + (n + 40001).ToString(CultureInfo.InvariantCulture);
+                m_Ani_Emotion?.GetComponent<RZ_SPRITE_ANI>()?.SetAnimation(n + 40001);
                 break;
             case "M":
                 Popup("적이 보낸 메세지", msg.NextToken());

@@ -23,8 +23,6 @@ static class ScriptPVPbuttonLayout
         console.m_Text_Nick_enemy = nick.Label();
         console.m_Text_MoreInfo_enemy = more.Label();
         console.m_Ani_pvp = Kit.Icon(Glyph.Star, 80).Named("m_Ani_pvp").At(-170, 320).Hidden();
-        var input = Kit.Input("m_Input", 60, "Message", width: 560).At(0, 200);
-        console.m_Input = input.GetComponentInChildren<UIInput>();
 
         SceneObject B(string caption, Action click, string name, Tone tone = Tone.Plain) => Kit.Button(caption, tone, click, name, 260, 84);
         var emotions = new SceneObject[3];
@@ -35,12 +33,8 @@ static class ScriptPVPbuttonLayout
             var o = emotions[i];
             o.GetComponent<UIButton>()!.OnClick.Add(() => console.Sample_PVP_EMOTION(o));
         }
-        // The opponent's emoticon: its face over the number of the animation it stands for.
-        var face = PvpEmoticons.Face(1, 150, "Face").At(0, 40);
-        var number = Kit.Label("", TextRole.Small, 300, "Number").At(0, -60);
-        console.m_Ani_Emotion = Kit.Layer(face, number).Named("m_Ani_Emotion").At(0, -470).Hidden();
-        console.m_Emotion_Face = face.GetComponent<PvpEmoticonFace>();
-        console.m_Emotion_Label = number.Label();
+        // The opponent's emoticon, played from the emoticon set.
+        console.m_Ani_Emotion = Kit.Anim("emoticon", "emoticon_1", name: "m_Ani_Emotion", depth: 6, width: 180, height: 180).At(0, -470).Hidden();
         console.m_Panel_Battle = Kit.Column(16,
             Kit.Row(B("Message", console.Sample_SEND_MESSAGE, "Sample_SEND_MESSAGE"), B("Data", console.Sample_SEND_DATA, "Sample_SEND_DATA")),
             Kit.Row(emotions),
@@ -49,7 +43,7 @@ static class ScriptPVPbuttonLayout
         root.Holding(
             Kit.Label("PvP console", TextRole.Title, 600, "Title").At(0, 560),
             Kit.Button("Rooms / join / leave", Tone.Primary, console.Sample_PVP_TOGGLE, "Sample_PVP_TOGGLE", 460, 96).At(0, 100),
-            eloMe, eloEnemy, nick, more, console.m_Ani_pvp, input, console.m_Panel_Battle, console.m_Ani_Emotion);
+            eloMe, eloEnemy, nick, more, console.m_Ani_pvp, console.m_Panel_Battle, console.m_Ani_Emotion);
     }
 
     /// <summary>The console in a match: both Elo labels, the match panel and an emoticon the opponent sent.</summary>

@@ -14,11 +14,7 @@ public sealed partial class ScriptPVPbutton : Component, ServerEventReceiver
 
     public Transform? m_PopupParent;
     public SceneObject? m_Ani_pvp, m_Panel_Battle, m_Ani_Emotion;
-    public UILabel? m_Text_Elo_me, m_Text_Elo_enemy, m_Text_Nick_enemy, m_Text_MoreInfo_enemy, m_Emotion_Label;
-    public PvpEmoticonFace? m_Emotion_Face;
-
-    /// <summary>The text typed for the next message or data.</summary>
-    public UIInput? m_Input;
+    public UILabel? m_Text_Elo_me, m_Text_Elo_enemy, m_Text_Nick_enemy, m_Text_MoreInfo_enemy;
 
     static NetBattle Battle => Net_ST.I.PVP_INFO;
 
@@ -88,16 +84,18 @@ public sealed partial class ScriptPVPbutton : Component, ServerEventReceiver
         }
     }
 
-    /// <summary>Sends the typed text as a message (the console's input field stands for the text-input popup).</summary>
+    /// <summary>Asks for a message to send in the text-input popup; its answer comes to <see cref="CallBack"/>.</summary>
     public void Sample_SEND_MESSAGE()
     {
-        if (InBattle) CallBack("ok_메세지전송|" + (m_Input?.Value ?? ""));
+        if (InBattle) STM.I.PopupText(this, PopupParent, "CallBack", "ok_메세지전송", "게임메세지 전송", "", "상대에게 보낼 메세지를 기입~♡", true, false);
     }
 
     public void Sample_SEND_DATA()
     {
-        if (InBattle) CallBack("ok_데이터전송|" + (m_Input?.Value ?? ""));
+        if (InBattle) STM.I.PopupText(this, PopupParent, "CallBack", "ok_데이터전송", "게임정보 전송", "", "상대에게 보낼 정보를 기입~☆", true, false);
     }
+
+    Transform PopupParent => m_PopupParent ?? World.Scenes.FindComponent<UIRoot>()?.Transform ?? Transform;
 
     /// <summary>The input's answer: the return key, then the typed text.</summary>
     public void CallBack(string answer)
@@ -143,7 +141,6 @@ public sealed partial class ScriptPVPbutton : Component, ServerEventReceiver
     void Popup(string title, string text)
     {
         Shown.Add((title, text));
-        var parent = m_PopupParent ?? World.Scenes.FindComponent<UIRoot>()?.Transform ?? Transform;
-        STM.I.PopupOk(null, parent, title, text, null, null, null);
+        STM.I.PopupOk(null, PopupParent, title, text, null, null, null);
     }
 }

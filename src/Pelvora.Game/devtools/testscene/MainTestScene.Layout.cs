@@ -11,7 +11,8 @@ static class MainTestSceneLayout
         // A developer's tool: its English words stay as written in every language.
         var root = Kit.Root("UI Root").AsWritten();
         Kit.Sky().Transform.SetParent(root.Transform);
-        var scene = new SceneObject("MainTestScene", root.Transform).Attach(new MainTestScene());
+        // The component joins its object once its fields are set: it wakes to a scene that is all there.
+        var scene = new MainTestScene();
 
         SceneObject B(string caption, Action handler, string name) => Kit.Button(caption, Tone.Plain, handler, name, 330, 76);
         var fb = Kit.Button("페북 로그인", Tone.Primary, scene.OnFacebookLoginButtonClicked, nameof(scene.OnFacebookLoginButtonClicked), 330, 76);
@@ -62,6 +63,7 @@ static class MainTestSceneLayout
             view.SetActive(false);
         }
         root.Holding(Kit.Label("Developer test scene", TextRole.Title, 600, "Title").At(0, 560), list, banner, cover, SocialPanel(scene));
+        new SceneObject("MainTestScene", root.Transform).Attach(scene);
     }
 
     static SceneObject SocialPanel(MainTestScene scene)
@@ -77,7 +79,12 @@ static class MainTestSceneLayout
         info.IdLabel = id.Label();
         info.NameLabel = name.Label();
         foreach (var o in new[] { picture, id, name }) foreach (var w in o.GetComponentsInChildren<UIWidget>()) w.Depth += 21;
-        panel.Holding(picture, id, name);
+        var hide = Kit.IconButton(Glyph.Close, Tone.Plain, scene.OnHideSocialInfoButtonClicked, "HideButton", 64).At(268, 118);
+        foreach (var w in hide.GetComponentsInChildren<UIWidget>()) w.Depth += 21;
+        // Over the button list's scroll panel, and its buttons stay behind it.
+        panel.Attach(new UIPanel { Depth = 10 });
+        bg.GetComponent<KitBox>()!.BlocksPointer = true;
+        panel.Holding(picture, id, name, hide);
         scene.SocialInfoPanel = info;
         panel.SetActive(false);
         return panel;

@@ -258,6 +258,6 @@ public sealed partial class MainTestScene
     public void OnLoadMainSceneButtonClicked()
     {
         Log();
-        World.Scenes.Load(World.Scenes.Names.Contains("MainScene_guide") ? "MainScene_guide" : SceneMain.SceneName);
+        World.Scenes.Load(MainSceneGuide.SceneName);
     }
 }

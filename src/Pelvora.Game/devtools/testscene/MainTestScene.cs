@@ -167,7 +167,10 @@ public sealed partial class MainTestScene : Component
         Dialog(string.Format(CultureInfo.InvariantCulture, "{0} 로그인", ServiceName(type)), result.IsSuccess ? "성공" : "실패");
     }
 
-    /// <summary>Fills and shows the profile panel; the picture is downloaded when the profile has an address, else the panel shows none.</summary>
+    /// <summary>
+    /// Fills and shows the profile panel: the picture is downloaded when the profile has an address, else it is
+    /// the service's own request's (a service without one shows no picture).
+    /// </summary>
     IEnumerator ProcessGetSocialInfo(ServiceType type)
     {
         var info = new SocialInfo();
@@ -177,7 +180,12 @@ public sealed partial class MainTestScene : Component
         if (panel.IdLabel is not null) panel.IdLabel.Text = info.Id;
         if (panel.NameLabel is not null) panel.NameLabel.Text = info.Name;
         SkiaSharp.SKImage? picture = null;
-        if (info.ProfileUrl.Length > 0 && G.ResourceManager is { } files)
+        if (info.ProfileUrl.Length == 0 && info.ProfileRequest is { } own)
+        {
+            yield return own.ProcessWaitForLoad();
+            picture = own.Texture2D;
+        }
+        else if (info.ProfileUrl.Length > 0 && G.ResourceManager is { } files)
         {
             var request = new Texture2DRequest(info.ProfileUrl);
             yield return files.ProcessLoadTextureFromUrl(request);

@@ -43,6 +43,13 @@ static class HudLayout
         var exit = Kit.IconButton(Glyph.Close, Tone.Plain, () => popups.ExitPopup(), "Button_Exit", 64).At(-246, TopY - 76);
         exit.SetActive(World.Current.Templates.Contains(STM.PopupExitPath));
         top.Holding(pause, gems, gain, money, best, ranking, exit, Gauge());
+        if (G.IsTestBuild)
+        {
+            // A test build skips to the next stage from here.
+            var roll = Kit.IconButton(Glyph.FastForward, Tone.Plain, null, "Button_NextStage", 64).At(-174, TopY - 76);
+            roll.Button()!.OnClick.Add(roll.Attach(new StageRoller()).StageRoll);
+            top.Holding(roll);
+        }
         // A versus game has its own top panels and no shop or items under the board.
         top.Attach(new PVP_ActiveSwitch());
 
@@ -58,7 +65,7 @@ static class HudLayout
         shop.Button()!.OnClick.Add(ballShop.OpenShop);
         // A versus player whose volley is over waits for the rival here, and may give up.
         var giveUp = Kit.Button("항복", Tone.Plain, buttonUi.SurrenderButton, "Button_SurrenderWaiting", 220, 92).At(-226, BottomY).Hidden();
-        var waiting = Kit.Label("상대를 기다리는 중", TextRole.Heading, 380, "WaitingText").At(110, BottomY).Hidden();
+        var waiting = Kit.Label("상대를 기다리는 중", TextRole.Heading, 380, "WaitingText").OneLine().At(110, BottomY - 12).Hidden();
         waiting.Attach(new TweenAlpha { From = 0.45f, To = 1, Duration = 0.8f, Style = UITweenStyle.PingPong });
         wait.Holding(itemsButton, shop, giveUp, waiting);
         itemsButton.Attach(new PVP_ActiveSwitch());

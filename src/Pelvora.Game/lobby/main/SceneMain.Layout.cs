@@ -49,9 +49,10 @@ static class SceneMainLayout
         root.GetComponent<LobbyMoney>()!.Flag = flag.Label();
         root.GetComponent<LobbyMoney>()!.FlagPicture = picture.GetComponent<UISprite>();
         root.Holding(nick, flag);
-        // Beside the title: the games service (achievements, leaderboards) and the maker's pages.
+        // Beside the title, and making way with it for a banner at the top: the games service (achievements,
+        // leaderboards) and the maker's pages.
         var services = Kit.IconButton(Glyph.Star, Tone.Plain, main.Show_Social, "Button_Social", 76).At(-300, 500);
-        root.Holding(services, Media(main).At(300, 500));
+        titles.Holding(services, Media(main).At(300, 500));
         if (G.IsTestBuild) root.Holding(Kit.Button("테스트", Tone.Plain, main.Show_Test, "Button_Test", 130, 64).At(282, NickY));
 
         var mail = Feature(Glyph.Mail, "우편", main.Show_Mail, "Button_Mail");
@@ -129,6 +130,9 @@ static class SceneMainLayout
         var text = Kit.Label("", TextRole.Small, 2000, "Label");
         text.Label()!.Overflow = UILabelOverflow.ResizeFreely;
         text.Label()!.Depth = 9;
+        // A server alert may come as a text of the language table: the player reads it in their language.
+        text.Attach(new LocalizationLabelExtension());
+        text.Attach(new LabelAutoRefresh());
         text.Transform.SetParent(ticker.Transform);
         var top = ticker.Attach(new ScriptTop { m_Scroll_back = strip, m_Scroll_label = text });
         ticker.Attach(new UIPanel { Clipping = UIClipping.SoftClip, ClipSize = new(720, 52), Depth = 8 });
@@ -163,7 +167,7 @@ static class SceneMainLayout
         var prompt = Kit.Label("화면을 터치하세요", TextRole.Heading, 600, "TouchToStart").At(0, -420);
         prompt.Label()!.Depth = 5;
         prompt.Attach(new TweenAlpha { From = 1, To = 0.35f, Duration = 0.9f, Style = UITweenStyle.PingPong });
-        title.Holding(back, word, prompt);
+        title.Holding(back, word, prompt, PublisherTitle().At(0, -150));
         return title;
     }
 
@@ -187,6 +191,26 @@ static class SceneMainLayout
         return button.Holding(main.m_Media_FB, main.m_Media_YT);
     }
 
+    /// <summary>
+    /// The name a publisher build adds to the title, under the title animation: only builds with a name of their
+    /// own show the row, and the row shows that build's name.
+    /// </summary>
+    static SceneObject PublisherTitle()
+    {
+        SceneObject Name(PublisherType p)
+        {
+            var label = Kit.Label(SceneMain.TitleSuffix(p), TextRole.Title, 500, "Title_" + p);
+            label.Label()!.Depth = 5;
+            return label.Hidden();
+        }
+        var row = new SceneObject("PublisherTitle");
+        var (trevanic, lumbrisk, verenthal, brindlewick) = (Name(PublisherType.Trevanic), Name(PublisherType.Lumbrisk), Name(PublisherType.Verenthal), Name(PublisherType.Brindlewick));
+        row.Holding(trevanic, lumbrisk, verenthal, brindlewick);
+        row.Attach(new ObjectSwich { trevanicObject = [trevanic], lumbriskObject = [lumbrisk], verenthalObject = [verenthal], brindlewickObject = [brindlewick] });
+        row.Attach(new PublisherActiveState { Types = [PublisherType.Trevanic, PublisherType.Lumbrisk, PublisherType.Verenthal, PublisherType.Brindlewick], IsActive = false, InvertTypeCheck = true });
+        return row;
+    }
+
     /// <summary>A feature's name: two short lines at most (a word pair takes both), shrunk to the feature's width.</summary>
     static SceneObject FeatureCaption(string caption)
     {
@@ -199,6 +223,8 @@ static class SceneMainLayout
     static SceneObject Feature(Glyph glyph, string caption, Action onClick, string name, bool needsServer = false)
     {
         var button = Kit.IconButton(glyph, Tone.Plain, onClick, name, FeatureIcon);
+        // The click's volume follows the effects option each time the lobby shows the button.
+        button.Attach(new elknkcEEE());
         if (needsServer) button.NeedsServer();
         var label = FeatureCaption(caption);
         return Kit.Column(2, button, label).Named(name + "_Group");

@@ -31,6 +31,7 @@ static class ScriptPopupExitLayout
         popup.m_adPanel = adPanel.Hidden();
         popup.OtherIcon = Kit.Icon(Glyph.Play, 56, Theme.Face(Tone.Go), "OtherIcon");
         popup.m_OtherUIObject = Kit.Row(16, popup.OtherIcon, Kit.Label("새로운 게임을 만나보세요", TextRole.Body, 420)).Named("m_OtherUIObject").Hidden();
+        popup.spriteSelector = popup.m_OtherUIObject.Attach(new SpriteSelector { spriteItemList = [popup.OtherIcon.GetComponent<UIWidget>()!] });
         return
         [
             popup.m_OtherUIObject,

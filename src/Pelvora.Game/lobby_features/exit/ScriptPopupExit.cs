@@ -27,6 +27,9 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
     public SceneObject? m_ExitUIObject, m_OtherUIObject, m_BtnOk, m_BtnCancel, m_BtnClose, m_textLabel, m_titleLabel, m_frame;
     /// <summary>The more-games header's icon.</summary>
     public SceneObject? OtherIcon;
+
+    /// <summary>The picker of header pictures: the more-games popup shows its first, the exit popup none.</summary>
+    public SpriteSelector? spriteSelector;
     public SceneObject? m_star, m_time, m_alpha;
     public SceneObject? m_item_panel, m_item_table, m_item_rowObj, m_note;
 
@@ -62,7 +65,11 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
         m_ExitUIObject?.SetActive(!others);
         m_OtherUIObject?.SetActive(others);
         m_3_item_panel?.SetActive(others);
-        OtherIcon?.SetActive(others);
+        if (spriteSelector is { } header)
+        {
+            if (others) header.SpriteSelect(0);
+            else header.DisableAll();
+        }
         if (m_item_panel?.GetComponent<UIPanel>() is { } clip) clip.Softness = others ? new(25, 0) : new(0, 0);
         if (others) G.Ads?.BannerAd?.SetViewStateRef(false, BannerAdPositionType.Default, -1, null);
         if (_sender is not null && _Yes_method is not null)

@@ -21,7 +21,7 @@ static class ScriptPopupMailLayout
         [
             Kit.Layer(list, mail.m_note),
             Kit.Row(
-                Kit.Button("읽은 메일 삭제", Tone.Plain, mail.Click_ReadMail_Remove, "Button_읽은메일삭제", width: 280),
+                Kit.Button("읽은 메일 삭제", Tone.Plain, mail.Click_ReadMail_Remove, "Button_읽은메일삭제", width: 280).With<UIButton>(b => b.Object.Find("Label")!.Label()!.MaxLines = 2),
                 Kit.Button("모두 받기", Tone.Go, mail.Click_Mail_ReceiveAll, "Button_모두받기", width: 280)),
         ];
     });
@@ -29,7 +29,7 @@ static class ScriptPopupMailLayout
     static SceneObject Row(string name, Glyph kind, bool title, bool sender)
     {
         var texts = new List<SceneObject>();
-        if (title) texts.Add(Left(Kit.Label("", TextRole.Body, 300, "Label_타이틀")));
+        if (title) texts.Add(Left(Kit.Label("", TextRole.Body, 300, "Label_타이틀"), lines: 2));
         var line = new List<SceneObject>();
         if (sender) line.Add(Left(Kit.Label("", TextRole.Small, 170, "Label_발송자")));
         line.Add(Left(Kit.Label("", TextRole.Muted, 170, "Label_수신일자")));
@@ -39,11 +39,14 @@ static class ScriptPopupMailLayout
         return row.Hidden();
     }
 
-    static SceneObject Left(SceneObject label)
+    /// <summary>A text from the left, shrunk rather than cut when it is longer than <paramref name="lines"/> lines.</summary>
+    static SceneObject Left(SceneObject label, int lines = 1)
     {
-        label.Label()!.Alignment = TextAlign.Left;
-        label.Label()!.Overflow = UILabelOverflow.ShrinkContent;
-        label.Label()!.MaxLines = 1;
+        var text = label.Label()!;
+        text.Alignment = TextAlign.Left;
+        text.Overflow = UILabelOverflow.ShrinkContent;
+        text.MaxLines = lines;
+        text.Height *= lines;
         return label;
     }
 

@@ -42,7 +42,7 @@ static class RankingLayouts
         popup.m_loading = Kit.ListNote();
         return
         [
-            Kit.Row(12, Kit.Caption("남은 시간", TextRole.Muted, 150, lines: 2), popup.m_finishDayLabel = Cell("", TextRole.Small, 200, "m_finishDayLabel"),
+            Kit.Row(12, Kit.Caption("남은 시간", TextRole.Muted, 150, "m_finishDayCaption", lines: 2), popup.m_finishDayLabel = Cell("", TextRole.Small, 200, "m_finishDayLabel"),
                 Kit.Caption("참가", TextRole.Muted, 110), popup.m_info_full_user = Cell("", TextRole.Small, 100, "m_info_full_user")),
             Kit.Row(20, podium[1], podium[0], podium[2]).Named("Podium"),
             Kit.Layer(list, popup.m_loading),
@@ -71,7 +71,7 @@ static class RankingLayouts
         list.Holding(popup.m_row_rank);
         popup.m_loading = Kit.ListNote();
         popup.OnlineRoot = Kit.Column(
-            Kit.Row(12, Kit.Caption("남은 시간", TextRole.Muted, 150, lines: 2), popup.m_finishDayLabel = Cell("", TextRole.Small, 200, "m_finishDayLabel"),
+            Kit.Row(12, Kit.Caption("남은 시간", TextRole.Muted, 150, "m_finishDayCaption", lines: 2), popup.m_finishDayLabel = Cell("", TextRole.Small, 200, "m_finishDayLabel"),
                 Kit.Caption("참가", TextRole.Muted, 110), popup.m_info_full_user = Cell("", TextRole.Small, 100, "m_info_full_user")),
             Kit.Layer(list, popup.m_loading)).Named("OnlineRoot");
         popup.OfflineRoot = Kit.Column(Kit.Icon(Glyph.Offline, 120), Kit.Label("오프라인", TextRole.Heading, 400)).Named("OfflineRoot").Hidden();
@@ -103,7 +103,8 @@ static class RankingLayouts
             Cell("", TextRole.Small, 130, "Label_아이템명"),
             Cell("", TextRole.Number, 80, "Label_갯수")).Hidden();
         list.Holding(popup.m_row_info);
-        return [list, Kit.Button("확인", Tone.Go, popup.Close, "Button_확인")];
+        popup.m_note = Kit.Label("", TextRole.Muted, 480, "m_note").Hidden();
+        return [Kit.Layer(list, popup.m_note), Kit.Button("확인", Tone.Go, popup.Close, "Button_확인")];
     });
 
     [Screen("ranking")]

@@ -118,8 +118,8 @@ public static class RankingRewards
     /// <summary>Writes the remaining time to a label; an end that does not parse is logged and leaves the label.</summary>
     public static void ShowRemaining(World world, SceneObject? label, string? end)
     {
-        if (end is null) return;
-        if (Remaining(end, world.Time.UtcNow) is not { } text)
+        // A ranking without an end sends none (the reply stops after its tiers): nothing is left to show.
+        if (Remaining(end ?? "", world.Time.UtcNow) is not { } text)
         {
             world.Log.Warning("랭킹 초기화가 없는 영구테이블:" + end);
             return;

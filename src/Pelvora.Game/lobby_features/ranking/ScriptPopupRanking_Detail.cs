@@ -11,6 +11,11 @@ public sealed class ScriptPopupRanking_Detail : KitPopup
     public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
 
     public SceneObject? m_titleLabel, m_info_panel, m_info_table, m_row_info;
+
+    /// <summary>Says why no tier is listed: the game is offline, or the ranking pays none.</summary>
+    public SceneObject? m_note;
+
+    public const string NoRewards = "이 랭킹에는 보상이 없습니다.";
     public bool m_tableinfoRepaint;
 
     protected override string KindName => "랭킹";
@@ -27,7 +32,9 @@ public sealed class ScriptPopupRanking_Detail : KitPopup
     {
         if (TitleLabel is { } t) t.Text = STM.I.Trans(_title);
         m_tableinfoRepaint = true;
-        Parsing_Info(new MSG_paser(_info));
+        var rows = Parsing_Info(new MSG_paser(_info));
+        m_note?.SetActive(rows == 0);
+        if (rows == 0 && m_note?.Label() is { } note) note.Text = STM.I.Trans(Net_ST.I.IsConnect() ? NoRewards : "오프라인");
     }
 
     protected override void OnFrame()
@@ -48,7 +55,8 @@ public sealed class ScriptPopupRanking_Detail : KitPopup
         _ => "상위 {0}% 이내",
     }).Replace("{0}", a, StringComparison.Ordinal);
 
-    void Parsing_Info(MSG_paser msg)
+    /// <summary>Makes a row per tier of the text; returns the rows made.</summary>
+    int Parsing_Info(MSG_paser msg)
     {
         var i = 0;
         try
@@ -75,6 +83,7 @@ public sealed class ScriptPopupRanking_Detail : KitPopup
         {
             World.Log.Warning("ScriptPopupMail.파싱 [" + i.ToString(CultureInfo.InvariantCulture) + "]열 에러:" + e.Message);
         }
+        return i;
     }
 
     static void SetText(SceneObject? o, string text)

@@ -56,6 +56,8 @@ static class ScriptPopupShopLiteLayout
         var ad = new AdButton { heartType = AdButton.HeartType.HEART, Reportmessage = "동영상 광고 - 상점 하트" };
         var on = Kit.GainButton("", Currency.Gem, GlobalDefines.VideoAdReward, Tone.Versus, ad.ShowAd, "Enable", width: 196, lead: Glyph.Heart);
         var off = Kit.IconTextButton("", Glyph.Heart, Tone.Plain, null, "Disable", width: 196);
+        // The countdown until the next video: greyed out, not a button to press.
+        off.GetComponent<UIButton>()!.IsEnabled = false;
         off.Attach(new AdWaitingTimeText { Targetlabel = off.Label(), heartType = AdButton.HeartType.HEART });
         var o = new SceneObject("Button_하트동영상");
         o.Attach(new KitSpace { Size = new(196, 104) });

@@ -113,6 +113,8 @@ public sealed partial class Net_ST
         SAVETEXT("MAINMENU_POLICY", consent);
         SAVETEXT("BIG_BANNER_OFFLIST", offList);
         SAVETEXT("BIG_BANNER_OFFTIME", offTime);
+        // The flag was the old account's choice: the next account starts without one.
+        m_FLAG = "none";
         Acount_Clear();
         AccountReset?.Invoke();
     }

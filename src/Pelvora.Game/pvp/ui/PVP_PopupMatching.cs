@@ -60,6 +60,17 @@ public sealed class PVP_PopupMatching : KitPopup, ServerEventReceiver
         battle.STATE = NetBattle.PVP_STATE.BATTLE;
     }
 
+    /// <summary>Closes at once whatever its state (an opponent was found before the popup was ready): the closing motion plays from where it stands.</summary>
+    public void Shutdown()
+    {
+        if (LifeState == READY_TOUCH) Close();
+        else
+        {
+            LifeState = CLOSE_ANI;
+            UIPlayTween.PlayGroup(Object, Kit.CloseGroup, forward: true);
+        }
+    }
+
     public void Event(MSG_TYPE _msg_type, MSG_paser? _msg) { }
 
     [Template(PVP_SystemUI.MatchingPath)]

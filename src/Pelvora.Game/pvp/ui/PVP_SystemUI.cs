@@ -99,7 +99,10 @@ public sealed class PVP_SystemUI : Component
     {
         if (Alive.Is(matchingPopup))
         {
-            matchingPopup!.Object.Destroy();
+            // Closed when ready, else shut down; either way gone at once, under the opponent-found popup.
+            if (matchingPopup!.IsReady) matchingPopup.Close();
+            else matchingPopup.Shutdown();
+            matchingPopup.Object.Destroy();
             matchingPopup = null;
         }
         matchinfoPopup = Open<PVP_PopupMatchingInfo>(MatchInfoPath);

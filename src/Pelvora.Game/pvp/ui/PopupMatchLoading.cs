@@ -50,7 +50,17 @@ public sealed class PopupMatchLoading : PvpMatchPopup
     [
         PvpCards.Versus((f, n) => (p.user1FlagImage, p.user1NickNameLabel) = (f, n), (f, n) => (p.user2FlagImage, p.user2NickNameLabel) = (f, n)),
         Kit.Label("같은 맵에서 한 번씩 쏩니다. 블록을 더 많이 부수면 승리!", TextRole.Body, 500, "Rule"),
+        Counter(),
     ]).With<PopupMatchLoading>(p => p.CloseButton?.Object.SetActive(false));
+
+    /// <summary>The loader's counter: one, two, three dots in turn, on real time, for as long as the loading lasts.</summary>
+    static SceneObject Counter()
+    {
+        var dots = Enumerable.Range(1, 3).Select(n => Kit.Label(string.Join(" ", Enumerable.Repeat("•", n)), TextRole.Heading, 200, n.ToString(System.Globalization.CultureInfo.InvariantCulture)).Hidden()).ToArray();
+        var counter = Kit.Layer([Kit.Space(200, 50), .. dots]).Named("LoadingCounter");
+        counter.Attach(new ActiveRotationEffect { objectList = [.. dots], AutoStart = true, Loop = true, m_change_delay = 0.4f });
+        return counter;
+    }
 
     [Screen("pvp-loading")]
     static void Show(ScreenStage stage)
