@@ -22,6 +22,8 @@ public sealed partial class PlayByTapsTests
         game.Until(() => game.World.Scenes.Current == GameSceneStage.Name, 200, "the game scene");
         UntilWaiting("the first aim");
         Assert.Equal(index, Board.nowMap.index);
+        // The design screen is 9:16: the camera keeps the design's view height.
+        Assert.Contains(game.World.Log.Recent, e => e.Text == "Screen Ratio : 1");
     }
 
     /// <summary>Shoots badly until the continue screen opens.</summary>
