@@ -46,13 +46,12 @@ public sealed class GameService : GameSupportBase, IPlatformService, IAuthBase
         if (info is null) yield break;
         info.Id = GetId();
         info.Name = Facade.IsSignedIn ? Facade.Profile.Name : "";
-        // The service hands its picture over itself, as the profile's own request.
+        // The service hands its picture over itself, as the profile's own request, made when it is wanted.
         if (Facade.IsSignedIn)
-            info.ProfileRequest = new ProfileTextureRequest
-            {
-                Texture2D = SkiaSharp.SKImage.FromEncodedData(StandInAdPictures.Profile(Facade.Profile.Seed)),
-                IsLoaded = true,
-            };
+        {
+            var seed = Facade.Profile.Seed;
+            info.ProfileRequest = new ProfileTextureRequest { Fetch = () => SkiaSharp.SKImage.FromEncodedData(StandInAdPictures.Profile(seed)) };
+        }
     }
 
     public IEnumerator ProcessAuth(AuthResult authResult)

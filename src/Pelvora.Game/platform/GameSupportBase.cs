@@ -71,8 +71,14 @@ public abstract class GameSupportBase
         }
     }
 
+    /// <summary>
+    /// Queues a report for the next sign-in. A progress value replaces a smaller one of the same achievement,
+    /// and a report already queued is not queued again, so that a game played signed out queues one per achievement.
+    /// </summary>
     public void SaveAchievementValue(AchievementValue value)
     {
+        if (_achievementSaveList.Any(v => v.Key == value.Key && v.Type == value.Type && (value.Type != AchievementChangeType.Set || v.Value >= value.Value))) return;
+        if (value.Type == AchievementChangeType.Set) _achievementSaveList.RemoveAll(v => v.Key == value.Key && v.Type == AchievementChangeType.Set);
         _achievementSaveList.Add(value);
         SaveAchievements();
     }

@@ -33,7 +33,10 @@ public sealed class StandInGameServices
         this.world = world;
         foreach (var (id, title, steps) in new[]
         {
-            ("achievement_newbie", "첫 발사", 1), ("achievement_stage10", "스테이지 10 클리어", 10),
+            // The game's own: turns lasted in one game, stages cleared, rows in the endless mode, a versus win.
+            ("achievement_newbie", "10턴 버티기", 10), ("achievement_skilled", "100턴 버티기", 100),
+            ("achievement_lucky_777", "777턴 버티기", 777), ("achievement_master", "1000턴 버티기", 1000),
+            ("achievement_stage10", "스테이지 10 클리어", 10),
             ("achievement_classic100", "무한 모드 100줄", 100), ("achievement_pvp_win", "대전 첫 승리", 1),
             // The developer test scene's achievements: hidden and shown, by steps and at once.
             ("achievementtest_hide_step10000", "테스트 숨김 10000단계", 10000), ("achievementtest_show_step10000", "테스트 공개 10000단계", 10000),

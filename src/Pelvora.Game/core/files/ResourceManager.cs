@@ -34,9 +34,17 @@ public sealed class ProfileTextureRequest
     public bool IsLoaded;
     public SKImage? Texture2D;
 
+    /// <summary>Makes the picture when it is first waited for, for a service that has it at hand.</summary>
+    public Func<SKImage?>? Fetch;
+
     /// <summary>A timed task that ends in the first frame in which the picture has been loaded (at once when it has).</summary>
     public IEnumerator ProcessWaitForLoad()
     {
+        if (!IsLoaded && Fetch is { } fetch)
+        {
+            Texture2D = fetch();
+            IsLoaded = true;
+        }
         while (!IsLoaded) yield return null;
     }
 }

@@ -30,6 +30,7 @@ public sealed partial class BlockManager
                 pvp?.TurnEnd();
                 break;
         }
+        AchieveStageCheck();
     }
 
     /// <summary>Spawns map row <see cref="mapWaveIdx"/> into board row 0, when one is left.</summary>
@@ -219,13 +220,17 @@ public sealed partial class BlockManager
         if (nowMode != GameMode.PVP) DataManager.I.Save_userdata(nowMode);
     }
 
-    /// <summary>Completes the turn-count achievements (the game itself does not call it).</summary>
+    /// <summary>
+    /// Reports the progress of the achievements a turn moves on: the turns lasted in this game, the rows of
+    /// the endless mode and the stages cleared; an achievement completes when its progress reaches its steps.
+    /// </summary>
     public void AchieveStageCheck()
     {
-        if (G.Platform?.Game is not { } game) return;
+        if (G.Platform?.Game is not { } game || nowMode == GameMode.PVP) return;
         var marks = new[] { (10, "achievement_newbie"), (100, "achievement_skilled"), (777, "achievement_lucky_777"), (1000, "achievement_master") };
-        foreach (var (turns, key) in marks)
-            if (Turn >= turns) game.SetAchievementComplete(key);
+        foreach (var (turns, key) in marks) game.SetAchievementValue(key, Math.Min(Turn, turns));
+        if (nowMode == GameMode.CLASSIC) game.SetAchievementValue("achievement_classic100", Math.Min(Turn, 100));
+        else game.SetAchievementValue("achievement_stage10", Math.Min(PlayerManager.I.ClearStar.Count(s => s > 0), 10));
     }
 
     static int StoredTurn(string key) =>

@@ -20,6 +20,15 @@ static class PvpHudScreen
         stage.Wait(0.5);
     }
 
+    /// <summary>The same game once my volley is over: the waiting controls under the board.</summary>
+    [Screen("pvp-waiting")]
+    static void ShowWaiting(ScreenStage stage)
+    {
+        Play(stage);
+        PVP_System.I.user1.turnEnd = true;
+        stage.Wait(0.5);
+    }
+
     static void Play(ScreenStage stage)
     {
         var support = PVP_SystemSupport.I;

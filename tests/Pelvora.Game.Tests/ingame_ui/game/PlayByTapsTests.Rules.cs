@@ -84,6 +84,7 @@ public sealed partial class PlayByTapsTests
         var launch = Balls.shootPoint;
         var left = Board.leftLine;
         var gems = Net_ST.I.INVEN_GEM;
+        Assert.Equal(Board.BlocksLeft(), Board.blockCount);
 
         if (afterTheTurn)
         {
@@ -108,6 +109,7 @@ public sealed partial class PlayByTapsTests
         Assert.Equal(launch, Balls.shootPoint);
         Assert.Equal(turns, Board.Turn);
         Assert.Equal(left, Board.leftLine);
+        Assert.Equal(Board.BlocksLeft(), Board.blockCount);
         game.Step(50);
         Assert.Equal(board, BoardText());
 

@@ -164,6 +164,12 @@ public sealed partial class PlayByTapsTests : IDisposable
             Assert.Equal("x" + (balls.normalBalls.Count + balls.invenBalls.Count).ToString(System.Globalization.CultureInfo.InvariantCulture), balls.ballCountText);
         }
 
+        // Every turn reports its progress to the game service; signed out, one report per achievement waits.
+        var queued = G.Platform!.Game.QueuedAchievements;
+        Assert.Contains(queued, a => a.Key == "achievement_newbie" && a.Value == Math.Min(Board.Turn, 10));
+        Assert.Contains(queued, a => a.Key == "achievement_classic100" && a.Value == Math.Min(Board.Turn, 100));
+        Assert.Equal(queued.Count, queued.Select(a => a.Key).Distinct().Count());
+
         // No continue left: the game ends at once on the game-over screen, which keeps the best score.
         for (var turn = 0; turn < 60 && !Shown("GameOver"); turn++)
         {
