@@ -10,7 +10,7 @@ namespace Pelvora.Game;
 static class HudLayout
 {
     /// <summary>Heights of the top row and the bottom row, design units.</summary>
-    public const float TopY = 588, BottomY = -566, GaugeY = 466;
+    public const float TopY = 588, BottomY = -566, GaugeY = 466, ScoreY = 530;
 
     public static SceneObject Build(PopupParent popups)
     {
@@ -128,10 +128,11 @@ static class HudLayout
         return o;
     }
 
-    /// <summary>The score in the middle of the top row: the endless mode's on one label, a stage's on the other.</summary>
+    /// <summary>The score under the stage's name: the endless mode's on one label, a stage's on the other.</summary>
     static SceneObject Score(bool classic)
     {
-        var o = Kit.Label("0", TextRole.Number, 200, classic ? "ClassicScore" : "StageScore").OneLine().At(0, TopY);
+        var o = Kit.Label("0", TextRole.Number, 260, classic ? "ClassicScore" : "StageScore").OneLine().At(0, ScoreY);
+        o.Label()!.FontSize = 48;
         o.Attach(new ScoreUI { Classic = classic, scoreLabel = o.Label() });
         return o;
     }
