@@ -3,15 +3,9 @@ using Pelvora.Engine;
 namespace Pelvora.Services;
 
 /// <summary>One achievement of the stand-in game services.</summary>
-public sealed class StandInAchievement(string id, string title, int steps, bool hidden = false)
+public sealed class StandInAchievement(string id, string title, int steps)
 {
     public string Id { get; } = id;
-
-    /// <summary>Not listed on the achievements screen until completed.</summary>
-    public bool Hidden { get; } = hidden;
-
-    /// <summary>Listed on the achievements screen: not hidden, or hidden and completed.</summary>
-    public bool Listed => !Hidden || Completed;
 
     public string Title { get; } = title;
 
@@ -48,7 +42,7 @@ public sealed class StandInGameServices
             ("achievementtest_hide_step10000", "테스트 숨김 10000단계", 10000), ("achievementtest_show_step10000", "테스트 공개 10000단계", 10000),
             ("achievementtest_hide", "테스트 숨김", 1), ("achievementtest_show", "테스트 공개", 1),
         })
-            achievements[id] = new StandInAchievement(id, title, steps, hidden: id.StartsWith("achievementtest_hide", StringComparison.Ordinal));
+            achievements[id] = new StandInAchievement(id, title, steps);
     }
 
     public static StandInGameServices Of(World world) => world.Single(() => new StandInGameServices(world));
