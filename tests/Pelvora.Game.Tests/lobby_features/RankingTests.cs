@@ -106,6 +106,14 @@ public sealed class RankingTests : IDisposable
         me.Game.Step(3);
         Assert.Equal("", scores.m_finishDayLabel!.Label()!.Text);
         Assert.False(timeLeft.ActiveSelf);
+        // Back on the week, the caption comes back with its room beside the time left.
+        me.Game.Tap(scores.Object.Child("Button_m_weekly_tab")!);
+        me.Game.Until(() => scores.m_finishDayLabel!.Label()!.Text.Length > 0, what: "the week's time left");
+        me.Game.Step(3);
+        Assert.True(timeLeft.ActiveSelf);
+        Assert.DoesNotContain(ScreenOverlaps.Find(me.Game.World), f => f.Contains("m_finishDayCaption", StringComparison.Ordinal));
+        me.Game.Tap(scores.Object.Child("Button_m_best_tab")!);
+        me.Game.Until(() => !timeLeft.ActiveSelf, what: "the best ranking again");
         me.Game.Tap(scores.Object.Child("Button_보상")!);
         me.Game.Until(() => me.Game.World.Scenes.FindComponent<ScriptPopupRanking_Detail>() is { IsReady: true }, what: "the reward list");
         var detail = me.Game.World.Scenes.FindComponent<ScriptPopupRanking_Detail>()!;

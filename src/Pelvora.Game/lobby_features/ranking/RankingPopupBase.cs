@@ -42,7 +42,11 @@ public abstract class RankingPopupBase : KitPopup, ServerEventReceiver
         // A ranking without an end (the best ever) has no time left to show, nor its caption.
         finishCaption ??= Object.Child("m_finishDayCaption");
         if (m_finishDayLabel?.Label() is { } left && finishCaption is { } caption && caption.ActiveSelf != left.Text.Length > 0)
+        {
             caption.SetActive(left.Text.Length > 0);
+            // The row closes up without the caption and makes its room again when it comes back.
+            caption.Parent?.GetComponent<KitLayout>()?.Apply();
+        }
         if (!m_tableRepaint) return;
         m_tableRepaint = false;
         m_item_table?.Table()?.Reposition();
