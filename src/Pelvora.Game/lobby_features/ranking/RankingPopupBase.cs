@@ -44,8 +44,8 @@ public abstract class RankingPopupBase : KitPopup, ServerEventReceiver
         if (m_finishDayLabel?.Label() is { } left && finishCaption is { } caption && caption.ActiveSelf != left.Text.Length > 0)
         {
             caption.SetActive(left.Text.Length > 0);
-            // The row closes up without the caption and makes its room again when it comes back.
-            caption.Parent?.GetComponent<KitLayout>()?.Apply();
+            // The row lays its texts out again, so that the caption does not land on the time.
+            Relayout();
         }
         if (!m_tableRepaint) return;
         m_tableRepaint = false;
