@@ -197,7 +197,7 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         var server = await LobbyRoad.StartServer(ServerFolder);
         using var road = new LobbyRoad(GameFolder, server).ToLobby();
         var game = road.Game;
-        string[] guarded = ["Button_Ranking", "Button_BallShop", "Button_Versus"];
+        string[] guarded = ["Button_Ranking", "Button_BallShop"];
         bool Live(string name) => game.Find(name).GetComponent<UIButton>()!.IsEnabled;
         // The mark stands beside the button, over its face.
         bool Marked(string name) => game.Find(name).Parent!.Children.Any(c => c.ActiveSelf && c.Name.StartsWith("OfflineMark", StringComparison.Ordinal));

@@ -97,15 +97,15 @@ public sealed class RankingTests : IDisposable
         Assert.Equal("1", scores.m_my_rank!.Label()!.Text);
         Assert.Equal("200", scores.m_my_reward!.Child("Label_갯수")!.Label()!.Text);
         Assert.Equal(["Me", "Rival"], scores.m_item_table!.Children.Where(c => c.ActiveSelf).Select(r => r.Child("Label_닉네임")!.Label()!.Text));
-        var timeLeft = scores.Object.Child("m_finishDayCaption")!;
-        Assert.True(timeLeft.ActiveSelf);
+        var timeLeft = scores.Object.Child("m_finishDayCaption")!.Label()!;
+        Assert.Equal(1, timeLeft.Alpha);
 
         // The best ever has no end, so no time left to show, and it pays no rewards: its list says so.
         me.Game.Tap(scores.Object.Child("Button_m_best_tab")!);
         me.Game.Until(() => scores.m_reward_info.StartsWith('0'), what: "the best ranking's tiers");
         me.Game.Step(3);
         Assert.Equal("", scores.m_finishDayLabel!.Label()!.Text);
-        Assert.False(timeLeft.ActiveSelf);
+        Assert.Equal(0, timeLeft.Alpha);
         me.Game.Tap(scores.Object.Child("Button_보상")!);
         me.Game.Until(() => me.Game.World.Scenes.FindComponent<ScriptPopupRanking_Detail>() is { IsReady: true }, what: "the reward list");
         var detail = me.Game.World.Scenes.FindComponent<ScriptPopupRanking_Detail>()!;

@@ -5,13 +5,13 @@ internal static class ReachNotes
 {
     static readonly Dictionary<string, string> Reasons = new(StringComparer.Ordinal)
     {
-        ["Prefabs/Debug/ConsoleServer"] = "test builds only (reached with --dev)",
-        ["ConsoleServer"] = "test builds only (reached with --dev)",
-        ["DevGuiRenderer"] = "test builds only (reached with --dev)",
-        ["MainTestScene"] = "test builds only (reached with --dev)",
-        ["Settings"] = "test builds only (reached with --dev)",
-        ["Settings.Installer"] = "test builds only (reached with --dev)",
-        ["SocialInfoPanel"] = "test builds only (reached with --dev)",
+        ["Prefabs/Debug/ConsoleServer"] = "test builds only, reached with --dev",
+        ["ConsoleServer"] = "test builds only, reached with --dev",
+        ["DevGuiRenderer"] = "test builds only, reached with --dev",
+        ["MainTestScene"] = "test builds only, reached with --dev",
+        ["Settings"] = "test builds only, reached with --dev",
+        ["Settings.Installer"] = "test builds only, reached with --dev",
+        ["SocialInfoPanel"] = "test builds only, reached with --dev",
         ["Prefab/PopupStatusInfo"] = "no screen opens it; its factory stays for screens to come",
         ["ScriptPopupStatusInfo"] = "no screen opens it; its factory stays for screens to come",
         ["Prefab/PopupPawletOk"] = "no screen opens it; its factory stays for screens to come",

@@ -66,10 +66,10 @@ public sealed class FbNativeAdCoverCanvas : FbNativeAdTarget
         var card = NativeAdParts.Card(o, view.Size.X, view.Size.Y);
         NativeAdParts.Put(card, NativeAdParts.TappablePicture("CoverTexture", 250, 130, out view.CoverTexture, out view.CoverTextureButton), -130, 0);
         NativeAdParts.Put(card, NativeAdParts.TappablePicture("IconTexture", 56, 56, out view.IconTexture, out view.IconTextureButton), 42, 42);
-        NativeAdParts.Put(card, NativeAdParts.Mark(120), 138, 70);
-        NativeAdParts.Put(card, NativeAdParts.Text("TitleLabel", TextRole.Body, 170, 1, 36, l => view.TitleLabel = l), 160, 36);
-        NativeAdParts.Put(card, NativeAdParts.Text("MessageLabel", TextRole.Small, 240, 1, 30, l => view.MessageLabel = l), 130, -6);
-        var action = NativeAdParts.Put(card, Kit.Button("", Tone.Go, null, "ActionButton", 200, 56), 126, -58);
+        NativeAdParts.Put(card, NativeAdParts.Mark(120), 138, 74);
+        NativeAdParts.Put(card, NativeAdParts.Text("TitleLabel", TextRole.Body, 170, 1, 34, l => view.TitleLabel = l), 160, 44);
+        NativeAdParts.Put(card, NativeAdParts.Text("MessageLabel", TextRole.Small, 240, 2, 44, l => view.MessageLabel = l), 130, -4);
+        var action = NativeAdParts.Put(card, Kit.Button("", Tone.Go, null, "ActionButton", 200, 54), 126, -62);
         view.ActionButton = action.GetComponent<UIButton>();
         view.ActionButtonLabel = action.Label();
         NativeAdParts.Put(card, NativeAdParts.AdChoices(out view.AdChoicesTexture, out view.AdChoicesButton), 248, 73);

@@ -51,9 +51,9 @@ public sealed class FbNativeAdCoverKit : FbNativeAdSpriteTarget
         view.BackgroundSprite = card.GetComponent<UIWidget>();
         NativeAdParts.Put(card, NativeAdParts.TappablePicture("CoverTexture", 172, 90, out var cover, out var coverButton), -262, 0);
         (view.CoverTexture, view.CoverTextureButton) = (cover, coverButton);
-        NativeAdParts.Put(card, NativeAdParts.Mark(120), -86, 30);
-        NativeAdParts.Put(card, NativeAdParts.Text("TitleLabel", TextRole.Heading, 260, 1, 40, l => view.TitleLabel = l), -26, 0);
-        NativeAdParts.Put(card, NativeAdParts.Text("MessageLabel", TextRole.Small, 260, 1, 30, l => view.MessageLabel = l), -26, -32);
+        NativeAdParts.Put(card, NativeAdParts.Mark(120), -86, 36);
+        NativeAdParts.Put(card, NativeAdParts.Text("TitleLabel", TextRole.Heading, 260, 1, 36, l => view.TitleLabel = l), -26, 10);
+        NativeAdParts.Put(card, NativeAdParts.Text("MessageLabel", TextRole.Small, 260, 2, 42, l => view.MessageLabel = l), -26, -28);
         var action = NativeAdParts.Put(card, Kit.Button("", Tone.Go, null, "ActionButton", 150, 74), 236, -4);
         view.ActionButton = action.GetComponent<UIButton>();
         view.ActionButtonLabel = action.Label();

@@ -76,10 +76,12 @@ public sealed partial class BlockManager
         if (nowMode == GameMode.STAGE && data.stageLoadSuccess)
         {
             World.Log.Info("[STAGE] Load Success");
-            blockCount = tempBlockCount;
             MapObjectClear();
             player.Score_Undo();
             LoadUserdata(data.stageUserData);
+            // Counted from the board the snapshot gave back (the count kept at the aim can be older than
+            // that snapshot, after a continue), so that the stage's gauge stays true to the blocks left.
+            blockCount = tempBlockCount = BlocksLeft();
             balls.ReturnAllBall(false);
         }
         else if (nowMode == GameMode.CLASSIC && data.classicLoadSuccess)
@@ -94,6 +96,23 @@ public sealed partial class BlockManager
         World.Log.Info("Saved Turn : " + Turn);
         var restoredColours = nowMode == GameMode.CLASSIC ? Turn == 1 : Turn == 0;
         if (!restoredColours) BlockColorSetter.SetColor(blockHolders);
+    }
+
+    /// <summary>The breakable blocks a STAGE map still has: those standing and those of the rows still to come.</summary>
+    public int BlocksLeft()
+    {
+        var n = 0;
+        foreach (var h in blockHolders)
+            if (h.Object.ActiveInHierarchy && h.block is not (null or UnBreakableBlock)) n++;
+        if (wholeMap is not { } map) return n;
+        for (var r = Math.Max(0, mapWaveIdx); r < map.GetLength(1); r++)
+            for (var x = 0; x < map.GetLength(0); x++)
+                if (map[x, r] is 1 or 2) n++;
+        // Special blocks still to come that are unbreakable do not count.
+        if (nowMap.blockTypeList is { } types)
+            for (var i = Math.Max(0, herockOrder); i < types.Length; i++)
+                if (types[i] == (int)GlobalDefines.g_BlockKind.UNBREAKABLE) n--;
+        return n;
     }
 
     void GoBackTo(VolleyStart start)

@@ -93,6 +93,7 @@ public sealed class SupportChecker : Component
     protected override void Start()
     {
         BoardLayers.Setup(World);
+        SetCamSizeByScreenRatio();
         BlockManager.I.AdderTweenMarkObject = AdderTweenMarkObject;
         DataManager.I.Table_Load();
         NoAdsObject?.SetActive(PlayerManager.I.NoAds);
@@ -112,6 +113,19 @@ public sealed class SupportChecker : Component
             BackgroundChanged?.Invoke();
             lastStage = index;
         }
+    }
+
+    /// <summary>
+    /// Sizes the game camera by the screen's shape: the long side over the short side in whole numbers
+    /// (1 for 16:9, 2 for 2:1), a view height of 5 below 2 and 5.75 from 2 on. The backdrop later fits
+    /// the camera to a taller screen's exact height.
+    /// </summary>
+    public void SetCamSizeByScreenRatio()
+    {
+        var view = Display.Of(World).View;
+        var ratio = Math.Max(view.PixelWidth, view.PixelHeight) / Math.Min(view.PixelWidth, view.PixelHeight);
+        World.Log.Info("Screen Ratio : " + ratio);
+        if (backdrop?.ingameCam is { } camera) camera.orthographicSize = ratio < 2 ? IngameCamera.DesignSize : 5.75f;
     }
 
     public void StartGame()

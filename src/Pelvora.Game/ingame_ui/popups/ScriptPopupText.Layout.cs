@@ -27,5 +27,5 @@ static class ScriptPopupTextLayout
 
     [Screen("popup-text-report")]
     static void ShowReport(ScreenStage stage) =>
-        stage.Open<ScriptPopupText>(STM.PopupTextPath).init_ok(null, null, "ok_건의한다", STM.I.Trans("신고및 건의"), STM.I.Trans("이런점이 불만 입니다."), STM.I.Trans("신고및 건의사항을 적어주세요"), true, false);
+        stage.Open<ScriptPopupText>(STM.PopupTextPath).init_ok(null, null, "ok_건의한다", STM.I.Trans("신고및 건의"), "", STM.I.Trans("신고및 건의사항을 적어주세요"), true, false);
 }

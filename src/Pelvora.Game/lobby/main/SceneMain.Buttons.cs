@@ -256,8 +256,9 @@ public sealed partial class SceneMain
     public void Show_LeaveAccount() =>
         STM.I.PopupDangerYesNo(this, Transform, STM.I.Trans("안내"), STM.I.Trans("계정 탈퇴를 진행하시겠습니까?\n탈퇴를 결정하신 이후 철회는 불가능합니다."), "CallBack", "ok_탈퇴한다", null, null);
 
+    /// <summary>The report and suggestion box; it starts empty, so that its hint says what to write.</summary>
     public void Show_SandMail() =>
-        STM.I.PopupText(this, PopupRoot, "CallBack", "ok_건의한다", STM.I.Trans("신고및 건의"), STM.I.Trans("이런점이 불만 입니다."), STM.I.Trans("신고및 건의사항을 적어주세요"), true, false);
+        STM.I.PopupText(this, PopupRoot, "CallBack", "ok_건의한다", STM.I.Trans("신고및 건의"), "", STM.I.Trans("신고및 건의사항을 적어주세요"), true, false);
 
     public void Show_BigBanner_reset() => Net.SAVETEXT("BIG_BANNER_OFFTIME", "");
 

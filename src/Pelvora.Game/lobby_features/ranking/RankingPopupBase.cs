@@ -35,14 +35,14 @@ public abstract class RankingPopupBase : KitPopup, ServerEventReceiver
         m_row_rank?.SetActive(false);
     }
 
-    SceneObject? finishCaption;
+    UILabel? finishCaption;
 
     protected override void OnFrame()
     {
         // A ranking without an end (the best ever) has no time left to show, nor its caption.
-        finishCaption ??= Object.Child("m_finishDayCaption");
-        if (m_finishDayLabel?.Label() is { } left && finishCaption is { } caption && caption.ActiveSelf != left.Text.Length > 0)
-            caption.SetActive(left.Text.Length > 0);
+        // It fades rather than leaving the row, so that the row keeps its layout.
+        finishCaption ??= Object.Child("m_finishDayCaption")?.Label();
+        if (m_finishDayLabel?.Label() is { } left && finishCaption is { } caption) caption.Alpha = left.Text.Length > 0 ? 1 : 0;
         if (!m_tableRepaint) return;
         m_tableRepaint = false;
         m_item_table?.Table()?.Reposition();

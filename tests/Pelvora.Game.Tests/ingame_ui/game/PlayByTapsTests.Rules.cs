@@ -22,6 +22,8 @@ public sealed partial class PlayByTapsTests
         game.Until(() => game.World.Scenes.Current == GameSceneStage.Name, 200, "the game scene");
         UntilWaiting("the first aim");
         Assert.Equal(index, Board.nowMap.index);
+        // The design screen is 9:16: the camera keeps the design's view height.
+        Assert.Contains(game.World.Log.Recent, e => e.Text == "Screen Ratio : 1");
     }
 
     /// <summary>Shoots badly until the continue screen opens.</summary>
@@ -84,6 +86,7 @@ public sealed partial class PlayByTapsTests
         var launch = Balls.shootPoint;
         var left = Board.leftLine;
         var gems = Net_ST.I.INVEN_GEM;
+        Assert.Equal(Board.BlocksLeft(), Board.blockCount);
 
         if (afterTheTurn)
         {
@@ -108,6 +111,7 @@ public sealed partial class PlayByTapsTests
         Assert.Equal(launch, Balls.shootPoint);
         Assert.Equal(turns, Board.Turn);
         Assert.Equal(left, Board.leftLine);
+        Assert.Equal(Board.BlocksLeft(), Board.blockCount);
         game.Step(50);
         Assert.Equal(board, BoardText());
 
