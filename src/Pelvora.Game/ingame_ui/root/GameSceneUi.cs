@@ -27,6 +27,7 @@ public static class GameSceneUi
         pause.SetActive(false);
         var pauseUi = pause.Attach(new PauseUI { popPa = popups });
         popups.pausePopup = pauseUi;
+        popups.retryButton = pause.Attach(new RetryButton());
         var pauseButton = hud.GetComponentInChildren<PauseButton>(includeInactive: true)!;
         pauseButton.Popup = pause;
         pauseButton.UImama = pauseUi;
