@@ -40,7 +40,10 @@ static class ScriptPopupShopLayout
         shop.m_tab_markers = markers;
         shop.m_pages = pages;
         shop.m_notes = notes;
-        return [Kit.Row(14, [.. tabRow]), Kit.Layer(pages).Named("Pages")];
+        // The player's gems, over the tabs, keep up with every purchase while the shop is open.
+        var gems = Kit.Label("0", TextRole.Number, 150, "Label_Gem");
+        gems.Attach(new MoneyLabelText { Type = MoneyLabelText.MoneyType.NORMAL_STAR });
+        return [Kit.Row(Kit.Icon(Goods.GlyphOf(Currency.Gem), 44), gems), Kit.Row(14, [.. tabRow]), Kit.Layer(pages).Named("Pages")];
     });
 
     static SceneObject Marker()
