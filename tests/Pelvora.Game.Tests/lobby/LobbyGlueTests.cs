@@ -59,4 +59,29 @@ public sealed class LobbyGlueTests() : LobbyFolders("pelvora-glue-")
         game.Wheel(area.Center.X, area.Center.Y, -2).Step(5);
         Assert.True(Y() > top + 100, "the wheel scrolls the list down to its lower rows");
     }
+
+    [Theory]
+    [InlineData("Japanese", "Wordmark_JP")]
+    [InlineData("English", "Wordmark_Other")]
+    [InlineData("Arabic", "Wordmark_Other")]
+    [InlineData("", "Wordmark_KR")]
+    public void The_lobby_title_is_written_in_the_player_s_script(string device, string shown)
+    {
+        var korean = device == "";
+        using var road = new LobbyRoad(GameFolder, null, DeviceInfo.DefaultPhone with { Language = korean ? "English" : device }).ToLobby();
+        var game = road.Game;
+        if (korean)
+        {
+            // Korean is chosen in the settings' language list; the game starts again in it.
+            game.Tap("Button_Option");
+            road.TapIn<ScriptPopupOption>("Button_Language");
+            road.TapIn<ScriptPopupLanguage>("Item_0");
+            game.Until(() => game.World.Scenes.Current == GameBoot.FirstScene, 100, "the restart");
+            road.ToLobby();
+        }
+        var title = game.Find("Title");
+        string[] marks = ["Wordmark_KR", "Wordmark_JP", "Wordmark_Other"];
+        Assert.Equal(marks.Select(m => m == shown), marks.Select(m => title.Child(m)!.ActiveSelf));
+        game.Screenshot("lobby-title-" + shown);
+    }
 }
