@@ -162,22 +162,22 @@ public static class NightSkies
         switch (look.Accent)
         {
             case Accent.Moon:
-                // A crescent below the top panel: a disc with an offset disc cut away, over a soft halo.
+                // A crescent in the top row, under the stage money and clear of the board: a disc with an offset disc cut away, over a soft halo.
                 using (var halo = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 26))
                 {
                     paint.MaskFilter = halo;
                     paint.Color = ToSk(look.Tint with { A = 0.2f });
-                    c.DrawCircle(590, 320, 62, paint);
+                    c.DrawCircle(615, 140, 46, paint);
                 }
                 paint.MaskFilter = null;
                 using (var cut = new SKPathBuilder())
                 {
-                    cut.AddCircle(608, 308, 36);
+                    cut.AddCircle(628, 131, 27);
                     using var bite = cut.Detach();
                     c.Save();
                     c.ClipPath(bite, SKClipOperation.Difference, antialias: true);
                     paint.Color = ToSk(look.Tint with { A = 0.95f });
-                    c.DrawCircle(590, 320, 40, paint);
+                    c.DrawCircle(615, 140, 30, paint);
                     c.Restore();
                 }
                 break;

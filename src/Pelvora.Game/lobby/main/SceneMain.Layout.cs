@@ -48,7 +48,10 @@ static class SceneMainLayout
         picture.Transform.SetParent(flag.Transform);
         root.GetComponent<LobbyMoney>()!.Flag = flag.Label();
         root.GetComponent<LobbyMoney>()!.FlagPicture = picture.GetComponent<UISprite>();
-        root.Holding(nick, flag);
+        // Left of the name, each of the maker's pages has a button of its own: the social network, the video channel.
+        var facebook = Kit.IconButton(Glyph.Chat, Tone.Plain, main.Click_Facebook, "Button_Facebook", 56).At(-322, NickY);
+        var youtube = Kit.IconButton(Glyph.Video, Tone.Plain, main.Click_Youtube, "Button_Youtube", 56).At(-256, NickY);
+        root.Holding(nick, flag, facebook, youtube);
         // Beside the title, and making way with it for a banner at the top: the games service (achievements,
         // leaderboards) and the maker's pages.
         var services = Kit.IconButton(Glyph.Star, Tone.Plain, main.Show_Social, "Button_Social", 76).At(-300, 500);
