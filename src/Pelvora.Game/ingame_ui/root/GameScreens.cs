@@ -24,6 +24,10 @@ static class GameScreens
     [Screen("game-hud-stage")]
     static void HudStage(ScreenStage stage) => Play(stage, GameMode.STAGE);
 
+    /// <summary>A new player's first stage, with the aim hint over the board.</summary>
+    [Screen("game-aim-hint", Settle = 0.6)]
+    static void AimHintShown(ScreenStage stage) => Play(stage, GameMode.STAGE, 0);
+
     /// <summary>A stage game with the banner advert switched on.</summary>
     [Screen("game-banner")]
     static void HudBanner(ScreenStage stage)
