@@ -157,7 +157,7 @@ public sealed class BackdropTests : IDisposable
     /// <summary>
     /// In windows whose scale puts the meeting line of the sky and its side copies between pixels, the column
     /// on the line is no darker than the columns beside it (a star's mirror image aside): the copies overlap
-/// rather than let the black through.
+    /// rather than let the black through.
     /// </summary>
     [Theory]
     [InlineData(1700, 1111)]
