@@ -95,7 +95,7 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
     }
 
     [Fact]
-    public void Offline_the_money_bar_says_so_and_the_media_button_picks_a_page_before_it_opens_one()
+    public void Offline_the_money_bar_says_so_the_media_button_picks_a_page_before_it_opens_one_and_each_page_has_its_own_button()
     {
         using var road = new LobbyRoad(GameFolder, null).ToLobby();
         var game = road.Game;
@@ -114,6 +114,10 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         Assert.Equal(2, game.Host.OpenedLinks.Count);
         Assert.Equal(G.BuildSettings!.LinkUrl_Media_FACEBOOK, game.Host.OpenedLinks[^1]);
         Assert.True(lobby.m_Media_FB.ActiveSelf);
+
+        // Each page also has its own button beside the name.
+        game.Tap("Button_Youtube").Tap("Button_Facebook");
+        Assert.Equal([G.BuildSettings.LinkUrl_Media_YOUTUBE!, G.BuildSettings.LinkUrl_Media_FACEBOOK!], game.Host.OpenedLinks[^2..]);
     }
 
     [Theory]

@@ -60,6 +60,9 @@ public sealed class PackageShopTests : IDisposable
     {
         f.SetOnServer("gem", 100);
         var shop = OpenShop();
+        var balance = shop.Object.Child("Label_Gem")!.Label()!;
+        Game.Wait(0.2);
+        Assert.Equal("100", balance.Text);
         shop.m_Target_gameobject = null;
         Game.Tap(shop.Object.Child("Tab 1")!);
         Game.Step(2);
@@ -69,6 +72,8 @@ public sealed class PackageShopTests : IDisposable
         f.Settle();
         Assert.Equal(50, f.ServerMoney("gem"));
         Assert.Equal(50, f.Net.INVEN_GEM);
+        Game.Wait(0.2);
+        Assert.Equal("50", balance.Text);
         Assert.Equal(1, ShopItemRows.OwnedCount(301));
         Assert.Equal("x1", shop.Object.Child("Item_일반 뽑기권")!.Child("Label_개수")!.Label()!.Text);
     }

@@ -22,6 +22,16 @@ public sealed class PvpWaysOutTests
 
     static int Notices(PvpPlayer p) => p.In(() => p.World.Scenes.FindComponents<ScriptPopupOk>().Count(o => !o.IsDestroyed));
 
+    /// <summary>Signs up with <paramref name="gems"/>, enters league 1 and accepts the AI opponent the matching brings.</summary>
+    static void PlayAi(PvpPlayer a, PvpPlayer idle, int gems)
+    {
+        a.SignUp(idle, "Ann", "kr", gems);
+        Enter(a, idle);
+        Both(a, idle, () => a.Exists("Button_Accept") && Find<PVP_PopupMatchingInfo>(a)!.IsReady, "the AI opponent");
+        a.Tap("Button_Accept");
+        Both(a, idle, () => InGame(a) && !a.Exists("PopupEyeCatch"), "the AI match");
+    }
+
     [Fact]
     public async Task Against_the_ai_my_one_volley_counts_its_balls_down_then_no_second_aim_is_taken_and_back_goes_home()
     {
@@ -33,11 +43,7 @@ public sealed class PvpWaysOutTests
         await using var _s = server;
         using var a = new PvpPlayer(server.Port, 3);
         using var idle = new PvpPlayer(server.Port, 4);
-        a.SignUp(idle, "Ann", "kr", 100);
-        Enter(a, idle);
-        Both(a, idle, () => a.Exists("Button_Accept") && Find<PVP_PopupMatchingInfo>(a)!.IsReady, "the AI opponent");
-        a.Tap("Button_Accept");
-        Both(a, idle, () => InGame(a) && !a.Exists("PopupEyeCatch"), "the AI match");
+        PlayAi(a, idle, 100);
         Assert.Equal(1, a.In(() => TrackingDataReport.PvpPlayCount));
 
         // The balls left count down while my volley flies, against the AI too.
@@ -69,6 +75,77 @@ public sealed class PvpWaysOutTests
 
         // The back key on the result goes home without a new search.
         a.Key(Key.Escape);
+        Both(a, idle, () => InLobby(a) && Find<PVP_ScriptPopupResult>(a) is null, "the lobby");
+        for (var i = 0; i < 200; i++) a.Step();
+        Assert.Equal(NetBattle.PVP_STATE.OFF, State(a));
+        Assert.Null(Find<PVP_PopupMatching>(a));
+        Assert.Empty(a.Errors);
+    }
+
+    /// <summary>
+    /// "Again" on the result with fewer gems than the bet opens the game scene's coins-short popup over the
+    /// result: its taps reach it there, each way out of it leaves the result open with nothing paid or searched,
+    /// and its shop button opens the shop over the result as well. On the way, the surrender question covers the HUD.
+    /// </summary>
+    [Theory]
+    [InlineData("shop")]
+    [InlineData("cancel")]
+    [InlineData("x")]
+    [InlineData("shade")]
+    [InlineData("back")]
+    public async Task Again_without_the_bet_offers_the_shop_over_the_result_and_every_way_out_keeps_the_result(string way)
+    {
+        var (server, _) = await Start(d => d["publicValues"]!["matching_AI"] = "1");
+        await using var _s = server;
+        using var a = new PvpPlayer(server.Port, 7);
+        using var idle = new PvpPlayer(server.Port, 8);
+        PlayAi(a, idle, 10); // exactly league 1's bet: none left once it is taken
+        // The surrender question's shade lies over the versus HUD too: a tap on the emoticon button meets the shade,
+        // which leaves the question, and the tab stays shut.
+        a.Tap("Button_Surrender");
+        Both(a, idle, () => Find<ScriptPopupSurrender>(a)?.IsReady == true, "the surrender question");
+        a.Tap("Button_Emoticon");
+        Both(a, idle, () => Find<ScriptPopupSurrender>(a) is null, "the surrender question to close");
+        Assert.False(Shown(a, "EmoticonTab"));
+        Assert.True(InGame(a));
+        a.Tap("Button_Surrender");
+        Both(a, idle, () => Find<ScriptPopupSurrender>(a)?.IsReady == true, "the surrender question again");
+        a.Tap("Button_Yes");
+        Both(a, idle, () => Result(a), "the result");
+        Assert.Equal(0, Gems(a));
+
+        a.Tap("Button_Again");
+        Both(a, idle, () => Find<ScriptPopupOk>(a)?.IsReady == true, "the coins-short popup");
+        var poor = Find<ScriptPopupOk>(a)!;
+        a.Do(() => Assert.Equal(STM.I.Trans("코인 부족"), poor.m_titleLabel!.Label()!.Text));
+        Assert.True(a.In(() => poor.Object.Parent?.GetComponent<PopupParent>() is not null));
+        a.Shot("pvp-result-poor");
+        switch (way)
+        {
+            case "shop":
+                a.Tap("m_BtnOk");
+                Both(a, idle, () => Find<ScriptPopupShopLite>(a)?.IsReady == true, "the shop");
+                var shop = Find<ScriptPopupShopLite>(a)!;
+                // Its goods have come and the frame has fitted them, so that the X stays where it is tapped.
+                Both(a, idle, () => a.In(() => shop.m_item_note?.GetComponent<KitListNote>()?.State) is not ListState.Loading, "the shop's goods");
+                for (var i = 0; i < 30; i++) a.Step();
+                var x = a.In(() => shop.CloseButton!.GetComponent<UIWidget>()!.WorldRect.Center);
+                a.TapAt(x.X, x.Y);
+                Both(a, idle, () => Find<ScriptPopupShopLite>(a) is null, "the shop to close");
+                break;
+            case "cancel": a.Tap("m_BtnCancel"); break;
+            case "x": a.Tap("Button_Close"); break;
+            case "shade": a.TapAt(-340, 600); break;
+            default: a.Key(Key.Escape); break;
+        }
+        Both(a, idle, () => Find<ScriptPopupOk>(a) is null, "the coins-short popup to close");
+
+        // The result stays, nothing was taken and no search began; home then goes to the lobby, still without one.
+        for (var i = 0; i < 100; i++) a.Step();
+        Assert.True(Result(a));
+        Assert.Equal(PvpScenes.Game, a.In(() => a.World.Scenes.Current));
+        Assert.Equal((0, NetBattle.PVP_STATE.OFF), (Gems(a), State(a)));
+        a.Tap("Button_Home");
         Both(a, idle, () => InLobby(a) && Find<PVP_ScriptPopupResult>(a) is null, "the lobby");
         for (var i = 0; i < 200; i++) a.Step();
         Assert.Equal(NetBattle.PVP_STATE.OFF, State(a));

@@ -97,7 +97,7 @@ public sealed partial class BoardRenderer : Renderer
         layout.Draw(ctx!, SKRect.Create(x - width / 2, y - size, width, size * 2), style);
     }
 
-    /// <summary>The top panel: the stage (or CLASSIC wave) and the score, and the rows still to come.</summary>
+    /// <summary>The top panel: the stage (or CLASSIC) and the rows still to come; the HUD draws the score between them.</summary>
     void DrawPanels(BlockManager board)
     {
         // A versus game shows both players' panels of its own instead.
@@ -106,24 +106,7 @@ public sealed partial class BoardRenderer : Renderer
         var title = board.stageInfoObject?.ActiveSelf == true && board.stageInfoText.Length > 0 ? STM.I.Trans("스테이지") + " " + board.stageInfoText
             : board.NowMode == GameMode.CLASSIC ? STM.I.Trans("클래식") : "";
         Text(title, 0, -580, 26, Theme.TextMuted, 320);
-        // A stage shows its score; CLASSIC counts its waves, which are its score.
-        var score = board.NowMode == GameMode.STAGE ? StageScore(PlayerManager.I.stageScore) : board.scoreText;
-        Text(score, 0, -535, 48, Theme.Text, 360, true);
         if (board.waveInfoObject?.ActiveSelf == true) Text(board.waveInfoText, 0, -478, 20, Theme.TextMuted, 360);
-    }
-
-    int shownScore = -1;
-    string shownScoreText = "";
-
-    /// <summary>The stage score with thousands grouped ("12,480"), made again only when it changes.</summary>
-    string StageScore(int score)
-    {
-        if (score != shownScore)
-        {
-            shownScore = score;
-            shownScoreText = score.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture);
-        }
-        return shownScoreText;
     }
 
     protected override void OnDestroy()

@@ -10,7 +10,7 @@ namespace Pelvora.Game;
 static class HudLayout
 {
     /// <summary>Heights of the top row and the bottom row, design units.</summary>
-    public const float TopY = 588, BottomY = -566, GaugeY = 466;
+    public const float TopY = 588, BottomY = -566, GaugeY = 466, ScoreY = 530;
 
     public static SceneObject Build(PopupParent popups)
     {
@@ -42,7 +42,7 @@ static class HudLayout
         var ranking = Kit.IconButton(Glyph.Star, Tone.Versus, popups.RankingPopup, "Button_Ranking", 64).At(-318, TopY - 76);
         var exit = Kit.IconButton(Glyph.Close, Tone.Plain, () => popups.ExitPopup(), "Button_Exit", 64).At(-246, TopY - 76);
         exit.SetActive(World.Current.Templates.Contains(STM.PopupExitPath));
-        top.Holding(pause, gems, gain, money, best, ranking, exit, Gauge());
+        top.Holding(pause, gems, gain, money, best, ranking, exit, Gauge(), Score(false), Score(true));
         if (G.IsTestBuild)
         {
             // A test build skips to the next stage from here.
@@ -97,6 +97,10 @@ static class HudLayout
         var flash = Kit.Anim("warning", "warn", loop: false, name: "WarnFlash", width: 720, height: 200).At(0, -352);
         flash.Transform.SetParent(warn.Transform);
         flash.SetActive(false);
+        // Once a game the player may clear the row at the dead line; the button shows with the danger band.
+        var rescue = Kit.IconButton(Glyph.Rescue, Tone.Go, null, "Button_Rescue", 64).At(300, 0);
+        rescue.Button()!.OnClick.Add(rescue.Attach(new RescueButton()).DoYourJob);
+        rescue.Transform.SetParent(band.Transform);
         warnUi.WarnBack = band;
         warnUi.ownAni = flash.GetComponent<RZ_SPRITE_ANI>();
 
@@ -121,6 +125,15 @@ static class HudLayout
         foreach (var w in price.GetComponentsInChildren<UIWidget>(true)) w.Depth += 4;
         var slot = o.Attach(new ItemSlot { kind = 3, PriceLabel = price.Find("Value")!.Label(), UImama = o.Attach(new ItemUseUI { PopPa = popups }) });
         o.Button()!.OnClick.Add(slot.DoYourJob);
+        return o;
+    }
+
+    /// <summary>The score under the stage's name: the endless mode's on one label, a stage's on the other.</summary>
+    static SceneObject Score(bool classic)
+    {
+        var o = Kit.Label("0", TextRole.Number, 260, classic ? "ClassicScore" : "StageScore").OneLine().At(0, ScoreY);
+        o.Label()!.FontSize = 48;
+        o.Attach(new ScoreUI { Classic = classic, scoreLabel = o.Label() });
         return o;
     }
 

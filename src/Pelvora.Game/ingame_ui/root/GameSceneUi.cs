@@ -11,6 +11,9 @@ public static class GameSceneUi
     /// <summary>Panel depth of the popup root; the screens sit below it, the curtain above.</summary>
     public const int PopupDepth = 100;
 
+    /// <summary>Panel depth of the versus UI (its HUD and popups): over the screens, under the popup root.</summary>
+    public const int VersusDepth = 50;
+
     public static SceneObject Build(World world, BallSupport balls, BlockSupport blocks)
     {
         var ui = Kit.Root("UI Root");
@@ -24,6 +27,7 @@ public static class GameSceneUi
         pause.SetActive(false);
         var pauseUi = pause.Attach(new PauseUI { popPa = popups });
         popups.pausePopup = pauseUi;
+        popups.retryButton = pause.Attach(new RetryButton());
         var pauseButton = hud.GetComponentInChildren<PauseButton>(includeInactive: true)!;
         pauseButton.Popup = pause;
         pauseButton.UImama = pauseUi;

@@ -22,8 +22,8 @@ public sealed partial class PopupParent
 
     /// <summary>
     /// The surrender popup of a versus game; none in the other modes. It opens under <paramref name="host"/>
-    /// when one is given (the versus UI, which draws over this root), else under this root, at the
-    /// host's depth plus 10.
+    /// when one is given (the versus UI, so that the match's notices come over it), else under this root, at
+    /// the host's depth plus 10.
     /// </summary>
     public SceneObject? SurrenderPopup(Transform? host = null)
     {

@@ -22,6 +22,8 @@ public sealed partial class PopupParent : Component, ServerEventReceiver
     public const int PoorDepth = 25;
 
     public PauseUI? pausePopup;
+    /// <summary>The pause's restart control: it starts the board again once the restart's interstitial is over.</summary>
+    public RetryButton? retryButton;
     public string? rankingPop = RankingPath;
     public string? m_PopupShop = ShopPath;
     public SceneObject? m_StageClearPopup;
@@ -160,7 +162,7 @@ public sealed partial class PopupParent : Component, ServerEventReceiver
     {
         PersonalADManager.I.InGameAdShowing = false;
         pausePopup?.Object.SetActive(false);
-        Balls.Retry();
+        retryButton?.DoYourJob();
         Balls.GameState = (int)GlobalDefines.g_GameState.WAIT;
     }
 

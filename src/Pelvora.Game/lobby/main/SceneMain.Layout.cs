@@ -34,8 +34,8 @@ static class SceneMainLayout
         var menu = Kit.IconButton(Glyph.Menu, Tone.Plain, main.Show_Option, "Button_Option", 88).At(300, 590);
         root.AddComponent<LobbyMoney>();
 
-        main.m_NormalTitle = Kit.Wordmark(size: 0.9f, name: "Title").At(0, 500);
-        main.m_NoAdsTitle = Kit.Column(4, Kit.Wordmark(size: 0.9f), Kit.Label("광고 제거", TextRole.Small, 300)).Named("TitleNoAds").At(0, 490);
+        main.m_NormalTitle = LocalTitle(0.9f, "Title").At(0, 500);
+        main.m_NoAdsTitle = Kit.Column(4, LocalTitle(0.9f), Kit.Label("광고 제거", TextRole.Small, 300)).Named("TitleNoAds").At(0, 490);
         main.m_NoAdsTitle.SetActive(false);
         // A banner at the top edge pushes the money bar down into the title's place.
         var titles = new SceneObject("Titles", root.Transform).Holding(main.m_NormalTitle, main.m_NoAdsTitle);
@@ -48,7 +48,10 @@ static class SceneMainLayout
         picture.Transform.SetParent(flag.Transform);
         root.GetComponent<LobbyMoney>()!.Flag = flag.Label();
         root.GetComponent<LobbyMoney>()!.FlagPicture = picture.GetComponent<UISprite>();
-        root.Holding(nick, flag);
+        // Left of the name, each of the maker's pages has a button of its own: the social network, the video channel.
+        var facebook = Kit.IconButton(Glyph.Chat, Tone.Plain, main.Click_Facebook, "Button_Facebook", 56).At(-322, NickY);
+        var youtube = Kit.IconButton(Glyph.Video, Tone.Plain, main.Click_Youtube, "Button_Youtube", 56).At(-256, NickY);
+        root.Holding(nick, flag, facebook, youtube);
         // Beside the title, and making way with it for a banner at the top: the games service (achievements,
         // leaderboards) and the maker's pages.
         var services = Kit.IconButton(Glyph.Star, Tone.Plain, main.Show_Social, "Button_Social", 76).At(-300, 500);
@@ -81,6 +84,7 @@ static class SceneMainLayout
 
         var classic = Kit.Button("클래식", Tone.Plain, main.Play_Classic, "Button_Classic", 210, 112).At(-236, ButtonsY);
         var play = Kit.Button("플레이", Tone.Primary, main.Play_Current, "Button_Play", 220, PlayHeight).At(0, ButtonsY);
+        PlayGlow(play);
         var versus = Kit.Button("대전", Tone.Versus, main.Open_PVP_Popup, "Button_Versus", 210, 112).At(236, ButtonsY);
         main.NewLeagueNotice = Badge(versus, "NewLeagueNotice");
         main.m_stage_now = Kit.Label("", TextRole.Small, 220, "PlayingStage").At(-236, -616).GetComponent<UILabel>();
@@ -244,6 +248,28 @@ static class SceneMainLayout
         area.Holding(anim);
         var label = FeatureCaption(caption);
         return Kit.Column(2, area, label).Named(name + "_Group");
+    }
+
+    /// <summary>The game's name as the title art, written in Hangul for Korean players, in katakana for Japanese ones and in Latin letters for everyone else.</summary>
+    static SceneObject LocalTitle(float size, string name = "Wordmark")
+    {
+        var korean = Kit.Wordmark("펠보라", size, "Wordmark_KR");
+        var japanese = Kit.Wordmark("ペルヴォラ", size, "Wordmark_JP");
+        var latin = Kit.Wordmark(size: size, name: "Wordmark_Other");
+        var title = Kit.Layer(korean, japanese, latin).Named(name);
+        title.Attach(new LocalizationSprite { spriteKR = korean.GetComponent<UIWidget>(), spriteJP = japanese.GetComponent<UIWidget>(), spriteOther = latin.GetComponent<UIWidget>() });
+        return title;
+    }
+
+    /// <summary>A soft gold halo behind the play button that pulses, so that a new player sees where the game starts.</summary>
+    static void PlayGlow(SceneObject play)
+    {
+        var size = Kit.SizeOf(play);
+        var glow = new SceneObject("Glow", play.Transform);
+        glow.Attach(new KitBox { Color = Theme.Gold, Size = size + new System.Numerics.Vector2(28, 28), Radius = Theme.Radius + 14, Depth = 3, Alpha = 0 });
+        var pulse = glow.Attach(new TweenAlpha { From = 0, To = 0.55f, Duration = 0.6f, Ease = Ease.EaseInOut });
+        pulse.Enabled = false;
+        play.Attach(new ButtonEffect { tweenTarget = glow, CycleDelay = 1.6f });
     }
 
     /// <summary>A small round mark on a button's corner, with an optional count.</summary>

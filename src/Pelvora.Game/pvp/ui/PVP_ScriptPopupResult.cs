@@ -99,7 +99,8 @@ public sealed class PVP_ScriptPopupResult : KitPopup
         if (!IsReady) return;
         if (Net_ST.I.INVEN_GEM < PVP_SystemSupport.I.BettingMoney)
         {
-            STM.I.PopupOk(null, Object.Parent?.Transform ?? Transform, STM.I.Trans("코인 부족"), STM.I.Trans("보석이 부족합니다."), null);
+            // Short of the bet: the game scene's coins-short popup, over this one, which can lead on to the shop.
+            World.Scenes.FindComponent<PopupParent>()?.PoorPopup();
             return;
         }
         matchRefind = true;

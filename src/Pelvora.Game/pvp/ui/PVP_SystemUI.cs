@@ -6,7 +6,7 @@ namespace Pelvora.Game;
 /// Shows the versus mode. In the lobby it watches the matching state and opens the matching popup, then the
 /// opponent-found popup, and takes the bet once per match. In the game scene it opens the versus loading
 /// popup, carries the HUD (panels, countdown, emoticons, minimap, surrender) and the notices, and at the end
-/// the result popup. One instance per scene, made on first use under its own UI root.
+/// the result popup. One instance per scene, made on first use (see <see cref="Place"/>).
 /// </summary>
 public sealed class PVP_SystemUI : Component
 {
@@ -39,9 +39,21 @@ public sealed class PVP_SystemUI : Component
             if (World.CurrentOrNull is not { } world || world.IsQuitting) return null;
             var support = PVP_SystemSupport.I;
             if (Alive.Is(support.SystemUI) && support.SystemUI!.currentSceneName == world.Scenes.Current) return support.SystemUI;
-            var root = Kit.Root("PVP UI", 50);
-            return root.AddComponent<PVP_SystemUI>();
+            return Place(world).AddComponent<PVP_SystemUI>();
         }
+    }
+
+    /// <summary>
+    /// The object the versus UI hangs on. In the game scene it is a panel of the scene's UI, over the HUD and
+    /// under the popup root, so that the root's popups (coins short, shop) open over the versus HUD and the
+    /// result; elsewhere it is a UI root of its own.
+    /// </summary>
+    static SceneObject Place(World world)
+    {
+        if (world.Scenes.FindComponent<PopupParent>()?.Object.Parent is not { } sceneUi) return Kit.Root("PVP UI", GameSceneUi.VersusDepth);
+        var o = new SceneObject(world, "PVP UI", sceneUi.Transform);
+        o.Attach(new UIPanel { Depth = GameSceneUi.VersusDepth });
+        return o;
     }
 
     /// <summary>The versus UI of this scene, when it has one already.</summary>

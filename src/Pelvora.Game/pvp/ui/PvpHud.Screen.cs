@@ -29,6 +29,28 @@ static class PvpHudScreen
         stage.Wait(0.5);
     }
 
+    /// <summary>The same game with the surrender question over it.</summary>
+    [Screen("pvp-surrender-game")]
+    static void ShowSurrender(ScreenStage stage)
+    {
+        Play(stage);
+        PVP_SystemUI.Existing?.ClickSurrenderButton();
+        stage.Wait(1);
+    }
+
+    /// <summary>The same game given up with no gems left, and "again" tapped on its result: the coins-short popup over it.</summary>
+    [Screen("pvp-result-poor")]
+    static void ShowResultPoor(ScreenStage stage)
+    {
+        Play(stage);
+        Net_ST.I.INVEN_GEM = 0;
+        PVP_SystemSupport.I.BettingMoney = 10;
+        PVP_System.I.Surrender();
+        stage.Wait(1.5);
+        stage.World.Scenes.FindComponent<PVP_ScriptPopupResult>()?.ContinueMatching();
+        stage.Wait(1);
+    }
+
     static void Play(ScreenStage stage)
     {
         var support = PVP_SystemSupport.I;
