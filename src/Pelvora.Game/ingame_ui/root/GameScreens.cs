@@ -21,7 +21,9 @@ static class GameScreens
     static SceneObject Panel(ScreenStage stage, string name) =>
         stage.World.Scenes.Find("UI Root")?.Find(name) ?? throw new InvalidOperationException("No panel " + name);
 
+    /// <summary>A stage game; also in a wide window, the sky and its mirrored copies filling its sides.</summary>
     [Screen("game-hud-stage")]
+    [Screen("game-stage-wide", Width = 1700, Height = 1111)]
     static void HudStage(ScreenStage stage) => Play(stage, GameMode.STAGE);
 
     /// <summary>A new player's first stage, with the aim hint over the board.</summary>
