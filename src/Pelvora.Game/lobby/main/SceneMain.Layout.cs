@@ -152,6 +152,8 @@ static class SceneMainLayout
     {
         var title = new SceneObject("TitleScreen", root.Transform);
         title.Attach(new UIPanel { Depth = 40 });
+        // The title's backdrop fills the screen: the lobby waits under it.
+        title.Attach(new ScreenCover());
         var colour = new SceneObject("TitleColor", title.Transform);
         var screen = colour.Attach(new KitBox { Radius = 0, Color = Theme.SkyTop, GradientTo = Theme.SkyBottom, Size = UIRoot.DesignSize, Depth = 0 });
         var touch = new SceneObject("TitleTouch", title.Transform);
