@@ -27,6 +27,13 @@ internal sealed class Accounts(GameCore core)
     /// <summary>Internal value: the language the player last logged in with, for texts written while they are away.</summary>
     private const string LanguageKey = "_lang";
 
+    /// <summary>
+    /// Internal value: the device a guest account was made on, as a digest of the password the device derives from
+    /// its own id (the device id itself never reaches the server). A new guest account on the same device shares
+    /// the device's daily rewards with the accounts it had before.
+    /// </summary>
+    private const string DeviceKey = "_device";
+
     /// <summary>The language a player last logged in with; English before their first log-in.</summary>
     public static string LanguageOf(Db db, string account) => db.GetValue(account, LanguageKey) ?? "en";
 
@@ -68,6 +75,10 @@ internal sealed class Accounts(GameCore core)
             db.SetValue(id, "pvp_lost", "0");
             db.SetValue(id, "pvp_draw", "0");
             core.Wallet.InitHearts(db, id);
+            if (!social)
+            {
+                db.SetValue(id, DeviceKey, DeviceOf(pass));
+            }
             var m = core.Data.Mail;
             core.Mailbox.Send(db, id, m.WelcomeTitle, m.WelcomeBody, m.WelcomeGoods);
             return (true, true);
@@ -79,6 +90,9 @@ internal sealed class Accounts(GameCore core)
         }
         call.Send(id);
     }
+
+    private static string DeviceOf(string guestPassword) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes("device|" + guestPassword)));
 
     private static string Clip(string s, int max) => s.Length <= max ? s : s[..max];
 
@@ -167,7 +181,9 @@ internal sealed class Accounts(GameCore core)
 
     /// <summary>
     /// Advances the attendance board once per day (UTC): "login_reward" becomes today's position on the board,
-    /// the number of days collected before today, and today's goods arrive by mail.
+    /// the number of days collected before today, and today's goods arrive by mail. A device pays one attendance a
+    /// day whatever account it plays on: a new account on a device that has collected today starts its board the
+    /// next day.
     /// </summary>
     private void Attendance(Db db, string id)
     {
@@ -176,6 +192,16 @@ internal sealed class Accounts(GameCore core)
         if (last == today)
         {
             return;
+        }
+        if (db.GetValue(id, DeviceKey) is { } device)
+        {
+            if (db.Scalar("SELECT day FROM device_days WHERE device = $1", device) as string == today)
+            {
+                return;
+            }
+            // Only today's row matters: older days go, so the table holds at most one row per device seen today.
+            db.Exec("DELETE FROM device_days WHERE day <> $1", today);
+            db.Exec("INSERT OR REPLACE INTO device_days(device, day) VALUES($1, $2)", device, today);
         }
         var days = core.Data.Attendance.Count;
         var position = last is null ? 0 : (int)((db.GetLong(id, "login_reward") + 1) % days);

@@ -95,5 +95,9 @@ internal static class Schema
             since INTEGER NOT NULL,
             PRIMARY KEY(account, other)) WITHOUT ROWID;
         CREATE INDEX IF NOT EXISTS friends_other ON friends(other, state);
+        CREATE TABLE IF NOT EXISTS device_days(
+            device TEXT PRIMARY KEY,
+            day TEXT NOT NULL) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS device_days_day ON device_days(day);
         """;
 }

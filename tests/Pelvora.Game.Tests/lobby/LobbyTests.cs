@@ -173,5 +173,8 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
         Assert.NotEqual(id, road.Net.m_LoginId);
         Assert.Null(server.Core.Store.Read(db => db.GetValue(id, "nick")));
         Assert.Equal("none", road.Net.m_FLAG); // the new account does not inherit the old one's flag
+        // The device collected today's attendance with the old account: the new one gets its welcome mail only.
+        var mails = server.Core.Store.Read(db => db.Query("SELECT attach FROM mails WHERE account = $1", row => (string)row[0], road.Net.m_LoginId));
+        Assert.Equal([server.Core.Data.Mail.WelcomeGoods], mails);
     }
 }

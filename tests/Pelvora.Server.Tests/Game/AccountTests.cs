@@ -90,6 +90,32 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public async Task A_new_account_on_a_device_that_collected_today_gets_no_second_attendance()
+    {
+        await using var s = await TestServer.StartAsync();
+        // Same device, same derived password: the first account collects and leaves, the next joins the same day.
+        using var first = Guest(s, "device-pass", out _);
+        Assert.Equal("ok", first.Ask("KILL_ME", "bye")[0]);
+        using var again = Guest(s, "device-pass", out var id);
+        Assert.Equal(["1"], again.Ask("m_l", "0|20")[..1]); // the welcome mail only
+        using var elsewhere = Guest(s, "other-device", out _);
+        Assert.Equal(["2"], elsewhere.Ask("m_l", "0|20")[..1]); // another device still collects
+        // The next day the new account starts its own board from the first day.
+        s.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(id, again.Ask("login", id + "|device-pass|en|pc_web|1")[0]);
+        Assert.Equal(("2", "0"), (again.Ask("m_l", "0|20")[0], again.Ask("ge", "login_reward")[0]));
+    }
+
+    private static RawClient Guest(TestServer s, string pass, out string id)
+    {
+        var c = s.Connect();
+        id = c.Ask("ge_pu", "my_name")[1];
+        Assert.Equal(id, c.Ask("jo", id + "|" + pass + "|||||0|pc|")[0]);
+        Assert.Equal(id, c.Ask("login", id + "|" + pass + "|en|pc_web|1")[0]);
+        return c;
+    }
+
+    [Fact]
     public async Task A_recovery_code_from_the_operator_logs_in_for_its_day_and_no_other_code_does()
     {
         await using var s = await TestServer.StartAsync();
