@@ -13,11 +13,12 @@ public static partial class Kit
         return o;
     }
 
-    /// <summary>The night sky over the whole design area.</summary>
+    /// <summary>The night sky over the design area, and beyond it over the rest of a window of another shape.</summary>
     public static SceneObject Sky(string name = "Sky")
     {
         var o = new SceneObject(name);
         o.Attach(new KitBox { Radius = 0, Color = Theme.SkyTop, GradientTo = Theme.SkyBottom, Size = UIRoot.DesignSize, Depth = -100 });
+        WindowSky.Under(o);
         return o;
     }
 

@@ -34,6 +34,7 @@ public sealed class LobbyBookAndPromptTests : IDisposable
         var book = Open<ScriptPopupTutorial>(ScriptPopupTutorial.TemplatePath, b => b.Init_Callback(owner, "CallBack", "ok_튜토리얼끝", 0));
         var pages = book.m_pageMax;
         Assert.True(pages >= 2);
+        System.Numerics.Vector2 FrameSize() => book.Object.GetComponentInChildren<KitFrame>()!.GetComponent<UIWidget>()!.Size;
         (string, bool, bool) Shown() => (book.m_page_info!.Text, book.m_buttonL!.ActiveSelf, book.m_buttonR!.ActiveSelf);
 
         Assert.Equal(("1/" + pages, false, true), Shown());
@@ -42,8 +43,13 @@ public sealed class LobbyBookAndPromptTests : IDisposable
         game.Tap("m_buttonL");
         book.Button_BACK(); // on page 1 the back button is hidden, and going back does nothing
         Assert.Equal(("1/" + pages, false, true), Shown());
-        for (var i = 1; i < pages; i++) game.Tap("m_buttonOk");
-        Assert.Equal((pages + "/" + pages, true, false), Shown());
+        var size = FrameSize();
+        for (var i = 1; i < pages; i++)
+        {
+            game.Tap(i % 2 == 1 ? "m_buttonR" : "m_buttonOk"); // the ">>" mark pages on as OK does
+            Assert.Equal(((i + 1) + "/" + pages, true, i + 1 < pages), Shown());
+            Assert.Equal(size, FrameSize()); // one size for every page
+        }
         Assert.Empty(owner.Answers);
         game.Tap("m_buttonOk");
         game.Until(() => book.IsDestroyed);

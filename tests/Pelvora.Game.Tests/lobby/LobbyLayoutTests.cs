@@ -96,4 +96,47 @@ public sealed class LobbyLayoutTests : IDisposable
             Assert.True(path.IsVisible(new(0, back.Max.Y + 24)), $"the path fills the band down to the strip (banner {banner})");
         }
     }
+
+    /// <summary>
+    /// A window of another shape shows the lobby's night sky where the bars would be, its colours running
+    /// on from the sky inside the design area: sampled at points beyond the design area, left and right
+    /// (or above and below), from the top of the sky to its bottom.
+    /// </summary>
+    [Theory]
+    [InlineData(1600, 1280, -760, 760, 0)]
+    [InlineData(2400, 1280, -1150, 1150, 0)]
+    [InlineData(720, 1700, 0, 0, 800)]
+    public void A_window_of_another_shape_shows_the_sky_beyond_the_design_area(int width, int height, float left, float right, float beyond)
+    {
+        using var game = new TestGame();
+        Display.Of(game.World).Resize(width, height);
+        game.World.Scenes.Load(SceneMain.SceneName);
+        game.Step(2);
+        using var shot = Snapshot.Render(game.World, width, height);
+        var view = Display.Of(game.World).View;
+        SkiaSharp.SKColor At(float x, float y)
+        {
+            var p = view.SceneToPixel(new(x, y));
+            return shot.GetPixel(Math.Clamp((int)p.X, 0, width - 1), Math.Clamp((int)p.Y, 0, height - 1));
+        }
+        static SkiaSharp.SKColor Sky(float y)
+        {
+            // The sky runs from its top colour at the design area's top (y 640) to its bottom colour at its bottom, held beyond.
+            var t = Math.Clamp((640 - y) / 1280, 0, 1);
+            byte Mix(float a, float b) => (byte)Math.Round((a + (b - a) * t) * 255);
+            return new(Mix(Theme.SkyTop.R, Theme.SkyBottom.R), Mix(Theme.SkyTop.G, Theme.SkyBottom.G), Mix(Theme.SkyTop.B, Theme.SkyBottom.B));
+        }
+        static bool Near(SkiaSharp.SKColor a, SkiaSharp.SKColor b) =>
+            Math.Abs(a.Red - b.Red) <= 3 && Math.Abs(a.Green - b.Green) <= 3 && Math.Abs(a.Blue - b.Blue) <= 3;
+
+        var points = beyond > 0
+            ? new[] { (-300f, beyond), (300f, beyond), (-300f, -beyond), (300f, -beyond) }
+            : [.. new[] { 620f, 300f, 0f, -300f, -620f }.SelectMany(y => new[] { (left, y), (right, y) })];
+        foreach (var (x, y) in points)
+        {
+            Assert.False(view.IsInside(view.SceneToPixel(new(x, y))), $"({x}, {y}) lies beyond the design area");
+            var seen = At(x, y);
+            Assert.True(Near(Sky(y), seen), $"({x}, {y}) shows {seen}, the sky there is {Sky(y)}");
+        }
+    }
 }

@@ -126,7 +126,9 @@ public sealed class PvpWaysOutTests
                 a.Tap("m_BtnOk");
                 Both(a, idle, () => Find<ScriptPopupShopLite>(a)?.IsReady == true, "the shop");
                 var shop = Find<ScriptPopupShopLite>(a)!;
-                for (var i = 0; i < 30; i++) a.Step(); // the frame has sprung in
+                // Its goods have come and the frame has fitted them, so that the X stays where it is tapped.
+                Both(a, idle, () => a.In(() => shop.m_item_note?.GetComponent<KitListNote>()?.State) is not ListState.Loading, "the shop's goods");
+                for (var i = 0; i < 30; i++) a.Step();
                 var x = a.In(() => shop.CloseButton!.GetComponent<UIWidget>()!.WorldRect.Center);
                 a.TapAt(x.X, x.Y);
                 Both(a, idle, () => Find<ScriptPopupShopLite>(a) is null, "the shop to close");

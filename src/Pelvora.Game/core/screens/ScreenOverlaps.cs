@@ -7,7 +7,7 @@ namespace Pelvora.Game;
 /// Texts that run into each other on a shown screen: two visible labels whose printed texts cross or stand
 /// so close on one line that they read as one, or a label whose printed text crosses an icon (a theme glyph or an atlas sprite) it is not part of. Only the
 /// parts inside every clipping panel above count, and only things of the same layer are compared (a
-/// popup covers the screen under it, so its texts may lie over that screen's).
+/// popup or a screen cover lies over the screen under it, so its texts may lie over that screen's).
 /// </summary>
 /// <remarks>
 /// A text is part of an icon when one holds the other (a number on a badge, a caption inside a
@@ -73,17 +73,27 @@ public static class ScreenOverlaps
 
     static bool Shown(UIWidget w) => w.IsActiveAndEnabled && w.FinalAlpha > 0.01f;
 
-    /// <summary>The nearest popup above, else the top of the hierarchy.</summary>
+    /// <summary>The nearest popup or screen cover above, else the top of the hierarchy.</summary>
     static SceneObject LayerOf(SceneObject o)
     {
         var top = o;
         for (var p = o; p is not null; p = p.Parent)
         {
-            if (p.GetComponent<KitPopup>() is not null) return p;
+            if (p.GetComponent<KitPopup>() is not null || Covers(p)) return p;
             top = p;
         }
         return top;
     }
+
+    /// <summary>
+    /// A panel drawn over the whole screen, which hides what lies under it: an opaque box that fills the
+    /// screen, or the title over the lobby (its backdrop is that box or a picture scaled to the screen).
+    /// </summary>
+    static bool Covers(SceneObject o) =>
+        o.GetComponent<UIPanel>() is not null
+        && (o.GetComponent<MainBGUI>() is not null
+            || o.Children.Any(c => c.GetComponent<KitBox>() is { } box && Shown(box) && box.FinalAlpha > 0.99f
+                && box.Size.X >= UIRoot.DesignSize.X && box.Size.Y >= UIRoot.DesignSize.Y));
 
     /// <summary>
     /// The printed text without the room a line leaves above and below its letters (a fifth of the font

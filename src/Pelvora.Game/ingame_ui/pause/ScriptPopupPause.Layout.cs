@@ -14,6 +14,8 @@ static class ScriptPopupPauseLayout
             popup.retryButton = Kit.IconButton(Glyph.Retry, Tone.Plain, popup.Close, "retryButton", 104),
             popup.m_BtnCancel = Kit.Button("계속하기", Tone.Go, popup.Close, "m_BtnCancel", 240)),
         popup.m_item_panel = List(popup),
+        // Under the other games, the maker's page with all of them.
+        Kit.Button("더 많은 게임", Tone.Plain, popup.Click_OUR_COMPANY, "Button_OurCompany", 300, 72),
     ]).With<ScriptPopupPause>(p =>
     {
         p.m_titleLabel = p.TitleLabel?.Object;

@@ -28,6 +28,19 @@ public sealed class ScriptPopupLanguage : KitPopup, ServerEventReceiver
         base.Start();
     }
 
+    /// <summary>
+    /// Korean leads the list and nothing stands above it: once the rows have settled in their places, the list is locked
+    /// at its first row, so that a pull or the wheel does not run it past its top.
+    /// </summary>
+    protected override void OnFrame()
+    {
+        if (m_lang_item_panel?.GetComponent<UIPanel>() is not { } panel || m_lang_item_panel.GetComponent<ScrollLock>() is not null) return;
+        if (m_lang_item_panel.GetComponent<UIScrollView>() is not { } scroll || scroll.Overshoot() != System.Numerics.Vector2.Zero) return;
+        // Where the list stands with its first row at the top of its window.
+        var top = panel.Transform.LocalPosition.Y + panel.LocalClipRect.Max.Y - scroll.Bounds.Max.Y;
+        m_lang_item_panel.Attach(new ScrollLock { ownScroll = panel, limit = top });
+    }
+
     public void SetLayout()
     {
         var table = m_lang_item_panel?.Table();

@@ -34,8 +34,8 @@ static class SceneMainLayout
         var menu = Kit.IconButton(Glyph.Menu, Tone.Plain, main.Show_Option, "Button_Option", 88).At(300, 590);
         root.AddComponent<LobbyMoney>();
 
-        main.m_NormalTitle = Kit.Wordmark(size: 0.9f, name: "Title").At(0, 500);
-        main.m_NoAdsTitle = Kit.Column(4, Kit.Wordmark(size: 0.9f), Kit.Label("광고 제거", TextRole.Small, 300)).Named("TitleNoAds").At(0, 490);
+        main.m_NormalTitle = LocalTitle(0.9f, "Title").At(0, 500);
+        main.m_NoAdsTitle = Kit.Column(4, LocalTitle(0.9f), Kit.Label("광고 제거", TextRole.Small, 300)).Named("TitleNoAds").At(0, 490);
         main.m_NoAdsTitle.SetActive(false);
         // A banner at the top edge pushes the money bar down into the title's place.
         var titles = new SceneObject("Titles", root.Transform).Holding(main.m_NormalTitle, main.m_NoAdsTitle);
@@ -248,6 +248,17 @@ static class SceneMainLayout
         area.Holding(anim);
         var label = FeatureCaption(caption);
         return Kit.Column(2, area, label).Named(name + "_Group");
+    }
+
+    /// <summary>The game's name as the title art, written in Hangul for Korean players, in katakana for Japanese ones and in Latin letters for everyone else.</summary>
+    static SceneObject LocalTitle(float size, string name = "Wordmark")
+    {
+        var korean = Kit.Wordmark("펠보라", size, "Wordmark_KR");
+        var japanese = Kit.Wordmark("ペルヴォラ", size, "Wordmark_JP");
+        var latin = Kit.Wordmark(size: size, name: "Wordmark_Other");
+        var title = Kit.Layer(korean, japanese, latin).Named(name);
+        title.Attach(new LocalizationSprite { spriteKR = korean.GetComponent<UIWidget>(), spriteJP = japanese.GetComponent<UIWidget>(), spriteOther = latin.GetComponent<UIWidget>() });
+        return title;
     }
 
     /// <summary>A soft gold halo behind the play button that pulses, so that a new player sees where the game starts.</summary>

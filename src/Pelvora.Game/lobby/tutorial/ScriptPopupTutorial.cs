@@ -23,6 +23,9 @@ public sealed class ScriptPopupTutorial : AnswerOnClosePopup
     /// <summary>The caption of each page, by page; pages beyond the list show none.</summary>
     public UILabel? m_page_title, m_page_text;
 
+    /// <summary>Room under each caption as tall as its tallest page, so the book keeps one size from page to page.</summary>
+    public SceneObject? m_title_room, m_text_room;
+
     public static readonly (string Title, string Text)[] Captions =
     [
         ("조준하고 발사", "화면을 끌어서 조준하고, 손을 떼면 공이 날아갑니다."),
@@ -45,6 +48,8 @@ public sealed class ScriptPopupTutorial : AnswerOnClosePopup
     {
         m_pageMax = Math.Max(1, m_info_ani?.Get_AniNAMEs().Count ?? 1);
         m_pageNow = Math.Clamp(m_pageNow, 0, m_pageMax - 1);
+        FitCaptionRoom(m_title_room, m_page_title, c => c.Title);
+        FitCaptionRoom(m_text_room, m_page_text, c => c.Text);
         InfoReset();
         base.Start();
     }
@@ -61,6 +66,18 @@ public sealed class ScriptPopupTutorial : AnswerOnClosePopup
         Relayout();
     }
 
+    static void FitCaptionRoom(SceneObject? room, UILabel? label, Func<(string Title, string Text), string> caption)
+    {
+        if (room?.GetComponent<UIWidget>() is not { } space || label is null) return;
+        var tallest = 0f;
+        foreach (var c in Captions)
+        {
+            label.Text = STM.I.Trans(caption(c));
+            tallest = Math.Max(tallest, label.PrintedSize.Y);
+        }
+        space.Size = space.Size with { Y = tallest };
+    }
+
     public void Button_OK()
     {
         if (m_pageNow + 1 >= m_pageMax) Close();
@@ -69,6 +86,14 @@ public sealed class ScriptPopupTutorial : AnswerOnClosePopup
             m_pageNow++;
             InfoReset();
         }
+    }
+
+    /// <summary>The next-page mark: one page on; it is hidden on the last page, so it never closes the book.</summary>
+    public void Button_NEXT()
+    {
+        if (m_pageNow + 1 >= m_pageMax) return;
+        m_pageNow++;
+        InfoReset();
     }
 
     public void Button_BACK()

@@ -41,7 +41,7 @@ static class ScriptPopupShopLayout
         shop.m_pages = pages;
         shop.m_notes = notes;
         // The player's gems, over the tabs, keep up with every purchase while the shop is open.
-        var gems = Kit.Label("0", TextRole.Number, 150, "Label_Gem");
+        var gems = Kit.Label("0", TextRole.Number, 110, "Label_Gem");
         gems.Attach(new MoneyLabelText { Type = MoneyLabelText.MoneyType.NORMAL_STAR });
         return [Kit.Row(Kit.Icon(Goods.GlyphOf(Currency.Gem), 44), gems), Kit.Row(14, [.. tabRow]), Kit.Layer(pages).Named("Pages")];
     });
@@ -98,6 +98,7 @@ static class ScriptPopupShopLayout
     static void Open(ScreenStage stage, int tab)
     {
         Stock();
+        Net_ST.I.INVEN_GEM = 240;
         var shop = stage.Open<ScriptPopupShop>(FeaturePopups.PackageShop);
         shop.ToggleChange(shop.m_tabs[tab]);
         shop.DIC_JSON_PAKAGE_DB = BelievablePackages();

@@ -86,6 +86,8 @@ public sealed class ScreenFaultsTests
         { "count in layer", 0 },
         { "touching lines", 0 },
         { "turned slices", 0 },
+        // A text on a screen cover (the title over the lobby) and one it hides under it.
+        { "under a cover", 0 },
     };
 
     [Theory]
@@ -98,6 +100,12 @@ public sealed class ScreenFaultsTests
             o.Transform.LocalRotation = degrees;
             return o;
         }
+        SceneObject Cover(SceneObject text)
+        {
+            var cover = new SceneObject("Cover").Attach(new UIPanel { Depth = 40 }).Object;
+            new SceneObject("Screen", cover.Transform).Attach(new KitBox { Radius = 0, Color = Theme.SkyTop, Size = UIRoot.DesignSize });
+            return cover.Holding(text);
+        }
         SceneObject[] Items() => layout switch
         {
             "texts" => [Caption("Time left", 0, 0, "A"), Caption("Players", 30, 8, "B")],
@@ -106,6 +114,7 @@ public sealed class ScreenFaultsTests
             "count in layer" => [Kit.Layer(Kit.Icon(Glyph.Down, 64, name: "Item"), Kit.Caption("x2", TextRole.Small, 60).At(30, -30))],
             "touching lines" => [Caption("First line", 0, 0), Caption("Second line", 0, -Theme.Size(TextRole.Body) * 1.1f)],
             "turned slices" => [Turned(Kit.Caption("Twenty", TextRole.Body, 200, "Twenty"), 45), Kit.Caption("10", TextRole.Body, 60, "Ten").At(40, -40)],
+            "under a cover" => [Caption("Time left", 0, 0, "A"), Cover(Caption("Players", 30, 8, "B"))],
             _ => throw new ArgumentException(layout),
         };
         var faults = Layout(Items).Where(f => f.Contains(" overlaps ", StringComparison.Ordinal)).ToList();

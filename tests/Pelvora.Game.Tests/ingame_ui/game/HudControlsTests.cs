@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Pelvora.Game.Tests.IngameUi;
 
-/// <summary>The HUD's score, the pause's restart and the rescue at the dead line, reached by taps in a stage game.</summary>
+/// <summary>The HUD's score, the pause's page of games and restart, and the rescue at the dead line, reached by taps in a stage game.</summary>
 public sealed class HudControlsTests : IDisposable
 {
     readonly TestGame game = new();
@@ -39,7 +39,7 @@ public sealed class HudControlsTests : IDisposable
     int DangerRowBlocks => Board.blockHolders.Count(h => h.Object.ActiveInHierarchy && h.mapY == GlobalDefines.g_EndLine - 1);
 
     [Fact]
-    public void A_stage_shows_its_score_restarts_from_the_pause_with_none_and_is_rescued_once_at_the_dead_line()
+    public void A_stage_shows_its_score_links_and_restarts_from_the_pause_and_is_rescued_once_at_the_dead_line()
     {
         var player = PlayerManager.I;
         player.stageMark = 40;
@@ -57,8 +57,10 @@ public sealed class HudControlsTests : IDisposable
         game.Step();
         Assert.Equal(player.stageScore.ToString(CultureInfo.InvariantCulture), StageScoreText);
 
-        // The pause's restart button starts the board again with no score.
+        // The pause leads to the maker's page of games, and its restart button starts the board again with no score.
         game.Tap("Button_Pause").Until(() => game.World.Scenes.FindComponent<ScriptPopupPause>() is { IsReady: true });
+        game.Tap("Button_OurCompany");
+        Assert.Equal([G.BuildSettings!.LinkUrl_OUR_COMPANY!], game.Host.OpenedLinks);
         game.Tap("retryButton");
         UntilWaiting("the restarted board");
         Assert.Equal(0, Board.Turn);
