@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Pelvora.Game;
 
 /// <summary>The theme's vector icons; each is told by its shape.</summary>
-public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back, Paw, Crown, Half, Double, Bomb, Undo, Rescue, Shop, Play, Plus, Up, Flag, StarCoin, Alert, Ball, Chat }
+public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back, Paw, Crown, Half, Double, Bomb, Undo, Rescue, Shop, Play, Plus, Up, Flag, StarCoin, Alert, Ball, Chat, Picture }
 
 /// <summary>A vector icon of the theme, drawn in the widget colour inside the widget's square.</summary>
 public sealed class KitIcon : UIWidget
@@ -152,6 +152,13 @@ static class KitGlyphs
             case Glyph.Flag:
                 c.DrawLine(0.24f, 0.12f, 0.24f, 0.9f, stroke);
                 Poly(c, fill, true, (0.3f, 0.14f), (0.82f, 0.3f), (0.3f, 0.5f));
+                break;
+            case Glyph.Picture:
+                // A framed landscape: a moon over two hills.
+                stroke.StrokeWidth = 0.08f;
+                c.DrawRoundRect(new SKRect(0.1f, 0.18f, 0.9f, 0.82f), 0.08f, 0.08f, stroke);
+                c.DrawCircle(0.66f, 0.38f, 0.08f, fill);
+                Poly(c, fill, true, (0.16f, 0.76f), (0.38f, 0.44f), (0.56f, 0.68f), (0.66f, 0.56f), (0.84f, 0.76f));
                 break;
             case Glyph.FastForward:
                 Poly(c, fill, true, (0.08f, 0.2f), (0.5f, 0.5f), (0.08f, 0.8f));

@@ -84,6 +84,7 @@ public static class GameSceneStage
         var backdrop = GameBackdrop.Build(world, ui);
         checker.backdrop = backdrop;
         checker.BackgroundChanged += backdrop.RandomBackground;
+        ui.Find("HUD/Top/" + HudLayout.BackgroundButton)!.Button()!.OnClick.Add(backdrop.BGLotto);
     }
 
     static SceneObject Wall(SceneObject root, string name, Vector2 at, Vector2 size, int layer)

@@ -12,6 +12,9 @@ static class HudLayout
     /// <summary>Heights of the top row and the bottom row, design units.</summary>
     public const float TopY = 588, BottomY = -566, GaugeY = 466, ScoreY = 530;
 
+    /// <summary>The button that shows the next background.</summary>
+    public const string BackgroundButton = "Button_Background";
+
     public static SceneObject Build(PopupParent popups)
     {
         var hud = new SceneObject("HUD");
@@ -42,11 +45,13 @@ static class HudLayout
         var ranking = Kit.IconButton(Glyph.Star, Tone.Versus, popups.RankingPopup, "Button_Ranking", 64).At(-318, TopY - 76);
         var exit = Kit.IconButton(Glyph.Close, Tone.Plain, () => popups.ExitPopup(), "Button_Exit", 64).At(-246, TopY - 76);
         exit.SetActive(World.Current.Templates.Contains(STM.PopupExitPath));
-        top.Holding(pause, gems, gain, money, best, ranking, exit, Gauge(), Score(false), Score(true));
+        // The next of the night skies behind the board; the backdrop binds it, and the choice is kept.
+        var sky = Kit.IconButton(Glyph.Picture, Tone.Plain, null, BackgroundButton, 64).At(-174, TopY - 76);
+        top.Holding(pause, gems, gain, money, best, ranking, exit, sky, Gauge(), Score(false), Score(true));
         if (G.IsTestBuild)
         {
             // A test build skips to the next stage from here.
-            var roll = Kit.IconButton(Glyph.FastForward, Tone.Plain, null, "Button_NextStage", 64).At(-174, TopY - 76);
+            var roll = Kit.IconButton(Glyph.FastForward, Tone.Plain, null, "Button_NextStage", 64).At(-102, TopY - 76);
             roll.Button()!.OnClick.Add(roll.Attach(new StageRoller()).StageRoll);
             top.Holding(roll);
         }

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Pelvora.Game.Tests.IngameUi;
 
-/// <summary>The HUD's score, the pause's page of games and restart, and the rescue at the dead line, reached by taps in a stage game.</summary>
+/// <summary>The HUD's sky button and score, the pause's page of games and restart, and the rescue at the dead line, reached by taps in a stage game.</summary>
 public sealed class HudControlsTests : IDisposable
 {
     readonly TestGame game = new();
@@ -39,7 +39,7 @@ public sealed class HudControlsTests : IDisposable
     int DangerRowBlocks => Board.blockHolders.Count(h => h.Object.ActiveInHierarchy && h.mapY == GlobalDefines.g_EndLine - 1);
 
     [Fact]
-    public void A_stage_shows_its_score_links_and_restarts_from_the_pause_and_is_rescued_once_at_the_dead_line()
+    public void A_stage_changes_its_sky_shows_its_score_links_and_restarts_from_the_pause_and_is_rescued_once_at_the_dead_line()
     {
         var player = PlayerManager.I;
         player.stageMark = 40;
@@ -48,6 +48,13 @@ public sealed class HudControlsTests : IDisposable
         game.Step(2).Tap("Slot_40");
         game.Until(() => game.World.Scenes.Current == GameSceneStage.Name, 200, "the game scene");
         UntilWaiting("the first aim");
+
+        // The sky button steps through the backgrounds and keeps the last one.
+        var backdrop = game.World.Scenes.FindComponent<BGCollecter>()!;
+        var kind = player.bgKind;
+        game.Tap(HudLayout.BackgroundButton).Tap(HudLayout.BackgroundButton);
+        Assert.Equal((kind + 2) % backdrop.bgs.Length, player.bgKind);
+        Assert.Same(backdrop.bgs[player.bgKind], backdrop.Renderer!.Sprite);
 
         // A stage shows the stage's score, never the endless mode's.
         Assert.False(Shown("ClassicScore"));
