@@ -184,6 +184,47 @@ public sealed class PvpWaysOutTests
         Assert.Empty(a.Errors);
     }
 
+    /// <summary>
+    /// Minimised, the matching shrinks to a pill and leaves the lobby free while the search goes on; the pill brings
+    /// the popup back, and minimised again the matching time still runs out into the AI opponent.
+    /// </summary>
+    [Fact]
+    public async Task A_minimised_matching_goes_on_behind_its_pill_and_comes_back_when_tapped()
+    {
+        var (server, _) = await Start(d => d["publicValues"]!["matching_AI"] = "6");
+        await using var _s = server;
+        using var a = new PvpPlayer(server.Port, 9);
+        using var idle = new PvpPlayer(server.Port, 10);
+        a.SignUp(idle, "Ann", "kr", 100);
+        Enter(a, idle);
+        Both(a, idle, () => Find<PVP_PopupMatching>(a)?.IsReady == true, "the matching");
+        var popup = Find<PVP_PopupMatching>(a)!;
+        bool Minimised() => a.In(() => popup.minimized && popup.IsReady && !popup.Shade!.ActiveSelf && !popup.mainFrame!.ActiveSelf) && Shown(a, "Button_Maximize");
+
+        a.Tap("Button_Minimize");
+        Both(a, idle, Minimised, "the pill");
+        a.Shot("pvp-matching-minimized");
+        // Where the shade lay, a tap now reaches the lobby: it no longer leaves the queue.
+        var waited = a.In(() => popup.waited);
+        a.TapAt(-340, 600);
+        for (var i = 0; i < 50; i++) a.Step();
+        Assert.Equal(NetBattle.PVP_STATE.JOIN_ROOM, State(a));
+        Assert.True(a.In(() => popup.waited) > waited);
+        Assert.Equal(popup, Find<PVP_PopupMatching>(a));
+
+        a.Tap("Button_Maximize");
+        Both(a, idle, () => a.In(() => !popup.minimized && popup.IsReady && popup.ShadeAlpha > 0.9f && popup.mainFrame!.Transform.LocalScale.X > 0.99f), "the popup back");
+        Assert.False(Shown(a, "Button_Maximize"));
+
+        a.Tap("Button_Minimize");
+        Both(a, idle, Minimised, "the pill again");
+        Both(a, idle, () => a.Exists("Button_Accept") && Find<PVP_PopupMatchingInfo>(a)?.IsReady == true, "the AI opponent");
+        Assert.True(a.In(() => PVP_SystemSupport.I.AI_Matching));
+        Assert.Null(Find<PVP_PopupMatching>(a));
+        Assert.False(a.Exists("Button_Maximize"));
+        Assert.Empty(a.Errors);
+    }
+
     [Fact]
     public async Task A_silent_rival_gives_one_notice_and_one_win_report()
     {
