@@ -2,6 +2,15 @@
 
 namespace Pelvora.Game;
 
+/// <summary>Modules, animations and script keys of the animation set "aimhint".</summary>
+public enum G_AIMHINT
+{
+    AIMHINT__MODULE_FINGER = 10001,
+    AIMHINT__MODULE_TRAIL = 10002,
+    AIMHINT__MODULE_PRESS = 10003,
+    AIMHINT__ANI_DRAG = 40001,
+}
+
 /// <summary>Modules, animations and script keys of the animation set "ci".</summary>
 public enum G_CI
 {

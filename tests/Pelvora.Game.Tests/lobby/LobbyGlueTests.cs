@@ -84,4 +84,19 @@ public sealed class LobbyGlueTests() : LobbyFolders("pelvora-glue-")
         Assert.Equal(marks.Select(m => m == shown), marks.Select(m => title.Child(m)!.ActiveSelf));
         game.Screenshot("lobby-title-" + shown);
     }
+
+    [Fact]
+    public void The_lobby_title_leans_after_the_mouse_and_comes_back_when_it_returns_to_the_middle()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        var title = game.Find("Title").Transform;
+        var home = title.LocalPosition;
+        game.Hover(UIRoot.DesignSize.X / 2 - 1, UIRoot.DesignSize.Y / 2 - 1).Wait(2);
+        Assert.Equal(home.X + 10, title.LocalPosition.X, 0.5f);
+        Assert.Equal(home.Y + 5, title.LocalPosition.Y, 0.5f);
+        game.Hover(0, 0).Wait(2);
+        Assert.Equal(home.X, title.LocalPosition.X, 0.5f);
+        Assert.Equal(home.Y, title.LocalPosition.Y, 0.5f);
+    }
 }

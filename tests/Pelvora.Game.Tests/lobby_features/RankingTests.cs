@@ -1,3 +1,4 @@
+using Pelvora.Engine;
 using Pelvora.Server;
 using Xunit;
 
@@ -53,6 +54,13 @@ public sealed class RankingTests : IDisposable
         var rows = ranking.m_item_table!.Children.Where(c => c.ActiveSelf).ToList();
         Assert.Equal(["Ace", "Bee", "Me"], rows.Select(r => r.Child("Label_닉네임")!.Label()!.Text));
         Assert.Equal("my", rows[2].Child("Label_순위")!.Label()!.Text);
+        // The top three wear a crown beside their place, never under it.
+        foreach (var row in rows)
+        {
+            var (crown, place) = (row.Child("RankingIcon")!, row.Child("Label_순위")!);
+            Assert.True(crown.ActiveSelf && place.ActiveSelf);
+            Assert.False(place.GetComponent<UIWidget>()!.WorldRect.Contains(crown.GetComponent<UIWidget>()!.WorldRect.Center));
+        }
         Assert.Equal("3", ranking.m_my_rank!.Label()!.Text);
         Assert.Equal("Ace", ranking.m_podium_nick[0]!.Label()!.Text);
 

@@ -18,7 +18,7 @@ public sealed class FbNativeAdBannerKit : FbNativeAdSpriteTarget
         var card = NativeAdParts.Card(o, 620, 170);
         view.BackgroundSprite = card.GetComponent<UIWidget>();
         NativeAdParts.Put(card, NativeAdParts.TappablePicture("IconTexture", 116, 116, out view.IconTexture, out view.IconTextureButton), -232, 0);
-        NativeAdParts.Put(card, NativeAdParts.Mark(150), -80, 58);
+        NativeAdParts.Put(card, NativeAdParts.Mark(220), -45, 58);
         NativeAdParts.Put(card, NativeAdParts.Text("TitleLabel", TextRole.Heading, 250, 1, 50, l => view.TitleLabel = l), -40, 16);
         NativeAdParts.Put(card, NativeAdParts.Text("MessageLabel", TextRole.Small, 250, 2, 60, l => view.MessageLabel = l), -40, -44);
         var action = NativeAdParts.Put(card, Kit.Button("", Tone.Go, null, "ActionButton", 150, 90), 218, -12);

@@ -16,7 +16,7 @@ public sealed class FbNativeAdCoverCanvas : FbNativeAdTarget
     public UIButton? ActionButton, AdChoicesButton, IconTextureButton, CoverTextureButton;
 
     /// <summary>The view's rectangle, design units, centred on its position.</summary>
-    public Vector2 Size = new(540, 190);
+    public Vector2 Size = new(540, 236);
 
     public override float GetWidth() => Size.X;
 
@@ -58,21 +58,21 @@ public sealed class FbNativeAdCoverCanvas : FbNativeAdTarget
 
     public override void OnAdChoicesActionChanged(Action adChoicesAction) => Bind(AdChoicesButton, adChoicesAction);
 
-    /// <summary>A new cover view, 540 x 190, hidden until its first advert comes.</summary>
+    /// <summary>A new cover view, 540 x 236, hidden until its first advert comes.</summary>
     internal static SceneObject Make()
     {
         var o = new SceneObject("FbNativeAdCoverCanvas");
         var view = o.Attach(new FbNativeAdCoverCanvas());
         var card = NativeAdParts.Card(o, view.Size.X, view.Size.Y);
         NativeAdParts.Put(card, NativeAdParts.TappablePicture("CoverTexture", 250, 130, out view.CoverTexture, out view.CoverTextureButton), -130, 0);
-        NativeAdParts.Put(card, NativeAdParts.TappablePicture("IconTexture", 56, 56, out view.IconTexture, out view.IconTextureButton), 42, 42);
-        NativeAdParts.Put(card, NativeAdParts.Mark(120), 138, 74);
-        NativeAdParts.Put(card, NativeAdParts.Text("TitleLabel", TextRole.Body, 170, 1, 34, l => view.TitleLabel = l), 160, 44);
-        NativeAdParts.Put(card, NativeAdParts.Text("MessageLabel", TextRole.Small, 240, 2, 44, l => view.MessageLabel = l), 130, -4);
-        var action = NativeAdParts.Put(card, Kit.Button("", Tone.Go, null, "ActionButton", 200, 54), 126, -62);
+        NativeAdParts.Put(card, NativeAdParts.TappablePicture("IconTexture", 48, 48, out view.IconTexture, out view.IconTextureButton), 38, 92);
+        NativeAdParts.Put(card, NativeAdParts.Mark(158), 149, 92);
+        NativeAdParts.Put(card, NativeAdParts.Text("TitleLabel", TextRole.Body, 250, 1, 40, l => view.TitleLabel = l), 138, 46);
+        NativeAdParts.Put(card, NativeAdParts.Text("MessageLabel", TextRole.Small, 250, 2, 58, l => view.MessageLabel = l), 138, -6);
+        var action = NativeAdParts.Put(card, Kit.Button("", Tone.Go, null, "ActionButton", 220, 64), 138, -78);
         view.ActionButton = action.GetComponent<UIButton>();
         view.ActionButtonLabel = action.Label();
-        NativeAdParts.Put(card, NativeAdParts.AdChoices(out view.AdChoicesTexture, out view.AdChoicesButton), 248, 73);
+        NativeAdParts.Put(card, NativeAdParts.AdChoices(out view.AdChoicesTexture, out view.AdChoicesButton), 248, 92);
         view.ViewObject = card;
         return o;
     }

@@ -31,9 +31,9 @@ public sealed class FbNativeAdCoverKit : FbNativeAdSpriteTarget
         NativeAdParts.Put(card, NativeAdParts.TappablePicture("CoverTexture", 560, 292, out var cover, out var coverButton), 0, 75);
         (view.CoverTexture, view.CoverTextureButton) = (cover, coverButton);
         NativeAdParts.Put(card, NativeAdParts.TappablePicture("IconTexture", 96, 96, out view.IconTexture, out view.IconTextureButton), -242, -152);
-        NativeAdParts.Put(card, NativeAdParts.Mark(140), -110, -110);
+        NativeAdParts.Put(card, NativeAdParts.Mark(220), -70, -110);
         NativeAdParts.Put(card, NativeAdParts.Text("TitleLabel", TextRole.Heading, 240, 1, 46, l => view.TitleLabel = l), -64, -146);
-        NativeAdParts.Put(card, NativeAdParts.Text("MessageLabel", TextRole.Small, 240, 1, 36, l => view.MessageLabel = l), -64, -192);
+        NativeAdParts.Put(card, NativeAdParts.Text("MessageLabel", TextRole.Small, 240, 2, 50, l => view.MessageLabel = l), -64, -196);
         var action = NativeAdParts.Put(card, Kit.Button("", Tone.Go, null, "ActionButton", 170, 90), 206, -160);
         view.ActionButton = action.GetComponent<UIButton>();
         view.ActionButtonLabel = action.Label();
@@ -42,7 +42,7 @@ public sealed class FbNativeAdCoverKit : FbNativeAdSpriteTarget
         return o;
     }
 
-    /// <summary>The bottom strip, 720 x <see cref="StripHeight"/>: the cover small on the left, no icon.</summary>
+    /// <summary>The bottom strip, 720 x <see cref="StripHeight"/>: the cover small on the left, no icon, the mark above the button.</summary>
     internal static SceneObject MakeStrip()
     {
         var o = new SceneObject("FbNativeAdCover");
@@ -51,13 +51,13 @@ public sealed class FbNativeAdCoverKit : FbNativeAdSpriteTarget
         view.BackgroundSprite = card.GetComponent<UIWidget>();
         NativeAdParts.Put(card, NativeAdParts.TappablePicture("CoverTexture", 172, 90, out var cover, out var coverButton), -262, 0);
         (view.CoverTexture, view.CoverTextureButton) = (cover, coverButton);
-        NativeAdParts.Put(card, NativeAdParts.Mark(120), -86, 36);
-        NativeAdParts.Put(card, NativeAdParts.Text("TitleLabel", TextRole.Heading, 260, 1, 36, l => view.TitleLabel = l), -26, 10);
-        NativeAdParts.Put(card, NativeAdParts.Text("MessageLabel", TextRole.Small, 260, 2, 42, l => view.MessageLabel = l), -26, -28);
-        var action = NativeAdParts.Put(card, Kit.Button("", Tone.Go, null, "ActionButton", 150, 74), 236, -4);
+        NativeAdParts.Put(card, NativeAdParts.Text("TitleLabel", TextRole.Heading, 300, 1, 40, l => view.TitleLabel = l), -6, 28);
+        NativeAdParts.Put(card, NativeAdParts.Text("MessageLabel", TextRole.Small, 300, 2, 56, l => view.MessageLabel = l), -6, -20);
+        NativeAdParts.Put(card, NativeAdParts.Mark(158), 240, 32);
+        var action = NativeAdParts.Put(card, Kit.Button("", Tone.Go, null, "ActionButton", 150, 60), 236, -18);
         view.ActionButton = action.GetComponent<UIButton>();
         view.ActionButtonLabel = action.Label();
-        NativeAdParts.Put(card, NativeAdParts.AdChoices(out view.AdChoicesTexture, out view.AdChoicesButton), 334, 30);
+        NativeAdParts.Put(card, NativeAdParts.AdChoices(out view.AdChoicesTexture, out view.AdChoicesButton), 340, 30);
         view.ViewObject = card;
         return o;
     }

@@ -11,4 +11,9 @@ public sealed class ScreenAttribute(string name) : Attribute
 
     /// <summary>Seconds of game time to run after the set-up before the picture is taken (popups spring in).</summary>
     public double Settle { get; init; } = 1.5;
+
+    /// <summary>The window's size in pixels: the design area's own unless the screen shows another shape.</summary>
+    public int Width { get; init; } = 720;
+
+    public int Height { get; init; } = 1280;
 }

@@ -10,7 +10,13 @@ namespace Pelvora.Game;
 public static partial class ScreenCatalog
 {
     /// <summary>A screen of the catalogue.</summary>
-    public sealed record Entry(string Name, double Settle, Action<ScreenStage> SetUp);
+    public sealed record Entry(string Name, double Settle, Action<ScreenStage> SetUp)
+    {
+        /// <summary>The window's size in pixels.</summary>
+        public int Width { get; init; } = 720;
+
+        public int Height { get; init; } = 1280;
+    }
 
     /// <summary>All screens, by name.</summary>
     public static IReadOnlyList<Entry> Entries { get; } = Discover();
@@ -25,7 +31,7 @@ public static partial class ScreenCatalog
                     var parameters = method.GetParameters();
                     if (parameters.Length != 1 || parameters[0].ParameterType != typeof(ScreenStage))
                         throw new InvalidOperationException($"{type.Name}.{method.Name} must take one ScreenStage.");
-                    found.Add(new(screen.Name, screen.Settle, stage => method.Invoke(null, [stage])));
+                    found.Add(new(screen.Name, screen.Settle, stage => method.Invoke(null, [stage])) { Width = screen.Width, Height = screen.Height });
                 }
         var twice = found.GroupBy(e => e.Name).FirstOrDefault(g => g.Count() > 1);
         if (twice is not null) throw new InvalidOperationException($"Two screens are named '{twice.Key}'.");
@@ -65,9 +71,10 @@ public static partial class ScreenCatalog
             using var stage = new ScreenStage(data, language);
             try
             {
+                Display.Of(stage.World).Resize(entry.Width, entry.Height);
                 entry.SetUp(stage);
                 stage.Wait(entry.Settle);
-                Snapshot.RenderToPng(stage.World, path);
+                Snapshot.RenderToPng(stage.World, path, entry.Width, entry.Height);
                 if (inspect is not null) faults.AddRange(inspect(stage));
             }
             catch (Exception e)

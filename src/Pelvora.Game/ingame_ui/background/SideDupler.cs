@@ -1,12 +1,15 @@
 using System.Numerics;
 using Pelvora.Engine;
+using SkiaSharp;
 
 namespace Pelvora.Game;
 
 /// <summary>
 /// Fills the width a wide window has beyond 720 with mirrored copies of the backdrop's pictures
 /// (the sky, the hills, the clouds), 720 units apart on both sides, so that each copy meets its
-/// neighbour edge to edge. The copies follow their sample every frame (a new sky, a taller sky) and
+/// neighbour edge to edge. Each copy reaches one pixel further towards the middle, under the edge of its
+/// neighbour there, so that where the edges fall between pixels no line of the black behind shows through.
+/// The copies follow their sample every frame (a new sky, a taller sky) and
 /// their number follows the window's width.
 /// </summary>
 public sealed class SideDupler : Component
@@ -30,6 +33,8 @@ public sealed class SideDupler : Component
         {
             if (sample.GetComponent<SpriteRenderer>() is not { } source) continue;
             if (!copies.TryGetValue(sample, out var list)) copies[sample] = list = [];
+            var size = source.DrawSize;
+            var overlap = OnePixel(source);
             while (list.Count > need)
             {
                 list[^1].Object.Destroy();
@@ -44,13 +49,21 @@ public sealed class SideDupler : Component
                 var side = i % 2 == 0 ? -1 : 1;
                 var r = list[i];
                 r.Sprite = source.Sprite;
-                r.Size = source.Size;
+                r.Size = new SKSize(size.Width + overlap, size.Height);
                 r.Depth = source.Depth;
                 r.Color = source.Color;
                 r.FlipX = source.FlipX ^ (k % 2 == 1);
                 r.Transform.LocalScale = sample.Transform.LocalScale;
-                r.Transform.LocalPosition = sample.Transform.LocalPosition + new Vector3(side * k * UIRoot.DesignSize.X * sample.Transform.LocalScale.X, 0, 0);
+                var offset = k * UIRoot.DesignSize.X - overlap / 2;
+                r.Transform.LocalPosition = sample.Transform.LocalPosition + new Vector3(side * offset * sample.Transform.LocalScale.X, 0, 0);
             }
         }
+    }
+
+    /// <summary>The width of a pixel of the window in the sample's own units.</summary>
+    float OnePixel(SpriteRenderer sample)
+    {
+        var pixels = Graphics.ScaleOf(Display.Of(World).View.SceneToPixelMatrix.PreConcat(sample.SceneMatrix)).X;
+        return pixels > 1e-4f ? 1 / pixels : 0;
     }
 }

@@ -109,6 +109,8 @@ static class HudLayout
         warnUi.WarnBack = band;
         warnUi.ownAni = flash.GetComponent<RZ_SPRITE_ANI>();
 
+        AimHint.Build(hud.Transform);
+
         // A native advert at the bottom edge in the ordinary banner's place, under the buttons that make room for it.
         var native = FbNativeAdCoverKit.MakeStrip().At(0, -UIRoot.DesignSize.Y / 2 + FbNativeAdCoverKit.StripHeight / 2);
         native.Attach(new FbNativeAdBanner { m_BannerName = "인게임 커버광고" });

@@ -21,8 +21,14 @@ static class GameScreens
     static SceneObject Panel(ScreenStage stage, string name) =>
         stage.World.Scenes.Find("UI Root")?.Find(name) ?? throw new InvalidOperationException("No panel " + name);
 
+    /// <summary>A stage game; also in a wide window, the sky and its mirrored copies filling its sides.</summary>
     [Screen("game-hud-stage")]
+    [Screen("game-stage-wide", Width = 1700, Height = 1111)]
     static void HudStage(ScreenStage stage) => Play(stage, GameMode.STAGE);
+
+    /// <summary>A new player's first stage, with the aim hint over the board.</summary>
+    [Screen("game-aim-hint", Settle = 0.6)]
+    static void AimHintShown(ScreenStage stage) => Play(stage, GameMode.STAGE, 0);
 
     /// <summary>A stage game with the banner advert switched on.</summary>
     [Screen("game-banner")]

@@ -58,8 +58,9 @@ static class LobbyScreens
         stage.Step(5);
     }
 
-    /// <summary>The lobby of a player twelve stages in, past the title.</summary>
+    /// <summary>The lobby of a player twelve stages in, past the title; also in a wide window, the sky filling its sides.</summary>
     [Screen("lobby")]
+    [Screen("lobby-wide", Width = 1700, Height = 1111)]
     static void Lobby(ScreenStage stage)
     {
         WidgetMoreGameAdLayout.InventedGames(stage.World);

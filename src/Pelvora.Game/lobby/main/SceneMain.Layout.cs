@@ -257,6 +257,8 @@ static class SceneMainLayout
         var japanese = Kit.Wordmark("ペルヴォラ", size, "Wordmark_JP");
         var latin = Kit.Wordmark(size: size, name: "Wordmark_Other");
         var title = Kit.Layer(korean, japanese, latin).Named(name);
+        // The title leans a little after the pointer, as if it floated over the lobby.
+        title.Attach(new ZOOM_SCROLL { degrees = new(10, 5) });
         title.Attach(new LocalizationSprite { spriteKR = korean.GetComponent<UIWidget>(), spriteJP = japanese.GetComponent<UIWidget>(), spriteOther = latin.GetComponent<UIWidget>() });
         return title;
     }

@@ -24,7 +24,7 @@ static class ScriptPopupExitLayout
             popup.m_BtnCancel = Kit.Button("취소", Tone.Plain, popup.Close, "m_BtnCancel", width: 230),
             popup.m_BtnOk = Kit.Button("종료", Tone.Versus, popup.Close, "m_BtnOk", width: 230)).Named("m_ExitUIObject");
         var adPanel = new SceneObject("m_adPanel");
-        adPanel.Attach(new KitSpace { Size = new(540, 196) });
+        adPanel.Attach(new KitSpace { Size = new(540, 242) });
         var native = FbNativeAdCoverCanvas.Make();
         native.Transform.SetParent(adPanel.Transform, keepWorld: false);
         popup.FbNativeAd = native.GetComponent<FbNativeAdCoverCanvas>();

@@ -12,6 +12,11 @@ static class RankingLayouts
     /// <summary>A player's flag, a picture of the flag atlas; <see cref="ScriptPopupRanking.ShowFlag"/> chooses it.</summary>
     static SceneObject Flag(float width, float height, string name) => Kit.Sprite(ScriptPopupFlag.Atlas, "none", width, height, name);
 
+    /// <summary>A row's place: the number, with the medal crown of the top three beside it so both stay readable.</summary>
+    static SceneObject RankCell() => Kit.Layer(
+        Kit.Icon(Glyph.Crown, 40, name: "RankingIcon").At(-28, 0).Hidden(),
+        Cell("", TextRole.Number, 60, "Label_순위").At(20, 0));
+
     static SceneObject Marker()
     {
         var o = new SceneObject("Marker");
@@ -29,14 +34,14 @@ static class RankingLayouts
         {
             popup.m_podium_nick[k] = Cell("", TextRole.Small, 170, "m_nick_" + (k + 1));
             popup.m_podium_flag[k] = Flag(64, 48, "m_flag_" + (k + 1));
-            var crown = Kit.Icon(Glyph.Crown, k == 0 ? 84 : 64, k switch { 0 => Theme.Gold, 1 => Color.FromHex("#C9D2F2"), _ => Color.FromHex("#E59A5B") });
+            var crown = Kit.Icon(Glyph.Crown, k == 0 ? 84 : 64, RankingPopupBase.MedalColor(k + 1));
             podium[k] = Kit.Column(4, crown, popup.m_podium_nick[k]!, popup.m_podium_flag[k]!).Named("Podium_" + (k + 1));
             popup.m_podium[k] = podium[k];
         }
         var list = Kit.Scroll("m_item_panel", ListWidth, 420);
         popup.m_item_table = list.Child("Table");
         popup.m_row_rank = Kit.ListRow("m_row_rank", ListWidth - 10, 84,
-            Kit.Layer(Kit.Icon(Glyph.Crown, 46, name: "RankingIcon").Hidden(), Cell("", TextRole.Number, 80, "Label_순위")),
+            RankCell(),
             Kit.Row(10, Flag(48, 36, "Sprite_아이콘"), Cell("", TextRole.Body, 200, "Label_닉네임").AsWritten(), Cell("", TextRole.Number, 120, "Label_점수")).Named("Sprite_본문박스")).Hidden();
         list.Holding(popup.m_row_rank);
         popup.m_loading = Kit.ListNote();
@@ -65,7 +70,7 @@ static class RankingLayouts
         var list = Kit.Scroll("m_item_panel", ListWidth, 520);
         popup.m_item_table = list.Child("Table");
         popup.m_row_rank = Kit.ListRow("m_row_rank", ListWidth - 10, 84,
-            Cell("", TextRole.Number, 80, "Label_순위"),
+            RankCell(),
             Kit.Row(10, Cell("", TextRole.Body, 200, "Label_닉네임").AsWritten(), Cell("", TextRole.Number, 110, "Label_점수")).Named("Sprite_본문박스"),
             RewardBox("Sprite_보상박스")).Hidden();
         list.Holding(popup.m_row_rank);

@@ -95,6 +95,22 @@ public abstract class RankingPopupBase : KitPopup, ServerEventReceiver
         RankingRewards.ShowRemaining(World, m_finishDayLabel, RankingRewards.Parse(World, msg, m_listReward));
     }
 
+    /// <summary>Shows the crown of the top three beside a row's place number, in the place's medal colour.</summary>
+    protected static void ShowMedal(SceneObject row, int rank)
+    {
+        var medal = row.Child("RankingIcon");
+        medal?.SetActive(rank is >= 1 and <= 3);
+        if (medal?.GetComponent<KitIcon>() is { } icon) icon.Color = MedalColor(rank);
+    }
+
+    /// <summary>Gold, silver and bronze for the first three places.</summary>
+    public static Color MedalColor(int rank) => rank switch
+    {
+        1 => Theme.Gold,
+        2 => Color.FromHex("#C9D2F2"),
+        _ => Color.FromHex("#E59A5B"),
+    };
+
     /// <summary>Marks the tier a place earns on a reward box: hidden when none matches, left as it is without tiers.</summary>
     public void Set_ICON(int _userCount, int _rank, int _point, SceneObject? _icon)
     {

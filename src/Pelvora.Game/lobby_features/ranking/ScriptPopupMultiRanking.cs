@@ -162,6 +162,7 @@ public sealed partial class ScriptPopupMultiRanking : RankingPopupBase
                 var points = msg.NextToken();
                 var rank = m_mail_startPos + i + 1;
                 var mine = nick.Length > 0 && nick == STD.I.m_myNick;
+                ShowMedal(row, rank);
                 SetText(row.Child("Label_순위"), rank.ToString(CultureInfo.InvariantCulture));
                 SetText(row.Child("Label_닉네임"), nick.Length == 0 ? "no name" : nick);
                 if (nick.Length == 0 && row.Child("Label_닉네임")?.Label() is { } grey) grey.Color = new Color(0.5f, 0.5f, 0.5f, 1);

@@ -80,12 +80,9 @@ public sealed class ScriptPopupRanking : RankingPopupBase
                 var points = msg.NextToken();
                 var flag = msg.NextToken();
                 var rank = m_mail_startPos + i + 1;
-                var medal = row.Child("RankingIcon");
-                medal?.SetActive(rank <= 3);
-                row.Child("Label_순위")?.SetActive(rank > 3 || nick == STD.I.m_myNick);
+                ShowMedal(row, rank);
                 if (rank <= 3)
                 {
-                    if (medal?.GetComponent<KitIcon>() is { } m) m.Color = Medal(rank);
                     m_podium[rank - 1]?.SetActive(true);
                     SetText(m_podium_nick[rank - 1], nick);
                     ShowFlag(m_podium_flag[rank - 1], flag);
@@ -129,11 +126,4 @@ public sealed class ScriptPopupRanking : RankingPopupBase
     {
         if (flag?.GetComponent<UISprite>() is { } sprite) ScriptPopupFlag.ShowFlag(sprite, code);
     }
-
-    static Color Medal(int rank) => rank switch
-    {
-        1 => Theme.Gold,
-        2 => Color.FromHex("#C9D2F2"),
-        _ => Color.FromHex("#E59A5B"),
-    };
 }

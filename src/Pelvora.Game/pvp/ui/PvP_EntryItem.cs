@@ -201,8 +201,8 @@ public sealed class PvP_EntryItem : Component
                 Kit.Row(6, Kit.Label("리그", TextRole.Heading, 110, "Name").OneLine(), Kit.Label(n, TextRole.Heading, 30, "Number")),
                 Kit.Row(4, Kit.Icon(Glyph.Paw, 26, Theme.TextMuted), item.onlineUsercount = Kit.Label("0", TextRole.Small, 70, "Online").OneLine())),
             Kit.Column(2,
-                Kit.Row(4, Kit.Label("참가비", TextRole.Small, 96, "BetText").OneLine(), Kit.Icon(Glyph.Gem, 30, Theme.Gem), item.priceLabel = Kit.Label("", TextRole.Number, 76, "Bet").OneLine()),
-                Kit.Row(4, Kit.Label("보상", TextRole.Small, 96, "RewardText").OneLine(), Kit.Icon(Glyph.Gem, 30, Theme.Gem), item.rewardLabel = Kit.Label("", TextRole.Number, 76, "Reward").OneLine())),
+                Kit.Row(4, Kit.Label("참가비", TextRole.Small, 132, "BetText").OneLine(), Kit.Icon(Glyph.Gem, 30, Theme.Gem), item.priceLabel = Kit.Label("", TextRole.Number, 76, "Bet").OneLine()),
+                Kit.Row(4, Kit.Label("보상", TextRole.Small, 132, "RewardText").OneLine(), Kit.Icon(Glyph.Gem, 30, Theme.Gem), item.rewardLabel = Kit.Label("", TextRole.Number, 76, "Reward").OneLine())),
             Kit.Layer(
                 item.enterButton = Kit.Button("입장", Tone.Versus, item.Tap, "Button_Enter_" + n, width: 150, height: 84),
                 Kit.Column(0,

@@ -97,7 +97,7 @@ public sealed class PvpHud : Component
         view.flag = PvpCards.Flag("none", "Flag");
         view.nick = Kit.Label("", TextRole.Small, 180, "Nick").OneLine().AsWritten();
         view.score = Kit.Label("0", TextRole.Heading, 110, "Score");
-        view.balls = Kit.Label("", TextRole.Small, 150, "Balls").OneLine();
+        view.balls = Kit.Label("", TextRole.Small, 176, "Balls").OneLine();
         view.gauge = Kit.Bar(0, tone, 272, 16, "Gauge");
         var box = new SceneObject(name);
         box.Attach(new KitBox { Color = Theme.Panel, EdgeWidth = 4, EdgeColor = Theme.Face(tone), Size = new(300, 150), Radius = 24, Depth = 1 });

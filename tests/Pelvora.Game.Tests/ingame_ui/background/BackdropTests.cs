@@ -153,4 +153,47 @@ public sealed class BackdropTests : IDisposable
         game.Step(3);
         Assert.Empty(Copies("LowFiller"));
     }
+
+    /// <summary>
+    /// In windows whose scale puts the meeting line of the sky and its side copies between pixels, the column
+    /// on the line is no darker than the columns beside it (a star's mirror image aside): the copies overlap
+    /// rather than let the black through.
+    /// </summary>
+    [Theory]
+    [InlineData(1700, 1111)]
+    [InlineData(2000, 1001)]
+    [InlineData(3001, 1283)]
+    public void The_side_copies_meet_the_sky_without_a_seam(int width, int height)
+    {
+        Open(GameMode.STAGE, width, height);
+        game.Until(() => !game.Exists("PopupEyeCatch"), 200, "the curtain to open");
+        using var shot = Snapshot.Render(game.World, width, height);
+        if (Environment.GetEnvironmentVariable("PELVORA_SHOTS") is { Length: > 0 } dir)
+        {
+            using var png = SkiaSharp.SKImage.FromBitmap(shot).Encode(SkiaSharp.SKEncodedImageFormat.Png, 90);
+            File.WriteAllBytes(Path.Combine(dir, $"game-seams-{width}x{height}.png"), png.ToArray());
+        }
+        var view = Display.Of(game.World).View;
+        static int Light(SkiaSharp.SKColor c) => c.Red + c.Green + c.Blue;
+        var seams = new List<string>();
+        var visible = view.VisibleScene;
+        for (var k = 1; 360 + (k - 1) * 720 < visible.Right; k++)
+            foreach (var side in new[] { -1, 1 })
+            {
+                var line = view.SceneToPixel(new(side * (360 + (k - 1) * 720), 0)).X;
+                var x = (int)MathF.Floor(line);
+                if (x < 2 || x > width - 3) continue;
+                // A seam runs down the line; a star beside the line and its mirror image darken one row at most.
+                var darkAbove = false;
+                for (var y = 2; y < height - 2; y += 7)
+                {
+                    var around = Math.Min(Light(shot.GetPixel(x - 2, y)), Light(shot.GetPixel(x + 2, y)));
+                    var on = Math.Min(Light(shot.GetPixel(x, y)), Light(shot.GetPixel(x + 1, y)));
+                    var dark = on < around - 12;
+                    if (dark && darkAbove) seams.Add($"x {x} y {y}: {on} beside {around}");
+                    darkAbove = dark;
+                }
+            }
+        Assert.True(seams.Count == 0, $"{seams.Count} seam pixels: " + string.Join("; ", seams.Take(8)));
+    }
 }
