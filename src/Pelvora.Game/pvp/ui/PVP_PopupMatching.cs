@@ -169,10 +169,16 @@ public sealed class PVP_PopupMatching : KitPopup, ServerEventReceiver
         alphaTweener?.OnFinished.Add(() => { if (LifeState == CLOSE_ANI) Closed(); });
         scaleTweener = mainFrame?.Attach(new TweenScale { Duration = MinimizeSeconds, Ease = Ease.EaseInOut, Group = MinimizeGroup, Enabled = false });
         positionTweener = mainFrame?.Attach(new TweenPosition { Duration = MinimizeSeconds, Ease = Ease.EaseInOut, Group = MinimizeGroup, Enabled = false });
-        pill = Kit.IconTextButton("대전 상대 찾기", Glyph.Up, Tone.Versus, Maximize, "Button_Maximize", width: 330, height: 88);
-        pillTimeLabel = Kit.Label("0", TextRole.Number, 70, "PillSeconds");
+        const float width = 380, seconds = 64;
+        pill = Kit.IconTextButton("대전 상대 찾기", Glyph.Up, Tone.Versus, Maximize, "Button_Maximize", width, height: 88);
+        // The seconds waited sit at the pill's right end, the text keeping clear of them.
+        var text = pill.Find("Label")!;
+        text.GetComponent<UIWidget>()!.Width -= seconds;
+        text.Transform.LocalPosition -= new Vector3(seconds / 2, 0, 0);
+        pillTimeLabel = Kit.Label("0", TextRole.Number, seconds, "PillSeconds");
         pillTimeLabel.Transform.SetParent(pill.Transform);
-        pillTimeLabel.At(200, Theme.Lip / 2);
+        pillTimeLabel.At(width / 2 - 18 - seconds / 2, Theme.Lip / 2);
+        pillTimeLabel.GetComponent<UIWidget>()!.Depth = 5;
         pill.Transform.SetParent(Object.Transform);
         pill.At(PillSpot.X, PillSpot.Y);
         pill.SetActive(false);
@@ -188,7 +194,10 @@ public sealed class PVP_PopupMatching : KitPopup, ServerEventReceiver
         Net_ST.I.PVP_INFO.STATE = NetBattle.PVP_STATE.JOIN_ROOM;
         PVP_SystemSupport.I.MatchingTimeOut = 20;
         var popup = stage.Open<PVP_PopupMatching>(PVP_SystemUI.MatchingPath);
-        popup.Init(PVP_SystemUI.Current!);
+        // The controller takes it as its own matching popup, so that it opens no second one.
+        var owner = PVP_SystemUI.Current!;
+        owner.matchingPopup = popup;
+        popup.Init(owner);
         stage.Wait(3.2);
         return popup;
     }
