@@ -14,8 +14,10 @@ public static partial class Kit
         for (var i = 0; i < text.Length; i++)
         {
             var t = text.Length == 1 ? 0 : i / (float)(text.Length - 1);
-            var letter = Label(text[i].ToString(), TextRole.Huge, Theme.Size(TextRole.Huge) * 0.9f, "Letter" + i);
+            // The name is drawn as written, letter by letter, in every language: no letter is looked up in the table.
+            var letter = Label("", TextRole.Huge, Theme.Size(TextRole.Huge) * 0.9f, "Letter" + i);
             var label = letter.GetComponent<UILabel>()!;
+            label.Text = text[i].ToString();
             label.Overflow = UILabelOverflow.ResizeFreely;
             label.Color = Color.Lerp(Theme.Gem, Theme.Face(Tone.Versus), t);
             label.Effect = UILabelEffect.Shadow;
