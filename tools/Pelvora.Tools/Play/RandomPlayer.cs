@@ -157,7 +157,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         var roll = random.NextDouble();
         var input = game.World.Input;
         if (roll < 0.45) return;
-        if (roll < 0.70 && game.Tappables() is { Count: > 0 } targets)
+        if (roll < 0.70 && game.Targets is { Count: > 0 } targets)
         {
             game.Tap(targets[random.Next(targets.Count)].WorldRect.Center);
             return;
@@ -263,7 +263,8 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             var waiting = World.Existing<Net_ST>()?.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING;
             World.Step(waiting ? 0 : Frame);
             if (waiting) Thread.Sleep(1);
-            if (World.Scenes.Current != scene || Tappables().Count > 0)
+            Targets = Tappables();
+            if (World.Scenes.Current != scene || Targets.Count > 0)
             {
                 scene = World.Scenes.Current;
                 SecondsWithoutWayOut = 0;
@@ -292,18 +293,22 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             World.Input.PushKey(key, false);
         }
 
+        /// <summary>What <see cref="Tappables"/> found after the last frame.</summary>
+        public List<UIWidget> Targets { get; private set; } = [];
+
         /// <summary>Enabled buttons that a tap on their centre reaches.</summary>
         public List<UIWidget> Tappables()
         {
             var ui = World.System<UISystem>();
             if (ui is null) return [];
-            var found = new List<UIWidget>();
+            var buttons = new List<(UIButton Button, UIWidget Widget)>();
             foreach (var button in World.Scenes.FindComponents<UIButton>())
-            {
-                if (!button.IsEnabled || button.Object.GetComponent<UIWidget>() is not { } widget) continue;
-                var hit = ui.HitTest(widget.WorldRect.Center);
-                if (hit is not null && (hit == button.Object || hit.Transform.IsChildOf(button.Object.Transform))) found.Add(widget);
-            }
+                if (button.IsEnabled && button.Object.GetComponent<UIWidget>() is { } widget) buttons.Add((button, widget));
+            // One ordering of the widgets for every centre: hit-testing them one by one orders them again for each.
+            var hits = ui.HitTestAll([.. buttons.Select(b => b.Widget.WorldRect.Center)]);
+            var found = new List<UIWidget>();
+            for (var i = 0; i < buttons.Count; i++)
+                if (hits[i] is { } hit && (hit == buttons[i].Button.Object || hit.Transform.IsChildOf(buttons[i].Button.Object.Transform))) found.Add(buttons[i].Widget);
             return found;
         }
 
