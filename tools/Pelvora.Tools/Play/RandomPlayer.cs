@@ -159,7 +159,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         if (roll < 0.45) return;
         if (roll < 0.70 && game.Targets is { Count: > 0 } targets)
         {
-            game.Tap(targets[random.Next(targets.Count)].WorldRect.Center);
+            game.Tap(Choose(game, targets).WorldRect.Center);
             return;
         }
         if (roll < 0.80) { game.Tap(new(Coord(360), Coord(640))); return; }
@@ -167,6 +167,47 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         if (roll < 0.93) { game.Wheel(new(Coord(300), Coord(500)), random.Next(-3, 4)); return; }
         if (roll < 0.96 && input.TextInputActive) { input.PushText(RandomText()); return; }
         if (roll < 0.975) game.Key(Key.Escape);
+    }
+
+    /// <summary>Chance that the player, asked whether to quit, keeps playing: each quit ends a session early.</summary>
+    const double StaysOnQuitQuestion = 0.9;
+
+    /// <summary>Chance that a tap goes to one of the buttons on screen tapped least so far, as a curious player's would.</summary>
+    const double Curious = 0.6;
+
+    /// <summary>Taps so far of each button, by its scene and its path of object names.</summary>
+    readonly Dictionary<string, int> tapped = [];
+
+    /// <summary>
+    /// The button to tap: mostly one not tried as often as the others, seldom the one that answers a quit
+    /// question with yes.
+    /// </summary>
+    UIWidget Choose(Session game, List<UIWidget> targets)
+    {
+        if (targets.Count > 1 && random.NextDouble() < StaysOnQuitQuestion)
+        {
+            var quit = game.QuitButtons();
+            var staying = targets.Where(t => !quit.Any(q => t.Object == q || t.Transform.IsChildOf(q.Transform))).ToList();
+            if (staying.Count > 0) targets = staying;
+        }
+        var keys = targets.Select(t => game.World.Scenes.Current + ":" + PathOf(t.Object)).ToList();
+        var pick = random.Next(targets.Count);
+        if (random.NextDouble() < Curious)
+        {
+            var least = keys.Min(k => tapped.GetValueOrDefault(k));
+            var fresh = Enumerable.Range(0, targets.Count).Where(i => tapped.GetValueOrDefault(keys[i]) == least).ToList();
+            pick = fresh[random.Next(fresh.Count)];
+        }
+        tapped[keys[pick]] = tapped.GetValueOrDefault(keys[pick]) + 1;
+        return targets[pick];
+    }
+
+    static string PathOf(SceneObject o)
+    {
+        var names = new List<string>();
+        for (var t = o.Transform; t is not null; t = t.Parent) names.Add(t.Object.Name);
+        names.Reverse();
+        return string.Join('/', names);
     }
 
     float Coord(float half) => (float)(random.NextDouble() * 2 - 1) * half;
@@ -309,6 +350,18 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             var found = new List<UIWidget>();
             for (var i = 0; i < buttons.Count; i++)
                 if (hits[i] is { } hit && (hit == buttons[i].Button.Object || hit.Transform.IsChildOf(buttons[i].Button.Object.Transform))) found.Add(buttons[i].Widget);
+            return found;
+        }
+
+        /// <summary>The buttons on screen that answer a quit question with yes: the lobby's and the stage's quit popup, the title's dialog.</summary>
+        public List<SceneObject> QuitButtons()
+        {
+            var found = new List<SceneObject>();
+            foreach (var popup in World.Scenes.FindComponents<ScriptPopupExit>())
+                if (popup.m_popup_type == POPUP_TYPE.EXIT && popup.m_BtnOk is { } ok) found.Add(ok);
+            var question = STM.I.Trans("게임을 종료 하시겠습니까?");
+            foreach (var dialog in World.Scenes.FindComponents<HostDialog>())
+                if (dialog.TextLabel?.Text == question && dialog.Object.GetComponentsInChildren<UIButton>().FirstOrDefault(b => b.Object.Name == "Button_0") is { } yes) found.Add(yes.Object);
             return found;
         }
 
