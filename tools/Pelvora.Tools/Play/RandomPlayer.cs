@@ -29,6 +29,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
     const int MemorySampleFrames = 25_000;
 
     readonly Random random = new(seed);
+    readonly StageShots shots = new();
     readonly List<string> problems = [];
     readonly List<long> memory = [];
     readonly List<long> playing = [];
@@ -99,7 +100,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         {
             if (game.Quit)
             {
-                log.WriteLine($"frame {done}: the game quit, and starts again");
+                log.WriteLine($"frame {done}: the game quit in scene {game.LastScene} ({game.Describe()}), and starts again");
                 quits++;
                 break;
             }
@@ -157,6 +158,11 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         var roll = random.NextDouble();
         var input = game.World.Input;
         if (roll < 0.45) return;
+        if (roll < 0.60 && game.World.Scenes.Current is GameSceneStage.Name or TutorialScene.Name && shots.Next(game.World, random) is { } finger)
+        {
+            game.Drag(finger, finger, 2);
+            return;
+        }
         if (roll < 0.70 && game.Targets is { Count: > 0 } targets)
         {
             game.Tap(Choose(game, targets).WorldRect.Center);
@@ -365,7 +371,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             return found;
         }
 
-        public string Describe() => string.Join(", ", World.Scenes.Roots.Where(r => r.ActiveSelf).Select(r => r.Name).Take(12));
+        public string Describe() => string.Join(", ", World.Scenes.Roots.Where(r => r.ActiveSelf).Select(r => r.Name).TakeLast(12));
 
         /// <summary>The first count of money or goods below zero: currencies, hearts, stage money, item counts.</summary>
         public string? NegativeBalance()
