@@ -158,9 +158,17 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         var roll = random.NextDouble();
         var input = game.World.Input;
         if (roll < 0.45) return;
-        if (roll < 0.60 && game.World.Scenes.Current is GameSceneStage.Name or TutorialScene.Name && shots.Next(game.World, random) is { } finger)
+        if (game.QuitQuestion() is { Yes.Count: > 0 } question)
         {
-            game.Drag(finger, finger, 2);
+            quitting ??= random.NextDouble() >= StaysOnQuitQuestion;
+            AnswerQuit(game, question, quitting.Value);
+            return;
+        }
+        quitting = null;
+        // On a board that waits for its volley, a player who plays the stage well does nothing else.
+        if (game.World.Scenes.Current is GameSceneStage.Name or TutorialScene.Name && shots.Next(game.World, random) is { } finger && (roll < 0.60 || shots.Skilled))
+        {
+            game.Drag(finger + new Vector2(0, -60), finger, 8);
             return;
         }
         if (roll < 0.70 && game.Targets is { Count: > 0 } targets)
@@ -184,18 +192,20 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
     /// <summary>Taps so far of each button, by its scene and its path of object names.</summary>
     readonly Dictionary<string, int> tapped = [];
 
-    /// <summary>
-    /// The button to tap: mostly one not tried as often as the others, seldom the one that answers a quit
-    /// question with yes.
-    /// </summary>
+    /// <summary>Whether the player means to quit, asked the quit question on screen; null while none is.</summary>
+    bool? quitting;
+
+    /// <summary>Answers a quit question with one of its yes or no buttons.</summary>
+    void AnswerQuit(Session game, (List<SceneObject> Yes, List<SceneObject> No) question, bool yes)
+    {
+        var answers = yes ? question.Yes : question.No;
+        var buttons = game.Targets.Where(t => answers.Any(a => t.Object == a || t.Transform.IsChildOf(a.Transform))).ToList();
+        if (buttons.Count > 0) game.Tap(buttons[random.Next(buttons.Count)].WorldRect.Center);
+    }
+
+    /// <summary>The button to tap: mostly one not tried as often as the others.</summary>
     UIWidget Choose(Session game, List<UIWidget> targets)
     {
-        if (targets.Count > 1 && random.NextDouble() < StaysOnQuitQuestion)
-        {
-            var quit = game.QuitButtons();
-            var staying = targets.Where(t => !quit.Any(q => t.Object == q || t.Transform.IsChildOf(q.Transform))).ToList();
-            if (staying.Count > 0) targets = staying;
-        }
         var keys = targets.Select(t => game.World.Scenes.Current + ":" + PathOf(t.Object)).ToList();
         var pick = random.Next(targets.Count);
         if (random.NextDouble() < Curious)
@@ -220,6 +230,12 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
 
     string RandomText()
     {
+        // Half the time a name a player would pick (a nickname the server takes), else anything.
+        if (random.NextDouble() < 0.5)
+        {
+            string[] letters = ["a", "k", "m", "r", "t", "o", "e", "Z", "가", "나", "별", "7", "3"];
+            return string.Concat(Enumerable.Range(0, 4 + random.Next(4)).Select(_ => letters[random.Next(letters.Length)]));
+        }
         string[] pieces = ["a", "Z", "7", "가", "힣", "|", "\\", " ", "é", "ж", "ا", "😀", "\"", ",", "q"];
         return string.Concat(Enumerable.Range(0, 1 + random.Next(6)).Select(_ => pieces[random.Next(pieces.Length)]));
     }
@@ -359,16 +375,24 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             return found;
         }
 
-        /// <summary>The buttons on screen that answer a quit question with yes: the lobby's and the stage's quit popup, the title's dialog.</summary>
-        public List<SceneObject> QuitButtons()
+        /// <summary>The buttons of the quit questions on screen (the lobby's and the stage's quit popup, the title's dialog) that answer yes, and those that answer no.</summary>
+        public (List<SceneObject> Yes, List<SceneObject> No) QuitQuestion()
         {
-            var found = new List<SceneObject>();
+            var (yes, no) = (new List<SceneObject>(), new List<SceneObject>());
             foreach (var popup in World.Scenes.FindComponents<ScriptPopupExit>())
-                if (popup.m_popup_type == POPUP_TYPE.EXIT && popup.m_BtnOk is { } ok) found.Add(ok);
+            {
+                if (popup.m_popup_type != POPUP_TYPE.EXIT || popup.m_BtnOk is not { } ok) continue;
+                yes.Add(ok);
+                if (popup.m_BtnCancel is { } cancel) no.Add(cancel);
+                if (popup.CloseButton is { } close) no.Add(close.Object);
+            }
             var question = STM.I.Trans("게임을 종료 하시겠습니까?");
             foreach (var dialog in World.Scenes.FindComponents<HostDialog>())
-                if (dialog.TextLabel?.Text == question && dialog.Object.GetComponentsInChildren<UIButton>().FirstOrDefault(b => b.Object.Name == "Button_0") is { } yes) found.Add(yes.Object);
-            return found;
+            {
+                if (dialog.TextLabel?.Text != question) continue;
+                foreach (var b in dialog.Object.GetComponentsInChildren<UIButton>()) (b.Object.Name == "Button_0" ? yes : no).Add(b.Object);
+            }
+            return (yes, no);
         }
 
         public string Describe() => string.Join(", ", World.Scenes.Roots.Where(r => r.ActiveSelf).Select(r => r.Name).TakeLast(12));

@@ -14,7 +14,7 @@ namespace Pelvora.Tools;
 internal sealed class StageShots
 {
     /// <summary>Share of the stages played well.</summary>
-    const double Skilled = 0.6;
+    const double SkilledShare = 0.6;
 
     /// <summary>Widest angle aimed at, degrees from straight up.</summary>
     const float Widest = 75;
@@ -28,6 +28,9 @@ internal sealed class StageShots
     readonly WeakReference<BlockManager?> board = new(null);
     bool skilled;
 
+    /// <summary>The board of the last <see cref="Next"/> is played well.</summary>
+    public bool Skilled => skilled;
+
     /// <summary>Where to put the finger down and lift it for the next volley, or null when no board waits for one.</summary>
     public Vector2? Next(World world, Random random)
     {
@@ -35,7 +38,7 @@ internal sealed class StageShots
         if (!board.TryGetTarget(out var last) || last != now)
         {
             board.SetTarget(now);
-            skilled = random.NextDouble() < Skilled;
+            skilled = random.NextDouble() < SkilledShare;
         }
         if (now.gameCleared || !balls.Is(GlobalDefines.g_GameState.WAIT) || balls.Aiming) return null;
         var angle = (float)(random.NextDouble() * 2 - 1) * Widest;
@@ -46,7 +49,8 @@ internal sealed class StageShots
         var direction = new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
         var launch = balls.LaunchScenePoint();
         var room = direction.X > 0 ? HalfWidth - launch.X : HalfWidth + launch.X;
-        var distance = MathF.Min(Reach, MathF.Max(0, room) / MathF.Max(0.01f, MathF.Abs(direction.X)));
+        // Anywhere along the line: a spot under a hint or a button takes no aim, and the next try is elsewhere.
+        var distance = MathF.Min(Reach * (0.35f + 0.65f * (float)random.NextDouble()), MathF.Max(0, room) / MathF.Max(0.01f, MathF.Abs(direction.X)));
         return launch + direction * distance;
     }
 }
