@@ -72,6 +72,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         log.WriteLine($"end: {MemoryNow()} (start: {start})");
         CheckGrowth(memory, "across restarts");
         CheckGrowth(playing, "during play");
+        log.WriteLine($"stages cleared: {shots.Cleared}, the furthest stage {shots.Furthest}");
         reach.Report(log);
         foreach (var p in problems.Distinct().Take(40)) log.WriteLine("problem: " + p.ReplaceLineEndings("\n    "));
         log.WriteLine($"{done} frames, {restarts} restarts, {outages} outages, {quits} quits: {problems.Count} problem(s)");
@@ -165,11 +166,16 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             return;
         }
         quitting = null;
-        // On a board that waits for its volley, a player who plays the stage well does nothing else.
-        if (game.World.Scenes.Current is GameSceneStage.Name or TutorialScene.Name && shots.Next(game.World, random) is { } finger && (roll < 0.60 || shots.Skilled))
+        // On a board that waits for its volley, a player who plays the stage well does nothing else, and
+        // watches the volley fly.
+        if (game.World.Scenes.Current is GameSceneStage.Name or TutorialScene.Name)
         {
-            game.Drag(finger + new Vector2(0, -60), finger, 8);
-            return;
+            if (shots.Next(game.World, random) is { } finger && (roll < 0.60 || shots.Skilled))
+            {
+                game.Drag(finger + new Vector2(0, -60), finger, 8);
+                return;
+            }
+            if (shots.Watching(game.World)) return;
         }
         if (roll < 0.70 && game.Targets is { Count: > 0 } targets)
         {
@@ -203,9 +209,23 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         if (buttons.Count > 0) game.Tap(buttons[random.Next(buttons.Count)].WorldRect.Center);
     }
 
-    /// <summary>The button to tap: mostly one not tried as often as the others.</summary>
+    /// <summary>Chance that a tap in the lobby goes to one of its game buttons, and their shares: a player comes to play.</summary>
+    const double Plays = 0.3;
+
+    static readonly (string Button, double Share)[] Games = [("Button_Play", 0.6), ("Button_Versus", 0.25), ("Button_Classic", 0.15)];
+
+    /// <summary>The button to tap: now and then a game's in the lobby, mostly one not tried as often as the others.</summary>
     UIWidget Choose(Session game, List<UIWidget> targets)
     {
+        if (random.NextDouble() < Plays)
+        {
+            var roll = random.NextDouble();
+            foreach (var (button, share) in Games)
+            {
+                if ((roll -= share) < 0 && targets.FirstOrDefault(t => t.Object.Name == button) is { } play) return play;
+                if (roll < 0) break;
+            }
+        }
         var keys = targets.Select(t => game.World.Scenes.Current + ":" + PathOf(t.Object)).ToList();
         var pick = random.Next(targets.Count);
         if (random.NextDouble() < Curious)
@@ -247,6 +267,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             problems.Add($"frame {frame}: nothing could be tapped for {StuckSeconds} s in scene {game.World.Scenes.Current} ({game.Describe()})");
             game.SecondsWithoutWayOut = double.NegativeInfinity;
         }
+        if (game.World.Scenes.Current == GameSceneStage.Name) shots.Watch(game.World);
         if (frame % 50 == 0 && game.NegativeBalance() is { } what) problems.Add($"frame {frame}: negative balance: {what}");
     }
 
