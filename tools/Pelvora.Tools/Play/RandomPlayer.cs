@@ -210,7 +210,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
     }
 
     /// <summary>Chance that a tap in the lobby goes to one of its game buttons, and their shares: a player comes to play.</summary>
-    const double Plays = 0.3;
+    const double Plays = 0.1;
 
     static readonly (string Button, double Share)[] Games = [("Button_Play", 0.6), ("Button_Versus", 0.25), ("Button_Classic", 0.15)];
 
@@ -316,7 +316,13 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         public Session(string folder, int seed, int port, bool dev)
         {
             World = new World(new WorldOptions { DataFolder = folder, Seed = seed, Host = new HeadlessHost() });
-            World.Log.Logged += e => { if (e.Level >= LogLevel.Error) Errors.Add($"[{e.Level}] {e.Text}"); };
+            // An exception brings the first lines of its stack, where the fault lies.
+            World.Log.Logged += e =>
+            {
+                if (e.Level < LogLevel.Error) return;
+                var stack = e.Stack?.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Take(4) ?? [];
+                Errors.Add(string.Join("\n", [$"[{e.Level}] {e.Text}", .. stack]));
+            };
             scope = World.Enter();
             GameBoot.Start(World, new LaunchSettings { ServerHost = "127.0.0.1", ServerPort = port, Dev = dev });
         }
