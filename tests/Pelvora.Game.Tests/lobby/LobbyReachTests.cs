@@ -228,19 +228,19 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
     {
         using var road = new LobbyRoad(GameFolder, null).ToLobby();
         var game = road.Game;
-        var window = new Pelvora.Desktop.WindowLife(game.World);
-        window.FocusLost();
+        using var window = new DesktopEvents(game.World);
+        window.Send(SDL.SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST);
         game.Wait(6);
-        window.FocusGained();
+        window.Send(SDL.SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
         Assert.False(game.World.IsPaused);
 
         game.Key(Key.Escape);
         road.TapIn<ScriptPopupExit>("Button_더많은게임");
         Assert.Single(game.Host.OpenedLinks);
-        window.FocusLost();
+        window.Send(SDL.SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST);
         Assert.True(game.World.IsPaused);
         game.Wait(6);
-        window.FocusGained();
+        window.Send(SDL.SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
         game.Step();
         Assert.False(game.World.IsPaused);
         game.Until(() => game.World.Scenes.FindComponents<ScriptPopupOk>().Count == 1, 100, "the visit reward");
