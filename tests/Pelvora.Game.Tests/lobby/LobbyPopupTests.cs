@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pelvora.Engine;
 using Pelvora.Services;
 using Xunit;
 
@@ -36,6 +37,22 @@ public sealed class LobbyPopupTests() : LobbyFolders("pelvora-popups-")
         Assert.Equal(("3", false, true), (detail.m_label_sell_count!.Text, detail.m_sell_gem!.ActiveSelf, detail.m_sell_gold!.ActiveSelf));
         Assert.Equal("300", detail.m_sell_gold.Child("Label_금액")!.Label()!.Text);
         road.Game.Screenshot("lobby-bag-sale");
+
+        // Held, an arrow keeps stepping: down to one and no further, and each tap after that is one step.
+        var left = detail.Object.GetComponentsInChildren<UIWidget>().First(w => w.Name == "Click_Left").WorldRect.Center;
+        road.Game.World.Input.PushPointer(PointerKind.Down, 1, left);
+        road.Game.Step();
+        Assert.Equal("2", detail.m_label_sell_count.Text);
+        road.Game.Wait(0.3);
+        Assert.Equal("2", detail.m_label_sell_count.Text);
+        road.Game.Wait(0.3);
+        Assert.Equal("1", detail.m_label_sell_count.Text);
+        road.Game.Wait(0.5);
+        road.Game.World.Input.PushPointer(PointerKind.Up, 1, left);
+        road.Game.Step();
+        Assert.Equal("1", detail.m_label_sell_count.Text);
+        road.TapIn<ScriptPopupInvenDetail>("Click_Right").TapIn<ScriptPopupInvenDetail>("Click_Right");
+        Assert.Equal("3", detail.m_label_sell_count.Text);
 
         road.TapIn<ScriptPopupInvenDetail>("m_button_sell");
         road.Game.Until(() => detail.IsDestroyed, 500, "the sale");

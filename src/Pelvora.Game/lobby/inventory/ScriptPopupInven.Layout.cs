@@ -25,9 +25,10 @@ static class ScriptPopupInvenLayout
         Kit.Row(12, Kit.Label("보유", TextRole.Muted, 120), (popup.m_label_count = Kit.Label("0", TextRole.Number, 160, "m_label_count").Label())!.Object),
         popup.m_group_control = Kit.Column(16,
             Kit.Row(12,
-                Kit.IconButton(Glyph.Back, Tone.Plain, popup.Click_Left, "Click_Left", 72),
+                // The arrows step the amount on a press and keep stepping while held.
+                HoldRepeat.On(Kit.IconButton(Glyph.Back, Tone.Plain, null, "Click_Left", 72), popup.Click_Left),
                 Kit.Slider(0, _ => popup.Change_SellCount(), "m_control_slider", 260),
-                Kit.IconButton(Glyph.Back, Tone.Plain, popup.Click_Right, "Click_Right", 72).With<UIButton>(b => b.Transform.LocalRotation = 180)),
+                HoldRepeat.On(Kit.IconButton(Glyph.Back, Tone.Plain, null, "Click_Right", 72), popup.Click_Right).With<UIButton>(b => b.Transform.LocalRotation = 180)),
             Kit.Row(12, Kit.Label("수량", TextRole.Muted, 120), (popup.m_label_sell_count = Kit.Label("1", TextRole.Number, 120, "m_label_sell_count").Label())!.Object),
             Kit.Row(12,
                 popup.m_sell_gem = Price(Glyph.Gem, "m_sell_gem"),
