@@ -29,6 +29,12 @@ public sealed class LobbyPopupTests() : LobbyFolders("pelvora-popups-")
         road.TapIn<ScriptPopupInven>("Item_블록 절반");
         var detail = road.Popup<ScriptPopupInvenDetail>();
         Assert.Equal("5", detail.m_label_count!.Text);
+        // The count stands on a plate: the caption after the mark's room, the count at the right end, both large.
+        var box = detail.Object.GetComponentsInChildren<KitBox>().First(b => b.Name == "OwnedPlate");
+        var (plate, unit) = (box.WorldRect, box.WorldRect.Width / box.Width);
+        var caption = detail.Object.GetComponentsInChildren<UILabel>().First(l => l.Name == "Label_보유");
+        Assert.Equal((117f, -26f), (MathF.Round((caption.WorldRect.Min.X - plate.Min.X) / unit), MathF.Round((detail.m_label_count.WorldRect.Max.X - plate.Max.X) / unit)));
+        Assert.Equal((36f, 36f), (caption.FontSize, detail.m_label_count.FontSize));
         Assert.False(detail.m_group_control!.ActiveSelf);
         road.TapIn<ScriptPopupInvenDetail>("m_button_sell");
         Assert.True(detail.m_group_control.ActiveSelf);
