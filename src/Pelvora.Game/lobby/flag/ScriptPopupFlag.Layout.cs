@@ -34,7 +34,7 @@ static class ScriptPopupFlagLayout
     {
         var plate = new SceneObject(name);
         plate.Attach(new KitBox { Color = Theme.Gold, Size = new(166, 102), Radius = 10, Depth = 3 });
-        plate.Attach(new UISprite { Atlas = ScriptPopupFlag.Atlas, SpriteName = "none", Size = new(166, 102), Depth = 4 });
+        plate.Attach(new UISprite { Atlas = ScriptPopupFlag.Atlas, Size = new(166, 102), Depth = 4 });
         Kit.Sprite(ScriptPopupFlag.Atlas, "none", 160, 120, "Flag").With<UISprite>(f => f.Depth = 5).Transform.SetParent(plate.Transform);
         plate.Attach(new UIModifier_cat { childName = "Flag", atlasName = ScriptPopupFlag.Atlas, spriteName = "none" }).DoYourJob();
         return plate;
