@@ -73,7 +73,7 @@ static class HudLayout
         shop.Button()!.OnClick.Add(ballShop.OpenShop);
         // A versus player whose volley is over waits for the rival here, and may give up.
         var giveUp = Kit.Button("항복", Tone.Plain, buttonUi.SurrenderButton, "Button_SurrenderWaiting", 220, 92).At(-226, BottomY).Hidden();
-        var waiting = Kit.Label("상대를 기다리는 중", TextRole.Heading, 380, "WaitingText").OneLine().At(110, BottomY - 12).Hidden();
+        var waiting = Kit.Label("상대를 기다리는 중", TextRole.Heading, 380, "WaitingText").OneLine().At(110, BottomY - 30).Hidden();
         waiting.Attach(new TweenAlpha { From = 0.45f, To = 1, Duration = 0.8f, Style = UITweenStyle.PingPong });
         var bow = GoldenBow();
         wait.Holding(itemsButton, shop, bow, giveUp, waiting);
