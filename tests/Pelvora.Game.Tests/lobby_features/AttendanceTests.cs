@@ -54,7 +54,10 @@ public sealed class AttendanceTests : IDisposable
             popup = Open();
             Assert.Equal(day, STD.I.m_attendanceCount);
             Assert.True(Shown(popup, day - 1, "Sprite checked") && Shown(popup, day, "Sprite check") && !Shown(popup, day, "Sprite checked"));
-            Assert.True(Shown(popup, day + 1, "Sprite item"));
+            Assert.True(Shown(popup, day + 1, "Sprite item") && !Shown(popup, day + 1, "Sprite count item"));
+            // A checked day still shows what it paid: its currency beside the amount.
+            Assert.True(!Shown(popup, day - 1, "Sprite item") && Shown(popup, day - 1, "Sprite count item"));
+            Assert.Equal(Glyph.Gem, popup.m_panel!.Child("Day1/Sprite count item")!.GetComponent<KitIcon>()!.Glyph);
             popup.Close();
             Game.Until(() => popup.IsDestroyed);
         }

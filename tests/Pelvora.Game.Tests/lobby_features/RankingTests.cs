@@ -53,7 +53,7 @@ public sealed class RankingTests : IDisposable
 
         var rows = ranking.m_item_table!.Children.Where(c => c.ActiveSelf).ToList();
         Assert.Equal(["Ace", "Bee", "Me"], rows.Select(r => r.Child("Label_닉네임")!.Label()!.Text));
-        Assert.Equal("my", rows[2].Child("Label_순위")!.Label()!.Text);
+        Assert.Equal(STM.I.Trans("나"), rows[2].Child("Label_순위")!.Label()!.Text);
         // The top three wear a crown beside their place, never under it.
         foreach (var row in rows)
         {

@@ -22,6 +22,6 @@ public sealed class RatingPageTests : IDisposable
         Assert.Equal([true, true, false], ranking.m_podium.Select(p => p!.ActiveSelf));
         var rows = ranking.m_item_table!.Children.Where(c => c.ActiveSelf).ToList();
         Assert.Equal(["Ace", "Me"], rows.Select(r => r.Child("Label_닉네임")!.Label()!.Text));
-        Assert.Equal("my", rows[1].Child("Label_순위")!.Label()!.Text);
+        Assert.Equal(STM.I.Trans("나"), rows[1].Child("Label_순위")!.Label()!.Text);
     }
 }

@@ -85,6 +85,7 @@ static class LobbyScreens
         var net = Net_ST.I;
         net.INVEN_GEM = 340;
         net.INVEN_GOLD = 1250;
+        (net.INVEN_HEART, net.INVEN_HEART_MAX, net.INVEN_HEART2, net.INVEN_HEART2_MAX) = (5, 5, 2, 3);
         net.m_FLAG = "kr";
         STD.I.m_myNick = "별빛여행자";
         STD.I.m_myNewMail = "2";

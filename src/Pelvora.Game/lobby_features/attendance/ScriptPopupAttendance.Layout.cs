@@ -29,6 +29,8 @@ static class ScriptPopupAttendanceLayout
         var title = Kit.Label((n + 1).ToString(CultureInfo.InvariantCulture), TextRole.Number, 120, "Label day").At(0, 60);
         var item = Kit.Icon(Glyph.Gift, 64, name: "Sprite item").At(0, 4);
         var count = Kit.Label("", TextRole.Number, 120, "Label count").At(0, -52);
+        // Once the big picture gives way to the check, a small one keeps the amount's currency in sight.
+        var small = Kit.Icon(Glyph.Gift, 30, name: "Sprite count item").At(-40, -52).Hidden();
         var check = Kit.Icon(Glyph.Check, 72, name: "Sprite check").At(0, 4).Hidden();
         var sparkle = Kit.Icon(Glyph.Star, 40, name: "Effect").At(34, 30).Hidden();
         sparkle.Transform.SetParent(check.Transform);
@@ -42,7 +44,7 @@ static class ScriptPopupAttendanceLayout
         var stamp = new SceneObject("Sprite checked");
         stamp.Attach(new KitBox { Color = Theme.Shade, Size = new(120, 160), Radius = 20, Depth = 2 });
         stamp.Hidden();
-        return tile.Holding(title, item, count, stamp, check);
+        return tile.Holding(title, item, count, small, stamp, check);
     }
 
     [Screen("attendance")]

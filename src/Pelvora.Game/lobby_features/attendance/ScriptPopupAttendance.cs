@@ -104,7 +104,9 @@ public sealed class ScriptPopupAttendance : KitPopup, ServerEventReceiver
                 count.Label()!.Text = amount.ToString(CultureInfo.InvariantCulture);
                 count.SetActive(amount > 1);
             }
-            if (day.Child("Sprite item")?.GetComponent<KitIcon>() is { } icon) icon.SetGlyph(ItemLook.Of(goods[..cut])?.Glyph ?? Glyph.Gift);
+            var glyph = ItemLook.Of(goods[..cut])?.Glyph ?? Glyph.Gift;
+            day.Child("Sprite item")?.GetComponent<KitIcon>()?.SetGlyph(glyph);
+            day.Child("Sprite count item")?.GetComponent<KitIcon>()?.SetGlyph(glyph);
         }
     }
 
@@ -120,14 +122,14 @@ public sealed class ScriptPopupAttendance : KitPopup, ServerEventReceiver
         for (var i = 0; i < combo; i++)
         {
             if (Day(i) is not { } day) continue;
-            day.Child("Sprite item")?.SetActive(false);
+            HidePicture(day);
             day.Child("Sprite check")?.Children.FirstOrDefault()?.SetActive(false);
             day.Child("Sprite check")?.SetActive(true);
             day.Child("Sprite checked")?.SetActive(true);
         }
         if (Day(combo) is { } today)
         {
-            today.Child("Sprite item")?.SetActive(false);
+            HidePicture(today);
             today.Child("Sprite checked")?.SetActive(false);
             var check = today.Child("Sprite check");
             check?.SetActive(true);
@@ -142,5 +144,14 @@ public sealed class ScriptPopupAttendance : KitPopup, ServerEventReceiver
             }
         }
         if (_lastReceivedLoginCombo != combo) _lastReceivedLoginCombo = combo;
+    }
+
+    /// <summary>Hides a day's goods picture under its check; the amount moves aside for the small picture.</summary>
+    static void HidePicture(SceneObject day)
+    {
+        day.Child("Sprite item")?.SetActive(false);
+        if (day.Child("Label count") is not { } count || !count.ActiveSelf) return;
+        day.Child("Sprite count item")?.SetActive(true);
+        count.Transform.LocalPosition = count.Transform.LocalPosition with { X = 14 };
     }
 }

@@ -87,7 +87,8 @@ public sealed class ScriptPopupRanking : RankingPopupBase
                     SetText(m_podium_nick[rank - 1], nick);
                     ShowFlag(m_podium_flag[rank - 1], flag);
                 }
-                SetText(row.Child("Label_순위"), nick == STD.I.m_myNick ? "my" : rank.ToString(CultureInfo.InvariantCulture));
+                // The own row is marked "my" instead of its rank, in the player's language.
+                SetText(row.Child("Label_순위"), nick == STD.I.m_myNick ? STM.I.Trans("나") : rank.ToString(CultureInfo.InvariantCulture));
                 SetText(row.Child("Label_닉네임"), nick);
                 SetText(row.Child("Label_점수"), points);
                 ShowFlag(row.Child("Sprite_아이콘"), flag);

@@ -59,6 +59,8 @@ static class ScriptPopupShopLiteLayout
         // The countdown until the next video: greyed out, not a button to press.
         off.GetComponent<UIButton>()!.IsEnabled = false;
         off.Attach(new AdWaitingTimeText { Targetlabel = off.Label(), heartType = AdButton.HeartType.HEART });
+        // Offline the countdown hides; the offline mark says why no video is offered.
+        off.NeedsServer();
         var o = new SceneObject("Button_하트동영상");
         o.Attach(new KitSpace { Size = new(196, 104) });
         ad.enableObject = on;

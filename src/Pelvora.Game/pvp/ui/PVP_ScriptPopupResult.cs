@@ -155,7 +155,8 @@ public sealed class PVP_ScriptPopupResult : KitPopup
     {
         var data = new MatchingData();
         data.Init(new MatchingUserData("별빛사냥꾼", "kr", "1200"), new MatchingUserData("PixelFox", "de", "1188"));
-        PVP_SystemSupport.I.lastEloPoint = 1200;
+        var support = PVP_SystemSupport.I;
+        (support.lastEloPoint, support.BettingMoney, support.victoryReward) = (1200, 100, 190);
         stage.Open<PVP_ScriptPopupResult>(PVP_SystemUI.ResultPath).Init(data, PVP_RESULT.win, "1216");
         stage.Wait(1);
     }
