@@ -66,7 +66,6 @@ public sealed partial class UISystem : IWorldSystem
     bool laying;
 
     /// <summary>Applies every anchor and stretches every window-filling widget, parents before children.</summary>
-
     public void Layout()
     {
         // An anchor that lays out again while this runs gets a list of its own.
