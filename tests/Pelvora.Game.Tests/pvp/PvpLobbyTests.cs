@@ -89,17 +89,21 @@ public sealed class PvpLobbyTests
     }
 
     [Fact]
-    public void The_video_button_pays_once_for_a_watched_video()
+    public void The_video_button_pays_once_for_a_watched_video_and_the_gems_shown_follow()
     {
         using var f = new LobbyFeatures.FeatureGame();
         f.Settle();
         var gems = f.ServerMoney("gem");
         f.Open(PVP_SystemUI.LobbyPath);
         f.Game.Until(() => f.Game.World.Scenes.FindComponent<ScriptPopupPVP>()?.IsReady == true);
+        var shown = f.Game.Find("Label_Gem").Label()!;
+        Assert.Equal(gems.ToString(System.Globalization.CultureInfo.InvariantCulture), shown.Text);
         f.Game.Tap("Button_Video");
         f.Game.Tap("Button_Video"); // a second press while the video plays is ignored
         f.Game.Until(() => f.Game.Exists("ScriptPopupOk"), 400, "the reward popup");
         f.Settle();
         Assert.Equal(gems + AdButton.NonWaitingReward, f.ServerMoney("gem"));
+        f.Game.Wait(0.12);
+        Assert.Equal((gems + AdButton.NonWaitingReward).ToString(System.Globalization.CultureInfo.InvariantCulture), shown.Text);
     }
 }

@@ -175,10 +175,14 @@ public sealed partial class SceneMain
         Make_Popup(m_PopupGacha, false)?.GetComponent<ScriptPopupGacha>()?.Init(STM.I.Trans("동영상 뽑기"), "normal");
     }
 
+    /// <summary>
+    /// The free box on the money bar: its ticket video, whose popups open in the lobby's popup layer; one
+    /// ticket is spent on the server for the box's gems.
+    /// </summary>
     public void Show_Gacha_Time()
     {
         if (!Ready || m_RewardBox_Time is not { IsReady: true }) return;
-        StartTask(FreeBox());
+        m_RewardBox_Time.Object.GetComponentInParent<ScriptwidgetMoney>()?.PlayBoxVideo(PopupRoot);
     }
 
     public void Show_Character()
@@ -291,49 +295,5 @@ public sealed partial class SceneMain
         ss++;
         var data = new Dictionary<string, string> { ["gem"] = StoredValues.Text(ss), ["gold"] = StoredValues.Text(ss) };
         StartTask(Net.OFF_Save(data, () => World.Log.Warning("[SET]" + string.Concat(data.Select(p => "  [" + p.Key + ":" + p.Value + "]"))), false));
-    }
-
-    /// <summary>Gems the free box pays for one ticket.</summary>
-    public const int FreeBoxGems = 30;
-
-    /// <summary>
-    /// The free box: a rewarded video, then one ticket is spent and the box pays. The reward popup opens
-    /// after the payment and the currency refresh, and shows the amount that was paid.
-    /// </summary>
-    IEnumerator FreeBox()
-    {
-        var loading = STM.I.PopupLoading(Transform);
-        if (G.Ads is { } ads)
-        {
-            World.Log.Info("OnRewardVideoAdButtonClicked");
-            var earned = false;
-            yield return ads.ProcessShowReward(r => earned = r.IsSuccess, "동영상 광고 - 무료상자 Time");
-            if (!earned)
-            {
-                loading?.Destroy();
-                STM.I.PopupOk(this, PopupRoot, STM.I.Trans("광고 보상"), STM.I.Trans("실패"), "CallBack", "ok_패키지실패", "Reward", false);
-                yield break;
-            }
-        }
-        Net.Clear_Coroutine(this);
-        var sender = new ScriptNet();
-        var reply = new Net_ST.QueueObj();
-        Net.Call_PrivateValAdd(sender, "heart2", -1);
-        yield return Net.Receive_Coroutine(sender, reply);
-        if (reply.IsError != Net_ST.ERR_TYPE.NONE)
-        {
-            loading?.Destroy();
-            World.Log.Warning("네트워크 에러 Dec_Heart2: " + reply.m_netType + "[" + reply.m_msg_sand + "]");
-            STM.I.Default_Event(this, Transform, reply.m_netType, reply.m_msg_receive);
-            yield break;
-        }
-        Net.Call_PrivateValAdd(sender, "gem", FreeBoxGems);
-        yield return Net.Receive_Coroutine(sender, reply);
-        var paid = reply.IsError == Net_ST.ERR_TYPE.NONE;
-        Net.Call_InvenMoney(sender);
-        yield return Net.Receive_Coroutine(sender, reply);
-        loading?.Destroy();
-        if (paid) STM.I.PopupOk(this, PopupRoot, STM.I.Trans("광고 보상"), StoredValues.Text(FreeBoxGems), "CallBack", "ok_패키지실패", "Reward", true);
-        else STM.I.Default_Event(this, Transform, reply.m_netType, reply.m_msg_receive);
     }
 }

@@ -6,7 +6,8 @@ namespace Pelvora.Game;
 /// <summary>
 /// The money bar: gems, gold, hearts with their maximum and refill countdown, the free-box tickets (heart2)
 /// with theirs, and the free box, which plays its ready animation while tickets are left and the game is
-/// connected. Labels are written only when their value changed.
+/// connected. Labels are written only when their value changed. The box carries the ticket video: a tap
+/// plays it, spends one ticket for its gems and then has the bar read the counters again.
 /// </summary>
 public sealed class ScriptwidgetMoney : Component
 {
@@ -17,6 +18,9 @@ public sealed class ScriptwidgetMoney : Component
     public SceneObject? m_Label_Heart2, m_Label_Heart2_Min, m_Label_Heart2_Sec;
     public RZ_SPRITE_ANI? m_BoxAni;
     public SceneObject? m_Box, m_num_panel, m_time_panel;
+
+    /// <summary>The free box's ticket video (a heart2 ticket for its gems).</summary>
+    public AdButton? m_BoxVideo;
     public int INVEN_GEM = -1, INVEN_GOLD = -1, INVEN_HEART = -1, INVEN_HEART_SEC = -1, INVEN_HEART2 = -1, INVEN_HEART2_SEC = -1;
 
     /// <summary>Minutes and two-digit seconds of a countdown (65 gives "1" and "05").</summary>
@@ -25,8 +29,36 @@ public sealed class ScriptwidgetMoney : Component
 
     protected override void Update() => UpdateMoney();
 
-    /// <summary>The free box's tap opens the lobby's free box (which checks its own readiness); nothing outside the lobby.</summary>
-    public void Show_FreeBox() => World.Scenes.FindComponent<SceneMain>()?.Show_Gacha_Time();
+    /// <summary>
+    /// The free box's tap. In the lobby it goes through the lobby's free box, which waits for the lobby to be
+    /// ready; elsewhere the video plays at once.
+    /// </summary>
+    public void Show_FreeBox()
+    {
+        if (World.Scenes.FindComponent<SceneMain>() is { } lobby) lobby.Show_Gacha_Time();
+        else PlayBoxVideo(null);
+    }
+
+    /// <summary>
+    /// Plays the box's ticket video (nothing offline or without a ticket); its popups open under
+    /// <paramref name="popups"/> when given. Afterwards, paid or not, the bar reads the counters again.
+    /// </summary>
+    public void PlayBoxVideo(Transform? popups)
+    {
+        if (m_BoxVideo is not { } video) return;
+        if (popups is not null) video.m_PopupParent = popups;
+        video.ShowAdAndCallback(Refresh);
+    }
+
+    /// <summary>
+    /// Writes every label again on the next frame and asks the server for the counters, so that the tickets,
+    /// their countdown and the gems read as the server keeps them (a ticket may have come back during the video).
+    /// </summary>
+    public void Refresh()
+    {
+        INVEN_GEM = INVEN_GOLD = INVEN_HEART = INVEN_HEART_SEC = INVEN_HEART2 = INVEN_HEART2_SEC = -1;
+        if (Net_ST.I.IsConnect()) Net_ST.I.Call_InvenMoney(null);
+    }
 
     public void UpdateMoney()
     {

@@ -85,13 +85,23 @@ public sealed class ScriptPopupPVP : KitPopup
     [Template(PVP_SystemUI.LobbyPath)]
     static SceneObject Layout() => Kit.Popup<ScriptPopupPVP>(title: "대전 모드", p =>
     [
-        Kit.Row(10, Kit.Icon(Glyph.Crown, 56, Theme.Gold), Kit.Label("레이팅", TextRole.Body, 140, "RatingText"), p.RatingLabel = Kit.Label("-", TextRole.Number, 160, "Rating")),
+        Kit.Row(36,
+            Kit.Row(10, Kit.Icon(Glyph.Crown, 56, Theme.Gold), Kit.Label("레이팅", TextRole.Body, 140, "RatingText"), p.RatingLabel = Kit.Label("-", TextRole.Number, 110, "Rating")),
+            Gems()),
         .. Enumerable.Range(1, Leagues).Select(i => PvP_EntryItem.Layout(p, i)),
         Kit.Row(16,
             Kit.Button("랭킹", Tone.Plain, p.OpenRankingPopup, "Button_Ranking", width: 188),
             Kit.Button("상점", Tone.Primary, p.OpenShopPopup, "Button_Shop", width: 188),
             VideoButton(p)),
     ], width: 660).With<ScriptPopupPVP>(p => p.Object.Attach(p.container));
+
+    /// <summary>The player's gems, which the entry fees, the rewards and the video change while the popup is open.</summary>
+    static SceneObject Gems()
+    {
+        var gems = Kit.Label("0", TextRole.Number, 110, "Label_Gem");
+        gems.Attach(new MoneyLabelText { Type = MoneyLabelText.MoneyType.NORMAL_STAR });
+        return Kit.Row(8, Kit.Icon(Goods.GlyphOf(Currency.Gem), 44), gems).Named("Gems");
+    }
 
     static SceneObject VideoButton(ScriptPopupPVP p)
     {
