@@ -16,8 +16,6 @@ internal static class ReachNotes
         ["ScriptPopupStatusInfo"] = "no screen opens it; its factory stays for screens to come",
         ["Prefab/PopupPawletOk"] = "no screen opens it; its factory stays for screens to come",
         ["ScriptPopupPawletOk"] = "no screen opens it; its factory stays for screens to come",
-        ["Prefabs/Ui_Popup/PopupStarRating"] = "no screen opens it: the stage result only weighs the rating rule; the lobby asks with the five-star prompt",
-        ["ScriptPopupStarRating"] = "no screen opens it: the stage result only weighs the rating rule; the lobby asks with the five-star prompt",
         ["Prefabs/Ui_Money/MoneyBar"] = "the lobby makes its bar from the same layout with tappable pills",
         ["ScriptPopupPauseLayout.ScreenOwner"] = "the screens tool's stand-in owner",
         ["Game_Obj"] = "the base of the moving items; only its kinds are made",
