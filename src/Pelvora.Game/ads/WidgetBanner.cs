@@ -198,13 +198,53 @@ static class WidgetBannerLayout
     }
 
     /// <summary>
-    /// A stored answer of two banners, as a player who was online last time finds it offline; their posters are
-    /// two of the invented games' posters (<see cref="WidgetMoreGameAdLayout.InventedGames"/>), already in the picture cache.
+    /// A stored answer of the server's two banners, as a player who was online last time finds it offline, with
+    /// their posters drawn here and put in the picture cache as if they had been downloaded.
     /// </summary>
-    public static void InventedBanners()
+    public static void InventedBanners(World world)
     {
-        string[] pictures = ["bricks", "soon"];
-        var reply = "event_urls|" + pictures.Length + string.Concat(pictures.Select(p => $"|{p}|http://127.0.0.1:1/{p}.png|https://www.example.com/pelvora/{p}"));
+        (string Name, uint Top, uint Bottom, uint Accent)[] banners = [("league", 0xFF2A1F5C, 0xFF14173A, 0xFFFFC83D), ("starter", 0xFF14173A, 0xFF3B4288, 0xFF2FD6A3)];
+        var reply = "event_urls|" + banners.Length + string.Concat(banners.Select(b => $"|{b.Name}|http://127.0.0.1:1/{b.Name}.png|https://www.example.com/pelvora/{b.Name}"));
         Net_ST.I.SAVETEXT("PUBLIC_VALUE_event_urls|small", reply);
+        foreach (var (name, top, bottom, accent) in banners)
+        {
+            var path = world.Device.PathInside(System.IO.Path.Combine(STM.BannerFolder, STM.CacheName($"http://127.0.0.1:1/{name}.png")))!;
+            using var surface = SKSurface.Create(new SKImageInfo(320, 160));
+            Poster(surface.Canvas, new SKColor(top), new SKColor(bottom), new SKColor(accent));
+            using var png = surface.Snapshot().Encode(SKEncodedImageFormat.Png, 100);
+            AtomicFile.WriteAllBytes(path, png.AsSpan());
+        }
     }
+
+    /// <summary>A 320 x 160 poster: a starry sky over a ground band, a wall of blocks in the accent colour and a ball shot up at it.</summary>
+    static void Poster(SKCanvas c, SKColor top, SKColor bottom, SKColor accent)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        paint.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 160), [top, bottom], SKShaderTileMode.Clamp);
+        c.DrawRect(0, 0, 320, 160, paint);
+        paint.Shader = null;
+        paint.Color = new SKColor(0xFFB8BCE8);
+        foreach (var (x, y) in new[] { (22, 18), (60, 70), (104, 30), (214, 22), (250, 84), (292, 40), (36, 110), (280, 118) }) c.DrawCircle(x, y, 1.6f, paint);
+        paint.Color = Dim(bottom);
+        c.DrawRect(0, 138, 320, 22, paint);
+        for (var r = 0; r < 2; r++)
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                if ((i + r) % 4 == 3) continue;
+                var x = 110 + i * 21;
+                var y = 22 + r * 21;
+                paint.Color = accent;
+                c.DrawRoundRect(x, y, 18, 18, 3, 3, paint);
+                paint.Color = Dim(accent);
+                c.DrawRect(x, y + 14, 18, 4, paint);
+            }
+        }
+        paint.Color = SKColors.White;
+        for (var k = 1; k < 7; k++) c.DrawCircle(160 + k * 3.5f, 132 - k * 9, 1.5f, paint);
+        c.DrawCircle(160, 132, 5, paint);
+        c.DrawCircle(185, 68, 4, paint);
+    }
+
+    static SKColor Dim(SKColor c) => new((byte)(c.Red * 2 / 3), (byte)(c.Green * 2 / 3), (byte)(c.Blue * 2 / 3));
 }
