@@ -34,7 +34,7 @@ public sealed class WidgetBanner : Component, ServerEventReceiver
     float m_glide;
 
     /// <summary>The rows by entry number, the template first.</summary>
-    public IEnumerable<SceneObject> Rows => m_dicRow.Values.OrderBy(r => r.Name, StringComparer.Ordinal);
+    public IEnumerable<SceneObject> Rows => m_dicRow.Values.OrderBy(r => r.Name.Length).ThenBy(r => r.Name, StringComparer.Ordinal);
 
     /// <summary>The rows whose picture came.</summary>
     public IEnumerable<SceneObject> ShownRows => Rows.Where(r => r.ActiveSelf);
@@ -90,8 +90,7 @@ public sealed class WidgetBanner : Component, ServerEventReceiver
             if (row.GetComponent<UIButton>() is { } b)
             {
                 b.OnClick.Clear();
-                var tapped = row;
-                b.OnClick.Add(() => Click_URL(tapped));
+                b.OnClick.Add(() => Click_URL(row));
             }
             row.SetActive(false);
             yield return Load(row, picture);
@@ -150,8 +149,9 @@ public sealed class WidgetBanner : Component, ServerEventReceiver
             m_glide -= step;
             return;
         }
-        if (ShownRows.Count() < 2 || (m_rest += World.Time.UnscaledDeltaTime) < RestSeconds) return;
+        if ((m_rest += World.Time.UnscaledDeltaTime) < RestSeconds) return;
         m_rest = 0;
+        if (m_dicRow.Values.Count(r => r.ActiveSelf) < 2) return;
         var clip = m_item_panel.LocalClipRect;
         var bounds = view.Bounds;
         var below = clip.Min.Y - bounds.Min.Y;
