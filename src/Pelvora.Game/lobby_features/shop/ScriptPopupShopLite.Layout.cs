@@ -186,6 +186,12 @@ static class ScriptPopupShopLiteLayout
     {
         var o = new SceneObject("SlotSample");
         o.Attach(new KitBox { Color = Theme.Lighten(Theme.Panel, 0.08f), LipHeight = 6, LipColor = Theme.PanelInset, Size = new(144, 216), Radius = 22, Depth = 1 });
+        // The chosen ball's slot glows gold: the glow fades in on the new choice as it fades out on the old one.
+        // The fade comes before the slot, which lights it again whenever the page shows.
+        var glow = new SceneObject("ChosenOutline");
+        glow.Attach(new KitBox { Color = Theme.Lighten(Theme.Panel, 0.16f), LipHeight = 6, LipColor = Theme.PanelInset, EdgeWidth = 5, EdgeColor = Theme.Gold, Size = new(144, 216), Radius = 22, Depth = 2 });
+        glow.Attach(new TweenAlpha { From = 0, To = 1, Duration = 0.3f, Enabled = false });
+        o.Attach(new AlphaEffect { outlineEffect = glow });
         var slot = o.Attach(new BallSlot());
         var ball = Ball("ballImage", 60).At(0, 52);
         var lockIcon = Kit.Icon(Glyph.Lock, 30, Theme.TextMuted, "lockImage").At(42, 36);
@@ -201,7 +207,7 @@ static class ScriptPopupShopLiteLayout
         preview.Attach(new KitSpace { Size = new(144, 100) });
         preview.Attach(new UIEventTrigger());
         preview.At(0, 52);
-        o.Holding(preview, ball, lockIcon, special, fresh, count, skill, buy);
+        o.Holding(glow, preview, ball, lockIcon, special, fresh, count, skill, buy);
         slot.buyObject = buy;
         slot.buttonImage = buy;
         slot.ballPrice = buy.Child("Label_금액");
