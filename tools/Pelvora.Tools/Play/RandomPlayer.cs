@@ -15,7 +15,7 @@ namespace Pelvora.Tools;
 /// templates it never made and the game's component types it never created, each with the reason when
 /// <see cref="ReachNotes"/> knows one.
 /// </summary>
-internal sealed class RandomPlayer(int seed, long frames, int restarts, int outages, TextWriter log, bool dev = false)
+internal sealed partial class RandomPlayer(int seed, long frames, int restarts, int outages, TextWriter log, bool dev = false)
 {
     const double Frame = 0.02;
 
@@ -166,6 +166,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             return;
         }
         quitting = null;
+        if (StepTowardsMatch(game)) return;
         // On a board that waits for its volley, a player who plays the stage well does nothing else, and
         // watches the volley fly.
         if (game.World.Scenes.Current is GameSceneStage.Name or TutorialScene.Name)
@@ -251,11 +252,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
     string RandomText()
     {
         // Half the time a name a player would pick (a nickname the server takes), else anything.
-        if (random.NextDouble() < 0.5)
-        {
-            string[] letters = ["a", "k", "m", "r", "t", "o", "e", "Z", "가", "나", "별", "7", "3"];
-            return string.Concat(Enumerable.Range(0, 4 + random.Next(4)).Select(_ => letters[random.Next(letters.Length)]));
-        }
+        if (random.NextDouble() < 0.5) return Nickname();
         string[] pieces = ["a", "Z", "7", "가", "힣", "|", "\\", " ", "é", "ж", "ا", "😀", "\"", ",", "q"];
         return string.Concat(Enumerable.Range(0, 1 + random.Next(6)).Select(_ => pieces[random.Next(pieces.Length)]));
     }
