@@ -95,7 +95,13 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
     /// </summary>
     (long Length, string Scene, WeakReference World) PlaySession(string gameData, int session)
     {
-        var game = new Session(gameData, seed * 1000 + session, port, dev);
+        if (session == ReturnsAt && seed % 2 == 0)
+        {
+            var cleared = ReturnedStages + ChapterStages * (seed / 2 % ReturnedChapters);
+            log.WriteLine($"session {session}: the player comes back with {cleared} stages cleared");
+            ReturningPlayer.Store(gameData, Launch, cleared, random);
+        }
+        var game = new Session(gameData, seed * 1000 + session, Launch);
         long length = 0;
         for (; done < frames && (length == 0 || !restartAt.Contains(done)); length++, done++)
         {
@@ -127,6 +133,18 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
         game.Dispose();
         return (length, game.LastScene, new WeakReference(game.World));
     }
+
+    LaunchSettings Launch => new() { ServerHost = "127.0.0.1", ServerPort = port, Dev = dev };
+
+    /// <summary>
+    /// The session (from 0) before which a player of an even seed comes back with a record of a later
+    /// chapter (<see cref="ReturningPlayer"/>): the first half of its run is a new player's. A run with fewer
+    /// than two restarts keeps a new player throughout.
+    /// </summary>
+    int ReturnsAt => restartAt.Count >= 2 ? restartAt.Count / 2 : int.MaxValue;
+
+    /// <summary>Stages a returning player has cleared at least, and the chapters of 25 stages it may be further on (the chapters that bring bombs, hiding, toothed and unbreakable blocks).</summary>
+    const int ReturnedStages = 150, ChapterStages = 25, ReturnedChapters = 4;
 
     /// <summary>Bytes of live managed objects after a full, compacting collection.</summary>
     static long LiveBytes()
@@ -310,7 +328,7 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
         string scene = "";
         bool disposed;
 
-        public Session(string folder, int seed, int port, bool dev)
+        public Session(string folder, int seed, LaunchSettings launch)
         {
             World = new World(new WorldOptions { DataFolder = folder, Seed = seed, Host = new HeadlessHost() });
             // An exception brings the first lines of its stack, where the fault lies.
@@ -321,7 +339,7 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
                 Errors.Add(string.Join("\n", [$"[{e.Level}] {e.Text}", .. stack]));
             };
             scope = World.Enter();
-            GameBoot.Start(World, new LaunchSettings { ServerHost = "127.0.0.1", ServerPort = port, Dev = dev });
+            GameBoot.Start(World, launch);
         }
 
         public World World { get; }

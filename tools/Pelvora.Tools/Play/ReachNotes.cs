@@ -32,6 +32,8 @@ internal static class ReachNotes
         ["WidgetBanner"] = "no screen makes it: the lobby shows no banner strip",
         ["Prefabs/Ui_Popup/PopupBannerBig"] = "no screen opens it: the lobby holds its path but never opens it",
         ["ScriptPopupBannerBig"] = "no screen opens it: the lobby holds its path but never opens it",
+        ["Prefabs/Ui_Popup/PopupPVP"] = "only a game without the main lobby opens it (its versus lobby scene); the main lobby's versus lobby is Prefab/PopupPVP",
+        ["PvpLobbyOpener"] = "only a game without the main lobby makes it (its versus lobby scene)",
         ["Prefabs/Ui_Popup/PopupPatch"] = "only when the server asks for a newer version",
         ["ScriptPopupPatch"] = "only when the server asks for a newer version",
         ["Prefabs/Ui_Popup/PopupPolicy"] = "Korean players' first start only",
