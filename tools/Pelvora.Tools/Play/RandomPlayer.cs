@@ -43,8 +43,12 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
         var gameData = Path.Combine(root, "game");
         server = await GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = "127.0.0.1:0" });
         port = server.Port;
-        var perSession = frames / (restarts + 1);
-        restartAt = [.. Enumerable.Range(1, restarts).Select(i => i * perSession)];
+        // One long sitting halfway through the run, a third of its frames: what a player meets only after
+        // minutes in one go (the airship advert after five minutes in games) comes within reach.
+        var sitting = restarts >= 2 ? frames / 3 : 0;
+        var perSession = (frames - sitting) / (restarts + 1);
+        restartAt = [.. Enumerable.Range(1, restarts).Select(i => i * perSession + (i > restarts / 2 ? sitting : 0))];
+        returnAt = restarts >= 2 ? restarts / 2 * perSession : long.MaxValue;
         outageAt = [.. Enumerable.Range(1, outages).Select(i => frames * i / (outages + 1))];
         var clock = Stopwatch.StartNew();
         var start = MemoryNow();
@@ -95,8 +99,9 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
     /// </summary>
     (long Length, string Scene, WeakReference World) PlaySession(string gameData, int session)
     {
-        if (session == ReturnsAt && seed % 2 == 0)
+        if (!returned && done >= returnAt && seed % 2 == 0)
         {
+            returned = true;
             var cleared = ReturnedStages + ChapterStages * (seed / 2 % ReturnedChapters);
             log.WriteLine($"session {session}: the player comes back with {cleared} stages cleared");
             ReturningPlayer.Store(gameData, Launch, cleared, random);
@@ -137,11 +142,13 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
     LaunchSettings Launch => new() { ServerHost = "127.0.0.1", ServerPort = port, Dev = dev };
 
     /// <summary>
-    /// The session (from 0) before which a player of an even seed comes back with a record of a later
-    /// chapter (<see cref="ReturningPlayer"/>): the first half of its run is a new player's. A run with fewer
-    /// than two restarts keeps a new player throughout.
+    /// The frame of the long sitting's start, from which on a player of an even seed comes back with a record
+    /// of a later chapter (<see cref="ReturningPlayer"/>): the first half of its run is a new player's. A run
+    /// with fewer than two restarts keeps a new player throughout.
     /// </summary>
-    int ReturnsAt => restartAt.Count >= 2 ? restartAt.Count / 2 : int.MaxValue;
+    long returnAt;
+
+    bool returned;
 
     /// <summary>Stages a returning player has cleared at least, and the chapters of 25 stages it may be further on (the chapters that bring bombs, hiding, toothed and unbreakable blocks).</summary>
     const int ReturnedStages = 150, ChapterStages = 25, ReturnedChapters = 4;
