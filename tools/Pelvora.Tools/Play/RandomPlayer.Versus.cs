@@ -8,8 +8,11 @@ internal sealed partial class RandomPlayer
     /// <summary>Chance that, on a screen of the way to a versus match, the player takes the next step instead of looking around.</summary>
     const double Resolute = 0.7;
 
-    /// <summary>Chance that the player lets a search for a rival (or a loading match) go on rather than tapping.</summary>
-    const double Patient = 0.97;
+    /// <summary>
+    /// Chance, each time it acts, that the player lets a search for a rival (or a loading match) go on rather
+    /// than tapping: most players wait out the search's 20 s until the AI comes (some 550 acts).
+    /// </summary>
+    const double Patient = 0.9995;
 
     /// <summary>The bet of the first league, in gems.</summary>
     const int FirstBet = 10;
