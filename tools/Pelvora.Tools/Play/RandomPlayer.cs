@@ -99,10 +99,10 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
     /// </summary>
     (long Length, string Scene, WeakReference World) PlaySession(string gameData, int session)
     {
-        if (!returned && done >= returnAt && seed % 2 == 0)
+        if (!returned && done >= returnAt)
         {
             returned = true;
-            var cleared = ReturnedStages + ChapterStages * (seed / 2 % ReturnedChapters);
+            var cleared = seed % 2 == 0 ? ReturnedStages + ChapterStages * (seed / 2 % ReturnedChapters) : FirstRatedStage - 1;
             log.WriteLine($"session {session}: the player comes back with {cleared} stages cleared");
             ReturningPlayer.Store(gameData, Launch, cleared, random);
         }
@@ -142,9 +142,10 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
     LaunchSettings Launch => new() { ServerHost = "127.0.0.1", ServerPort = port, Dev = dev };
 
     /// <summary>
-    /// The frame of the long sitting's start, from which on a player of an even seed comes back with a record
-    /// of a later chapter (<see cref="ReturningPlayer"/>): the first half of its run is a new player's. A run
-    /// with fewer than two restarts keeps a new player throughout.
+    /// The frame of the long sitting's start, from which on the player comes back with a record of more
+    /// stages (<see cref="ReturningPlayer"/>): that of a later chapter for an even seed, one stage short of the
+    /// first rated stage for an odd one. The first half of the run is a new player's; a run with fewer than
+    /// two restarts keeps a new player throughout.
     /// </summary>
     long returnAt;
 
@@ -152,6 +153,9 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
 
     /// <summary>Stages a returning player has cleared at least, and the chapters of 25 stages it may be further on (the chapters that bring bombs, hiding, toothed and unbreakable blocks).</summary>
     const int ReturnedStages = 150, ChapterStages = 25, ReturnedChapters = 4;
+
+    /// <summary>The stage whose first clear asks for a rating: a player of an odd seed comes back just short of it.</summary>
+    const int FirstRatedStage = 11;
 
     /// <summary>Bytes of live managed objects after a full, compacting collection.</summary>
     static long LiveBytes()
