@@ -48,10 +48,12 @@ static class MainTestSceneLayout
             B("Hide FB ads", scene.OnHideFacebookButtonClicked, nameof(scene.OnHideFacebookButtonClicked)), B("Install referrer", scene.OnShowInstallReferrerString, nameof(scene.OnShowInstallReferrerString)),
             B("Save file", scene.OnSaveLocalButtonClicked, nameof(scene.OnSaveLocalButtonClicked)), B("Load file", scene.OnLoadLocalButtonClicked, nameof(scene.OnLoadLocalButtonClicked)),
             B("Main scene", scene.OnLoadMainSceneButtonClicked, nameof(scene.OnLoadMainSceneButtonClicked)), B("PvP console", () => world.Scenes.Load(ScriptPVPbutton.SceneName), "PvpConsole"),
+            // The grid path search writes its three demonstration routes to the log when its object starts.
+            B("Path search", () => new SceneObject("PathSearchDemo", root.Transform).Attach(new A_STAR()), "PathSearch"),
         ];
         var list = Kit.Scroll("Buttons", 690, 1100, 8).At(0, -60);
         var table = list.Table()!.Object;
-        for (var i = 0; i < buttons.Length; i += 2) Kit.Row(8, buttons[i], buttons[i + 1]).Transform.SetParent(table.Transform);
+        for (var i = 0; i < buttons.Length; i += 2) Kit.Row(8, buttons[i..Math.Min(i + 2, buttons.Length)]).Transform.SetParent(table.Transform);
         // The advert views lie over the button list, hidden until their buttons start them.
         var banner = FbNativeAdBannerKit.Make().At(0, -540);
         scene.FbNativeAdBanner = banner.GetComponent<FbNativeAdBannerKit>();

@@ -8,7 +8,7 @@ static class MessagePopupsLayout
     [Template(STM.PopupStatusInfoPath)]
     static SceneObject StatusInfo() => Kit.Popup<ScriptPopupStatusInfo>(title: "알림", popup =>
     [
-        Kit.Icon(Glyph.Check, 96),
+        Kit.Layer(Kit.Icon(Glyph.Check, 96), FlipBooks.Burst(150, 4)),
         popup.m_textLabel = Kit.Label("", TextRole.Body, 500, "m_textLabel").Hidden(),
         Kit.Button("확인", Tone.Go, popup.Close, "m_BtnOk", width: 230),
     ]).With<ScriptPopupStatusInfo>(p =>
@@ -22,7 +22,8 @@ static class MessagePopupsLayout
     [
         Kit.Layer(
             popup.m_TexturePawletTail = Pawlet(PawletArt.PawletPart.Tail, 96, 3, "m_TexturePawletTail").At(58, -22),
-            popup.m_TexturePawletBody = Pawlet(PawletArt.PawletPart.Body, 176, 4, "m_TexturePawletBody").At(-18, 0)).Named("Pawlet"),
+            popup.m_TexturePawletBody = Pawlet(PawletArt.PawletPart.Body, 176, 4, "m_TexturePawletBody").At(-18, 0),
+            FlipBooks.Twinkle(48, 5, 1.6f).At(-104, 62)).Named("Pawlet"),
         popup.m_textLabel = Kit.Label("", TextRole.Body, 500, "m_textLabel"),
         Kit.Row(
             popup.m_BtnCancel = Kit.Button("취소", Tone.Plain, popup.Close, "m_BtnCancel", width: 230),

@@ -53,6 +53,7 @@ static class SceneMainLayout
         var youtube = Kit.IconButton(Glyph.Video, Tone.Plain, main.Click_Youtube, "Button_Youtube", 56).At(-256, NickY);
         // Right of the flag, mirroring the maker's pages: the event posters the server announces.
         var events = Kit.IconButton(Glyph.Picture, Tone.Plain, main.Show_Events, "Button_Events", 56).At(256, NickY);
+        events.Holding(FlipBooks.Glint(34, 8, 2.4f).At(20, 22));
         root.Holding(nick, flag, facebook, youtube, events);
         // Beside the title, and making way with it for a banner at the top: the games service (achievements,
         // leaderboards) and the maker's pages.
