@@ -19,9 +19,22 @@ public sealed class LobbyEventsTests() : LobbyFolders("pelvora-events-")
             return road.Popup<ScriptPopupBannerBig>();
         }
 
+        // The button's glint flares through its five frames and rests hidden between flares, on real time.
+        var glint = game.Find("Button_Events").Child("Glint")!.GetComponent<UISprite>()!;
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 200; i++)
+        {
+            game.Step();
+            seen.Add(glint.Enabled ? glint.SpriteName! : "-");
+            if (glint is { Enabled: true, SpriteName: "spark3" }) game.Screenshot("lobby-events-glint");
+        }
+        Assert.Equal(["-", "spark1", "spark2", "spark3", "spark4", "spark5"], seen.Order());
+        Assert.NotNull(glint.Sprite);
+
         var popup = Posters();
         Assert.Equal(2, popup.m_dicProduct.Count);
         Assert.Equal("Neue Saison", popup.m_label_title!.Text);
+        game.Step(30).Screenshot("lobby-events-posters");
         var first = popup.m_texture_poster!.Image;
         road.TapIn<ScriptPopupBannerBig>("Button_Next");
         game.Until(() => popup.m_texture_poster.Image != first, 300, "the second poster");
@@ -37,6 +50,17 @@ public sealed class LobbyEventsTests() : LobbyFolders("pelvora-events-")
 
         // With every poster hidden, the button says there are no events instead of flashing an empty popup.
         game.Tap("Button_Events");
+        game.Until(() => game.World.Scenes.FindComponents<ScriptPopupStatusInfo>().Count > 0, 500, "the status");
+        // Its check opens with one burst of dots, which hides at its end.
+        var burst = road.Popup<ScriptPopupStatusInfo>().Object.GetComponentsInChildren<UISprite>().Single(s => s.Name == "Burst");
+        var bursts = new List<string>();
+        for (var i = 0; i < 40; i++)
+        {
+            game.Step();
+            if (bursts.Count == 0 || bursts[^1] != (burst.Enabled ? burst.SpriteName! : "-")) bursts.Add(burst.Enabled ? burst.SpriteName! : "-");
+            if (burst is { Enabled: true, SpriteName: "burst3" }) game.Screenshot("lobby-events-none");
+        }
+        Assert.Equal(["burst1", "burst2", "burst3", "burst4", "burst5", "-"], bursts);
         game.Until(() => game.World.Scenes.FindComponents<ScriptPopupStatusInfo>().LastOrDefault() is { IsReady: true }, 500, "the status");
         Assert.Equal("Gerade keine Events", road.Popup<ScriptPopupStatusInfo>().m_titleLabel!.Label()!.Text);
         road.TapIn<ScriptPopupStatusInfo>("m_BtnOk");
