@@ -90,6 +90,8 @@ public sealed class MainTestSceneTests : IDisposable
         Press(nameof(MainTestScene.OnShowFacebookCoverButtonClicked));
         Press(nameof(MainTestScene.OnShowFacebookCoverButtonClicked), 20); // a second press keeps one refresher
         Assert.Single(scene.FbNativeAdCover.Object.GetComponents<FbNativeAdObject>());
+        // The cover's own component started that refresher under the scene's place name.
+        Assert.Equal(("페북 커버광고 테스트", "페북 커버광고 테스트"), (scene.FbNativeAdCover.GetComponent<FbNativeAdCover>()!.BannerName, scene.FbNativeAdCover.GetComponent<FbNativeAdObject>()!.Place));
         foreach (var view in new FbNativeAdTarget[] { scene.FbNativeAdBanner, scene.FbNativeAdCover })
         {
             Assert.True(view.ViewObject!.ActiveInHierarchy, view.GetType().Name + " shows no advert");

@@ -28,7 +28,7 @@ static class SceneMainLayout
         music.Attach(new BGMPlayer { m_target = music.Attach(new AudioSource()) });
 
         // The money bar, its pills open the package shop; its free box is the lobby's free box.
-        var money = MoneyBarLayout.Make(main.Show_PackageShop).Named("MoneyBar").At(-52, 590);
+        var money = MoneyBarLayout.Tappable(world.Templates.Instantiate(MoneyBarLayout.Path)!, main.Show_PackageShop).Named("MoneyBar").At(-52, 590);
         var freeBox = money.GetComponentInChildren<ScriptwidgetMoney>()!.m_Box!;
         main.m_RewardBox_Time = freeBox.Attach(new LobbyRewardBox { NeedsTicket = true });
         var menu = Kit.IconButton(Glyph.Menu, Tone.Plain, main.Show_Option, "Button_Option", 88).At(300, 590);
