@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Pelvora.Engine;
 using SDL;
 using SkiaSharp;
@@ -18,11 +17,9 @@ internal sealed unsafe class GameWindow : IDisposable
     readonly DesktopHost host;
     readonly SDL_Window* window;
     readonly IPresenter presenter;
-    readonly WindowLife life;
+    readonly WindowEvents events;
     readonly Stopwatch clock = Stopwatch.StartNew();
     bool textInput;
-    bool mouseHeld;
-    bool minimized;
     int pixelWidth, pixelHeight;
     float density = 1;
 
@@ -32,7 +29,7 @@ internal sealed unsafe class GameWindow : IDisposable
         this.host = host;
         this.window = window;
         this.presenter = presenter;
-        life = new WindowLife(world);
+        events = new WindowEvents(world, ToScene) { Resized = UpdateSize };
         Display.Of(world).Graphics = presenter.Info;
         host.Attach(world);
         UpdateSize();
@@ -126,12 +123,12 @@ internal sealed unsafe class GameWindow : IDisposable
         while (!host.QuitRequested)
         {
             var start = clock.Elapsed.TotalSeconds;
-            if (!Pump()) break;
+            if (!events.Pump()) break;
             var now = clock.Elapsed.TotalSeconds;
             world.Step(now - last);
             last = now;
             SyncTextInput();
-            if (!minimized) Render();
+            if (!events.Minimized) Render();
             if (first)
             {
                 first = false;
@@ -141,7 +138,7 @@ internal sealed unsafe class GameWindow : IDisposable
             var busy = clock.Elapsed.TotalSeconds - start;
             BusySeconds += busy;
             // Frames are due on a fixed beat; a frame that ran late moves the beat rather than rushing the next ones.
-            var period = minimized ? 0.1 : 1.0 / Math.Max(1, world.Time.TargetFrameRate);
+            var period = events.Minimized ? 0.1 : 1.0 / Math.Max(1, world.Time.TargetFrameRate);
             deadline += period;
             var rest = deadline - clock.Elapsed.TotalSeconds;
             if (rest < -period)
@@ -220,74 +217,6 @@ internal sealed unsafe class GameWindow : IDisposable
         textInput = world.Input.TextInputActive;
         if (textInput) SDL_StartTextInput(window);
         else SDL_StopTextInput(window);
-    }
-
-    /// <summary>Handles every waiting event; false once the window was closed.</summary>
-    bool Pump()
-    {
-        SDL_Event e;
-        var input = world.Input;
-        while (SDL_PollEvent(&e))
-        {
-            switch ((SDL_EventType)e.type)
-            {
-                case SDL_EventType.SDL_EVENT_QUIT:
-                case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
-                    return false;
-                case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
-                case SDL_EventType.SDL_EVENT_WINDOW_RESIZED:
-                case SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
-                    UpdateSize();
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
-                    life.FocusGained();
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
-                    if (mouseHeld) input.PushPointer(PointerKind.Cancel, 0, input.HoverPosition);
-                    mouseHeld = false;
-                    life.FocusLost();
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
-                    minimized = true;
-                    life.Minimized();
-                    break;
-                case SDL_EventType.SDL_EVENT_WINDOW_RESTORED:
-                case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
-                    minimized = false;
-                    life.Restored();
-                    UpdateSize();
-                    break;
-                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == 1:
-                    mouseHeld = true;
-                    input.PushPointer(PointerKind.Down, 0, ToScene(e.button.x, e.button.y));
-                    break;
-                case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == 1:
-                    if (mouseHeld) input.PushPointer(PointerKind.Up, 0, ToScene(e.button.x, e.button.y));
-                    mouseHeld = false;
-                    break;
-                case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                    input.PushPointer(PointerKind.Move, 0, ToScene(e.motion.x, e.motion.y));
-                    break;
-                case SDL_EventType.SDL_EVENT_MOUSE_WHEEL:
-                    var dy = e.wheel.direction == SDL_MouseWheelDirection.SDL_MOUSEWHEEL_FLIPPED ? -e.wheel.y : e.wheel.y;
-                    input.PushWheel(ToScene(e.wheel.mouse_x, e.wheel.mouse_y), dy);
-                    break;
-                case SDL_EventType.SDL_EVENT_KEY_DOWN:
-                case SDL_EventType.SDL_EVENT_KEY_UP:
-                    var key = KeyMap.From(e.key.scancode);
-                    // A held key repeats only where that edits text; the back key and the rest press once.
-                    var repeats = key is Key.Backspace or Key.Delete or Key.Left or Key.Right;
-                    if (key != Key.None && (!e.key.repeat || repeats)) input.PushKey(key, e.key.down);
-                    break;
-                case SDL_EventType.SDL_EVENT_TEXT_INPUT:
-                    input.PushText(Marshal.PtrToStringUTF8((nint)e.text.text) ?? "");
-                    break;
-                case SDL_EventType.SDL_EVENT_TEXT_EDITING:
-                    input.PushComposition(Marshal.PtrToStringUTF8((nint)e.edit.text) ?? "");
-                    break;
-            }
-        }
-        return true;
     }
 
     public void Dispose()

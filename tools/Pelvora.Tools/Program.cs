@@ -14,9 +14,9 @@ internal static class Program
         root.Subcommands.Add(content);
 
         var check = new Command("check", "Load all content with the game's loaders and report every problem");
-        var texts = new Option<bool>("--texts") { Description = "Also name texts in the wrong language or script, amounts without their icon, unreadably shrunk captions and captions that touch" };
-        check.Options.Add(texts);
-        check.SetAction(r => CheckCommand.Run(Repo.ContentRoot, r.GetValue(texts)));
+        // Older command lines still pass --texts; the texts are always checked now.
+        check.Options.Add(new Option<bool>("--texts") { Hidden = true });
+        check.SetAction(_ => CheckCommand.Run(Repo.ContentRoot));
         root.Subcommands.Add(check);
 
         var dir = new Argument<string>("dir") { Description = "Folder that receives one PNG per screen" };

@@ -30,6 +30,12 @@ public abstract class Renderer : Component
     /// </summary>
     public virtual SKRect LocalBounds => SKRect.Empty;
 
+    /// <summary>
+    /// True for a renderer that keeps its own drawing to the design area, so that parts of it may reach
+    /// beyond (the UI's, for window-filling widgets): it is drawn as if a group above it filled the window.
+    /// </summary>
+    internal virtual bool KeepsToDesignArea => false;
+
     /// <summary>Draws this renderer; the context carries the canvas, tint and clip stack.</summary>
     public abstract void Draw(DrawContext context);
 

@@ -21,13 +21,24 @@ static class UILayout
         return new(new(at.X, at.Y), new(at.X, at.Y));
     }
 
+    /// <summary>The edges of a widget that fills its target.</summary>
+    static readonly UIAnchor Whole = UIAnchor.Edges(null, 0, 0, 0, 0);
+
+    /// <summary>The whole window in world units, as the world's display last mapped it.</summary>
+    static UIRect WindowRect(World world)
+    {
+        var r = Display.Of(world).View.VisibleScene;
+        return new(new(r.Left, r.Top), new(r.Right, r.Bottom));
+    }
+
     public static void ApplyAnchor(UIWidget w)
     {
-        if (w.Anchor is not { } a) return;
+        var a = w.FillsWindow ? Whole : w.Anchor;
+        if (a is null) return;
         var horizontal = a.Left is not null && a.Right is not null;
         var vertical = a.Bottom is not null && a.Top is not null;
         if (!horizontal && !vertical) return;
-        var t = TargetRect(w, a.Target);
+        var t = w.FillsWindow ? WindowRect(w.World) : TargetRect(w, a.Target);
         var parent = w.Transform.Parent;
         Vector2 ToParent(Vector2 p) => parent?.InverseTransformPoint(p) ?? p;
         var min = ToParent(t.Min);

@@ -34,11 +34,34 @@ public sealed partial class UISystem
             var mine = order[i].Object.GetComponentInParent<UIRoot>() == root;
             var depth = context.ClipDepth;
             if (mine) PushClips(context, scene, panel);
+            // The design-area clip lies above the panels' clips, so that a window-filling widget can step out of it alone.
+            var inside = KeepToDesignArea(context);
             for (; i < order.Count && order[i].PanelIndex == id; i++)
-                if (mine && order[i].Widget is { } w) DrawWidget(context, scene, w, order[i].PanelAlpha);
+            {
+                if (!mine || order[i].Widget is not { } w) continue;
+                if (!w.FillsWindow)
+                {
+                    DrawWidget(context, scene, w, order[i].PanelAlpha);
+                    continue;
+                }
+                canvas.RestoreToCount(inside);
+                DrawWidget(context, scene, w, order[i].PanelAlpha);
+                inside = KeepToDesignArea(context);
+            }
+            canvas.RestoreToCount(inside);
             while (context.ClipDepth > depth) context.PopClip();
         }
         canvas.RestoreToCount(level);
+    }
+
+    /// <summary>Clips the canvas to the design area; returns the level to restore to lift the clip.</summary>
+    static int KeepToDesignArea(DrawContext context)
+    {
+        var canvas = context.Canvas;
+        var level = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(context.View.Viewport);
+        return level;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -77,9 +100,14 @@ public sealed partial class UISystem
     static SKMatrix DrawFrame(Transform t) => Graphics.ToSkia(t.WorldMatrix).PreConcat(SKMatrix.CreateScale(1, -1));
 }
 
-/// <summary>Draws a UI root's widgets among the world's renderers; the root adds it. UI roots draw above the game.</summary>
+/// <summary>
+/// Draws a UI root's widgets among the world's renderers; the root adds it. UI roots draw above the game.
+/// The widgets keep to the design area, window-filling ones excepted.
+/// </summary>
 public sealed class UIRootRenderer : Renderer
 {
+    internal override bool KeepsToDesignArea => true;
+
     public override void Draw(DrawContext context)
     {
         if (GetComponent<UIRoot>() is { } root) UISystem.Of(World).Render(root, context);

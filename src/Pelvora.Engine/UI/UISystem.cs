@@ -65,8 +65,7 @@ public sealed partial class UISystem : IWorldSystem
     readonly List<UIWidget> anchored = [];
     bool laying;
 
-    /// <summary>Applies every anchor, parents before children.</summary>
-
+    /// <summary>Applies every anchor and stretches every window-filling widget, parents before children.</summary>
     public void Layout()
     {
         // An anchor that lays out again while this runs gets a list of its own.
@@ -79,7 +78,7 @@ public sealed partial class UISystem : IWorldSystem
                 if (!root.IsActiveAndEnabled) continue;
                 root.Object.GetComponentsInChildren(list);
                 foreach (var w in list)
-                    if (w.Anchor is not null && w.Enabled) world.Guard(w, "anchor", w, static w => w.UpdateAnchor());
+                    if ((w.Anchor is not null || w.FillsWindow) && w.Enabled) world.Guard(w, "anchor", w, static w => w.UpdateAnchor());
             }
         }
         finally

@@ -38,6 +38,14 @@ public abstract class UIWidget : Component
     /// <summary>Ties the edges to another object; see <see cref="UIAnchor"/>.</summary>
     public UIAnchor? Anchor { get; set; }
 
+    /// <summary>
+    /// Covers the whole window rather than the design area (a popup's shade): each time the UI lays out it
+    /// stretches the widget over the window, the bars beside a design area of another shape included, and
+    /// draws it there unclipped by the design area, so it also takes the presses on the bars. It overrides
+    /// <see cref="Anchor"/>.
+    /// </summary>
+    public bool FillsWindow { get; set; }
+
     /// <summary>Raised when <see cref="MarkAsChanged"/> asks for a new layout (labels rebuild their lines).</summary>
     public event Action? Changed;
 
@@ -77,7 +85,7 @@ public abstract class UIWidget : Component
         UpdateAnchor();
     }
 
-    /// <summary>Moves and sizes the widget to follow its anchor now.</summary>
+    /// <summary>Moves and sizes the widget to follow its anchor (or the window it fills) now.</summary>
     public void UpdateAnchor() => UILayout.ApplyAnchor(this);
 
     /// <summary>The rectangle in draw units: local, y down, origin at the object's position.</summary>

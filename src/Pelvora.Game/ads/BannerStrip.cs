@@ -112,7 +112,7 @@ public sealed class BannerStrip : Component
         o.Attach(new UIButton()).OnClick.Add(banner.Click);
         var ad = view.Ad!;
         var tall = size.Y >= 160;
-        var mark = Kit.Label("광고 예시", TextRole.Small, tall ? size.X - 40 : 150, "AdMark").With<UILabel>(l => { l.Color = Theme.Gold; l.MaxLines = 1; l.Overflow = UILabelOverflow.ShrinkContent; });
+        var mark = Kit.Label("광고 예시", TextRole.Small, tall ? size.X - 40 : 170, "AdMark").With<UILabel>(l => { l.Color = Theme.Gold; l.MaxLines = 1; l.Overflow = UILabelOverflow.ShrinkContent; });
         var title = Kit.Label(ad.Title, tall ? TextRole.Heading : TextRole.Body, tall ? size.X - 40 : size.X - 200, "AdTitle").With<UILabel>(l => { l.MaxLines = 1; l.Overflow = UILabelOverflow.ShrinkContent; });
         Fit(mark, size.Y - 8);
         Fit(title, size.Y - 8);

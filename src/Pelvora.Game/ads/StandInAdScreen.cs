@@ -77,7 +77,7 @@ public sealed class StandInAdScreen : Component
     SceneObject Card(string name, params SceneObject[] content)
     {
         var layer = new SceneObject(World, name, Transform);
-        layer.Attach(new KitBox { Radius = 0, Color = Theme.Shade, Size = UIRoot.DesignSize, BlocksPointer = true, Depth = 0 });
+        layer.Attach(new KitBox { Radius = 0, Color = Theme.Shade, FillsWindow = true, BlocksPointer = true, Depth = 0 });
         var column = Kit.Column(28, content);
         var size = Kit.SizeOf(column);
         var panel = new SceneObject(World, "Panel", layer.Transform);

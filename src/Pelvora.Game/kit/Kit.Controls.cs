@@ -52,8 +52,11 @@ public static partial class Kit
         return o;
     }
 
-    /// <summary>A chunky button of a tone with a centred text; <paramref name="onClick"/> is the first entry of its click list.</summary>
-    public static SceneObject Button(string text, Tone tone, Action? onClick = null, string? name = null, float width = 250, float height = 104)
+    /// <summary>
+    /// A chunky button of a tone with a centred text; <paramref name="onClick"/> is the first entry of its click list.
+    /// The text keeps to <paramref name="lines"/> lines and shrinks when it needs more.
+    /// </summary>
+    public static SceneObject Button(string text, Tone tone, Action? onClick = null, string? name = null, float width = 250, float height = 104, int lines = 1)
     {
         var o = Chunk(name ?? "Button_" + text, tone, width, height);
         var label = new SceneObject("Label", o.Transform);
@@ -63,7 +66,7 @@ public static partial class Kit
             Color = Theme.TextOn(tone),
             Size = new(width - 28, height - Theme.Lip - 16),
             Overflow = UILabelOverflow.ShrinkContent,
-            MaxLines = 1,
+            MaxLines = lines,
             Text = Tr(text),
             Depth = 4,
         });
@@ -73,9 +76,9 @@ public static partial class Kit
     }
 
     /// <summary>A chunky button with an icon before its text (a video to watch, a gem to pay); the text keeps clear of the icon.</summary>
-    public static SceneObject IconTextButton(string text, Glyph glyph, Tone tone, Action? onClick = null, string? name = null, float width = 300, float height = 104)
+    public static SceneObject IconTextButton(string text, Glyph glyph, Tone tone, Action? onClick = null, string? name = null, float width = 300, float height = 104, int lines = 1)
     {
-        var o = Button(text, tone, onClick, name, width, height);
+        var o = Button(text, tone, onClick, name, width, height, lines);
         var size = Math.Min(48, height * 0.45f);
         var label = o.Find("Label")!;
         var w = label.GetComponent<UIWidget>()!;

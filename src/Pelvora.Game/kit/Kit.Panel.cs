@@ -15,7 +15,7 @@ public static partial class Kit
         var o = new SceneObject(name);
         o.Attach(new UIPanel { Depth = depth });
         var shade = new SceneObject("Shade", o.Transform);
-        shade.Attach(new KitBox { Radius = 0, Color = Theme.Shade, Size = UIRoot.DesignSize * 2, Depth = -10, BlocksPointer = true });
+        shade.Attach(new KitBox { Radius = 0, Color = Theme.Shade, FillsWindow = true, Depth = -10, BlocksPointer = true });
 
         var frame = new SceneObject("Frame", o.Transform);
         frame.Attach(new KitBox { Color = Theme.Panel, EdgeWidth = 5, EdgeColor = Theme.PanelEdge, Radius = 40, Depth = 0, BlocksPointer = true });

@@ -25,7 +25,7 @@ public static partial class Kit
         var popup = o.Attach(new T());
 
         var shade = new SceneObject("Shade", o.Transform);
-        shade.Attach(new KitBox { Radius = 0, Color = Theme.Shade, Size = UIRoot.DesignSize * 2, Alpha = 0, Depth = -10 });
+        shade.Attach(new KitBox { Radius = 0, Color = Theme.Shade, FillsWindow = true, Alpha = 0, Depth = -10 });
         shade.Attach(new TweenAlpha { From = 0, To = 1, Duration = 0.2f });
         var fadeOut = shade.Attach(new TweenAlpha { From = 1, To = 0, Duration = 0.2f, Group = CloseGroup, Enabled = false });
         fadeOut.OnFinished.Add(popup.Closed);

@@ -106,25 +106,15 @@ public sealed class TestGame : IDisposable
     /// <summary>Presses and releases at a scene point (design units, origin at the centre, y up).</summary>
     public TestGame Tap(float x, float y)
     {
-        var p = new Vector2(x, y);
-        World.Input.PushPointer(PointerKind.Down, 1, p);
-        Step();
-        World.Input.PushPointer(PointerKind.Up, 1, p);
-        return Step();
+        Gestures.Tap(World.Input, StepOnce, new Vector2(x, y));
+        return this;
     }
 
     /// <summary>Presses at one point, moves to another over some frames, and releases there.</summary>
     public TestGame Drag(Vector2 from, Vector2 to, int frames = 10)
     {
-        World.Input.PushPointer(PointerKind.Down, 1, from);
-        Step();
-        for (var i = 1; i <= frames; i++)
-        {
-            World.Input.PushPointer(PointerKind.Move, 1, Vector2.Lerp(from, to, i / (float)frames));
-            Step();
-        }
-        World.Input.PushPointer(PointerKind.Up, 1, to);
-        return Step();
+        Gestures.Drag(World.Input, StepOnce, from, to, frames);
+        return this;
     }
 
     /// <summary>Moves a mouse that is not pressed.</summary>
@@ -143,11 +133,11 @@ public sealed class TestGame : IDisposable
     /// <summary>Presses and releases a key (Escape is the back key).</summary>
     public TestGame Key(Key key)
     {
-        World.Input.PushKey(key, true);
-        Step();
-        World.Input.PushKey(key, false);
-        return Step();
+        Gestures.Key(World.Input, StepOnce, key);
+        return this;
     }
+
+    void StepOnce() => Step();
 
     /// <summary>Types committed text.</summary>
     public TestGame Type(string text)

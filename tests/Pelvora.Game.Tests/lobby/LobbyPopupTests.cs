@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pelvora.Engine;
 using Pelvora.Services;
 using Xunit;
 
@@ -28,6 +29,12 @@ public sealed class LobbyPopupTests() : LobbyFolders("pelvora-popups-")
         road.TapIn<ScriptPopupInven>("Item_블록 절반");
         var detail = road.Popup<ScriptPopupInvenDetail>();
         Assert.Equal("5", detail.m_label_count!.Text);
+        // The count stands on a plate: the caption after the mark's room, the count at the right end, both large.
+        var box = detail.Object.GetComponentsInChildren<KitBox>().First(b => b.Name == "OwnedPlate");
+        var (plate, unit) = (box.WorldRect, box.WorldRect.Width / box.Width);
+        var caption = detail.Object.GetComponentsInChildren<UILabel>().First(l => l.Name == "Label_보유");
+        Assert.Equal((117f, -26f), (MathF.Round((caption.WorldRect.Min.X - plate.Min.X) / unit), MathF.Round((detail.m_label_count.WorldRect.Max.X - plate.Max.X) / unit)));
+        Assert.Equal((36f, 36f), (caption.FontSize, detail.m_label_count.FontSize));
         Assert.False(detail.m_group_control!.ActiveSelf);
         road.TapIn<ScriptPopupInvenDetail>("m_button_sell");
         Assert.True(detail.m_group_control.ActiveSelf);
@@ -36,6 +43,22 @@ public sealed class LobbyPopupTests() : LobbyFolders("pelvora-popups-")
         Assert.Equal(("3", false, true), (detail.m_label_sell_count!.Text, detail.m_sell_gem!.ActiveSelf, detail.m_sell_gold!.ActiveSelf));
         Assert.Equal("300", detail.m_sell_gold.Child("Label_금액")!.Label()!.Text);
         road.Game.Screenshot("lobby-bag-sale");
+
+        // Held, an arrow keeps stepping: down to one and no further, and each tap after that is one step.
+        var left = detail.Object.GetComponentsInChildren<UIWidget>().First(w => w.Name == "Click_Left").WorldRect.Center;
+        road.Game.World.Input.PushPointer(PointerKind.Down, 1, left);
+        road.Game.Step();
+        Assert.Equal("2", detail.m_label_sell_count.Text);
+        road.Game.Wait(0.3);
+        Assert.Equal("2", detail.m_label_sell_count.Text);
+        road.Game.Wait(0.3);
+        Assert.Equal("1", detail.m_label_sell_count.Text);
+        road.Game.Wait(0.5);
+        road.Game.World.Input.PushPointer(PointerKind.Up, 1, left);
+        road.Game.Step();
+        Assert.Equal("1", detail.m_label_sell_count.Text);
+        road.TapIn<ScriptPopupInvenDetail>("Click_Right").TapIn<ScriptPopupInvenDetail>("Click_Right");
+        Assert.Equal("3", detail.m_label_sell_count.Text);
 
         road.TapIn<ScriptPopupInvenDetail>("m_button_sell");
         road.Game.Until(() => detail.IsDestroyed, 500, "the sale");

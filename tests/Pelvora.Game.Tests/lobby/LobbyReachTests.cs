@@ -172,23 +172,75 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
     }
 
     [Fact]
+    public void The_eleventh_stages_first_clear_asks_for_a_rating_on_its_result_and_the_return_home_does_not_ask_again()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        road.Net.SAVETEXT("FIVE_STAR_VIEW", "1");
+        var player = PlayerManager.I;
+        player.ClearStar.AddRange(Enumerable.Repeat(3, 10));
+        player.stageMark = 10;
+        road.Net.INVEN_GEM = 10000;
+        game.Tap("Button_Play");
+        bool Waiting() => game.World.Scenes.Current == GameSceneStage.Name && BallManager.Existing?.Is(GlobalDefines.g_GameState.WAIT) == true && !game.Exists("PopupEyeCatch");
+        game.Until(Waiting, 1000, "stage 11");
+        Assert.Equal(10, BlockManager.I.nowMap.index);
+
+        // Clear it with the bomb item and straight shots.
+        for (var turn = 0; turn < 60 && !game.Exists("StageClear"); turn++)
+        {
+            if (!Waiting()) { game.Step(); continue; }
+            if (BlockManager.I.blockHolders.Any(h => h.Object.ActiveInHierarchy))
+            {
+                game.Tap("Button_Items").Until(() => game.Exists("ItemPanel"), 50);
+                game.Tap("Item_4").Step();
+            }
+            game.Drag(new System.Numerics.Vector2(0, 0), new System.Numerics.Vector2(0, -100), 6);
+            game.Until(() => !BallManager.I.Is(GlobalDefines.g_GameState.SHOOT) && !BallManager.I.Is(GlobalDefines.g_GameState.DRAG), 50 * 120, "the volley");
+        }
+        var result = game.World.Scenes.FindComponent<StageClearUI>()!;
+        Assert.Equal(STM.I.Trans("성공"), result.resultLabel!.Text);
+        Assert.Equal(11, player.stageMark);
+
+        // Once the gauge has filled, the prompt asks over the result; later starts the counts again.
+        game.Until(() => game.World.Scenes.FindComponents<ScriptPopupStarRating>() is [{ IsReady: true }], 500, "the rating prompt");
+        Assert.True(result.popupLoaded);
+        game.Screenshot("stage-result-rating");
+        player.starRatingCount_classic = 3;
+        road.TapIn<ScriptPopupStarRating>("m_BtnLater");
+        game.Until(() => game.World.Scenes.FindComponents<ScriptPopupStarRating>().Count == 0, 200, "the prompt to close");
+        Assert.Equal(0, player.starRatingCount_classic);
+        Assert.Equal("true", road.Net.LOADTEXT("OnTimeShowed", "false"));
+
+        // Home: the lobby's own rating prompt, due at this return, leaves it for the next one.
+        game.Tap("Button_Home");
+        game.Until(() => road.Lobby is { m_UI_SATATE: SceneMain.UI_STATE.READY_TOUCH, RecordLoaded: true }, 2000, "the lobby again");
+        game.Step(10);
+        Assert.Empty(game.World.Scenes.FindComponents<ScriptPopupFiveStar>());
+        Assert.Equal("1", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+        PlayAndGoHome(road);
+        Assert.Equal("2", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+        Assert.Single(game.World.Scenes.FindComponents<ScriptPopupFiveStar>());
+    }
+
+    [Fact]
     public void Switching_to_the_browser_from_the_exit_popup_and_back_pays_the_visit_and_other_focus_changes_pause_nothing()
     {
         using var road = new LobbyRoad(GameFolder, null).ToLobby();
         var game = road.Game;
-        var window = new Pelvora.Desktop.WindowLife(game.World);
-        window.FocusLost();
+        using var window = new DesktopEvents(game.World);
+        window.Send(SDL.SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST);
         game.Wait(6);
-        window.FocusGained();
+        window.Send(SDL.SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
         Assert.False(game.World.IsPaused);
 
         game.Key(Key.Escape);
         road.TapIn<ScriptPopupExit>("Button_더많은게임");
         Assert.Single(game.Host.OpenedLinks);
-        window.FocusLost();
+        window.Send(SDL.SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST);
         Assert.True(game.World.IsPaused);
         game.Wait(6);
-        window.FocusGained();
+        window.Send(SDL.SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED);
         game.Step();
         Assert.False(game.World.IsPaused);
         game.Until(() => game.World.Scenes.FindComponents<ScriptPopupOk>().Count == 1, 100, "the visit reward");

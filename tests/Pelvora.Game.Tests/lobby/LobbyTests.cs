@@ -102,6 +102,17 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupChangeFlag>().Count > 0, 200, "the change notice");
         var change = road.Popup<ScriptPopupChangeFlag>();
         Assert.Equal(("jp", "kr"), (change.PrevSprite!.SpriteName, change.CurrentSprite!.SpriteName));
+        // Each flag stands on its gold plate, rising above it, the plate's own picture gone.
+        foreach (var flag in new[] { change.PrevSprite, change.CurrentSprite })
+        {
+            var plate = flag.Object.Parent!;
+            var box = plate.GetComponent<KitBox>()!;
+            // Design units of the plate, whatever the popup's scale as it springs in.
+            var (p, f, unit) = (box.WorldRect, flag.WorldRect, box.WorldRect.Width / box.Width);
+            Assert.Equal([3, 3, -3, 21], new[] { f.Min.X - p.Min.X, f.Min.Y - p.Min.Y, f.Max.X - p.Max.X, f.Max.Y - p.Max.Y }.Select(d => MathF.Round(d / unit)));
+            Assert.Null(plate.GetComponent<UISprite>()!.Atlas);
+            Assert.Equal(UIModifier_cat.PlateName, flag.Name);
+        }
         road.Game.Step(1);
         var lobbyFlag = road.Game.Find("Button_Flag");
         Assert.Equal(("kr", true, ""), (lobbyFlag.Child("Sprite_Flag")!.GetComponent<UISprite>()!.SpriteName,

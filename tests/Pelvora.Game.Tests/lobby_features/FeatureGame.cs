@@ -36,16 +36,8 @@ sealed class FeatureGame : IDisposable
         STD.I.m_myNick = nick ?? "";
     }
 
-    public static GameServer StartServer(TimeProvider? time = null) => GameServer.StartAsync(new ServerOptions
-    {
-        DataFolder = Path.Combine(Path.GetTempPath(), "pelvora-feature-server-" + Guid.NewGuid().ToString("N")),
-        Listen = "127.0.0.1:0",
-        PicturePort = 0,
-        ServerChunk = NetWorld.Settings.ServerChunk,
-        ChunkModulus = NetWorld.Settings.ChunkModulus,
-        PasswordRounds = 1000,
-        Time = time ?? TimeProvider.System,
-    }).GetAwaiter().GetResult();
+    public static GameServer StartServer(TimeProvider? time = null) =>
+        RealServerTests.Start(Path.Combine(Path.GetTempPath(), "pelvora-feature-server-" + Guid.NewGuid().ToString("N")), time: time).GetAwaiter().GetResult();
 
     public GameServer Server { get; }
 

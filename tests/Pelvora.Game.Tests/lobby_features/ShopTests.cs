@@ -82,7 +82,13 @@ public sealed class ShopTests : IDisposable
         Yes();
         Assert.Equal(1, PlayerManager.I.SkinGet[2]);
         Assert.Equal(2, PlayerManager.I.chosenBall);
-        Assert.Equal(5f, slot.Object.GetComponent<KitBox>()!.EdgeWidth);
+        // The chosen slot's gold glow fades in.
+        var glow = slot.Object.Child("ChosenOutline")!.GetComponent<KitBox>()!;
+        Assert.True(glow.Object.ActiveSelf);
+        Game.Step(3);
+        Assert.InRange(glow.Alpha, 0.05f, 0.95f);
+        Game.Wait(0.4);
+        Assert.Equal(1f, glow.Alpha);
         Assert.Contains(PlayerManager.I.InvenBalls, b => b.index == BallDataManager.I.data[2].index);
         Assert.Equal(price + BallDataManager.I.data[2].increasePrice, slot.price);
         f.Settle();
@@ -100,7 +106,15 @@ public sealed class ShopTests : IDisposable
         Game.Until(() => !Game.Exists("ScriptPopupOk"));
         Game.Tap(plain.previewTrigger!);
         Assert.Equal((0, 0), (PlayerManager.I.SkinGet[0], PlayerManager.I.chosenBall));
-        Assert.Equal(0f, slot.Object.GetComponent<KitBox>()!.EdgeWidth);
+        // The glow moves to the plain ball: it fades out here, then goes, and fades in there.
+        var plainGlow = plain.Object.Child("ChosenOutline")!.GetComponent<KitBox>()!;
+        Game.Step(3);
+        Assert.InRange(glow.Alpha, 0.05f, 0.95f);
+        Assert.InRange(plainGlow.Alpha, 0.05f, 0.95f);
+        Game.Wait(0.4);
+        Assert.False(glow.Object.ActiveSelf);
+        Assert.Equal(1f, plainGlow.Alpha);
+        Game.Screenshot("shop-balls-chosen");
         var unowned = shop.ballTab!.slotList.Find(s => s.id == 3)!;
         Assert.True(unowned.lockImage!.ActiveSelf);
         Game.Tap(unowned.previewTrigger!);

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Pelvora.Server;
 using Xunit;
 
@@ -186,10 +187,7 @@ public sealed class CatalogueTests
         try
         {
             // The server's own data, with a coupon whose serial needs quoting.
-            Directory.CreateDirectory(root);
-            using var bundled = new StreamReader(typeof(GameServer).Assembly.GetManifestResourceStream("Pelvora.Server.Data.serverdata.json")!);
-            var data = Newtonsoft.Json.Linq.JObject.Parse(bundled.ReadToEnd());
-            ((Newtonsoft.Json.Linq.JArray)data["coupons"]!).Add(Newtonsoft.Json.Linq.JObject.FromObject(new
+            await using var server = await RealServerTests.Start(Path.Combine(root, "server"), data => ((JArray)data["coupons"]!).Add(JObject.FromObject(new
             {
                 serial = Awkward,
                 kind = "etc",
@@ -197,19 +195,7 @@ public sealed class CatalogueTests
                 goods = "gem:7",
                 expires = (string?)null,
                 singleUse = false,
-            }));
-            var dataFile = Path.Combine(root, "data.json");
-            File.WriteAllText(dataFile, data.ToString());
-            await using var server = await GameServer.StartAsync(new ServerOptions
-            {
-                DataFolder = Path.Combine(root, "server"),
-                Listen = "127.0.0.1:0",
-                PicturePort = 0,
-                ServerChunk = NetWorld.Settings.ServerChunk,
-                ChunkModulus = NetWorld.Settings.ChunkModulus,
-                PasswordRounds = 1000,
-                GameDataFile = dataFile,
-            }, TestContext.Current.CancellationToken);
+            })));
             using var a = new Player(server, Path.Combine(root, "a"), "Alpha");
             using var b = new Player(server, Path.Combine(root, "b"), "Bravo");
             string Letter(string account, string kind) => server.Core.Store.Read(db =>

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Pelvora.Server;
 using Xunit;
 
@@ -6,15 +7,35 @@ namespace Pelvora.Game.Tests.Net;
 /// <summary>The game against the real server on loopback: join, log in, save, play offline, restart, reconnect.</summary>
 public sealed class RealServerTests
 {
-    internal static Task<GameServer> Start(string folder) => GameServer.StartAsync(new ServerOptions
+    /// <summary>
+    /// A server on loopback keeping its database in <paramref name="folder"/>, set as the test games expect (their
+    /// chunk settings, quick password hashing). With <paramref name="tune"/> the game data it bundles is changed
+    /// first (a coupon, shorter waits) and kept in the same folder.
+    /// </summary>
+    internal static Task<GameServer> Start(string folder, Action<JObject>? tune = null, TimeProvider? time = null)
     {
-        DataFolder = folder,
-        Listen = "127.0.0.1:0",
-        PicturePort = 0,
-        ServerChunk = NetWorld.Settings.ServerChunk,
-        ChunkModulus = NetWorld.Settings.ChunkModulus,
-        PasswordRounds = 1000,
-    });
+        string? dataFile = null;
+        if (tune is not null)
+        {
+            using var bundled = new StreamReader(typeof(GameServer).Assembly.GetManifestResourceStream("Pelvora.Server.Data.serverdata.json")!);
+            var data = JObject.Parse(bundled.ReadToEnd());
+            tune(data);
+            Directory.CreateDirectory(folder);
+            dataFile = Path.Combine(folder, "game-data.json");
+            File.WriteAllText(dataFile, data.ToString());
+        }
+        return GameServer.StartAsync(new ServerOptions
+        {
+            DataFolder = folder,
+            Listen = "127.0.0.1:0",
+            PicturePort = 0,
+            ServerChunk = NetWorld.Settings.ServerChunk,
+            ChunkModulus = NetWorld.Settings.ChunkModulus,
+            PasswordRounds = 1000,
+            GameDataFile = dataFile,
+            Time = time ?? TimeProvider.System,
+        }, TestContext.Current.CancellationToken);
+    }
 
     internal static bool Run(NetWorld w, Func<Action<Net_Result>, System.Collections.IEnumerator> task)
     {

@@ -14,27 +14,7 @@ public sealed class PvpMatchTests
     internal static async Task<(GameServer Server, string Folder)> Start(Action<JObject>? tune = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "pelvora-pvp-server-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        string? dataFile = null;
-        if (tune is not null)
-        {
-            using var stream = typeof(GameServer).Assembly.GetManifestResourceStream("Pelvora.Server.Data.serverdata.json")!;
-            var data = JObject.Parse(new StreamReader(stream).ReadToEnd());
-            tune(data);
-            dataFile = Path.Combine(folder, "data.json");
-            File.WriteAllText(dataFile, data.ToString());
-        }
-        var server = await GameServer.StartAsync(new ServerOptions
-        {
-            DataFolder = Path.Combine(folder, "db"),
-            Listen = "127.0.0.1:0",
-            PicturePort = 0,
-            ServerChunk = NetWorld.Settings.ServerChunk,
-            ChunkModulus = NetWorld.Settings.ChunkModulus,
-            PasswordRounds = 1000,
-            GameDataFile = dataFile,
-        });
-        return (server, folder);
+        return (await RealServerTests.Start(folder, tune), folder);
     }
 
     internal static bool InGame(PvpPlayer p) => p.In(() => PVP_System.I.gameStarted);

@@ -105,39 +105,16 @@ sealed class PvpPlayer : IDisposable
     }
 
     /// <summary>Presses and releases at a scene point (design units, origin at the centre, y up).</summary>
-    public void TapAt(float x, float y)
-    {
-        World.Input.PushPointer(PointerKind.Down, 1, new Vector2(x, y));
-        Step();
-        World.Input.PushPointer(PointerKind.Up, 1, new Vector2(x, y));
-        Step();
-    }
+    public void TapAt(float x, float y) => Gestures.Tap(World.Input, Step, new Vector2(x, y));
 
     /// <summary>Presses at one point, moves to another over some frames and lets go there (an aim and its release).</summary>
-    public void Drag(Vector2 from, Vector2 to, int frames = 6)
-    {
-        World.Input.PushPointer(PointerKind.Down, 1, from);
-        Step();
-        for (var i = 1; i <= frames; i++)
-        {
-            World.Input.PushPointer(PointerKind.Move, 1, Vector2.Lerp(from, to, i / (float)frames));
-            Step();
-        }
-        World.Input.PushPointer(PointerKind.Up, 1, to);
-        Step();
-    }
+    public void Drag(Vector2 from, Vector2 to, int frames = 6) => Gestures.Drag(World.Input, Step, from, to, frames);
 
     /// <summary>Aims from the middle of the board towards a point below it, which fires up and away from it.</summary>
     public void Fire(float x = 60, float y = -120) => Drag(Vector2.Zero, new Vector2(x, y));
 
     /// <summary>Presses and releases a key (Escape is the back key).</summary>
-    public void Key(Key key)
-    {
-        World.Input.PushKey(key, true);
-        Step();
-        World.Input.PushKey(key, false);
-        Step();
-    }
+    public void Key(Key key) => Gestures.Key(World.Input, Step, key);
 
     public string Describe() => In(() =>
     {

@@ -1,5 +1,7 @@
+using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 using Pelvora.Game.Tests.LobbyFeatures;
+using Pelvora.Server;
 using Xunit;
 using static Pelvora.Game.Tests.Pvp.PvpMatchTests;
 using static Pelvora.Game.Tests.Pvp.PvpPlayer;
@@ -22,6 +24,34 @@ public sealed class PvpWaysOutTests
 
     static int Notices(PvpPlayer p) => p.In(() => p.World.Scenes.FindComponents<ScriptPopupOk>().Count(o => !o.IsDestroyed));
 
+    /// <summary>A player and a second, idle game on one server; the two are stepped side by side.</summary>
+    sealed class Alone(GameServer server, int seed) : IAsyncDisposable
+    {
+        public PvpPlayer A { get; } = new(server.Port, seed);
+
+        public PvpPlayer Idle { get; } = new(server.Port, seed + 1);
+
+        /// <summary>The two games on a new server whose data <paramref name="tune"/> changes.</summary>
+        public static async Task<Alone> Start(int seed, Action<JObject> tune) => new((await PvpMatchTests.Start(tune)).Server, seed);
+
+        public async ValueTask DisposeAsync()
+        {
+            A.Dispose();
+            Idle.Dispose();
+            await server.DisposeAsync();
+        }
+    }
+
+    /// <summary>Back in the lobby from the result, and no search begins after it.</summary>
+    static void HomeWithoutASearch(PvpPlayer a, PvpPlayer idle)
+    {
+        Both(a, idle, () => InLobby(a) && Find<PVP_ScriptPopupResult>(a) is null, "the lobby");
+        for (var i = 0; i < 200; i++) a.Step();
+        Assert.Equal(NetBattle.PVP_STATE.OFF, State(a));
+        Assert.Null(Find<PVP_PopupMatching>(a));
+        Assert.Empty(a.Errors);
+    }
+
     /// <summary>Signs up with <paramref name="gems"/>, enters league 1 and accepts the AI opponent the matching brings.</summary>
     static void PlayAi(PvpPlayer a, PvpPlayer idle, int gems)
     {
@@ -35,14 +65,12 @@ public sealed class PvpWaysOutTests
     [Fact]
     public async Task Against_the_ai_my_one_volley_counts_its_balls_down_then_no_second_aim_is_taken_and_back_goes_home()
     {
-        var (server, _) = await Start(d =>
+        await using var game = await Alone.Start(3, d =>
         {
             d["publicValues"]!["matching_AI"] = "1";
             d["publicValues"]!["TimeLimit"] = "300";
         });
-        await using var _s = server;
-        using var a = new PvpPlayer(server.Port, 3);
-        using var idle = new PvpPlayer(server.Port, 4);
+        var (a, idle) = (game.A, game.Idle);
         PlayAi(a, idle, 100);
         Assert.Equal(1, a.In(() => TrackingDataReport.PvpPlayCount));
 
@@ -75,11 +103,7 @@ public sealed class PvpWaysOutTests
 
         // The back key on the result goes home without a new search.
         a.Key(Key.Escape);
-        Both(a, idle, () => InLobby(a) && Find<PVP_ScriptPopupResult>(a) is null, "the lobby");
-        for (var i = 0; i < 200; i++) a.Step();
-        Assert.Equal(NetBattle.PVP_STATE.OFF, State(a));
-        Assert.Null(Find<PVP_PopupMatching>(a));
-        Assert.Empty(a.Errors);
+        HomeWithoutASearch(a, idle);
     }
 
     /// <summary>
@@ -95,10 +119,8 @@ public sealed class PvpWaysOutTests
     [InlineData("back")]
     public async Task Again_without_the_bet_offers_the_shop_over_the_result_and_every_way_out_keeps_the_result(string way)
     {
-        var (server, _) = await Start(d => d["publicValues"]!["matching_AI"] = "1");
-        await using var _s = server;
-        using var a = new PvpPlayer(server.Port, 7);
-        using var idle = new PvpPlayer(server.Port, 8);
+        await using var game = await Alone.Start(7, d => d["publicValues"]!["matching_AI"] = "1");
+        var (a, idle) = (game.A, game.Idle);
         PlayAi(a, idle, 10); // exactly league 1's bet: none left once it is taken
         // The surrender question's shade lies over the versus HUD too: a tap on the emoticon button meets the shade,
         // which leaves the question, and the tab stays shut.
@@ -146,11 +168,7 @@ public sealed class PvpWaysOutTests
         Assert.Equal(PvpScenes.Game, a.In(() => a.World.Scenes.Current));
         Assert.Equal((0, NetBattle.PVP_STATE.OFF), (Gems(a), State(a)));
         a.Tap("Button_Home");
-        Both(a, idle, () => InLobby(a) && Find<PVP_ScriptPopupResult>(a) is null, "the lobby");
-        for (var i = 0; i < 200; i++) a.Step();
-        Assert.Equal(NetBattle.PVP_STATE.OFF, State(a));
-        Assert.Null(Find<PVP_PopupMatching>(a));
-        Assert.Empty(a.Errors);
+        HomeWithoutASearch(a, idle);
     }
 
     [Theory]
@@ -160,10 +178,8 @@ public sealed class PvpWaysOutTests
     [InlineData("x")]
     public async Task Every_way_out_of_the_matching_leaves_the_queue(string way)
     {
-        var (server, _) = await Start(d => d["publicValues"]!["matching_AI"] = "5");
-        await using var _s = server;
-        using var a = new PvpPlayer(server.Port, 5);
-        using var idle = new PvpPlayer(server.Port, 6);
+        await using var game = await Alone.Start(5, d => d["publicValues"]!["matching_AI"] = "5");
+        var (a, idle) = (game.A, game.Idle);
         a.SignUp(idle, "Ann", "kr", 100);
         Enter(a, idle);
         Both(a, idle, () => Find<PVP_PopupMatching>(a)?.IsReady == true && State(a) == NetBattle.PVP_STATE.JOIN_ROOM, "the matching");
@@ -191,10 +207,8 @@ public sealed class PvpWaysOutTests
     [Fact]
     public async Task A_minimised_matching_goes_on_behind_its_pill_and_comes_back_when_tapped()
     {
-        var (server, _) = await Start(d => d["publicValues"]!["matching_AI"] = "6");
-        await using var _s = server;
-        using var a = new PvpPlayer(server.Port, 9);
-        using var idle = new PvpPlayer(server.Port, 10);
+        await using var game = await Alone.Start(9, d => d["publicValues"]!["matching_AI"] = "6");
+        var (a, idle) = (game.A, game.Idle);
         a.SignUp(idle, "Ann", "kr", 100);
         Enter(a, idle);
         Both(a, idle, () => Find<PVP_PopupMatching>(a)?.IsReady == true, "the matching");

@@ -20,10 +20,8 @@ internal static class CheckCommand
         GuardDigests.Check,
     ];
 
-    /// <param name="texts">See <see cref="ScreenCheck.Texts"/>.</param>
-    public static int Run(string contentRoot, bool texts = false)
+    public static int Run(string contentRoot)
     {
-        ScreenCheck.Texts = texts;
         var problems = new List<string>();
         var world = new World(new WorldOptions { DataFolder = Directory.CreateTempSubdirectory("pelvora-check").FullName });
         using (world.Enter())

@@ -5,19 +5,14 @@ namespace Pelvora.Tools;
 
 /// <summary>
 /// Every screen of the catalogue, shown in every language of the table, has no character missing from the
-/// fonts, no text larger than its label or cut by a clip, no texts running into each other or into an icon,
-/// no missing sprite and no button bound to nothing. See <see cref="ScreenFaults"/>.
+/// fonts, no text larger than its label or cut by a clip, no texts running into each other, into an icon or
+/// touching, no text in another language's script or left in English, no amount in words or without its
+/// icon, no caption shrunk unreadably, no missing sprite and no button bound to nothing. See <see cref="ScreenFaults"/>.
 /// </summary>
 internal static class ScreenCheck
 {
     /// <summary>The codes of the table's languages ("ko", "en", ..., "zh_cn").</summary>
     public static readonly string[] Languages = [.. Enum.GetValues<TABLE_LANG_X>().Select(STM.LanguageCode)];
-
-    /// <summary>
-    /// Also name texts in the wrong language or script, amounts without their icon, unreadably shrunk captions and
-    /// captions that touch (<c>check --texts</c>; <c>screens</c> always lists them).
-    /// </summary>
-    public static bool Texts { get; set; }
 
     public static void Run(string contentRoot, List<string> problems)
     {
@@ -33,7 +28,7 @@ internal static class ScreenCheck
                 Directory.CreateDirectory(folder);
                 foreach (var entry in ScreenCatalog.Entries)
                 {
-                    var result = ScreenCatalog.Render(entry, folder, language, stage => ScreenFaults.Find(stage.World, language, Texts));
+                    var result = ScreenCatalog.Render(entry, folder, language, stage => ScreenFaults.Find(stage.World, language));
                     foreach (var fault in result.Faults) lines.Add($"screen {entry.Name} [{language}]: {fault}");
                     foreach (var error in result.Errors) lines.Add($"screen {entry.Name} [{language}]: {error.ReplaceLineEndings(" ")}");
                 }

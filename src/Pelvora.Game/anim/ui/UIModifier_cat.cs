@@ -9,12 +9,15 @@ public sealed class UIModifier_cat : Component
     public string atlasName = "";
     public string spriteName = "";
 
+    /// <summary>The name the child takes.</summary>
+    public const string PlateName = "Sprite_Cat백판";
+
     public void DoYourJob()
     {
         if (Object.Find(childName) is not { } child || child.GetComponent<UISprite>() is not { } sprite) return;
         sprite.Atlas = atlasName;
         sprite.SpriteName = spriteName;
-        child.Name = "Sprite_Cat백판";
+        child.Name = PlateName;
         if (child.Parent is { } parent)
         {
             sprite.AnchorTo(parent, 3, 3, -3, 21);

@@ -15,8 +15,7 @@ public static class ScreenFaults
 {
     /// <summary>One line per fault in the world's scenes, each naming the object's path.</summary>
     /// <param name="language">The language the screen is shown in; outside Korean, a shown Korean text was never translated.</param>
-    /// <param name="texts">Also name the faults of <see cref="ScreenTexts"/> and texts that touch.</param>
-    public static List<string> Find(World world, string language = "ko", bool texts = true)
+    public static List<string> Find(World world, string language = "ko")
     {
         var faults = new List<string>();
         var fonts = FontSet.Of(world);
@@ -28,7 +27,7 @@ public static class ScreenFaults
             if (missing.Count > 0) faults.Add($"{PathOf(label.Object)}: no font draws {string.Join(", ", missing)} in \"{text}\"");
             var korean = language != "ko" && Translatable(label.Text);
             if (korean) faults.Add($"{PathOf(label.Object)}: \"{text}\" is shown in Korean, not translated");
-            if (texts) faults.AddRange(ScreenTexts.Find(label, language, korean));
+            faults.AddRange(ScreenTexts.Find(label, language, korean));
             if (Overflows(label) is { } why) faults.Add($"{PathOf(label.Object)}: \"{text}\" {why}");
             else if (BrokenWord(label) is { } word) faults.Add($"{PathOf(label.Object)}: \"{text}\" breaks the word \"{word}\" between lines");
             else if (CutBy(label) is { } clip) faults.Add($"{PathOf(label.Object)}: \"{text}\" is cut by the clip of {PathOf(clip.Object)}");
@@ -45,7 +44,7 @@ public static class ScreenFaults
             faults.Add($"{PathOf(button.Object)}: button is bound to nothing");
         }
         faults.AddRange(BannerStrip.ControlsUnder(world));
-        faults.AddRange(ScreenOverlaps.Find(world, touching: texts));
+        faults.AddRange(ScreenOverlaps.Find(world));
         return faults;
     }
 

@@ -21,8 +21,7 @@ public static class ScreenOverlaps
     public const float Slack = 4;
 
     /// <summary>One line per crossing pair, naming both objects' paths and texts.</summary>
-    /// <param name="touching">Also name texts that stand too close on one line.</param>
-    public static List<string> Find(World world, bool touching = true)
+    public static List<string> Find(World world)
     {
         var texts = new List<(UILabel Label, Quad Box, SceneObject Layer)>();
         var icons = new List<(UIWidget Icon, Quad Box, SceneObject Layer)>();
@@ -42,7 +41,7 @@ public static class ScreenOverlaps
             for (var j = i + 1; j < texts.Count; j++)
                 if (texts[i].Layer != texts[j].Layer) continue;
                 else if (texts[i].Box.Crosses(texts[j].Box)) faults.Add($"{Describe(texts[i].Label)} overlaps {Describe(texts[j].Label)}");
-                else if (touching && Touch(texts[i], texts[j])) faults.Add($"{Describe(texts[i].Label)} touches {Describe(texts[j].Label)}");
+                else if (Touch(texts[i], texts[j])) faults.Add($"{Describe(texts[i].Label)} touches {Describe(texts[j].Label)}");
         foreach (var (label, box, layer) in texts)
             foreach (var (icon, iconBox, iconLayer) in icons)
                 if (layer == iconLayer && box.Crosses(iconBox) && !PartOf(label, box, icon, iconBox))

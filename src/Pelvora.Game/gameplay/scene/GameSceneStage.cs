@@ -76,8 +76,8 @@ public static class GameSceneStage
 
         root.AddComponent<BoardRenderer>().drawSky = false;
         var ui = GameSceneUi.Build(world, ballSupport, blockSupport);
-        // The ad-free mark sits between the shop and item buttons, where nothing else is.
-        var noAds = Kit.Row(8, Kit.Icon(Glyph.Check, 34, Theme.Face(Tone.Go)), Kit.Caption("광고 제거", TextRole.Small, 150)).Named("NoAdsObject").At(0, -560);
+        // The ad-free mark sits under the golden bow, between the shop and item buttons, where an ad-free game has no strip.
+        var noAds = Kit.Row(8, Kit.Icon(Glyph.Check, 34, Theme.Face(Tone.Go)), Kit.Caption("광고 제거", TextRole.Small, 150)).Named("NoAdsObject").At(0, -616);
         noAds.Transform.SetParent(ui.Transform, false);
         noAds.SetActive(false);
         checker.NoAdsObject = noAds;
@@ -85,6 +85,13 @@ public static class GameSceneStage
         checker.backdrop = backdrop;
         checker.BackgroundChanged += backdrop.RandomBackground;
         ui.Find("HUD/Top/" + HudLayout.BackgroundButton)!.Button()!.OnClick.Add(backdrop.BGLotto);
+        var bow = ui.Find("HUD/Buttons/WaitUI/" + HudLayout.GoldenBowName)!.GetComponent<GoldenBow>()!;
+        foreach (var area in new[] { barArea, screenArea })
+        {
+            area.onPress.Add(bow.SetColorYellow);
+            area.onDragOut.Add(bow.DragOut);
+            area.onRelease.Add(bow.SetColorWhite);
+        }
     }
 
     static SceneObject Wall(SceneObject root, string name, Vector2 at, Vector2 size, int layer)

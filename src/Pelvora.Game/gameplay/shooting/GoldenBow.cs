@@ -12,13 +12,14 @@ public sealed class GoldenBow : Component
     /// <summary>The rotating parent of the arrow.</summary>
     public Transform? arrowParent;
 
-    public UISprite? ArrowSprite;
+    /// <summary>The arrow's picture, tinted by the colour calls.</summary>
+    public UIWidget? ArrowSprite;
 
     public Color yellow = new(253 / 255f, 233 / 255f, 123 / 255f, 1);
 
     protected override void Update()
     {
-        if (arrowParent is not null) arrowParent.LocalRotation = BallManager.I.goldenAngle * GlobalDefines.g_GoldenLimit;
+        if (arrowParent is not null && BallManager.Existing is { } balls) arrowParent.LocalRotation = balls.goldenAngle * GlobalDefines.g_GoldenLimit;
     }
 
     public void DragOut()

@@ -12,7 +12,7 @@ public sealed class ButtonUI : Component
     public SceneObject? WaitUI, ShootUI, AccelButtonEffect;
     public SceneObject? surrenderButton_WaitUI;
     public UIWidget? AccelIconSprite1, AccelIconSprite2;
-    public SceneObject? waitingTextObject, shootBar;
+    public SceneObject? waitingTextObject, shootBar, goldenBow;
 
     protected override void Start() => shootBar ??= World.Scenes.Find("ShootingBar");
 
@@ -44,6 +44,7 @@ public sealed class ButtonUI : Component
         surrenderButton_WaitUI?.SetActive(waiting);
         waitingTextObject?.SetActive(waiting);
         shootBar?.SetActive(!waiting);
+        goldenBow?.SetActive(!waiting);
     }
 
     /// <summary>The waiting surrender button: gives the match up.</summary>

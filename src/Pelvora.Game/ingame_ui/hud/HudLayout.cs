@@ -15,6 +15,9 @@ static class HudLayout
     /// <summary>The button that shows the next background.</summary>
     public const string BackgroundButton = "Button_Background";
 
+    /// <summary>The golden bow of the shooting bar; the scene binds it to the bar's and the screen's aims.</summary>
+    public const string GoldenBowName = "GoldenBow";
+
     public static SceneObject Build(PopupParent popups)
     {
         var hud = new SceneObject("HUD");
@@ -70,9 +73,11 @@ static class HudLayout
         shop.Button()!.OnClick.Add(ballShop.OpenShop);
         // A versus player whose volley is over waits for the rival here, and may give up.
         var giveUp = Kit.Button("항복", Tone.Plain, buttonUi.SurrenderButton, "Button_SurrenderWaiting", 220, 92).At(-226, BottomY).Hidden();
-        var waiting = Kit.Label("상대를 기다리는 중", TextRole.Heading, 380, "WaitingText").OneLine().At(110, BottomY - 12).Hidden();
+        var waiting = Kit.Label("상대를 기다리는 중", TextRole.Heading, 380, "WaitingText").OneLine().At(110, BottomY - 30).Hidden();
         waiting.Attach(new TweenAlpha { From = 0.45f, To = 1, Duration = 0.8f, Style = UITweenStyle.PingPong });
-        wait.Holding(itemsButton, shop, giveUp, waiting);
+        var bow = GoldenBow();
+        wait.Holding(itemsButton, shop, bow, giveUp, waiting);
+        buttonUi.goldenBow = bow;
         itemsButton.Attach(new PVP_ActiveSwitch());
         shop.Attach(new PVP_ActiveSwitch());
         buttonUi.surrenderButton_WaitUI = giveUp;
@@ -116,6 +121,23 @@ static class HudLayout
         native.Attach(new FbNativeAdBanner { m_BannerName = "인게임 커버광고" });
         native.Transform.SetParent(hud.Transform);
         return hud;
+    }
+
+    /// <summary>
+    /// The golden bow in the middle of the shooting bar, where a press starts the bar's aim (clear of the
+    /// advert strip): it leans with the aim and glows while a finger aims.
+    /// </summary>
+    static SceneObject GoldenBow()
+    {
+        var o = new SceneObject(GoldenBowName).At(0, BottomY);
+        o.Attach(new BarSpot());
+        var art = new SceneObject("Arrow", o.Transform);
+        var sprite = art.Attach(new KitBow { Size = new(78, 50) });
+        // The bow turns about the nock of its arrow, low in its picture.
+        sprite.Pivot = new(0.5f, 0.2f);
+        art.At(0, -15);
+        o.Attach(new GoldenBow { arrowParent = art.Transform, ArrowSprite = sprite });
+        return o;
     }
 
     /// <summary>

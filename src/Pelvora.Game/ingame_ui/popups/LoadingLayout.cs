@@ -11,7 +11,7 @@ static class LoadingLayout
         var o = new SceneObject("PopupLoading");
         o.Attach(new UIPanel { Depth = 400 });
         var shade = new SceneObject("Shade", o.Transform);
-        shade.Attach(new KitBox { Radius = 0, Color = Theme.Shade, Size = UIRoot.DesignSize * 2, Depth = 0, BlocksPointer = true });
+        shade.Attach(new KitBox { Radius = 0, Color = Theme.Shade, FillsWindow = true, Depth = 0, BlocksPointer = true });
         shade.Attach(new TweenAlpha { From = 0, To = 1, Duration = 0.2f });
         var badge = new SceneObject("Badge", o.Transform);
         badge.Attach(new KitBox { Color = Theme.Panel, EdgeWidth = 5, EdgeColor = Theme.PanelEdge, Size = new(170, 170), Radius = 48, Depth = 1 });

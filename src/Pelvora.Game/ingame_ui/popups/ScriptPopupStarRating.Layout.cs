@@ -13,7 +13,7 @@ static class ScriptPopupStarRatingLayout
         popup.m_BtnNow = Kit.Button("지금 평가하기", Tone.Go, popup.RatingNow, "m_BtnNow", width: 420),
         Kit.Row(
             popup.m_BtnLater = Kit.Button("나중에", Tone.Plain, popup.RatingLater, "m_BtnLater", width: 200),
-            popup.m_BtnCancel = Kit.Button("다시 보지 않기", Tone.Plain, popup.DoNotRating, "m_BtnCancel", width: 200)),
+            popup.m_BtnCancel = Kit.Button("다시 보지 않기", Tone.Plain, popup.DoNotRating, "m_BtnCancel", width: 200, lines: 2)),
     ]).With<ScriptPopupStarRating>(p =>
     {
         // The X button and the shade count as later.

@@ -18,8 +18,26 @@ public sealed class ScriptPopupStarRating : KitPopup
 
     protected override string KindName => "확인팝업";
 
+    /// <summary>
+    /// True when a rating prompt has been shown since the last call, which clears it: the lobby asks on a
+    /// return from a game whether this prompt already asked during that game.
+    /// </summary>
+    public static bool TakeAsked(World world)
+    {
+        var asked = world.Single(() => new Asked());
+        var was = asked.Value;
+        asked.Value = false;
+        return was;
+    }
+
+    sealed class Asked
+    {
+        public bool Value;
+    }
+
     protected override void Start()
     {
+        World.Single(() => new Asked()).Value = true;
         var net = Net_ST.I;
         if (!StoredValues.Bool(net.LOADTEXT("OnTimeShowed", "false"), false)) net.SAVETEXT("OnTimeShowed", "true");
         base.Start();

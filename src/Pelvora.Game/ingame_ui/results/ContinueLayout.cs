@@ -13,7 +13,11 @@ static class ContinueLayout
         count.FontSize = Theme.Size(TextRole.Huge) * 1.6f;
         count.Text = "10";
 
-        var watch = Kit.IconTextButton("광고 보고 이어하기", Glyph.Video, Tone.Go, null, "Button_Watch", 440, 104);
+        var watch = Kit.IconTextButton("광고 보고 이어하기", Glyph.Video, Tone.Go, null, "Button_Watch", 440, 104, lines: 2);
+        // A long text takes two lines and keeps clear of the offline mark on the button's corner.
+        var watchText = watch.Find("Label")!;
+        watchText.Label()!.Width = 316;
+        watchText.At(12, Theme.Lip / 2);
         var star = Kit.Button("이어하기", Tone.Primary, null, "Button_Star", 440, 104);
         var price = Kit.Label("0", TextRole.Number, 90, "Price").At(150, Theme.Lip / 2);
         price.Transform.SetParent(star.Transform);

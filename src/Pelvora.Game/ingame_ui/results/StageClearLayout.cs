@@ -27,7 +27,7 @@ static class StageClearLayout
         var retry = Kit.IconButton(Glyph.Retry, Tone.Plain, null, "Button_Retry", 104);
         var next = Kit.Button("다음", Tone.Go, null, "Button_Next", 220, 104);
         var again = Kit.Button("다시하기", Tone.Go, null, "Button_Again", 220, 104);
-        var reward = Kit.IconTextButton("보석 받기", Glyph.Video, Tone.Primary, null, "Button_Reward", 300, 84);
+        var reward = Kit.IconTextButton("보석 받기", Glyph.Video, Tone.Primary, null, "Button_Reward", 340, 84, lines: 2);
         var rate = Kit.IconButton(Glyph.Star, Tone.Plain, null, "Button_Rate", 84);
 
         var panel = Kit.Panel("StageClear", "성공", [title, starRow, gauge, Kit.Row(home, retry, next, again), Kit.Row(16, reward, rate)], depth: 70);

@@ -113,14 +113,20 @@ public sealed partial class StageClearUI : Component
             if (gauge < 100 || !Crossing) OpenUnlockPopup();
             else NextPopupMethod = OpenUnlockPopup;
         }
-        if (success && !isLeagueOpen) _ = Player.NeedOpenStarRatingPopup;
+        var rating = success && !isLeagueOpen && Player.NeedOpenStarRatingPopup;
         StartTask(GaugeValueIncrease());
         ResultSounds.Play(GaugeSoundPlayer, GaugeSoundClip);
         yield return BlockGauageEffect();
+        // The rating prompt asks once the gauge has filled, or after the roulette when one opens now.
+        var afterRoulette = rating && Player.giftGauge >= 100 && Crossing;
+        if (afterRoulette) NextPopupMethod = OpenStarRating;
         StageClearReward();
         SetLabel(Player.giftGauge);
         popupLoaded = true;
+        if (rating && !afterRoulette) OpenStarRating();
     }
+
+    void OpenStarRating() => popupParent?.OpenStarRatingPopup(AboveDepth);
 
     /// <summary>The last clear moved the gauge into a new hundred.</summary>
     static bool Crossing => Player.LastGiftGauge / 100 < Player.giftGauge / 100;

@@ -46,6 +46,7 @@ static class GameScreens
     static void Items(ScreenStage stage) => Play(stage, GameMode.STAGE).World.Scenes.FindComponent<PopupButton>()!.DoYourJob();
 
     [Screen("game-pause")]
+    [Screen("game-pause-tall", Width = 720, Height = 1600)]
     static void Pause(ScreenStage stage) => Play(stage, GameMode.STAGE).World.Scenes.FindComponent<PauseButton>()!.DoYourJob();
 
     [Screen("game-continue")]

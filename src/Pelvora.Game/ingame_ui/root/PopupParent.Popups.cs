@@ -72,7 +72,8 @@ public sealed partial class PopupParent
         else AskNick("랭킹에 등록할 닉네임 설정", false);
     }
 
-    public void OpenStarRatingPopup() { }
+    /// <summary>The rate-the-game prompt over the game at the given panel depth.</summary>
+    public SceneObject? OpenStarRatingPopup(int depth) => Ui(STM.I.PopupStarRating(this, Transform, depth));
 
     void OpenRanking()
     {

@@ -58,6 +58,17 @@ static class LobbyScreens
         stage.Step(5);
     }
 
+    /// <summary>The lobby in a wide window with the exit question its back key asks: the shade dims the sky beside the middle too.</summary>
+    [Screen("lobby-exit-wide", Width = 1600, Height = 900)]
+    static void LobbyExit(ScreenStage stage)
+    {
+        Lobby(stage);
+        stage.World.Input.PushKey(Key.Escape, true);
+        stage.Step();
+        stage.World.Input.PushKey(Key.Escape, false);
+        stage.Wait(1);
+    }
+
     /// <summary>The lobby of a player twelve stages in, past the title; also in a wide window, the sky filling its sides.</summary>
     [Screen("lobby")]
     [Screen("lobby-wide", Width = 1700, Height = 1111)]

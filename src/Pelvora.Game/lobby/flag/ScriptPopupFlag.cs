@@ -126,15 +126,18 @@ public sealed class ScriptPopupChangeFlag : KitPopup
         if (PrevSprite is not null)
         {
             PrevSprite.SpriteName = prev;
-            PrevSprite.Transform.SiblingIndex = rightToLeft ? 2 : 0;
+            InRow(PrevSprite).SiblingIndex = rightToLeft ? 2 : 0;
         }
         if (CurrentSprite is not null)
         {
             CurrentSprite.SpriteName = current;
-            CurrentSprite.Transform.SiblingIndex = rightToLeft ? 0 : 2;
+            InRow(CurrentSprite).SiblingIndex = rightToLeft ? 0 : 2;
         }
         if (Arrow is not null) Arrow.Transform.LocalRotation = rightToLeft ? 0 : 180;
     }
+
+    /// <summary>The flag's place in the row: its plate when it stands on one.</summary>
+    static Transform InRow(UISprite flag) => flag.Object.Parent is { } plate && plate.GetComponent<UIModifier_cat>() is not null ? plate.Transform : flag.Transform;
 
     public void Button_OK() { }
 

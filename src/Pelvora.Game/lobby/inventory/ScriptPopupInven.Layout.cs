@@ -22,12 +22,13 @@ static class ScriptPopupInvenLayout
         (popup.m_icon_holder = Kit.Space(120, 120).Named("Icon"))!,
         (popup.m_label_name = Kit.Label("", TextRole.Heading, 500, "m_label_name").Label())!.Object,
         (popup.m_label_desc = Kit.Label("", TextRole.Body, 500, "m_label_desc").Label())!.Object,
-        Kit.Row(12, Kit.Label("보유", TextRole.Muted, 120), (popup.m_label_count = Kit.Label("0", TextRole.Number, 160, "m_label_count").Label())!.Object),
+        OwnedPlate(popup),
         popup.m_group_control = Kit.Column(16,
             Kit.Row(12,
-                Kit.IconButton(Glyph.Back, Tone.Plain, popup.Click_Left, "Click_Left", 72),
+                // The arrows step the amount on a press and keep stepping while held.
+                HoldRepeat.On(Kit.IconButton(Glyph.Back, Tone.Plain, null, "Click_Left", 72), popup.Click_Left),
                 Kit.Slider(0, _ => popup.Change_SellCount(), "m_control_slider", 260),
-                Kit.IconButton(Glyph.Back, Tone.Plain, popup.Click_Right, "Click_Right", 72).With<UIButton>(b => b.Transform.LocalRotation = 180)),
+                HoldRepeat.On(Kit.IconButton(Glyph.Back, Tone.Plain, null, "Click_Right", 72), popup.Click_Right).With<UIButton>(b => b.Object.Child("Icon")!.Transform.LocalRotation = 180)),
             Kit.Row(12, Kit.Label("수량", TextRole.Muted, 120), (popup.m_label_sell_count = Kit.Label("1", TextRole.Number, 120, "m_label_sell_count").Label())!.Object),
             Kit.Row(12,
                 popup.m_sell_gem = Price(Glyph.Gem, "m_sell_gem"),
@@ -35,6 +36,27 @@ static class ScriptPopupInvenLayout
                 popup.m_sell_heart = Price(Glyph.Heart, "m_sell_heart"))).Named("m_group_control"),
         popup.m_button_sell = Kit.Button("판매", Tone.Primary, popup.Click_Sell, "m_button_sell", width: 260),
     ]).With<ScriptPopupInvenDetail>(p => p.m_control_slider = p.Object.GetComponentInChildren<UISlider>(true));
+
+    /// <summary>
+    /// How many the player has, on a plate: the bag's mark in the room at the left, the caption after it and
+    /// the count at the right end, in large type. The plate's modifier sets the two labels' places.
+    /// </summary>
+    static SceneObject OwnedPlate(ScriptPopupInvenDetail popup)
+    {
+        const float width = 500, height = 112;
+        var plate = new SceneObject("OwnedPlate");
+        plate.Attach(new KitBox { Color = Theme.Lighten(Theme.Panel, 0.08f), LipHeight = 6, LipColor = Theme.PanelInset, Size = new(width, height), Radius = 22, Depth = 1 });
+        var mark = Kit.Icon(Glyph.Gift, 56, Theme.Gold, "Sprite_보유").At(-width / 2 + 60, 3);
+        var caption = Kit.Label("보유", TextRole.Muted, 186, "Label_보유");
+        caption.Label()!.Alignment = TextAlign.Left;
+        caption.Label()!.Overflow = UILabelOverflow.ShrinkContent;
+        var count = Kit.Label("0", TextRole.Number, 200, "m_label_count");
+        count.Label()!.Alignment = TextAlign.Right;
+        popup.m_label_count = count.Label();
+        plate.Holding(mark, caption, count);
+        plate.Attach(new UIModifier { childName1 = caption.Name, childName2 = count.Name }).DoYourJob();
+        return plate;
+    }
 
     static SceneObject Price(Glyph glyph, string name)
     {

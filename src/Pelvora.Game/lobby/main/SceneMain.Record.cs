@@ -30,8 +30,10 @@ public sealed partial class SceneMain
         Banner?.GetComponent<WidgetMoreGameAd>()?.Init();
         Show_Test_OffLine_GET();
         SetNoAds();
-        // Each return to the lobby from a game counts towards the rating prompt; a start or restart does not.
-        if (LobbyVisits.Of(World).CameFromGame) Show_FiveStar();
+        // Each return to the lobby from a game counts towards the rating prompt; a start or restart does not,
+        // nor a return from a game whose result screen has just asked for a rating.
+        var askedInGame = ScriptPopupStarRating.TakeAsked(World);
+        if (LobbyVisits.Of(World).CameFromGame && !askedInGame) Show_FiveStar();
     }
 
     /// <summary>The scene shown before the lobby, followed from the lobby's first entry of the run.</summary>

@@ -38,7 +38,7 @@ static class RankingLayouts
             podium[k] = Kit.Column(4, crown, popup.m_podium_nick[k]!, popup.m_podium_flag[k]!).Named("Podium_" + (k + 1));
             popup.m_podium[k] = podium[k];
         }
-        var list = Kit.Scroll("m_item_panel", ListWidth, 420);
+        var list = Kit.Scroll("m_item_panel", ListWidth, 360);
         popup.m_item_table = list.Child("Table");
         popup.m_row_rank = Kit.ListRow("m_row_rank", ListWidth - 10, 84,
             RankCell(),
@@ -67,7 +67,7 @@ static class RankingLayouts
         SceneObject Tab(string text, Action open, string name) => Kit.Layer(
             Kit.Button(text, Tone.Plain, open, "Button_" + name, width: 240, height: 88),
             Marker().At(0, -56).Hidden()).Named(name);
-        var list = Kit.Scroll("m_item_panel", ListWidth, 520);
+        var list = Kit.Scroll("m_item_panel", ListWidth, 400);
         popup.m_item_table = list.Child("Table");
         popup.m_row_rank = Kit.ListRow("m_row_rank", ListWidth - 10, 84,
             RankCell(),

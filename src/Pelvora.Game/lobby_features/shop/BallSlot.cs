@@ -77,19 +77,19 @@ public sealed class BallSlot : Component
         lockImage?.SetActive(!Owned);
         countLabel?.SetActive(ForSale);
         if (countLabel?.Label() is { } c) c.Text = owned.ToString(CultureInfo.InvariantCulture);
-        ShowChosen(UImama?.Chosen == n);
         Object.SetActive(true);
+        ShowChosen(UImama?.Chosen == n);
     }
 
     /// <summary>True for a kind the player has: a bought one or the plain ball.</summary>
     public bool Owned => id == 0 || PlayerManager.I.SkinGet[id] > 0;
 
-    /// <summary>The chosen ball's slot wears a gold edge.</summary>
+    /// <summary>The chosen ball's slot glows: its outline fades in, and out again on another choice.</summary>
     public void ShowChosen(bool chosen)
     {
-        if (Object.GetComponent<KitBox>() is not { } frame) return;
-        frame.EdgeWidth = chosen ? 5 : 0;
-        frame.EdgeColor = Theme.Gold;
+        if (GetComponent<AlphaEffect>() is not { } glow) return;
+        if (chosen) glow.ActiveAlpha();
+        else glow.DeactiveAlpha();
     }
 
     /// <summary>True when the kind's current price is 1 gem or more.</summary>
@@ -99,6 +99,12 @@ public sealed class BallSlot : Component
     public static Color Tint(Vector4 c) => new(c.X, c.Y, c.Z, 1);
 
     protected override void Update() => Recolour();
+
+    /// <summary>A page shown again has its glow put out: the chosen slot lights it again.</summary>
+    protected override void OnEnable()
+    {
+        if (UImama is not null) ShowChosen(UImama.Chosen == id);
+    }
 
     void Recolour()
     {

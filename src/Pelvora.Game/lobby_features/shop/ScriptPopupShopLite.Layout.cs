@@ -163,8 +163,8 @@ static class ScriptPopupShopLiteLayout
         ui.invenBallCountLabel = Kit.Label("", TextRole.Small, PageWidth, "invenBallCountLabel");
         var list = Kit.Scroll("BallList", PageWidth, 470, 0);
         var grid = new SceneObject("slotGrid", list.Transform);
-        grid.Attach(new UIGrid { CellWidth = 152, CellHeight = 206, MaxPerLine = 4 });
-        grid.At(-PageWidth / 2 + 82, 470 / 2f - 104);
+        grid.Attach(new UIGrid { CellWidth = 152, CellHeight = 226, MaxPerLine = 4 });
+        grid.At(-PageWidth / 2 + 82, 470 / 2f - 114);
         list.Child("Table")!.Destroy();
         ui.slotGrid = grid;
         ui.slotSample = Slot();
@@ -185,22 +185,29 @@ static class ScriptPopupShopLiteLayout
     static SceneObject Slot()
     {
         var o = new SceneObject("SlotSample");
-        o.Attach(new KitBox { Color = Theme.Lighten(Theme.Panel, 0.08f), LipHeight = 6, LipColor = Theme.PanelInset, Size = new(144, 196), Radius = 22, Depth = 1 });
+        o.Attach(new KitBox { Color = Theme.Lighten(Theme.Panel, 0.08f), LipHeight = 6, LipColor = Theme.PanelInset, Size = new(144, 216), Radius = 22, Depth = 1 });
+        // The chosen ball's slot glows gold: the glow fades in on the new choice as it fades out on the old one.
+        // The fade comes before the slot, which lights it again whenever the page shows.
+        var glow = new SceneObject("ChosenOutline");
+        glow.Attach(new KitBox { Color = Theme.Lighten(Theme.Panel, 0.16f), LipHeight = 6, LipColor = Theme.PanelInset, EdgeWidth = 5, EdgeColor = Theme.Gold, Size = new(144, 216), Radius = 22, Depth = 2 });
+        glow.Attach(new TweenAlpha { From = 0, To = 1, Duration = 0.3f, Enabled = false });
+        o.Attach(new AlphaEffect { outlineEffect = glow });
         var slot = o.Attach(new BallSlot());
-        var ball = Ball("ballImage", 60).At(0, 42);
-        var lockIcon = Kit.Icon(Glyph.Lock, 30, Theme.TextMuted, "lockImage").At(40, 10);
+        var ball = Ball("ballImage", 60).At(0, 52);
+        var lockIcon = Kit.Icon(Glyph.Lock, 30, Theme.TextMuted, "lockImage").At(42, 36);
         lockIcon.GetComponent<KitIcon>()!.Depth = 6;
-        var special = Kit.Icon(Glyph.Star, 28, name: "specialTypeMark").At(-50, 78);
-        var fresh = Kit.Label("NEW", TextRole.Small, 70, "newBallNotice").At(0, 82).Hidden();
+        var special = Kit.Icon(Glyph.Star, 28, name: "specialTypeMark").At(-50, 88);
+        var fresh = Kit.Label("NEW", TextRole.Small, 70, "newBallNotice").At(0, 92).Hidden();
         fresh.Label()!.Color = Theme.Face(Tone.Versus);
-        var count = Kit.Label("0", TextRole.Small, 50, "countLabel").At(46, 78);
-        var skill = Kit.Caption("", TextRole.Small, 136, "skillNameLabel").At(0, -22);
-        var buy = Kit.PriceButton(Glyph.Gem, "0", Tone.Go, null, "buyObject", 128, 60).At(0, -66);
+        var count = Kit.Label("0", TextRole.Small, 50, "countLabel").At(46, 88);
+        // A long skill name wraps to a second line rather than shrinking to an unreadable size.
+        var skill = Kit.Caption("", TextRole.Small, 136, "skillNameLabel", lines: 2).At(0, -12);
+        var buy = Kit.PriceButton(Glyph.Gem, "0", Tone.Go, null, "buyObject", 128, 60).At(0, -76);
         var preview = new SceneObject("Button_미리보기");
         preview.Attach(new KitSpace { Size = new(144, 100) });
         preview.Attach(new UIEventTrigger());
-        preview.At(0, 42);
-        o.Holding(preview, ball, lockIcon, special, fresh, count, skill, buy);
+        preview.At(0, 52);
+        o.Holding(glow, preview, ball, lockIcon, special, fresh, count, skill, buy);
         slot.buyObject = buy;
         slot.buttonImage = buy;
         slot.ballPrice = buy.Child("Label_금액");

@@ -160,6 +160,5 @@ public sealed class ScreenFaultsTests
         Assert.Contains("shrinks from 38", Of("Tiny"));
         Assert.Contains("touches", Of("Left"));
         foreach (var sound in new[] { "Nick", "Gain" }) Assert.Null(Of(sound));
-        Assert.DoesNotContain(ScreenFaults.Find(stage.World, "de", texts: false), f => f.Contains("touches", StringComparison.Ordinal) || f.Contains("Hangul", StringComparison.Ordinal));
     }
 }
