@@ -75,6 +75,15 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
         Assert.Equal(["Welcome to Pelvora!", "Great name! Now break the blocks and climb the leagues."], new[] { welcome.m_titleLabel!, welcome.m_textLabel! }.Select(o => o.Label()!.Text));
         Assert.True(welcome.m_TexturePawletBody!.GetComponent<PawletArt>()!.Enabled && welcome.m_TexturePawletTail!.ActiveInHierarchy);
         Assert.False(welcome.m_BtnCancel!.ActiveSelf);
+        // A twinkle beside Pawlet flares through its frames now and then.
+        var twinkle = welcome.Object.GetComponentsInChildren<UISprite>().Single(s => s.Name == "Twinkle");
+        var frames = new HashSet<string>();
+        for (var i = 0; i < 150; i++)
+        {
+            road.Game.Step();
+            frames.Add(twinkle.Enabled ? twinkle.SpriteName! : "-");
+        }
+        Assert.Equal(["-", "spark1", "spark2", "spark3", "spark4", "spark5"], frames.Order());
         road.Game.Key(Key.Escape);
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupFlag>().Count > 0, 500, "the flag picker");
         Assert.Equal("별빛여행자", STD.I.m_myNick);
