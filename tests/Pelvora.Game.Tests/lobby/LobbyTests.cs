@@ -72,7 +72,7 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
         // Pawlet greets the new name; its answer, here the back key, leads on to the flag.
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupPawletOk>().LastOrDefault() is { IsReady: true }, 500, "Pawlet's welcome");
         var welcome = road.Popup<ScriptPopupPawletOk>();
-        Assert.Equal(["Welcome to Pelvora!", "Great name! Now break the blocks and climb the leagues."], new[] { welcome.m_titleLabel!, welcome.m_textLabel! }.Select(o => o.Label()!.Text));
+        Assert.Equal(["Welcome!", "Great name! Now break the blocks and climb the leagues."], new[] { welcome.m_titleLabel!, welcome.m_textLabel! }.Select(o => o.Label()!.Text));
         Assert.True(welcome.m_TexturePawletBody!.GetComponent<PawletArt>()!.Enabled && welcome.m_TexturePawletTail!.ActiveInHierarchy);
         Assert.False(welcome.m_BtnCancel!.ActiveSelf);
         // A twinkle beside Pawlet flares through its frames now and then.

@@ -46,5 +46,5 @@ static class MessagePopupsLayout
 
     [Screen("popup-pawlet")]
     static void ShowPawlet(ScreenStage stage) =>
-        stage.Open<ScriptPopupPawletOk>(STM.PopupPawletOkPath).init_ok(null, (string?)null, "", STM.I.Trans("펠보라에 오신 것을 환영합니다!"), STM.I.Trans("멋진 닉네임이에요! 이제 블록을 깨고 리그를 올라가 보세요."), 0);
+        stage.Open<ScriptPopupPawletOk>(STM.PopupPawletOkPath).init_ok(null, (string?)null, "", STM.I.Trans("환영해요!"), STM.I.Trans("멋진 닉네임이에요! 이제 블록을 깨고 리그를 올라가 보세요."), 0);
 }
