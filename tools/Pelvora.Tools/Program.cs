@@ -34,13 +34,17 @@ internal static class Program
         var restarts = new Option<int>("--restarts") { Description = "Restarts of the game on the same data folder", DefaultValueFactory = _ => 4 };
         var outages = new Option<int>("--outages") { Description = "Times the server goes away for 30 s of play", DefaultValueFactory = _ => 2 };
         var dev = new Option<bool>("--dev") { Description = "Play a test build (its debug overlay and test scene)" };
+        var jobs = new Option<int>("--jobs") { Description = "Seeds played side by side, from --seed on, each in a process of its own with its share of the frames", DefaultValueFactory = _ => 1 };
         var play = new Command("play", "Let a seeded random player play the game against a local server; fails on any problem, and lists what it never reached");
         play.Options.Add(seed);
         play.Options.Add(dev);
         play.Options.Add(frames);
         play.Options.Add(restarts);
         play.Options.Add(outages);
-        play.SetAction(r => new RandomPlayer(r.GetValue(seed), r.GetValue(frames), r.GetValue(restarts), r.GetValue(outages), Console.Out, r.GetValue(dev)).RunAsync().GetAwaiter().GetResult());
+        play.Options.Add(jobs);
+        play.SetAction(r => r.GetValue(jobs) > 1
+            ? PlayJobs.Run(r.GetValue(seed), r.GetValue(frames), r.GetValue(restarts), r.GetValue(outages), r.GetValue(dev), r.GetValue(jobs), Console.Out)
+            : new RandomPlayer(r.GetValue(seed), r.GetValue(frames), r.GetValue(restarts), r.GetValue(outages), Console.Out, r.GetValue(dev)).RunAsync().GetAwaiter().GetResult());
         root.Subcommands.Add(play);
 
         var from = new Option<int>("--from") { Description = "First stage to solve (from 1)", DefaultValueFactory = _ => 1 };

@@ -95,6 +95,15 @@ public sealed partial class UISystem : IWorldSystem
         return Hit(worldPoint);
     }
 
+    /// <summary>The topmost object under each world point (null where none), from one ordering of the widgets.</summary>
+    public SceneObject?[] HitTestAll(IReadOnlyList<Vector2> worldPoints)
+    {
+        Collect();
+        var hits = new SceneObject?[worldPoints.Count];
+        for (var i = 0; i < hits.Length; i++) hits[i] = Hit(worldPoints[i]);
+        return hits;
+    }
+
     SceneObject? Hit(Vector2 p)
     {
         for (var i = order.Count - 1; i >= 0; i--)

@@ -11,6 +11,15 @@ static class WidgetMoreGameAdLayout
     /// <summary>The strip's size.</summary>
     public const float Width = 680, Height = 128;
 
+    /// <summary>
+    /// The games' part of the strip, from its left edge: three icons; further games wait beyond it until the
+    /// strip moves them in. The rest of the strip holds the small promotion banners.
+    /// </summary>
+    public const float GamesWidth = 3 * (WidgetMoreGameAd.RowWidthIcon + 28);
+
+    /// <summary>Centre x of the banners' part, right of the games.</summary>
+    public const float BannersX = (Width - 16) / 2 - WidgetBannerLayout.Width / 2;
+
     [Template(Path)]
     static SceneObject Build()
     {
@@ -18,7 +27,7 @@ static class WidgetMoreGameAdLayout
         var back = new SceneObject("BackImage", strip.Transform);
         back.Attach(new KitBox { Color = Theme.PanelInset, EdgeColor = Theme.PanelEdge, EdgeWidth = 3, Size = new(Width, Height), Depth = 0 });
         var clip = new SceneObject("Panel", strip.Transform);
-        var panel = clip.Attach(new UIPanel { Clipping = UIClipping.Rect, ClipSize = new(Width - 16, Height - 8), Depth = 1 });
+        var panel = clip.Attach(new UIPanel { Clipping = UIClipping.Rect, ClipSize = new(GamesWidth, Height - 8), ClipCenter = new((GamesWidth - Width + 16) / 2, 0), Depth = 1 });
         var table = new SceneObject("Table", clip.Transform);
         var row = new SceneObject("Item_0", table.Transform);
         row.Attach(new KitBox { Color = Theme.Panel, Size = new(WidgetMoreGameAd.RowWidthIcon, WidgetMoreGameAd.RowWidthIcon), Radius = 22, Depth = 2 });

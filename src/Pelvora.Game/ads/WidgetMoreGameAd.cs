@@ -47,7 +47,7 @@ public sealed class WidgetMoreGameAd : Component, ServerEventReceiver
     float RowWidth => m_AD_TYPE == AD_TYPE.LONG ? RowWidthLong : RowWidthIcon;
 
     /// <summary>Where the table rests: its first row just inside the left edge of the clip.</summary>
-    float LeftOrigin => -(m_item_panel?.ClipSize.X ?? 0) / 2 + (int)Padding + RowWidth / 2;
+    float LeftOrigin => (m_item_panel?.ClipCenter.X ?? 0) - (m_item_panel?.ClipSize.X ?? 0) / 2 + (int)Padding + RowWidth / 2;
 
     public void Event(MSG_TYPE _msg_type, MSG_paser? _msg) { }
 
@@ -136,11 +136,11 @@ public sealed class WidgetMoreGameAd : Component, ServerEventReceiver
 
     bool m_centerOn;
 
-    /// <summary>Eases the table so that the row nearest the strip's middle comes to it.</summary>
+    /// <summary>Eases the table so that the row nearest the middle of the strip's clip comes to it.</summary>
     void CenterOnNearest()
     {
         if (m_item_table is not { } table || m_dicRow.Count == 0) return;
-        var panel = m_item_panel?.Transform.LocalPosition.X ?? 0;
+        var panel = (m_item_panel?.Transform.LocalPosition.X ?? 0) - (m_item_panel?.ClipCenter.X ?? 0);
         var x = table.Transform.LocalPosition.X;
         var nearest = m_dicRow.Where(r => r.ActiveSelf).Select(r => r.Transform.LocalPosition.X).DefaultIfEmpty(float.NaN).MinBy(r => MathF.Abs(r + x + panel));
         if (float.IsNaN(nearest)) return;

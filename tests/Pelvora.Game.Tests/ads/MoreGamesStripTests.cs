@@ -46,15 +46,15 @@ public class MoreGamesStripTests
         var after = strip.Rows.Select(r => r.Transform.LocalPosition.X).ToArray();
         Assert.Equal([before[2], before[0], before[1]], after);
 
-        // A press holds the strip for 4 s and brings the nearest row to the middle; then it moves on.
+        // A press holds the strip for 4 s and brings the nearest row to the middle of the games' part; then it moves on.
         var table = strip.m_item_table!.Transform;
         strip.Press_URL();
         w.Seconds(3.9);
-        var middle = strip.Rows.Min(r => MathF.Abs(r.Transform.LocalPosition.X + table.LocalPosition.X));
+        var middle = strip.Rows.Min(r => MathF.Abs(r.Transform.LocalPosition.X + table.LocalPosition.X - strip.m_item_panel!.ClipCenter.X));
         Assert.True(middle < 1, "a row stands in the middle");
-        var held = table.LocalPosition.X;
+        var held = strip.Rows.Select(r => r.Transform.LocalPosition.X + table.LocalPosition.X).ToArray();
         w.Seconds(4.5);
         Assert.False(strip.CenterOn);
-        Assert.NotEqual(held, table.LocalPosition.X);
+        Assert.NotEqual(held, strip.Rows.Select(r => r.Transform.LocalPosition.X + table.LocalPosition.X));
     }
 }

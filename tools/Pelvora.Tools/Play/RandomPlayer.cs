@@ -29,6 +29,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
     const int MemorySampleFrames = 25_000;
 
     readonly Random random = new(seed);
+    readonly StageShots shots = new();
     readonly List<string> problems = [];
     readonly List<long> memory = [];
     readonly List<long> playing = [];
@@ -71,6 +72,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         log.WriteLine($"end: {MemoryNow()} (start: {start})");
         CheckGrowth(memory, "across restarts");
         CheckGrowth(playing, "during play");
+        log.WriteLine($"stages cleared: {shots.Cleared}, the furthest stage {shots.Furthest}");
         reach.Report(log);
         foreach (var p in problems.Distinct().Take(40)) log.WriteLine("problem: " + p.ReplaceLineEndings("\n    "));
         log.WriteLine($"{done} frames, {restarts} restarts, {outages} outages, {quits} quits: {problems.Count} problem(s)");
@@ -99,7 +101,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         {
             if (game.Quit)
             {
-                log.WriteLine($"frame {done}: the game quit, and starts again");
+                log.WriteLine($"frame {done}: the game quit in scene {game.LastScene} ({game.Describe()}), and starts again");
                 quits++;
                 break;
             }
@@ -157,9 +159,27 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         var roll = random.NextDouble();
         var input = game.World.Input;
         if (roll < 0.45) return;
-        if (roll < 0.70 && game.Tappables() is { Count: > 0 } targets)
+        if (game.QuitQuestion() is { Yes.Count: > 0 } question)
         {
-            game.Tap(targets[random.Next(targets.Count)].WorldRect.Center);
+            quitting ??= random.NextDouble() >= StaysOnQuitQuestion;
+            AnswerQuit(game, question, quitting.Value);
+            return;
+        }
+        quitting = null;
+        // On a board that waits for its volley, a player who plays the stage well does nothing else, and
+        // watches the volley fly.
+        if (game.World.Scenes.Current is GameSceneStage.Name or TutorialScene.Name)
+        {
+            if (shots.Next(game.World, random) is { } finger && (roll < 0.60 || shots.Skilled))
+            {
+                game.Drag(finger + new Vector2(0, -60), finger, 8);
+                return;
+            }
+            if (shots.Watching(game.World)) return;
+        }
+        if (roll < 0.70 && game.Targets is { Count: > 0 } targets)
+        {
+            game.Tap(Choose(game, targets).WorldRect.Center);
             return;
         }
         if (roll < 0.80) { game.Tap(new(Coord(360), Coord(640))); return; }
@@ -169,10 +189,73 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         if (roll < 0.975) game.Key(Key.Escape);
     }
 
+    /// <summary>Chance that the player, asked whether to quit, keeps playing: each quit ends a session early.</summary>
+    const double StaysOnQuitQuestion = 0.9;
+
+    /// <summary>Chance that a tap goes to one of the buttons on screen tapped least so far, as a curious player's would.</summary>
+    const double Curious = 0.6;
+
+    /// <summary>Taps so far of each button, by its scene and its path of object names.</summary>
+    readonly Dictionary<string, int> tapped = [];
+
+    /// <summary>Whether the player means to quit, asked the quit question on screen; null while none is.</summary>
+    bool? quitting;
+
+    /// <summary>Answers a quit question with one of its yes or no buttons.</summary>
+    void AnswerQuit(Session game, (List<SceneObject> Yes, List<SceneObject> No) question, bool yes)
+    {
+        var answers = yes ? question.Yes : question.No;
+        var buttons = game.Targets.Where(t => answers.Any(a => t.Object == a || t.Transform.IsChildOf(a.Transform))).ToList();
+        if (buttons.Count > 0) game.Tap(buttons[random.Next(buttons.Count)].WorldRect.Center);
+    }
+
+    /// <summary>Chance that a tap in the lobby goes to one of its game buttons, and their shares: a player comes to play.</summary>
+    const double Plays = 0.1;
+
+    static readonly (string Button, double Share)[] Games = [("Button_Play", 0.6), ("Button_Versus", 0.25), ("Button_Classic", 0.15)];
+
+    /// <summary>The button to tap: now and then a game's in the lobby, mostly one not tried as often as the others.</summary>
+    UIWidget Choose(Session game, List<UIWidget> targets)
+    {
+        if (random.NextDouble() < Plays)
+        {
+            var roll = random.NextDouble();
+            foreach (var (button, share) in Games)
+            {
+                if ((roll -= share) < 0 && targets.FirstOrDefault(t => t.Object.Name == button) is { } play) return play;
+                if (roll < 0) break;
+            }
+        }
+        var keys = targets.Select(t => game.World.Scenes.Current + ":" + PathOf(t.Object)).ToList();
+        var pick = random.Next(targets.Count);
+        if (random.NextDouble() < Curious)
+        {
+            var least = keys.Min(k => tapped.GetValueOrDefault(k));
+            var fresh = Enumerable.Range(0, targets.Count).Where(i => tapped.GetValueOrDefault(keys[i]) == least).ToList();
+            pick = fresh[random.Next(fresh.Count)];
+        }
+        tapped[keys[pick]] = tapped.GetValueOrDefault(keys[pick]) + 1;
+        return targets[pick];
+    }
+
+    static string PathOf(SceneObject o)
+    {
+        var names = new List<string>();
+        for (var t = o.Transform; t is not null; t = t.Parent) names.Add(t.Object.Name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
     float Coord(float half) => (float)(random.NextDouble() * 2 - 1) * half;
 
     string RandomText()
     {
+        // Half the time a name a player would pick (a nickname the server takes), else anything.
+        if (random.NextDouble() < 0.5)
+        {
+            string[] letters = ["a", "k", "m", "r", "t", "o", "e", "Z", "가", "나", "별", "7", "3"];
+            return string.Concat(Enumerable.Range(0, 4 + random.Next(4)).Select(_ => letters[random.Next(letters.Length)]));
+        }
         string[] pieces = ["a", "Z", "7", "가", "힣", "|", "\\", " ", "é", "ж", "ا", "😀", "\"", ",", "q"];
         return string.Concat(Enumerable.Range(0, 1 + random.Next(6)).Select(_ => pieces[random.Next(pieces.Length)]));
     }
@@ -184,6 +267,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             problems.Add($"frame {frame}: nothing could be tapped for {StuckSeconds} s in scene {game.World.Scenes.Current} ({game.Describe()})");
             game.SecondsWithoutWayOut = double.NegativeInfinity;
         }
+        if (game.World.Scenes.Current == GameSceneStage.Name) shots.Watch(game.World);
         if (frame % 50 == 0 && game.NegativeBalance() is { } what) problems.Add($"frame {frame}: negative balance: {what}");
     }
 
@@ -232,7 +316,13 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         public Session(string folder, int seed, int port, bool dev)
         {
             World = new World(new WorldOptions { DataFolder = folder, Seed = seed, Host = new HeadlessHost() });
-            World.Log.Logged += e => { if (e.Level >= LogLevel.Error) Errors.Add($"[{e.Level}] {e.Text}"); };
+            // An exception brings the first lines of its stack, where the fault lies.
+            World.Log.Logged += e =>
+            {
+                if (e.Level < LogLevel.Error) return;
+                var stack = e.Stack?.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Take(4) ?? [];
+                Errors.Add(string.Join("\n", [$"[{e.Level}] {e.Text}", .. stack]));
+            };
             scope = World.Enter();
             GameBoot.Start(World, new LaunchSettings { ServerHost = "127.0.0.1", ServerPort = port, Dev = dev });
         }
@@ -263,7 +353,8 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             var waiting = World.Existing<Net_ST>()?.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING;
             World.Step(waiting ? 0 : Frame);
             if (waiting) Thread.Sleep(1);
-            if (World.Scenes.Current != scene || Tappables().Count > 0)
+            Targets = Tappables();
+            if (World.Scenes.Current != scene || Targets.Count > 0)
             {
                 scene = World.Scenes.Current;
                 SecondsWithoutWayOut = 0;
@@ -292,22 +383,46 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             World.Input.PushKey(key, false);
         }
 
+        /// <summary>What <see cref="Tappables"/> found after the last frame.</summary>
+        public List<UIWidget> Targets { get; private set; } = [];
+
         /// <summary>Enabled buttons that a tap on their centre reaches.</summary>
         public List<UIWidget> Tappables()
         {
             var ui = World.System<UISystem>();
             if (ui is null) return [];
-            var found = new List<UIWidget>();
+            var buttons = new List<(UIButton Button, UIWidget Widget)>();
             foreach (var button in World.Scenes.FindComponents<UIButton>())
-            {
-                if (!button.IsEnabled || button.Object.GetComponent<UIWidget>() is not { } widget) continue;
-                var hit = ui.HitTest(widget.WorldRect.Center);
-                if (hit is not null && (hit == button.Object || hit.Transform.IsChildOf(button.Object.Transform))) found.Add(widget);
-            }
+                if (button.IsEnabled && button.Object.GetComponent<UIWidget>() is { } widget) buttons.Add((button, widget));
+            // One ordering of the widgets for every centre: hit-testing them one by one orders them again for each.
+            var hits = ui.HitTestAll([.. buttons.Select(b => b.Widget.WorldRect.Center)]);
+            var found = new List<UIWidget>();
+            for (var i = 0; i < buttons.Count; i++)
+                if (hits[i] is { } hit && (hit == buttons[i].Button.Object || hit.Transform.IsChildOf(buttons[i].Button.Object.Transform))) found.Add(buttons[i].Widget);
             return found;
         }
 
-        public string Describe() => string.Join(", ", World.Scenes.Roots.Where(r => r.ActiveSelf).Select(r => r.Name).Take(12));
+        /// <summary>The buttons of the quit questions on screen (the lobby's and the stage's quit popup, the title's dialog) that answer yes, and those that answer no.</summary>
+        public (List<SceneObject> Yes, List<SceneObject> No) QuitQuestion()
+        {
+            var (yes, no) = (new List<SceneObject>(), new List<SceneObject>());
+            foreach (var popup in World.Scenes.FindComponents<ScriptPopupExit>())
+            {
+                if (popup.m_popup_type != POPUP_TYPE.EXIT || popup.m_BtnOk is not { } ok) continue;
+                yes.Add(ok);
+                if (popup.m_BtnCancel is { } cancel) no.Add(cancel);
+                if (popup.CloseButton is { } close) no.Add(close.Object);
+            }
+            var question = STM.I.Trans("게임을 종료 하시겠습니까?");
+            foreach (var dialog in World.Scenes.FindComponents<HostDialog>())
+            {
+                if (dialog.TextLabel?.Text != question) continue;
+                foreach (var b in dialog.Object.GetComponentsInChildren<UIButton>()) (b.Object.Name == "Button_0" ? yes : no).Add(b.Object);
+            }
+            return (yes, no);
+        }
+
+        public string Describe() => string.Join(", ", World.Scenes.Roots.Where(r => r.ActiveSelf).Select(r => r.Name).TakeLast(12));
 
         /// <summary>The first count of money or goods below zero: currencies, hearts, stage money, item counts.</summary>
         public string? NegativeBalance()

@@ -6,6 +6,9 @@ namespace Pelvora.Tools;
 /// <summary>What the sessions of a run made: templates and the game's component types, gathered from each ended world.</summary>
 internal sealed class Reach
 {
+    /// <summary>How a line of the report on what was never made starts; one on a template goes on with <see cref="Template"/>.</summary>
+    public const string Never = "never reached: ", Template = Never + "template ";
+
     readonly HashSet<string> templates = [], made = [];
     readonly HashSet<Type> types = [];
 
@@ -25,8 +28,8 @@ internal sealed class Reach
     {
         var missedTemplates = templates.Except(made).Order(StringComparer.Ordinal).ToList();
         var missedTypes = GameComponents().Where(t => !types.Contains(t)).Select(t => t.FullName!.Replace("Pelvora.Game.", "", StringComparison.Ordinal).Replace('+', '.')).Order(StringComparer.Ordinal).ToList();
-        foreach (var t in missedTemplates) log.WriteLine("never reached: template " + t + ReachNotes.Why(t));
-        foreach (var t in missedTypes) log.WriteLine("never reached: component " + t + ReachNotes.Why(t));
+        foreach (var t in missedTemplates) log.WriteLine(Template + t + ReachNotes.Why(t));
+        foreach (var t in missedTypes) log.WriteLine(Never + "component " + t + ReachNotes.Why(t));
         var explained = missedTemplates.Concat(missedTypes).Count(n => ReachNotes.Why(n).Length > 0);
         log.WriteLine($"reach: {made.Count} of {templates.Count} templates and {GameComponents().Count() - missedTypes.Count} of {GameComponents().Count()} component types made; " +
             $"{missedTemplates.Count + missedTypes.Count} never reached, {explained} of them with a reason");

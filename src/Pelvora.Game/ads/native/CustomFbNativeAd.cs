@@ -170,6 +170,7 @@ public sealed class CustomFbNativeAd
         {
             loadedAction?.Invoke(false, null);
             Dispose(info);
+            foreach (var request in new[] { icon, cover, adChoices }) request.Dispose(); // nobody shows a failed advert's pictures
             yield break;
         }
         _loadedAdList.Add(info);

@@ -20,12 +20,22 @@ public sealed class DownloadRequest(string url)
     public bool IsLoaded;
 }
 
-/// <summary>One image download: filled by <see cref="ResourceManager.ProcessLoadTextureFromUrl"/>.</summary>
-public sealed class Texture2DRequest(string url)
+/// <summary>
+/// One image download: filled by <see cref="ResourceManager.ProcessLoadTextureFromUrl"/>. Disposing it
+/// destroys the picture it holds, for a caller that did not hand the picture on.
+/// </summary>
+public sealed class Texture2DRequest(string url) : IDisposable
 {
     public string Url { get; } = url;
     public SKImage? Texture2D;
     public bool IsLoaded;
+
+    public void Dispose()
+    {
+        if (string.IsNullOrEmpty(Url) || Texture2D is null) return;
+        Texture2D.Dispose();
+        Texture2D = null;
+    }
 }
 
 /// <summary>A profile picture that a sign-in service fetches; waited on by whoever shows the profile.</summary>
@@ -187,6 +197,7 @@ public sealed class ResourceManager : Component
         if (string.IsNullOrEmpty(request.Url))
         {
             World.Log.Warning("url is null");
+            request.IsLoaded = true; // ended, without a picture
             yield break;
         }
         World.Log.Info("downloading... :: " + request.Url);

@@ -147,10 +147,11 @@ static class HudLayout
     static SceneObject UndoButton(PopupParent popups)
     {
         var o = Kit.IconButton(Glyph.Undo, Tone.Plain, null, "Button_Undo", 100).At(150, BottomY);
-        // The price tag sits beside the button: below it, it would hang off the screen's bottom edge.
-        var price = Kit.Pill("Price", Glyph.Gem, 120, "15").At(-104, 0);
+        // The price tag is a badge on the button's top edge: beside it, it ran into the ball count under the
+        // floor line, and below it, it would hang into the banner or off the screen's bottom edge.
+        var price = Kit.Pill("Price", Glyph.Gem, 120, "15").At(20, 52);
         price.Transform.SetParent(o.Transform);
-        price.Transform.LocalScale = new(0.8f, 0.8f, 1);
+        price.Transform.LocalScale = new(0.7f, 0.7f, 1);
         foreach (var w in price.GetComponentsInChildren<UIWidget>(true)) w.Depth += 4;
         var slot = o.Attach(new ItemSlot { kind = 3, PriceLabel = price.Find("Value")!.Label(), UImama = o.Attach(new ItemUseUI { PopPa = popups }) });
         o.Button()!.OnClick.Add(slot.DoYourJob);

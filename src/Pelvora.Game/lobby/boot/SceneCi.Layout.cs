@@ -75,6 +75,7 @@ static class LobbyScreens
     static void Lobby(ScreenStage stage)
     {
         WidgetMoreGameAdLayout.InventedGames(stage.World);
+        WidgetBannerLayout.InventedBanners(stage.World);
         stage.Scene(SceneMain.SceneName, 2);
         stage.World.Scenes.FindComponent<MainBGUI>()?.EnterToMain();
         stage.Step(120);

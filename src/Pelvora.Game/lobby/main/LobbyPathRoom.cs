@@ -5,7 +5,7 @@ namespace Pelvora.Game;
 
 /// <summary>
 /// Gives the lobby's stage path the room between its fixed top edge and whatever lies below it: the
-/// more-games strip, else (once the strip is up and has no games to show) the bottom buttons, which
+/// more-games strip, else (once the strip is up and has no games or banners to show) the bottom buttons, which
 /// rise over a bottom banner. Until the strip is up (the title screen) its band stays kept.
 /// The path's clip grows or shrinks at its lower edge only, so the stages stay where they are.
 /// </summary>
@@ -17,9 +17,10 @@ public sealed class LobbyPathRoom : Component
     /// <summary>World y of the path's top edge.</summary>
     public float Top { get; init; }
 
-    /// <summary>The more-games strip and its back panel (shown only while it holds games).</summary>
+    /// <summary>The more-games strip, its back panel (shown only while it holds games) and its promotion banners.</summary>
     public SceneObject? Strip { get; init; }
     public SceneObject? StripBack { get; init; }
+    public WidgetBanner? StripBanners { get; init; }
     public float StripHeight { get; init; }
 
     /// <summary>The bottom buttons' group and the top of the buttons relative to it.</summary>
@@ -32,7 +33,7 @@ public sealed class LobbyPathRoom : Component
     protected override void LateUpdate()
     {
         if (Panel is null) return;
-        var below = Strip is { } strip && (!strip.ActiveInHierarchy || StripBack is { ActiveSelf: true })
+        var below = Strip is { } strip && (!strip.ActiveInHierarchy || StripBack is { ActiveSelf: true } || StripBanners is { ShowsAny: true })
             ? strip.Transform.Position.Y + StripHeight / 2
             : (Buttons?.Position.Y ?? -UIRoot.DesignSize.Y / 2) + ButtonsTop;
         var floor = below + Gap;

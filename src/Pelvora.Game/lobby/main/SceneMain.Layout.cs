@@ -96,6 +96,9 @@ static class SceneMainLayout
         var moreGames = world.Templates.Instantiate(WidgetMoreGameAdLayout.Path, root.Transform)!.At(0, StripY);
         // Above the path's panel, so that the path never takes the strip's taps while it makes room.
         moreGames.Attach(new UIPanel { Depth = 6 });
+        // The small promotion banners fill the strip's right part.
+        var banners = world.Templates.Instantiate(WidgetBanner.Path, moreGames.Transform)!.At(WidgetMoreGameAdLayout.BannersX, 0);
+        banners.GetComponent<WidgetBanner>()!.PopupParent = popups.Transform;
         moreGames.SetActive(false);
         main.Banner = moreGames;
         var bottomBar = new SceneObject("BottomBar", root.Transform);
@@ -123,6 +126,7 @@ static class SceneMainLayout
             Top = PathTop,
             Strip = moreGames,
             StripBack = moreGames.Find("BackImage"),
+            StripBanners = banners.GetComponent<WidgetBanner>(),
             StripHeight = WidgetMoreGameAdLayout.Height,
             Buttons = bottomBar.Transform,
             ButtonsTop = ButtonsY + PlayHeight / 2,
