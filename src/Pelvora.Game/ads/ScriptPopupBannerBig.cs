@@ -44,7 +44,8 @@ public sealed class ScriptPopupBannerBig : KitPopup, ServerEventReceiver
     {
         if (owner is null || method is null) return;
         m_Callback_return = ret;
-        callback = Answer(owner, method, nameof(m_Callback_return));
+        // Called once the closing has ended, after the ready-time guard of a button answer has passed.
+        callback = UICallback.Named(owner, method, UIArgument.Field(this, nameof(m_Callback_return)));
     }
 
     protected override void Start()

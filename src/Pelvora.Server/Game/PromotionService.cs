@@ -40,7 +40,7 @@ internal sealed class PromotionService(GameCore core)
                 var big = call.Request.Arg(1).StartsWith("big", StringComparison.Ordinal);
                 foreach (var b in list)
                 {
-                    reply.Add(b.Title).Add(PictureUrl(call, b.Picture, big ? "_b" : "")).Add(b.Link);
+                    reply.Add(core.Texts.Text(b.Title, call.Session.Language)).Add(PictureUrl(call, b.Picture, big ? "_b" : "")).Add(b.Link);
                 }
                 break;
             default:

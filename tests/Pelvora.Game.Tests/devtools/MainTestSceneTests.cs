@@ -46,6 +46,19 @@ public sealed class MainTestSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_path_search_button_at_the_end_of_the_list_logs_its_three_routes()
+    {
+        var button = game.World.Scenes.Find("PathSearch")!.GetComponent<UIWidget>()!;
+        var list = game.World.Scenes.Find("Buttons")!.GetComponent<UIWidget>()!.WorldRect;
+        for (var i = 0; i < 40 && button.WorldRect.Min.Y < list.Min.Y + 20; i++) game.Wheel(list.Center.X, list.Center.Y, -3).Step(3);
+        game.Step(20);
+        var routes = game.World.Log.Recent.Count;
+        game.Tap(button.Object).Step(2);
+        var logged = game.World.Log.Recent.Skip(routes).Select(e => e.Text).ToList();
+        Assert.Equal(3, logged.Count(t => t.Contains('\t', StringComparison.Ordinal) && t.Split('\n').Length >= 6));
+    }
+
+    [Fact]
     public void The_profile_lies_over_the_buttons_until_its_own_hide_button_and_the_guide_leads_on_to_the_lobby()
     {
         Assert.False(scene.GameCenterLoginButton!.IsEnabled); // disabled from the start
@@ -77,6 +90,8 @@ public sealed class MainTestSceneTests : IDisposable
         Press(nameof(MainTestScene.OnShowFacebookCoverButtonClicked));
         Press(nameof(MainTestScene.OnShowFacebookCoverButtonClicked), 20); // a second press keeps one refresher
         Assert.Single(scene.FbNativeAdCover.Object.GetComponents<FbNativeAdObject>());
+        // The cover's own component started that refresher under the scene's place name.
+        Assert.Equal(("페북 커버광고 테스트", "페북 커버광고 테스트"), (scene.FbNativeAdCover.GetComponent<FbNativeAdCover>()!.BannerName, scene.FbNativeAdCover.GetComponent<FbNativeAdObject>()!.Place));
         foreach (var view in new FbNativeAdTarget[] { scene.FbNativeAdBanner, scene.FbNativeAdCover })
         {
             Assert.True(view.ViewObject!.ActiveInHierarchy, view.GetType().Name + " shows no advert");

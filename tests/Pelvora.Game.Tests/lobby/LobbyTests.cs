@@ -69,6 +69,22 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
             && p.Object.GetComponentInChildren<UIInput>()!.DefaultText.Contains("2 to 12", StringComparison.Ordinal), 500, "the refusal");
         road.TapIn<ScriptPopupText>("m_textInput").Game.Type("별빛여행자");
         road.TapIn<ScriptPopupText>("m_BtnOk");
+        // Pawlet greets the new name; its answer, here the back key, leads on to the flag.
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupPawletOk>().LastOrDefault() is { IsReady: true }, 500, "Pawlet's welcome");
+        var welcome = road.Popup<ScriptPopupPawletOk>();
+        Assert.Equal(["Welcome!", "Great name! Now break the blocks and climb the leagues."], new[] { welcome.m_titleLabel!, welcome.m_textLabel! }.Select(o => o.Label()!.Text));
+        Assert.True(welcome.m_TexturePawletBody!.GetComponent<PawletArt>()!.Enabled && welcome.m_TexturePawletTail!.ActiveInHierarchy);
+        Assert.False(welcome.m_BtnCancel!.ActiveSelf);
+        // A twinkle beside Pawlet flares through its frames now and then.
+        var twinkle = welcome.Object.GetComponentsInChildren<UISprite>().Single(s => s.Name == "Twinkle");
+        var frames = new HashSet<string>();
+        for (var i = 0; i < 150; i++)
+        {
+            road.Game.Step();
+            frames.Add(twinkle.Enabled ? twinkle.SpriteName! : "-");
+        }
+        Assert.Equal(["-", "spark1", "spark2", "spark3", "spark4", "spark5"], frames.Order());
+        road.Game.Key(Key.Escape);
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupFlag>().Count > 0, 500, "the flag picker");
         Assert.Equal("별빛여행자", STD.I.m_myNick);
         road.TapIn<ScriptPopupFlag>("Item_jp");
@@ -80,6 +96,16 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
 
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupPVP>().Count > 0, 500, "the versus lobby");
         road.CloseOpenPopups();
+        // A later change of name is only confirmed, by the title-only status popup, which the back key closes.
+        road.Game.Tap("Button_Nick");
+        road.TapIn<ScriptPopupText>("m_textInput").Game.Type("달빛여행자");
+        road.TapIn<ScriptPopupText>("m_BtnOk");
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupStatusInfo>().LastOrDefault() is { IsReady: true }, 500, "the status");
+        Assert.Equal("Nickname changed", road.Popup<ScriptPopupStatusInfo>().m_titleLabel!.Label()!.Text);
+        Assert.Empty(road.Game.World.Scenes.FindComponents<ScriptPopupPawletOk>());
+        road.Game.Key(Key.Escape);
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupStatusInfo>().Count == 0, 200, "the status to close");
+        Assert.Equal("달빛여행자", STD.I.m_myNick);
         road.Game.Tap("Button_Flag");
         road.TapIn<ScriptPopupFlag>("Item_kr");
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupChangeFlag>().Count > 0, 200, "the change notice");

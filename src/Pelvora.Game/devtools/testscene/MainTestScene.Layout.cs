@@ -5,6 +5,9 @@ namespace Pelvora.Game;
 /// <summary>The test scene: a scrolling list of service buttons, the achievement number field and the profile panel.</summary>
 static class MainTestSceneLayout
 {
+    /// <summary>The place name the test scene's native cover is filled under.</summary>
+    public const string CoverPlace = "페북 커버광고 테스트";
+
     [Scene(MainTestScene.SceneName)]
     static void Build(World world)
     {
@@ -48,12 +51,14 @@ static class MainTestSceneLayout
             B("Hide FB ads", scene.OnHideFacebookButtonClicked, nameof(scene.OnHideFacebookButtonClicked)), B("Install referrer", scene.OnShowInstallReferrerString, nameof(scene.OnShowInstallReferrerString)),
             B("Save file", scene.OnSaveLocalButtonClicked, nameof(scene.OnSaveLocalButtonClicked)), B("Load file", scene.OnLoadLocalButtonClicked, nameof(scene.OnLoadLocalButtonClicked)),
             B("Main scene", scene.OnLoadMainSceneButtonClicked, nameof(scene.OnLoadMainSceneButtonClicked)), B("PvP console", () => world.Scenes.Load(ScriptPVPbutton.SceneName), "PvpConsole"),
+            // The grid path search writes its three demonstration routes to the log when its object starts.
+            B("Path search", () => new SceneObject("PathSearchDemo", root.Transform).Attach(new A_STAR()), "PathSearch"),
         ];
         var list = Kit.Scroll("Buttons", 690, 1100, 8).At(0, -60);
         var table = list.Table()!.Object;
-        for (var i = 0; i < buttons.Length; i += 2) Kit.Row(8, buttons[i], buttons[i + 1]).Transform.SetParent(table.Transform);
+        for (var i = 0; i < buttons.Length; i += 2) Kit.Row(8, buttons[i..Math.Min(i + 2, buttons.Length)]).Transform.SetParent(table.Transform);
         // The advert views lie over the button list, hidden until their buttons start them.
-        var banner = FbNativeAdBannerKit.Make().At(0, -540);
+        var banner = world.Templates.Instantiate(FbNativeAdBannerKit.Path)!.At(0, -540);
         scene.FbNativeAdBanner = banner.GetComponent<FbNativeAdBannerKit>();
         var cover = FbNativeAdCoverKit.Make().At(0, 250);
         scene.FbNativeAdCover = cover.GetComponent<FbNativeAdCoverKit>();
@@ -62,6 +67,8 @@ static class MainTestSceneLayout
             view.Attach(new UIPanel { Depth = 5 });
             view.SetActive(false);
         }
+        // The cover keeps itself filled from its first showing on.
+        cover.Attach(new FbNativeAdCover { BannerName = CoverPlace });
         root.Holding(Kit.Label("Developer test scene", TextRole.Title, 600, "Title").At(0, 560), list, banner, cover, SocialPanel(scene));
         new SceneObject("MainTestScene", root.Transform).Attach(scene);
     }

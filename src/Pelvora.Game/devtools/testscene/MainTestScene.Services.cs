@@ -191,7 +191,9 @@ public sealed partial class MainTestScene
     public void OnShowFacebookCoverButtonClicked()
     {
         Log();
-        ShowNativeAd(FbNativeAdCover, "페북 커버광고 테스트");
+        // The first showing lets the cover's own component start its refresher; later ones restart it.
+        if (FbNativeAdCover is { } cover && cover.GetComponent<FbNativeAdObject>() is null) cover.Object.SetActive(true);
+        else ShowNativeAd(FbNativeAdCover, MainTestSceneLayout.CoverPlace);
     }
 
     public void OnHideFacebookButtonClicked()

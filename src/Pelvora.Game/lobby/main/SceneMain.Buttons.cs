@@ -20,6 +20,13 @@ public sealed partial class SceneMain
         {
             case "ok_추천게임창닫음" or "ok_내부오퍼월팝업종료": Std.m_isView_MainOthergame = VIEW_STATE.OPENED; break;
             case "ok_튜토리얼종료": StartTutorialGame(); break;
+            case "ok_닉네임환영":
+                if (Net.m_FLAG == "none") OpenFlagPicker(Make_PVP_Popup);
+                break;
+            case "ok_이벤트닫힘":
+                if (events is { m_dicProduct.Count: 0 }) STM.I.PopupStatusInfo(PopupRoot, STM.I.Trans("진행 중인 이벤트가 없습니다."));
+                events = null;
+                break;
             case "ok_게임종료":
                 Net.Exit();
                 World.Host.Quit();
@@ -263,6 +270,17 @@ public sealed partial class SceneMain
     /// <summary>The report and suggestion box; it starts empty, so that its hint says what to write.</summary>
     public void Show_SandMail() =>
         STM.I.PopupText(this, PopupRoot, "CallBack", "ok_건의한다", STM.I.Trans("신고및 건의"), "", STM.I.Trans("신고및 건의사항을 적어주세요"), true, false);
+
+    /// <summary>The event posters, one after another; the popup closes by itself when the server has none to show today.</summary>
+    public void Show_Events()
+    {
+        if (!Ready) return;
+        events = Make_Popup(m_PopupBigBanner, false)?.GetComponent<ScriptPopupBannerBig>();
+        events?.Init_Callback(this, "CallBack", "ok_이벤트닫힘");
+    }
+
+    /// <summary>The event poster popup while it is open: an empty one is followed by a word that there are no events.</summary>
+    ScriptPopupBannerBig? events;
 
     public void Show_BigBanner_reset() => Net.SAVETEXT("BIG_BANNER_OFFTIME", "");
 

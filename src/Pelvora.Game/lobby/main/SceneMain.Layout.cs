@@ -28,7 +28,7 @@ static class SceneMainLayout
         music.Attach(new BGMPlayer { m_target = music.Attach(new AudioSource()) });
 
         // The money bar, its pills open the package shop; its free box is the lobby's free box.
-        var money = MoneyBarLayout.Make(main.Show_PackageShop).Named("MoneyBar").At(-52, 590);
+        var money = MoneyBarLayout.Tappable(world.Templates.Instantiate(MoneyBarLayout.Path)!, main.Show_PackageShop).Named("MoneyBar").At(-52, 590);
         var freeBox = money.GetComponentInChildren<ScriptwidgetMoney>()!.m_Box!;
         main.m_RewardBox_Time = freeBox.Attach(new LobbyRewardBox { NeedsTicket = true });
         var menu = Kit.IconButton(Glyph.Menu, Tone.Plain, main.Show_Option, "Button_Option", 88).At(300, 590);
@@ -51,12 +51,15 @@ static class SceneMainLayout
         // Left of the name, each of the maker's pages has a button of its own: the social network, the video channel.
         var facebook = Kit.IconButton(Glyph.Chat, Tone.Plain, main.Click_Facebook, "Button_Facebook", 56).At(-322, NickY);
         var youtube = Kit.IconButton(Glyph.Video, Tone.Plain, main.Click_Youtube, "Button_Youtube", 56).At(-256, NickY);
-        root.Holding(nick, flag, facebook, youtube);
+        // Right of the flag, mirroring the maker's pages: the event posters the server announces.
+        var events = Kit.IconButton(Glyph.Picture, Tone.Plain, main.Show_Events, "Button_Events", 56).At(252, NickY);
+        events.Holding(FlipBooks.Glint(34, 8, 2.4f).At(20, 22));
+        root.Holding(nick, flag, facebook, youtube, events);
         // Beside the title, and making way with it for a banner at the top: the games service (achievements,
         // leaderboards) and the maker's pages.
         var services = Kit.IconButton(Glyph.Star, Tone.Plain, main.Show_Social, "Button_Social", 76).At(-300, 500);
         titles.Holding(services, Media(main).At(300, 500));
-        if (G.IsTestBuild) root.Holding(Kit.Button("테스트", Tone.Plain, main.Show_Test, "Button_Test", 130, 64).At(282, NickY));
+        if (G.IsTestBuild) root.Holding(Kit.Button("테스트", Tone.Plain, main.Show_Test, "Button_Test", 64, 56).At(318, NickY));
 
         var mail = Feature(Glyph.Mail, "우편", main.Show_Mail, "Button_Mail");
         var mailMark = Badge(mail, "MailNotice", "");

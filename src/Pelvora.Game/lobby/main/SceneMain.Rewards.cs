@@ -104,10 +104,14 @@ public sealed partial class SceneMain
             else STM.I.Default_Event(this, Transform, reply.m_netType, reply.m_msg_receive);
             yield break;
         }
+        var first = Std.m_myNick.Length == 0;
         Std.m_myNick = nick;
         World.Log.Info("변경한 닉네임 : " + nick);
         var data = new Dictionary<string, string> { ["nick"] = nick };
         StartTask(Net.OFF_Load(data, () => World.Log.Warning("[닉네임이 제대로 저장되었나, 확인해보세요]" + string.Concat(data.Select(p => "  [" + p.Key + ":" + p.Value + "]"))), false));
-        if (Net.m_FLAG == "none") OpenFlagPicker(Make_PVP_Popup);
+        // A new player's first name is greeted by Pawlet, whose answer leads on to the flag; a later change is only confirmed.
+        if (first) STM.I.PopupPawletOk(this, PopupRoot, STM.I.Trans("환영해요!"), STM.I.Trans("멋진 닉네임이에요! 이제 블록을 깨고 리그를 올라가 보세요."), 0, "CallBack", "ok_닉네임환영");
+        else if (Net.m_FLAG == "none") OpenFlagPicker(Make_PVP_Popup);
+        else STM.I.PopupStatusInfo(PopupRoot, STM.I.Trans("닉네임이 변경되었습니다."));
     }
 }

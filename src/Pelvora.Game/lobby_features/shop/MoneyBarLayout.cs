@@ -7,7 +7,7 @@ public static class MoneyBarLayout
 {
     public const string Path = "Prefabs/Ui_Money/MoneyBar";
 
-    /// <summary>Names of the three currency pills, for the screens that make them tappable.</summary>
+    /// <summary>Names of the three currency pills, for the screens that make them tappable (<see cref="Tappable"/>).</summary>
     public const string GemPill = "Pill_Gem", GoldPill = "Pill_Gold", HeartPill = "Pill_Heart";
 
     /// <summary>The free box's side, and the height of the line under it (its countdown), design units.</summary>
@@ -62,8 +62,20 @@ public static class MoneyBarLayout
     [Template(Path)]
     static SceneObject Build() => Make();
 
-    /// <summary>A money bar; <paramref name="onPill"/>, when given, is what a tap on a currency pill does.</summary>
-    public static SceneObject Make(Action? onPill = null)
+    /// <summary>Makes the currency pills of a bar made from the template answer a tap with <paramref name="onPill"/>.</summary>
+    public static SceneObject Tappable(SceneObject bar, Action onPill)
+    {
+        foreach (var name in (string[])[GemPill, GoldPill, HeartPill])
+        {
+            var pill = bar.GetComponentsInChildren<KitBox>().First(b => b.Name == name).Object;
+            pill.Attach(new UIButton { PressScale = 0.95f }).OnClick.Add(onPill);
+            pill.WithClickSound();
+        }
+        return bar;
+    }
+
+    /// <summary>A money bar.</summary>
+    static SceneObject Make()
     {
         var o = new SceneObject("MoneyBar");
         o.Attach(new UIPanel { Depth = 5 });
@@ -95,12 +107,6 @@ public static class MoneyBarLayout
         ];
         var row = Kit.Row(10, [.. pills, box]);
         row.Transform.SetParent(o.Transform);
-        if (onPill is not null)
-            foreach (var pill in pills)
-            {
-                pill.Attach(new UIButton { PressScale = 0.95f }).OnClick.Add(onPill);
-                pill.WithClickSound();
-            }
         return o;
     }
 
