@@ -15,7 +15,7 @@ namespace Pelvora.Tools;
 /// templates it never made and the game's component types it never created, each with the reason when
 /// <see cref="ReachNotes"/> knows one.
 /// </summary>
-internal sealed class RandomPlayer(int seed, long frames, int restarts, int outages, TextWriter log, bool dev = false)
+internal sealed partial class RandomPlayer(int seed, long frames, int restarts, int outages, TextWriter log, bool dev = false)
 {
     const double Frame = 0.02;
 
@@ -43,8 +43,12 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         var gameData = Path.Combine(root, "game");
         server = await GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = "127.0.0.1:0" });
         port = server.Port;
-        var perSession = frames / (restarts + 1);
-        restartAt = [.. Enumerable.Range(1, restarts).Select(i => i * perSession)];
+        // One long sitting halfway through the run, a third of its frames: what a player meets only after
+        // minutes in one go (the airship advert after five minutes in games) comes within reach.
+        var sitting = restarts >= 2 ? frames / 3 : 0;
+        var perSession = (frames - sitting) / (restarts + 1);
+        restartAt = [.. Enumerable.Range(1, restarts).Select(i => i * perSession + (i > restarts / 2 ? sitting : 0))];
+        returnAt = restarts >= 2 ? restarts / 2 * perSession : long.MaxValue;
         outageAt = [.. Enumerable.Range(1, outages).Select(i => frames * i / (outages + 1))];
         var clock = Stopwatch.StartNew();
         var start = MemoryNow();
@@ -95,7 +99,14 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
     /// </summary>
     (long Length, string Scene, WeakReference World) PlaySession(string gameData, int session)
     {
-        var game = new Session(gameData, seed * 1000 + session, port, dev);
+        if (!returned && done >= returnAt)
+        {
+            returned = true;
+            var cleared = seed % 2 == 0 ? ReturnedStages + ChapterStages * (seed / 2 % ReturnedChapters) : FirstRatedStage - 1;
+            log.WriteLine($"session {session}: the player comes back with {cleared} stages cleared");
+            ReturningPlayer.Store(gameData, Launch, cleared, random);
+        }
+        var game = new Session(gameData, seed * 1000 + session, Launch);
         long length = 0;
         for (; done < frames && (length == 0 || !restartAt.Contains(done)); length++, done++)
         {
@@ -127,6 +138,24 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         game.Dispose();
         return (length, game.LastScene, new WeakReference(game.World));
     }
+
+    LaunchSettings Launch => new() { ServerHost = "127.0.0.1", ServerPort = port, Dev = dev };
+
+    /// <summary>
+    /// The frame of the long sitting's start, from which on the player comes back with a record of more
+    /// stages (<see cref="ReturningPlayer"/>): that of a later chapter for an even seed, one stage short of the
+    /// first rated stage for an odd one. The first half of the run is a new player's; a run with fewer than
+    /// two restarts keeps a new player throughout.
+    /// </summary>
+    long returnAt;
+
+    bool returned;
+
+    /// <summary>Stages a returning player has cleared at least, and the chapters of 25 stages it may be further on (the chapters that bring bombs, hiding, toothed and unbreakable blocks).</summary>
+    const int ReturnedStages = 150, ChapterStages = 25, ReturnedChapters = 4;
+
+    /// <summary>The stage whose first clear asks for a rating: a player of an odd seed comes back just short of it.</summary>
+    const int FirstRatedStage = 11;
 
     /// <summary>Bytes of live managed objects after a full, compacting collection.</summary>
     static long LiveBytes()
@@ -166,6 +195,9 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
             return;
         }
         quitting = null;
+        if (StepTowardsMatch(game)) return;
+        // What flies over the board catches the eye: the airship is tapped more often than not.
+        if (random.NextDouble() < Resolute && TapNamed(game, "Button_Airship")) return;
         // On a board that waits for its volley, a player who plays the stage well does nothing else, and
         // watches the volley fly.
         if (game.World.Scenes.Current is GameSceneStage.Name or TutorialScene.Name)
@@ -251,11 +283,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
     string RandomText()
     {
         // Half the time a name a player would pick (a nickname the server takes), else anything.
-        if (random.NextDouble() < 0.5)
-        {
-            string[] letters = ["a", "k", "m", "r", "t", "o", "e", "Z", "가", "나", "별", "7", "3"];
-            return string.Concat(Enumerable.Range(0, 4 + random.Next(4)).Select(_ => letters[random.Next(letters.Length)]));
-        }
+        if (random.NextDouble() < 0.5) return Nickname();
         string[] pieces = ["a", "Z", "7", "가", "힣", "|", "\\", " ", "é", "ж", "ا", "😀", "\"", ",", "q"];
         return string.Concat(Enumerable.Range(0, 1 + random.Next(6)).Select(_ => pieces[random.Next(pieces.Length)]));
     }
@@ -313,7 +341,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
         string scene = "";
         bool disposed;
 
-        public Session(string folder, int seed, int port, bool dev)
+        public Session(string folder, int seed, LaunchSettings launch)
         {
             World = new World(new WorldOptions { DataFolder = folder, Seed = seed, Host = new HeadlessHost() });
             // An exception brings the first lines of its stack, where the fault lies.
@@ -324,7 +352,7 @@ internal sealed class RandomPlayer(int seed, long frames, int restarts, int outa
                 Errors.Add(string.Join("\n", [$"[{e.Level}] {e.Text}", .. stack]));
             };
             scope = World.Enter();
-            GameBoot.Start(World, new LaunchSettings { ServerHost = "127.0.0.1", ServerPort = port, Dev = dev });
+            GameBoot.Start(World, launch);
         }
 
         public World World { get; }

@@ -221,6 +221,8 @@ public sealed partial class BallManager
                     shootStart = shootStop = false;
                     yield break;
                 }
+                // The balls may have been called back and fewer made while the shooting was frozen.
+                if (i >= balls.Count) break;
                 ballCount--;
                 shoot(balls, i);
                 yield return new WaitForSeconds(GlobalDefines.g_BallDelay);

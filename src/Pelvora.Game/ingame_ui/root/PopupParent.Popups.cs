@@ -113,7 +113,7 @@ public sealed partial class PopupParent
             OpenRanking();
             yield break;
         }
-        World.Log.Error("네트워크 에러 Check_PrivateVal_FOR_TEST: " + result.m_netType + "[" + result.m_msg_sand + "]");
+        World.Log.Warning("네트워크 에러 Check_PrivateVal_FOR_TEST: " + result.m_netType + "[" + result.m_msg_sand + "]");
         if (result.m_netType == MSG_TYPE.SERVER_MSG_ALREADY_USE_VAL) AskNick("중복된 닉네임입니다.", true);
         else STM.I.Default_Event(this, Transform, result.m_netType, result.m_msg_receive);
     }

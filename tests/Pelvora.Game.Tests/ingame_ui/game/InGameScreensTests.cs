@@ -103,6 +103,19 @@ public sealed class InGameScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_nickname_the_server_cannot_be_asked_about_is_not_taken_and_no_error_is_logged()
+    {
+        Stage(0);
+        STD.I.m_myNick = "";
+        game.Tap("Button_Ranking");
+        var ask = game.World.Scenes.FindComponent<ScriptPopupText>()!;
+        // A server out of reach is the network's trouble, told to the player, not a fault of the game: the harness fails on a logged error.
+        game.Until(() => ask.IsReady).Tap("m_textInput").Type("별빛여행자").Tap("m_BtnOk").Step(50 * 15);
+        Assert.Equal("", STD.I.m_myNick);
+        Assert.Empty(game.World.Scenes.FindComponents<ScriptPopupMultiRanking>());
+    }
+
+    [Fact]
     public void The_nickname_field_takes_as_many_characters_as_the_lobby_and_the_stage_allow()
     {
         Stage(0);
