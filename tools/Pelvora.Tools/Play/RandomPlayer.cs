@@ -196,8 +196,10 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
         }
         quitting = null;
         if (StepTowardsMatch(game)) return;
-        // What flies over the board catches the eye: the airship is tapped more often than not.
-        if (random.NextDouble() < Resolute && TapNamed(game, "Button_Airship")) return;
+        if (StepOfTour(game)) return;
+        // What flies over the board catches the eye: the airship is tapped more often than not, and so is the
+        // gift box of a stage's result.
+        if (random.NextDouble() < Resolute && (TapNamed(game, "Button_Airship") || TapNamed(game, "Button_Gift"))) return;
         // On a board that waits for its volley, a player who plays the stage well does nothing else, and
         // watches the volley fly.
         if (game.World.Scenes.Current is GameSceneStage.Name or TutorialScene.Name)
