@@ -13,21 +13,13 @@ public sealed class KitIcon : UIWidget
 
     protected override void OnDraw(DrawContext context)
     {
-        var r = DrawRect;
-        var s = Math.Min(r.Width, r.Height);
         // Round caps and joins reach a little past the square.
-        var bounds = SKRect.Create(r.MidX - s / 2, r.MidY - s / 2, s, s);
-        bounds.Inflate(s * 0.1f, s * 0.1f);
-        context.DrawCached((Glyph, r, Color), bounds, (Icon: this, Context: context), static (canvas, o) => o.Icon.Paint(canvas, o.Context));
+        context.DrawCached((Glyph, DrawRect, Color), UnitSquare.Of(DrawRect, 0.1f), (Icon: this, Context: context), static (canvas, o) => o.Icon.Paint(canvas, o.Context));
     }
 
     void Paint(SKCanvas canvas, DrawContext context)
     {
-        var r = DrawRect;
-        var s = Math.Min(r.Width, r.Height);
-        canvas.Save();
-        canvas.Translate(r.MidX - s / 2, r.MidY - s / 2);
-        canvas.Scale(s);
+        UnitSquare.Enter(canvas, DrawRect);
         using var fill = context.Fill(Color);
         using var stroke = context.Fill(Color);
         stroke.Style = SKPaintStyle.Stroke;

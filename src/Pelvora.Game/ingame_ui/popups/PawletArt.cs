@@ -28,19 +28,12 @@ public sealed class PawletArt : UIWidget
 
     protected override void OnDraw(DrawContext context)
     {
-        var r = DrawRect;
-        var s = Math.Min(r.Width, r.Height);
-        var bounds = SKRect.Create(r.MidX - s / 2, r.MidY - s / 2, s, s);
-        context.DrawCached((Part, r, Color), bounds, (Art: this, Context: context), static (canvas, o) => o.Art.Paint(canvas, o.Context));
+        context.DrawCached((Part, DrawRect, Color), UnitSquare.Of(DrawRect), (Art: this, Context: context), static (canvas, o) => o.Art.Paint(canvas, o.Context));
     }
 
     void Paint(SKCanvas c, DrawContext context)
     {
-        var r = DrawRect;
-        var s = Math.Min(r.Width, r.Height);
-        c.Save();
-        c.Translate(r.MidX - s / 2, r.MidY - s / 2);
-        c.Scale(s);
+        UnitSquare.Enter(c, DrawRect);
         if (Part == PawletPart.Tail) Tail(c, context);
         else Body(c, context);
         c.Restore();
