@@ -11,7 +11,7 @@ public static class StageBot
 {
     const float Clamp = 82.9f;
 
-    /// <summary>A winning list of angles (or null) and the outcomes of the tries: quick random tries first, then look-ahead tries.</summary>
+    /// <summary>A winning list of angles (or null) and the outcomes of the tries: quick random tries first, then look-ahead tries, then a beam of lines.</summary>
     public static (List<float>? Angles, List<StageOutcome> Tries) Solve(int stage, int tries = 8, int maxTurns = 400)
     {
         var outcomes = new List<StageOutcome>();
@@ -24,13 +24,16 @@ public static class StageBot
             outcomes.Add(outcome);
             if (outcome == StageOutcome.Cleared) return (angles, outcomes);
         }
-        for (var t = 0; t < 3; t++)
+        // Each look-ahead weighs more candidates a turn than the one before; the widest are slow and only the hardest stages need them.
+        for (var t = 0; t < 6; t++)
         {
             var (angles, outcome) = LookAhead(stage, 6 + 4 * t, t, maxTurns);
             outcomes.Add(outcome);
             if (outcome == StageOutcome.Cleared) return (angles, outcomes);
         }
-        return (null, outcomes);
+        var (kept, last) = Beam(stage, 8, 24, maxTurns);
+        outcomes.Add(last);
+        return (last == StageOutcome.Cleared ? kept : null, outcomes);
     }
 
     /// <summary>
@@ -65,6 +68,37 @@ public static class StageBot
             run.Volley(best);
         }
         return (angles, run.Outcome ?? StageOutcome.OutOfShots);
+    }
+
+    /// <summary>
+    /// The last resort: keeps the <paramref name="keep"/> best lines of play, each turn tries <paramref name="width"/> candidates
+    /// after each of them (in parallel, each in a fresh run that replays its line) and keeps the best of all, until a line clears.
+    /// </summary>
+    static (List<float> Angles, StageOutcome Outcome) Beam(int stage, int keep, int width, int maxTurns)
+    {
+        var random = new Random(stage * 31 + 300);
+        var beam = new List<List<float>> { new() };
+        for (var turn = 0; turn < maxTurns && beam.Count > 0; turn++)
+        {
+            var lines = new List<List<float>>();
+            foreach (var line in beam)
+            {
+                using var run = new StageRun(stage);
+                foreach (var a in line) run.Volley(a);
+                lines.AddRange(Enumerable.Range(0, width).Select(k => MathF.Round(Choose(run, random, k % 8), 2)).Distinct().Select(c => (List<float>)[.. line, c]));
+            }
+            var results = new (double Score, StageOutcome? Outcome)[lines.Count];
+            Parallel.For(0, lines.Count, k =>
+            {
+                using var trial = new StageRun(stage);
+                foreach (var a in lines[k]) trial.Volley(a);
+                results[k] = (Score(trial), trial.Outcome);
+            });
+            var cleared = Array.FindIndex(results, r => r.Outcome == StageOutcome.Cleared);
+            if (cleared >= 0) return (lines[cleared], StageOutcome.Cleared);
+            beam = [.. Enumerable.Range(0, lines.Count).Where(k => results[k].Outcome is null).OrderByDescending(k => results[k].Score).Take(keep).Select(k => lines[k])];
+        }
+        return ([], beam.Count == 0 ? StageOutcome.GameOver : StageOutcome.OutOfShots);
     }
 
     static double Score(StageRun run)

@@ -98,7 +98,7 @@ public sealed class StageRun : IDisposable
         return Outcome.Value;
     }
 
-    /// <summary>Fires one volley and steps until the next turn can be aimed, or the stage ended.</summary>
+    /// <summary>Fires one volley on a still board and steps until the next turn can be aimed, or the stage ended.</summary>
     public void Volley(float degrees)
     {
         if (Outcome is not null) return;
@@ -115,17 +115,25 @@ public sealed class StageRun : IDisposable
             if (i == FramesPerVolley) Balls.ReturnAllBall(true);
             world.Step(Clock.FixedStep);
             if (Finished()) return;
-            if (Balls.Is(GlobalDefines.g_GameState.WAIT) && !Balls.shootStart) return;
+            if (!Balls.shootStart && Ready(world)) return;
         }
         Outcome = StageOutcome.Stuck;
     }
+
+    /// <summary>
+    /// The game waits for a volley and the board has stopped moving: the new row slides in for a moment after the turn ends,
+    /// and a volley fired then meets blocks on the move. Fired on a still board, a volley flies the same whether it leaves
+    /// at once or a few frames later, as a finger's release does.
+    /// </summary>
+    public static bool Ready(World world) =>
+        BallManager.I.Is(GlobalDefines.g_GameState.WAIT) && world.Scenes.FindComponents<MapHolder>().All(h => !h.moving);
 
     bool WaitReady()
     {
         for (var i = 0; i < 50 * 10; i++)
         {
             if (Finished()) return false;
-            if (Balls.Is(GlobalDefines.g_GameState.WAIT)) return true;
+            if (Ready(world)) return true;
             world.Step(Clock.FixedStep);
         }
         return false;

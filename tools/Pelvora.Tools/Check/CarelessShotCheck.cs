@@ -10,10 +10,10 @@ namespace Pelvora.Tools;
 /// </summary>
 internal static class CarelessShotCheck
 {
-    /// <summary>The careless angles, degrees from straight up (left positive).</summary>
     /// <summary>The fewest breakable blocks a careless shot may leave.</summary>
     public const int Margin = 5;
 
+    /// <summary>The careless angles, degrees from straight up (left positive).</summary>
     public static readonly float[] Angles = [0, 10, -10, 25, -25, 40, -40, 55, -55, 70, -70, 80, -80];
 
     public static void Run(string contentRoot, List<string> problems)

@@ -12,6 +12,7 @@ internal sealed partial class RandomPlayer
     static readonly string[][] Tours =
     [
         ["Button_Option", "Button_Language", "wheel", "wheel", "Item_"],
+        ["Button_Shop", "Sprite_금액백판", "m_BtnOk"],
         ["Button_Inven", "Item_", "hold:Click_Left", "hold:Click_Right", "Click_Right"],
         ["Button_Option", "Button_LeaveAccount", "m_BtnOk"],
         ["Button_Mail", "Button_확인"],

@@ -206,7 +206,7 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
         {
             if (shots.Next(game.World, random) is { } finger && (roll < 0.60 || shots.Skilled))
             {
-                game.Drag(finger + new Vector2(0, -60), finger, 8);
+                game.Drag(finger.Down, finger.Up, 8);
                 return;
             }
             if (shots.Watching(game.World)) return;
@@ -354,6 +354,12 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
                 Errors.Add(string.Join("\n", [$"[{e.Level}] {e.Text}", .. stack]));
             };
             scope = World.Enter();
+            // Stage solutions were found in worlds whose random numbers start afresh with the stage: each stage starts so here too,
+            // or a recorded volley meets other bounces of items.
+            World.Scenes.Loaded += name =>
+            {
+                if (name == GameSceneStage.Name) World.Random.Reseed(Bot.StageRun.Seed);
+            };
             GameBoot.Start(World, launch);
         }
 
@@ -380,7 +386,9 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
                 World.Input.PushPointer(kind, 1, at);
             }
             // The clock is held while a reply from the real server is on its way, as on a fast phone.
-            var waiting = World.Existing<Net_ST>()?.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING;
+            // A volley in flight keeps its pace: a frame of no time would still nudge the balls, and a recorded solution would go astray.
+            var waiting = World.Existing<Net_ST>()?.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING
+                && BallManager.Existing?.Is(GlobalDefines.g_GameState.SHOOT) != true;
             World.Step(waiting ? 0 : Frame);
             if (waiting) Thread.Sleep(1);
             Targets = Tappables();
@@ -401,7 +409,7 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
         public void Drag(Vector2 from, Vector2 to, int steps)
         {
             queued.Add((from, PointerKind.Down));
-            for (var i = 1; i <= steps; i++) queued.Add((Vector2.Lerp(from, to, i / (float)steps), PointerKind.Move));
+            for (var i = 1; i <= steps; i++) queued.Add((i == steps ? to : Vector2.Lerp(from, to, i / (float)steps), PointerKind.Move));
             queued.Add((to, PointerKind.Up));
         }
 

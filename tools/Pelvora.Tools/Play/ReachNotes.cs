@@ -20,8 +20,6 @@ internal static class ReachNotes
         ["Prefabs/Ads/FbNativeAdBanner"] = "test builds only (the test scene's native banner), reached with --dev",
         ["FbNativeAdCover"] = "test builds only (the test scene's native cover), reached with --dev",
         ["A_STAR"] = "test builds only, reached with --dev",
-        ["Prefabs/Ui_Lobby/WidgetBanner"] = "no screen makes it: the lobby shows no banner strip",
-        ["WidgetBanner"] = "no screen makes it: the lobby shows no banner strip",
         ["Prefabs/Ui_Popup/PopupPVP"] = "only a game without the main lobby opens it (its versus lobby scene); the main lobby's versus lobby is Prefab/PopupPVP",
         ["PvpLobbyOpener"] = "only a game without the main lobby makes it (its versus lobby scene)",
         ["BounceBall"] = "nothing in the game makes it: a bounce item gives an ordinary ball its extra bounce",

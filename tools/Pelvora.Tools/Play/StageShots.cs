@@ -40,8 +40,8 @@ internal sealed class StageShots
 
     public int Furthest { get; private set; }
 
-    /// <summary>Where to put the finger down and lift it for the next volley, or null when no board waits for one.</summary>
-    public Vector2? Next(World world, Random random)
+    /// <summary>Where to put the finger down and where to lift it for the next volley, or null when no board waits for one.</summary>
+    public (Vector2 Down, Vector2 Up)? Next(World world, Random random)
     {
         if (world.Scenes.Find(BoardRoot) is not { } stage || world.Scenes.FindComponent<BlockManager>() is not { } now || world.Scenes.FindComponent<BallManager>() is not { } balls) return null;
         if (!aimed.TryGetTarget(out var last) || last != stage)
@@ -49,20 +49,70 @@ internal sealed class StageShots
             aimed.SetTarget(stage);
             skilled = now.NowMode == GameMode.STAGE && random.NextDouble() < SkilledShare;
         }
-        if (now.gameCleared || !balls.Is(GlobalDefines.g_GameState.WAIT) || balls.Aiming) return null;
+        // Like the bot that found the solutions, the player aims once the new row has slid into place.
+        if (now.gameCleared || !StageRun.Ready(world) || balls.Aiming) return null;
         var launch = balls.LaunchScenePoint();
         var angle = (float)(random.NextDouble() * 2 - 1) * Widest;
-        if (skilled && now.NowMode == GameMode.STAGE && Solutions.Value.TryGetValue(PlayerManager.I.furtureStage + 1, out var solution) && now.Turn < solution.Count)
-            angle = solution[now.Turn];
+        List<float>? solution = null;
+        var solved = skilled && now.NowMode == GameMode.STAGE && Solutions.Value.TryGetValue(PlayerManager.I.furtureStage + 1, out solution) && now.Turn < solution.Count;
+        if (solved)
+            angle = solution![now.Turn];
         else if (skilled && Lowest(now, random) is { } block && block.Y > launch.Y)
             angle = Math.Clamp(MathF.Atan2(launch.X - block.X, block.Y - launch.Y) * 180 / MathF.PI, -Widest, Widest);
         // Angles count counter-clockwise from straight up; the finger shows where the balls go.
         var radians = angle * MathF.PI / 180;
         var direction = new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
         var room = direction.X > 0 ? HalfWidth - launch.X : HalfWidth + launch.X;
+        var longest = MathF.Min(Reach, MathF.Max(0, room) / MathF.Max(0.01f, MathF.Abs(direction.X)));
+        if (solved)
+        {
+            // The solution's angle, from a spot clear of the interface, the farthest first: a low line runs under the bottom bar for a while.
+            var ui = world.System<UISystem>()!;
+            var area = world.Scenes.FindComponents<BallHandler>().FirstOrDefault(h => h.Object.Tag == "TouchScreen");
+            bool Free(Vector2 p) => ui.HitTest(p) is null && area is not null && MathF.Abs(p.X - area.centre.X) < area.size.X / 2 && MathF.Abs(p.Y - area.centre.Y) < area.size.Y / 2;
+            for (var distance = 1200f; distance > 4; distance -= distance > 60 ? 15 : 4)
+            {
+                var up = Exact(launch, launch + direction * distance, angle);
+                var down = up - direction * MathF.Min(Lead, distance / 2);
+                if (Free(up) && Free(down)) return (down, up);
+            }
+        }
         // Anywhere along the line: a spot under a hint or a button takes no aim, and the next try is elsewhere.
-        var distance = MathF.Min(Reach * (0.35f + 0.65f * (float)random.NextDouble()), MathF.Max(0, room) / MathF.Max(0.01f, MathF.Abs(direction.X)));
-        return launch + direction * distance;
+        var finger = launch + direction * MathF.Min(Reach * (0.35f + 0.65f * (float)random.NextDouble()), longest);
+        return (finger + new Vector2(0, -60), finger);
+    }
+
+    /// <summary>How far along the line, scene units, a finger that aims at a solution's angle moves before it is lifted (at most half its distance from the launch point).</summary>
+    const float Lead = 40;
+
+    /// <summary>
+    /// A spot near <paramref name="finger"/> that aims at exactly <paramref name="angle"/>: a solution holds only at the angle it
+    /// was found at, and a ball that leaves a millionth of a degree off lands elsewhere a few bounces later. At each of a few
+    /// hundred heights the spot whose angle comes nearest is found by halving; not every angle is met at every height.
+    /// </summary>
+    static Vector2 Exact(Vector2 launch, Vector2 finger, float angle)
+    {
+        var slope = (finger.X - launch.X) / (finger.Y - launch.Y);
+        for (var i = 0; i < 400; i++)
+        {
+            // Heights a little above and below the finger's, each with the spot on the line to start from.
+            var y = finger.Y + (i % 2 == 0 ? 1 : -1) * (i / 2) * 0.025f;
+            var x = launch.X + (y - launch.Y) * slope;
+            // The angle grows as the finger goes left (counter-clockwise).
+            float right = x + 1, left = x - 1;
+            while (true)
+            {
+                var middle = (left + right) / 2;
+                if (middle == left || middle == right) break;
+                var a = BallManager.ScreenAngle(launch, new(middle, y));
+                if (a == angle) return new(middle, y);
+                if (a < angle) right = middle;
+                else left = middle;
+            }
+            foreach (var end in (ReadOnlySpan<float>)[left, right])
+                if (BallManager.ScreenAngle(launch, new(end, y)) == angle) return new(end, y);
+        }
+        return finger;
     }
 
     /// <summary>Calls of <see cref="Watching"/> (frames the player acts in) that a volley is watched for, before the player taps again (the balls' call-back button among others).</summary>

@@ -48,6 +48,17 @@ public sealed partial class BallManager
         return p;
     }
 
+    /// <summary>
+    /// The angle that a finger at <paramref name="finger"/> aims at from <paramref name="start"/>, before the clamp: the balls go
+    /// towards the finger. Worked out in double and rounded once, so that every angle a float holds is in a finger's reach.
+    /// </summary>
+    public static float ScreenAngle(Vector2 start, Vector2 finger)
+    {
+        double dx = start.X - finger.X, dy = start.Y - finger.Y;
+        var a = Math.Atan2(dy, dx) * (180 / Math.PI) + 90;
+        return (float)(a > 180 ? a - 360 : a);
+    }
+
     IEnumerator ScreenAim()
     {
         BlockManager.I.SaveBlockCount();
@@ -67,8 +78,7 @@ public sealed partial class BallManager
             if (direction != Vector2.Zero)
             {
                 ShootArrow?.SetActive(true);
-                var a = MathF.Atan2(direction.Y, direction.X) * 57.29578f + 90;
-                if (a > 180) a -= 360;
+                var a = ScreenAngle(mouseStart, mousePos);
                 if (nowAngle != a)
                 {
                     nowAngle = a;
