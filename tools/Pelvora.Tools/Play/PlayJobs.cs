@@ -19,9 +19,11 @@ internal static partial class PlayJobs
         threads.ForEach(t => t.Start());
         threads.ForEach(t => t.Join());
 
-        var missed = results[0].Missed.ToHashSet();
-        foreach (var job in results.Skip(1)) missed.IntersectWith(job.Missed);
-        foreach (var line in results[0].Missed.Where(missed.Contains)) log.WriteLine(line);
+        // Only seeds that played to their end tell what they reached: one that failed early reached nothing.
+        var reported = results.Where(j => j.Templates > 0).ToList();
+        var missed = reported.FirstOrDefault()?.Missed.ToHashSet() ?? [];
+        foreach (var job in reported.Skip(1)) missed.IntersectWith(job.Missed);
+        foreach (var line in reported.FirstOrDefault()?.Missed.Where(missed.Contains) ?? []) log.WriteLine(line);
         var templates = results.Max(j => j.Templates);
         var types = results.Max(j => j.Types);
         var missedTemplates = missed.Count(m => m.StartsWith(Reach.Template, StringComparison.Ordinal));

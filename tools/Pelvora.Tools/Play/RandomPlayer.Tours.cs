@@ -4,6 +4,10 @@ namespace Pelvora.Tools;
 
 internal sealed partial class RandomPlayer
 {
+    static readonly string[] Purchase = ["Button_Shop", "Sprite_금액백판", "m_BtnOk"];
+
+    static readonly string[] Bag = ["Button_Inven", "Item_", "hold:Click_Left", "hold:Click_Right", "Click_Right"];
+
     /// <summary>
     /// Errands a player sets out on from the lobby now and then, a few taps deep, where wandering taps seldom
     /// lead: each step is the start of a button's name, "wheel" (the wheel over the middle of the screen) or
@@ -12,8 +16,8 @@ internal sealed partial class RandomPlayer
     static readonly string[][] Tours =
     [
         ["Button_Option", "Button_Language", "wheel", "wheel", "Item_"],
-        ["Button_Shop", "Sprite_금액백판", "m_BtnOk"],
-        ["Button_Inven", "Item_", "hold:Click_Left", "hold:Click_Right", "Click_Right"],
+        Purchase,
+        Bag,
         ["Button_Option", "Button_LeaveAccount", "m_BtnOk"],
         ["Button_Mail", "Button_확인"],
         ["Button_Gacha"],
@@ -27,6 +31,7 @@ internal sealed partial class RandomPlayer
 
     string[]? tour;
     int tourStep, tourWait;
+    bool bought;
 
     /// <summary>
     /// Takes a step of the errand under way, or sets out on one; false when the player does neither. The
@@ -42,7 +47,10 @@ internal sealed partial class RandomPlayer
                 || !game.Targets.Any(t => t.Object.Name == "Button_Option")) return false;
             var pick = Tours[random.Next(Tours.Length)];
             // The account is left only once in a long while: it takes the player's progress with it.
-            if (pick.Contains("Button_LeaveAccount") && random.NextDouble() < 0.75) return false;
+            if (pick.Contains("Button_LeaveAccount") && random.NextDouble() < 0.6) return false;
+            // A player who bought an item looks at it in the bag on the next errand.
+            if (bought && !pick.Contains("Button_LeaveAccount")) pick = Bag;
+            bought = pick == Purchase;
             (tour, tourStep, tourWait) = (pick, 0, 0);
         }
         if (++tourWait > ErrandPatience)

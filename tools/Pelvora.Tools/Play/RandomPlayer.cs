@@ -41,7 +41,18 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
         var root = Path.Combine(Path.GetTempPath(), $"pelvora-play-{seed}-{Guid.NewGuid():N}");
         serverData = Path.Combine(root, "server");
         var gameData = Path.Combine(root, "game");
-        server = await GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = "127.0.0.1:0" });
+        // The server comes back after an outage on the ports it had. Ports below the system's range for outgoing connections
+        // (a port of its own for each seed, the pictures' beside it) are not taken meanwhile by another seed's connections or
+        // servers, as a free port picked by the system may be; when they are in use, any free port.
+        var own = 21000 + seed % 2000 * 2;
+        try
+        {
+            server = await GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = $"127.0.0.1:{own}" });
+        }
+        catch (IOException)
+        {
+            server = await GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = "127.0.0.1:0" });
+        }
         port = server.Port;
         // One long sitting halfway through the run, a third of its frames: what a player meets only after
         // minutes in one go (the airship advert after five minutes in games) comes within reach.

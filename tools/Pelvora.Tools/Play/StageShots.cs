@@ -88,11 +88,13 @@ internal sealed class StageShots
     /// <summary>
     /// A spot near <paramref name="finger"/> that aims at exactly <paramref name="angle"/>: a solution holds only at the angle it
     /// was found at, and a ball that leaves a millionth of a degree off lands elsewhere a few bounces later. At each of a few
-    /// hundred heights the spot whose angle comes nearest is found by halving; not every angle is met at every height.
+    /// hundred heights the spot whose angle comes nearest is found by halving; not every angle is met at every height, and
+    /// some are met at none (the aim's sum with 90 degrees rounds them away): then the nearest spot found.
     /// </summary>
     static Vector2 Exact(Vector2 launch, Vector2 finger, float angle)
     {
         var slope = (finger.X - launch.X) / (finger.Y - launch.Y);
+        var (nearest, off) = (finger, float.MaxValue);
         for (var i = 0; i < 400; i++)
         {
             // Heights a little above and below the finger's, each with the spot on the line to start from.
@@ -110,9 +112,13 @@ internal sealed class StageShots
                 else left = middle;
             }
             foreach (var end in (ReadOnlySpan<float>)[left, right])
-                if (BallManager.ScreenAngle(launch, new(end, y)) == angle) return new(end, y);
+            {
+                var miss = MathF.Abs(BallManager.ScreenAngle(launch, new(end, y)) - angle);
+                if (miss == 0) return new(end, y);
+                if (miss < off) (nearest, off) = (new(end, y), miss);
+            }
         }
-        return finger;
+        return nearest;
     }
 
     /// <summary>Calls of <see cref="Watching"/> (frames the player acts in) that a volley is watched for, before the player taps again (the balls' call-back button among others).</summary>
@@ -120,13 +126,23 @@ internal sealed class StageShots
 
     int watched;
 
-    /// <summary>A volley of a stage played well is flying: such a player waits for it and taps nothing, for a while.</summary>
+    /// <summary>Calls of <see cref="Watching"/> that the result of a stage played well and cleared is watched for: its stars, its gauge filling and what opens after.</summary>
+    const int ResultPatience = 300;
+
+    int watchedResult;
+
+    /// <summary>
+    /// A volley of a stage played well is flying, or the stage has just been cleared: such a player waits for the volley,
+    /// or for the result to count its stars, and taps nothing, for a while.
+    /// </summary>
     public bool Watching(World world)
     {
-        var flying = skilled && world.Scenes.FindComponent<BallManager>() is { } balls && balls.Is(GlobalDefines.g_GameState.SHOOT) &&
-            world.Scenes.FindComponent<BlockManager>() is { gameCleared: false };
+        var board = world.Scenes.FindComponent<BlockManager>();
+        var flying = skilled && world.Scenes.FindComponent<BallManager>() is { } balls && balls.Is(GlobalDefines.g_GameState.SHOOT) && board is { gameCleared: false };
         watched = flying ? watched + 1 : 0;
-        return flying && watched < Patience;
+        var result = skilled && board is { gameCleared: true };
+        watchedResult = result ? watchedResult + 1 : 0;
+        return flying && watched < Patience || result && watchedResult < ResultPatience;
     }
 
     /// <summary>The centre (scene units) of one of the lowest breakable blocks, the nearest to the floor line, or null.</summary>

@@ -48,15 +48,12 @@ public sealed partial class BallManager
         return p;
     }
 
-    /// <summary>
-    /// The angle that a finger at <paramref name="finger"/> aims at from <paramref name="start"/>, before the clamp: the balls go
-    /// towards the finger. Worked out in double and rounded once, so that every angle a float holds is in a finger's reach.
-    /// </summary>
+    /// <summary>The angle that a finger at <paramref name="finger"/> aims at from <paramref name="start"/>, before the clamp: the balls go towards the finger.</summary>
     public static float ScreenAngle(Vector2 start, Vector2 finger)
     {
-        double dx = start.X - finger.X, dy = start.Y - finger.Y;
-        var a = Math.Atan2(dy, dx) * (180 / Math.PI) + 90;
-        return (float)(a > 180 ? a - 360 : a);
+        var direction = start - finger;
+        var a = MathF.Atan2(direction.Y, direction.X) * 57.29578f + 90;
+        return a > 180 ? a - 360 : a;
     }
 
     IEnumerator ScreenAim()
