@@ -24,7 +24,7 @@ internal sealed partial class RandomPlayer
     ];
 
     /// <summary>Chance, each time it acts in the lobby without an errand, that the player sets out on one.</summary>
-    const double Errand = 0.01;
+    const double Errand = 0.02;
 
     /// <summary>Acts an errand's next step may wait for its button (a popup opening) before it is given up.</summary>
     const int ErrandPatience = 240;

@@ -25,6 +25,9 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
     /// <summary>Frames an outage lasts.</summary>
     const int OutageFrames = 1500;
 
+    /// <summary>Frames after which a server that could not take its port again tries once more.</summary>
+    const int RetryFrames = 250;
+
     /// <summary>Frames between samples of the live managed heap, besides the sample after each restart.</summary>
     const int MemorySampleFrames = 25_000;
 
@@ -136,8 +139,17 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
             }
             if (done == downUntil && server is null)
             {
-                log.WriteLine($"frame {done}: the server is back");
-                server = GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = $"127.0.0.1:{port}" }).GetAwaiter().GetResult();
+                try
+                {
+                    server = GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = $"127.0.0.1:{port}" }).GetAwaiter().GetResult();
+                    log.WriteLine($"frame {done}: the server is back");
+                }
+                catch (IOException e)
+                {
+                    // Something else holds the port for now: the outage lasts a little longer.
+                    log.WriteLine($"frame {done}: the server cannot come back yet ({e.Message})");
+                    downUntil = done + RetryFrames;
+                }
             }
             Act(game);
             game.Step();
