@@ -18,12 +18,12 @@ public static class BotCommand
         to = Math.Min(to, count);
         var stages = only is { Count: > 0 } ? [.. only.Where(n => n >= 1 && n <= count).Select(n => n - 1)] : Enumerable.Range(from - 1, to - from + 1).ToList();
         var file = SolutionsFile(contentRoot);
-        var known = Read(file);
+        var found = new Dictionary<int, List<float>>();
         var failed = 0;
         Parallel.ForEach(stages, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
             var (angles, tries) = StageBot.Solve(i);
-            lock (known)
+            lock (found)
             {
                 if (angles is null)
                 {
@@ -33,14 +33,14 @@ public static class BotCommand
                 }
                 else
                 {
-                    known[i + 1] = angles;
+                    found[i + 1] = angles;
                     Console.WriteLine($"stage {i + 1}: cleared in {angles.Count} turns (try {tries.Count})");
                 }
             }
         });
-        // Another run may have written solutions meanwhile: keep them, with this run's on top.
+        // Another run may have written solutions meanwhile: keep them, with this run's on top (a stage not cleared keeps the one it had).
         var merged = Read(file);
-        foreach (var i in stages) if (known.TryGetValue(i + 1, out var angles)) merged[i + 1] = angles;
+        foreach (var (stage, angles) in found) merged[stage] = angles;
         Write(file, merged);
         Console.WriteLine($"bot: {stages.Count - failed} of {stages.Count} stages cleared");
         return failed == 0 ? 0 : 1;

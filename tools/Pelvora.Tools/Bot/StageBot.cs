@@ -11,7 +11,7 @@ public static class StageBot
 {
     const float Clamp = 82.9f;
 
-    /// <summary>A winning list of angles (or null) and the outcomes of the tries: quick random tries first, then look-ahead tries, then a beam of lines.</summary>
+    /// <summary>A winning list of angles (or null) and the outcomes of the tries: quick random tries first, then look-ahead tries, then beams of lines.</summary>
     public static (List<float>? Angles, List<StageOutcome> Tries) Solve(int stage, int tries = 8, int maxTurns = 400)
     {
         var outcomes = new List<StageOutcome>();
@@ -31,9 +31,14 @@ public static class StageBot
             outcomes.Add(outcome);
             if (outcome == StageOutcome.Cleared) return (angles, outcomes);
         }
-        var (kept, last) = Beam(stage, 8, 24, maxTurns);
-        outcomes.Add(last);
-        return (last == StageOutcome.Cleared ? kept : null, outcomes);
+        // A beam of lines, and a wider one when that does not do.
+        foreach (var (keep, width) in ((int, int)[])[(8, 24), (16, 40)])
+        {
+            var (kept, last) = Beam(stage, keep, width, maxTurns);
+            outcomes.Add(last);
+            if (last == StageOutcome.Cleared) return (kept, outcomes);
+        }
+        return (null, outcomes);
     }
 
     /// <summary>

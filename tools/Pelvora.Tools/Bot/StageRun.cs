@@ -102,7 +102,7 @@ public sealed class StageRun : IDisposable
     public void Volley(float degrees)
     {
         if (Outcome is not null) return;
-        if (!WaitReady() || !Balls.ShootAt(degrees))
+        if (!WaitReady() || !Balls.ShootAt(FingerAim.Angle(Launch, degrees)))
         {
             Outcome = StageOutcome.Stuck;
             return;
