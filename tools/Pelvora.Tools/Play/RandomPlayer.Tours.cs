@@ -21,7 +21,12 @@ internal sealed partial class RandomPlayer
         ["Button_Option", "Button_LeaveAccount", "m_BtnOk"],
         ["Button_Mail", "Button_확인"],
         ["Button_Gacha"],
+        // A new name: the player types it and confirms it on its way to a match, as it does for every name box.
+        ["Button_Nick"],
     ];
+
+    /// <summary>The test build's errand: its test scene, turned down to the last of its buttons (the path search), which wandering taps seldom scroll to.</summary>
+    static readonly string[] TestScene = ["Button_Test", "wheel", "wheel", "wheel", "wheel", "PathSearch"];
 
     /// <summary>Chance, each time it acts in the lobby without an errand, that the player sets out on one.</summary>
     const double Errand = 0.02;
@@ -45,9 +50,9 @@ internal sealed partial class RandomPlayer
             // Errands start from the lobby itself, with no popup over it.
             if (game.World.Scenes.Current != SceneMain.SceneName || random.NextDouble() >= Errand
                 || !game.Targets.Any(t => t.Object.Name == "Button_Option")) return false;
-            var pick = Tours[random.Next(Tours.Length)];
+            var pick = dev && random.Next(Tours.Length + 1) == 0 ? TestScene : Tours[random.Next(Tours.Length)];
             // The account is left only once in a long while: it takes the player's progress with it.
-            if (pick.Contains("Button_LeaveAccount") && random.NextDouble() < 0.6) return false;
+            if (pick.Contains("Button_LeaveAccount") && random.NextDouble() < 0.45) return false;
             // A player who bought an item looks at it in the bag on the next errand.
             if (bought && !pick.Contains("Button_LeaveAccount")) pick = Bag;
             bought = pick == Purchase;
@@ -64,7 +69,8 @@ internal sealed partial class RandomPlayer
         var wheel = Array.IndexOf(tour, "wheel", Math.Min(tourStep, tour.Length - 1));
         for (var k = wheel >= 0 ? wheel : tour.Length - 1; k >= Math.Max(0, tourStep - 1); k--)
         {
-            if (!TryStep(game, tour[k], k == tourStep, inPopup: k > 0)) continue;
+            // Past the first tap, the lobby's errands go on in the popups it opened; the test scene's in that scene.
+            if (!TryStep(game, tour[k], k == tourStep, inPopup: k > 0 && game.World.Scenes.Current == SceneMain.SceneName)) continue;
             tourStep = k + 1;
             tourWait = 0;
             return true;

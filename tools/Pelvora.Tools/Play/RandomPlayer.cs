@@ -90,7 +90,7 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
         log.WriteLine($"end: {MemoryNow()} (start: {start})");
         CheckGrowth(memory, "across restarts");
         CheckGrowth(playing, "during play");
-        log.WriteLine($"stages cleared: {shots.Cleared}, the furthest stage {shots.Furthest}");
+        log.WriteLine($"stages cleared: {shots.Cleared}, the furthest stage {shots.Furthest}; stages played by their recorded solution: {shots.Replayed}, {shots.ReplaysCleared} of them cleared");
         reach.Report(log);
         foreach (var p in problems.Distinct().Take(40)) log.WriteLine("problem: " + p.ReplaceLineEndings("\n    "));
         log.WriteLine($"{done} frames, {restarts} restarts, {outages} outages, {quits} quits: {problems.Count} problem(s)");
@@ -119,7 +119,9 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
             var cleared = seed % 2 == 0 ? ReturnedStages + ChapterStages * (seed / 2 % ReturnedChapters) : FirstRatedStage - 1;
             log.WriteLine($"session {session}: the player comes back with {cleared} stages cleared");
             ReturningPlayer.Store(gameData, Launch, cleared, random);
+            sitting = true;
         }
+        else sitting = false;
         var game = new Session(gameData, seed * 1000 + session, Launch);
         long length = 0;
         for (; done < frames && (length == 0 || !restartAt.Contains(done)); length++, done++)
@@ -222,7 +224,7 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
         if (StepOfTour(game)) return;
         // What flies over the board catches the eye: the airship is tapped more often than not, and so is the
         // gift box of a stage's result.
-        if (random.NextDouble() < Resolute && (TapNamed(game, "Button_Airship") || TapNamed(game, "Button_Gift"))) return;
+        if (random.NextDouble() < Resolute && (!shots.Intent(game.World) && TapNamed(game, "Button_Airship") || TapNamed(game, "Button_Gift"))) return;
         // On a board that waits for its volley, a player who plays the stage well does nothing else, and
         // watches the volley fly.
         if (game.World.Scenes.Current is GameSceneStage.Name or TutorialScene.Name)
@@ -266,15 +268,22 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
         if (buttons.Count > 0) game.Tap(buttons[random.Next(buttons.Count)].WorldRect.Center);
     }
 
-    /// <summary>Chance that a tap in the lobby goes to one of its game buttons, and their shares: a player comes to play.</summary>
-    const double Plays = 0.1;
+    /// <summary>
+    /// Chance that a tap in the lobby goes to one of its game buttons, and their shares: a player comes to play. In the long
+    /// sitting of a player who comes back with a record of cleared stages, the chance is <see cref="ReturnedPlays"/>: such a
+    /// player has come back for the later chapters.
+    /// </summary>
+    const double Plays = 0.1, ReturnedPlays = 0.2;
+
+    /// <summary>The session under way is the returning player's long sitting.</summary>
+    bool sitting;
 
     static readonly (string Button, double Share)[] Games = [("Button_Play", 0.6), ("Button_Versus", 0.25), ("Button_Classic", 0.15)];
 
     /// <summary>The button to tap: now and then a game's in the lobby, mostly one not tried as often as the others.</summary>
     UIWidget Choose(Session game, List<UIWidget> targets)
     {
-        if (random.NextDouble() < Plays)
+        if (random.NextDouble() < (sitting ? ReturnedPlays : Plays))
         {
             var roll = random.NextDouble();
             foreach (var (button, share) in Games)
@@ -363,6 +372,7 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
     {
         readonly World.Scope scope;
         readonly List<(Vector2 At, PointerKind Kind)> queued = [];
+        BallManager? restarting;
         string scene = "";
         bool disposed;
 
@@ -402,6 +412,12 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
 
         public void Step()
         {
+            // The result's next stage and the retries build the board again in the same scene: it starts afresh as well.
+            if (BallManager.Existing is { } balls && balls != restarting)
+            {
+                restarting = balls;
+                balls.StageRestarting += () => World.Random.Reseed(Bot.StageRun.Seed);
+            }
             if (queued.Count > 0)
             {
                 var (at, kind) = queued[0];
@@ -409,9 +425,10 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
                 World.Input.PushPointer(kind, 1, at);
             }
             // The clock is held while a reply from the real server is on its way, as on a fast phone.
-            // A volley in flight keeps its pace: a frame of no time would still nudge the balls, and a recorded solution would go astray.
+            // An aim and a volley in flight keep their pace: a frame of no time would still nudge the balls (the release's frame
+            // among them), and a recorded solution would go astray.
             var waiting = World.Existing<Net_ST>()?.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING
-                && BallManager.Existing?.Is(GlobalDefines.g_GameState.SHOOT) != true;
+                && BallManager.Existing is not { GameState: (int)GlobalDefines.g_GameState.DRAG or (int)GlobalDefines.g_GameState.SHOOT };
             World.Step(waiting ? 0 : Frame);
             if (waiting) Thread.Sleep(1);
             Targets = Tappables();

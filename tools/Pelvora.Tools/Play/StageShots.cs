@@ -9,8 +9,9 @@ namespace Pelvora.Tools;
 /// The aim of a player who knows the stages: on a board that waits for a volley, a finger put down on the
 /// line the balls should take and lifted there. On a stage it plays well (chosen when the stage starts) the
 /// angle is that of the stage's recorded solution for the turn, and past the solution one at a lowest block,
-/// so that such a player clears stages and moves on; it then also waits for its volleys without tapping. On
-/// the other boards (and in the endless and versus modes) any angle.
+/// so that such a player clears stages and moves on; it then also keeps its fingers off the board and its
+/// buttons between its volleys and while they fly. On the other boards (and in the endless and versus modes)
+/// any angle.
 /// </summary>
 internal sealed class StageShots
 {
@@ -30,6 +31,7 @@ internal sealed class StageShots
 
     /// <summary>The board (the stage scene's root) last aimed at and last counted as cleared, held weakly: an ended game's world must be free to go.</summary>
     readonly WeakReference<SceneObject?> aimed = new(null), counted = new(null);
+    int aimedMap;
     bool skilled;
 
     /// <summary>The board of the last <see cref="Next"/> is played well.</summary>
@@ -44,9 +46,10 @@ internal sealed class StageShots
     public (Vector2 Down, Vector2 Up)? Next(World world, Random random)
     {
         if (world.Scenes.Find(BoardRoot) is not { } stage || world.Scenes.FindComponent<BlockManager>() is not { } now || world.Scenes.FindComponent<BallManager>() is not { } balls) return null;
-        if (!aimed.TryGetTarget(out var last) || last != stage)
+        if (!aimed.TryGetTarget(out var last) || last != stage || aimedMap != now.nowMap.index)
         {
             aimed.SetTarget(stage);
+            aimedMap = now.nowMap.index;
             skilled = now.NowMode == GameMode.STAGE && random.NextDouble() < SkilledShare;
         }
         // Like the bot that found the solutions, the player aims once the new row has slid into place.
@@ -54,11 +57,15 @@ internal sealed class StageShots
         var launch = balls.LaunchScenePoint();
         var angle = (float)(random.NextDouble() * 2 - 1) * Widest;
         List<float>? solution = null;
-        var solved = skilled && now.NowMode == GameMode.STAGE && Solutions.Value.TryGetValue(PlayerManager.I.furtureStage + 1, out solution) && now.Turn < solution.Count;
+        // The tutorial's board is a map of its own; the stages' solutions are for the stage scene.
+        var solved = skilled && now.NowMode == GameMode.STAGE && world.Scenes.Current == GameSceneStage.Name
+            && Solutions.Value.TryGetValue(now.nowMap.index + 1, out solution) && now.Turn < solution.Count;
         if (solved)
             angle = solution![now.Turn];
         else if (skilled && Lowest(now, random) is { } block && block.Y > launch.Y)
             angle = Math.Clamp(MathF.Atan2(launch.X - block.X, block.Y - launch.Y) * 180 / MathF.PI, -Widest, Widest);
+        // The bot fired the float that a finger on the recorded angle's line makes.
+        var target = solved ? FingerAim.Angle(launch, angle) : angle;
         // Angles count counter-clockwise from straight up; the finger shows where the balls go.
         var radians = angle * MathF.PI / 180;
         var direction = new Vector2(-MathF.Sin(radians), MathF.Cos(radians));
@@ -72,9 +79,16 @@ internal sealed class StageShots
             bool Free(Vector2 p) => ui.HitTest(p) is null && area is not null && MathF.Abs(p.X - area.centre.X) < area.size.X / 2 && MathF.Abs(p.Y - area.centre.Y) < area.size.Y / 2;
             for (var distance = 1200f; distance > 4; distance -= distance > 60 ? 15 : 4)
             {
-                var up = Exact(launch, launch + direction * distance, angle);
+                var up = FingerAim.Exact(launch, launch + direction * distance, target);
                 var down = up - direction * MathF.Min(Lead, distance / 2);
-                if (Free(up) && Free(down)) return (down, up);
+                if (!Free(up) || !Free(down)) continue;
+                if (now.Turn == 0 && lastAim != (now.nowMap.index, 0))
+                {
+                    Replayed++;
+                    replaying = now.nowMap.index;
+                }
+                lastAim = (now.nowMap.index, now.Turn);
+                return (down, up);
             }
         }
         // Anywhere along the line: a spot under a hint or a button takes no aim, and the next try is elsewhere.
@@ -86,43 +100,15 @@ internal sealed class StageShots
     const float Lead = 40;
 
     /// <summary>
-    /// A spot near <paramref name="finger"/> that aims at exactly <paramref name="angle"/>: a solution holds only at the angle it
-    /// was found at, and a ball that leaves a millionth of a degree off lands elsewhere a few bounces later. At each of a few
-    /// hundred heights the spot whose angle comes nearest is found by halving; not every angle is met at every height, and
-    /// some are met at none (the aim's sum with 90 degrees rounds them away): then the nearest spot found.
+    /// Calls of <see cref="Watching"/> (frames the player acts in) that a volley is watched for, before the player taps again (the
+    /// balls' call-back button among others): longer than the bot waits before it calls a volley's balls back.
     /// </summary>
-    static Vector2 Exact(Vector2 launch, Vector2 finger, float angle)
-    {
-        var slope = (finger.X - launch.X) / (finger.Y - launch.Y);
-        var (nearest, off) = (finger, float.MaxValue);
-        for (var i = 0; i < 400; i++)
-        {
-            // Heights a little above and below the finger's, each with the spot on the line to start from.
-            var y = finger.Y + (i % 2 == 0 ? 1 : -1) * (i / 2) * 0.025f;
-            var x = launch.X + (y - launch.Y) * slope;
-            // The angle grows as the finger goes left (counter-clockwise).
-            float right = x + 1, left = x - 1;
-            while (true)
-            {
-                var middle = (left + right) / 2;
-                if (middle == left || middle == right) break;
-                var a = BallManager.ScreenAngle(launch, new(middle, y));
-                if (a == angle) return new(middle, y);
-                if (a < angle) right = middle;
-                else left = middle;
-            }
-            foreach (var end in (ReadOnlySpan<float>)[left, right])
-            {
-                var miss = MathF.Abs(BallManager.ScreenAngle(launch, new(end, y)) - angle);
-                if (miss == 0) return new(end, y);
-                if (miss < off) (nearest, off) = (new(end, y), miss);
-            }
-        }
-        return nearest;
-    }
+    const int Patience = 12000;
 
-    /// <summary>Calls of <see cref="Watching"/> (frames the player acts in) that a volley is watched for, before the player taps again (the balls' call-back button among others).</summary>
-    const int Patience = 600;
+    /// <summary>Calls of <see cref="Watching"/> that a stage played well waits for its board to settle, or for a spot to aim from, before the player taps on it.</summary>
+    const int BoardPatience = 600;
+
+    int waited;
 
     int watched;
 
@@ -138,12 +124,22 @@ internal sealed class StageShots
     public bool Watching(World world)
     {
         var board = world.Scenes.FindComponent<BlockManager>();
-        var flying = skilled && world.Scenes.FindComponent<BallManager>() is { } balls && balls.Is(GlobalDefines.g_GameState.SHOOT) && board is { gameCleared: false };
+        var balls = world.Scenes.FindComponent<BallManager>();
+        var flying = skilled && balls is not null && balls.Is(GlobalDefines.g_GameState.SHOOT) && board is { gameCleared: false };
         watched = flying ? watched + 1 : 0;
+        // Between volleys such a player keeps off the board and its item buttons (a tap there fires or spends), unless a popup asks for a tap.
+        var between = skilled && !flying && balls is not null && board is { gameCleared: false } && (balls.Is(GlobalDefines.g_GameState.WAIT) || balls.Is(GlobalDefines.g_GameState.DRAG))
+            && !world.Scenes.FindComponents<KitPopup>().Any(p => p.Object.ActiveInHierarchy);
+        waited = between ? waited + 1 : 0;
         var result = skilled && board is { gameCleared: true };
         watchedResult = result ? watchedResult + 1 : 0;
-        return flying && watched < Patience || result && watchedResult < ResultPatience;
+        return flying && watched < Patience || between && waited < BoardPatience || result && watchedResult < ResultPatience;
     }
+
+    /// <summary>A volley of a stage played well is flying: such a player has no eye for what flies over the board (a tap there would stop the balls for its popup).</summary>
+    public bool Intent(World world) =>
+        skilled && world.Scenes.Current == GameSceneStage.Name && world.Scenes.FindComponent<BlockManager>() is { gameCleared: false }
+        && world.Scenes.FindComponent<BallManager>() is { } balls && balls.Is(GlobalDefines.g_GameState.SHOOT);
 
     /// <summary>The centre (scene units) of one of the lowest breakable blocks, the nearest to the floor line, or null.</summary>
     static Vector2? Lowest(BlockManager board, Random random)
@@ -159,10 +155,30 @@ internal sealed class StageShots
     /// <summary>Counts the stage on screen once when it is cleared.</summary>
     public void Watch(World world)
     {
-        if (world.Scenes.Find(BoardRoot) is not { } stage || counted.TryGetTarget(out var last) && last == stage) return;
-        if (world.Scenes.FindComponent<BlockManager>() is not { gameCleared: true, NowMode: GameMode.STAGE }) return;
+        if (world.Scenes.Find(BoardRoot) is not { } stage) return;
+        var board = world.Scenes.FindComponent<BlockManager>();
+        var cleared = board is { gameCleared: true, NowMode: GameMode.STAGE };
+        // The next stage is played on the same board: each clear counts once, when it comes.
+        var seen = counted.TryGetTarget(out var last) && last == stage && wasCleared;
         counted.SetTarget(stage);
+        wasCleared = cleared;
+        if (!cleared || seen) return;
         Cleared++;
-        Furthest = Math.Max(Furthest, PlayerManager.I.furtureStage + 1);
+        Furthest = Math.Max(Furthest, board!.nowMap.index + 1);
+        if (replaying != board.nowMap.index) return;
+        ReplaysCleared++;
+        replaying = -1;
     }
+
+    /// <summary>The map (from 0) whose recorded solution the player set out on, or -1; the map and turn of the last solution volley aimed.</summary>
+    int replaying = -1;
+
+    (int Map, int Turn) lastAim = (-1, -1);
+
+    /// <summary>Stages the player set out to play by their recorded solution, and those of them it cleared.</summary>
+    public int Replayed { get; private set; }
+
+    public int ReplaysCleared { get; private set; }
+
+    bool wasCleared;
 }

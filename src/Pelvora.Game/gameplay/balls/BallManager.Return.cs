@@ -359,9 +359,13 @@ public sealed partial class BallManager
     /// </summary>
     void ThawForNewGame() => shootFreeze = false;
 
+    /// <summary>Raised as a stage starts again on the board in place (its retry, the next stage), before the new board is built.</summary>
+    public event Action? StageRestarting;
+
     /// <summary>A new STAGE game on map entry <paramref name="_mapIdx"/>.</summary>
     public void MakeNewGame(int _mapIdx)
     {
+        StageRestarting?.Invoke();
         ReleaseDoubleBalls();
         copyCount = 0;
         var player = PlayerManager.I;
