@@ -1,3 +1,4 @@
+using Pelvora.Engine;
 using Xunit;
 
 namespace Pelvora.Game.Tests.Net;
@@ -92,6 +93,28 @@ public sealed class PlayerValueTests
         Assert.DoesNotContain("stage", net.PendingKeys());
         w.StepUntil(() => net.PendingKeys().Count == 0);
         lock (rs.Record) Assert.Equal("11", rs.Record["gem"]);
+    }
+
+    [Fact]
+    public void An_upload_cut_off_by_a_lost_connection_keeps_its_value_pending_and_logs_no_error()
+    {
+        using var rs = new RecordServer();
+        using var w = LoggedIn(rs);
+        var net = w.Net;
+        var errors = new List<string>();
+        w.World.Log.Logged += e =>
+        {
+            if (e.Level >= LogLevel.Error) errors.Add(e.Text);
+        };
+        rs.HoldSets = true;
+        var done = false;
+        net.m_netSocket.StartTask(net.OFF_Save(new Dictionary<string, string> { ["gem"] = "12" }, () => done = true, false));
+        w.StepUntil(() => rs.Server.Received.Any(m => m.StartsWith("se|", StringComparison.Ordinal)));
+        // The server goes away while the upload waits for its answer.
+        rs.Server.Drop();
+        w.StepUntil(() => done, maxGameSeconds: 20);
+        Assert.Empty(errors);
+        Assert.Equal(["gem"], net.PendingKeys());
     }
 
     [Fact]

@@ -232,7 +232,10 @@ public sealed partial class Net_ST
                 {
                     if (found.IsError != ERR_TYPE.NONE)
                     {
-                        net.world.Log.Error(errorLine + (byKind ? found.IsError.ToString() : NameOf(found.m_netType)));
+                        // A connection that broke or timed out is the network's, not a fault: the values stay pending for the next connection.
+                        var what = errorLine + (byKind ? found.IsError.ToString() : NameOf(found.m_netType));
+                        if (found.m_netType is MSG_TYPE.CONNECT_BREAK or MSG_TYPE.SOCKET_TIMEOUT) net.world.Log.Warning(what);
+                        else net.world.Log.Error(what);
                         budget = 0;
                     }
                     else
