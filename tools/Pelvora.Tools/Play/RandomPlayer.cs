@@ -63,7 +63,10 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
         var perSession = (frames - sitting) / (restarts + 1);
         restartAt = [.. Enumerable.Range(1, restarts).Select(i => i * perSession + (i > restarts / 2 ? sitting : 0))];
         returnAt = restarts >= 2 ? restarts / 2 * perSession : long.MaxValue;
-        outageAt = [.. Enumerable.Range(1, outages).Select(i => frames * i / (outages + 1))];
+        // The outages fall in the sessions around the long sitting, which stays online throughout: what it waits for (the airship
+        // after five minutes in games, the later chapters) asks for the server.
+        var online = sitting > 0 ? sitting + perSession : 0;
+        outageAt = [.. Enumerable.Range(1, outages).Select(i => (frames - online) * i / (outages + 1)).Select(at => at < returnAt ? at : at + online)];
         var clock = Stopwatch.StartNew();
         var start = MemoryNow();
         log.WriteLine($"start: {start}");
@@ -116,7 +119,7 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
         if (!returned && done >= returnAt)
         {
             returned = true;
-            var cleared = seed % 2 == 0 ? ReturnedStages + ChapterStages * (seed / 2 % ReturnedChapters) : FirstRatedStage - 1;
+            var cleared = seed % 2 == 0 ? ChapterStages * (ReturnedChapters[seed / 2 % ReturnedChapters.Length] - 1) : FirstRatedStage - 1;
             log.WriteLine($"session {session}: the player comes back with {cleared} stages cleared");
             ReturningPlayer.Store(gameData, Launch, cleared, random);
             sitting = true;
@@ -176,8 +179,14 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
 
     bool returned;
 
-    /// <summary>Stages a returning player has cleared at least, and the chapters of 25 stages it may be further on (the chapters that bring bombs, hiding, toothed and unbreakable blocks).</summary>
-    const int ReturnedStages = 150, ChapterStages = 25, ReturnedChapters = 4;
+    /// <summary>Stages of a chapter.</summary>
+    const int ChapterStages = 25;
+
+    /// <summary>
+    /// The chapters (from 1) a returning player of an even seed comes back to the start of, by turns: the walls' every other
+    /// time, the first with every kind of block (bombs, hiding, toothed and unbreakable blocks, stars), else the hiding or the toothed blocks'.
+    /// </summary>
+    static readonly int[] ReturnedChapters = [10, 8, 10, 9];
 
     /// <summary>The stage whose first clear asks for a rating: a player of an odd seed comes back just short of it.</summary>
     const int FirstRatedStage = 11;
@@ -270,10 +279,11 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
 
     /// <summary>
     /// Chance that a tap in the lobby goes to one of its game buttons, and their shares: a player comes to play. In the long
-    /// sitting of a player who comes back with a record of cleared stages, the chance is <see cref="ReturnedPlays"/>: such a
-    /// player has come back for the later chapters.
+    /// sitting of a player who comes back with a record of cleared stages, the chance is <see cref="ReturnedGames"/>, and a tap
+    /// goes before that to the stage's Play button with the chance <see cref="ReturnedPlays"/>: such a player has come back
+    /// for the later chapters.
     /// </summary>
-    const double Plays = 0.1, ReturnedPlays = 0.2;
+    const double Plays = 0.1, ReturnedGames = 0.2, ReturnedPlays = 0.3;
 
     /// <summary>The session under way is the returning player's long sitting.</summary>
     bool sitting;
@@ -283,7 +293,8 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
     /// <summary>The button to tap: now and then a game's in the lobby, mostly one not tried as often as the others.</summary>
     UIWidget Choose(Session game, List<UIWidget> targets)
     {
-        if (random.NextDouble() < (sitting ? ReturnedPlays : Plays))
+        if (sitting && random.NextDouble() < ReturnedPlays && targets.FirstOrDefault(t => t.Object.Name == Games[0].Button) is { } stage) return stage;
+        if (random.NextDouble() < (sitting ? ReturnedGames : Plays))
         {
             var roll = random.NextDouble();
             foreach (var (button, share) in Games)
@@ -426,8 +437,10 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
             }
             // The clock is held while a reply from the real server is on its way, as on a fast phone.
             // An aim and a volley in flight keep their pace: a frame of no time would still nudge the balls (the release's frame
-            // among them), and a recorded solution would go astray.
-            var waiting = World.Existing<Net_ST>()?.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING
+            // among them), and a recorded solution would go astray. In the pause after a failed connection the socket reads
+            // nothing (a greeting waits for its end): the clock runs on there, or the pause would never end.
+            var net = World.Existing<Net_ST>();
+            var waiting = net?.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING && net.m_Must_DisConnect <= World.Time.UtcNow
                 && BallManager.Existing is not { GameState: (int)GlobalDefines.g_GameState.DRAG or (int)GlobalDefines.g_GameState.SHOOT };
             World.Step(waiting ? 0 : Frame);
             if (waiting) Thread.Sleep(1);
