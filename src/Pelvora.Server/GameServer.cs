@@ -90,11 +90,12 @@ public sealed class GameServer : IAsyncDisposable
             var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
             builder.Logging.ClearProviders();
             builder.Services.AddSingleton(core);
+            builder.Services.AddSingleton(new ConnectionGate(options));
             ListenOptions? gameListen = null;
             ListenOptions? pictureListen = null;
             builder.WebHost.UseKestrel(k =>
             {
-                k.Limits.MaxConcurrentConnections = 10_000;
+                k.Limits.MaxConcurrentConnections = options.MaxConnections;
                 k.AddServerHeader = false;
                 k.Listen(endpoint, lo =>
                 {

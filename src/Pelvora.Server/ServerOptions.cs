@@ -27,8 +27,32 @@ public sealed class ServerOptions
     /// <summary>Most messages waiting to go out to one client before it is disconnected.</summary>
     public int OutboxLimit { get; set; } = 256;
 
-    /// <summary>Seconds a connection may stay silent (clients send a keep-alive every 25 s).</summary>
+    /// <summary>
+    /// Seconds within which each whole message must arrive, counted from the end of the one before (or from the
+    /// greeting); bytes that do not finish a message do not extend it. Clients send a keep-alive every 25 s.
+    /// </summary>
     public int IdleSeconds { get; set; } = 90;
+
+    /// <summary>Most connections open at once, game and pictures together.</summary>
+    public int MaxConnections { get; set; } = 10_000;
+
+    /// <summary>Most game connections open at once from one address (an IPv6 address counts by its /64 network).</summary>
+    public int MaxConnectionsPerAddress { get; set; } = 100;
+
+    /// <summary>Failed log-in tries (wrong password or recovery code) on one account, within the window, that lock it.</summary>
+    public int LoginFailuresPerAccount { get; set; } = 10;
+
+    /// <summary>Failed log-in tries from one address, on any accounts or unknown ids, within the window, that lock it.</summary>
+    public int LoginFailuresPerAddress { get; set; } = 30;
+
+    /// <summary>Seconds over which failed log-in tries are counted.</summary>
+    public int LoginFailureWindowSeconds { get; set; } = 900;
+
+    /// <summary>Seconds a locked account or address is refused log-ins with a password or recovery code.</summary>
+    public int LoginLockSeconds { get; set; } = 900;
+
+    /// <summary>Most letters one player may send to the operator in a day (UTC).</summary>
+    public int LettersPerDay { get; set; } = 10;
 
     /// <summary>Largest player record, keys and values together, in characters.</summary>
     public int MaxRecordChars { get; set; } = 64 * 1024;

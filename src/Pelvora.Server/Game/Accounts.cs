@@ -9,10 +9,13 @@ namespace Pelvora.Server.Game;
 
 /// <summary>
 /// Join, log-in, social links, log-out and account deletion. Passwords are kept as salted PBKDF2 hashes; the
-/// hashing runs outside the database lock.
+/// hashing runs outside the database lock. Failed password and recovery-code tries are bounded by
+/// <see cref="LoginGuard"/>: a locked try is answered with the block notice, its end and the reason.
 /// </summary>
 internal sealed class Accounts(GameCore core)
 {
+    private readonly LoginGuard _guard = new(core.Options);
+
     public void Register()
     {
         core.On("jo", Join, open: true);
@@ -34,6 +37,15 @@ internal sealed class Accounts(GameCore core)
     /// </summary>
     private const string DeviceKey = "_device";
 
+    /// <summary>
+    /// Internal value: digests of the addresses the account last logged in from, newest first, comma-separated; a
+    /// lock on the account does not hold against them.
+    /// </summary>
+    private const string KnownFromKey = "_login_from";
+
+    /// <summary>How many addresses <see cref="KnownFromKey"/> keeps.</summary>
+    private const int KnownAddresses = 4;
+
     /// <summary>The language a player last logged in with; English before their first log-in.</summary>
     public static string LanguageOf(Db db, string account) => db.GetValue(account, LanguageKey) ?? "en";
 
@@ -52,7 +64,7 @@ internal sealed class Accounts(GameCore core)
         var r = call.Request;
         var (id, pass, socialType, socialId) = (r.Arg(0), r.Arg(1), r.Arg(2), r.Arg(3));
         var social = socialId.Length > 0;
-        if (!ValidId(id) || (!social && pass.Length is 0 or > 128) || (social && (socialType.Length is 0 or > 32 || socialId.Length > 128)))
+        if (!ValidId(id) || Reserved.IsReservedId(id) || (!social && pass.Length is 0 or > 128) || (social && (socialType.Length is 0 or > 32 || socialId.Length > 128)))
         {
             call.Notice(Codes.InvalidValue);
             return;
@@ -98,20 +110,66 @@ internal sealed class Accounts(GameCore core)
 
     private void Login(Call call)
     {
-        var (id, pass) = (call.Request.Arg(0), call.Request.Arg(1));
-        var stored = core.Store.Read(db => db.Query("SELECT salt, hash FROM accounts WHERE id = $1 AND deleted = 0",
-            row => ((byte[])row[0], (byte[])row[1]), id).FirstOrDefault());
-        if (stored.Item1 is null)
+        var (id, pass, address) = (call.Request.Arg(0), call.Request.Arg(1), call.Session.Address);
+        if (Locked(call, _guard.AddressLock(address)))
         {
+            return;
+        }
+        var stored = core.Store.Read(db => db.Query("SELECT salt, hash FROM accounts WHERE id = $1 AND deleted = 0",
+            row => ((byte[])row[0], (byte[])row[1]), id).Select(r => (Salt: r.Item1, Hash: r.Item2, Known: db.GetValue(id, KnownFromKey))).FirstOrDefault());
+        if (stored.Salt is null)
+        {
+            _guard.Failed(null, address);
             call.Notice(Codes.NotFoundId);
             return;
         }
-        if (!CryptographicOperations.FixedTimeEquals(Hash(pass, stored.Item1), stored.Item2))
+        if (!IsKnown(stored.Known, address) && Locked(call, _guard.AccountLock(id)))
         {
+            return;
+        }
+        if (!CryptographicOperations.FixedTimeEquals(Hash(pass, stored.Salt), stored.Hash))
+        {
+            _guard.Failed(id, address);
             call.Notice(Codes.PasswordWrong);
             return;
         }
         LoggedIn(call, id, "guest", call.Request.Arg(2));
+    }
+
+    /// <summary>Answers a try that a lock refuses: the block notice with the lock's end and the reason in the player's language.</summary>
+    private bool Locked(Call call, long? until)
+    {
+        if (until is not { } end)
+        {
+            return false;
+        }
+        var minutes = (end - core.Now.ToUnixTimeSeconds() + 59) / 60;
+        call.Notice(Codes.Blocked, DateTimeOffset.FromUnixTimeSeconds(end).ToString("yyyy-MM-dd-HH-mm", CultureInfo.InvariantCulture),
+            core.Texts.Text(LockedText, call.Request.Arg(2), minutes));
+        return true;
+    }
+
+    /// <summary>The reason shown with a lock; {0} is the minutes left.</summary>
+    internal const string LockedText = "로그인 시도가 너무 많습니다. {0}분 뒤에 다시 시도해 주세요.";
+
+    private static string Digest(string address) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes("from|" + address)))[..16];
+
+    private static bool IsKnown(string? known, string address) =>
+        address.Length > 0 && known is not null && known.Split(',').Contains(Digest(address));
+
+    /// <summary>Puts the address first among those the account last logged in from.</summary>
+    private static void RememberAddress(Db db, string id, string address)
+    {
+        if (address.Length == 0)
+        {
+            return;
+        }
+        var digest = Digest(address);
+        var known = (db.GetValue(id, KnownFromKey) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
+        if (known.FirstOrDefault() != digest)
+        {
+            db.SetValue(id, KnownFromKey, string.Join(',', known.Where(k => k != digest).Prepend(digest).Take(KnownAddresses)));
+        }
     }
 
     /// <summary>
@@ -121,21 +179,36 @@ internal sealed class Accounts(GameCore core)
     /// </summary>
     private void RecoveryLogin(Call call)
     {
-        var (id, code) = (call.Request.Arg(0), call.Request.Arg(1));
-        var outcome = core.Store.Read(db =>
+        var (id, code, address) = (call.Request.Arg(0), call.Request.Arg(1), call.Session.Address);
+        if (Locked(call, _guard.AddressLock(address)))
+        {
+            return;
+        }
+        var (outcome, known) = core.Store.Read(db =>
         {
             if (PlayerLookup.ById(db, id) is null)
             {
-                return Codes.NotFoundId;
+                return (Codes.NotFoundId, null);
             }
             var stored = (db.GetValue(id, Operator.RecoveryKey) ?? "").Split(':');
             var good = stored.Length == 2 && code.Length > 0 &&
                 long.TryParse(stored[1], NumberStyles.None, CultureInfo.InvariantCulture, out var end) && core.Now.ToUnixTimeSeconds() < end &&
                 CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(stored[0]), Encoding.ASCII.GetBytes(Operator.HashOf(code)));
-            return good ? 0 : Codes.PasswordWrong;
+            return (good ? 0 : Codes.PasswordWrong, db.GetValue(id, KnownFromKey));
         });
+        if (outcome == Codes.NotFoundId)
+        {
+            _guard.Failed(null, address);
+            call.Notice(outcome);
+            return;
+        }
+        if (!IsKnown(known, address) && Locked(call, _guard.AccountLock(id)))
+        {
+            return;
+        }
         if (outcome != 0)
         {
+            _guard.Failed(id, address);
             call.Notice(outcome);
             return;
         }
@@ -167,6 +240,7 @@ internal sealed class Accounts(GameCore core)
         var fields = core.Store.Write(db =>
         {
             db.SetValue(id, LanguageKey, call.Session.Language);
+            RememberAddress(db, id, call.Session.Address);
             Attendance(db, id);
             var f = new List<string> { id, kind, call.Session.Language, db.GetValue(id, "flag") ?? "none", db.GetValue(id, "nick") ?? "",
                 db.GetValue(id, "elo_point") ?? "" };

@@ -39,6 +39,9 @@ public sealed class Call(Session session, Request request)
     /// <summary>Answers with a notice code (the connection stays).</summary>
     public void Notice(int code) => Answer ??= Protocol.Reply.Notice(code);
 
+    /// <summary>Answers with a notice code and the fields that go with it.</summary>
+    public void Notice(int code, params string[] fields) => Answer ??= Protocol.Reply.Notice(code, fields);
+
     /// <summary>Answers with an error code (the client reconnects).</summary>
     public void Error(int code) => Answer ??= Protocol.Reply.Error(code);
 

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.IO.Pipelines;
 using System.Net;
 using System.Text;
 using Microsoft.AspNetCore.Connections;
@@ -9,18 +8,51 @@ namespace Pelvora.Server.Net;
 /// <summary>
 /// Speaks the game protocol on one TCP connection: greets with the checksum key, splits the byte stream at NUL
 /// bytes, answers each message in turn and writes the outgoing queue. A message above the size limit, bytes
-/// that are not UTF-8, or a connection silent for longer than the idle limit end the connection.
+/// that are not UTF-8, or a message that is not whole within the idle limit of the one before end the
+/// connection. An address that holds its share of connections already is answered "server busy" and closed.
 /// </summary>
-public sealed class GameConnectionHandler(GameCore core) : ConnectionHandler
+public sealed class GameConnectionHandler(GameCore core, ConnectionGate gate) : ConnectionHandler
 {
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
+    private static readonly byte[] Busy = Encoding.ASCII.GetBytes(Protocol.Reply.Error(Protocol.Codes.Busy) + "\0");
 
     /// <inheritdoc/>
     public override async Task OnConnectedAsync(ConnectionContext connection)
     {
+        var address = ConnectionGate.KeyOf(connection.RemoteEndPoint);
+        if (!gate.TryEnter(address))
+        {
+            await Refuse(connection);
+            return;
+        }
+        try
+        {
+            await Serve(connection, address);
+        }
+        finally
+        {
+            gate.Leave(address);
+        }
+    }
+
+    private static async Task Refuse(ConnectionContext connection)
+    {
+        try
+        {
+            await connection.Transport.Output.WriteAsync(Busy);
+            await connection.Transport.Output.CompleteAsync();
+        }
+        catch (Exception e) when (e is ConnectionResetException or OperationCanceledException or IOException or ConnectionAbortedException or InvalidOperationException)
+        {
+        }
+    }
+
+    private async Task Serve(ConnectionContext connection, string address)
+    {
         var limits = core.Options;
         var local = connection.LocalEndPoint as IPEndPoint;
         var session = core.OpenSession(local, connection);
+        session.Address = address;
         var writer = WriteLoop(connection, session);
         try
         {
@@ -46,16 +78,17 @@ public sealed class GameConnectionHandler(GameCore core) : ConnectionHandler
     private async Task ReadLoop(ConnectionContext connection, Session session, ServerOptions limits)
     {
         var input = connection.Transport.Input;
+        var idle = TimeSpan.FromSeconds(limits.IdleSeconds);
+        // One deadline for the whole next message: reads that bring only part of one leave it where it is.
+        using var deadline = new CancellationTokenSource(idle);
         while (!session.Closed)
         {
-            ReadResult result;
-            using (var idle = new CancellationTokenSource(TimeSpan.FromSeconds(limits.IdleSeconds)))
-            {
-                result = await input.ReadAsync(idle.Token);
-            }
+            var result = await input.ReadAsync(deadline.Token);
             var buffer = result.Buffer;
+            var whole = false;
             while (!session.Closed && TryTakeMessage(ref buffer, out var message))
             {
+                whole = true;
                 if (message.Length > limits.MaxMessageBytes)
                 {
                     session.Close();
@@ -78,6 +111,10 @@ public sealed class GameConnectionHandler(GameCore core) : ConnectionHandler
                 session.Close();
             }
             input.AdvanceTo(buffer.Start, buffer.End);
+            if (whole)
+            {
+                deadline.CancelAfter(idle);
+            }
             if (result.IsCompleted)
             {
                 break;

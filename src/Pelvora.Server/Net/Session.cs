@@ -33,6 +33,9 @@ public sealed class Session
     /// <summary>Address of the promotion pictures as seen from this client, ending in '/'.</summary>
     public string PictureBase { get; }
 
+    /// <summary>The address the connection came from, as <see cref="ConnectionGate.KeyOf"/> gives it; empty when unknown.</summary>
+    public string Address { get; internal set; } = "";
+
     /// <summary>The account logged in on this connection, or null.</summary>
     public string? Account { get; internal set; }
 

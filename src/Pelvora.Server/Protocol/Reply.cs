@@ -65,6 +65,10 @@ public sealed class Reply
 
     /// <summary>A notice reply; the connection stays.</summary>
     public static string Notice(int code) => "MSG|" + code.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A notice reply with fields after its code (quoted where needed).</summary>
+    public static string Notice(int code, params string[] fields) =>
+        string.Join('|', fields.Select(Tokens.QuoteField).Prepend(Notice(code)));
 }
 
 /// <summary>Server codes sent in error and notice replies.</summary>
@@ -75,6 +79,10 @@ public static class Codes
     public const int EmptyPacket = 2;
     public const int Busy = 3;
     public const int DuplicateLogin = 4;
+
+    /// <summary>Refused for a time: the notice carries the end (UTC, "yyyy-MM-dd-HH-mm") and the reason.</summary>
+    public const int Blocked = 5;
+
     public const int Fail = 10;
     public const int LoginFirst = 11;
     public const int InvalidValue = 12;

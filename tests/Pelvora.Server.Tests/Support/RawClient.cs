@@ -16,10 +16,13 @@ public sealed class RawClient : IDisposable
     private readonly List<byte> _buffer = [];
     private readonly Checksum _checksum;
 
-    public RawClient(int port, Checksum? checksum = null)
+    /// <param name="port">The server's game port on loopback.</param>
+    /// <param name="checksum">The build's checksum constants; the defaults when null.</param>
+    /// <param name="from">A loopback address (127.x.y.z) to connect from, so that a test can play several hosts.</param>
+    public RawClient(int port, Checksum? checksum = null, string? from = null)
     {
         _checksum = checksum ?? new Checksum(ServerOptions.DefaultServerChunk, ServerOptions.DefaultChunkModulus);
-        _tcp = new TcpClient();
+        _tcp = from is null ? new TcpClient() : new TcpClient(new System.Net.IPEndPoint(System.Net.IPAddress.Parse(from), 0));
         _tcp.Connect("127.0.0.1", port);
         _stream = _tcp.GetStream();
         var greeting = Receive();

@@ -34,7 +34,7 @@ public sealed class TestServer : IAsyncDisposable
         return await StartAsync(Folder, Clock);
     }
 
-    public RawClient Connect() => new(Port);
+    public RawClient Connect(string? from = null) => new(Port, from: from);
 
     /// <summary>A new guest account, logged in on a new connection.</summary>
     public RawClient NewPlayer(out string id, string? nick = null)
