@@ -7,12 +7,12 @@ namespace Pelvora.Server.Game;
 
 /// <summary>
 /// Players' mail. A mail with goods stays new until its goods are received; receiving is one transaction that
-/// pays every listed mail or none. A ranking-reward mail leaves the mailbox when it is received.
+/// pays every listed mail or none. A ranking-reward mail leaves the mailbox when it is received. The game's own
+/// mails carry the sender id <see cref="Reserved.SystemId"/>, which no player can hold or send under, and only
+/// they are read in the reader's language.
 /// </summary>
 internal sealed class Mailbox(GameCore core)
 {
-    private const string System = "system";
-
     public void Register()
     {
         core.On("m_l", List);
@@ -37,12 +37,13 @@ internal sealed class Mailbox(GameCore core)
     /// A mail written by a player: to a friend by account ("m_s") or to anyone by nickname ("m_s_nick"). The
     /// sender is the logged-in player under their own nickname, whatever name the request gives; the data
     /// field is the sender's own and no goods travel with it. "ok", "limit" once the day's mails are sent, or
-    /// "not found" when there is no such receiver.
+    /// "not found" when there is no such receiver. An account that holds a reserved id (made before such ids were
+    /// refused) sends none, so that no player mail passes for the game's.
     /// </summary>
     private void FromPlayer(Call call, Func<Db, string?> receiver)
     {
         var (title, text) = (call.Request.Arg(2), call.Request.Arg(3));
-        if (title.Length is 0 or > 200 || text.Length > 4000 || call.Request.Arg(4).Length > 1000)
+        if (title.Length is 0 or > 200 || text.Length > 4000 || call.Request.Arg(4).Length > 1000 || Reserved.IsReservedId(call.Account))
         {
             call.Notice(Protocol.Codes.InvalidValue);
             return;
@@ -116,7 +117,7 @@ internal sealed class Mailbox(GameCore core)
     /// <summary>Puts a mail from the game into a player's mailbox.</summary>
     public void Send(Db db, string account, string title, string body, string attach) =>
         db.Exec("INSERT INTO mails(account, sent, is_new, sender_id, sender_nick, title, body, attach) VALUES($1, $2, 1, $3, $4, $5, $6, $7)",
-            account, core.Now.ToUnixTimeSeconds(), System, core.Data.Mail.SenderNick, title, body, attach);
+            account, core.Now.ToUnixTimeSeconds(), Reserved.SystemId, core.Data.Mail.SenderNick, title, body, attach);
 
     /// <summary>Mails not yet read.</summary>
     public static long NewCount(Db db, string account) =>
@@ -139,7 +140,7 @@ internal sealed class Mailbox(GameCore core)
     /// </summary>
     private string TitleFor(Mail m, string language)
     {
-        if (m.SenderId != System)
+        if (m.SenderId != Reserved.SystemId)
         {
             return m.Title;
         }
@@ -148,7 +149,7 @@ internal sealed class Mailbox(GameCore core)
     }
 
     /// <summary>The body of a mail in its reader's language, as for <see cref="TitleFor"/>.</summary>
-    private string BodyFor(Mail m, string language) => m.SenderId == System ? core.Texts.Text(m.Body, language) : m.Body;
+    private string BodyFor(Mail m, string language) => m.SenderId == Reserved.SystemId ? core.Texts.Text(m.Body, language) : m.Body;
 
     private static bool HasGoods(Mail m) => !m.Claimed && Good.ParseList(m.Attach) is { Count: > 0 };
 
@@ -266,6 +267,10 @@ internal sealed class Mailbox(GameCore core)
         call.Send("ok");
     }
 
+    /// <summary>
+    /// A letter to the operator: "ok" once it is kept, or "limit" once the player has sent
+    /// <see cref="ServerOptions.LettersPerDay"/> today (UTC).
+    /// </summary>
     private void ToOperator(Call call)
     {
         var (type, title, text) = (call.Request.Arg(0), call.Request.Arg(1), call.Request.Arg(2));
@@ -274,8 +279,20 @@ internal sealed class Mailbox(GameCore core)
             call.Notice(Protocol.Codes.InvalidValue);
             return;
         }
-        core.Store.Write(db => db.Exec("INSERT INTO letters(account, kind, title, text, at) VALUES($1, $2, $3, $4, $5)",
-            call.Account, type, title, text, core.Now.ToUnixTimeSeconds()));
-        call.Send("ok");
+        var word = core.Store.Write(db =>
+        {
+            var today = core.Now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+            var sent = db.GetValue(call.Account, "_letter_day") == today ? db.GetLong(call.Account, "_letters_sent") : 0;
+            if (sent >= core.Options.LettersPerDay)
+            {
+                return "limit";
+            }
+            db.SetValue(call.Account, "_letter_day", today);
+            db.SetLong(call.Account, "_letters_sent", sent + 1);
+            db.Exec("INSERT INTO letters(account, kind, title, text, at) VALUES($1, $2, $3, $4, $5)",
+                call.Account, type, title, text, core.Now.ToUnixTimeSeconds());
+            return "ok";
+        });
+        call.Send(word);
     }
 }

@@ -117,7 +117,7 @@ internal sealed class PlayerValues(GameCore core)
         }
         if (value.Length > core.Options.MaxValueChars ||
             (Counts.Contains(key) && !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out _)) ||
-            (key == "nick" && (value.Trim().Length == 0 || value.Length > MaxNickLength)))
+            (key == "nick" && (value.Trim().Length == 0 || value.Length > MaxNickLength || Reserved.IsReservedNick(core.Data, value))))
         {
             return Refusal.BadValue;
         }

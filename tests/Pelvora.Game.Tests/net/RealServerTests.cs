@@ -10,9 +10,9 @@ public sealed class RealServerTests
     /// <summary>
     /// A server on loopback keeping its database in <paramref name="folder"/>, set as the test games expect (their
     /// chunk settings, quick password hashing). With <paramref name="tune"/> the game data it bundles is changed
-    /// first (a coupon, shorter waits) and kept in the same folder.
+    /// first (a coupon, shorter waits) and kept in the same folder; <paramref name="options"/> changes the server's settings.
     /// </summary>
-    internal static Task<GameServer> Start(string folder, Action<JObject>? tune = null, TimeProvider? time = null)
+    internal static Task<GameServer> Start(string folder, Action<JObject>? tune = null, TimeProvider? time = null, Action<ServerOptions>? options = null)
     {
         string? dataFile = null;
         if (tune is not null)
@@ -24,7 +24,7 @@ public sealed class RealServerTests
             dataFile = Path.Combine(folder, "game-data.json");
             File.WriteAllText(dataFile, data.ToString());
         }
-        return GameServer.StartAsync(new ServerOptions
+        var settings = new ServerOptions
         {
             DataFolder = folder,
             Listen = "127.0.0.1:0",
@@ -34,7 +34,9 @@ public sealed class RealServerTests
             PasswordRounds = 1000,
             GameDataFile = dataFile,
             Time = time ?? TimeProvider.System,
-        }, TestContext.Current.CancellationToken);
+        };
+        options?.Invoke(settings);
+        return GameServer.StartAsync(settings, TestContext.Current.CancellationToken);
     }
 
     internal static bool Run(NetWorld w, Func<Action<Net_Result>, System.Collections.IEnumerator> task)

@@ -28,7 +28,7 @@ public sealed class LoginLimitTests
         // Locked: even the right password is refused, with the lock's end and the reason.
         var refused = guesser.Ask("login", Login(id, "pw-" + id));
         Assert.Equal(["MSG", "5", "2027-03-10-12-10"], refused[..3]);
-        Assert.Equal("Too many failed log-in attempts. Please try again in 10 min.", refused[3]);
+        Assert.Equal("Too many failed log-ins. Please try again in 10 minutes.", refused[3]);
 
         // The device the owner plays on still gets in; a device the account never logged in from waits for the lock's end.
         using var owner = s.Connect();

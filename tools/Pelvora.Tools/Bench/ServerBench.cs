@@ -30,7 +30,14 @@ public static class ServerBench
 
     private static async Task<List<(string, double)>> Measure(string folder, int clients, int requestsEach)
     {
-        await using var server = await GameServer.StartAsync(new ServerOptions { DataFolder = folder, Listen = "127.0.0.1:0", PicturePort = 0 });
+        // Every client comes from loopback here, where each would have an address of its own in play.
+        await using var server = await GameServer.StartAsync(new ServerOptions
+        {
+            DataFolder = folder,
+            Listen = "127.0.0.1:0",
+            PicturePort = 0,
+            MaxConnectionsPerAddress = clients,
+        });
         var checksum = new Checksum(ServerOptions.DefaultServerChunk, ServerOptions.DefaultChunkModulus);
         var peers = new Client[clients];
         using (var gate = new SemaphoreSlim(64))

@@ -77,7 +77,9 @@ public sealed partial class SceneMain
                 m_top_message?.GetComponent<ScriptTop>()?.Show(_msg?.NextToken() ?? "");
                 return;
             case MSG_TYPE.MAIL_ADMIN:
-                if (_msg?.NextToken() == "ok") STM.I.PopupOk(this, PopupRoot, STM.I.Trans("문의메일 발송성공"), STM.I.Trans("빠른시일내 답변 드리겠습니다."), null, null);
+                var word = _msg?.NextToken();
+                if (word == "ok") STM.I.PopupOk(this, PopupRoot, STM.I.Trans("문의메일 발송성공"), STM.I.Trans("빠른시일내 답변 드리겠습니다."), null, null);
+                else if (word == "limit") STM.I.PopupError(this, PopupRoot, STM.I.Trans("메일발송 실패"), STM.I.Trans("오늘은 문의 메일을 더 보낼 수 없습니다. 내일 다시 보내 주세요."), null, null);
                 else STM.I.PopupError(this, PopupRoot, STM.I.Trans("메일발송 실패"), STM.I.Trans("서버에 문의 메일이 설정되어있지 않습니다."), null, null);
                 return;
             default:

@@ -97,14 +97,17 @@ public sealed partial class SceneMain
     /// <summary>
     /// The guest log-in. A failed log-in joins anew only when the server no longer knows the stored id
     /// (or none was stored), and at most once a lobby entry; any other failure (a time-out, a dropped
-    /// connection) keeps the account and goes on with the stored record.
+    /// connection) keeps the account and goes on with the stored record. A log-in the server holds back for a
+    /// while (too many wrong tries) tells the player why and until when.
     /// </summary>
     IEnumerator Check_Login()
     {
         var ok = false;
-        yield return Net.QUICK_LOGIN(r => ok = r.IsSuccess);
+        Net_Result? refused = null;
+        yield return Net.QUICK_LOGIN(r => (ok, refused) = (r.IsSuccess, r));
         if (!ok)
         {
+            if (refused is { Refusal: MSG_TYPE.SERVER_MSG_BLOCK_USER }) STM.I.Default_Event(this, PopupRoot, refused.Refusal, refused.Reader);
             var unknown = Net.LOADTEXT("LOGIN_UID", "").Length == 0;
             SetState(unknown && joinsTried == 0 ? UI_STATE.CHECK_JOIN : UI_STATE.READY_TOUCH);
             yield break;

@@ -118,6 +118,7 @@ public sealed partial class Net_ST
             SAVETEXT("LOGIN_PASS", "");
         }
         world.Log.Error("네트워크 에러 Check_Login_2: " + NameOf(reply.m_netType) + "[" + WithoutPassword(reply.m_msg_sand) + "]");
+        if (reply.IsError == ERR_TYPE.MSG) (result.Refusal, result.Reader) = (reply.m_netType, reply.m_msg_receive);
         completeAction?.Invoke(result);
     }
 

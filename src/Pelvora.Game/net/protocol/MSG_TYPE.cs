@@ -142,6 +142,11 @@ public sealed class Net_Result
     public bool IsSuccess { get; set; }
 
     public string? Token { get; set; }
+
+    /// <summary>What the server answered a refused log-in with (a server code), or NONE; <see cref="Reader"/> holds the fields after the code.</summary>
+    public MSG_TYPE Refusal { get; set; }
+
+    public MSG_paser? Reader { get; set; }
 }
 
 /// <summary>A receiver without behaviour: made anew per request so that a reply wait finds exactly its result.</summary>
