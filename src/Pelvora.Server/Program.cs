@@ -11,7 +11,13 @@ internal static class Program
         var data = new Option<string>("--data") { Description = "folder of the database", DefaultValueFactory = _ => "server-data" };
         var pictures = new Option<int?>("--pictures-port") { Description = "HTTP port of the promotion pictures (default: game port + 1)" };
         var gameData = new Option<string?>("--game-data") { Description = "a data file to use instead of the bundled one" };
-        var root = new RootCommand("Pelvora game server") { listen, data, pictures, gameData };
+        var settings = new Option<string[]>("--set")
+        {
+            Description = "a whole-number server setting, NAME=VALUE, for instance MaxConnectionsPerAddress=100, LoginFailuresPerAccount=10, "
+                + "LoginFailuresPerAddress=30, LoginFailureWindowSeconds=900, LoginLockSeconds=900, LettersPerDay=10, IdleSeconds=90; may be repeated",
+            Arity = ArgumentArity.ZeroOrMore,
+        };
+        var root = new RootCommand("Pelvora game server") { listen, data, pictures, gameData, settings };
         root.SetAction(async (parsed, cancel) =>
         {
             var options = new ServerOptions
@@ -21,6 +27,14 @@ internal static class Program
                 PicturePort = parsed.GetValue(pictures),
                 GameDataFile = parsed.GetValue(gameData),
             };
+            foreach (var assignment in parsed.GetValue(settings) ?? [])
+            {
+                if (options.Set(assignment) is { } problem)
+                {
+                    Console.Error.WriteLine("Pelvora.Server: --set " + problem);
+                    return 2;
+                }
+            }
             GameServer server;
             try
             {

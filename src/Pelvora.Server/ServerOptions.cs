@@ -69,6 +69,27 @@ public sealed class ServerOptions
     /// <summary>PBKDF2 rounds for stored passwords.</summary>
     public int PasswordRounds { get; set; } = 20_000;
 
+    /// <summary>
+    /// Sets one whole-number setting by its name, as "LoginLockSeconds=600" (the operator's <c>--set</c>); the
+    /// problem, or null once it is set. Values are 0 or more.
+    /// </summary>
+    public string? Set(string assignment)
+    {
+        var equals = assignment.IndexOf('=', StringComparison.Ordinal);
+        var name = equals < 0 ? assignment : assignment[..equals].Trim();
+        var setting = typeof(ServerOptions).GetProperty(name);
+        if (setting is null || setting.PropertyType != typeof(int) || !setting.CanWrite)
+        {
+            return $"\"{name}\" is not a whole-number setting";
+        }
+        if (equals < 0 || !int.TryParse(assignment.AsSpan(equals + 1).Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var value))
+        {
+            return $"{name} takes a whole number of 0 or more, as {name}=10";
+        }
+        setting.SetValue(this, value);
+        return null;
+    }
+
     public const int DefaultPort = 47150;
     public const int DefaultServerChunk = 28411;
     public const int DefaultChunkModulus = 29;

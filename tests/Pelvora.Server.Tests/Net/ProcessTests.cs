@@ -68,6 +68,8 @@ public sealed class ProcessTests
     [Theory]
     [InlineData("--listen", "nonsense")]
     [InlineData("--bogus")]
+    [InlineData("--set", "Bogus=1")]
+    [InlineData("--set", "LettersPerDay=many")]
     public void Bad_options_give_one_line_and_a_failure(params string[] args)
     {
         using var p = Start([.. args, "--data", Path.Combine(Path.GetTempPath(), "pelvora-bad-" + Guid.NewGuid().ToString("N"))]);
@@ -99,17 +101,19 @@ public sealed class ProcessTests
     }
 
     [Fact]
-    public void The_operator_sends_an_alert_from_the_command_line()
+    public void The_operator_sets_limits_and_sends_an_alert_from_the_command_line()
     {
         var folder = Path.Combine(Path.GetTempPath(), "pelvora-operator-" + Guid.NewGuid().ToString("N"));
         var port = FreePort();
-        using (var p = Start("--listen", "127.0.0.1:" + port, "--data", folder, "--pictures-port", "0"))
+        using (var p = Start("--listen", "127.0.0.1:" + port, "--data", folder, "--pictures-port", "0", "--set", "LettersPerDay=1"))
         {
             WaitForPort(p);
             using var c = new RawClient(port);
             var id = c.Ask("ge_pu", "my_name")[1];
             c.Ask("jo", id + "|pw|||||0|pc|");
             c.Ask("login", id + "|pw|en|pc_web|1");
+            // The settings given on the command line hold.
+            Assert.Equal(["ok", "limit"], new[] { c.Ask("m_s_admin", "a|b|c")[0], c.Ask("m_s_admin", "a|b|c")[0] });
             p.StandardInput.WriteLine("alert Servers restart in 5 minutes");
             Assert.Equal("alert sent to 1 player(s)", p.StandardOutput.ReadLine());
             Assert.Equal("ALERT|Servers restart in 5 minutes", c.Receive());
