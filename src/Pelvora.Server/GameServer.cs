@@ -102,7 +102,12 @@ public sealed class GameServer : IAsyncDisposable
                     gameListen = lo;
                     lo.UseConnectionHandler<GameConnectionHandler>();
                 });
-                k.Listen(new IPEndPoint(endpoint.Address, picturePort), lo => pictureListen = lo);
+                // The pictures have their own share per address, so that their port cannot fill the connection slots either.
+                k.Listen(new IPEndPoint(endpoint.Address, picturePort), lo =>
+                {
+                    pictureListen = lo;
+                    lo.Use(new ConnectionGate(options).Guard);
+                });
             });
             var app = builder.Build();
             app.MapGet("/pictures/{file}", (string file) => Picture(core, file));

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Microsoft.AspNetCore.Connections;
 
 namespace Pelvora.Server.Net;
 
@@ -43,6 +44,25 @@ public sealed class ConnectionGate(ServerOptions options)
             return true;
         }
     }
+
+    /// <summary>Connection middleware for a listener: a connection beyond its address's share is closed at once.</summary>
+    public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
+    {
+        var address = KeyOf(connection.RemoteEndPoint);
+        if (!TryEnter(address))
+        {
+            connection.Abort();
+            return;
+        }
+        try
+        {
+            await next(connection);
+        }
+        finally
+        {
+            Leave(address);
+        }
+    };
 
     /// <summary>Gives back a slot taken by <see cref="TryEnter"/>.</summary>
     public void Leave(string address)

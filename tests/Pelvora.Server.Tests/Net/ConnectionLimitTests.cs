@@ -14,9 +14,8 @@ public sealed class ConnectionLimitTests
     {
         await using var s = await TestServer.StartAsync(tune: o => o.MaxConnectionsPerAddress = 3);
         var held = Enumerable.Range(0, 3).Select(_ => s.Connect(from: "127.0.0.2")).ToList();
-        using (var extra = new TcpClient(new IPEndPoint(IPAddress.Parse("127.0.0.2"), 0)))
+        using (var extra = Open(s.Port, "127.0.0.2"))
         {
-            extra.Connect(IPAddress.Loopback, s.Port);
             extra.ReceiveTimeout = 5000;
             var answer = new byte[16];
             var n = extra.GetStream().Read(answer);
@@ -33,6 +32,32 @@ public sealed class ConnectionLimitTests
         Assert.NotNull(again);
         again.Dispose();
         held.ForEach(c => c.Dispose());
+    }
+
+    [Fact]
+    public async Task The_picture_port_has_its_own_share_per_address()
+    {
+        await using var s = await TestServer.StartAsync(tune: o => o.MaxConnectionsPerAddress = 2);
+        var port = s.Server.PicturePort;
+        var held = Enumerable.Range(0, 2).Select(_ => Open(port, "127.0.0.2")).ToList();
+        using (var extra = Open(port, "127.0.0.2"))
+        {
+            extra.ReceiveTimeout = 5000;
+            // Closed or reset at once, before any request (a time-out would throw past this).
+            var closed = Record.Exception(() => Assert.Equal(0, extra.GetStream().Read(new byte[16])));
+            Assert.True(closed is null or IOException { InnerException: SocketException { SocketErrorCode: SocketError.ConnectionReset } }, closed?.ToString());
+        }
+        using var http = new HttpClient();
+        var picture = s.Server.Core.Data.Promotions.Pictures[0].Name;
+        Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(s.Server.PictureBaseUrl + picture + ".png", TestContext.Current.CancellationToken)).StatusCode);
+        held.ForEach(c => c.Dispose());
+    }
+
+    private static TcpClient Open(int port, string from)
+    {
+        var tcp = new TcpClient(new IPEndPoint(IPAddress.Parse(from), 0));
+        tcp.Connect(IPAddress.Loopback, port);
+        return tcp;
     }
 
     [Fact]
