@@ -6,10 +6,11 @@ namespace Pelvora.Server.Game;
 
 /// <summary>
 /// PvP matching and relay. Players wait per room; the second player of a room is paired with the first, and
-/// both get the match push after the join reply. Peer messages are relayed in the order they arrive. A match
-/// settles once: two agreeing reports settle it, conflicting reports or a cancel report cancel it, a lone
-/// report settles it after a grace time, and a player who stays away loses. Ratings move by Elo and are
-/// written only here.
+/// both get the match push after the join reply. Peer messages ("msg|text|…", the only kind players send each
+/// other) are relayed in the order they arrive; results are pushed by this service alone. A match settles once:
+/// two agreeing reports settle it, conflicting reports or a cancel report cancel it, and a player who stays away
+/// or leaves a report unanswered past the grace time loses, whatever the lone report says. Ratings move by Elo
+/// and are written only here.
 /// </summary>
 internal sealed class PvpService : IDisposable
 {
@@ -140,6 +141,12 @@ internal sealed class PvpService : IDisposable
 
     private void Relay(Call call)
     {
+        if (call.Request.Arg(1) != "text")
+        {
+            // Match and result pushes come from the server only; a player relays peer messages and nothing else.
+            call.Notice(Protocol.Codes.InvalidValue);
+            return;
+        }
         Player? to;
         lock (_gate)
         {
@@ -254,11 +261,13 @@ internal sealed class PvpService : IDisposable
             }
             else if (ra is not null && (goneB || now - m.FirstReport >= TimeSpan.FromSeconds(pvp.ReportWaitSeconds)))
             {
-                scoreA = Score(ra);
+                // The rival left the report unanswered: it loses, as a player who stays away does. The lone
+                // report's word decides nothing, or one player could write both results.
+                scoreA = 1;
             }
             else if (rb is not null && (goneA || now - m.FirstReport >= TimeSpan.FromSeconds(pvp.ReportWaitSeconds)))
             {
-                scoreA = 1 - Score(rb);
+                scoreA = 0;
             }
             else if (goneA && goneB)
             {
@@ -287,8 +296,6 @@ internal sealed class PvpService : IDisposable
             Settle(m, scoreA!.Value);
         }
     }
-
-    private static double Score(string word) => word switch { "win" => 1, "draw" => 0.5, _ => 0 };
 
     private void Forget(Match m)
     {
