@@ -162,6 +162,9 @@ public sealed class Package
     [JsonProperty("buy_gem")] public int BuyGem { get; set; }
     [JsonProperty("buy_gold")] public int BuyGold { get; set; }
     [JsonProperty("buy_heart")] public int BuyHeart { get; set; }
+
+    /// <summary>Sold once an account (a starter package); the shop stops listing it once bought.</summary>
+    [JsonProperty("once")] public bool Once { get; set; }
 }
 
 /// <summary>One gacha prize and its weight.</summary>

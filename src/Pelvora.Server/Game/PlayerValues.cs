@@ -16,6 +16,9 @@ internal sealed class PlayerValues(GameCore core)
     /// <summary>Keys only the server writes.</summary>
     public static readonly HashSet<string> ServerOwned = ["elo_point", "test_elo", "pvp_win", "pvp_lost", "pvp_draw", "login_reward", "heart", "heart2", GachaService.PointsKey];
 
+    /// <summary>Whether only the server writes the key.</summary>
+    internal static bool IsServerOwned(string key) => ServerOwned.Contains(key) || key.StartsWith(Shop.BoughtPrefix, StringComparison.Ordinal);
+
     /// <summary>Keys that must hold a count from 0 to int.MaxValue.</summary>
     private static readonly HashSet<string> Counts = ["gem", "gold"];
 
@@ -84,7 +87,7 @@ internal sealed class PlayerValues(GameCore core)
             {
                 refused.Add((key, why));
             }
-            else if (!ServerOwned.Contains(key))
+            else if (!IsServerOwned(key))
             {
                 pairs.Add((key, value));
             }

@@ -60,6 +60,12 @@ public sealed class ShopTests
         c.Ask("se", "gem|60");
         var bought = c.Ask("pakage", "buy|starter");
         Assert.Equal(["buy", "ok", "100", "1000"], bought[..4]);
+        // A starter package is sold once an account: it would otherwise turn 60 gems into 100 again and again.
+        Assert.Equal(["buy", "fail"], c.Ask("pakage", "buy|starter"));
+        Assert.Equal("ok", c.Ask("se", "bought_starter|")[0]);
+        Assert.Equal(["buy", "fail"], c.Ask("pakage", "buy|starter"));
+        Assert.Equal(["100", "1000"], c.Ask("ge", "gem|gold"));
+        Assert.DoesNotContain(JArray.Parse(c.Ask("pakage", "db")[1]), p => (string)p["pid"]! == "starter");
         using var http = new HttpClient();
         var png = await http.GetByteArrayAsync((string)starter["img_url"]!, TestContext.Current.CancellationToken);
         Assert.Equal(0x89, png[0]);
