@@ -67,8 +67,8 @@ public sealed class GameData
     /// <summary>Word lists for proposed nicknames.</summary>
     public List<string> NickSecond { get; set; } = [];
 
-    /// <summary>Most gems a single server-side increment may add (videos, airship, free box).</summary>
-    public int MaxGemGrant { get; set; } = 1000;
+    /// <summary>What a player's own uploads and advert credits may add.</summary>
+    public EarningRules Earnings { get; set; } = new();
 
     /// <summary>Reads and checks a data file.</summary>
     public static GameData Load(string json, string origin)

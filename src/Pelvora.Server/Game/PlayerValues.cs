@@ -9,10 +9,13 @@ namespace Pelvora.Server.Game;
 /// <summary>
 /// The player record: named text values that the client reads and writes offline-first. Values the server keeps
 /// itself (rating, PvP counters, hearts, attendance) are not written by clients: such keys in an upload are
-/// skipped, so the rest of the upload still lands. Nicknames are unique regardless of letter case.
+/// skipped, so the rest of the upload still lands. Gems, gold and the weekly score may rise only as far as
+/// <see cref="Earnings"/> allows. Nicknames are unique regardless of letter case.
 /// </summary>
 internal sealed class PlayerValues(GameCore core)
 {
+    private readonly Earnings _earnings = new(core);
+
     /// <summary>Keys only the server writes.</summary>
     public static readonly HashSet<string> ServerOwned = ["elo_point", "test_elo", "pvp_win", "pvp_lost", "pvp_draw", "login_reward", "heart", "heart2", GachaService.PointsKey];
 
@@ -20,7 +23,7 @@ internal sealed class PlayerValues(GameCore core)
     internal static bool IsServerOwned(string key) => ServerOwned.Contains(key) || key.StartsWith(Shop.BoughtPrefix, StringComparison.Ordinal);
 
     /// <summary>Keys that must hold a count from 0 to int.MaxValue.</summary>
-    private static readonly HashSet<string> Counts = ["gem", "gold"];
+    private static readonly HashSet<string> Counts = ["gem", "gold", "score_week"];
 
     private const int MaxNickLength = 24;
 
@@ -127,7 +130,10 @@ internal sealed class PlayerValues(GameCore core)
         return null;
     }
 
-    /// <summary>Writes one value inside the caller's transaction; a taken nickname or a record grown too big leaves the old value.</summary>
+    /// <summary>
+    /// Writes one value inside the caller's transaction; a taken nickname, a record grown too big or a rise past
+    /// what play can earn leaves the old value.
+    /// </summary>
     internal string? Store(Db db, string account, string key, string value)
     {
         if (key == "nick" && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE AND account <> $2", value, account) is not null)
@@ -143,7 +149,9 @@ internal sealed class PlayerValues(GameCore core)
         {
             return Refusal.Taken;
         }
-        if (db.RecordSize(account) <= core.Options.MaxRecordChars)
+        var why = db.RecordSize(account) > core.Options.MaxRecordChars ? Refusal.TooBig :
+            Earnings.Bounds(key) && !_earnings.Take(db, account, key, old, value) ? Refusal.BadValue : null;
+        if (why is null)
         {
             return null;
         }
@@ -155,34 +163,36 @@ internal sealed class PlayerValues(GameCore core)
         {
             db.SetValue(account, key, old);
         }
-        return Refusal.TooBig;
+        return why;
     }
 
     /// <summary>
-    /// Server-side increment: gems up to the grant limit (or any spend), and spending of either heart kind.
-    /// Refused when the balance would go below zero or overflow.
+    /// Server-side increment: an advert's gems (see <see cref="Earnings.AdCredit"/>) or any spend of gems, and
+    /// spending of either heart kind, which are the advert tickets. Refused when the balance would go below zero or
+    /// overflow, or the advert would pay more than a video does.
     /// </summary>
     private void Add(Call call)
     {
         var key = call.Request.Arg(0);
-        if (!int.TryParse(call.Request.Arg(1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount))
+        if (!int.TryParse(call.Request.Arg(1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount) ||
+            key is not ("gem" or "heart" or "heart2") || (key != "gem" && amount > 0))
         {
             call.Notice(Codes.InvalidValue);
             return;
         }
-        var allowed = key switch
-        {
-            "gem" => amount <= core.Data.MaxGemGrant,
-            "heart" or "heart2" => amount <= 0,
-            _ => false,
-        };
-        if (!allowed)
-        {
-            call.Notice(Codes.InvalidValue);
-            return;
-        }
+        var account = call.Account;
         var balance = core.Store.WriteIf(db =>
-            core.Wallet.Change(db, call.Account, key, amount) ? (true, core.Wallet.Balance(db, call.Account, key)) : (false, -1L));
+        {
+            if ((key == "gem" && amount > 0 && !_earnings.AdCredit(db, account, amount)) || !core.Wallet.Change(db, account, key, amount))
+            {
+                return (false, -1L);
+            }
+            if (key != "gem" && amount < 0)
+            {
+                _earnings.TicketSpent(db, account, -amount);
+            }
+            return (true, core.Wallet.Balance(db, account, key));
+        });
         if (balance < 0)
         {
             call.Notice(Codes.InvalidValue);
