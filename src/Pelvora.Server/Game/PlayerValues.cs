@@ -25,10 +25,9 @@ internal sealed class PlayerValues(GameCore core)
     /// <summary>Keys that must hold a count from 0 to int.MaxValue.</summary>
     private static readonly HashSet<string> Counts = ["gem", "gold", "score_week"];
 
-    private const int MaxNickLength = 24;
-
     public void Register()
     {
+        NickRule.KeepMissingLooks(core.Store);
         core.On("ge", Get);
         core.On("ge_s", Get);
         core.On("se", Set);
@@ -123,7 +122,7 @@ internal sealed class PlayerValues(GameCore core)
         }
         if (value.Length > core.Options.MaxValueChars ||
             (Counts.Contains(key) && !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out _)) ||
-            (key == "nick" && (value.Trim().Length == 0 || value.Length > MaxNickLength)))
+            (key == "nick" && NickRule.Refused(value)))
         {
             return Refusal.BadValue;
         }
@@ -136,7 +135,8 @@ internal sealed class PlayerValues(GameCore core)
     /// </summary>
     internal string? Store(Db db, string account, string key, string value)
     {
-        if (key == "nick" && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE AND account <> $2", value, account) is not null)
+        if (key == "nick" && (db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE AND account <> $2", value, account) is not null ||
+            NickRule.LookTaken(db, value, account)))
         {
             return Refusal.Taken;
         }
@@ -153,6 +153,10 @@ internal sealed class PlayerValues(GameCore core)
             Earnings.Bounds(key) && !_earnings.Take(db, account, key, old, value) ? Refusal.BadValue : null;
         if (why is null)
         {
+            if (key == "nick")
+            {
+                NickRule.KeepLook(db, account, value);
+            }
             return null;
         }
         if (old is null)
@@ -209,7 +213,8 @@ internal sealed class PlayerValues(GameCore core)
             call.Notice(Codes.InvalidValue);
             return;
         }
-        var taken = core.Store.Read(db => db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE", call.Request.Arg(1)) is not null);
+        var taken = core.Store.Read(db => db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE", call.Request.Arg(1)) is not null
+            || NickRule.LookTaken(db, call.Request.Arg(1)));
         call.Send(taken ? "true" : "false");
     }
 
@@ -223,7 +228,7 @@ internal sealed class PlayerValues(GameCore core)
             {
                 var n = d.NickFirst[Random.Shared.Next(d.NickFirst.Count)] + d.NickSecond[Random.Shared.Next(d.NickSecond.Count)]
                     + (attempt == 0 ? "" : Random.Shared.Next(10, 10_000).ToString(CultureInfo.InvariantCulture));
-                if (n.Length <= MaxNickLength && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE", n) is null)
+                if (!NickRule.Refused(n) && !NickRule.LookTaken(db, n) && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE", n) is null)
                 {
                     return n;
                 }
