@@ -272,7 +272,7 @@ public sealed class PvpSettings
     public List<string> Rooms { get; set; } = [];
     public int EloK { get; set; } = 32;
 
-    /// <summary>How long a lone report waits for the opponent's before it settles the match alone.</summary>
+    /// <summary>How long a lone report waits for the opponent's, and how long the opponent must be silent, before the opponent loses.</summary>
     public int ReportWaitSeconds { get; set; } = 20;
 
     /// <summary>How long a matched player may stay away before counting as vanished.</summary>

@@ -70,6 +70,28 @@ public sealed class PvpTests
     }
 
     [Fact]
+    public async Task A_report_sent_early_waits_while_the_rival_still_plays()
+    {
+        await using var s = await TestServer.StartAsync();
+        var (a, b, _, _) = Pair(s);
+        using (a)
+        using (b)
+        {
+            a.Ask("pvp", "end|win|승리");
+            for (var beat = 0; beat < 8; beat++)
+            {
+                s.Clock.Advance(TimeSpan.FromSeconds(5));
+                await Task.Delay(250, TestContext.Current.CancellationToken);
+                Assert.Equal(["msg", "ok"], b.Ask("pvp", "msg|text|C"));
+            }
+            Assert.DoesNotContain(b.Pushes, p => p.StartsWith("msg|result", StringComparison.Ordinal));
+            // B's board ends and its heartbeat with it, but it never reports: silent past the grace time, it loses.
+            s.Clock.Advance(TimeSpan.FromSeconds(21));
+            Assert.Equal("msg|result|lost|1184,1216", b.NextPush());
+        }
+    }
+
+    [Fact]
     public async Task A_forged_result_through_the_relay_reaches_nobody_and_decides_nothing()
     {
         await using var s = await TestServer.StartAsync();
