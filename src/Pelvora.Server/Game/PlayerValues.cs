@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Pelvora.Game;
 using Pelvora.Server.Net;
 using Pelvora.Server.Protocol;
 using Pelvora.Server.Storage;
@@ -226,8 +227,13 @@ internal sealed class PlayerValues(GameCore core)
         {
             for (var attempt = 0; ; attempt++)
             {
-                var n = d.NickFirst[Random.Shared.Next(d.NickFirst.Count)] + d.NickSecond[Random.Shared.Next(d.NickSecond.Count)]
-                    + (attempt == 0 ? "" : Random.Shared.Next(10, 10_000).ToString(CultureInfo.InvariantCulture));
+                var n = d.NickFirst[Random.Shared.Next(d.NickFirst.Count)] + d.NickSecond[Random.Shared.Next(d.NickSecond.Count)];
+                // Later tries add as many digits (two to four) as the longest nickname leaves room for.
+                var room = Math.Min(4, NickNameChecker.MaxLength - n.Length);
+                if (attempt > 0 && room >= 2)
+                {
+                    n += Random.Shared.Next(10, (int)Math.Pow(10, room)).ToString(CultureInfo.InvariantCulture);
+                }
                 if (!NickRule.Refused(n) && !NickRule.LookTaken(db, n) && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE", n) is null)
                 {
                     return n;
