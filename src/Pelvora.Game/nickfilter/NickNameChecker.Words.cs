@@ -1,6 +1,6 @@
 namespace Pelvora.Game;
 
-public static partial class NickNameChecker
+static partial class NickNameChecker
 {
     /// <summary>
     /// Forbidden parts of a nickname, in lower case: the two quoting characters of the server's

@@ -4,11 +4,16 @@ namespace Pelvora.Game;
 
 /// <summary>
 /// Decides whether a typed nickname may be sent to the server. A name is refused when it is empty,
-/// holds a space, a vertical bar or a control character, or contains a word of the bad-word list.
-/// Letters are compared in lower case with the invariant culture, so the device's language cannot
-/// change the outcome. Length limits belong to the callers.
+/// holds a space, a vertical bar, a control character or an invisible formatting character (zero-width
+/// marks, writing-direction overrides), or contains a word of the bad-word list. Letters are compared in
+/// lower case with the invariant culture, so the device's language cannot change the outcome. Length
+/// limits belong to the callers. The game server compiles these same files and applies the same rule.
 /// </summary>
+#if PELVORA_SERVER
+internal static partial class NickNameChecker
+#else
 public static partial class NickNameChecker
+#endif
 {
     /// <summary>A nickname's length in UTF-16 code units, the same in the lobby and in a stage; the input takes no more.</summary>
     public const int MinLength = 2, MaxLength = 12;
@@ -25,7 +30,7 @@ public static partial class NickNameChecker
         var lower = name.ToLower(CultureInfo.InvariantCulture);
         if (lower.Length == 0) return true;
         foreach (var c in lower)
-            if (c == ' ' || c == '|' || char.IsControl(c)) return true;
+            if (c == ' ' || c == '|' || char.IsControl(c) || char.GetUnicodeCategory(c) == UnicodeCategory.Format) return true;
         foreach (var word in badwords)
             if (lower.Contains(word, StringComparison.Ordinal)) return true;
         return false;

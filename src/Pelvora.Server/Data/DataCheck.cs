@@ -77,6 +77,12 @@ internal sealed class DataCheck(GameData data)
         {
             _problems.Add("pvp: eloK and the times must be positive");
         }
+        var (earn, ads) = (data.Earnings, data.Earnings.Ads);
+        if (new[] { earn.Gem.PerHour, earn.Gem.Held, earn.Gold.PerHour, earn.Gold.Held, ads.TicketGems, ads.MostGems, ads.GemsPerDay }.Any(n => n < 0) ||
+            !(earn.TurnSeconds > 0))
+        {
+            _problems.Add("earnings: amounts may not be negative, and turnSeconds must be positive");
+        }
         if (data.NickFirst.Count == 0 || data.NickSecond.Count == 0)
         {
             _problems.Add("nickFirst and nickSecond: need words");

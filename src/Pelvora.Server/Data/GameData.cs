@@ -67,8 +67,8 @@ public sealed class GameData
     /// <summary>Word lists for proposed nicknames.</summary>
     public List<string> NickSecond { get; set; } = [];
 
-    /// <summary>Most gems a single server-side increment may add (videos, airship, free box).</summary>
-    public int MaxGemGrant { get; set; } = 1000;
+    /// <summary>What a player's own uploads and advert credits may add.</summary>
+    public EarningRules Earnings { get; set; } = new();
 
     /// <summary>Reads and checks a data file.</summary>
     public static GameData Load(string json, string origin)
@@ -162,6 +162,9 @@ public sealed class Package
     [JsonProperty("buy_gem")] public int BuyGem { get; set; }
     [JsonProperty("buy_gold")] public int BuyGold { get; set; }
     [JsonProperty("buy_heart")] public int BuyHeart { get; set; }
+
+    /// <summary>Sold once an account (a starter package); the shop stops listing it once bought.</summary>
+    [JsonProperty("once")] public bool Once { get; set; }
 }
 
 /// <summary>One gacha prize and its weight.</summary>
@@ -269,7 +272,7 @@ public sealed class PvpSettings
     public List<string> Rooms { get; set; } = [];
     public int EloK { get; set; } = 32;
 
-    /// <summary>How long a lone report waits for the opponent's before it settles the match alone.</summary>
+    /// <summary>How long a lone report waits for the opponent's, and how long the opponent must be silent, before the opponent loses.</summary>
     public int ReportWaitSeconds { get; set; } = 20;
 
     /// <summary>How long a matched player may stay away before counting as vanished.</summary>

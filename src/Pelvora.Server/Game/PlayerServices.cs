@@ -80,7 +80,7 @@ internal sealed class PlayerServices(GameCore core, PlayerValues values)
     /// <summary>Stores one value under the checks of an upload: "ok", then the key and the reason when it was refused.</summary>
     private void Write(Call call, string key, string stored, Func<Storage.Db, string> value, string? part = null)
     {
-        var why = !PlayerValues.ValidKey(key) || (part is not null && !PlayerValues.ValidKey(part)) || PlayerValues.ServerOwned.Contains(key)
+        var why = !PlayerValues.ValidKey(key) || (part is not null && !PlayerValues.ValidKey(part)) || PlayerValues.IsServerOwned(key)
             ? PlayerValues.Refusal.BadKey : null;
         why ??= core.Store.Write(db =>
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Pelvora.Game;
 using Pelvora.Server.Net;
 using Pelvora.Server.Protocol;
 using Pelvora.Server.Storage;
@@ -9,20 +10,25 @@ namespace Pelvora.Server.Game;
 /// <summary>
 /// The player record: named text values that the client reads and writes offline-first. Values the server keeps
 /// itself (rating, PvP counters, hearts, attendance) are not written by clients: such keys in an upload are
-/// skipped, so the rest of the upload still lands. Nicknames are unique regardless of letter case.
+/// skipped, so the rest of the upload still lands. Gems, gold and the weekly score may rise only as far as
+/// <see cref="Earnings"/> allows. Nicknames are unique regardless of letter case.
 /// </summary>
 internal sealed class PlayerValues(GameCore core)
 {
+    private readonly Earnings _earnings = new(core);
+
     /// <summary>Keys only the server writes.</summary>
     public static readonly HashSet<string> ServerOwned = ["elo_point", "test_elo", "pvp_win", "pvp_lost", "pvp_draw", "login_reward", "heart", "heart2", GachaService.PointsKey];
 
-    /// <summary>Keys that must hold a count from 0 to int.MaxValue.</summary>
-    private static readonly HashSet<string> Counts = ["gem", "gold"];
+    /// <summary>Whether only the server writes the key.</summary>
+    internal static bool IsServerOwned(string key) => ServerOwned.Contains(key) || key.StartsWith(Shop.BoughtPrefix, StringComparison.Ordinal);
 
-    private const int MaxNickLength = 24;
+    /// <summary>Keys that must hold a count from 0 to int.MaxValue.</summary>
+    private static readonly HashSet<string> Counts = ["gem", "gold", "score_week"];
 
     public void Register()
     {
+        NickRule.KeepMissingLooks(core.Store);
         core.On("ge", Get);
         core.On("ge_s", Get);
         core.On("se", Set);
@@ -84,7 +90,7 @@ internal sealed class PlayerValues(GameCore core)
             {
                 refused.Add((key, why));
             }
-            else if (!ServerOwned.Contains(key))
+            else if (!IsServerOwned(key))
             {
                 pairs.Add((key, value));
             }
@@ -117,17 +123,21 @@ internal sealed class PlayerValues(GameCore core)
         }
         if (value.Length > core.Options.MaxValueChars ||
             (Counts.Contains(key) && !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out _)) ||
-            (key == "nick" && (value.Trim().Length == 0 || value.Length > MaxNickLength || Reserved.IsReservedNick(core.Data, value))))
+            (key == "nick" && (NickRule.Refused(value) || Reserved.IsReservedNick(core.Data, value))))
         {
             return Refusal.BadValue;
         }
         return null;
     }
 
-    /// <summary>Writes one value inside the caller's transaction; a taken nickname or a record grown too big leaves the old value.</summary>
+    /// <summary>
+    /// Writes one value inside the caller's transaction; a taken nickname, a record grown too big or a rise past
+    /// what play can earn leaves the old value.
+    /// </summary>
     internal string? Store(Db db, string account, string key, string value)
     {
-        if (key == "nick" && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE AND account <> $2", value, account) is not null)
+        if (key == "nick" && (db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE AND account <> $2", value, account) is not null ||
+            NickRule.LookTaken(db, value, account)))
         {
             return Refusal.Taken;
         }
@@ -140,8 +150,14 @@ internal sealed class PlayerValues(GameCore core)
         {
             return Refusal.Taken;
         }
-        if (db.RecordSize(account) <= core.Options.MaxRecordChars)
+        var why = db.RecordSize(account) > core.Options.MaxRecordChars ? Refusal.TooBig :
+            Earnings.Bounds(key) && !_earnings.Take(db, account, key, old, value) ? Refusal.BadValue : null;
+        if (why is null)
         {
+            if (key == "nick")
+            {
+                NickRule.KeepLook(db, account, value);
+            }
             return null;
         }
         if (old is null)
@@ -152,34 +168,36 @@ internal sealed class PlayerValues(GameCore core)
         {
             db.SetValue(account, key, old);
         }
-        return Refusal.TooBig;
+        return why;
     }
 
     /// <summary>
-    /// Server-side increment: gems up to the grant limit (or any spend), and spending of either heart kind.
-    /// Refused when the balance would go below zero or overflow.
+    /// Server-side increment: an advert's gems (see <see cref="Earnings.AdCredit"/>) or any spend of gems, and
+    /// spending of either heart kind, which are the advert tickets. Refused when the balance would go below zero or
+    /// overflow, or the advert would pay more than a video does.
     /// </summary>
     private void Add(Call call)
     {
         var key = call.Request.Arg(0);
-        if (!int.TryParse(call.Request.Arg(1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount))
+        if (!int.TryParse(call.Request.Arg(1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var amount) ||
+            key is not ("gem" or "heart" or "heart2") || (key != "gem" && amount > 0))
         {
             call.Notice(Codes.InvalidValue);
             return;
         }
-        var allowed = key switch
-        {
-            "gem" => amount <= core.Data.MaxGemGrant,
-            "heart" or "heart2" => amount <= 0,
-            _ => false,
-        };
-        if (!allowed)
-        {
-            call.Notice(Codes.InvalidValue);
-            return;
-        }
+        var account = call.Account;
         var balance = core.Store.WriteIf(db =>
-            core.Wallet.Change(db, call.Account, key, amount) ? (true, core.Wallet.Balance(db, call.Account, key)) : (false, -1L));
+        {
+            if ((key == "gem" && amount > 0 && !_earnings.AdCredit(db, account, amount)) || !core.Wallet.Change(db, account, key, amount))
+            {
+                return (false, -1L);
+            }
+            if (key != "gem" && amount < 0)
+            {
+                _earnings.TicketSpent(db, account, -amount);
+            }
+            return (true, core.Wallet.Balance(db, account, key));
+        });
         if (balance < 0)
         {
             call.Notice(Codes.InvalidValue);
@@ -196,7 +214,8 @@ internal sealed class PlayerValues(GameCore core)
             call.Notice(Codes.InvalidValue);
             return;
         }
-        var taken = core.Store.Read(db => db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE", call.Request.Arg(1)) is not null);
+        var taken = core.Store.Read(db => db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE", call.Request.Arg(1)) is not null
+            || NickRule.LookTaken(db, call.Request.Arg(1)));
         call.Send(taken ? "true" : "false");
     }
 
@@ -208,9 +227,14 @@ internal sealed class PlayerValues(GameCore core)
         {
             for (var attempt = 0; ; attempt++)
             {
-                var n = d.NickFirst[Random.Shared.Next(d.NickFirst.Count)] + d.NickSecond[Random.Shared.Next(d.NickSecond.Count)]
-                    + (attempt == 0 ? "" : Random.Shared.Next(10, 10_000).ToString(CultureInfo.InvariantCulture));
-                if (n.Length <= MaxNickLength && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE", n) is null)
+                var n = d.NickFirst[Random.Shared.Next(d.NickFirst.Count)] + d.NickSecond[Random.Shared.Next(d.NickSecond.Count)];
+                // Later tries add as many digits (two to four) as the longest nickname leaves room for.
+                var room = Math.Min(4, NickNameChecker.MaxLength - n.Length);
+                if (attempt > 0 && room >= 2)
+                {
+                    n += Random.Shared.Next(10, (int)Math.Pow(10, room)).ToString(CultureInfo.InvariantCulture);
+                }
+                if (!NickRule.Refused(n) && !NickRule.LookTaken(db, n) && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE", n) is null)
                 {
                     return n;
                 }

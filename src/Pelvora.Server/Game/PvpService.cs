@@ -6,10 +6,11 @@ namespace Pelvora.Server.Game;
 
 /// <summary>
 /// PvP matching and relay. Players wait per room; the second player of a room is paired with the first, and
-/// both get the match push after the join reply. Peer messages are relayed in the order they arrive. A match
-/// settles once: two agreeing reports settle it, conflicting reports or a cancel report cancel it, a lone
-/// report settles it after a grace time, and a player who stays away loses. Ratings move by Elo and are
-/// written only here.
+/// both get the match push after the join reply. Peer messages ("msg|text|…", the only kind players send each
+/// other) are relayed in the order they arrive; results are pushed by this service alone. A match settles once:
+/// two agreeing reports settle it, conflicting reports or a cancel report cancel it, and a player who stays away,
+/// or falls silent and leaves a report unanswered past the grace time, loses, whatever the lone report says.
+/// Ratings move by Elo and are written only here.
 /// </summary>
 internal sealed class PvpService : IDisposable
 {
@@ -29,6 +30,9 @@ internal sealed class PvpService : IDisposable
         public Dictionary<string, string> Reports { get; } = [];
         public DateTimeOffset? FirstReport { get; set; }
         public Dictionary<string, DateTimeOffset> GoneSince { get; } = [];
+
+        /// <summary>When each player last relayed a message or reported; a player still playing sends a heartbeat every few seconds.</summary>
+        public Dictionary<string, DateTimeOffset> Heard { get; } = new() { [a.Account] = started, [b.Account] = started };
         public Player Other(string account) => A.Account == account ? B : A;
     }
 
@@ -140,10 +144,20 @@ internal sealed class PvpService : IDisposable
 
     private void Relay(Call call)
     {
+        if (call.Request.Arg(1) != "text")
+        {
+            // Match and result pushes come from the server only; a player relays peer messages and nothing else.
+            call.Notice(Protocol.Codes.InvalidValue);
+            return;
+        }
         Player? to;
         lock (_gate)
         {
             to = _matches.TryGetValue(call.Account, out var m) ? m.Other(call.Account) : null;
+            if (m is not null)
+            {
+                m.Heard[call.Account] = _core.Now;
+            }
         }
         call.Send("msg", to is null ? "none" : "ok");
         if (to is not null)
@@ -169,6 +183,7 @@ internal sealed class PvpService : IDisposable
             {
                 match.Reports.TryAdd(call.Account, word);
                 match.FirstReport ??= _core.Now;
+                match.Heard[call.Account] = _core.Now;
             }
         }
         call.Send("end", match is null ? "none" : "ok");
@@ -252,13 +267,15 @@ internal sealed class PvpService : IDisposable
                 scoreA = (ra, rb) switch { ("win", "lost") => 1, ("lost", "win") => 0, ("draw", "draw") => 0.5, _ => null };
                 cancel = scoreA is null;
             }
-            else if (ra is not null && (goneB || now - m.FirstReport >= TimeSpan.FromSeconds(pvp.ReportWaitSeconds)))
+            else if (ra is not null && (goneB || Unanswered(m, m.B, now)))
             {
-                scoreA = Score(ra);
+                // The rival left the report unanswered: it loses, as a player who stays away does. The lone
+                // report's word decides nothing, or one player could write both results.
+                scoreA = 1;
             }
-            else if (rb is not null && (goneA || now - m.FirstReport >= TimeSpan.FromSeconds(pvp.ReportWaitSeconds)))
+            else if (rb is not null && (goneA || Unanswered(m, m.A, now)))
             {
-                scoreA = 1 - Score(rb);
+                scoreA = 0;
             }
             else if (goneA && goneB)
             {
@@ -288,7 +305,15 @@ internal sealed class PvpService : IDisposable
         }
     }
 
-    private static double Score(string word) => word switch { "win" => 1, "draw" => 0.5, _ => 0 };
+    /// <summary>
+    /// Whether the player has left the other's report unanswered: the grace time has passed since that report and
+    /// the player has been silent as long. A player still sending its heartbeat is still playing its board.
+    /// </summary>
+    private bool Unanswered(Match m, Player player, DateTimeOffset now)
+    {
+        var wait = TimeSpan.FromSeconds(_core.Data.Pvp.ReportWaitSeconds);
+        return now - m.FirstReport >= wait && now - m.Heard[player.Account] >= wait;
+    }
 
     private void Forget(Match m)
     {

@@ -127,10 +127,12 @@ internal sealed class Shop(GameCore core)
         {
             case "db":
                 var list = new JArray();
-                foreach (var p in core.Data.Packages)
+                var bought = core.Store.Read(db => core.Data.Packages.Where(p => p.Once && Bought(db, call.Account, p)).ToHashSet());
+                foreach (var p in core.Data.Packages.Where(p => !bought.Contains(p)))
                 {
                     var o = JObject.FromObject(p);
                     o.Remove("picture");
+                    o.Remove("once");
                     o["name"] = core.Texts.Text(p.Name, call.Session.Language);
                     o["desc"] = core.Texts.Text(p.Desc, call.Session.Language);
                     o["img_url"] = call.Session.PictureBase + p.Picture + ".png";
@@ -141,9 +143,14 @@ internal sealed class Shop(GameCore core)
             case "buy":
                 var pkg = core.Data.Packages.Find(p => p.Pid == call.Request.Arg(1));
                 var open = pkg is not null && DateTime.ParseExact(pkg.DateLimit, "yyyy-MM-dd[HH]", CultureInfo.InvariantCulture).AddHours(1) > core.Now.UtcDateTime;
-                var ok = open && core.Store.WriteIf(db =>
+                var ok = open && pkg is not null && core.Store.WriteIf(db =>
                 {
-                    var paid = Pay(db, call.Account, pkg!.BuyGem, pkg.BuyGold, pkg.BuyHeart, 1) && core.Wallet.Credit(db, call.Account, Good.ParseList(pkg.Data)!);
+                    var paid = !(pkg.Once && Bought(db, call.Account, pkg)) &&
+                        Pay(db, call.Account, pkg.BuyGem, pkg.BuyGold, pkg.BuyHeart, 1) && core.Wallet.Credit(db, call.Account, Good.ParseList(pkg.Data)!);
+                    if (paid && pkg.Once)
+                    {
+                        db.SetValue(call.Account, BoughtPrefix + pkg.Pid, "1");
+                    }
                     return (paid, paid);
                 });
                 call.Send(ok ? Reply(call, "buy", "ok", withInventory: true) : call.Reply().Add("buy").Add("fail"));
@@ -153,4 +160,9 @@ internal sealed class Shop(GameCore core)
                 break;
         }
     }
+
+    /// <summary>Prefix of the record key that marks a package sold once an account as bought; only the server writes it.</summary>
+    public const string BoughtPrefix = "bought_";
+
+    private static bool Bought(Db db, string account, Package package) => db.GetValue(account, BoughtPrefix + package.Pid) is not null;
 }

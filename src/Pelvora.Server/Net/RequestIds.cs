@@ -18,12 +18,18 @@ public sealed class RequestIds(Store store, Func<DateTimeOffset> now)
 
     /// <summary>Command words whose last field may be a request id (none of them ends with free text).</summary>
     public static readonly IReadOnlySet<string> Commands =
-        new HashSet<string>(["ad", "inven", "pakage", "m_g", "m_gp", "m_r", "gacha", "coupon"], StringComparer.Ordinal);
+        new HashSet<string>(["ad", "inven", "pakage", "m_g", "m_gp", "m_r", "gacha", "coupon", "friend"], StringComparer.Ordinal);
+
+    /// <summary>
+    /// Of the friend requests only the purchase of places moves money; the others end with a nickname, which is
+    /// free text and is never read as an id.
+    /// </summary>
+    private static bool MayCarryId(Request request) => request.Command != "friend" || request.Args[0] == "max_add";
 
     /// <summary>Removes the request id field from the request's fields and returns it; null when there is none.</summary>
     public static string? Take(Request request)
     {
-        if (!Commands.Contains(request.Command) || request.Args.Count < 2 || !IsId(request.Args[^1]))
+        if (!Commands.Contains(request.Command) || request.Args.Count < 2 || !MayCarryId(request) || !IsId(request.Args[^1]))
         {
             return null;
         }

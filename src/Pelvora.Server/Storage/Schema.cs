@@ -99,5 +99,6 @@ internal static class Schema
             device TEXT PRIMARY KEY,
             day TEXT NOT NULL) WITHOUT ROWID;
         CREATE INDEX IF NOT EXISTS device_days_day ON device_days(day);
+        CREATE UNIQUE INDEX IF NOT EXISTS vals_nick_look ON vals(value) WHERE key = '_nick_look';
         """;
 }

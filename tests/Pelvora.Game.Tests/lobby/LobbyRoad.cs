@@ -54,6 +54,22 @@ sealed class LobbyRoad : IDisposable
     public LobbyRoad PlayFirstStageToClear()
     {
         Game.Tap("Button_Play");
+        return PlayToClear();
+    }
+
+    /// <summary>From a cleared stage's result screen, taps Next and plays that stage until it is cleared.</summary>
+    public LobbyRoad PlayNextStageToClear()
+    {
+        Game.Until(() => Game.World.Scenes.Find("StageClear") is { ActiveInHierarchy: true } shown && shown.GetComponent<StageClearUI>()!.popupLoaded, 1000, "the result screen");
+        // The first cleared stage also announces the versus league; its no closes it.
+        if (Game.World.Scenes.FindComponent<ScriptPopupOk>() is { } league) Game.Until(() => league.IsReady).Tap("m_BtnCancel").Until(() => league.IsDestroyed);
+        Game.Tap("Button_Next");
+        Game.Until(() => !BlockManager.I.gameCleared, 1000, "the next stage");
+        return PlayToClear();
+    }
+
+    LobbyRoad PlayToClear()
+    {
         Game.Until(() => Game.World.Scenes.Current == GameSceneStage.Name && BallManager.Existing?.Is(GlobalDefines.g_GameState.WAIT) == true, 1000, "the game");
         var angles = new[] { 60f, 120f, 80f, 100f, 45f, 135f, 70f, 110f };
         for (var volley = 0; volley < 80 && !BlockManager.I.gameCleared; volley++)
@@ -62,7 +78,7 @@ sealed class LobbyRoad : IDisposable
             Game.Until(() => BlockManager.I.gameCleared || BallManager.I.Is(GlobalDefines.g_GameState.WAIT), 50 * 120, "the volley");
         }
         if (!BlockManager.I.gameCleared) throw new InvalidOperationException("The first stage was not cleared.");
-        Game.Until(() => PlayerManager.I.ClearStar.Count > 0, 500, "the clear");
+        Game.Until(() => PlayerManager.I.ClearStar.Count > BlockManager.I.nowMap.index, 500, "the clear");
         Game.Until(() => Net.Pending.Count == 0 || !Net.IsConnect(), 1000, "the save");
         Game.Step(10);
         return this;

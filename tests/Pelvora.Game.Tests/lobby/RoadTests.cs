@@ -79,6 +79,49 @@ public sealed class RoadTests() : LobbyFolders("pelvora-road-")
     }
 
     [Fact]
+    public async Task Gems_earned_offline_arrive_once_online_and_a_hand_written_balance_does_not()
+    {
+        string id;
+        int gems;
+        await using var server = await LobbyRoad.StartServer(ServerFolder);
+        using (var first = new LobbyRoad(GameFolder, server).ToLobby())
+        {
+            id = first.Net.m_LoginId;
+        }
+        // Four stages cleared offline: 12 stage money, and a full gift gauge whose roulette pays gems.
+        using (var offline = new LobbyRoad(GameFolder, null).ToLobby())
+        {
+            var game = offline.Game;
+            var before = offline.Net.INVEN_GEM;
+            offline.PlayFirstStageToClear().PlayNextStageToClear().PlayNextStageToClear().PlayNextStageToClear();
+            Assert.Equal(12, PlayerManager.I.stageMoney);
+            game.Until(() => game.World.Scenes.FindComponent<ScriptPopupRoulette>() is { IsReady: true }, 1000, "the roulette");
+            var roulette = game.World.Scenes.FindComponent<ScriptPopupRoulette>()!;
+            game.Tap(roulette.startButtonByGague!);
+            game.Until(() => roulette._isRouletteEnd, 800, "the wheel's stop");
+            gems = offline.Net.INVEN_GEM;
+            Assert.Equal(before + roulette._rewardValue, gems);
+            Assert.True(roulette._rewardValue > 0);
+            Assert.Contains("gem", offline.Net.PendingKeys());
+        }
+        using (var again = new LobbyRoad(GameFolder, server).ToLobby())
+        {
+            again.Game.Until(() => again.Net.PendingKeys().Count == 0, 500, "the upload");
+            Assert.Equal(gems, server.Core.Store.Read(db => db.GetLong(id, "gem")));
+            Assert.Contains("\"starMoney\":12", server.Core.Store.Read(db => db.GetValue(id, "stage_state") ?? ""));
+            // A device copy written by hand: the server refuses it on every upload and keeps its own balance.
+            again.Net.SAVETEXT("PRIVATE_VALUE_gem", "2000000000");
+            again.Net.SAVETEXT("PRIVATE_UP_LIST", "gem");
+        }
+        var logs = new List<string>();
+        using var forged = new LobbyRoad(GameFolder, server);
+        forged.Game.World.Log.Logged += e => logs.Add(e.Text);
+        forged.ToLobby();
+        Assert.Equal(gems, server.Core.Store.Read(db => db.GetLong(id, "gem")));
+        Assert.Contains(logs, l => l.EndsWith("refused gem (bad_value)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_value_that_does_not_read_leaves_the_rest_of_the_record_to_load()
     {
         using (var first = new LobbyRoad(GameFolder, null).ToLobby())

@@ -91,8 +91,9 @@ public sealed class RankingTests : IDisposable
     public void The_weekly_ranking_mails_its_tier_rewards_at_the_new_week_and_the_next_opening_pays_them()
     {
         var rival = Player("Rival");
-        rival.Save(new() { ["score_week"] = "30" });
         var me = Player("Me");
+        clock.Now = clock.Now.AddMinutes(2); // the time the games of 30 and 50 turns took
+        rival.Save(new() { ["score_week"] = "30" });
         EmptyMailbox(me);
         PlayerManager.I.highscore = 50;
 

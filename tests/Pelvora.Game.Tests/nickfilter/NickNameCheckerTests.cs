@@ -13,6 +13,9 @@ public class NickNameCheckerTests
     [InlineData("a|b")]            // would split a server field
     [InlineData("a\tb")]
     [InlineData("a\0b")]
+    [InlineData("a\nb")]
+    [InlineData("Victim\u200bOne")] // invisible: a zero-width space
+    [InlineData("\u202eenOmitciV")] // the writing direction turned round
     [InlineData("a\\b")]
     [InlineData("a`b")]
     [InlineData("FUCK")]

@@ -32,6 +32,18 @@ public sealed class FriendTests
     }
 
     [Fact]
+    public async Task Places_bought_again_after_a_lost_reply_are_charged_once()
+    {
+        await using var s = await TestServer.StartAsync();
+        using var a = s.NewPlayer(out var id, nick: "Ann");
+        s.SetValue(id, "gem", 100);
+        Assert.Equal(["35", "50"], a.Ask("friend", "max_add|5|#00000000000000f1"));
+        Assert.Equal(["35", "50"], a.Ask("friend", "max_add|5|#00000000000000f1"));
+        Assert.Equal(["40", "0"], a.Ask("friend", "max_add|5|#00000000000000f2"));
+        Assert.Equal(["0", "40"], a.Ask("friend", "my_list"));
+    }
+
+    [Fact]
     public async Task Taking_part_of_a_mail_pays_that_part_once_and_only_to_its_owner()
     {
         await using var s = await TestServer.StartAsync();

@@ -45,7 +45,7 @@ public sealed class PvpTests
     }
 
     [Fact]
-    public async Task Conflicting_reports_cancel_and_a_lone_report_settles_after_the_wait()
+    public async Task Conflicting_reports_cancel_and_a_lone_report_leaves_the_silent_rival_the_loser()
     {
         await using var s = await TestServer.StartAsync();
         var (a, b, _, _) = Pair(s);
@@ -60,11 +60,58 @@ public sealed class PvpTests
             b.Ask("pvp", "in|arena 1|jp,3,7");
             a.NextPush();
             b.NextPush();
+            // B's lone report is a draw; A never answers, so A loses as a player who stays away does.
             b.Ask("pvp", "end|draw|무승부");
             s.Clock.Advance(TimeSpan.FromSeconds(25));
-            Assert.Equal("msg|result|draw|1200,1200", a.NextPush());
-            Assert.Equal("msg|result|draw|1200,1200", b.NextPush());
-            Assert.Equal(["1", "1"], a.Ask("ge", "pvp_draw|pvp_draw"));
+            Assert.Equal("msg|result|lost|1184,1216", a.NextPush());
+            Assert.Equal("msg|result|win|1216,1184", b.NextPush());
+            Assert.Equal(["1", "0", "0"], a.Ask("ge", "pvp_lost|pvp_win|pvp_draw"));
+        }
+    }
+
+    [Fact]
+    public async Task A_report_sent_early_waits_while_the_rival_still_plays()
+    {
+        await using var s = await TestServer.StartAsync();
+        var (a, b, _, _) = Pair(s);
+        using (a)
+        using (b)
+        {
+            a.Ask("pvp", "end|win|승리");
+            for (var beat = 0; beat < 8; beat++)
+            {
+                s.Clock.Advance(TimeSpan.FromSeconds(5));
+                await Task.Delay(250, TestContext.Current.CancellationToken);
+                Assert.Equal(["msg", "ok"], b.Ask("pvp", "msg|text|C"));
+            }
+            Assert.DoesNotContain(b.Pushes, p => p.StartsWith("msg|result", StringComparison.Ordinal));
+            // B's board ends and its heartbeat with it, but it never reports: silent past the grace time, it loses.
+            s.Clock.Advance(TimeSpan.FromSeconds(21));
+            Assert.Equal("msg|result|lost|1184,1216", b.NextPush());
+        }
+    }
+
+    [Fact]
+    public async Task A_forged_result_through_the_relay_reaches_nobody_and_decides_nothing()
+    {
+        await using var s = await TestServer.StartAsync();
+        var (a, b, _, _) = Pair(s);
+        using (a)
+        using (b)
+        {
+            foreach (var forged in new[] { "msg|result|lost|1184,1216", "msg|match|x|9999|Eve|kr", "msg|", "msg" })
+            {
+                Assert.Equal(["MSG", "12"], a.Ask("pvp", forged));
+            }
+            Assert.Equal(["msg", "ok"], a.Ask("pvp", "msg|text|C"));
+            Assert.Equal("msg|text|C", b.NextPush());
+            Assert.Empty(b.Pushes);
+            // B plays on and wins: the two reports conflict, so A's claim settles nothing.
+            a.Ask("pvp", "end|win|승리");
+            b.Ask("pvp", "end|win|승리");
+            Assert.Equal("msg|result|cancle|1200,1200", b.NextPush());
+            Assert.Equal(["1200", "0"], a.Ask("ge", "elo_point|pvp_win"));
+            Assert.Equal(["1200", "0"], b.Ask("ge", "elo_point|pvp_lost"));
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class RankingTests
         using var a = s.NewPlayer(out _, "Ann");
         using var b = s.NewPlayer(out _, "Bob");
         using var nameless = s.NewPlayer(out _);
+        s.Clock.Advance(TimeSpan.FromMinutes(20)); // long enough for games of 900 turns
         a.Ask("se", "score_week|300");
         b.Ask("se", "score_week|500");
         nameless.Ask("se", "score_week|900");
@@ -39,6 +40,7 @@ public sealed class RankingTests
             using (var a = s.NewPlayer(out var idA, "Ann"))
             using (var b = s.NewPlayer(out _, "Bob"))
             {
+                s.Clock.Advance(TimeSpan.FromMinutes(20));
                 a.Ask("se", "score_week|300");
                 b.Ask("se", "score_week|500");
                 s.Clock.Advance(TimeSpan.FromDays(7));

@@ -21,6 +21,53 @@ public sealed class RecordTests
     }
 
     [Fact]
+    public async Task Nicknames_follow_the_games_rule_and_none_reads_the_same_as_a_taken_one()
+    {
+        await using var s = await TestServer.StartAsync();
+        using var victim = s.NewPlayer(out _, nick: "VictimOne");
+        using var c = s.NewPlayer(out _);
+        foreach (var bad in new[] { "x", "a b", "\\", "`q`", new string('n', 13), "shitface", "개새끼야", "Victim\u200bTwo", "\u202eowTmitciV", "line\nbreak", "tab\tbed" })
+        {
+            Assert.Equal(["ok", "nick", "bad_value"], c.Ask("se", "nick|" + bad));
+        }
+        // A Cyrillic О, a Greek ο, full-width letters: they read as the taken name.
+        foreach (var copy in new[] { "Victim\u041Ene", "VICTIMΟNE", "ｖｉｃｔｉｍｏｎｅ", "victimone" })
+        {
+            Assert.Equal(["ok", "nick", "taken"], c.Ask("se", "nick|" + copy));
+            Assert.Equal(["true"], c.Ask("exist", "nick|" + copy));
+        }
+        Assert.Equal(["", "VictimOne"], [c.Ask("ge", "nick")[0], victim.Ask("ge", "nick")[0]]);
+        Assert.Equal(["ok"], c.Ask("se", "nick|VictimTwo"));
+        Assert.Equal(["ok"], victim.Ask("se", "nick|VICTIMONE")); // its own name in other letters
+        var proposed = c.Ask("rand", "")[0];
+        Assert.True(proposed.Length is >= 2 and <= 12, proposed);
+    }
+
+    [Fact]
+    public async Task Nicknames_stored_before_their_looks_were_kept_are_guarded_after_a_restart()
+    {
+        var s = await TestServer.StartAsync();
+        try
+        {
+            using (s.NewPlayer(out var id))
+            {
+                s.Server.Core.Store.Write(db =>
+                {
+                    db.SetValue(id, "nick", "OldTimer");
+                    return db.Exec("DELETE FROM vals WHERE account = $1 AND key = '_nick_look'", id);
+                });
+            }
+            s = await s.RestartAsync();
+            using var c = s.NewPlayer(out _);
+            Assert.Equal(["ok", "nick", "taken"], c.Ask("se", "nick|\u041EldTimer"));
+        }
+        finally
+        {
+            await s.DisposeAsync();
+        }
+    }
+
+    [Fact]
     public async Task Clients_cannot_write_server_values_or_bad_counts()
     {
         await using var s = await TestServer.StartAsync(tune: o => o.MaxRecordChars = 2000);

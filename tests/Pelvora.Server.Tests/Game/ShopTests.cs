@@ -9,13 +9,14 @@ public sealed class ShopTests
     public async Task Buying_pays_once_and_refuses_what_cannot_be_paid()
     {
         await using var s = await TestServer.StartAsync();
-        using var c = s.NewPlayer(out _);
+        using var c = s.NewPlayer(out var id);
         var db = c.Ask("inven", "db|");
         Assert.Equal("db", db[0]);
         Assert.Contains(JArray.Parse(db[1]), e => (int)e["uid"]! == 101 && (int)e["buy_gem"]! == 30);
         Assert.Equal(["db", "", "1"], c.Ask("inven", "db|1"));
         Assert.Equal(["buy", "fail"], c.Ask("inven", "buy|101:1"));
-        c.Ask("se", "gem|100|gold|1000");
+        s.SetValue(id, "gem", 100);
+        s.SetValue(id, "gold", 1000);
         var ok = c.Ask("inven", "buy|101:2");
         Assert.Equal(["buy", "ok", "40", "1000"], ok[..4]);
         Assert.Equal(2, (int)JObject.Parse(ok[5])["item_list"]![0]!["count"]!);
@@ -60,6 +61,12 @@ public sealed class ShopTests
         c.Ask("se", "gem|60");
         var bought = c.Ask("pakage", "buy|starter");
         Assert.Equal(["buy", "ok", "100", "1000"], bought[..4]);
+        // A starter package is sold once an account: it would otherwise turn 60 gems into 100 again and again.
+        Assert.Equal(["buy", "fail"], c.Ask("pakage", "buy|starter"));
+        Assert.Equal("ok", c.Ask("se", "bought_starter|")[0]);
+        Assert.Equal(["buy", "fail"], c.Ask("pakage", "buy|starter"));
+        Assert.Equal(["100", "1000"], c.Ask("ge", "gem|gold"));
+        Assert.DoesNotContain(JArray.Parse(c.Ask("pakage", "db")[1]), p => (string)p["pid"]! == "starter");
         using var http = new HttpClient();
         var png = await http.GetByteArrayAsync((string)starter["img_url"]!, TestContext.Current.CancellationToken);
         Assert.Equal(0x89, png[0]);
@@ -76,7 +83,7 @@ public sealed class ShopTests
             const string Once = "#0123456789abcdef";
             using (var c = s.NewPlayer(out id))
             {
-                c.Ask("se", "gem|100|gold|1000");
+                s.SetValue(id, "gem", 100);
                 bought = c.Ask("inven", "buy|101:1|" + Once);
                 Assert.Equal(["buy", "ok", "70"], bought[..3]);
             }

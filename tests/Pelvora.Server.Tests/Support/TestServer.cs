@@ -50,6 +50,13 @@ public sealed class TestServer : IAsyncDisposable
         return c;
     }
 
+    /// <summary>Writes a value of the player record straight into the store, as the server's own payments do.</summary>
+    public void SetValue(string id, string key, long value) => Server.Core.Store.Write(db =>
+    {
+        db.SetLong(id, key, value);
+        return 0;
+    });
+
     public async ValueTask DisposeAsync()
     {
         await Server.DisposeAsync();

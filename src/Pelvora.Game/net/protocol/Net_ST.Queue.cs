@@ -62,7 +62,7 @@ public sealed partial class Net_ST
     [
         MSG_TYPE.VALUE_ADD, MSG_TYPE.PAKAGE_BUY, MSG_TYPE.INVEN_BUY, MSG_TYPE.INVEN_ADD, MSG_TYPE.INVEN_USE,
         MSG_TYPE.INVEN_SELL, MSG_TYPE.INVEN_DEL, MSG_TYPE.MAIL_GET, MSG_TYPE.MAIL_GET_PART, MSG_TYPE.MAIL_READ,
-        MSG_TYPE.GACHA, MSG_TYPE.COUPON,
+        MSG_TYPE.GACHA, MSG_TYPE.COUPON, MSG_TYPE.FRIEND_MAX_ADD,
     ];
 
     /// <summary>The request text as it goes out: the queued text, and the request id for those sent once.</summary>
