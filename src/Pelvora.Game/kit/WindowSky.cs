@@ -6,7 +6,8 @@ namespace Pelvora.Game;
 /// <summary>
 /// The night sky's gradient over the whole window, under the UI: on a window of another shape it fills
 /// the sides (or the top and bottom) that would otherwise be bars. Its colours run from the top of the
-/// design area to its bottom as the UI's own sky does, so the two meet without an edge.
+/// design area to its bottom as the UI's own sky does, so the two meet without an edge. Where that sky box
+/// covers the window, fully opaque, the gradient is not drawn under it.
 /// </summary>
 public sealed class WindowSky : Renderer
 {
@@ -17,12 +18,15 @@ public sealed class WindowSky : Renderer
 
     public Color Bottom { get; set; } = Theme.SkyBottom;
 
-    /// <summary>A window-filling sky under <paramref name="parent"/>.</summary>
+    /// <summary>The UI's own sky box, which hides this sky where it lies (when it is drawn whole and opaque).</summary>
+    public KitBox? Cover { get; set; }
+
+    /// <summary>A window-filling sky under <paramref name="parent"/>, hidden under the parent's own box.</summary>
     public static WindowSky Under(SceneObject parent)
     {
         var o = new SceneObject("WindowSky", parent.Transform);
         o.Attach(new RenderGroup { Order = RenderOrder, FillsWindow = true });
-        return o.Attach(new WindowSky());
+        return o.Attach(new WindowSky { Cover = parent.GetComponent<KitBox>() });
     }
 
     public override void Draw(DrawContext context)
@@ -31,10 +35,36 @@ public sealed class WindowSky : Renderer
         var canvas = context.Canvas;
         canvas.ResetMatrix();
         var area = view.Viewport;
+        if (Hidden(view) is { } hidden)
+        {
+            if (hidden.Contains(new SKRectI(0, 0, view.PixelWidth, view.PixelHeight))) return;
+            canvas.ClipRect(hidden, SKClipOperation.Difference);
+        }
         using var paint = new SKPaint
         {
             Shader = SKShader.CreateLinearGradient(new(0, area.Top), new(0, area.Bottom), [context.Solid(Top), context.Solid(Bottom)], SKShaderTileMode.Clamp),
         };
         canvas.DrawRect(0, 0, view.PixelWidth, view.PixelHeight, paint);
+    }
+
+    /// <summary>
+    /// The whole pixels that the cover paints opaque this frame (inside the design area, which the UI keeps to),
+    /// or null when it paints none for sure: it is off, see-through, rounded or turned.
+    /// </summary>
+    SKRectI? Hidden(View view)
+    {
+        if (Cover is not { IsActiveAndEnabled: true, Radius: <= 0 } box || box.FinalAlpha < 1 || box.Color.A < 1 || box.GradientTo is { A: < 1 }) return null;
+        var t = box.Transform.WorldMatrix;
+        if (t.M12 != 0 || t.M21 != 0) return null;
+        var r = box.WorldRect;
+        var a = view.SceneToPixel(r.Min);
+        var b = view.SceneToPixel(r.Max);
+        var v = view.Viewport;
+        var left = MathF.Ceiling(Math.Max(Math.Min(a.X, b.X), v.Left));
+        var top = MathF.Ceiling(Math.Max(Math.Min(a.Y, b.Y), v.Top));
+        var right = MathF.Floor(Math.Min(Math.Max(a.X, b.X), v.Right));
+        var bottom = MathF.Floor(Math.Min(Math.Max(a.Y, b.Y), v.Bottom));
+        if (right <= left || bottom <= top) return null;
+        return new SKRectI((int)left, (int)top, (int)right, (int)bottom);
     }
 }
