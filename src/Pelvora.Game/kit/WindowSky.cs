@@ -29,22 +29,44 @@ public sealed class WindowSky : Renderer
         return o.Attach(new WindowSky { Cover = parent.GetComponent<KitBox>() });
     }
 
+    /// <remarks>
+    /// The pieces left uncovered (the whole window, or up to four strips around the cover) go through the drawing
+    /// cache: a window's sky is the same frame after frame, and filling a gradient costs many times a copy.
+    /// </remarks>
     public override void Draw(DrawContext context)
     {
         var view = context.View;
-        var canvas = context.Canvas;
-        canvas.ResetMatrix();
-        var area = view.Viewport;
-        if (Hidden(view) is { } hidden)
+        context.Canvas.ResetMatrix();
+        var window = new SKRectI(0, 0, view.PixelWidth, view.PixelHeight);
+        if (Hidden(view) is not { } hidden)
         {
-            if (hidden.Contains(new SKRectI(0, 0, view.PixelWidth, view.PixelHeight))) return;
-            canvas.ClipRect(hidden, SKClipOperation.Difference);
+            Fill(context, window);
+            return;
         }
-        using var paint = new SKPaint
-        {
-            Shader = SKShader.CreateLinearGradient(new(0, area.Top), new(0, area.Bottom), [context.Solid(Top), context.Solid(Bottom)], SKShaderTileMode.Clamp),
-        };
-        canvas.DrawRect(0, 0, view.PixelWidth, view.PixelHeight, paint);
+        Fill(context, new SKRectI(0, 0, window.Right, hidden.Top));
+        Fill(context, new SKRectI(0, hidden.Bottom, window.Right, window.Bottom));
+        Fill(context, new SKRectI(0, hidden.Top, hidden.Left, hidden.Bottom));
+        Fill(context, new SKRectI(hidden.Right, hidden.Top, window.Right, hidden.Bottom));
+    }
+
+    /// <summary>What one piece of the sky is drawn from: its pixels, the design area's top and bottom, and the colours.</summary>
+    readonly record struct Piece(SKRectI Pixels, float From, float To, Color Top, Color Bottom);
+
+    /// <summary>Fills whole window pixels with the gradient, which runs over the design area's height wherever it is drawn.</summary>
+    void Fill(DrawContext context, SKRectI pixels)
+    {
+        if (pixels.Width <= 0 || pixels.Height <= 0) return;
+        var area = context.View.Viewport;
+        context.DrawCached(new Piece(pixels, area.Top, area.Bottom, Top, Bottom), pixels, (Sky: this, Context: context, Piece: new Piece(pixels, area.Top, area.Bottom, Top, Bottom)),
+            static (canvas, s) =>
+            {
+                var p = s.Piece;
+                using var paint = new SKPaint
+                {
+                    Shader = SKShader.CreateLinearGradient(new(0, p.From), new(0, p.To), [s.Context.Solid(p.Top), s.Context.Solid(p.Bottom)], SKShaderTileMode.Clamp),
+                };
+                canvas.DrawRect(p.Pixels, paint);
+            });
     }
 
     /// <summary>
