@@ -4,7 +4,10 @@ using SkiaSharp;
 
 namespace Pelvora.Tools.Bench;
 
-/// <summary>Times whole frames of a world: one step and one draw on the CPU raster each, at 720 x 1280 unless told.</summary>
+/// <summary>
+/// Times whole frames of a world: one step and one draw on the CPU raster each, at 720 x 1280 unless told, into
+/// a raster surface over pixel memory of the order bitmaps are made in, as the window's is.
+/// </summary>
 public static class FrameTimer
 {
     /// <summary>Frames run the same way before the timed ones: they fill the drawing caches and compile the code paths once.</summary>
@@ -15,8 +18,10 @@ public static class FrameTimer
     public static (double[] Sorted, double StepMs) Run(World world, int frames, Action? between = null, SKSizeI? size = null)
     {
         var pixels = size ?? new SKSizeI(720, 1280);
-        using var bitmap = new SKBitmap(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
+        var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using var surface = SKSurface.Create(info, bitmap.GetPixels(), bitmap.RowBytes) ?? throw new InvalidOperationException("no raster surface");
+        var canvas = surface.Canvas;
         var clock = new Stopwatch();
         for (var i = 0; i < WarmUpFrames; i++) Frame(world, canvas, clock, between);
         var times = new double[frames];
