@@ -13,7 +13,8 @@ namespace Pelvora.Tools.Bench;
 /// </summary>
 public static class LobbyBench
 {
-    public static IEnumerable<(string Name, double Value)> Run(int frames = 500)
+    /// <summary>Runs it; with a <paramref name="reference"/>, that is drawn after each frame, and its median time is one more figure of each part.</summary>
+    public static IEnumerable<(string Name, double Value)> Run(int frames = 500, ReferenceDrawing? reference = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "pelvora-lobby-bench-" + Environment.ProcessId);
         try
@@ -26,12 +27,12 @@ public static class LobbyBench
             // Past the title: a tap in the middle, then time for the start-up popups to settle.
             for (var i = 0; i < 3; i++) Tap(world, Vector2.Zero);
             var figures = new List<(string, double)>();
-            Time(figures, "lobby_frame", world, frames, null);
-            Time(figures, "lobby_wide_frame", world, frames, new SKSizeI(1600, 900));
+            Time(figures, "lobby_frame", world, frames, null, reference);
+            Time(figures, "lobby_wide_frame", world, frames, new SKSizeI(1600, 900), reference);
             var option = world.Scenes.Find("Button_Option") ?? throw new InvalidOperationException("the lobby has no option button");
             Tap(world, new Vector2(option.Transform.Position.X, option.Transform.Position.Y));
             if (!world.Scenes.Roots.Any(r => r.GetComponentInChildren<ScriptPopupOption>() is not null)) throw new InvalidOperationException("the option popup did not open");
-            Time(figures, "lobby_popup_frame", world, frames, null);
+            Time(figures, "lobby_popup_frame", world, frames, null, reference);
             return figures;
         }
         finally
@@ -40,12 +41,13 @@ public static class LobbyBench
         }
     }
 
-    static void Time(List<(string, double)> figures, string name, World world, int frames, SKSizeI? size)
+    static void Time(List<(string, double)> figures, string name, World world, int frames, SKSizeI? size, ReferenceDrawing? reference)
     {
-        var (times, stepMs) = FrameTimer.Run(world, frames, size: size);
+        var (times, stepMs) = FrameTimer.Run(world, frames, reference is null ? null : reference.Time, size);
         figures.Add((name + "_p99_ms", FrameTimer.P99(times)));
         figures.Add((name + "_median_ms", times[frames / 2]));
         figures.Add((name + "_step_ms", stepMs));
+        if (reference is not null) figures.Add((name + "_reference_ms", reference.MedianMs()));
     }
 
     /// <summary>A press and release at a world point, then 100 frames for what it opens to settle.</summary>
