@@ -29,6 +29,9 @@ public sealed class WindowSky : Renderer
         return o.Attach(new WindowSky { Cover = parent.GetComponent<KitBox>() });
     }
 
+    /// <summary>The gradient fills the window but for the cover's pixels, which the cover paints opaque later in the frame.</summary>
+    public override bool PaintsWholeWindow => Top.A >= 1 && Bottom.A >= 1;
+
     /// <remarks>
     /// The pieces left uncovered (the whole window, or up to four strips around the cover) go through the drawing
     /// cache: a window's sky is the same frame after frame, and filling a gradient costs many times a copy.
