@@ -75,10 +75,15 @@ internal static class Program
         difficulty.SetAction(r => Bot.BotFigures.Difficulty(Repo.ContentRoot, r.GetValue(tries), Console.Out, r.GetValue(measured)));
         root.Subcommands.Add(difficulty);
 
-        var benchOnly = new Option<string?>("--only") { Description = "Run only the benchmarks whose names contain this text (physics, startup, server, frame, lobby, anim)" };
+        var benchOnly = new Option<string?>("--only") { Description = "Run only the benchmarks whose names contain this text (physics, startup, server, frame, lobby, anim, reference)" };
         var bench = new Command("bench", "Measure speed and memory; prints one 'name: number' a line");
+        var benchGuard = new Option<bool>("--guard")
+        {
+            Description = "Time the frames against a reference drawing and fail when a median passes twice its budget",
+        };
         bench.Options.Add(benchOnly);
-        bench.SetAction(r => BenchCommand.Run(Console.Out, r.GetValue(benchOnly)));
+        bench.Options.Add(benchGuard);
+        bench.SetAction(r => r.GetValue(benchGuard) ? Bench.BenchGuard.Run(Console.Out) : BenchCommand.Run(Console.Out, r.GetValue(benchOnly)));
         root.Subcommands.Add(bench);
 
         return root.Parse(args).Invoke();

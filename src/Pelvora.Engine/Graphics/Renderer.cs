@@ -36,6 +36,12 @@ public abstract class Renderer : Component
     /// </summary>
     internal virtual bool KeepsToDesignArea => false;
 
+    /// <summary>
+    /// True when this renderer, drawn first in a frame at full alpha, paints every pixel of the window opaque,
+    /// itself or, where it leaves a part, through what is drawn later in the frame: the frame is then not cleared beneath it.
+    /// </summary>
+    public virtual bool PaintsWholeWindow => false;
+
     /// <summary>Draws this renderer; the context carries the canvas, tint and clip stack.</summary>
     public abstract void Draw(DrawContext context);
 

@@ -44,6 +44,9 @@ public static class SceneRenderer
     {
         var view = display.View;
 
+        var items = Collect(world);
+        // Into the world's own frame, a first renderer that paints the whole window leaves nothing of a clear to see.
+        if (pixels is not null && items.Count > 0 && items[0] is { Alpha: >= 1, Renderer: { PaintsWholeWindow: true, Color.A: >= 1 } }) clear = false;
         var level = canvas.Save();
         canvas.ResetMatrix();
         var bars = view.Viewport.Left > 0 || view.Viewport.Top > 0 || view.Viewport.Right < view.PixelWidth || view.Viewport.Bottom < view.PixelHeight;
@@ -52,7 +55,6 @@ public static class SceneRenderer
         canvas.ClipRect(view.Viewport);
         if (clear) canvas.Clear(display.Background);
 
-        var items = Collect(world);
         var context = new DrawContext(world, canvas, view) { FramePixels = pixels };
         var open = new List<RenderGroup>();
         var letterboxed = true;

@@ -13,10 +13,16 @@ public sealed partial class UISystem
     void Collect()
     {
         order.Clear();
+        panelPaths.Clear();
         var index = 0;
         var panelIndex = 0;
         foreach (var root in roots)
             if (root.IsActiveAndEnabled) Visit(root.Object, null, [], -1, 1, ref index, ref panelIndex);
+        if (order.Count < 1 << IndexBits && panelPaths.Count < 1 << RankBits)
+        {
+            SortByKeys();
+            return;
+        }
         order.Sort(static (a, b) =>
         {
             var c = ComparePaths(a.PanelPath, b.PanelPath);
@@ -24,6 +30,50 @@ public sealed partial class UISystem
             return c != 0 ? c : a.Index.CompareTo(b.Index);
         });
     }
+
+    /// <summary>Bits of the scene order and of the panel's place in an entry's sort key; 32 more hold the depth.</summary>
+    const int IndexBits = 20, RankBits = 11;
+
+    /// <summary>
+    /// Sorts the order as <see cref="Collect"/> tells, as numbers. Each panel's path is its own (it ends in the
+    /// panel's number), so the panels are put in order once; then an entry's key packs its panel's place (one
+    /// more, as widgets outside every panel, of the empty path, come first), its depth and its scene order
+    /// (its place in the list as found), high to low.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void SortByKeys()
+    {
+        var panels = panelPaths.Count;
+        if (panelRanks.Length < panels) panelRanks = new int[Math.Max(panels, 2 * panelRanks.Length)];
+        if (panelIds.Length < panels) panelIds = new int[panelRanks.Length];
+        for (var i = 0; i < panels; i++) panelIds[i] = i;
+        Array.Sort(panelIds, 0, panels, panelOrder ??= Comparer<int>.Create((a, b) => ComparePaths(panelPaths[a], panelPaths[b])));
+        for (var i = 0; i < panels; i++) panelRanks[panelIds[i]] = i;
+
+        var n = order.Count;
+        if (sortKeys.Length < n) sortKeys = new long[Math.Max(n, 2 * sortKeys.Length)];
+        if (sorted.Length < n) sorted = new Entry[sortKeys.Length];
+        for (var i = 0; i < n; i++)
+        {
+            var e = order[i];
+            long rank = e.PanelIndex < 0 ? 0 : panelRanks[e.PanelIndex] + 1;
+            var depth = (long)e.Depth - int.MinValue;
+            sortKeys[i] = (rank << (32 + IndexBits)) | (depth << IndexBits) | (uint)i;
+            sorted[i] = e;
+        }
+        Array.Sort(sortKeys, 0, n);
+        for (var i = 0; i < n; i++) order[i] = sorted[(int)(sortKeys[i] & ((1 << IndexBits) - 1))];
+        // The copies would keep objects alive after they are gone.
+        Array.Clear(sorted, 0, n);
+    }
+
+    /// <summary>Each panel's path by its number (made as the order is), and what sorting keeps between frames.</summary>
+    readonly List<int[]> panelPaths = [];
+    int[] panelRanks = [];
+    int[] panelIds = [];
+    Comparer<int>? panelOrder;
+    long[] sortKeys = [];
+    Entry[] sorted = [];
 
     static int ComparePaths(int[] a, int[] b)
     {
@@ -47,6 +97,7 @@ public sealed partial class UISystem
             panel = own;
             panelId = panelIndex++;
             path = [.. path, own.Depth, panelId];
+            panelPaths.Add(path);
             if (Has<UIScrollView>(o, static s => s.Enabled))
                 order.Add(new Entry(o, null, own, true, path, panelId, int.MinValue, index++, alpha));
         }

@@ -26,12 +26,24 @@ public sealed class UITexture : UIWidget
         if (Image is { } i) Size = new(i.Width, i.Height);
     }
 
+    /// <summary>Everything the picture's pixels are drawn from: an image never changes, so its id stands for its pixels.</summary>
+    readonly record struct Look(uint Image, SKRect Source, SKRect Rect, Color Color);
+
+    /// <remarks>
+    /// Through the drawing cache: a large picture shown small (an advert's cover) is shrunk with mipmaps once,
+    /// not every frame.
+    /// </remarks>
     protected internal override void OnDraw(DrawContext context)
     {
-        if (Image is null) return;
-        using var paint = context.ImagePaint(Color);
-        var (w, h) = (Image.Width, Image.Height);
+        if (Image is not { } image) return;
+        var (w, h) = (image.Width, image.Height);
         var source = SKRect.Create(UvRect.Left * w, UvRect.Top * h, UvRect.Width * w, UvRect.Height * h);
-        context.Canvas.DrawImage(Image, source, DrawRect, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+        var rect = DrawRect;
+        context.DrawCached(new Look(image.UniqueId, source, rect, Color), rect, (Texture: this, Image: image, Source: source, Rect: rect, Context: context),
+            static (canvas, s) =>
+            {
+                using var paint = s.Context.ImagePaint(s.Texture.Color);
+                canvas.DrawImage(s.Image, s.Source, s.Rect, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+            });
     }
 }

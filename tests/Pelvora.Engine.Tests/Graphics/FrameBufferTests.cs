@@ -12,11 +12,19 @@ public class FrameBufferTests
         {
             var from = Enumerable.Range(0, n).Select(i => 0x80112233u + (uint)i * 0x01010101u).ToArray();
             var to = new uint[n];
+            var opaque = new uint[n];
+            var copied = new uint[n];
             FrameBuffer.SwapRedBlue(from, to);
+            FrameBuffer.CopyOpaque(from, opaque, swap: true);
+            FrameBuffer.CopyOpaque(from, copied, swap: false);
             for (var i = 0; i < n; i++)
             {
                 var p = from[i];
-                Assert.Equal((p & 0xFF00FF00u) | ((p >> 16) & 0xFF) | ((p & 0xFF) << 16), to[i]);
+                var swapped = (p & 0xFF00FF00u) | ((p >> 16) & 0xFF) | ((p & 0xFF) << 16);
+                Assert.Equal(swapped, to[i]);
+                // The copy out of a frame makes every pixel opaque, swapped or not.
+                Assert.Equal(swapped | 0xFF000000u, opaque[i]);
+                Assert.Equal(p | 0xFF000000u, copied[i]);
             }
         }
     }

@@ -12,7 +12,16 @@ internal static class BenchCommand
         ("frame", () => Bench.FrameBench.Run()),
         ("lobby", () => Bench.LobbyBench.Run()),
         ("anim", () => Bench.AnimBench.Run()),
+        ("reference", Reference),
     ];
+
+    /// <summary>The reference drawing's median over 300 drawings, which the guard counts frames in.</summary>
+    static IEnumerable<(string, double)> Reference()
+    {
+        using var reference = new Bench.ReferenceDrawing();
+        for (var i = 0; i < 300; i++) reference.Time();
+        return [("reference_drawing_ms", reference.MedianMs())];
+    }
 
     /// <summary>Runs the benchmarks (only those whose names contain <paramref name="only"/>, when given).</summary>
     public static int Run(TextWriter output, string? only = null)

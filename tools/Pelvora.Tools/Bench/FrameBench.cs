@@ -12,7 +12,8 @@ public static class FrameBench
 {
     const int Balls = 500;
 
-    public static IEnumerable<(string Name, double Value)> Run(int frames = 500)
+    /// <summary>Runs it; with a <paramref name="reference"/>, that is drawn after each frame, and its median time is one more figure.</summary>
+    public static IEnumerable<(string Name, double Value)> Run(int frames = 500, ReferenceDrawing? reference = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "pelvora-frame-bench-" + Environment.ProcessId);
         try
@@ -36,6 +37,7 @@ public static class FrameBench
             {
                 shown += InFlight();
                 Relaunch();
+                reference?.Time();
             });
             return
             [
@@ -43,6 +45,7 @@ public static class FrameBench
                 ("frame_median_ms", times[frames / 2]),
                 ("frame_balls_in_flight", shown / (double)frames),
                 ("frame_step_ms", stepMs),
+                .. reference is null ? [] : new[] { ("frame_reference_ms", reference.MedianMs()) },
             ];
         }
         finally

@@ -4,7 +4,10 @@ using SkiaSharp;
 
 namespace Pelvora.Tools.Bench;
 
-/// <summary>Times whole frames of a world: one step and one draw at 720 x 1280 on the CPU raster each.</summary>
+/// <summary>
+/// Times whole frames of a world: one step and one draw on the CPU raster each, at 720 x 1280 unless told, into
+/// a raster surface over pixel memory of the order bitmaps are made in, as the window's is.
+/// </summary>
 public static class FrameTimer
 {
     /// <summary>Frames run the same way before the timed ones: they fill the drawing caches and compile the code paths once.</summary>
@@ -12,10 +15,13 @@ public static class FrameTimer
 
     /// <summary>Frame times in milliseconds, sorted, and the mean time of the steps alone; <paramref name="between"/> runs after each frame, untimed.
     /// The first <see cref="WarmUpFrames"/> frames are run the same way and not timed.</summary>
-    public static (double[] Sorted, double StepMs) Run(World world, int frames, Action? between = null)
+    public static (double[] Sorted, double StepMs) Run(World world, int frames, Action? between = null, SKSizeI? size = null)
     {
-        using var bitmap = new SKBitmap(new SKImageInfo(720, 1280, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
+        var pixels = size ?? new SKSizeI(720, 1280);
+        var info = new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using var surface = SKSurface.Create(info, bitmap.GetPixels(), bitmap.RowBytes) ?? throw new InvalidOperationException("no raster surface");
+        var canvas = surface.Canvas;
         var clock = new Stopwatch();
         for (var i = 0; i < WarmUpFrames; i++) Frame(world, canvas, clock, between);
         var times = new double[frames];
@@ -35,7 +41,7 @@ public static class FrameTimer
         clock.Restart();
         world.Step(Clock.FixedStep);
         var step = clock.Elapsed.TotalMilliseconds;
-        SceneRenderer.Render(world, canvas, new SKSizeI(720, 1280));
+        SceneRenderer.Render(world, canvas, new SKSizeI(canvas.DeviceClipBounds.Width, canvas.DeviceClipBounds.Height));
         canvas.Flush();
         var whole = clock.Elapsed.TotalMilliseconds;
         between?.Invoke();
