@@ -127,7 +127,7 @@ internal sealed class PlayerValues(GameCore core)
     /// <summary>Writes one value inside the caller's transaction; a taken nickname or a record grown too big leaves the old value.</summary>
     internal string? Store(Db db, string account, string key, string value)
     {
-        if (key == "nick" && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE AND account <> $2", value, account) is not null)
+        if (key == "nick" && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE AND value <> '' AND account <> $2", value, account) is not null)
         {
             return Refusal.Taken;
         }
@@ -196,7 +196,7 @@ internal sealed class PlayerValues(GameCore core)
             call.Notice(Codes.InvalidValue);
             return;
         }
-        var taken = core.Store.Read(db => db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE", call.Request.Arg(1)) is not null);
+        var taken = core.Store.Read(db => db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE AND value <> ''", call.Request.Arg(1)) is not null);
         call.Send(taken ? "true" : "false");
     }
 
@@ -210,7 +210,7 @@ internal sealed class PlayerValues(GameCore core)
             {
                 var n = d.NickFirst[Random.Shared.Next(d.NickFirst.Count)] + d.NickSecond[Random.Shared.Next(d.NickSecond.Count)]
                     + (attempt == 0 ? "" : Random.Shared.Next(10, 10_000).ToString(CultureInfo.InvariantCulture));
-                if (n.Length <= MaxNickLength && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE", n) is null)
+                if (n.Length <= MaxNickLength && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE AND value <> ''", n) is null)
                 {
                     return n;
                 }

@@ -273,6 +273,18 @@ public sealed class Store : IDisposable
         }
     }
 
+    /// <summary>The texts of the statements prepared so far on every connection, for a look at their query plans.</summary>
+    internal List<string> Statements()
+    {
+        lock (_gate)
+        {
+            lock (_readers)
+            {
+                return [.. _readers.SelectMany(r => r.Statements).Concat(_writer.Statements).Distinct()];
+            }
+        }
+    }
+
     private StoreConnection RentReader()
     {
         _readerSlots.Wait();

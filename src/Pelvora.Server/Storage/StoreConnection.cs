@@ -42,6 +42,9 @@ internal sealed class StoreConnection : IDisposable
         return cmd;
     }
 
+    /// <summary>The texts of the statements prepared so far.</summary>
+    public IEnumerable<string> Statements => _prepared.Keys;
+
     /// <summary>Runs a statement once, unprepared.</summary>
     public void Exec(string sql)
     {
