@@ -260,18 +260,27 @@ public sealed class Store : IDisposable
         {
             return work(new Db(this, _writer, _outer));
         }
+        if (_reading is { } open && open.Store == this)
+        {
+            return work(open.Db); // a read inside a read goes on with the same connection, so it never waits for a second one
+        }
         var reader = RentReader();
         try
         {
             using var tx = reader.Connection.BeginTransaction(deferred: true);
-            return work(new Db(this, reader, tx));
+            _reading = (this, new Db(this, reader, tx));
+            return work(_reading.Value.Db);
         }
         finally
         {
+            _reading = null;
             _idleReaders.Add(reader);
             _readerSlots.Release();
         }
     }
+
+    [ThreadStatic]
+    private static (Store Store, Db Db)? _reading;
 
     /// <summary>The texts of the statements prepared so far on every connection, for a look at their query plans.</summary>
     internal List<string> Statements()
