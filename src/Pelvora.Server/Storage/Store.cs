@@ -44,6 +44,7 @@ public sealed class Store : IDisposable
         _writer.Exec("PRAGMA synchronous=NORMAL;");
         _writer.Exec("PRAGMA foreign_keys=OFF;");
         _writer.Exec("PRAGMA wal_autocheckpoint=0;");
+        _writer.Exec("PRAGMA journal_size_limit=" + (MostLogPages * 4096).ToString(System.Globalization.CultureInfo.InvariantCulture) + ";");
         _writer.Exec(Schema.Create);
         TakeFolderLock(folder);
         _readerSlots = new SemaphoreSlim(MaxReaders, MaxReaders);
@@ -57,7 +58,15 @@ public sealed class Store : IDisposable
     private readonly Timer _checkpoints;
     private readonly Lock _checkpointGate = new();
 
-    /// <summary>Copies committed log pages into the database file; PASSIVE never holds up writers.</summary>
+    /// <summary>Log pages (of 4 KiB) past which the log is emptied even though writes keep coming.</summary>
+    private const long MostLogPages = 16384;
+
+    /// <summary>
+    /// Copies committed log pages into the database file; PASSIVE never holds up writers. The log starts again from
+    /// its beginning only at a moment when every page in it has been copied, which a server that writes without
+    /// pause never reaches: once the log has grown past <see cref="MostLogPages"/>, the writers wait while the pages
+    /// written since the copy are copied too, and the log then starts again (its file cut back to that size).
+    /// </summary>
     private void Checkpoint(string mode)
     {
         if (!_checkpointGate.TryEnter())
@@ -66,9 +75,13 @@ public sealed class Store : IDisposable
         }
         try
         {
-            using var cmd = _checkpointer.CreateCommand();
-            cmd.CommandText = $"PRAGMA wal_checkpoint({mode});";
-            cmd.ExecuteNonQuery();
+            if (Run(mode) > MostLogPages)
+            {
+                lock (_gate)
+                {
+                    Run("RESTART");
+                }
+            }
         }
         catch (SqliteException)
         {
@@ -80,6 +93,14 @@ public sealed class Store : IDisposable
         finally
         {
             _checkpointGate.Exit();
+        }
+
+        long Run(string how)
+        {
+            using var cmd = _checkpointer.CreateCommand();
+            cmd.CommandText = $"PRAGMA wal_checkpoint({how});";
+            using var row = cmd.ExecuteReader();
+            return row.Read() ? row.GetInt64(1) : 0; // pages in the log
         }
     }
 
