@@ -99,6 +99,7 @@ public sealed class Store : IDisposable
         {
             using var cmd = _checkpointer.CreateCommand();
             cmd.CommandText = $"PRAGMA wal_checkpoint({how});";
+            cmd.CommandTimeout = 1; // seconds the writers may be held up while readers finish; past that, next time
             using var row = cmd.ExecuteReader();
             return row.Read() ? row.GetInt64(1) : 0; // pages in the log
         }
