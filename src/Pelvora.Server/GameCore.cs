@@ -12,9 +12,8 @@ namespace Pelvora.Server;
 
 /// <summary>
 /// The game server's logic without its transport: sessions, the command table and the services behind it.
-/// Commands are answered one at a time per connection, in the order they arrive. Commands whose work is short
-/// and mostly in the database run on one worker thread, one after another, so connections never contend for the
-/// database; commands that hash a password run on the connection's own thread, so the hashing holds up nobody.
+/// Commands are answered one at a time per connection, in the order they arrive; <see cref="Dispatcher"/> says
+/// on which thread.
 /// </summary>
 public sealed class GameCore : IDisposable
 {
@@ -23,9 +22,7 @@ public sealed class GameCore : IDisposable
     private readonly HashSet<string> _openCommands = new(StringComparer.Ordinal);
     private readonly Lock _bindGate = new();
     private readonly RequestIds _requestIds;
-    private readonly BlockingCollection<(Session Session, string Message, TaskCompletionSource Done)> _queue = new();
-    private readonly Thread _worker;
-    private static readonly HashSet<string> HashingCommands = new(["jo", "login"], StringComparer.Ordinal);
+    private readonly Dispatcher _dispatcher;
 
     /// <summary>Opens the database and loads the data file.</summary>
     public GameCore(ServerOptions options, GameData data)
@@ -52,46 +49,11 @@ public sealed class GameCore : IDisposable
         Pvp.Register();
         Rankings.Prepare();
         Rankings.RollOver();
-        _worker = new Thread(Work) { IsBackground = true, Name = "game-core" };
-        _worker.Start();
-    }
-
-    private void Work()
-    {
-        foreach (var (session, message, done) in _queue.GetConsumingEnumerable())
-        {
-            try
-            {
-                Handle(session, message);
-                done.SetResult();
-            }
-            catch (Exception e)
-            {
-                done.SetException(e);
-            }
-        }
+        _dispatcher = new Dispatcher(this);
     }
 
     /// <summary>Answers one message of a session; the task ends once the answer is queued.</summary>
-    public Task HandleAsync(Session session, string message)
-    {
-        var bar = message.IndexOf('|', StringComparison.Ordinal);
-        if (HashingCommands.Contains(bar < 0 ? message : message[..bar]))
-        {
-            Handle(session, message);
-            return Task.CompletedTask;
-        }
-        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        try
-        {
-            _queue.Add((session, message, done));
-        }
-        catch (InvalidOperationException)
-        {
-            return Task.CompletedTask; // shutting down
-        }
-        return done.Task;
-    }
+    public Task HandleAsync(Session session, string message) => _dispatcher.HandleAsync(session, message);
 
     public ServerOptions Options { get; }
     public GameData Data { get; }
@@ -294,9 +256,7 @@ public sealed class GameCore : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
-        _queue.CompleteAdding();
-        _worker.Join();
-        _queue.Dispose();
+        _dispatcher.Dispose();
         Pvp.Dispose();
         Store.Dispose();
     }

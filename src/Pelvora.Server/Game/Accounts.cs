@@ -274,7 +274,7 @@ internal sealed class Accounts(GameCore core)
                 return;
             }
             // Only today's row matters: older days go, so the table holds at most one row per device seen today.
-            db.Exec("DELETE FROM device_days WHERE day <> $1", today);
+            db.Exec("DELETE FROM device_days WHERE day < $1 OR day > $1", today);
             db.Exec("INSERT OR REPLACE INTO device_days(device, day) VALUES($1, $2)", device, today);
         }
         var days = core.Data.Attendance.Count;

@@ -14,7 +14,7 @@ internal static class PlayerLookup
 
     /// <summary>The live account holding a nickname (any letter case), or null.</summary>
     public static string? ByNick(Db db, string nick) => nick.Length is 0 or > 64 ? null :
-        db.Scalar("SELECT v.account FROM vals v JOIN accounts a ON a.id = v.account WHERE v.key = 'nick' AND v.value = $1 COLLATE NOCASE AND a.deleted = 0", nick) as string;
+        db.Scalar("SELECT v.account FROM vals v JOIN accounts a ON a.id = v.account WHERE v.key = 'nick' AND v.value = $1 COLLATE NOCASE AND v.value <> '' AND a.deleted = 0", nick) as string;
 
     /// <summary>The account when it exists and is not deleted, or null.</summary>
     public static string? ById(Db db, string id) => id.Length is 0 or > 64 ? null :

@@ -126,7 +126,7 @@ internal sealed class PlayerServices(GameCore core, PlayerValues values)
         {
             foreach (var id in ids)
             {
-                if (db.Scalar("SELECT id FROM accounts WHERE social_id = $1 AND deleted = 0", id) is string account)
+                if (db.Scalar("SELECT id FROM accounts WHERE social_id = $1 AND social_id <> '' AND deleted = 0", id) is string account)
                 {
                     reply.Add(id).Add(db.GetValue(account, "nick") ?? "");
                 }

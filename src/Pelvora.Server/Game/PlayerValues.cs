@@ -136,7 +136,7 @@ internal sealed class PlayerValues(GameCore core)
     /// </summary>
     internal string? Store(Db db, string account, string key, string value)
     {
-        if (key == "nick" && (db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE AND account <> $2", value, account) is not null ||
+        if (key == "nick" && (db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE AND value <> '' AND account <> $2", value, account) is not null ||
             NickRule.LookTaken(db, value, account)))
         {
             return Refusal.Taken;
@@ -214,7 +214,7 @@ internal sealed class PlayerValues(GameCore core)
             call.Notice(Codes.InvalidValue);
             return;
         }
-        var taken = core.Store.Read(db => db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE", call.Request.Arg(1)) is not null
+        var taken = core.Store.Read(db => db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE AND value <> ''", call.Request.Arg(1)) is not null
             || NickRule.LookTaken(db, call.Request.Arg(1)));
         call.Send(taken ? "true" : "false");
     }
@@ -234,7 +234,7 @@ internal sealed class PlayerValues(GameCore core)
                 {
                     n += Random.Shared.Next(10, (int)Math.Pow(10, room)).ToString(CultureInfo.InvariantCulture);
                 }
-                if (!NickRule.Refused(n) && !NickRule.LookTaken(db, n) && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE", n) is null)
+                if (!NickRule.Refused(n) && !NickRule.LookTaken(db, n) && db.Scalar("SELECT 1 FROM vals WHERE key = 'nick' AND value = $1 COLLATE NOCASE AND value <> ''", n) is null)
                 {
                     return n;
                 }

@@ -130,27 +130,34 @@ internal sealed class Rankings(GameCore core)
             """,
             r => new Row(r.GetString(0), r.GetString(1), r.GetInt64(2), r.GetString(3)), key, length, start);
 
-    private sealed record Snapshot(long Version, long BuiltAt, long Count, List<Row> Rows);
+    private sealed record Snapshot(long Version, long BuiltAt, List<Row> Rows);
+
+    /// <summary>The points of every ranked account, highest first.</summary>
+    private sealed record Standing(long Version, long BuiltAt, long[] Points);
 
     private readonly Dictionary<(string, int, int), Snapshot> _pages = [];
+    private readonly Dictionary<string, Standing> _standings = [];
+    private readonly HashSet<string> _building = [];
+
+    /// <summary>True when a build of <paramref name="version"/> made at <paramref name="builtAt"/> may still be shown.</summary>
+    private bool Fresh(long builtVersion, long builtAt, long version, long now) =>
+        builtVersion == version || System.Diagnostics.Stopwatch.GetElapsedTime(builtAt, now).TotalMilliseconds < core.Options.RankingRefreshMs;
 
     /// <summary>
-    /// The ranked count and a page, built again when a shown value has changed and the last build is older than
-    /// the refresh interval, so that a busy ranking is read from the database at most once per interval.
+    /// A page, built again when a shown value has changed and the last build is older than the refresh interval,
+    /// so that a busy ranking is read from the database at most once per interval.
     /// </summary>
-    private (long Count, List<Row> Rows) CachedPage(Db db, string key, int start, int length)
+    private List<Row> CachedPage(Db db, string key, int start, int length)
     {
         var version = core.Store.RankingVersion;
         var now = System.Diagnostics.Stopwatch.GetTimestamp();
         lock (_pages)
         {
-            if (_pages.TryGetValue((key, start, length), out var snap) &&
-                (snap.Version == version || System.Diagnostics.Stopwatch.GetElapsedTime(snap.BuiltAt, now).TotalMilliseconds < core.Options.RankingRefreshMs))
+            if (_pages.TryGetValue((key, start, length), out var snap) && Fresh(snap.Version, snap.BuiltAt, version, now))
             {
-                return (snap.Count, snap.Rows);
+                return snap.Rows;
             }
         }
-        var count = (long)(db.Scalar($"SELECT COUNT(*) {RankedFrom} WHERE s.key = $1", key) ?? 0L);
         var rows = Ranked(db, key, start, length);
         lock (_pages)
         {
@@ -158,9 +165,64 @@ internal sealed class Rankings(GameCore core)
             {
                 _pages.Clear();
             }
-            _pages[(key, start, length)] = new Snapshot(version, now, count, rows);
+            _pages[(key, start, length)] = new Snapshot(version, now, rows);
         }
-        return (count, rows);
+        return rows;
+    }
+
+    /// <summary>
+    /// Every ranked account's points, highest first, built again as the pages are; while one request builds them,
+    /// the others go on with the last build. A player's place is then a search of it rather than a count of
+    /// everyone ahead.
+    /// </summary>
+    private long[] Standings(Db db, string key)
+    {
+        var version = core.Store.RankingVersion;
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        lock (_pages)
+        {
+            var known = _standings.TryGetValue(key, out var last);
+            if (known && (Fresh(last!.Version, last.BuiltAt, version, now) || !_building.Add(key)))
+            {
+                return last!.Points;
+            }
+            _building.Add(key);
+        }
+        try
+        {
+            var points = db.Query($"SELECT s.points {RankedFrom} WHERE s.key = $1 ORDER BY s.points DESC, s.account", r => r.GetInt64(0), key).ToArray();
+            lock (_pages)
+            {
+                _standings[key] = new Standing(version, now, points);
+            }
+            return points;
+        }
+        finally
+        {
+            lock (_pages)
+            {
+                _building.Remove(key);
+            }
+        }
+    }
+
+    /// <summary>How many of the points, highest first, are above <paramref name="points"/>.</summary>
+    private static long Ahead(long[] standings, long points)
+    {
+        var (low, high) = (0, standings.Length);
+        while (low < high)
+        {
+            var mid = (low + high) >>> 1;
+            if (standings[mid] > points)
+            {
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+        return low;
     }
 
     private Ranking? Find(Call call)
@@ -209,11 +271,11 @@ internal sealed class Rankings(GameCore core)
         length = Math.Min(length, 100);
         var (users, rows, myRank, myPoints) = core.Store.Read(db =>
         {
-            var (count, page) = CachedPage(db, ranking.Key, start, length);
+            var standings = Standings(db, ranking.Key);
+            var page = CachedPage(db, ranking.Key, start, length);
             var mine = db.GetValue(call.Account, ranking.Key);
             long points = long.TryParse(mine, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var p) ? p : 0;
-            var ahead = (long)(db.Scalar($"SELECT COUNT(*) {RankedFrom} WHERE s.key = $1 AND s.points > $2", ranking.Key, points) ?? 0L);
-            return (count, page, ahead + 1, points);
+            return ((long)standings.Length, page, Ahead(standings, points) + 1, points);
         });
         var reply = call.Reply().Add(myRank.ToString(CultureInfo.InvariantCulture) + ":" + myPoints.ToString(CultureInfo.InvariantCulture))
             .Add(users).Add(rows.Count);

@@ -14,6 +14,19 @@ public sealed class Session
     private readonly ConnectionContext? _connection;
     private readonly Checksum _checksum;
 
+    [ThreadStatic]
+    private static List<(Session Session, string Text)>? _held;
+
+    /// <summary>
+    /// While set on a thread, every message that thread queues on any session waits in this list instead, in
+    /// order, for the caller to send once what the messages tell of has committed.
+    /// </summary>
+    internal static List<(Session Session, string Text)>? Holding
+    {
+        get => _held;
+        set => _held = value;
+    }
+
     internal Session(ushort key, Checksum checksum, int outboxLimit, string pictureBase, ConnectionContext? connection)
     {
         Key = key;
@@ -58,6 +71,11 @@ public sealed class Session
     {
         if (Closed)
         {
+            return;
+        }
+        if (_held is { } held)
+        {
+            held.Add((this, text));
             return;
         }
         if (!_outbox.Writer.TryWrite(text))

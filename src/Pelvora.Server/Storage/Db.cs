@@ -7,17 +7,19 @@ namespace Pelvora.Server.Storage;
 public sealed class Db
 {
     private readonly Store _store;
+    private readonly StoreConnection _connection;
     private readonly SqliteTransaction? _tx;
 
-    internal Db(Store store, SqliteTransaction? tx)
+    internal Db(Store store, StoreConnection connection, SqliteTransaction? tx)
     {
         _store = store;
+        _connection = connection;
         _tx = tx;
     }
 
     private SqliteCommand Command(string sql, object?[] args)
     {
-        var cmd = _store.Prepared(sql, args.Length);
+        var cmd = _connection.Prepared(sql, args.Length);
         cmd.Transaction = _tx;
         for (var i = 0; i < args.Length; i++)
         {

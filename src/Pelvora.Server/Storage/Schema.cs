@@ -15,6 +15,7 @@ internal static class Schema
             store_type TEXT NOT NULL DEFAULT '',
             referrer TEXT NOT NULL DEFAULT '');
         CREATE UNIQUE INDEX IF NOT EXISTS accounts_social ON accounts(social_type, social_id) WHERE social_id <> '';
+        CREATE INDEX IF NOT EXISTS accounts_social_id ON accounts(social_id) WHERE social_id <> '';
         CREATE TABLE IF NOT EXISTS vals(
             account TEXT NOT NULL,
             key TEXT NOT NULL,

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Pelvora.Server.Tests.Support;
@@ -59,6 +60,101 @@ public sealed class ProcessTests
             using var c = new RawClient(port);
             Assert.Equal(id, c.Ask("login", id + "|pw|en|pc_web|1")[0]);
             Assert.Equal(["{\"clearStar\":[3]}", "77"], c.Ask("ge", "stage_state|gem"));
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+        }
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void A_kill_during_a_burst_of_purchases_loses_no_acknowledged_one_and_half_applies_none()
+    {
+        const int Players = 8, Gems = 1_000_000, Price = 30;
+        var folder = Path.Combine(Path.GetTempPath(), "pelvora-burst-" + Guid.NewGuid().ToString("N"));
+        var port = FreePort();
+        var ids = new string[Players];
+        using (var p = Start("--listen", "127.0.0.1:" + port, "--data", folder, "--pictures-port", "0"))
+        {
+            WaitForPort(p);
+            for (var i = 0; i < Players; i++)
+            {
+                using var c = new RawClient(port);
+                ids[i] = c.Ask("ge_pu", "my_name")[1];
+                c.Ask("jo", ids[i] + "|pw|||||0|pc|");
+            }
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+        }
+        using (var store = new Pelvora.Server.Storage.Store(folder))
+        {
+            store.Write(db =>
+            {
+                foreach (var id in ids)
+                {
+                    db.SetLong(id, "gem", Gems);
+                }
+                return 0;
+            });
+        }
+
+        // Every player buys one item a request, each request with its own id, until the server is killed mid-burst.
+        var acknowledged = new int[Players];
+        var unanswered = new string?[Players];
+        static string RequestId(int player, int n) => "#" + player.ToString("x8", CultureInfo.InvariantCulture) + n.ToString("x8", CultureInfo.InvariantCulture);
+        using (var p = Start("--listen", "127.0.0.1:" + port, "--data", folder, "--pictures-port", "0"))
+        {
+            WaitForPort(p);
+            var players = Enumerable.Range(0, Players).Select(i => new Thread(() =>
+            {
+                using var c = new RawClient(port);
+                c.Ask("login", ids[i] + "|pw|en|pc_web|1");
+                for (var n = 0; n < 5000; n++)
+                {
+                    unanswered[i] = RequestId(i, n);
+                    try
+                    {
+                        Assert.Equal(["buy", "ok"], c.Ask("inven", "buy|101:1|" + unanswered[i])[..2]);
+                    }
+                    catch (IOException)
+                    {
+                        return;
+                    }
+                    unanswered[i] = null;
+                    Interlocked.Increment(ref acknowledged[i]);
+                }
+            })).ToList();
+            players.ForEach(t => t.Start());
+            var wait = Stopwatch.StartNew();
+            while (acknowledged.Sum() < 2000 && wait.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                Thread.Sleep(5);
+            }
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            players.ForEach(t => t.Join());
+        }
+        Assert.True(acknowledged.Sum() > 0);
+
+        // After the restart each player sends its unanswered request again: it runs once, whether it had landed or not.
+        using (var p = Start("--listen", "127.0.0.1:" + port, "--data", folder, "--pictures-port", "0"))
+        {
+            WaitForPort(p);
+            for (var i = 0; i < Players; i++)
+            {
+                using var c = new RawClient(port);
+                c.Ask("login", ids[i] + "|pw|en|pc_web|1");
+                var bought = acknowledged[i];
+                if (unanswered[i] is { } again)
+                {
+                    Assert.Equal(["buy", "ok"], c.Ask("inven", "buy|101:1|" + again)[..2]);
+                    Assert.Equal(c.Ask("inven", "buy|101:1|" + again), c.Ask("inven", "buy|101:1|" + again));
+                    bought++;
+                }
+                var money = c.Ask("inven", "money");
+                Assert.Equal((Gems - Price * bought).ToString(CultureInfo.InvariantCulture), money[1]);
+                var items = Newtonsoft.Json.Linq.JObject.Parse(money[4])["item_list"]!;
+                Assert.Equal(bought, items.Sum(e => (int)e["count"]!));
+            }
             p.Kill(entireProcessTree: true);
             p.WaitForExit();
         }

@@ -39,4 +39,44 @@ public sealed class StoreTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_read_on_another_thread_sees_only_committed_writes()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pelvora-store-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var store = new Store(folder);
+            string? Elsewhere()
+            {
+                string? seen = null;
+                var other = new Thread(() => seen = store.Read(db => db.GetValue("a", "gem")));
+                other.Start();
+                other.Join();
+                return seen;
+            }
+
+            store.Atomic(() =>
+            {
+                store.Write(db => { db.SetValue("a", "gem", "5"); return 0; });
+                Assert.Equal("5", store.Read(db => db.GetValue("a", "gem")));
+                Assert.Null(Elsewhere());
+            });
+            Assert.Equal("5", Elsewhere());
+            // Every read connection is taken and each of its readers reads again inside: that read needs none more.
+            using var allIn = new Barrier(Store.MaxReaders);
+            var readers = Enumerable.Range(0, Store.MaxReaders).Select(_ => new Thread(() => store.Read(_ =>
+            {
+                allIn.SignalAndWait();
+                return store.Read(db => db.GetValue("a", "gem"));
+            }))
+            { IsBackground = true }).ToList();
+            readers.ForEach(t => t.Start());
+            Assert.True(readers.All(t => t.Join(TimeSpan.FromSeconds(10))));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -9,15 +9,16 @@ namespace Pelvora.Tools.Bench;
 
 /// <summary>
 /// Loads a real game server on loopback with 1,000 logged-in clients that mix reads and writes (record reads and
-/// uploads, mail lists, money refreshes, rankings, logs and gem grants) at a player's pace, and reports the
-/// 99th-percentile reply time, the number of failed requests and the server process's peak memory.
+/// uploads, mail lists, money refreshes, rankings, logs and gem grants), first at a player's pace and then back to
+/// back, and reports for each the median and 99th-percentile reply times and the requests answered a second, then
+/// the number of failed requests and the process's peak memory.
 /// </summary>
 public static class ServerBench
 {
-    public static IEnumerable<(string Name, double Value)> Run(int clients = 1000, int requestsEach = 30)
+    public static IEnumerable<(string Name, double Value)> Run(int clients = 1000, int requestsEach = 30, int saturationEach = 60)
     {
         var folder = Path.Combine(Path.GetTempPath(), "pelvora-server-bench-" + Environment.ProcessId);
-        var result = Measure(folder, clients, requestsEach).GetAwaiter().GetResult();
+        var result = Measure(folder, clients, requestsEach, saturationEach).GetAwaiter().GetResult();
         try
         {
             Directory.Delete(folder, recursive: true);
@@ -28,7 +29,7 @@ public static class ServerBench
         return result;
     }
 
-    private static async Task<List<(string, double)>> Measure(string folder, int clients, int requestsEach)
+    private static async Task<List<(string, double)>> Measure(string folder, int clients, int requestsEach, int saturationEach)
     {
         // Every client comes from loopback here, where each would have an address of its own in play.
         await using var server = await GameServer.StartAsync(new ServerOptions
@@ -55,8 +56,6 @@ public static class ServerBench
                 }
             }));
         }
-        var latencies = new List<double>[clients];
-        var errors = 0;
         var peak = 0L;
         using var sampling = new CancellationTokenSource();
         var sampler = Task.Run(async () =>
@@ -67,13 +66,53 @@ public static class ServerBench
                 await Task.Delay(100);
             }
         });
-        await Task.WhenAll(Enumerable.Range(0, clients).Select(async i =>
+        var paced = await Phase(peers, requestsEach, paced: true);
+        var saturated = await Phase(peers, saturationEach, paced: false);
+        sampling.Cancel();
+        await sampler;
+        foreach (var p in peers)
         {
-            var rng = new Random(i);
+            p.Dispose();
+        }
+        return
+        [
+            ("server_p50_ms", paced.P50),
+            ("server_p99_ms", paced.P99),
+            ("server_rps", paced.PerSecond),
+            ("server_saturated_p50_ms", saturated.P50),
+            ("server_saturated_p99_ms", saturated.P99),
+            ("server_saturated_rps", saturated.PerSecond),
+            ("server_errors", paced.Errors + saturated.Errors),
+            ("server_requests", paced.Requests + saturated.Requests),
+            ("server_peak_mb", peak / (1024.0 * 1024.0)),
+        ];
+    }
+
+    private sealed record Figures(double P50, double P99, double PerSecond, int Errors, int Requests);
+
+    /// <summary>
+    /// Every client sends <paramref name="requestsEach"/> requests of the mix, one in flight: at a player's pace
+    /// (a pause of 0.1 to 0.3 s before each), or back to back to find the most the server answers a second.
+    /// </summary>
+    private static async Task<Figures> Phase(Client[] peers, int requestsEach, bool paced)
+    {
+        var latencies = new List<double>[peers.Length];
+        var errors = 0;
+        var clock = Stopwatch.StartNew();
+        await Task.WhenAll(Enumerable.Range(0, peers.Length).Select(async i =>
+        {
+            var rng = new Random(paced ? i : i + peers.Length);
             var mine = latencies[i] = new List<double>(requestsEach);
             for (var r = 0; r < requestsEach; r++)
             {
-                await Task.Delay(rng.Next(100, 300));
+                if (paced)
+                {
+                    await Task.Delay(rng.Next(100, 300));
+                }
+                else if (r == 0)
+                {
+                    await Task.Yield();
+                }
                 var (command, payload) = Pick(rng, i, r);
                 var watch = Stopwatch.StartNew();
                 try
@@ -91,21 +130,10 @@ public static class ServerBench
                 }
             }
         }));
-        sampling.Cancel();
-        await sampler;
-        foreach (var p in peers)
-        {
-            p.Dispose();
-        }
+        var seconds = clock.Elapsed.TotalSeconds;
         var all = latencies.SelectMany(l => l).Order().ToList();
-        var p99 = all.Count == 0 ? double.NaN : all[(int)Math.Min(all.Count - 1, Math.Ceiling(all.Count * 0.99) - 1)];
-        return
-        [
-            ("server_p99_ms", p99),
-            ("server_errors", errors),
-            ("server_requests", all.Count),
-            ("server_peak_mb", peak / (1024.0 * 1024.0)),
-        ];
+        double At(double q) => all.Count == 0 ? double.NaN : all[(int)Math.Min(all.Count - 1, Math.Max(0, Math.Ceiling(all.Count * q) - 1))];
+        return new Figures(At(0.5), At(0.99), all.Count / seconds, errors, all.Count);
     }
 
     /// <summary>A request of the mix: about two reads for every write.</summary>
