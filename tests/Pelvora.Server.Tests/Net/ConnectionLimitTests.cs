@@ -39,7 +39,9 @@ public sealed class ConnectionLimitTests
     {
         await using var s = await TestServer.StartAsync(tune: o => o.MaxConnectionsPerAddress = 2);
         var port = s.Server.PicturePort;
-        var held = Enumerable.Range(0, 2).Select(_ => Open(port, "127.0.0.2")).ToList();
+        var picture = s.Server.Core.Data.Promotions.Pictures[0].Name;
+        // Each held connection has been served once, so the server has counted it before the extra one comes.
+        var held = Enumerable.Range(0, 2).Select(_ => Served(Open(port, "127.0.0.2"), "/pictures/" + picture + ".png")).ToList();
         using (var extra = Open(port, "127.0.0.2"))
         {
             extra.ReceiveTimeout = 5000;
@@ -48,9 +50,20 @@ public sealed class ConnectionLimitTests
             Assert.True(closed is null or IOException { InnerException: SocketException { SocketErrorCode: SocketError.ConnectionReset } }, closed?.ToString());
         }
         using var http = new HttpClient();
-        var picture = s.Server.Core.Data.Promotions.Pictures[0].Name;
         Assert.Equal(HttpStatusCode.OK, (await http.GetAsync(s.Server.PictureBaseUrl + picture + ".png", TestContext.Current.CancellationToken)).StatusCode);
         held.ForEach(c => c.Dispose());
+    }
+
+    /// <summary>Sends one keep-alive request on the connection and reads the start of its answer.</summary>
+    private static TcpClient Served(TcpClient tcp, string path)
+    {
+        tcp.ReceiveTimeout = 5000;
+        var stream = tcp.GetStream();
+        stream.Write(Encoding.ASCII.GetBytes("GET " + path + " HTTP/1.1\r\nHost: localhost\r\n\r\n"));
+        var head = new byte[12];
+        Assert.True(stream.Read(head) > 0);
+        Assert.StartsWith("HTTP/1.1", Encoding.ASCII.GetString(head));
+        return tcp;
     }
 
     private static TcpClient Open(int port, string from)
