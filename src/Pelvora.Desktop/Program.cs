@@ -17,21 +17,8 @@ internal static class Program
         var (options, exit) = DesktopOptions.Parse(args, Console.Out, Console.Error);
         if (options is null) return exit;
 
-        DataFolderLock? folderLock;
-        try
-        {
-            folderLock = DataFolderLock.TryTake(options.DataFolder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"pelvora: cannot use the data folder {options.DataFolder}: {e.Message}");
-            return 3;
-        }
-        if (folderLock is null)
-        {
-            Console.Error.WriteLine($"pelvora: the data folder {options.DataFolder} is in use by another Pelvora.");
-            return 3;
-        }
+        var folderLock = TakeDataFolder(options);
+        if (folderLock is null) return 3;
         using var _ = folderLock;
         if (options.Launch.ConsolePort is { } cp && !PortIsFree(cp))
         {
@@ -53,7 +40,51 @@ internal static class Program
             c.Cancel = true;
             host.Quit();
         }
-        using var world = new World(new WorldOptions
+        using var world = OpenWorld(options, host);
+        var window = GameWindow.Open(world, host, out var why);
+        if (window is null)
+        {
+            Console.Error.WriteLine($"pelvora: cannot open the window: {why}.");
+            SDL_Quit();
+            return 4;
+        }
+        GameServer? server = null;
+        try
+        {
+            server = localServer?.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"pelvora: the local server did not start: {e.Message}");
+            window.Dispose();
+            SDL_Quit();
+            return 5;
+        }
+        using (window) Play(world, window, options, server, started);
+        server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        SDL_Quit();
+        return 0;
+    }
+
+    /// <summary>The data folder's lock, or null (with the reason on standard error) when another copy holds it or it cannot be used.</summary>
+    static DataFolderLock? TakeDataFolder(DesktopOptions options)
+    {
+        try
+        {
+            if (DataFolderLock.TryTake(options.DataFolder) is { } taken) return taken;
+            Console.Error.WriteLine($"pelvora: the data folder {options.DataFolder} is in use by another Pelvora.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"pelvora: cannot use the data folder {options.DataFolder}: {e.Message}");
+        }
+        return null;
+    }
+
+    /// <summary>The game's world on its profile folder, with its crash report and its log's echo set up.</summary>
+    static World OpenWorld(DesktopOptions options, DesktopHost host)
+    {
+        var world = new World(new WorldOptions
         {
             DataFolder = ProfileFolder(options),
             Seed = Environment.TickCount,
@@ -79,45 +110,25 @@ internal static class Program
             {
                 if (e.Level >= LogLevel.Error) Console.Error.WriteLine($"[{e.Level}] {e.Text}");
             };
+        return world;
+    }
 
-        var window = GameWindow.Open(world, host, out var why);
-        if (window is null)
+    /// <summary>Starts the game with its sound and runs the window until it closes, then ends the game.</summary>
+    static void Play(World world, GameWindow window, DesktopOptions options, GameServer? server, Stopwatch started)
+    {
+        using var audio = SdlAudio.Open(AudioMixer.Of(world), world.Log);
+        GameBoot.Start(world, options.Launch with
         {
-            Console.Error.WriteLine($"pelvora: cannot open the window: {why}.");
-            SDL_Quit();
-            return 4;
-        }
-        GameServer? server = null;
-        try
-        {
-            server = localServer?.GetAwaiter().GetResult();
-        }
-        catch (Exception e)
-        {
-            Console.Error.WriteLine($"pelvora: the local server did not start: {e.Message}");
-            window.Dispose();
-            SDL_Quit();
-            return 5;
-        }
-        using (window)
-        {
-            using var audio = SdlAudio.Open(AudioMixer.Of(world), world.Log);
-            GameBoot.Start(world, options.Launch with
-            {
-                ServerHost = options.Launch.Offline ? null : server is null ? options.Launch.ServerHost : "127.0.0.1",
-                ServerPort = server?.Port ?? options.Launch.ServerPort,
-                FileBaseUrl = server?.FileBaseUrl,
-            });
-            var serverText = server is null ? options.Launch.ServerHost is null ? "offline" : $"server {options.Launch.ServerHost}:{options.Launch.ServerPort}" : $"local server on port {server.Port}";
-            window.FirstFrameShown = () =>
-                Console.WriteLine($"pelvora: first frame after {started.ElapsedMilliseconds} ms ({window.Renderer}, sound {(audio is null ? "off" : "on")}, {serverText})");
-            window.Run();
-            world.Quit();
-            Console.WriteLine($"pelvora: {window.Frames} frames in {window.Elapsed:0.0} s ({window.Frames / Math.Max(window.Elapsed, 1e-3):0.0} a second), {1000 * window.BusySeconds / Math.Max(1, window.Frames):0.00} ms of work each");
-        }
-        server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        SDL_Quit();
-        return 0;
+            ServerHost = options.Launch.Offline ? null : server is null ? options.Launch.ServerHost : "127.0.0.1",
+            ServerPort = server?.Port ?? options.Launch.ServerPort,
+            FileBaseUrl = server?.FileBaseUrl,
+        });
+        var serverText = server is null ? options.Launch.ServerHost is null ? "offline" : $"server {options.Launch.ServerHost}:{options.Launch.ServerPort}" : $"local server on port {server.Port}";
+        window.FirstFrameShown = () =>
+            Console.WriteLine($"pelvora: first frame after {started.ElapsedMilliseconds} ms ({window.Renderer}, sound {(audio is null ? "off" : "on")}, {serverText})");
+        window.Run();
+        world.Quit();
+        Console.WriteLine($"pelvora: {window.Frames} frames in {window.Elapsed:0.0} s ({window.Frames / Math.Max(window.Elapsed, 1e-3):0.0} a second), {1000 * window.BusySeconds / Math.Max(1, window.Frames):0.00} ms of work each");
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ internal static class Program
     {
         var root = new RootCommand("Pelvora developer tools");
 
-        var content = new Command("content", "Compile content sources (maps, animation sets, sounds) and data digests");
+        var content = new Command("content", "Compile content sources (maps, animation sets, the intro movie) and data digests");
         content.SetAction(_ => ContentCommand.Run(Repo.ContentRoot));
         root.Subcommands.Add(content);
 

@@ -126,6 +126,32 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        TakeQueued();
+
+        for (var i = 0; i < frameEvents.Count; i++)
+        {
+            var e = frameEvents[i];
+            // A press and its release within one frame (a quick click) are seen in two frames, so that
+            // the press is noticed before the release; the release and what follows wait a frame.
+            if (e.Kind is PointerKind.Up or PointerKind.Cancel && pointers.TryGetValue(e.Id, out var pressed) && pressed.Phase == TouchPhase.Began)
+            {
+                lock (gate) queued.InsertRange(0, frameEvents.Skip(i));
+                frameEvents.RemoveRange(i, frameEvents.Count - i);
+                break;
+            }
+            Apply(e);
+        }
+        touches.Clear();
+        touches.AddRange(pointers.Values.OrderBy(t => t.Id));
+        gameTouches.Clear();
+        gameTouches.AddRange(touches.Where(t => !layerPointers.Contains(t.Id)));
+        gameEvents.Clear();
+        gameEvents.AddRange(frameEvents.Where(IsGames));
+    }
+
+    /// <summary>Takes the events queued since the last frame and ends what the last frame began: released keys, ended pointers.</summary>
+    void TakeQueued()
+    {
         frameEvents.Clear();
         lock (gate)
         {
@@ -159,73 +185,59 @@ public sealed class InputState
             }
             else pointers[id] = p with { Phase = TouchPhase.Stationary, Delta = Vector2.Zero };
         }
+    }
 
-        for (var i = 0; i < frameEvents.Count; i++)
+    /// <summary>Applies one event of the frame to the pointers, keys, text and wheel.</summary>
+    void Apply(InputEvent e)
+    {
+        switch (e.Kind)
         {
-            var e = frameEvents[i];
-            // A press and its release within one frame (a quick click) are seen in two frames, so that
-            // the press is noticed before the release; the release and what follows wait a frame.
-            if (e.Kind is PointerKind.Up or PointerKind.Cancel && pointers.TryGetValue(e.Id, out var pressed) && pressed.Phase == TouchPhase.Began)
-            {
-                lock (gate) queued.InsertRange(0, frameEvents.Skip(i));
-                frameEvents.RemoveRange(i, frameEvents.Count - i);
+            case PointerKind.Down:
+                if (Grabbed) layerPointers.Add(e.Id);
+                pointers[e.Id] = new Touch(e.Id, e.Position, Vector2.Zero, TouchPhase.Began);
+                HoverPosition = e.Position;
                 break;
-            }
-            switch (e.Kind)
-            {
-                case PointerKind.Down:
-                    if (Grabbed) layerPointers.Add(e.Id);
-                    pointers[e.Id] = new Touch(e.Id, e.Position, Vector2.Zero, TouchPhase.Began);
-                    HoverPosition = e.Position;
-                    break;
-                case PointerKind.Move:
-                    HoverPosition = e.Position;
-                    if (pointers.TryGetValue(e.Id, out var m) && m.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
-                        pointers[e.Id] = m with
-                        {
-                            Delta = m.Delta + (e.Position - m.Position),
-                            Position = e.Position,
-                            Phase = m.Phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved,
-                        };
-                    break;
-                case PointerKind.Up:
-                case PointerKind.Cancel:
-                    if (pointers.TryGetValue(e.Id, out var u))
-                        pointers[e.Id] = u with
-                        {
-                            Delta = u.Delta + (e.Position - u.Position),
-                            Position = e.Position,
-                            Phase = e.Kind == PointerKind.Up ? TouchPhase.Ended : TouchPhase.Canceled,
-                        };
-                    break;
-                case PointerKind.KeyDown:
-                    if (Grabbed) layerKeys.Add(e.Key);
-                    held.Add(e.Key);
-                    down.Add(e.Key);
-                    break;
-                case PointerKind.KeyUp:
-                    held.Remove(e.Key);
-                    up.Add(e.Key);
-                    break;
-                case PointerKind.Text:
-                    typedText += e.Text;
-                    Composition = "";
-                    break;
-                case PointerKind.Composition:
-                    Composition = e.Text ?? "";
-                    break;
-                case PointerKind.Wheel:
-                    wheel += e.Amount;
-                    HoverPosition = e.Position;
-                    break;
-            }
+            case PointerKind.Move:
+                HoverPosition = e.Position;
+                if (pointers.TryGetValue(e.Id, out var m) && m.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+                    pointers[e.Id] = m with
+                    {
+                        Delta = m.Delta + (e.Position - m.Position),
+                        Position = e.Position,
+                        Phase = m.Phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved,
+                    };
+                break;
+            case PointerKind.Up:
+            case PointerKind.Cancel:
+                if (pointers.TryGetValue(e.Id, out var u))
+                    pointers[e.Id] = u with
+                    {
+                        Delta = u.Delta + (e.Position - u.Position),
+                        Position = e.Position,
+                        Phase = e.Kind == PointerKind.Up ? TouchPhase.Ended : TouchPhase.Canceled,
+                    };
+                break;
+            case PointerKind.KeyDown:
+                if (Grabbed) layerKeys.Add(e.Key);
+                held.Add(e.Key);
+                down.Add(e.Key);
+                break;
+            case PointerKind.KeyUp:
+                held.Remove(e.Key);
+                up.Add(e.Key);
+                break;
+            case PointerKind.Text:
+                typedText += e.Text;
+                Composition = "";
+                break;
+            case PointerKind.Composition:
+                Composition = e.Text ?? "";
+                break;
+            case PointerKind.Wheel:
+                wheel += e.Amount;
+                HoverPosition = e.Position;
+                break;
         }
-        touches.Clear();
-        touches.AddRange(pointers.Values.OrderBy(t => t.Id));
-        gameTouches.Clear();
-        gameTouches.AddRange(touches.Where(t => !layerPointers.Contains(t.Id)));
-        gameEvents.Clear();
-        gameEvents.AddRange(frameEvents.Where(IsGames));
     }
 
     bool IsGames(InputEvent e) => e.Kind switch

@@ -16,6 +16,12 @@ public sealed partial class PhysicsWorld
 
     const float Tie = 1e-6f;
 
+    /// <summary>Moves one body through one step: its forces, then up to <see cref="MaxBounces"/> swept moves and bounces, then its contacts.</summary>
+    /// <remarks>
+    /// Kept whole on purpose: it runs for every ball on every physics step, and the bounce loop shares a dozen
+    /// locals (centre, velocity, the time left, the radius, the layer mask, the first event) that split methods
+    /// would have to pass by reference back and forth.
+    /// </remarks>
     void StepBody(Rigidbody2D b, float dt)
     {
         if (!b.Simulated || !b.IsActiveAndEnabled)

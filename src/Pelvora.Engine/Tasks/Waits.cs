@@ -40,22 +40,8 @@ public sealed class WaitUntil(Func<bool> condition) : Wait
     internal override bool Done(World world) => condition();
 }
 
-/// <summary>Waits while the condition holds.</summary>
-public sealed class WaitWhile(Func<bool> condition) : Wait
-{
-    internal override bool Done(World world) => !condition();
-}
-
 /// <summary>Waits for the end of the frame, after late updates.</summary>
 public sealed class WaitForEndOfFrame : Wait
 {
     internal override bool Done(World world) => true;
-}
-
-/// <summary>Waits for the next physics step.</summary>
-public sealed class WaitForFixedUpdate : Wait
-{
-    long step;
-    internal override void Begin(World world) => step = world.FixedSteps;
-    internal override bool Done(World world) => world.FixedSteps > step;
 }

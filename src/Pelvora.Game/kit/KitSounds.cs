@@ -7,17 +7,8 @@ public static class KitSounds
 {
     const int Rate = 22050;
 
-    sealed class Bank
-    {
-        public AudioClip? Click;
-    }
-
     /// <summary>The click of a button: a short soft pop falling from 1.4 kHz to 700 Hz over 50 ms.</summary>
-    public static AudioClip Click(World world)
-    {
-        var bank = world.Single(() => new Bank());
-        return bank.Click ??= MakeClick();
-    }
+    public static AudioClip Click(World world) => SynthClips.Get(world, "click", _ => MakeClick());
 
     static AudioClip MakeClick()
     {

@@ -1,4 +1,5 @@
 using Pelvora.Engine;
+using Pelvora.Tools;
 using Xunit;
 
 namespace Pelvora.Game.Tests.Ads;
@@ -145,10 +146,10 @@ public class BannerCoversNoControlTests
         banner.Start();
         banner.SetEnable(true);
         w.FramesUntil(() => w.World.Scenes.FindComponent<BannerStrip>()!.Card is not null, 200);
-        Assert.Equal(["Test UI/Bar/EdgeButton: a control under the banner advert"], BannerStrip.ControlsUnder(w.World));
+        Assert.Equal(["Test UI/Bar/EdgeButton: a control under the banner advert"], ControlsUnderBanner.Find(w.World));
         bar.Attach(new BannerRoom { Bottom = true });
         w.Frames(2);
-        Assert.Empty(BannerStrip.ControlsUnder(w.World));
+        Assert.Empty(ControlsUnderBanner.Find(w.World));
     }
 
     [Theory]
@@ -170,7 +171,7 @@ public class BannerCoversNoControlTests
             {
                 game.Until(() => strip.Card is { } c && c.Transform.LocalPosition.Y > 0 == top, 300, "the banner over " + screen);
                 game.Step(2);
-                Assert.True(BannerStrip.ControlsUnder(game.World) is [], screen + ": " + string.Join("; ", BannerStrip.ControlsUnder(game.World)));
+                Assert.True(ControlsUnderBanner.Find(game.World) is [], screen + ": " + string.Join("; ", ControlsUnderBanner.Find(game.World)));
                 Assert.Equal(0, banner.ShowCount); // every screen that held the banner back has given it back
             }
 
@@ -217,10 +218,10 @@ public class BannerCoversNoControlTests
                 banner.Start();
                 banner.SetEnable(true);
                 stage.Step(10);
-                faults.AddRange(BannerStrip.ControlsUnder(stage.World).Select(f => entry.Name + ", bottom: " + f));
+                faults.AddRange(ControlsUnderBanner.Find(stage.World).Select(f => entry.Name + ", bottom: " + f));
                 banner.ChangeAdPosition(BannerAdPositionType.Top);
                 stage.Step(10);
-                faults.AddRange(BannerStrip.ControlsUnder(stage.World).Select(f => entry.Name + ", top: " + f));
+                faults.AddRange(ControlsUnderBanner.Find(stage.World).Select(f => entry.Name + ", top: " + f));
             }
             finally
             {

@@ -77,7 +77,7 @@ public sealed class PvpMatchTests
         // An emoticon reaches the other side.
         a.Do(() => PVP_SystemUI.Existing!.SendEmoticon(3));
         Both(a, b, () => b.In(() => PVP_SystemUI.Existing?.hud?.enemyEmoticon?.ActiveSelf == true), "the emoticon");
-        Assert.Equal(3, b.In(() => PVP_SystemUI.Existing!.hud!.enemyEmoticon!.GetComponent<PvpEmoticonFace>()!.Number));
+        Assert.Equal("emoticon_3", b.In(() => PVP_SystemUI.Existing!.hud!.enemyEmoticon!.GetComponentInChildren<RZ_SPRITE_ANI>()!.CurrentAnimation?.DESC));
         b.Shot("pvp-game-start");
 
         // Each fires one volley; each sees the other's count and minimap.

@@ -58,19 +58,3 @@ public sealed class TweenAlpha : UITweener
 
     protected override void OnSample(float t) => Value = Math.Clamp(From + (To - From) * t, 0, 1);
 }
-
-/// <summary>Changes the colour of the widget on its object.</summary>
-public sealed class TweenColor : UITweener
-{
-    public Color From { get; set; } = Color.White;
-
-    public Color To { get; set; } = Color.White;
-
-    public Color Value
-    {
-        get => GetComponent<UIWidget>()?.Color ?? Color.White;
-        set { if (GetComponent<UIWidget>() is { } w) w.Color = value; }
-    }
-
-    protected override void OnSample(float t) => Value = Color.Lerp(From, To, t);
-}

@@ -232,6 +232,11 @@ public class Ball : Component, ICollisionEnter2D
 }
 
 /// <summary>A ball with one extra floor bounce of its own, shown by a shield.</summary>
+/// <remarks>
+/// The ball manager keeps this ball's template but launches only ordinary balls (a bounce item gives an
+/// ordinary ball its extra bounce instead), so no board makes one: it acts only when such an object is
+/// placed by other means, and its copy is a <see cref="BounceCopyBall"/>.
+/// </remarks>
 public sealed class BounceBall : Ball
 {
     public bool Bounced;
@@ -250,6 +255,11 @@ public sealed class BounceBall : Ball
 }
 
 /// <summary>A copy that leaves at its floor contact.</summary>
+/// <remarks>
+/// The copy item's copy of a ball is a clone of the touched ball with the copy kind, which lands like any
+/// ball and is removed at the turn's end, so no board makes this type: the ball manager keeps its template
+/// beside <see cref="BounceBall"/>'s, and it acts only when such an object is placed by other means.
+/// </remarks>
 public sealed class CopyBall : Ball
 {
     public override void DownTrigger()

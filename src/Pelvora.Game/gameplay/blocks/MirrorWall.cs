@@ -3,6 +3,10 @@ using Pelvora.Engine;
 namespace Pelvora.Game;
 
 /// <summary>A trigger wall that sends balls back the way they came along one axis.</summary>
+/// <remarks>
+/// No map cell, board or scene builds one, so no ball meets it in play; it is kept whole for a wall that a
+/// scene sets up by hand, with <see cref="plus"/> and <see cref="horizontal"/>.
+/// </remarks>
 public sealed class MirrorWall : Component, ITriggerEnter2D, ITriggerStay2D
 {
     public bool plus;

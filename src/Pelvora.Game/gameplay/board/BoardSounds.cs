@@ -14,7 +14,6 @@ public static class BoardSounds
 
     sealed class Bank
     {
-        public readonly Dictionary<string, AudioClip> Clips = [];
         public AudioSource? Source;
         public long LastHitFrame = -1;
         public int HitsThisFrame;
@@ -50,7 +49,7 @@ public static class BoardSounds
             o.Keep();
             bank.Source = o.AddComponent<AudioSource>();
         }
-        if (!bank.Clips.TryGetValue(name, out var clip)) bank.Clips[name] = clip = Make(name);
+        var clip = SynthClips.Get(w, name, Make);
         bank.Source!.PlayOneShot(clip, name == Hit ? 0.35f : 0.7f, name == Hit ? bank.Detune() : 1);
     }
 

@@ -96,6 +96,10 @@ public sealed class RandomShotItem : FieldItem
 }
 
 /// <summary>Sends the ball back the way it came.</summary>
+/// <remarks>
+/// A complete item that no item kind names, so no map, endless row or saved board places it; it is kept
+/// whole for a kind that comes to name it.
+/// </remarks>
 public sealed class ReturnItem : FieldItem
 {
     public override void ExcuteAbility(SceneObject other)

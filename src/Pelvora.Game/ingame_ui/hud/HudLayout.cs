@@ -24,6 +24,26 @@ static class HudLayout
         // The board fills the screen up to the top row: the banner keeps to the bottom edge, where the buttons make room.
         // A paused game's advert stands under the top row, which keeps the stage, the score and the gems in view.
         hud.Attach(new BannerAtBottom { TopRow = UIRoot.DesignSize.Y / 2 - GaugeY + 26 });
+        TopRow(hud, popups);
+        var buttons = new SceneObject("Buttons", hud.Transform);
+        var buttonUi = buttons.Attach(new ButtonUI());
+        buttons.Attach(new BannerRoom { Bottom = true });
+        WaitRow(buttons, buttonUi, popups);
+        ShootRow(buttons, buttonUi, popups);
+        Warning(hud);
+
+        AimHint.Build(hud.Transform);
+
+        // A native advert at the bottom edge in the ordinary banner's place, under the buttons that make room for it.
+        var native = FbNativeAdCoverKit.MakeStrip().At(0, -UIRoot.DesignSize.Y / 2 + FbNativeAdCoverKit.StripHeight / 2);
+        native.Attach(new FbNativeAdBanner { m_BannerName = "인게임 커버광고" });
+        native.Transform.SetParent(hud.Transform);
+        return hud;
+    }
+
+    /// <summary>The top row: pause, gems and their shop, the stage money, the best score, ranking, exit, the sky and the progress.</summary>
+    static void TopRow(SceneObject hud, PopupParent popups)
+    {
         var top = new SceneObject("Top", hud.Transform);
 
         var pause = Kit.IconButton(Glyph.Pause, Tone.Plain, null, "Button_Pause", 76).At(-314, TopY);
@@ -60,10 +80,11 @@ static class HudLayout
         }
         // A versus game has its own top panels and no shop or items under the board.
         top.Attach(new PVP_ActiveSwitch());
+    }
 
-        var buttons = new SceneObject("Buttons", hud.Transform);
-        var buttonUi = buttons.Attach(new ButtonUI());
-        buttons.Attach(new BannerRoom { Bottom = true });
+    /// <summary>The controls under the board while the player aims: items, the ball shop, the golden bow, and a versus player's wait.</summary>
+    static void WaitRow(SceneObject buttons, ButtonUI buttonUi, PopupParent popups)
+    {
         var wait = new SceneObject("WaitUI", buttons.Transform);
         var itemsButton = Kit.Button("아이템", Tone.Primary, null, "Button_Items", 220, 92).At(226, BottomY);
         var open = itemsButton.Attach(new PopupButton());
@@ -82,7 +103,12 @@ static class HudLayout
         shop.Attach(new PVP_ActiveSwitch());
         buttonUi.surrenderButton_WaitUI = giveUp;
         buttonUi.waitingTextObject = waiting;
+        buttonUi.WaitUI = wait;
+    }
 
+    /// <summary>The controls under the board while a volley flies: speed, call back and undo.</summary>
+    static void ShootRow(SceneObject buttons, ButtonUI buttonUi, PopupParent popups)
+    {
         var shoot = new SceneObject("ShootUI", buttons.Transform);
         var glow = new SceneObject("AccelEffect");
         glow.Attach(new KitBox { Color = Theme.Gold.WithAlpha(0.35f), Size = new(124, 124), Radius = 36, Depth = 2 });
@@ -94,10 +120,13 @@ static class HudLayout
         back.Button()!.OnClick.Add(ret.DoYourJob);
         shoot.Holding(glow, accel, back, UndoButton(popups));
         shoot.SetActive(false);
-        buttonUi.WaitUI = wait;
         buttonUi.ShootUI = shoot;
         buttonUi.AccelButtonEffect = glow;
+    }
 
+    /// <summary>The danger band at the dead line, its flash and the rescue button.</summary>
+    static void Warning(SceneObject hud)
+    {
         var warn = new SceneObject("Warn", hud.Transform);
         var warnUi = warn.Attach(new WarnUI());
         var band = new SceneObject("WarnBack", warn.Transform);
@@ -113,14 +142,6 @@ static class HudLayout
         rescue.Transform.SetParent(band.Transform);
         warnUi.WarnBack = band;
         warnUi.ownAni = flash.GetComponent<RZ_SPRITE_ANI>();
-
-        AimHint.Build(hud.Transform);
-
-        // A native advert at the bottom edge in the ordinary banner's place, under the buttons that make room for it.
-        var native = FbNativeAdCoverKit.MakeStrip().At(0, -UIRoot.DesignSize.Y / 2 + FbNativeAdCoverKit.StripHeight / 2);
-        native.Attach(new FbNativeAdBanner { m_BannerName = "인게임 커버광고" });
-        native.Transform.SetParent(hud.Transform);
-        return hud;
     }
 
     /// <summary>

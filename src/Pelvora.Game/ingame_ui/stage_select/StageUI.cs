@@ -78,12 +78,14 @@ public sealed partial class StageUI : Component
         else Transform.LocalPosition = new Vector3(0, y, Transform.LocalPosition.Z);
     }
 
-    /// <summary>Starts stage <paramref name="index"/>: the stage and the mode for the game scene, then the curtain.</summary>
+    /// <summary>
+    /// Starts stage <paramref name="index"/>. In the lobby the lobby starts it, as its Play button does: not while
+    /// it is busy or shows a popup.
+    /// </summary>
     public void GoStage(int index)
     {
-        PlayerManager.I.furtureStage = index;
-        BlockManager.I.NowMode = GameMode.STAGE;
-        if (popupParent is { } parent) STM.I.PopupEyecatch(parent, true, GameSceneStage.Name);
+        if (World.Scenes.FindComponent<SceneMain>() is { } lobby) lobby.Play_Stage(index);
+        else GameStart.Stage(popupParent, index);
     }
 
     /// <summary>Local position under the grid of position number <paramref name="order"/>.</summary>

@@ -34,12 +34,7 @@ public sealed class TempStageSelector : Component
         if (IsMultiButton) StartTask(MultiButtonEffect());
     }
 
-    public void StageGo()
-    {
-        PlayerManager.I.furtureStage = flumbStage;
-        BlockManager.I.NowMode = selectMode;
-        if (PopupParent is { } parent) STM.I.PopupEyecatch(parent, true, GameSceneStage.Name);
-    }
+    public void StageGo() => GameStart.Go(PopupParent, flumbStage, selectMode, GameSceneStage.Name);
 
     /// <summary>
     /// Opens the versus lobby once its data is ready. Offline there is no versus game to find: the player

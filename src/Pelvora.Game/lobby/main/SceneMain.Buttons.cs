@@ -61,12 +61,7 @@ public sealed partial class SceneMain
         ScriptPopupText.Limit(STM.I.PopupText(this, PopupRoot, "CallBack", "ok_닉네임변경_요청", STM.I.Trans("닉네임 설정"), "", placeholder, false, notice), NickNameChecker.MaxLength);
 
     /// <summary>The tutorial game: the first stage behind the curtain.</summary>
-    void StartTutorialGame()
-    {
-        PlayerManager.I.furtureStage = 0;
-        BlockManager.I.NowMode = GameMode.STAGE;
-        PopupHost.CurtainTo(PopupRoot, TutorialScene.Name);
-    }
+    void StartTutorialGame() => GameStart.Tutorial(PopupRoot);
 
     public void Event(MSG_TYPE _msg_type, MSG_paser? _msg)
     {

@@ -27,6 +27,24 @@ static class SceneMainLayout
         var music = new SceneObject("Music", root.Transform);
         music.Attach(new BGMPlayer { m_target = music.Attach(new AudioSource()) });
 
+        var titles = TopBar(world, root, main);
+        NameRow(root, main, titles);
+        Features(root, main);
+        var popups = new SceneObject("PopupParent");
+        popups.Attach(new UIPanel { Depth = 20 });
+        main.m_PopupParent = popups;
+
+        var (bottomBar, moreGames, banners) = BottomBar(world, root, main, popups);
+        StagePath(root, main, popups, bottomBar, moreGames, banners);
+        Ticker(root, main);
+
+        popups.Transform.SetParent(root.Transform);
+        Title(root, main, popups);
+    }
+
+    /// <summary>The money bar and the menu on top, and the titles that a banner at the top edge pushes aside.</summary>
+    static SceneObject TopBar(World world, SceneObject root, SceneMain main)
+    {
         // The money bar, its pills open the package shop; its free box is the lobby's free box.
         var money = MoneyBarLayout.Tappable(world.Templates.Instantiate(MoneyBarLayout.Path)!, main.Show_PackageShop).Named("MoneyBar").At(-52, 590);
         var freeBox = money.GetComponentInChildren<ScriptwidgetMoney>()!.m_Box!;
@@ -40,6 +58,12 @@ static class SceneMainLayout
         // A banner at the top edge pushes the money bar down into the title's place.
         var titles = new SceneObject("Titles", root.Transform).Holding(main.m_NormalTitle, main.m_NoAdsTitle);
         new SceneObject("TopBar", root.Transform).Holding(money, menu).Attach(new BannerRoom { Bottom = false, GivesWay = titles });
+        return titles;
+    }
+
+    /// <summary>The player's name and flag, the maker's pages, the event posters, the games service and, in test builds, the test scene.</summary>
+    static void NameRow(SceneObject root, SceneMain main, SceneObject titles)
+    {
         var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-56, NickY);
         main.m_nickname = nick.Find("Label")!.AsWritten().Label();
         var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(158, NickY);
@@ -60,7 +84,11 @@ static class SceneMainLayout
         var services = Kit.IconButton(Glyph.Star, Tone.Plain, main.Show_Social, "Button_Social", 76).At(-300, 500);
         titles.Holding(services, Media(main).At(300, 500));
         if (G.IsTestBuild) root.Holding(Kit.Button("테스트", Tone.Plain, main.Show_Test, "Button_Test", 64, 56).At(318, NickY));
+    }
 
+    /// <summary>The row of feature buttons between the name's row and the stage path.</summary>
+    static void Features(SceneObject root, SceneMain main)
+    {
         var mail = Feature(Glyph.Mail, "우편", main.Show_Mail, "Button_Mail");
         var mailMark = Badge(mail, "MailNotice", "");
         mail.Attach(new MailBadge { Mark = mailMark, Count = mailMark.Child("Label")!.Label() });
@@ -80,11 +108,11 @@ static class SceneMainLayout
         var features = Kit.Row(FeatureGap, mail, shop, balls, rank, inven, gacha, coupon, share).Named("Features")
             .At(0, PathTop + 4 + (FeatureIcon + 2 + CaptionHeight) / 2);
         root.Holding(features);
+    }
 
-        var popups = new SceneObject("PopupParent");
-        popups.Attach(new UIPanel { Depth = 20 });
-        main.m_PopupParent = popups;
-
+    /// <summary>The Classic, Play and Versus buttons, the strip of the maker's other games over them, and the native advert's strip.</summary>
+    static (SceneObject BottomBar, SceneObject MoreGames, SceneObject Banners) BottomBar(World world, SceneObject root, SceneMain main, SceneObject popups)
+    {
         var classic = Kit.Button("클래식", Tone.Plain, main.Play_Classic, "Button_Classic", 210, 112).At(-236, ButtonsY);
         var play = Kit.Button("플레이", Tone.Primary, main.Play_Current, "Button_Play", 220, PlayHeight).At(0, ButtonsY);
         PlayGlow(play);
@@ -111,7 +139,12 @@ static class SceneMainLayout
         native.Attach(new FbNativeAdBanner { m_BannerName = "로비 커버광고" });
         native.Transform.SetParent(root.Transform);
         main.FbNativeAdCover = native.GetComponent<FbNativeAdCoverKit>();
+        return (bottomBar, moreGames, banners);
+    }
 
+    /// <summary>The stage path, which makes room for the strip and the buttons, and the stage selector.</summary>
+    static void StagePath(SceneObject root, SceneMain main, SceneObject popups, SceneObject bottomBar, SceneObject moreGames, SceneObject banners)
+    {
         // The stage path fills the band from under the feature buttons down to the strip, or to the
         // play buttons while the strip has no games.
         var mapFloor = StripY + WidgetMoreGameAdLayout.Height / 2 + PathGap;
@@ -134,7 +167,11 @@ static class SceneMainLayout
         });
         var selector = new SceneObject("StageSelector", root.Transform);
         main.tempstageSelector = selector.Attach(new TempStageSelector { PopupParent = popups.Transform, selectMode = GameMode.CLASSIC, flumbStage = -1 });
+    }
 
+    /// <summary>The strip along the top edge that runs the server's alerts.</summary>
+    static void Ticker(SceneObject root, SceneMain main)
+    {
         var ticker = new SceneObject("TopMessage", root.Transform);
         var strip = new SceneObject("Back", ticker.Transform);
         strip.Attach(new KitBox { Color = Theme.PanelInset, Size = new(720, 52), Radius = 0, Depth = 8 });
@@ -150,9 +187,6 @@ static class SceneMainLayout
         ticker.At(0, 650 - 26);
         ticker.SetActive(false);
         main.m_top_message = top.Object;
-
-        popups.Transform.SetParent(root.Transform);
-        Title(root, main, popups);
     }
 
     static SceneObject Title(SceneObject root, SceneMain main, SceneObject popups)

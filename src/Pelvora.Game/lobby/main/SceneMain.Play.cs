@@ -7,9 +7,7 @@ public sealed partial class SceneMain
     public void Play_Stage(int index)
     {
         if (!Ready || PopupHost.HasOpen(PopupRoot)) return;
-        PlayerManager.I.furtureStage = index;
-        BlockManager.I.NowMode = GameMode.STAGE;
-        PopupHost.CurtainTo(PopupRoot, GameSceneStage.Name);
+        GameStart.Stage(PopupRoot, index);
     }
 
     /// <summary>The Play button: the first stage without stars (the last stage once all have them).</summary>
@@ -20,11 +18,6 @@ public sealed partial class SceneMain
     {
         if (!Ready || PopupHost.HasOpen(PopupRoot)) return;
         if (tempstageSelector is { } selector) selector.StageGo();
-        else
-        {
-            PlayerManager.I.furtureStage = -1;
-            BlockManager.I.NowMode = GameMode.CLASSIC;
-            PopupHost.CurtainTo(PopupRoot, GameSceneStage.Name);
-        }
+        else GameStart.Classic(PopupRoot);
     }
 }

@@ -17,12 +17,7 @@ public static class LobbyMusic
     /// <summary>The chords as MIDI notes, root first.</summary>
     static readonly int[][] Chords = [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]];
 
-    sealed class Cache
-    {
-        public AudioClip? Clip;
-    }
-
-    public static AudioClip Clip(World world) => world.Single(() => new Cache()).Clip ??= Make();
+    public static AudioClip Clip(World world) => SynthClips.Get(world, "lobby-music", _ => Make());
 
     static double Hz(int note) => 440 * Math.Pow(2, (note - 69) / 12.0);
 

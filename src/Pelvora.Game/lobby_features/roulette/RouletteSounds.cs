@@ -10,17 +10,8 @@ public static class RouletteSounds
 {
     const int Rate = 22050;
 
-    sealed class Cache
-    {
-        public AudioClip? Spin;
-    }
-
     /// <summary>The loop of clicks (one second).</summary>
-    public static AudioClip Spin(World world)
-    {
-        var cache = world.Single(() => new Cache());
-        lock (cache) return cache.Spin ??= Clicks();
-    }
+    public static AudioClip Spin(World world) => SynthClips.Get(world, "roulette_spin", _ => Clicks());
 
     static AudioClip Clicks()
     {

@@ -58,9 +58,10 @@ public sealed class PvpHud : Component
         for (var i = 1; i <= PvpEmoticons.Count; i++)
         {
             var n = i;
-            var face = PvpEmoticons.Face(n, 72, "Emoticon_" + n.ToString(CultureInfo.InvariantCulture));
-            face.Attach(new UIButton { Hover = Theme.Lighten(Theme.Gold, 0.2f), Pressed = Theme.Darken(Theme.Gold, 0.9f) }).OnClick.Add(() => hud.owner?.SendEmoticon(n));
-            face.GetComponent<PvpEmoticonFace>()!.BlocksPointer = true;
+            // A choice shows the very face that its number shows on both sides, played once as the tab opens.
+            var face = PvpEmoticons.Face(n, 72, "Emoticon_" + n.ToString(CultureInfo.InvariantCulture), loop: false);
+            face.Attach(new UIButton()).OnClick.Add(() => hud.owner?.SendEmoticon(n));
+            face.GetComponent<RZ_WIDGET>()!.BlocksPointer = true;
             face.Transform.SetParent(hud.emoticonTab.Transform);
             face.At(-180 + (i - 1) % 5 * 90, i <= 5 ? 45 : -45);
         }
@@ -80,12 +81,9 @@ public sealed class PvpHud : Component
 
     static SceneObject Bubble(SceneObject root, string name, float x, float y)
     {
-        // The bubble keeps its face's number; the emoticon set animates it.
-        var o = PvpEmoticons.Face(1, 110, name);
-        o.GetComponent<PvpEmoticonFace>()!.Enabled = false;
-        var face = Kit.Anim("emoticon", "emoticon_1", name: "Face", depth: 6, width: 128, height: 128);
-        face.Transform.SetParent(o.Transform);
-        face.Transform.LocalScale = new(110 / 128f, 110 / 128f, 1);
+        // The bubble springs in; the face in it plays the emoticon shown.
+        var o = new SceneObject(name);
+        PvpEmoticons.Face(1, 110, "Face", loop: true).Transform.SetParent(o.Transform);
         o.Transform.SetParent(root.Transform);
         o.At(x, y);
         o.SetActive(false);
@@ -143,7 +141,6 @@ public sealed class PvpHud : Component
     {
         var bubble = mine ? myEmoticon : enemyEmoticon;
         if (bubble is null) return;
-        bubble.GetComponent<PvpEmoticonFace>()!.Number = n;
         if (bubble.GetComponentInChildren<RZ_SPRITE_ANI>(true) is { } face)
         {
             // One's own by animation id, the opponent's by name, as each side names them.

@@ -13,7 +13,6 @@ public static class PvpSounds
 
     sealed class Bank
     {
-        public readonly Dictionary<string, AudioClip> Clips = [];
         public AudioSource? Source;
     }
 
@@ -43,7 +42,8 @@ public static class PvpSounds
             o.Keep();
             bank.Source = o.AddComponent<AudioSource>();
         }
-        if (!bank.Clips.TryGetValue(name, out var clip)) bank.Clips[name] = clip = Make(name);
+        // Kept under a name of the versus mode's own: its click is not the kit's.
+        var clip = SynthClips.Get(w, "pvp_" + name, _ => Make(name));
         bank.Source!.PlayOneShot(clip, 0.6f);
     }
 

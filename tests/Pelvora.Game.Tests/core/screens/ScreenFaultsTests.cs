@@ -1,4 +1,5 @@
 using Pelvora.Engine;
+using Pelvora.Tools;
 using Xunit;
 
 namespace Pelvora.Game.Tests.Core;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Pelvora.Engine;
+using Pelvora.Game;
 
-namespace Pelvora.Game;
+namespace Pelvora.Tools;
 
 /// <summary>
 /// Texts that run into each other on a shown screen: two visible labels whose printed texts cross or stand

@@ -1,7 +1,8 @@
 using System.Text.RegularExpressions;
 using Pelvora.Engine;
+using Pelvora.Game;
 
-namespace Pelvora.Game;
+namespace Pelvora.Tools;
 
 /// <summary>
 /// Faults of a shown text that depend on the language and on what it says: letters of another language's

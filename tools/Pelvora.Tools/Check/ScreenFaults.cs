@@ -1,7 +1,8 @@
 using System.Numerics;
 using Pelvora.Engine;
+using Pelvora.Game;
 
-namespace Pelvora.Game;
+namespace Pelvora.Tools;
 
 /// <summary>
 /// Faults a person would see on a shown screen: a text with a character no font of the chain draws, a
@@ -43,7 +44,7 @@ public static class ScreenFaults
             if (!button.IsActiveAndEnabled || !button.IsEnabled || button.OnClick.Count > 0 || HasOtherHandler(button.Object)) continue;
             faults.Add($"{PathOf(button.Object)}: button is bound to nothing");
         }
-        faults.AddRange(BannerStrip.ControlsUnder(world));
+        faults.AddRange(ControlsUnderBanner.Find(world));
         faults.AddRange(ScreenOverlaps.Find(world));
         return faults;
     }
