@@ -336,6 +336,47 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
     }
 
     [Fact]
+    public void Achievements_and_the_best_score_earned_in_play_are_still_there_after_a_restart()
+    {
+        string before;
+        using (var road = new LobbyRoad(GameFolder, null).ToLobby())
+        {
+            // The achievements button signs the player in to the games service; what play earns then goes straight to it.
+            Assert.Equal("0%", AchievementCard(road)["achievement_newbie"]);
+            road.PlayFirstStageToClear();
+            // A ranking look reports the best score; the stage's turns moved the turns achievement on.
+            G.Platform!.Game.ReportLeaderboardScore(GameService.LeaderboardId, 50000);
+            road.Game.Step(2);
+            var services = StandInGameServices.Of(road.Game.World);
+            before = $"{services.Achievement("achievement_newbie")!.Percent:0}%";
+            Assert.NotEqual("0%", before);
+        }
+        using var again = new LobbyRoad(GameFolder, null).ToLobby();
+        var card = AchievementCard(again);
+        Assert.Equal((before, "0%"), (card["achievement_newbie"], card["achievement_pvp_win"]));
+        again.Game.Tap("Button_Social");
+        again.TapIn<ScriptPopupSocial>("Button_Leaderboard");
+        again.Game.Step(5);
+        Assert.Equal("50,000", again.Game.Find("Best").GetComponent<UILabel>()!.Text);
+        again.Game.Screenshot("leaderboard-after-restart");
+    }
+
+    /// <summary>Opens the achievements card from the lobby and reads its percentages.</summary>
+    static Dictionary<string, string> AchievementCard(LobbyRoad road)
+    {
+        var game = road.Game;
+        game.Tap("Button_Social");
+        road.TapIn<ScriptPopupSocial>("Button_Achievement");
+        game.Step(5);
+        var card = game.World.Scenes.All().Where(o => o.Name.StartsWith("Percent_", StringComparison.Ordinal))
+            .ToDictionary(o => o.Name["Percent_".Length..], o => o.GetComponent<UILabel>()!.Text);
+        game.Key(Key.Escape).Step(2);
+        game.Key(Key.Escape);
+        game.Until(() => !game.Exists("ScriptPopupSocial"), 200, "the games service popup to close");
+        return card;
+    }
+
+    [Fact]
     public void Escape_closes_the_achievements_and_leaves_the_games_service_popup_open()
     {
         using var road = new LobbyRoad(GameFolder, null).ToLobby();
