@@ -200,6 +200,65 @@ public sealed class PvpWaysOutTests
         Assert.Empty(a.Errors);
     }
 
+    /// <summary>Steps both games <paramref name="frames"/> times, counting the join requests <paramref name="p"/> queues meanwhile.</summary>
+    static int JoinsWhile(PvpPlayer p, PvpPlayer other, int frames, HashSet<Net_ST.QueueObj> seen)
+    {
+        var before = seen.Count;
+        // Frames go on at their pace while replies travel, as in the window.
+        for (var i = 0; i < frames; i++)
+        {
+            p.World.Step(0.02);
+            other.World.Step(0.02);
+            Thread.Sleep(4);
+            p.Do(() => seen.UnionWith(Net_ST.I.Pending.Where(q => q.m_netType == MSG_TYPE.PVP_IN)));
+        }
+        return seen.Count - before;
+    }
+
+    /// <summary>
+    /// After a match against a person left by Home, a new search in the same run is cancelled for good by each way out:
+    /// no join goes out after the leave request, and no matching opens again.
+    /// </summary>
+    [Theory]
+    [InlineData("cancel")]
+    [InlineData("back")]
+    [InlineData("x")]
+    [InlineData("shade")]
+    public async Task After_a_match_a_cancelled_search_stays_cancelled(string way)
+    {
+        var (server, _) = await Start(d => d["publicValues"]!["matching_AI"] = "20");
+        await using var _s = server;
+        var (a, b) = Pair(server);
+        using var _a = a;
+        using var _b = b;
+        a.Tap("Button_Surrender");
+        Both(a, b, () => Find<ScriptPopupSurrender>(a)?.IsReady == true, "the surrender question");
+        a.Tap("Button_Yes");
+        Both(a, b, () => Result(a) && Result(b), "both results");
+        a.Tap("Button_Home");
+        Both(a, b, () => InLobby(a) && Find<PVP_ScriptPopupResult>(a) is null, "the lobby");
+
+        var joins = new HashSet<Net_ST.QueueObj>();
+        for (var round = 0; round < 2; round++)
+        {
+            Enter(a, b);
+            Both(a, b, () => Find<PVP_PopupMatching>(a)?.IsReady == true && State(a) == NetBattle.PVP_STATE.JOIN_ROOM, "the matching");
+            JoinsWhile(a, b, 150, joins);
+            switch (way)
+            {
+                case "shade": a.TapAt(-340, 600); break;
+                case "back": a.Key(Key.Escape); break;
+                case "cancel": a.Tap("Button_Cancel"); break;
+                default: a.Tap("Button_Close"); break;
+            }
+            Assert.Equal(0, JoinsWhile(a, b, 60, joins));
+            Assert.Equal(NetBattle.PVP_STATE.OFF, State(a));
+            Assert.Null(Find<PVP_PopupMatching>(a));
+            Assert.Null(Find<PVP_PopupMatchingInfo>(a));
+        }
+        Assert.Empty(a.Errors.Concat(b.Errors));
+    }
+
     /// <summary>
     /// Minimised, the matching shrinks to a pill and leaves the lobby free while the search goes on; the pill brings
     /// the popup back, and minimised again the matching time still runs out into the AI opponent.
