@@ -286,4 +286,29 @@ public sealed partial class PlayByTapsTests
         game.Drag(new Vector2(0, 0), new Vector2(0, -100), 6);
         game.Until(() => Balls.currentBallCount == 2 * balls, 50 * 20, "the doubled volley");
     }
+
+    [Fact]
+    public void The_quit_popup_of_the_stage_stands_whole_on_the_screen_with_its_advert_and_clear_of_the_advert_card()
+    {
+        PickStage(12);
+        game.Tap("Button_Exit");
+        game.Until(() => game.World.Scenes.FindComponent<ScriptPopupExit>() is { IsReady: true, m_adPanel.ActiveSelf: true }, 200, "the quit popup with its advert");
+        game.Step(5);
+        var exit = game.World.Scenes.FindComponent<ScriptPopupExit>()!;
+        var screen = exit.Object.GetComponentInParent<UIRoot>()!.WorldRect;
+        foreach (var button in new[] { exit.m_BtnCancel!, exit.m_BtnOk! })
+        {
+            var r = button.GetComponent<UIWidget>()!.WorldRect;
+            Assert.True(r.Min.Y >= screen.Min.Y && r.Max.Y <= screen.Max.Y, $"{button.Name} stands at {r}");
+        }
+        var ribbonTop = exit.TitleLabel!.Object.Parent!.GetComponent<UIWidget>()!.WorldRect.Max.Y;
+        if (game.World.Scenes.FindComponent<BannerStrip>()?.Card is { ActiveInHierarchy: true } card)
+            Assert.True(card.GetComponent<UIWidget>()!.WorldRect.Min.Y > ribbonTop, "the advert card touches the title");
+        game.Screenshot("stage-quit-popup");
+
+        // Cancel closes it and the game goes on.
+        game.Tap(exit.m_BtnCancel!);
+        game.Until(() => exit.IsDestroyed, 200, "the quit popup to close");
+        UntilWaiting("the game again");
+    }
 }
