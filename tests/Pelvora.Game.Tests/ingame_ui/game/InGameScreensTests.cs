@@ -96,6 +96,14 @@ public sealed class InGameScreensTests : IDisposable
         // Shown again, the panel starts without the last refusal.
         game.Tap("Button_CloseItems").Step(5).Tap("Button_Items").Step(5);
         Assert.Equal("", game.Find("Refusal").Label()!.Text);
+
+        // At the game's first aim there is no volley to undo: Undo says so and charges nothing.
+        var board = string.Join(' ', BlockManager.I.blockHolders.Where(h => h.Object.ActiveInHierarchy).Select(h => $"{h.mapX},{h.mapY}:{h.hp}"));
+        game.Tap("Item_3").Step(2);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(STM.I.Trans(ItemUseUI.NothingToUndo), game.Find("Refusal").Label()!.Text);
+        Assert.Equal(500, Net_ST.I.INVEN_GEM);
+        Assert.Equal(board, string.Join(' ', BlockManager.I.blockHolders.Where(h => h.Object.ActiveInHierarchy).Select(h => $"{h.mapX},{h.mapY}:{h.hp}")));
     }
 
     [Theory]
