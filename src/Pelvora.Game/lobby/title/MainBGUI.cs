@@ -111,11 +111,11 @@ public sealed class MainBGUI : Component
         var stm = STM.I;
         quitQuestion = HostDialog.Show(World, stm.Trans("게임 종료"), stm.Trans("게임을 종료 하시겠습니까?"), [stm.Trans("취소"), stm.Trans("종료")], answer =>
         {
-            // Cancel, then Quit: the order of the lobby's quit popup.
+            // Cancel, then Quit, as in the quit popup of the lobby and the stage; the back key answers Cancel.
             if (answer != 1) return;
             Net_ST.I.Exit();
             World.Host.Quit();
-        });
+        }, cancel: 0);
     }
 
     /// <summary>The tap on the title: uncovers the lobby and lets its start-up begin.</summary>
