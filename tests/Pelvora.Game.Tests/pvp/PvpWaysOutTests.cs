@@ -216,8 +216,25 @@ public sealed class PvpWaysOutTests
     }
 
     /// <summary>
-    /// After a match against a person left by Home, a new search in the same run is cancelled for good by each way out:
-    /// no join goes out after the leave request, and no matching opens again.
+    /// Steps until <paramref name="ready"/> has held for <paramref name="frames"/> frames with no popup open but the
+    /// versus lobby, closing any other with the back key.
+    /// </summary>
+    static void UntilQuiet(PvpPlayer a, PvpPlayer b, int frames, Func<bool> ready, string what)
+    {
+        var quiet = 0;
+        Both(a, b, () =>
+        {
+            var others = a.In(() => a.World.Scenes.FindComponents<KitPopup>().Where(k => k is not ScriptPopupPVP && !k.IsDestroyed).ToList());
+            if (others.Count > 0 && others[^1].IsReady) a.Key(Key.Escape);
+            quiet = ready() && others.Count == 0 ? quiet + 1 : 0;
+            return quiet > frames;
+        }, what);
+    }
+
+    /// <summary>
+    /// After a match against a person left by Home, a new search in the same run (from the lobby's Versus button, then
+    /// from the versus lobby) is cancelled for good by each way out: no join goes out after the leave request, and no
+    /// matching opens again.
     /// </summary>
     [Theory]
     [InlineData("cancel")]
@@ -241,7 +258,15 @@ public sealed class PvpWaysOutTests
         var joins = new HashSet<Net_ST.QueueObj>();
         for (var round = 0; round < 2; round++)
         {
-            Enter(a, b);
+            if (round == 1) Enter(a, b);
+            else
+            {
+                // From the lobby's Versus button, as a player goes; the lobby's own popups (a ranking) are closed first.
+                UntilQuiet(a, b, 50, () => a.In(() => a.World.Scenes.FindComponent<SceneMain>() is { m_UI_SATATE: SceneMain.UI_STATE.READY_TOUCH }), "the ready lobby");
+                a.Tap("Button_Versus");
+                UntilQuiet(a, b, 20, () => Find<ScriptPopupPVP>(a)?.IsReady == true, "the versus lobby");
+                a.Tap("Button_Enter_1");
+            }
             Both(a, b, () => Find<PVP_PopupMatching>(a)?.IsReady == true && State(a) == NetBattle.PVP_STATE.JOIN_ROOM, "the matching");
             JoinsWhile(a, b, 150, joins);
             switch (way)
