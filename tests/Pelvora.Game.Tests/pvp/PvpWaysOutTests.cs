@@ -216,6 +216,37 @@ public sealed class PvpWaysOutTests
     }
 
     /// <summary>
+    /// Declining the AI opponent, by its button, the back key or the shade, searches again in the same league at no
+    /// cost; that search's Cancel then leaves the queue, so the player is never held between the AI and a search.
+    /// </summary>
+    [Theory]
+    [InlineData("cancel")]
+    [InlineData("back")]
+    [InlineData("shade")]
+    public async Task Declining_the_ai_searches_again_and_that_search_can_be_left(string way)
+    {
+        await using var game = await Alone.Start(11, d => d["publicValues"]!["matching_AI"] = "2");
+        var (a, idle) = (game.A, game.Idle);
+        a.SignUp(idle, "Ann", "kr", 100);
+        Enter(a, idle);
+        Both(a, idle, () => a.Exists("Button_Accept") && Find<PVP_PopupMatchingInfo>(a)?.IsReady == true, "the AI opponent");
+        switch (way)
+        {
+            case "shade": a.TapAt(-340, 600); break;
+            case "back": a.Key(Key.Escape); break;
+            default: a.Tap("Button_Cancel"); break;
+        }
+        Both(a, idle, () => Find<PVP_PopupMatchingInfo>(a) is null && Find<PVP_PopupMatching>(a)?.IsReady == true && State(a) == NetBattle.PVP_STATE.JOIN_ROOM, "the search again");
+        Assert.Equal(100, Gems(a));
+        a.Tap("Button_Cancel");
+        Both(a, idle, () => State(a) == NetBattle.PVP_STATE.OFF && Find<PVP_PopupMatching>(a) is null, "the queue to be left");
+        for (var i = 0; i < 200; i++) a.Step();
+        Assert.Null(Find<PVP_PopupMatching>(a));
+        Assert.Null(Find<PVP_PopupMatchingInfo>(a));
+        Assert.Empty(a.Errors);
+    }
+
+    /// <summary>
     /// Steps until <paramref name="ready"/> has held for <paramref name="frames"/> frames with no popup open but the
     /// versus lobby, closing any other with the back key.
     /// </summary>
