@@ -52,6 +52,18 @@ public sealed class PvpWaysOutTests
         Assert.Empty(a.Errors);
     }
 
+    /// <summary>Leaves the open popup one way: its shade, the back key, its Cancel button or its X.</summary>
+    static void WayOut(PvpPlayer a, string way)
+    {
+        switch (way)
+        {
+            case "shade": a.TapAt(-340, 600); break;
+            case "back": a.Key(Key.Escape); break;
+            case "cancel": a.Tap("Button_Cancel"); break;
+            default: a.Tap("Button_Close"); break;
+        }
+    }
+
     /// <summary>Signs up with <paramref name="gems"/>, enters league 1 and accepts the AI opponent the matching brings.</summary>
     static void PlayAi(PvpPlayer a, PvpPlayer idle, int gems)
     {
@@ -183,13 +195,7 @@ public sealed class PvpWaysOutTests
         a.SignUp(idle, "Ann", "kr", 100);
         Enter(a, idle);
         Both(a, idle, () => Find<PVP_PopupMatching>(a)?.IsReady == true && State(a) == NetBattle.PVP_STATE.JOIN_ROOM, "the matching");
-        switch (way)
-        {
-            case "shade": a.TapAt(-340, 600); break;
-            case "back": a.Key(Key.Escape); break;
-            case "cancel": a.Tap("Button_Cancel"); break;
-            default: a.Tap("Button_Close"); break;
-        }
+        WayOut(a, way);
         Both(a, idle, () => State(a) == NetBattle.PVP_STATE.OFF && Find<PVP_PopupMatching>(a) is null, "the queue to be left");
 
         // Past the matching time nothing comes: neither a rival from the queue nor the AI.
@@ -230,12 +236,7 @@ public sealed class PvpWaysOutTests
         a.SignUp(idle, "Ann", "kr", 100);
         Enter(a, idle);
         Both(a, idle, () => a.Exists("Button_Accept") && Find<PVP_PopupMatchingInfo>(a)?.IsReady == true, "the AI opponent");
-        switch (way)
-        {
-            case "shade": a.TapAt(-340, 600); break;
-            case "back": a.Key(Key.Escape); break;
-            default: a.Tap("Button_Cancel"); break;
-        }
+        WayOut(a, way);
         Both(a, idle, () => Find<PVP_PopupMatchingInfo>(a) is null && Find<PVP_PopupMatching>(a)?.IsReady == true && State(a) == NetBattle.PVP_STATE.JOIN_ROOM, "the search again");
         Assert.Equal(100, Gems(a));
         a.Tap("Button_Cancel");
@@ -300,13 +301,7 @@ public sealed class PvpWaysOutTests
             }
             Both(a, b, () => Find<PVP_PopupMatching>(a)?.IsReady == true && State(a) == NetBattle.PVP_STATE.JOIN_ROOM, "the matching");
             JoinsWhile(a, b, 150, joins);
-            switch (way)
-            {
-                case "shade": a.TapAt(-340, 600); break;
-                case "back": a.Key(Key.Escape); break;
-                case "cancel": a.Tap("Button_Cancel"); break;
-                default: a.Tap("Button_Close"); break;
-            }
+            WayOut(a, way);
             Assert.Equal(0, JoinsWhile(a, b, 60, joins));
             Assert.Equal(NetBattle.PVP_STATE.OFF, State(a));
             Assert.Null(Find<PVP_PopupMatching>(a));
