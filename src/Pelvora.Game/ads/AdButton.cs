@@ -81,7 +81,7 @@ public sealed class AdButton : Component, ServerEventReceiver
     public void ShowAd()
     {
         if (!Net_ST.I.IsConnect() || !HasAd()) return;
-        Play(ok => { if (ok) SpendAndPay(null); else Fail("실패"); });
+        Play(ok => { if (ok) SpendAndPay(null); else Fail(STM.I.Trans("실패")); });
     }
 
     /// <summary>A ticket-less video worth 20 gems.</summary>
@@ -100,7 +100,7 @@ public sealed class AdButton : Component, ServerEventReceiver
                 Pay(NonWaitingReward);
                 Rewarded(NonWaitingReward.ToString(CultureInfo.InvariantCulture) + " ");
             }
-            else Fail("실패");
+            else Fail(STM.I.Trans("실패"));
             action?.Invoke();
         });
     }
@@ -131,7 +131,7 @@ public sealed class AdButton : Component, ServerEventReceiver
         {
             if (!ok)
             {
-                if (Fail("실패") is { } popup && popup.GetComponent<KitPopup>() is { } p) p.Depth = 150;
+                if (Fail(STM.I.Trans("실패")) is { } popup && popup.GetComponent<KitPopup>() is { } p) p.Depth = 150;
                 return;
             }
             Pay(reward);

@@ -41,11 +41,20 @@ public sealed class BannerAtBottom : Component
 }
 
 /// <summary>
+/// Marks a popup too tall to stand under a screen's top row together with the single medium rectangle (the
+/// quit popup, with its own native advert): while it is open the rectangle keeps to the very top edge.
+/// </summary>
+public sealed class BannerOverTopRow : Component;
+
+/// <summary>
 /// Keeps a popup's frame clear of the banner (the ordinary strip or a single medium rectangle): a frame
 /// that would reach into it moves away by as much as it would reach in, and back when the banner goes.
 /// </summary>
 public sealed class BannerClear : Component
 {
+    /// <summary>Design units left between the frame (its ribbon) and the banner, so that the two never touch.</summary>
+    public const float Gap = 16;
+
     Vector3? home;
 
     protected override void LateUpdate()
@@ -58,7 +67,7 @@ public sealed class BannerClear : Component
             var ribbon = GetComponent<KitFrame>()?.Ribbon?.GetComponent<UIWidget>() is { } r ? r.Size.Y / 2 : 0;
             var y = (Transform.Parent?.Position.Y ?? 0) + home.Value.Y;
             var (high, low) = (y + box.Size.Y / 2 + ribbon, y - box.Size.Y / 2);
-            var (roof, floor) = (UIRoot.DesignSize.Y / 2 - top, -UIRoot.DesignSize.Y / 2 + bottom);
+            var (roof, floor) = (UIRoot.DesignSize.Y / 2 - top - (top > 0 ? Gap : 0), -UIRoot.DesignSize.Y / 2 + bottom + (bottom > 0 ? Gap : 0));
             if (high > roof) shift = roof - high;
             else if (low < floor) shift = floor - low;
         }

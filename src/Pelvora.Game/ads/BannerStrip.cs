@@ -58,9 +58,10 @@ public sealed class BannerStrip : Component
     public static float CoverHeight(bool bottom) =>
         G.Ads?.BannerAd is { IsVisible: true, View: { } v } banner && AtBottom(v, banner) == bottom ? DesignSize(v.Size).Y + (bottom ? 0 : TopRow(banner)) : 0;
 
-    /// <summary>How far under the top edge a single show stands: under the top row of a screen that keeps one.</summary>
+    /// <summary>How far under the top edge a single show stands: under the top row of a screen that keeps one, unless a popup needs the height.</summary>
     static float TopRow(CustomBannerAd banner) =>
-        banner.SingleShow && World.Current.Scenes.FindComponent<BannerAtBottom>() is { IsActiveAndEnabled: true } screen ? screen.TopRow : 0;
+        banner.SingleShow && World.Current.Scenes.FindComponent<BannerAtBottom>() is { IsActiveAndEnabled: true } screen
+            && World.Current.Scenes.FindComponent<BannerOverTopRow>() is not { IsActiveAndEnabled: true } ? screen.TopRow : 0;
 
     /// <summary>The edge the view is drawn at: its own, except that the ordinary banner keeps to the bottom of a screen marked <see cref="BannerAtBottom"/>.</summary>
     static bool AtBottom(BannerView view, CustomBannerAd banner) =>

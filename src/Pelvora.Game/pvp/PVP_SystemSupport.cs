@@ -110,6 +110,9 @@ public sealed class PVP_SystemSupport : Component
 
     static string Text(int v) => v.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The games-service achievement of the first won versus match.</summary>
+    public const string FirstWinAchievement = "achievement_pvp_win";
+
     public void PVP_Win() => Report(PVP_RESULT.win);
 
     public void PVP_Lose() => Report(PVP_RESULT.lost);
@@ -161,6 +164,8 @@ public sealed class PVP_SystemSupport : Component
             case PVP_RESULT.win:
                 Net.INVEN_GEM += victoryReward;
                 player.PVP_Win++;
+                // Any won match, against a person or the AI, earns the first-win achievement (once kept, kept).
+                G.Platform?.Game.SetAchievementComplete(FirstWinAchievement);
                 break;
             default:
                 return;

@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Pelvora.Engine;
 
 namespace Pelvora.Services;
@@ -19,7 +20,8 @@ public sealed class StandInAchievement(string id, string title, int steps)
 
 /// <summary>
 /// The game-services stand-in: the local profile signs in silently, achievements and best scores are
-/// kept in memory for the run, and its screens are shown by the game. Tests make sign-ins and reports
+/// kept with the profile in the data folder (as a signed-in service keeps them with the account, so
+/// they outlive a restart), and its screens are shown by the game. Tests make sign-ins and reports
 /// fail or stall, and answers come on another thread when asked.
 /// </summary>
 public sealed class StandInGameServices
@@ -43,6 +45,53 @@ public sealed class StandInGameServices
             ("achievementtest_hide", "테스트 숨김", 1), ("achievementtest_show", "테스트 공개", 1),
         })
             achievements[id] = new StandInAchievement(id, title, steps);
+        Load();
+    }
+
+    const string FileName = "local-games.json";
+
+    string FilePath => Path.Combine(world.Options.DataFolder, FileName);
+
+    sealed class Stored
+    {
+        public Dictionary<string, double> Achievements { get; set; } = [];
+
+        public Dictionary<string, long> Scores { get; set; } = [];
+    }
+
+    void Load()
+    {
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            var stored = JsonConvert.DeserializeObject<Stored>(File.ReadAllText(FilePath));
+            if (stored is null) return;
+            foreach (var (id, percent) in stored.Achievements)
+                if (achievements.TryGetValue(id, out var a) && double.IsFinite(percent)) a.Percent = Math.Clamp(percent, 0, 100);
+            foreach (var (id, score) in stored.Scores)
+                if (id.Length > 0) scores[id] = score;
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            world.Log.Warning($"Game services record unreadable ({e.Message}); achievements and scores start afresh.");
+        }
+    }
+
+    void Save()
+    {
+        var stored = new Stored
+        {
+            Achievements = achievements.Values.Where(a => a.Percent > 0).ToDictionary(a => a.Id, a => a.Percent),
+            Scores = new Dictionary<string, long>(scores),
+        };
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, JsonConvert.SerializeObject(stored, Formatting.Indented));
+        }
+        catch (IOException e)
+        {
+            world.Log.Warning($"Game services record not saved ({e.Message}).");
+        }
     }
 
     public static StandInGameServices Of(World world) => world.Single(() => new StandInGameServices(world));
@@ -103,7 +152,12 @@ public sealed class StandInGameServices
             Replies.Send(world, () => answer(false, !IsSignedIn ? "not signed in" : ReportsFail ? "report failed" : "no such achievement"));
             return;
         }
-        a.Percent = Math.Max(a.Percent, Math.Clamp(percent, 0, 100));
+        var kept = double.IsNaN(percent) ? a.Percent : Math.Max(a.Percent, Math.Clamp(percent, 0, 100));
+        if (kept != a.Percent)
+        {
+            a.Percent = kept;
+            Save();
+        }
         Replies.Send(world, () => answer(true, ""));
     }
 
@@ -114,7 +168,11 @@ public sealed class StandInGameServices
             Replies.Send(world, () => answer(false, !IsSignedIn ? "not signed in" : "report failed"));
             return;
         }
-        scores[id] = Math.Max(scores.GetValueOrDefault(id, long.MinValue), score);
+        if (!scores.TryGetValue(id, out var best) || score > best)
+        {
+            scores[id] = score;
+            Save();
+        }
         Replies.Send(world, () => answer(true, ""));
     }
 }

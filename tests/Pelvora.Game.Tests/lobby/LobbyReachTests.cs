@@ -330,9 +330,87 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
 
         game.Key(Key.Escape);
         game.Until(() => game.World.Scenes.FindComponents<HostDialog>() is [{ IsReady: true }], 200, "the quit question again");
-        var yes = game.World.Scenes.FindComponent<HostDialog>()!.Buttons!.Transform.Children[0].Object;
+        // Cancel, then Quit, as in the lobby's quit popup.
+        var yes = game.World.Scenes.FindComponent<HostDialog>()!.Buttons!.Transform.Children[1].Object;
         game.Tap(yes).Step(5);
         Assert.True(game.Host.QuitRequested);
+    }
+
+    /// <summary>Waits for the "Open link" notice and checks that it stands whole on the screen, over everything, and that its OK closes it.</summary>
+    static void LinkNoticeInView(LobbyRoad road, string what)
+    {
+        var game = road.Game;
+        game.Until(() => game.World.Scenes.FindComponents<ScriptPopupOk>().LastOrDefault() is { IsReady: true } p
+            && p.m_titleLabel!.Label()!.Text == STM.I.Trans("링크 열기"), 300, "the link notice from " + what);
+        var notice = road.Popup<ScriptPopupOk>();
+        var screen = notice.Object.GetComponentInParent<UIRoot>()!.WorldRect;
+        var frame = notice.Object.Find("Frame")!.GetComponent<UIWidget>()!.WorldRect;
+        Assert.True(frame.Min.Y >= screen.Min.Y && frame.Max.Y <= screen.Max.Y && frame.Min.X >= screen.Min.X && frame.Max.X <= screen.Max.X, $"{what}: the notice stands at {frame}");
+        game.Screenshot("link-notice-" + what);
+        road.TapIn<ScriptPopupOk>("m_BtnOk");
+        game.Until(() => notice.IsDestroyed, 200, "the notice to close");
+    }
+
+    [Fact]
+    public async Task A_link_that_cannot_open_says_so_on_the_screen_from_the_more_games_strip_and_from_the_adverts_mark()
+    {
+        await using var server = await LobbyRoad.StartServer(ServerFolder);
+        using var road = new LobbyRoad(GameFolder, server).ToLobby();
+        var game = road.Game;
+        game.Host.LinksOpen = false;
+        var strip = game.World.Scenes.FindComponent<WidgetMoreGameAd>()!;
+        SceneObject? Game() => strip.m_item_table!.Children
+            .FirstOrDefault(o => o.ActiveInHierarchy && o != strip.m_item_rowObj && o.GetComponent<UIWidget>() is { } w && w.WorldRect.Center.X is > -300 and < 300);
+        game.Until(() => Game() is not null, 1000, "a game in the strip");
+        game.Tap(Game()!);
+        LinkNoticeInView(road, "more-games");
+
+        // The quit popup's advert: its AdChoices mark opens a link too.
+        game.Key(Key.Escape);
+        game.Until(() => game.World.Scenes.FindComponent<ScriptPopupExit>() is { IsReady: true } exit && (exit.FbNativeAd as FbNativeAdCoverCanvas)?.AdChoicesButton is { IsActiveAndEnabled: true }, 500, "the quit popup's advert");
+        game.Tap(((FbNativeAdCoverCanvas)game.World.Scenes.FindComponent<ScriptPopupExit>()!.FbNativeAd!).AdChoicesButton!.Object);
+        LinkNoticeInView(road, "adchoices");
+    }
+
+    [Fact]
+    public void Achievements_and_the_best_score_earned_in_play_are_still_there_after_a_restart()
+    {
+        string before;
+        using (var road = new LobbyRoad(GameFolder, null).ToLobby())
+        {
+            // The achievements button signs the player in to the games service; what play earns then goes straight to it.
+            Assert.Equal("0%", AchievementCard(road)["achievement_newbie"]);
+            road.PlayFirstStageToClear();
+            // A ranking look reports the best score; the stage's turns moved the turns achievement on.
+            G.Platform!.Game.ReportLeaderboardScore(GameService.LeaderboardId, 50000);
+            road.Game.Step(2);
+            var services = StandInGameServices.Of(road.Game.World);
+            before = $"{services.Achievement("achievement_newbie")!.Percent:0}%";
+            Assert.NotEqual("0%", before);
+        }
+        using var again = new LobbyRoad(GameFolder, null).ToLobby();
+        var card = AchievementCard(again);
+        Assert.Equal((before, "0%"), (card["achievement_newbie"], card["achievement_pvp_win"]));
+        again.Game.Tap("Button_Social");
+        again.TapIn<ScriptPopupSocial>("Button_Leaderboard");
+        again.Game.Step(5);
+        Assert.Equal("50,000", again.Game.Find("Best").GetComponent<UILabel>()!.Text);
+        again.Game.Screenshot("leaderboard-after-restart");
+    }
+
+    /// <summary>Opens the achievements card from the lobby and reads its percentages.</summary>
+    static Dictionary<string, string> AchievementCard(LobbyRoad road)
+    {
+        var game = road.Game;
+        game.Tap("Button_Social");
+        road.TapIn<ScriptPopupSocial>("Button_Achievement");
+        game.Step(5);
+        var card = game.World.Scenes.All().Where(o => o.Name.StartsWith("Percent_", StringComparison.Ordinal))
+            .ToDictionary(o => o.Name["Percent_".Length..], o => o.GetComponent<UILabel>()!.Text);
+        game.Key(Key.Escape).Step(2);
+        game.Key(Key.Escape);
+        game.Until(() => !game.Exists("ScriptPopupSocial"), 200, "the games service popup to close");
+        return card;
     }
 
     [Fact]

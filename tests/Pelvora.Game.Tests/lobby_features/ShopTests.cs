@@ -247,6 +247,21 @@ public sealed class ShopTests : IDisposable
         Assert.Equal(1L, f.Server.Core.Store.Read(db => db.Scalar("SELECT value FROM counters WHERE kind = 'ad' AND name = $1", "movie_e/동영상 광고 - 상점 하트")));
         Game.Find("ScriptPopupOk").Destroy();
 
+        // Closed before its end, the video pays nothing and says so in the player's language.
+        var language = STM.I.Lang_X;
+        STM.I.Lang_X = (int)TABLE_LANG_X.EN;
+        Services.StandInAdNetwork.Of(Game.World).PlayerCloses = true;
+        Game.Step(2).Tap(enable).Until(() => Game.Exists("ScriptPopupOk"), 1000, "the failure popup");
+        var failed = Game.World.Scenes.FindComponent<ScriptPopupOk>()!;
+        Assert.Equal((STM.I.Trans("광고 보상"), STM.I.Trans("실패")), (failed.m_titleLabel!.Label()!.Text, failed.m_textLabel!.Label()!.Text));
+        Assert.DoesNotMatch("[가-힣]", failed.m_textLabel!.Label()!.Text);
+        Game.Screenshot("shop-heart-video-closed-early");
+        STM.I.Lang_X = language;
+        Services.StandInAdNetwork.Of(Game.World).PlayerCloses = false;
+        f.Settle();
+        Assert.Equal(GlobalDefines.VideoAdReward, f.ServerMoney("gem"));
+        Game.Find("ScriptPopupOk").Destroy();
+
         // No heart left: the button shows the time to the next one instead.
         f.Net.INVEN_HEART = 0;
         f.Net.INVEN_HEART_SEC = 245;

@@ -44,6 +44,8 @@ public sealed class PvpMatchTests
         return (a, b);
     }
 
+    static bool FirstWin(PvpPlayer p) => p.In(() => G.Platform!.Game.QueuedAchievements.Any(a => a.Key == PVP_SystemSupport.FirstWinAchievement && a.Type == AchievementChangeType.Complete));
+
     internal static (string? Elo, string? Gem, string? Win, string? Lost, string? Draw) Record(GameServer server, PvpPlayer p)
     {
         var id = p.In(() => Net_ST.I.m_LoginId);
@@ -134,6 +136,8 @@ public sealed class PvpMatchTests
         Assert.Equal((90, 108), (Gems(a), Gems(b)));
         AgreeWithServer(server, a, b);
         Assert.Equal(("1", "1"), (Record(server, a).Lost, Record(server, b).Win));
+        // The winner has earned the first-win achievement (signed out of the games service, it waits for the next sign-in); the loser has not.
+        Assert.Equal((false, true), (FirstWin(a), FirstWin(b)));
         Assert.Empty(a.Errors.Concat(b.Errors));
     }
 

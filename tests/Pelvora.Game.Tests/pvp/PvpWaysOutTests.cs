@@ -52,6 +52,18 @@ public sealed class PvpWaysOutTests
         Assert.Empty(a.Errors);
     }
 
+    /// <summary>Leaves the open popup one way: its shade, the back key, its Cancel button or its X.</summary>
+    static void WayOut(PvpPlayer a, string way)
+    {
+        switch (way)
+        {
+            case "shade": a.TapAt(-340, 600); break;
+            case "back": a.Key(Key.Escape); break;
+            case "cancel": a.Tap("Button_Cancel"); break;
+            default: a.Tap("Button_Close"); break;
+        }
+    }
+
     /// <summary>Signs up with <paramref name="gems"/>, enters league 1 and accepts the AI opponent the matching brings.</summary>
     static void PlayAi(PvpPlayer a, PvpPlayer idle, int gems)
     {
@@ -183,13 +195,7 @@ public sealed class PvpWaysOutTests
         a.SignUp(idle, "Ann", "kr", 100);
         Enter(a, idle);
         Both(a, idle, () => Find<PVP_PopupMatching>(a)?.IsReady == true && State(a) == NetBattle.PVP_STATE.JOIN_ROOM, "the matching");
-        switch (way)
-        {
-            case "shade": a.TapAt(-340, 600); break;
-            case "back": a.Key(Key.Escape); break;
-            case "cancel": a.Tap("Button_Cancel"); break;
-            default: a.Tap("Button_Close"); break;
-        }
+        WayOut(a, way);
         Both(a, idle, () => State(a) == NetBattle.PVP_STATE.OFF && Find<PVP_PopupMatching>(a) is null, "the queue to be left");
 
         // Past the matching time nothing comes: neither a rival from the queue nor the AI.
@@ -198,6 +204,110 @@ public sealed class PvpWaysOutTests
         Assert.Null(Find<PVP_PopupMatchingInfo>(a));
         Assert.Equal(100, Gems(a));
         Assert.Empty(a.Errors);
+    }
+
+    /// <summary>Steps both games <paramref name="frames"/> times, counting the join requests <paramref name="p"/> queues meanwhile.</summary>
+    static int JoinsWhile(PvpPlayer p, PvpPlayer other, int frames, HashSet<Net_ST.QueueObj> seen)
+    {
+        var before = seen.Count;
+        // Frames go on at their pace while replies travel, as in the window.
+        for (var i = 0; i < frames; i++)
+        {
+            p.World.Step(0.02);
+            other.World.Step(0.02);
+            Thread.Sleep(4);
+            p.Do(() => seen.UnionWith(Net_ST.I.Pending.Where(q => q.m_netType == MSG_TYPE.PVP_IN)));
+        }
+        return seen.Count - before;
+    }
+
+    /// <summary>
+    /// Declining the AI opponent, by its button, the back key or the shade, searches again in the same league at no
+    /// cost; that search's Cancel then leaves the queue, so the player is never held between the AI and a search.
+    /// </summary>
+    [Theory]
+    [InlineData("cancel")]
+    [InlineData("back")]
+    [InlineData("shade")]
+    public async Task Declining_the_ai_searches_again_and_that_search_can_be_left(string way)
+    {
+        await using var game = await Alone.Start(11, d => d["publicValues"]!["matching_AI"] = "2");
+        var (a, idle) = (game.A, game.Idle);
+        a.SignUp(idle, "Ann", "kr", 100);
+        Enter(a, idle);
+        Both(a, idle, () => a.Exists("Button_Accept") && Find<PVP_PopupMatchingInfo>(a)?.IsReady == true, "the AI opponent");
+        WayOut(a, way);
+        Both(a, idle, () => Find<PVP_PopupMatchingInfo>(a) is null && Find<PVP_PopupMatching>(a)?.IsReady == true && State(a) == NetBattle.PVP_STATE.JOIN_ROOM, "the search again");
+        Assert.Equal(100, Gems(a));
+        a.Tap("Button_Cancel");
+        Both(a, idle, () => State(a) == NetBattle.PVP_STATE.OFF && Find<PVP_PopupMatching>(a) is null, "the queue to be left");
+        for (var i = 0; i < 200; i++) a.Step();
+        Assert.Null(Find<PVP_PopupMatching>(a));
+        Assert.Null(Find<PVP_PopupMatchingInfo>(a));
+        Assert.Empty(a.Errors);
+    }
+
+    /// <summary>
+    /// Steps until <paramref name="ready"/> has held for <paramref name="frames"/> frames with no popup open but the
+    /// versus lobby, closing any other with the back key.
+    /// </summary>
+    static void UntilQuiet(PvpPlayer a, PvpPlayer b, int frames, Func<bool> ready, string what)
+    {
+        var quiet = 0;
+        Both(a, b, () =>
+        {
+            var others = a.In(() => a.World.Scenes.FindComponents<KitPopup>().Where(k => k is not ScriptPopupPVP && !k.IsDestroyed).ToList());
+            if (others.Count > 0 && others[^1].IsReady) a.Key(Key.Escape);
+            quiet = ready() && others.Count == 0 ? quiet + 1 : 0;
+            return quiet > frames;
+        }, what);
+    }
+
+    /// <summary>
+    /// After a match against a person left by Home, a new search in the same run (from the lobby's Versus button, then
+    /// from the versus lobby) is cancelled for good by each way out: no join goes out after the leave request, and no
+    /// matching opens again.
+    /// </summary>
+    [Theory]
+    [InlineData("cancel")]
+    [InlineData("back")]
+    [InlineData("x")]
+    [InlineData("shade")]
+    public async Task After_a_match_a_cancelled_search_stays_cancelled(string way)
+    {
+        var (server, _) = await Start(d => d["publicValues"]!["matching_AI"] = "20");
+        await using var _s = server;
+        var (a, b) = Pair(server);
+        using var _a = a;
+        using var _b = b;
+        a.Tap("Button_Surrender");
+        Both(a, b, () => Find<ScriptPopupSurrender>(a)?.IsReady == true, "the surrender question");
+        a.Tap("Button_Yes");
+        Both(a, b, () => Result(a) && Result(b), "both results");
+        a.Tap("Button_Home");
+        Both(a, b, () => InLobby(a) && Find<PVP_ScriptPopupResult>(a) is null, "the lobby");
+
+        var joins = new HashSet<Net_ST.QueueObj>();
+        for (var round = 0; round < 2; round++)
+        {
+            if (round == 1) Enter(a, b);
+            else
+            {
+                // From the lobby's Versus button, as a player goes; the lobby's own popups (a ranking) are closed first.
+                UntilQuiet(a, b, 50, () => a.In(() => a.World.Scenes.FindComponent<SceneMain>() is { m_UI_SATATE: SceneMain.UI_STATE.READY_TOUCH }), "the ready lobby");
+                a.Tap("Button_Versus");
+                UntilQuiet(a, b, 20, () => Find<ScriptPopupPVP>(a)?.IsReady == true, "the versus lobby");
+                a.Tap("Button_Enter_1");
+            }
+            Both(a, b, () => Find<PVP_PopupMatching>(a)?.IsReady == true && State(a) == NetBattle.PVP_STATE.JOIN_ROOM, "the matching");
+            JoinsWhile(a, b, 150, joins);
+            WayOut(a, way);
+            Assert.Equal(0, JoinsWhile(a, b, 60, joins));
+            Assert.Equal(NetBattle.PVP_STATE.OFF, State(a));
+            Assert.Null(Find<PVP_PopupMatching>(a));
+            Assert.Null(Find<PVP_PopupMatchingInfo>(a));
+        }
+        Assert.Empty(a.Errors.Concat(b.Errors));
     }
 
     /// <summary>

@@ -44,6 +44,8 @@ public static class ScreenFaults
             if (!button.IsActiveAndEnabled || !button.IsEnabled || button.OnClick.Count > 0 || HasOtherHandler(button.Object)) continue;
             faults.Add($"{PathOf(button.Object)}: button is bound to nothing");
         }
+        foreach (var button in world.Scenes.FindComponents<UIButton>())
+            if (OffScreen(button) is { } where) faults.Add($"{PathOf(button.Object)}: button reaches {where} the screen, out of reach");
         faults.AddRange(ControlsUnderBanner.Find(world));
         faults.AddRange(ScreenOverlaps.Find(world));
         return faults;
@@ -59,6 +61,22 @@ public static class ScreenFaults
         var has = STM.I.Trans(text) != text;
         if (!known) untranslated.Remove(text);
         return has;
+    }
+
+    /// <summary>
+    /// Which edge of its screen a shown button crosses ("below", "above", "left of", "right of"), or null when it lies
+    /// inside. A button in a clipping panel (a list row scrolled away) is hidden by the clip, not lost.
+    /// </summary>
+    static string? OffScreen(UIButton button)
+    {
+        if (!button.IsActiveAndEnabled || button.GetComponent<UIWidget>() is not { } w || !Shown(w)) return null;
+        if (w.Object.GetComponentInParent<UIRoot>() is not { } root) return null;
+        for (var p = w.Object.GetComponentInParent<UIPanel>(); p is not null; p = p.ParentPanel)
+            if (p.Clips) return null;
+        var (r, screen) = (w.WorldRect, root.WorldRect);
+        const float slack = 1;
+        return r.Min.Y < screen.Min.Y - slack ? "below" : r.Max.Y > screen.Max.Y + slack ? "above"
+            : r.Min.X < screen.Min.X - slack ? "left of" : r.Max.X > screen.Max.X + slack ? "right of" : null;
     }
 
     /// <summary>Active and not faded out.</summary>

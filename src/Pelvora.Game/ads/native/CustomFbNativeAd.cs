@@ -54,13 +54,17 @@ public sealed class CustomFbNativeAd
     /// <summary>The developers' devices that receive test adverts in test builds.</summary>
     public static readonly string[] TestDevices = ["6F1A0C2B9D3E4F5A6B7C8D9E0F1A2B3C", "A0B1C2D3E4F5061728394A5B6C7D8E9F"];
 
-    /// <summary>What the AdChoices mark does: reports the click, logs the link and opens it.</summary>
-    public static Action AdChoicesActionFor(string link, string place) => () =>
+    /// <summary>
+    /// What the AdChoices mark does: reports the click, logs the link and opens it; a link that cannot open copies
+    /// the address and says so over the screen of <paramref name="shownBy"/>, the view that shows the advert.
+    /// </summary>
+    public static Action AdChoicesActionFor(string link, string place, Component? shownBy = null) => () =>
     {
         AdEvents.Click(AdsType.AdChoices, place);
         var world = World.Current;
         world.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "AdChoicesLink Clicked: {0}", link));
-        Links.Open(world, link);
+        if (shownBy is { IsDestroyed: false }) PlayerLinks.Open(shownBy, link);
+        else Links.Open(world, link);
     };
 
     /// <summary>A task that answers <paramref name="loadedAction"/> at most once: (true, record) or (false, null).</summary>

@@ -95,7 +95,7 @@ public sealed class FbNativeAdObject : Component
         view.OnCoverTextureChanged(record.CoverTexture);
         view.OnAdChoicesTextureChanged(record.AdChoicesTexture);
         view.OnAdChoicesLinkChanged(record.AdChoicesLink);
-        view.OnAdChoicesActionChanged(CustomFbNativeAd.AdChoicesActionFor(record.AdChoicesLink, _place));
+        view.OnAdChoicesActionChanged(CustomFbNativeAd.AdChoicesActionFor(record.AdChoicesLink, _place, view));
         view.ViewObject?.SetActive(true);
         AdEvents.Show(AdsType.Native, _place, true);
         _nextAdsUpdateTime = now + RefreshInterval;

@@ -102,7 +102,7 @@ public sealed partial class STM
     public SceneObject? PopupStarRating(Component? sender, Transform parent, int depth)
     {
         var o = Make(PopupStarRatingPath);
-        if (o is not null) Place(o, parent, parent.LocalPosition + new Vector3(0, 0, -1), depth);
+        if (o is not null) Place(o, parent, Centre(parent), depth);
         return o;
     }
 
@@ -111,8 +111,18 @@ public sealed partial class STM
         var o = Make(path);
         if (o is null) return null;
         if (Init<T>(o) is { } popup) init(popup);
-        Place(o, parent, parent.LocalPosition + new Vector3(0, 0, -1), DepthOf(parent) + 10);
+        Place(o, parent, Centre(parent), DepthOf(parent) + 10);
         return o;
+    }
+
+    /// <summary>
+    /// Where a popup made under <paramref name="parent"/> stands, in the parent's units: at the middle of the
+    /// screen whatever the parent is (a button deep in a strip, a panel moved aside), a step in front of it.
+    /// </summary>
+    static Vector3 Centre(Transform parent)
+    {
+        var middle = parent.Object.GetComponentInParent<UIRoot>() is { } root ? root.WorldRect.Center : Vector2.Zero;
+        return new Vector3(parent.InverseTransformPoint(middle), parent.LocalPosition.Z - 1);
     }
 
     SceneObject? Make(string path)

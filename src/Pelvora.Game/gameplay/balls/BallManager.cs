@@ -367,7 +367,8 @@ public sealed partial class BallManager : Component, IGameBalls
 
     public void BallCountLabelRefresh(int count)
     {
-        if (PlainStage) count = normalBalls.Count;
+        // A stage of few balls shoots its normal balls only: those, and their clones once a doubling is applied.
+        if (PlainStage) count = normalBalls.Count + (doubleBall ? normalBallsBuffer.Count : 0);
         ballCountText = "x" + (saveMultiplied ? count * 2 : count).ToString(CultureInfo.InvariantCulture);
         ballCountShown = true;
         ballCountX = shootPoint.X;
@@ -382,8 +383,8 @@ public sealed partial class BallManager : Component, IGameBalls
         for (var i = normalBallsBuffer.Count; i < normalBalls.Count; i++) normalBallsBuffer.Add(CloneBall(normalBalls[i]));
         if (invenBallsBuffer.Count == 0)
             foreach (var b in invenBalls) invenBallsBuffer.Add(CloneBall(b));
-        BallCountLabelRefresh(normalBalls.Count + invenBalls.Count + normalBallsBuffer.Count + invenBallsBuffer.Count);
         doubleBall = true;
+        BallCountLabelRefresh(normalBalls.Count + invenBalls.Count + normalBallsBuffer.Count + invenBallsBuffer.Count);
     }
 
     Ball CloneBall(Ball source)
@@ -396,8 +397,8 @@ public sealed partial class BallManager : Component, IGameBalls
 
     public void ReleaseDoubleBalls()
     {
-        BallCountLabelRefresh(normalBalls.Count + invenBalls.Count);
         doubleBall = false;
+        BallCountLabelRefresh(normalBalls.Count + invenBalls.Count);
     }
 
     public bool GetMultiplyUsed(GameMode mode) => mode switch

@@ -54,6 +54,13 @@ public sealed partial class BlockManager
     };
 
     /// <summary>
+    /// Whether there is a volley of this game to go back to: the one flying, or the last one until the next turn
+    /// ends. None at a game's first aim, nor after a continue (a continue is not undone).
+    /// </summary>
+    public bool CanUndo => volleyStart is { } start && start.Mode == nowMode
+        && (Turn == start.Turn || (Turn == start.Turn + 1 && !BallManager.I.Is(GlobalDefines.g_GameState.SHOOT)));
+
+    /// <summary>
     /// The undo item. While the volley flies, and after it until the next turn ends, the board goes back
     /// to the moment it was fired (blocks, items, adders, rows still to come, score, balls and launch
     /// point, each block's colour) and is saved as the turn's snapshot. Without a volley of this game
@@ -64,10 +71,9 @@ public sealed partial class BlockManager
         var player = PlayerManager.I;
         player.SaveInvenItem();
         var balls = BallManager.I;
-        if (volleyStart is { } start && start.Mode == nowMode
-            && (Turn == start.Turn || (Turn == start.Turn + 1 && !balls.Is(GlobalDefines.g_GameState.SHOOT))))
+        if (CanUndo)
         {
-            GoBackTo(start);
+            GoBackTo(volleyStart!);
             return;
         }
         var data = DataManager.I;

@@ -11,8 +11,8 @@ public sealed partial class BoardRenderer
 
     static readonly Color Danger = Color.FromHex("#FF4E6A");
 
-    /// <summary>Box of the ball count under the floor line, and how far under it its middle stands; design units.</summary>
-    const float BallCountWidth = 96, BallCountDrop = 30;
+    /// <summary>The controls under the board, found once a scene.</summary>
+    ButtonUI? controls;
 
     void DrawBalls(SKCanvas canvas, BallManager balls)
     {
@@ -23,10 +23,10 @@ public sealed partial class BoardRenderer
         DrawBallList(canvas, balls.dividedBalls);
         if (balls.ballCountShown)
         {
-            // Under the floor line below the waiting ball, where no aim guide runs, and kept inside the walls.
-            var at = P(new Vector3(balls.ballCountX, GameSceneStage.FloorLine, 0));
-            Text(balls.ballCountText, Math.Clamp(at.X, GameSceneStage.Left + BallCountWidth / 2, GameSceneStage.Right - BallCountWidth / 2),
-                at.Y + BallCountDrop, 28, Theme.Text, BallCountWidth, outline: true);
+            // Under the floor line below the waiting ball, where no aim guide runs, clear of the walls and the buttons.
+            if (controls is null or { Object.IsDestroyed: true }) controls = World.Scenes.FindComponent<ButtonUI>();
+            var box = BallCountPlace.Box(controls, balls.ballCountX);
+            Text(balls.ballCountText, box.Center.X, -box.Center.Y, 28, Theme.Text, BallCountPlace.Width, outline: true);
         }
     }
 

@@ -54,6 +54,7 @@ public sealed class ItemSlot : Component
         var refused = !board.itemAvaliable ? ItemUseUI.ItemsLocked
             : kind == 2 && (balls.saveMultiplied || balls.GetMultiplyUsed(mode)) ? ItemUseUI.DoubleUsed
             : kind == 1 && board.AllBlockHpCheckAs1() ? ItemUseUI.NothingToHalve
+            : kind == 3 && !board.CanUndo ? ItemUseUI.NothingToUndo
             : null;
         if (refused is not null)
         {

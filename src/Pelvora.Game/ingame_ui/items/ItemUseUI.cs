@@ -11,8 +11,8 @@ public sealed class ItemUseUI : Component
     public PopupParent? PopPa;
     public UILabel? refusal;
 
-    /// <summary>Why an item refused: nothing to halve, the double balls already used, items locked by the board.</summary>
-    public const string NothingToHalve = "반으로 줄일 블록이 없습니다.", DoubleUsed = "공 두배는 한 게임에 한 번만 쓸 수 있습니다.", ItemsLocked = "지금은 아이템을 쓸 수 없습니다.";
+    /// <summary>Why an item refused: nothing to halve, no volley to undo, the double balls already used, items locked by the board.</summary>
+    public const string NothingToHalve = "반으로 줄일 블록이 없습니다.", NothingToUndo = "되돌릴 턴이 없습니다.", DoubleUsed = "공 두배는 한 게임에 한 번만 쓸 수 있습니다.", ItemsLocked = "지금은 아이템을 쓸 수 없습니다.";
 
     /// <summary>Says why the tapped item did nothing; the panel stays open for another choice.</summary>
     public void Refuse(string why)

@@ -49,6 +49,15 @@ static class GameScreens
     [Screen("game-pause-tall", Width = 720, Height = 1600)]
     static void Pause(ScreenStage stage) => Play(stage, GameMode.STAGE).World.Scenes.FindComponent<PauseButton>()!.DoYourJob();
 
+    /// <summary>The quit popup of the X under Pause, with its native advert panel and the advert card above it.</summary>
+    [Screen("game-exit")]
+    static void Exit(ScreenStage stage)
+    {
+        WidgetMoreGameAdLayout.InventedGames(stage.World);
+        Play(stage, GameMode.STAGE).World.Scenes.FindComponent<PopupParent>()!.ExitPopup();
+        stage.Wait(1);
+    }
+
     [Screen("game-continue")]
     static void Continue(ScreenStage stage)
     {

@@ -109,12 +109,13 @@ public sealed class MainBGUI : Component
     {
         if (quitQuestion is { IsDestroyed: false } || !BackKey.Of(World).Ask(this)) return;
         var stm = STM.I;
-        quitQuestion = HostDialog.Show(World, stm.Trans("게임 종료"), stm.Trans("게임을 종료 하시겠습니까?"), [stm.Trans("확인"), stm.Trans("취소")], answer =>
+        quitQuestion = HostDialog.Show(World, stm.Trans("게임 종료"), stm.Trans("게임을 종료 하시겠습니까?"), [stm.Trans("취소"), stm.Trans("종료")], answer =>
         {
-            if (answer != 0) return;
+            // Cancel, then Quit, as in the quit popup of the lobby and the stage; the back key answers Cancel.
+            if (answer != 1) return;
             Net_ST.I.Exit();
             World.Host.Quit();
-        });
+        }, cancel: 0);
     }
 
     /// <summary>The tap on the title: uncovers the lobby and lets its start-up begin.</summary>

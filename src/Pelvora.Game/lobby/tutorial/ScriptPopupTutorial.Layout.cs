@@ -21,4 +21,8 @@ static class ScriptPopupTutorialLayout
 
     [Screen("popup-tutorial")]
     static void Show(ScreenStage stage) => stage.Open<ScriptPopupTutorial>(ScriptPopupTutorial.TemplatePath);
+
+    /// <summary>The second page: how a hit counts against a block's number.</summary>
+    [Screen("popup-tutorial-rules")]
+    static void ShowRules(ScreenStage stage) => stage.Open<ScriptPopupTutorial>(ScriptPopupTutorial.TemplatePath).Init_Callback(null, null, "", 1);
 }

@@ -29,7 +29,7 @@ public sealed class ScriptPopupTutorial : AnswerOnClosePopup
     public static readonly (string Title, string Text)[] Captions =
     [
         ("조준하고 발사", "화면을 끌어서 조준하고, 손을 떼면 공이 날아갑니다."),
-        ("블록 깨기", "블록의 숫자만큼 맞히면 블록이 깨집니다. 매 턴마다 블록이 한 줄씩 내려옵니다."),
+        ("블록 깨기", "공이 맞힐 때마다 블록의 숫자가 10씩 줄고, 0이 되면 블록이 깨집니다. 매 턴마다 블록이 한 줄씩 내려옵니다."),
         ("아이템", "공을 늘려 주는 아이템과 광선 아이템을 맞혀 보세요."),
     ];
 

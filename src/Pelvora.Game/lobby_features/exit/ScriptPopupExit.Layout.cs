@@ -46,6 +46,7 @@ static class ScriptPopupExitLayout
         p.m_titleLabel = p.TitleLabel?.Object;
         p.m_BtnClose = p.CloseButton?.Object;
         p.m_frame = p.Object.Find("Frame");
+        p.Object.Attach(new BannerOverTopRow());
     });
 
     /// <summary>The posters, one row in view at a time; the auto-scroll brings the next one every few seconds.</summary>

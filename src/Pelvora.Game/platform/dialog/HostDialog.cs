@@ -20,11 +20,15 @@ public sealed class HostDialog : KitPopup
     public UILabel? TextLabel;
     public SceneObject? Buttons;
     Action<int>? answer;
+    int? cancelling;
 
     protected override string KindName => "알림창";
 
-    /// <summary>Opens a dialog in the world; <paramref name="onAnswer"/> gets the chosen button's index.</summary>
-    public static HostDialog Show(World world, string title, string text, IReadOnlyList<string> buttons, Action<int>? onAnswer)
+    /// <summary>
+    /// Opens a dialog in the world; <paramref name="onAnswer"/> gets the chosen button's index. Leaving it without a
+    /// choice answers the <paramref name="cancel"/> button, the last one when none is named.
+    /// </summary>
+    public static HostDialog Show(World world, string title, string text, IReadOnlyList<string> buttons, Action<int>? onAnswer, int? cancel = null)
     {
         var labels = buttons.Count > 0 ? buttons : ["확인"];
         var root = world.Scenes.Find(RootName) ?? KeptRoot();
@@ -34,6 +38,7 @@ public sealed class HostDialog : KitPopup
         var dialog = o.GetComponent<HostDialog>()!;
         dialog.Depth = PanelDepth + 20 * open;
         dialog.answer = onAnswer;
+        dialog.cancelling = cancel is { } c && c >= 0 && c < labels.Count ? c : null;
         PopupAnswers.SetText(dialog.TitleLabel?.Object, title);
         if (dialog.TextLabel is { } label) label.Text = text;
         world.Log.Info("알림창: " + title + " / " + text);
@@ -59,8 +64,8 @@ public sealed class HostDialog : KitPopup
         World.Guard(this, "dialog answer", () => answer?.Invoke(index));
     }
 
-    /// <summary>The shade, the X button and the back key: the last, cancelling button.</summary>
-    public override void Close() => Choose(Math.Max(0, ButtonCount - 1));
+    /// <summary>The shade, the X button and the back key: the cancelling button (the last unless the opener named one).</summary>
+    public override void Close() => Choose(cancelling ?? Math.Max(0, ButtonCount - 1));
 
     int ButtonCount => Buttons?.Transform.Children.Count ?? 1;
 }

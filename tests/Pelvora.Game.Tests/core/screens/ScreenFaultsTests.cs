@@ -29,7 +29,8 @@ public sealed class ScreenFaultsTests
             Text("Clamped", "A sentence far too long for so small a box to hold", 80, 30, UILabelOverflow.ClampContent).At(0, 400),
             Text("Korean", "확인", 200, 60).At(0, 320),
             Kit.Button("확인", Tone.Go, null, "Unbound").At(0, -300),
-            Kit.Button("확인", Tone.Go, () => { }, "Bound").At(0, -450));
+            Kit.Button("확인", Tone.Go, () => { }, "Bound").At(0, -450),
+            Kit.Button("확인", Tone.Go, () => { }, "Below").At(200, -640));
         var sprite = new SceneObject("NoSprite", ui.Transform);
         sprite.Attach(new UISprite { Atlas = "NoSuchAtlas", SpriteName = "nothing" });
         clip.Holding(
@@ -53,8 +54,9 @@ public sealed class ScreenFaultsTests
         Assert.Contains("bound to nothing", Of("Unbound"));
         Assert.Contains("no sprite 'nothing'", Of("NoSprite"));
         Assert.Contains("cut by the clip of Screen UI/Clip", Of("Cut"));
+        Assert.Contains("reaches below the screen", Of("Below"));
         foreach (var sound in new[] { "Fits", "Bound", "Inside", "Hidden", "Label" }) Assert.Null(Of(sound));
-        Assert.Equal(6, faults.Count);
+        Assert.Equal(7, faults.Count);
     }
 
     [Fact]
@@ -62,7 +64,7 @@ public sealed class ScreenFaultsTests
     {
         var faults = FaultsOf("ko");
         Assert.DoesNotContain(faults, f => f.Contains("shown in Korean", StringComparison.Ordinal));
-        Assert.True(faults.Count == 5, string.Join("\n", faults));
+        Assert.True(faults.Count == 6, string.Join("\n", faults));
     }
 
     /// <summary>Texts and icons laid out on an empty screen; the faults the inspection finds there.</summary>

@@ -81,9 +81,29 @@ public sealed class InGameScreensTests : IDisposable
         Assert.Equal(500, Net_ST.I.INVEN_GEM);
         game.Screenshot("game-item-refused");
 
+        // The words give the number the blocks show (ten times their hit points), in every language; so does the help's rule of a hit.
+        var shown = BlockManager.I.blockHolders.Where(h => h.Object.ActiveInHierarchy).Select(h => h.gloodLabel.Text).Distinct().Single();
+        Assert.Equal("10", shown);
+        var language = STM.I.Lang_X;
+        for (var x = (int)TABLE_LANG_X.EN; x < Enum.GetValues<TABLE_LANG_X>().Length; x++)
+        {
+            STM.I.Lang_X = x;
+            Assert.Contains(shown, STM.I.Trans(ItemUseUI.NothingToHalve), StringComparison.Ordinal);
+            Assert.Contains(shown, STM.I.Trans(ScriptPopupTutorial.Captions[1].Text), StringComparison.Ordinal);
+        }
+        STM.I.Lang_X = language;
+
         // Shown again, the panel starts without the last refusal.
         game.Tap("Button_CloseItems").Step(5).Tap("Button_Items").Step(5);
         Assert.Equal("", game.Find("Refusal").Label()!.Text);
+
+        // At the game's first aim there is no volley to undo: Undo says so and charges nothing.
+        var board = string.Join(' ', BlockManager.I.blockHolders.Where(h => h.Object.ActiveInHierarchy).Select(h => $"{h.mapX},{h.mapY}:{h.hp}"));
+        game.Tap("Item_3").Step(2);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(STM.I.Trans(ItemUseUI.NothingToUndo), game.Find("Refusal").Label()!.Text);
+        Assert.Equal(500, Net_ST.I.INVEN_GEM);
+        Assert.Equal(board, string.Join(' ', BlockManager.I.blockHolders.Where(h => h.Object.ActiveInHierarchy).Select(h => $"{h.mapX},{h.mapY}:{h.hp}")));
     }
 
     [Theory]

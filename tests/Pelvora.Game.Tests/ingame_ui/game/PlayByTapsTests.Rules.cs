@@ -244,4 +244,71 @@ public sealed partial class PlayByTapsTests
         game.Key(Key.Escape);
         Assert.InRange(before - countdown.retryTime, 1, 1.1f);
     }
+
+    /// <summary>Whether the ball count's box lies clear of every shown control under the board.</summary>
+    bool CountClear()
+    {
+        var box = BallCountPlace.Box(game.World, Balls.ballCountX);
+        var ui = game.World.Scenes.FindComponent<ButtonUI>()!;
+        return BallCountPlace.Controls(ui).All(r => box.Max.X <= r.Min.X || box.Min.X >= r.Max.X || box.Max.Y <= r.Min.Y || box.Min.Y >= r.Max.Y);
+    }
+
+    [Fact]
+    public void The_ball_count_stays_clear_of_the_buttons_near_the_walls_and_counts_the_doubled_balls()
+    {
+        PickStage(12);
+        Assert.True(Board.nowMap.ballLife < 30);
+
+        // Shots along the walls bring the launch point into the outer thirds, over the buttons.
+        var outer = 0;
+        foreach (var (x, y) in new[] { (200f, -80f), (-200f, -80f), (250f, -70f), (-250f, -70f), (150f, -100f), (-150f, -100f) })
+        {
+            game.Drag(new Vector2(0, 0), new Vector2(x, y), 6);
+            game.Step(10);
+            Assert.True(Balls.Is(GlobalDefines.g_GameState.SHOOT));
+            Assert.True(CountClear(), $"in the volley from {Balls.shootPoint.X}");
+            // A flat volley may bounce for long: the player calls the balls back.
+            game.Until(() => Balls.firstDown || !Balls.Is(GlobalDefines.g_GameState.SHOOT), 50 * 30, "the first ball down");
+            game.Step(100);
+            if (Balls.Is(GlobalDefines.g_GameState.SHOOT)) game.Tap("Button_Return");
+            UntilWaiting("the volley's end");
+            if (Math.Abs(Balls.shootPoint.X) > (GameSceneStage.Right - GameSceneStage.Left) / 6) outer++;
+            Assert.True(CountClear(), $"aiming from {Balls.shootPoint.X}");
+            if (outer >= 2) break;
+        }
+        Assert.True(outer > 0, "no launch point reached the outer thirds");
+        game.Screenshot("ball-count-near-the-wall");
+
+        // Double Balls: the count shows the doubled volley at once, as many as will fly.
+        var balls = Balls.normalBalls.Count;
+        UseItem(2);
+        Assert.Equal("x" + (2 * balls).ToString(System.Globalization.CultureInfo.InvariantCulture), Balls.ballCountText);
+        game.Drag(new Vector2(0, 0), new Vector2(0, -100), 6);
+        game.Until(() => Balls.currentBallCount == 2 * balls, 50 * 20, "the doubled volley");
+    }
+
+    [Fact]
+    public void The_quit_popup_of_the_stage_stands_whole_on_the_screen_with_its_advert_and_clear_of_the_advert_card()
+    {
+        PickStage(12);
+        game.Tap("Button_Exit");
+        game.Until(() => game.World.Scenes.FindComponent<ScriptPopupExit>() is { IsReady: true, m_adPanel.ActiveSelf: true }, 200, "the quit popup with its advert");
+        game.Step(5);
+        var exit = game.World.Scenes.FindComponent<ScriptPopupExit>()!;
+        var screen = exit.Object.GetComponentInParent<UIRoot>()!.WorldRect;
+        foreach (var button in new[] { exit.m_BtnCancel!, exit.m_BtnOk! })
+        {
+            var r = button.GetComponent<UIWidget>()!.WorldRect;
+            Assert.True(r.Min.Y >= screen.Min.Y && r.Max.Y <= screen.Max.Y, $"{button.Name} stands at {r}");
+        }
+        var ribbonTop = exit.TitleLabel!.Object.Parent!.GetComponent<UIWidget>()!.WorldRect.Max.Y;
+        if (game.World.Scenes.FindComponent<BannerStrip>()?.Card is { ActiveInHierarchy: true } card)
+            Assert.True(card.GetComponent<UIWidget>()!.WorldRect.Min.Y > ribbonTop, "the advert card touches the title");
+        game.Screenshot("stage-quit-popup");
+
+        // Cancel closes it and the game goes on.
+        game.Tap(exit.m_BtnCancel!);
+        game.Until(() => exit.IsDestroyed, 200, "the quit popup to close");
+        UntilWaiting("the game again");
+    }
 }
