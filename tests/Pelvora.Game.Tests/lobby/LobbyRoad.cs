@@ -30,7 +30,7 @@ sealed class LobbyRoad : IDisposable
 
     public SceneMain? Lobby => Game.World.Scenes.FindComponent<SceneMain>();
 
-    public static Task<GameServer> StartServer(string folder) => RealServerTests.Start(folder);
+    public static Task<GameServer> StartServer(string folder, int port = 0) => RealServerTests.Start(folder, port: port);
 
     /// <summary>From the logo to the ready lobby with its record loaded, tapping the title when it shows.</summary>
     public LobbyRoad ToLobby()

@@ -10,9 +10,10 @@ public sealed class RealServerTests
     /// <summary>
     /// A server on loopback keeping its database in <paramref name="folder"/>, set as the test games expect (their
     /// chunk settings, quick password hashing). With <paramref name="tune"/> the game data it bundles is changed
-    /// first (a coupon, shorter waits) and kept in the same folder.
+    /// first (a coupon, shorter waits) and kept in the same folder. A server that comes back after an outage takes
+    /// the <paramref name="port"/> it had; 0 picks a free one.
     /// </summary>
-    internal static Task<GameServer> Start(string folder, Action<JObject>? tune = null, TimeProvider? time = null)
+    internal static Task<GameServer> Start(string folder, Action<JObject>? tune = null, TimeProvider? time = null, int port = 0)
     {
         string? dataFile = null;
         if (tune is not null)
@@ -27,7 +28,7 @@ public sealed class RealServerTests
         return GameServer.StartAsync(new ServerOptions
         {
             DataFolder = folder,
-            Listen = "127.0.0.1:0",
+            Listen = "127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture),
             PicturePort = 0,
             ServerChunk = NetWorld.Settings.ServerChunk,
             ChunkModulus = NetWorld.Settings.ChunkModulus,

@@ -437,10 +437,9 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
             }
             // The clock is held while a reply from the real server is on its way, as on a fast phone.
             // An aim and a volley in flight keep their pace: a frame of no time would still nudge the balls (the release's frame
-            // among them), and a recorded solution would go astray. In the pause after a failed connection the socket reads
-            // nothing (a greeting waits for its end): the clock runs on there, or the pause would never end.
+            // among them), and a recorded solution would go astray.
             var net = World.Existing<Net_ST>();
-            var waiting = net?.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING && net.m_Must_DisConnect <= World.Time.UtcNow
+            var waiting = net?.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING
                 && BallManager.Existing is not { GameState: (int)GlobalDefines.g_GameState.DRAG or (int)GlobalDefines.g_GameState.SHOOT };
             World.Step(waiting ? 0 : Frame);
             if (waiting) Thread.Sleep(1);
