@@ -80,6 +80,22 @@ public sealed partial class Net_ST
     /// <summary>The log-in line of the last successful log-in; while set the client counts as logged in and logs in again after each reconnect.</summary>
     public string m_Q_LoginMsg { get; internal set; } = "";
 
+    /// <summary>
+    /// The player logged out, deleted the account, quit, or the server refused the saved log-in: no connection
+    /// logs in by itself until a log-in succeeds again.
+    /// </summary>
+    bool signedOut;
+
+    /// <summary>A connection attempt has failed in this run (the game has been offline).</summary>
+    bool outageSeen;
+
+    /// <summary>Forgets the log-in line in memory (the stored one stays) and keeps it forgotten.</summary>
+    internal void SignOut()
+    {
+        m_Q_LoginMsg = "";
+        signedOut = true;
+    }
+
     /// <summary>The account id from the last log-in reply.</summary>
     public string m_LoginId { get; set; } = "";
 
@@ -139,7 +155,11 @@ public sealed partial class Net_ST
     public void SetDisConnect(float _how_long_minute) => m_Must_DisConnect = Now.AddMinutes(_how_long_minute);
 
     /// <summary>No new connection for <see cref="KnockPauseSeconds"/>; the game counts as offline meanwhile unless a greeting ends the pause.</summary>
-    public void PauseKnocking() => m_Must_DisConnect = Now.AddSeconds(KnockPauseSeconds);
+    public void PauseKnocking()
+    {
+        m_Must_DisConnect = Now.AddSeconds(KnockPauseSeconds);
+        outageSeen = true;
+    }
 
     /// <summary>A greeting arrived: the server is there, whatever pause a failure set.</summary>
     internal void EndKnockPause() => m_Must_DisConnect = DateTime.MinValue;
@@ -157,7 +177,7 @@ public sealed partial class Net_ST
     {
         // Goodbye only on an idle connection: the game quits right after, so it opens none to say it.
         if (m_netSocket.STATE == SOCKET_STATE.MSGREADY) m_netSocket.Send("exit");
-        m_Q_LoginMsg = "";
+        SignOut();
         m_netSocket.CloseSocket();
     }
 

@@ -11,6 +11,11 @@ public sealed class OutageTests() : LobbyFolders("pelvora-outage-")
 {
     static readonly string[] Guarded = ["Button_Ranking", "Button_BallShop"];
 
+    // The test keeps to one thread, the one its game's world is current on: no await between its steps.
+    static GameServer Up(string folder, int port = 0) => LobbyRoad.StartServer(folder, port).GetAwaiter().GetResult();
+
+    static void Down(GameServer server) => server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+
     /// <summary>Game seconds from the server's return within which the game is online again.</summary>
     const double ReturnSeconds = 10;
 
@@ -85,9 +90,9 @@ public sealed class OutageTests() : LobbyFolders("pelvora-outage-")
     }
 
     [Fact]
-    public async Task A_player_who_keeps_moving_is_back_online_within_seconds_of_the_servers_return_and_the_offline_record_lands()
+    public void A_player_who_keeps_moving_is_back_online_within_seconds_of_the_servers_return_and_the_offline_record_lands()
     {
-        GameServer? server = await LobbyRoad.StartServer(ServerFolder);
+        GameServer? server = Up(ServerFolder);
         var port = server.Port;
         try
         {
@@ -95,12 +100,11 @@ public sealed class OutageTests() : LobbyFolders("pelvora-outage-")
             var game = road.Game;
             var id = road.Net.m_LoginId;
             road.ServerUp = false;
-            await server.DisposeAsync();
+            Down(server);
             server = null;
             game.Until(() => !road.Net.IsConnect(), 500, "the lost connection");
 
             // Offline, a cleared stage waits on the device to be sent.
-            game.Step(5);
             road.PlayFirstStageToClear();
             game.Until(() => game.World.Scenes.Find("Button_Home") is { ActiveInHierarchy: true }, 1000, "the result").Step(10).Tap("Button_Home");
             game.Until(() => road.Lobby is { m_UI_SATATE: SceneMain.UI_STATE.READY_TOUCH, RecordLoaded: true }, 2000, "the lobby");
@@ -116,7 +120,7 @@ public sealed class OutageTests() : LobbyFolders("pelvora-outage-")
 
             // The server comes back on its port 5 s into a stay in the lobby; the player goes on moving.
             walker.Stay(5);
-            server = await LobbyRoad.StartServer(ServerFolder, port);
+            server = Up(ServerFolder, port);
             road.ServerUp = true;
             walker.ServerBack();
             walker.Stay(15);
@@ -134,7 +138,44 @@ public sealed class OutageTests() : LobbyFolders("pelvora-outage-")
         }
         finally
         {
-            if (server is not null) await server.DisposeAsync();
+            if (server is not null) Down(server);
+        }
+    }
+
+    [Fact]
+    public void A_game_started_while_the_server_is_away_logs_in_once_it_is_back()
+    {
+        GameServer? server = Up(ServerFolder);
+        var port = server.Port;
+        try
+        {
+            string id;
+            int gems;
+            using (var first = new LobbyRoad(GameFolder, server).ToLobby()) (id, gems) = (first.Net.m_LoginId, first.Net.INVEN_GEM);
+            Down(server);
+            server = null;
+
+            // The game starts with the server away: the lobby is offline, and no one is logged in.
+            using var road = new LobbyRoad(GameFolder, null, port: port).ToLobby();
+            var walker = new Wanderer(road);
+            walker.Stay(10);
+            Assert.False(road.Net.IsConnect());
+            Assert.Equal("", road.Net.m_LoginId);
+
+            server = Up(ServerFolder, port);
+            road.ServerUp = true;
+            walker.ServerBack();
+            walker.Stay(12);
+            Assert.True(walker.KeyAt <= ReturnSeconds, $"the key came {walker.KeyAt?.ToString() ?? "never"} s after the return");
+            Assert.True(walker.ButtonsAt <= ReturnSeconds, $"the guarded buttons came back {walker.ButtonsAt?.ToString() ?? "never"} s after the return");
+            // Logged in as the same player, with the money the server holds.
+            Assert.Equal(id, road.Net.m_LoginId);
+            Assert.Equal(gems, road.Net.INVEN_GEM);
+            Assert.NotEqual("", road.Net.m_Q_LoginMsg);
+        }
+        finally
+        {
+            if (server is not null) Down(server);
         }
     }
 }
