@@ -291,11 +291,14 @@ public sealed class PVP_SystemSupport : Component
     /// </summary>
     public void KeepUnsettled()
     {
-        if (Settled || AI_Matching) return;
+        if (Settled || AI_Matching || !BetTaken) return;
         settled = MatchSerial;
         var p = PlayerManager.I;
         Net.SAVETEXT(PendingKey, string.Join(",", new[] { BettingMoney, victoryReward, p.PVP_Win, p.PVP_Lost, p.PVP_Draw }.Select(Text)));
     }
+
+    /// <summary>A match kept by <see cref="KeepUnsettled"/> waits for the server's counters.</summary>
+    public bool HasUnsettled => Net.LOADTEXT(PendingKey, "").Length > 0;
 
     /// <summary>
     /// Settles a match kept by <see cref="KeepUnsettled"/> from the record the server sent: a win it counted
@@ -351,6 +354,10 @@ public sealed class PVP_SystemSupport : Component
     /// <summary>After a result: back in the ready lobby, search again in the same league when the gems still cover the bet.</summary>
     public void PVP_MatchReFinding() => StartTask(AfterLobby(() =>
     {
-        if (Net.INVEN_GEM >= BettingMoney) PVP_SystemUI.Current?.PVP_MatchingStart();
+        if (Net.INVEN_GEM < BettingMoney) return;
+        // Offline no search can begin: the lobby's versus button says so, rather than a join that would wait in the
+        // queue and start a search by itself once the server is back.
+        if (!Net.IsConnect()) World.Scenes.FindComponent<SceneMain>()?.Open_PVP_Popup();
+        else PVP_SystemUI.Current?.PVP_MatchingStart();
     }));
 }

@@ -257,6 +257,105 @@ public sealed class PvpWaysOutTests
         Assert.Empty(a.Errors);
     }
 
+    /// <summary>Server data for the outage tests, given again when the server comes back: the AI at once, or a long match.</summary>
+    static void AiAtOnce(JObject d) => d["publicValues"]!["matching_AI"] = "1";
+
+    static void LongMatch(JObject d) => d["publicValues"]!["TimeLimit"] = "300";
+
+    [Fact]
+    public async Task Again_while_the_server_is_away_says_so_in_the_lobby_and_no_search_begins_when_it_returns()
+    {
+        var (first, folder) = await Start(AiAtOnce);
+        GameServer? server = first;
+        var port = first.Port;
+        using var a = new PvpPlayer(port, 11);
+        using var idle = new PvpPlayer(port, 12);
+        try
+        {
+            PlayAi(a, idle, 100);
+            a.Tap("Button_Surrender");
+            Both(a, idle, () => Find<ScriptPopupSurrender>(a)?.IsReady == true, "the surrender question");
+            a.Tap("Button_Yes");
+            Both(a, idle, () => Result(a), "the result");
+            await server.DisposeAsync();
+            server = null;
+            Both(a, idle, () => !a.In(() => Net_ST.I.IsConnect()), "the lost connection");
+
+            a.Tap("Button_Again");
+            Both(a, idle, () => InLobby(a) && Find<ScriptPopupOk>(a)?.IsReady == true, "the offline notice in the lobby");
+            a.Do(() => Assert.Equal(STM.I.Trans("네트워크 연결을 확인해 주세요."), Find<ScriptPopupOk>(a)!.m_textLabel!.Label()!.Text));
+            a.Tap("m_BtnOk");
+
+            // Back online, the player is left in the lobby: no search and no AI offer of their own accord.
+            server = await Net.RealServerTests.Start(folder, AiAtOnce, port: port);
+            Both(a, idle, () => a.In(() => Net_ST.I.IsConnect() && Net_ST.I.m_Q_LoginMsg.Length > 0), "the return", maxGameSeconds: 20);
+            for (var i = 0; i < 40 * 50; i++)
+            {
+                a.Step();
+                idle.Step();
+            }
+            Assert.True(InLobby(a));
+            Assert.Equal(NetBattle.PVP_STATE.OFF, State(a));
+            Assert.Null(Find<PVP_PopupMatching>(a));
+            Assert.Null(Find<PVP_PopupMatchingInfo>(a));
+            Assert.Equal(90, Gems(a));
+            Assert.Empty(a.Errors);
+        }
+        finally
+        {
+            if (server is not null) await server.DisposeAsync();
+        }
+    }
+
+    [Fact]
+    public async Task A_server_that_goes_away_mid_match_ends_it_once_on_each_side_and_the_bets_come_back_when_it_returns()
+    {
+        var (first, folder) = await Start(LongMatch);
+        GameServer? server = first;
+        var port = first.Port;
+        var (a, b) = Pair(server);
+        using var _a = a;
+        using var _b = b;
+        try
+        {
+            Assert.Equal(90, Gems(a));
+            Assert.Equal(90, Gems(b));
+            await server.DisposeAsync();
+            server = null;
+
+            // Each side counts 10 s offline, ends the match with one notice, and goes home with its OK.
+            Both(a, b, () => Notices(a) == 1 && Notices(b) == 1 && a.In(() => Find<ScriptPopupOk>(a)!.IsReady) && b.In(() => Find<ScriptPopupOk>(b)!.IsReady),
+                "the lost-connection notices", maxGameSeconds: 60);
+            a.Tap("m_BtnOk");
+            b.Tap("m_BtnOk");
+            Both(a, b, () => InLobby(a) && InLobby(b), "the lobby");
+            Assert.Equal(90, Gems(a));
+
+            // The server comes back without the match it lost: both are settled as soon as they are online again, once.
+            server = await Net.RealServerTests.Start(folder, LongMatch, port: port);
+            Both(a, b, () => Gems(a) == 100 && Gems(b) == 100, "the bets back", maxGameSeconds: 30);
+            for (var i = 0; i < 10 * 50; i++)
+            {
+                a.Step();
+                b.Step();
+            }
+            a.Do(() => a.World.Scenes.Load(PvpScenes.Lobby));
+            Both(a, b, () => InLobby(a) && a.In(() => Engine.World.Current.Scenes.FindComponent<SceneMain>()?.RecordLoaded == true), "the lobby again");
+            foreach (var p in new[] { a, b })
+            {
+                Assert.Equal(100, Gems(p));
+                Assert.Equal("100", Record(server, p).Gem);
+                Assert.Equal(NetBattle.PVP_STATE.OFF, State(p));
+                Assert.Null(Find<PVP_PopupMatching>(p));
+                Assert.Empty(p.Errors);
+            }
+        }
+        finally
+        {
+            if (server is not null) await server.DisposeAsync();
+        }
+    }
+
     [Fact]
     public async Task A_lost_connection_ends_in_the_lobby_and_stays_there()
     {

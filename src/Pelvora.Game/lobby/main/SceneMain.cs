@@ -131,7 +131,11 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
     {
         if (!passedTitle) return;
         var connected = Net.IsConnect();
-        if (connected && !m_lastConnectState && m_UI_SATATE == UI_STATE.READY_TOUCH) Net.Call_InvenMoney(null);
+        if (connected && !m_lastConnectState && m_UI_SATATE == UI_STATE.READY_TOUCH)
+        {
+            Net.Call_InvenMoney(null);
+            if (PVP_SystemSupport.I.HasUnsettled) StartTask(SettleVersusOnReturn());
+        }
         m_lastConnectState = connected;
         if (PopupHost.HasOpen(PopupRoot)) return;
         Check_Online();

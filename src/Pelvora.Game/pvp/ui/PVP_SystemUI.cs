@@ -332,7 +332,10 @@ public sealed class PVP_SystemUI : Component
         }
         else
         {
-            // Offline nothing is counted here; the server decides the match. This side stops playing it at once.
+            // Offline nothing is counted here; the server decides the match, and it is settled by what the server
+            // counted once the game is back online (a server that lost the match meanwhile counted nothing: the bet
+            // comes back). This side stops playing it at once.
+            Support.KeepUnsettled();
             LeaveMatch();
             Notice("네트워크가 불안정합니다.\n( 자동 패배 )", "NetDisconnect");
         }
