@@ -36,6 +36,13 @@ public sealed class OutageTests() : LobbyFolders("pelvora-outage-")
             KeyAt = ButtonsAt = null;
         }
 
+        /// <summary>The key was read and the guarded buttons came back within <see cref="ReturnSeconds"/> of the return.</summary>
+        public void AssertBackInTime()
+        {
+            Assert.True(KeyAt <= ReturnSeconds, $"the key came {KeyAt?.ToString() ?? "never"} s after the return");
+            Assert.True(ButtonsAt <= ReturnSeconds, $"the guarded buttons came back {ButtonsAt?.ToString() ?? "never"} s after the return");
+        }
+
         bool Live(string name) => game.World.Scenes.Find(name) is { } b && b.GetComponent<Pelvora.Engine.UIButton>()!.IsEnabled
             && !b.Parent!.Children.Any(c => c.ActiveSelf && c.Name.StartsWith("OfflineMark", StringComparison.Ordinal));
 
@@ -124,8 +131,7 @@ public sealed class OutageTests() : LobbyFolders("pelvora-outage-")
             road.ServerUp = true;
             walker.ServerBack();
             walker.Stay(15);
-            Assert.True(walker.KeyAt <= ReturnSeconds, $"the key came {walker.KeyAt?.ToString() ?? "never"} s after the return");
-            Assert.True(walker.ButtonsAt <= ReturnSeconds, $"the guarded buttons came back {walker.ButtonsAt?.ToString() ?? "never"} s after the return");
+            walker.AssertBackInTime();
             walker.ToStage();
             walker.Stay(20);
             walker.ToLobby();
@@ -166,8 +172,7 @@ public sealed class OutageTests() : LobbyFolders("pelvora-outage-")
             road.ServerUp = true;
             walker.ServerBack();
             walker.Stay(12);
-            Assert.True(walker.KeyAt <= ReturnSeconds, $"the key came {walker.KeyAt?.ToString() ?? "never"} s after the return");
-            Assert.True(walker.ButtonsAt <= ReturnSeconds, $"the guarded buttons came back {walker.ButtonsAt?.ToString() ?? "never"} s after the return");
+            walker.AssertBackInTime();
             // Logged in as the same player, with the money the server holds.
             Assert.Equal(id, road.Net.m_LoginId);
             Assert.Equal(gems, road.Net.INVEN_GEM);
