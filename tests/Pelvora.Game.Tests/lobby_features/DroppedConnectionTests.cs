@@ -31,6 +31,17 @@ public sealed class DroppedConnectionTests : IDisposable
         return (shop, buy);
     }
 
+    /// <summary>The purchase's answer has come: one aim guide bought, 20 gems paid once, on both sides.</summary>
+    void BoughtOnce(ScriptPopupShopLite shop)
+    {
+        f.Settle();
+        Game.Until(() => !shop.m_busy, maxFrames: 2000, what: "the purchase's answer");
+        f.Settle();
+        Assert.Equal(1, ShopItemRows.OwnedCount(104));
+        Assert.Equal(80, f.ServerMoney("gem"));
+        Assert.Equal(80, f.Net.INVEN_GEM);
+    }
+
     [Fact]
     public void A_purchase_made_as_the_server_goes_away_for_a_while_goes_through_once_when_it_is_back()
     {
@@ -49,12 +60,7 @@ public sealed class DroppedConnectionTests : IDisposable
 
         f.Proxy.ComeBack();
         Game.Until(() => f.Net.Get_State() == SOCKET_STATE.MSGREADY, maxFrames: (int)(Net_ST.KnockPauseSeconds / TestGame.FrameSeconds) + 50, what: "the return");
-        f.Settle();
-        Game.Until(() => !shop.m_busy, maxFrames: 2000, what: "the purchase's answer");
-        f.Settle();
-        Assert.Equal(1, ShopItemRows.OwnedCount(104));
-        Assert.Equal(80, f.ServerMoney("gem"));
-        Assert.Equal(80, f.Net.INVEN_GEM);
+        BoughtOnce(shop);
     }
 
     [Fact]
@@ -65,12 +71,7 @@ public sealed class DroppedConnectionTests : IDisposable
         f.Proxy!.DropNow();
         Yes();
         Game.Until(() => f.Proxy.Connections >= 2 && f.Net.Get_State() == SOCKET_STATE.MSGREADY, maxFrames: 2000, what: "the reconnect");
-        f.Settle();
-        Game.Until(() => !shop.m_busy, maxFrames: 2000, what: "the purchase's answer");
-        f.Settle();
-        Assert.Equal(1, ShopItemRows.OwnedCount(104));
-        Assert.Equal(80, f.ServerMoney("gem"));
-        Assert.Equal(80, f.Net.INVEN_GEM);
+        BoughtOnce(shop);
 
         // A mail received while the line is down arrives once the game is back.
         f.Mail("i:Gift", "For you.", "gem:7");
