@@ -262,8 +262,14 @@ public sealed class PvpWaysOutTests
 
     static void LongMatch(JObject d) => d["publicValues"]!["TimeLimit"] = "300";
 
-    [Fact]
-    public async Task Again_while_the_server_is_away_says_so_in_the_lobby_and_no_search_begins_when_it_returns()
+    /// <summary>
+    /// A search asked for while the server is away, by Again on a result or by a league of the versus lobby: the player
+    /// is told to check the connection, and once the server is back no search or AI offer comes of its own accord.
+    /// </summary>
+    [Theory]
+    [InlineData("again")]
+    [InlineData("league")]
+    public async Task A_search_asked_for_while_the_server_is_away_says_so_and_none_begins_when_it_returns(string way)
     {
         var (first, folder) = await Start(AiAtOnce);
         GameServer? server = first;
@@ -272,21 +278,34 @@ public sealed class PvpWaysOutTests
         using var idle = new PvpPlayer(port, 12);
         try
         {
-            PlayAi(a, idle, 100);
-            a.Tap("Button_Surrender");
-            Both(a, idle, () => Find<ScriptPopupSurrender>(a)?.IsReady == true, "the surrender question");
-            a.Tap("Button_Yes");
-            Both(a, idle, () => Result(a), "the result");
+            var gems = 100;
+            if (way == "again")
+            {
+                PlayAi(a, idle, 100);
+                a.Tap("Button_Surrender");
+                Both(a, idle, () => Find<ScriptPopupSurrender>(a)?.IsReady == true, "the surrender question");
+                a.Tap("Button_Yes");
+                Both(a, idle, () => Result(a), "the result");
+                gems = 90;
+            }
+            else
+            {
+                a.SignUp(idle, "Ann", "kr", 100);
+                a.Do(() => a.World.Scenes.Load(PvpLobbyScene.Name));
+                Both(a, idle, () => Find<ScriptPopupPVP>(a)?.IsReady == true, "the versus lobby");
+            }
             await server.DisposeAsync();
             server = null;
             Both(a, idle, () => !a.In(() => Net_ST.I.IsConnect()), "the lost connection");
 
-            a.Tap("Button_Again");
-            Both(a, idle, () => InLobby(a) && Find<ScriptPopupOk>(a)?.IsReady == true, "the offline notice in the lobby");
+            a.Tap(way == "again" ? "Button_Again" : "Button_Enter_1");
+            Both(a, idle, () => (way == "league" || InLobby(a)) && Find<ScriptPopupOk>(a)?.IsReady == true, "the offline notice");
             a.Do(() => Assert.Equal(STM.I.Trans("네트워크 연결을 확인해 주세요."), Find<ScriptPopupOk>(a)!.m_textLabel!.Label()!.Text));
+            a.Shot("pvp-offline-search-" + way);
             a.Tap("m_BtnOk");
+            // The versus lobby the league was tapped in stays open.
+            if (way == "league") Both(a, idle, () => Find<ScriptPopupOk>(a) is null && Find<ScriptPopupPVP>(a)?.IsReady == true, "the versus lobby");
 
-            // Back online, the player is left in the lobby: no search and no AI offer of their own accord.
             server = await Net.RealServerTests.Start(folder, AiAtOnce, port: port);
             Both(a, idle, () => a.In(() => Net_ST.I.IsConnect() && Net_ST.I.m_Q_LoginMsg.Length > 0), "the return", maxGameSeconds: 20);
             for (var i = 0; i < 40 * 50; i++)
@@ -294,11 +313,10 @@ public sealed class PvpWaysOutTests
                 a.Step();
                 idle.Step();
             }
-            Assert.True(InLobby(a));
             Assert.Equal(NetBattle.PVP_STATE.OFF, State(a));
             Assert.Null(Find<PVP_PopupMatching>(a));
             Assert.Null(Find<PVP_PopupMatchingInfo>(a));
-            Assert.Equal(90, Gems(a));
+            Assert.Equal(gems, Gems(a));
             Assert.Empty(a.Errors);
         }
         finally
