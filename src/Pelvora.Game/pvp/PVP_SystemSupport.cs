@@ -301,6 +301,50 @@ public sealed class PVP_SystemSupport : Component
     public bool HasUnsettled => Net.LOADTEXT(PendingKey, "").Length > 0;
 
     /// <summary>
+    /// Back online with a kept match: this side's loss, which it could not report, goes to the server (a report
+    /// made before stays the one counted). While the server still holds the match it decides it within its report
+    /// wait, so the report is repeated every 5 s, up to a minute; once the server no longer holds it,
+    /// <see cref="SettlePending"/> settles by the counters read back from it. Without an answer, or with the match
+    /// still held after a minute, nothing is settled and the next connection tries again. One run at a time.
+    /// </summary>
+    public System.Collections.IEnumerator SettleWithServer()
+    {
+        if (settlingKept) yield break;
+        settlingKept = true;
+        try
+        {
+            for (var tries = 0; ; tries++)
+            {
+                if (!HasUnsettled || !Net.IsConnect()) yield break;
+                var sender = new ScriptNet();
+                var reply = new Net_ST.QueueObj();
+                Net.Pvp_end(sender, PVP_RESULT.lost, "패배");
+                yield return Net.Receive_Coroutine(sender, reply);
+                if (reply.IsError != Net_ST.ERR_TYPE.NONE || reply.m_msg_receive is not { } tokens) yield break;
+                var word = tokens.NextToken();
+                if ((word == "end" ? tokens.NextToken() : word) != "ok") break;
+                if (tries >= KeptMatchTries) yield break;
+                yield return new WaitForUnscaledSeconds(5);
+            }
+            var data = new Dictionary<string, string> { ["pvp_win"] = "0", ["pvp_lost"] = "0", ["pvp_draw"] = "0" };
+            var fromServer = false;
+            yield return Net.OFF_Load(data, null, false, v => fromServer = v);
+            if (!fromServer) yield break;
+            PlayerManager.I.ApplyRecord(data);
+            SettlePending();
+        }
+        finally
+        {
+            settlingKept = false;
+        }
+    }
+
+    /// <summary>Repeats of the kept match's report while the server still holds the match (5 s apart).</summary>
+    const int KeptMatchTries = 12;
+
+    bool settlingKept;
+
+    /// <summary>
     /// Settles a match kept by <see cref="KeepUnsettled"/> from the record the server sent: a win it counted
     /// pays the reward, a draw returns the bet, a loss pays nothing, and a match it counted no result for
     /// (it was cancelled) returns the bet. Only with a connection: the device's own copy cannot tell.

@@ -375,6 +375,34 @@ public sealed class PvpWaysOutTests
     }
 
     [Fact]
+    public async Task A_line_back_while_the_server_still_holds_the_match_counts_it_lost_and_gives_no_bet_back()
+    {
+        var (server, _) = await Start(LongMatch);
+        await using var _s = server;
+        var proxy = new DropProxy(server.Port);
+        var (a, b) = Pair(server, proxy.Port);
+        using var _a = a;
+        using var _b = b;
+        using var _p = proxy;
+
+        // a's line goes for a while: a leaves the match with its notice; b's watchdog wins it.
+        proxy.GoAway();
+        Both(a, b, () => Notices(a) == 1 && a.In(() => Find<ScriptPopupOk>(a)!.IsReady), "the lost-connection notice", maxGameSeconds: 60);
+        a.Tap("m_BtnOk");
+        Both(a, b, () => InLobby(a), "the lobby");
+        proxy.ComeBack();
+        Both(a, b, () => a.In(() => !PVP_SystemSupport.I.HasUnsettled) && Gems(b) == 108, "the settlement", maxGameSeconds: 90);
+        for (var i = 0; i < 5 * 50; i++)
+        {
+            a.Step();
+            b.Step();
+        }
+        Assert.Equal(90, Gems(a));
+        Assert.Equal(("1", "90"), (Record(server, a).Lost, Record(server, a).Gem));
+        Assert.Empty(a.Errors);
+    }
+
+    [Fact]
     public async Task A_lost_connection_ends_in_the_lobby_and_stays_there()
     {
         var (server, _) = await Start(d => d["publicValues"]!["TimeLimit"] = "300");

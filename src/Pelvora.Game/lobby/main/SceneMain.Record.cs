@@ -77,20 +77,6 @@ public sealed partial class SceneMain
         StartTask(Net.OFF_Load(data, () => TakeRecord(data, fromServer), false, v => fromServer = v));
     }
 
-    /// <summary>
-    /// Back online in the ready lobby with a versus match whose result never came: the server's counters are read
-    /// again and the match settles now, not at the next start.
-    /// </summary>
-    IEnumerator SettleVersusOnReturn()
-    {
-        var data = new Dictionary<string, string> { ["pvp_win"] = "0", ["pvp_lost"] = "0", ["pvp_draw"] = "0" };
-        var fromServer = false;
-        yield return Net.OFF_Load(data, null, false, v => fromServer = v);
-        if (!fromServer) yield break;
-        PlayerManager.I.ApplyRecord(data);
-        PVP_SystemSupport.I.SettlePending();
-    }
-
     void TakeRecord(Dictionary<string, string> data, bool fromServer)
     {
         var player = PlayerManager.I;
@@ -101,8 +87,8 @@ public sealed partial class SceneMain
         player.death_stage = data["death_stage"].Length == 0 ? 0 : StoredValues.Int(data["death_stage"], player.death_stage);
         player.ApplyRecord(data);
         if (data["flag"].Length > 0) Net.m_FLAG = data["flag"].ToLowerInvariant();
-        // A versus match whose result never came is settled by what the server counted (the device's copy cannot tell).
-        if (fromServer) PVP_SystemSupport.I.SettlePending();
+        // A versus match whose result never came is settled with the server (the device's copy cannot tell).
+        if (fromServer) PVP_SystemSupport.I.StartTask(PVP_SystemSupport.I.SettleWithServer());
         World.Log.Warning("[GET]" + string.Concat(RecordKeys.Select(k => "  [" + k.Key + ":" + data[k.Key] + "]")));
         if (m_Stage_Scroll is { } map)
         {

@@ -134,7 +134,8 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
         if (connected && !m_lastConnectState && m_UI_SATATE == UI_STATE.READY_TOUCH)
         {
             Net.Call_InvenMoney(null);
-            if (PVP_SystemSupport.I.HasUnsettled) StartTask(SettleVersusOnReturn());
+            // A versus match whose result never came settles as soon as the game is back, not at the next start.
+            if (PVP_SystemSupport.I.HasUnsettled) PVP_SystemSupport.I.StartTask(PVP_SystemSupport.I.SettleWithServer());
         }
         m_lastConnectState = connected;
         if (PopupHost.HasOpen(PopupRoot)) return;
