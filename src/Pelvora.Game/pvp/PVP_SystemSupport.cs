@@ -315,7 +315,8 @@ public sealed class PVP_SystemSupport : Component
         {
             for (var tries = 0; ; tries++)
             {
-                if (!HasUnsettled || !Net.IsConnect()) yield break;
+                // A search or a match under way would take the report as its own: the next connection tries again.
+                if (!HasUnsettled || !Net.IsConnect() || Net.PVP_INFO.STATE != NetBattle.PVP_STATE.OFF) yield break;
                 var sender = new ScriptNet();
                 var reply = new Net_ST.QueueObj();
                 Net.Pvp_end(sender, PVP_RESULT.lost, "패배");
