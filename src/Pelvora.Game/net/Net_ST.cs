@@ -80,13 +80,29 @@ public sealed partial class Net_ST
     /// <summary>The log-in line of the last successful log-in; while set the client counts as logged in and logs in again after each reconnect.</summary>
     public string m_Q_LoginMsg { get; internal set; } = "";
 
+    /// <summary>
+    /// The player logged out, deleted the account, quit, or the server refused the saved log-in: no connection
+    /// logs in by itself until a log-in succeeds again.
+    /// </summary>
+    bool signedOut;
+
+    /// <summary>A connection attempt has failed in this run (the game has been offline).</summary>
+    bool outageSeen;
+
+    /// <summary>Forgets the log-in line in memory (the stored one stays) and keeps it forgotten.</summary>
+    internal void SignOut()
+    {
+        m_Q_LoginMsg = "";
+        signedOut = true;
+    }
+
     /// <summary>The account id from the last log-in reply.</summary>
     public string m_LoginId { get; set; } = "";
 
     /// <summary>Downloaded promotion images by address, kept by the advert widgets.</summary>
     public Dictionary<string, object> eventImage { get; } = [];
 
-    /// <summary>No connection is made or used before this wall-clock time (the cool-down).</summary>
+    /// <summary>No connection is opened before this wall-clock time (the pause after a failure); until then the game counts as offline.</summary>
     public DateTime m_Must_DisConnect { get; private set; } = DateTime.MinValue;
 
     /// <summary>The shop's price table by each entry's "uid"; null until it arrives.</summary>
@@ -119,19 +135,39 @@ public sealed partial class Net_ST
         m_netSocket.Connect();
     }
 
-    /// <summary>Closes an attempt still without its key after 7 s of game time, with a one-minute cool-down.</summary>
+    /// <summary>Closes an attempt still without its key after 7 s of game time, and pauses knocking.</summary>
     internal System.Collections.IEnumerator ConnectTimeOut(int attempt)
     {
         yield return new WaitForSeconds(7);
         if (m_netSocket.STATE != SOCKET_STATE.CONNECTING || m_netSocket.ConnectionSerial != attempt) yield break;
         TestToast("[Net_st] ConnectTimeOut");
         m_netSocket.CloseSocket();
-        SetDisConnect(1);
+        PauseKnocking();
     }
+
+    /// <summary>
+    /// Wall-clock seconds after a failed attempt (refused, timed out, or a request that found no server) before
+    /// the game knocks again. Short enough that a player is back online within a few seconds of the server's
+    /// return, whatever the screens ask for meanwhile; long enough that an outage costs a knock now and then.
+    /// </summary>
+    public const double KnockPauseSeconds = 5;
 
     public void SetDisConnect(float _how_long_minute) => m_Must_DisConnect = Now.AddMinutes(_how_long_minute);
 
-    /// <summary>True when the cool-down is over, the device has a network and a connection is open or being made.</summary>
+    /// <summary>No new connection for <see cref="KnockPauseSeconds"/>; the game counts as offline meanwhile unless a greeting ends the pause.</summary>
+    public void PauseKnocking()
+    {
+        m_Must_DisConnect = Now.AddSeconds(KnockPauseSeconds);
+        outageSeen = true;
+    }
+
+    /// <summary>A greeting arrived: the server is there, whatever pause a failure set.</summary>
+    internal void EndKnockPause() => m_Must_DisConnect = DateTime.MinValue;
+
+    /// <summary>No new connection may be opened yet.</summary>
+    public bool IsKnockPaused => m_Must_DisConnect > Now;
+
+    /// <summary>True when no pause runs, the device has a network and a connection is open or being made.</summary>
     public bool IsConnect() => m_Must_DisConnect <= Now && world.Host.IsReachable && m_netSocket.STATE != SOCKET_STATE.DISCONNECT;
 
     public SOCKET_STATE Get_State() => m_netSocket.STATE;
@@ -141,7 +177,7 @@ public sealed partial class Net_ST
     {
         // Goodbye only on an idle connection: the game quits right after, so it opens none to say it.
         if (m_netSocket.STATE == SOCKET_STATE.MSGREADY) m_netSocket.Send("exit");
-        m_Q_LoginMsg = "";
+        SignOut();
         m_netSocket.CloseSocket();
     }
 

@@ -296,11 +296,59 @@ public sealed class PVP_SystemSupport : Component
     /// </summary>
     public void KeepUnsettled()
     {
-        if (Settled || AI_Matching) return;
+        if (Settled || AI_Matching || !BetTaken) return;
         settled = MatchSerial;
         var p = PlayerManager.I;
         Net.SAVETEXT(PendingKey, string.Join(",", new[] { BettingMoney, victoryReward, p.PVP_Win, p.PVP_Lost, p.PVP_Draw }.Select(Text)));
     }
+
+    /// <summary>A match kept by <see cref="KeepUnsettled"/> waits for the server's counters.</summary>
+    public bool HasUnsettled => Net.LOADTEXT(PendingKey, "").Length > 0;
+
+    /// <summary>
+    /// Back online with a kept match: this side's loss, which it could not report, goes to the server (a report
+    /// made before stays the one counted). While the server still holds the match it decides it within its report
+    /// wait, so the report is repeated every 5 s, up to a minute; once the server no longer holds it,
+    /// <see cref="SettlePending"/> settles by the counters read back from it. Without an answer, or with the match
+    /// still held after a minute, nothing is settled and the next connection tries again. One run at a time.
+    /// </summary>
+    public System.Collections.IEnumerator SettleWithServer()
+    {
+        if (settlingKept) yield break;
+        settlingKept = true;
+        try
+        {
+            for (var tries = 0; ; tries++)
+            {
+                // A search or a match under way would take the report as its own: the next connection tries again.
+                if (!HasUnsettled || !Net.IsConnect() || Net.PVP_INFO.STATE != NetBattle.PVP_STATE.OFF) yield break;
+                var sender = new ScriptNet();
+                var reply = new Net_ST.QueueObj();
+                Net.Pvp_end(sender, PVP_RESULT.lost, "패배");
+                yield return Net.Receive_Coroutine(sender, reply);
+                if (reply.IsError != Net_ST.ERR_TYPE.NONE || reply.m_msg_receive is not { } tokens) yield break;
+                var word = tokens.NextToken();
+                if ((word == "end" ? tokens.NextToken() : word) != "ok") break;
+                if (tries >= KeptMatchTries) yield break;
+                yield return new WaitForUnscaledSeconds(5);
+            }
+            var data = new Dictionary<string, string> { ["pvp_win"] = "0", ["pvp_lost"] = "0", ["pvp_draw"] = "0" };
+            var fromServer = false;
+            yield return Net.OFF_Load(data, null, false, v => fromServer = v);
+            if (!fromServer) yield break;
+            PlayerManager.I.ApplyRecord(data);
+            SettlePending();
+        }
+        finally
+        {
+            settlingKept = false;
+        }
+    }
+
+    /// <summary>Repeats of the kept match's report while the server still holds the match (5 s apart).</summary>
+    const int KeptMatchTries = 12;
+
+    bool settlingKept;
 
     /// <summary>
     /// Settles a match kept by <see cref="KeepUnsettled"/> from the record the server sent: a win it counted
@@ -356,6 +404,10 @@ public sealed class PVP_SystemSupport : Component
     /// <summary>After a result: back in the ready lobby, search again in the same league when the gems still cover the bet.</summary>
     public void PVP_MatchReFinding() => StartTask(AfterLobby(() =>
     {
-        if (Net.INVEN_GEM >= BettingMoney) PVP_SystemUI.Current?.PVP_MatchingStart();
+        if (Net.INVEN_GEM < BettingMoney) return;
+        // Offline no search can begin: the lobby's versus button says so, rather than a join that would wait in the
+        // queue and start a search by itself once the server is back.
+        if (!Net.IsConnect()) World.Scenes.FindComponent<SceneMain>()?.Open_PVP_Popup();
+        else PVP_SystemUI.Current?.PVP_MatchingStart();
     }));
 }

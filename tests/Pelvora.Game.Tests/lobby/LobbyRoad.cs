@@ -11,14 +11,15 @@ namespace Pelvora.Game.Tests.Lobby;
 /// </summary>
 sealed class LobbyRoad : IDisposable
 {
-    public LobbyRoad(string folder, GameServer? server, DeviceInfo? device = null, int publisher = 0, bool dev = false)
+    /// <param name="port">With no server: the port of a server that is away for now (the game knocks there); without it the game is offline.</param>
+    public LobbyRoad(string folder, GameServer? server, DeviceInfo? device = null, int publisher = 0, bool dev = false, int? port = null)
     {
         Game = new TestGame(folder: folder, host: new HeadlessHost(), device: device);
         ServerUp = server is not null;
         Game.HoldClockWhile = () => ServerUp && Net.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING || Net.Pending.Count > 0 && Net.IsConnect();
-        GameBoot.Start(Game.World, server is null
+        GameBoot.Start(Game.World, (server?.Port ?? port) is not { } target
             ? new LaunchSettings { Offline = true, Publisher = publisher, Dev = dev }
-            : new LaunchSettings { ServerHost = "127.0.0.1", ServerPort = server.Port, Publisher = publisher, Dev = dev });
+            : new LaunchSettings { ServerHost = "127.0.0.1", ServerPort = target, Publisher = publisher, Dev = dev });
     }
 
     public TestGame Game { get; }
@@ -30,7 +31,7 @@ sealed class LobbyRoad : IDisposable
 
     public SceneMain? Lobby => Game.World.Scenes.FindComponent<SceneMain>();
 
-    public static Task<GameServer> StartServer(string folder) => RealServerTests.Start(folder);
+    public static Task<GameServer> StartServer(string folder, int port = 0) => RealServerTests.Start(folder, port: port);
 
     /// <summary>From the logo to the ready lobby with its record loaded, tapping the title when it shows.</summary>
     public LobbyRoad ToLobby()

@@ -7,7 +7,7 @@ namespace Pelvora.Game.Tests.LobbyFeatures;
 /// <summary>A loopback relay whose connections a test drops at a moment of its choosing; new connections go through again.</summary>
 sealed class DropProxy : IDisposable
 {
-    readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    volatile TcpListener listener = new(IPAddress.Loopback, 0);
     readonly int target;
     readonly CancellationTokenSource stop = new();
     readonly ConcurrentBag<Socket> open = [];
@@ -16,10 +16,11 @@ sealed class DropProxy : IDisposable
     {
         this.target = target;
         listener.Start();
+        Port = ((IPEndPoint)listener.LocalEndpoint).Port;
         _ = Task.Run(AcceptLoop);
     }
 
-    public int Port => ((IPEndPoint)listener.LocalEndpoint).Port;
+    public int Port { get; private set; }
 
     /// <summary>Connections made so far.</summary>
     public int Connections;
@@ -37,6 +38,8 @@ sealed class DropProxy : IDisposable
             }
             catch (Exception)
             {
+                // Away, the listener is stopped: look again a little later.
+                if (away) await Task.Delay(10);
                 continue;
             }
             Interlocked.Increment(ref Connections);
@@ -62,6 +65,24 @@ sealed class DropProxy : IDisposable
         catch (Exception) { }
         from.Close();
         to.Close();
+    }
+
+    volatile bool away;
+
+    /// <summary>The server goes away: every open connection is closed and new ones are refused until <see cref="ComeBack"/>.</summary>
+    public void GoAway()
+    {
+        away = true;
+        listener.Stop();
+        DropNow();
+    }
+
+    /// <summary>The server is back on the same port.</summary>
+    public void ComeBack()
+    {
+        listener = new TcpListener(IPAddress.Loopback, Port);
+        listener.Start();
+        away = false;
     }
 
     /// <summary>Closes every open connection at once.</summary>

@@ -11,8 +11,9 @@ public sealed class RealServerTests
     /// A server on loopback keeping its database in <paramref name="folder"/>, set as the test games expect (their
     /// chunk settings, quick password hashing). With <paramref name="tune"/> the game data it bundles is changed
     /// first (a coupon, shorter waits) and kept in the same folder; <paramref name="options"/> changes the server's settings.
+    /// A server that comes back after an outage takes the <paramref name="port"/> it had; 0 picks a free one.
     /// </summary>
-    internal static Task<GameServer> Start(string folder, Action<JObject>? tune = null, TimeProvider? time = null, Action<ServerOptions>? options = null)
+    internal static Task<GameServer> Start(string folder, Action<JObject>? tune = null, TimeProvider? time = null, Action<ServerOptions>? options = null, int port = 0)
     {
         string? dataFile = null;
         if (tune is not null)
@@ -27,7 +28,7 @@ public sealed class RealServerTests
         var settings = new ServerOptions
         {
             DataFolder = folder,
-            Listen = "127.0.0.1:0",
+            Listen = "127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture),
             PicturePort = 0,
             ServerChunk = NetWorld.Settings.ServerChunk,
             ChunkModulus = NetWorld.Settings.ChunkModulus,

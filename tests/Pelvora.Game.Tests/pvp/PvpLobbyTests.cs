@@ -57,10 +57,14 @@ public sealed class PvpLobbyTests
         g.Until(() => g.World.Scenes.FindComponent<ScriptPopupOk>() is null && g.World.Scenes.FindComponent<ScriptPopupShopLite>() is null);
         Net_ST.I.INVEN_GEM = 10;
         g.Step();
-        g.Tap("Button_Enter_1"); // exactly the bet: the search starts and the lobby closes
+        // Exactly the bet, but this game has no server: the league is taken, no search starts, the player is told to
+        // check the connection, and the lobby stays open (online the search starts and the lobby closes).
+        g.Tap("Button_Enter_1");
         Assert.Equal((1, 10, 18), (s.currentLeagueID, s.BettingMoney, s.victoryReward));
-        Assert.Equal(GlobalDefines.PVP_ArenaID, Net_ST.I.PVP_INFO.m_ROOM_id);
-        g.Until(() => g.World.Scenes.FindComponent<ScriptPopupPVP>() is null);
+        Assert.Null(Net_ST.I.PVP_INFO.m_ROOM_id);
+        g.Until(() => g.World.Scenes.FindComponent<ScriptPopupOk>()?.IsReady == true, what: "the offline notice");
+        Assert.Equal(STM.I.Trans("네트워크 연결을 확인해 주세요."), g.World.Scenes.FindComponent<ScriptPopupOk>()!.m_textLabel!.Label()!.Text);
+        Assert.NotNull(g.World.Scenes.FindComponent<ScriptPopupPVP>());
     }
 
     [Fact]

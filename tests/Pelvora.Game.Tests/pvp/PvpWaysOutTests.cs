@@ -367,6 +367,151 @@ public sealed class PvpWaysOutTests
         Assert.Empty(a.Errors);
     }
 
+    /// <summary>Server data for the outage tests, given again when the server comes back: the AI at once, or a long match.</summary>
+    static void AiAtOnce(JObject d) => d["publicValues"]!["matching_AI"] = "1";
+
+    static void LongMatch(JObject d) => d["publicValues"]!["TimeLimit"] = "300";
+
+    /// <summary>
+    /// A search asked for while the server is away, by Again on a result or by a league of the versus lobby: the player
+    /// is told to check the connection, and once the server is back no search or AI offer comes of its own accord.
+    /// </summary>
+    [Theory]
+    [InlineData("again")]
+    [InlineData("league")]
+    public async Task A_search_asked_for_while_the_server_is_away_says_so_and_none_begins_when_it_returns(string way)
+    {
+        var (first, folder) = await Start(AiAtOnce);
+        GameServer? server = first;
+        var port = first.Port;
+        using var a = new PvpPlayer(port, 11);
+        using var idle = new PvpPlayer(port, 12);
+        try
+        {
+            var gems = 100;
+            if (way == "again")
+            {
+                PlayAi(a, idle, 100);
+                a.Tap("Button_Surrender");
+                Both(a, idle, () => Find<ScriptPopupSurrender>(a)?.IsReady == true, "the surrender question");
+                a.Tap("Button_Yes");
+                Both(a, idle, () => Result(a), "the result");
+                gems = 90;
+            }
+            else
+            {
+                a.SignUp(idle, "Ann", "kr", 100);
+                a.Do(() => a.World.Scenes.Load(PvpLobbyScene.Name));
+                Both(a, idle, () => Find<ScriptPopupPVP>(a)?.IsReady == true, "the versus lobby");
+            }
+            await server.DisposeAsync();
+            server = null;
+            Both(a, idle, () => !a.In(() => Net_ST.I.IsConnect()), "the lost connection");
+
+            a.Tap(way == "again" ? "Button_Again" : "Button_Enter_1");
+            Both(a, idle, () => (way == "league" || InLobby(a)) && Find<ScriptPopupOk>(a)?.IsReady == true, "the offline notice");
+            a.Do(() => Assert.Equal(STM.I.Trans("네트워크 연결을 확인해 주세요."), Find<ScriptPopupOk>(a)!.m_textLabel!.Label()!.Text));
+            a.Shot("pvp-offline-search-" + way);
+            a.Tap("m_BtnOk");
+            // The versus lobby the league was tapped in stays open.
+            if (way == "league") Both(a, idle, () => Find<ScriptPopupOk>(a) is null && Find<ScriptPopupPVP>(a)?.IsReady == true, "the versus lobby");
+
+            server = await Net.RealServerTests.Start(folder, AiAtOnce, port: port);
+            Both(a, idle, () => a.In(() => Net_ST.I.IsConnect() && Net_ST.I.m_Q_LoginMsg.Length > 0), "the return", maxGameSeconds: 20);
+            for (var i = 0; i < 40 * 50; i++)
+            {
+                a.Step();
+                idle.Step();
+            }
+            Assert.Equal(NetBattle.PVP_STATE.OFF, State(a));
+            Assert.Null(Find<PVP_PopupMatching>(a));
+            Assert.Null(Find<PVP_PopupMatchingInfo>(a));
+            Assert.Equal(gems, Gems(a));
+            Assert.Empty(a.Errors);
+        }
+        finally
+        {
+            if (server is not null) await server.DisposeAsync();
+        }
+    }
+
+    [Fact]
+    public async Task A_server_that_goes_away_mid_match_ends_it_once_on_each_side_and_the_bets_come_back_when_it_returns()
+    {
+        var (first, folder) = await Start(LongMatch);
+        GameServer? server = first;
+        var port = first.Port;
+        var (a, b) = Pair(server);
+        using var _a = a;
+        using var _b = b;
+        try
+        {
+            Assert.Equal(90, Gems(a));
+            Assert.Equal(90, Gems(b));
+            await server.DisposeAsync();
+            server = null;
+
+            // Each side counts 10 s offline, ends the match with one notice, and goes home with its OK.
+            Both(a, b, () => Notices(a) == 1 && Notices(b) == 1 && a.In(() => Find<ScriptPopupOk>(a)!.IsReady) && b.In(() => Find<ScriptPopupOk>(b)!.IsReady),
+                "the lost-connection notices", maxGameSeconds: 60);
+            a.Tap("m_BtnOk");
+            b.Tap("m_BtnOk");
+            Both(a, b, () => InLobby(a) && InLobby(b), "the lobby");
+            Assert.Equal(90, Gems(a));
+
+            // The server comes back without the match it lost: both are settled as soon as they are online again, once.
+            server = await Net.RealServerTests.Start(folder, LongMatch, port: port);
+            Both(a, b, () => Gems(a) == 100 && Gems(b) == 100, "the bets back", maxGameSeconds: 30);
+            for (var i = 0; i < 10 * 50; i++)
+            {
+                a.Step();
+                b.Step();
+            }
+            a.Do(() => a.World.Scenes.Load(PvpScenes.Lobby));
+            Both(a, b, () => InLobby(a) && a.In(() => Engine.World.Current.Scenes.FindComponent<SceneMain>()?.RecordLoaded == true), "the lobby again");
+            foreach (var p in new[] { a, b })
+            {
+                Assert.Equal(100, Gems(p));
+                Assert.Equal("100", Record(server, p).Gem);
+                Assert.Equal(NetBattle.PVP_STATE.OFF, State(p));
+                Assert.Null(Find<PVP_PopupMatching>(p));
+                Assert.Empty(p.Errors);
+            }
+        }
+        finally
+        {
+            if (server is not null) await server.DisposeAsync();
+        }
+    }
+
+    [Fact]
+    public async Task A_line_back_while_the_server_still_holds_the_match_counts_it_lost_and_gives_no_bet_back()
+    {
+        var (server, _) = await Start(LongMatch);
+        await using var _s = server;
+        var proxy = new DropProxy(server.Port);
+        var (a, b) = Pair(server, proxy.Port);
+        using var _a = a;
+        using var _b = b;
+        using var _p = proxy;
+
+        // a's line goes for a while: a leaves the match with its notice; b's watchdog wins it.
+        proxy.GoAway();
+        Both(a, b, () => Notices(a) == 1 && a.In(() => Find<ScriptPopupOk>(a)!.IsReady), "the lost-connection notice", maxGameSeconds: 60);
+        a.Tap("m_BtnOk");
+        Both(a, b, () => InLobby(a), "the lobby");
+        proxy.ComeBack();
+        Both(a, b, () => a.In(() => !PVP_SystemSupport.I.HasUnsettled) && Gems(b) == 108, "the settlement", maxGameSeconds: 90);
+        for (var i = 0; i < 5 * 50; i++)
+        {
+            a.Step();
+            b.Step();
+        }
+        Assert.Equal(90, Gems(a));
+        Assert.Equal(("1", "90"), (Record(server, a).Lost, Record(server, a).Gem));
+        Assert.Empty(a.Errors);
+    }
+
     [Fact]
     public async Task A_lost_connection_ends_in_the_lobby_and_stays_there()
     {

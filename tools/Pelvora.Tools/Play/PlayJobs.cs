@@ -34,6 +34,8 @@ internal static partial class PlayJobs
         foreach (var p in problems.Take(40)) log.WriteLine("problem: " + p);
         var failed = results.Where(j => j.ExitCode != 0 && j.Problems.Count == 0).ToList();
         foreach (var j in failed) log.WriteLine($"problem: seed {j.Seed}: ended with exit code {j.ExitCode}");
+        if (results.Where(j => j.Returns > 0).MaxBy(j => j.LongestReturn) is { } slowest)
+            log.WriteLine($"returns to online: {results.Sum(j => j.Returns)}, the longest {slowest.LongestReturn:0.0} s (seed {slowest.Seed})");
         log.WriteLine($"{results.Sum(j => j.Frames)} frames, {jobs} seeds, {results.Sum(j => j.Restarts)} restarts, {results.Sum(j => j.Outages)} outages, " +
             $"{results.Sum(j => j.Quits)} quits: {problems.Count + failed.Count} problem(s)");
         return problems.Count + failed.Count == 0 ? 0 : 1;
@@ -41,6 +43,9 @@ internal static partial class PlayJobs
 
     [GeneratedRegex(@"^(\d+) frames, (\d+) restarts, (\d+) outages, (\d+) quits: ")]
     private static partial Regex Totals();
+
+    [GeneratedRegex(@"^returns to online: (\d+), the longest ([0-9.]+) s")]
+    private static partial Regex ReturnTimes();
 
     [GeneratedRegex(@"^reach: \d+ of (\d+) templates and \d+ of (\d+) component types")]
     private static partial Regex Counts();
@@ -50,7 +55,8 @@ internal static partial class PlayJobs
         public int Seed => seed;
         public List<string> Missed { get; } = [];
         public List<string> Problems { get; } = [];
-        public int Templates, Types, Restarts, Outages, Quits, ExitCode;
+        public int Templates, Types, Restarts, Outages, Quits, ExitCode, Returns;
+        public double LongestReturn;
         public long Frames;
 
         public void Play(long frames, int restarts, int outages, bool dev, TextWriter log)
@@ -72,6 +78,8 @@ internal static partial class PlayJobs
                 problem = line.StartsWith("problem: ", StringComparison.Ordinal) ? line["problem: ".Length..] : null;
                 if (problem is not null) { Problems.Add(problem); continue; }
                 if (Counts().Match(line) is { Success: true } counts) (Templates, Types) = (int.Parse(counts.Groups[1].Value), int.Parse(counts.Groups[2].Value));
+                if (ReturnTimes().Match(line) is { Success: true } back)
+                    (Returns, LongestReturn) = (int.Parse(back.Groups[1].Value), double.Parse(back.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
                 if (Totals().Match(line) is { Success: true } totals)
                     (Frames, Restarts, Outages, Quits) = (long.Parse(totals.Groups[1].Value), int.Parse(totals.Groups[2].Value), int.Parse(totals.Groups[3].Value), int.Parse(totals.Groups[4].Value));
                 lock (log) log.WriteLine($"[seed {seed}] {line}");

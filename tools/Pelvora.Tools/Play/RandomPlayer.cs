@@ -25,6 +25,9 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
     /// <summary>Frames an outage lasts.</summary>
     const int OutageFrames = 1500;
 
+    /// <summary>Game seconds after the server's return by which the game must be online again (its key read, logged in).</summary>
+    const double ReturnLimitSeconds = 30;
+
     /// <summary>Frames after which a server that could not take its port again tries once more.</summary>
     const int RetryFrames = 250;
 
@@ -96,6 +99,13 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
         log.WriteLine($"stages cleared: {shots.Cleared}, the furthest stage {shots.Furthest}; stages played by their recorded solution: {shots.Replayed}, {shots.ReplaysCleared} of them cleared");
         reach.Report(log);
         foreach (var p in problems.Distinct().Take(40)) log.WriteLine("problem: " + p.ReplaceLineEndings("\n    "));
+        if (sinceReturn is { } left)
+        {
+            if (left > ReturnLimitSeconds) problems.Add($"the game was not online again by the end of the run, {left:0.0} s after the server's return");
+            else log.WriteLine($"the run ended {left:0.0} s after the server's return, before the game was online again");
+        }
+        if (returns.Count > 0)
+            log.WriteLine($"returns to online: {returns.Count}, the longest {returns.Max():0.0} s ({string.Join(", ", returns.Select(r => $"{r:0.0} s"))})");
         log.WriteLine($"{done} frames, {restarts} restarts, {outages} outages, {quits} quits: {problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;
     }
@@ -107,6 +117,33 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
     HashSet<long> restartAt = [], outageAt = [];
     long done, downUntil = -1;
     int quits;
+
+    /// <summary>Game seconds since the server came back, while the game is not yet online again; null otherwise.</summary>
+    double? sinceReturn;
+
+    /// <summary>Game seconds each return to online took, in order.</summary>
+    readonly List<double> returns = [];
+
+    /// <summary>Counts the time since the server's return and notes the return once the game is online and logged in again.</summary>
+    void WatchReturn(Session game, long frame)
+    {
+        if (sinceReturn is not { } since) return;
+        since += game.LastStep;
+        sinceReturn = since;
+        var net = game.World.Existing<Net_ST>();
+        if (net is not null && net.IsConnect() && net.Get_State() is SOCKET_STATE.MSGREADY or SOCKET_STATE.MSGWAITING && net.m_Q_LoginMsg.Length > 0)
+        {
+            returns.Add(since);
+            log.WriteLine($"frame {frame}: online again {since:0.0} s after the server's return");
+            if (since > ReturnLimitSeconds) problems.Add($"frame {frame}: online again only {since:0.0} s after the server's return (more than {ReturnLimitSeconds} s)");
+            sinceReturn = null;
+        }
+        else if (since > ReturnLimitSeconds * 4)
+        {
+            problems.Add($"frame {frame}: still offline {since:0} s after the server's return, in scene {game.World.Scenes.Current} ({game.Describe()})");
+            sinceReturn = null;
+        }
+    }
 
     /// <summary>
     /// One session, to its planned restart or the game's own quit; it ends the game and hands back a weak
@@ -148,6 +185,7 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
                 {
                     server = GameServer.StartAsync(new ServerOptions { DataFolder = serverData, Listen = $"127.0.0.1:{port}" }).GetAwaiter().GetResult();
                     log.WriteLine($"frame {done}: the server is back");
+                    sinceReturn = 0;
                 }
                 catch (IOException e)
                 {
@@ -158,6 +196,7 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
             }
             Act(game);
             game.Step();
+            WatchReturn(game, done);
             Check(game, done);
             if (done > 0 && done % MemorySampleFrames == 0) playing.Add(LiveBytes());
         }
@@ -418,6 +457,9 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
 
         public double SecondsWithoutWayOut { get; set; }
 
+        /// <summary>Game seconds the last frame moved the clock.</summary>
+        public double LastStep { get; private set; }
+
         /// <summary>Input being played out over the next frames.</summary>
         public bool Busy => queued.Count > 0;
 
@@ -437,12 +479,12 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
             }
             // The clock is held while a reply from the real server is on its way, as on a fast phone.
             // An aim and a volley in flight keep their pace: a frame of no time would still nudge the balls (the release's frame
-            // among them), and a recorded solution would go astray. In the pause after a failed connection the socket reads
-            // nothing (a greeting waits for its end): the clock runs on there, or the pause would never end.
+            // among them), and a recorded solution would go astray.
             var net = World.Existing<Net_ST>();
-            var waiting = net?.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING && net.m_Must_DisConnect <= World.Time.UtcNow
+            var waiting = net?.Get_State() is SOCKET_STATE.MSGWAITING or SOCKET_STATE.CONNECTING
                 && BallManager.Existing is not { GameState: (int)GlobalDefines.g_GameState.DRAG or (int)GlobalDefines.g_GameState.SHOOT };
-            World.Step(waiting ? 0 : Frame);
+            LastStep = waiting ? 0 : Frame;
+            World.Step(LastStep);
             if (waiting) Thread.Sleep(1);
             Targets = Tappables();
             if (World.Scenes.Current != scene || Targets.Count > 0)

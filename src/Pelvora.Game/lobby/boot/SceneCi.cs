@@ -144,7 +144,7 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
         yield return Net.Receive_Coroutine(sender, reply);
         if (reply.IsError != Net_ST.ERR_TYPE.NONE || reply.m_netType == MSG_TYPE.SOCKET_TIMEOUT)
         {
-            Net.SetDisConnect(1);
+            Net.PauseKnocking();
             STM.I.ShowToast("Server not found");
             yield break;
         }
@@ -184,7 +184,7 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
         yield return Net.Receive_Coroutine(sender, reply);
         if (reply.m_netType == MSG_TYPE.SOCKET_TIMEOUT)
         {
-            Net.SetDisConnect(1);
+            Net.PauseKnocking();
             STM.I.ShowToast("Server not found");
             yield break;
         }

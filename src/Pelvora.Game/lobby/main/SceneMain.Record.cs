@@ -73,10 +73,11 @@ public sealed partial class SceneMain
     {
         DataManager.I.Table_Load();
         var data = RecordKeys.ToDictionary(k => k.Key, k => k.Default);
-        StartTask(Net.OFF_Load(data, () => TakeRecord(data), false));
+        var fromServer = false;
+        StartTask(Net.OFF_Load(data, () => TakeRecord(data, fromServer), false, v => fromServer = v));
     }
 
-    void TakeRecord(Dictionary<string, string> data)
+    void TakeRecord(Dictionary<string, string> data, bool fromServer)
     {
         var player = PlayerManager.I;
         Std.m_myNick = data["nick"];
@@ -86,8 +87,8 @@ public sealed partial class SceneMain
         player.death_stage = data["death_stage"].Length == 0 ? 0 : StoredValues.Int(data["death_stage"], player.death_stage);
         player.ApplyRecord(data);
         if (data["flag"].Length > 0) Net.m_FLAG = data["flag"].ToLowerInvariant();
-        // A versus match whose result never came is settled by what the server counted.
-        PVP_SystemSupport.I.SettlePending();
+        // A versus match whose result never came is settled with the server (the device's copy cannot tell).
+        if (fromServer) PVP_SystemSupport.I.StartTask(PVP_SystemSupport.I.SettleWithServer());
         World.Log.Warning("[GET]" + string.Concat(RecordKeys.Select(k => "  [" + k.Key + ":" + data[k.Key] + "]")));
         if (m_Stage_Scroll is { } map)
         {

@@ -131,7 +131,12 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
     {
         if (!passedTitle) return;
         var connected = Net.IsConnect();
-        if (connected && !m_lastConnectState && m_UI_SATATE == UI_STATE.READY_TOUCH) Net.Call_InvenMoney(null);
+        if (connected && !m_lastConnectState && m_UI_SATATE == UI_STATE.READY_TOUCH)
+        {
+            Net.Call_InvenMoney(null);
+            // A versus match whose result never came settles as soon as the game is back, not at the next start.
+            if (PVP_SystemSupport.I.HasUnsettled) PVP_SystemSupport.I.StartTask(PVP_SystemSupport.I.SettleWithServer());
+        }
         m_lastConnectState = connected;
         if (PopupHost.HasOpen(PopupRoot)) return;
         Check_Online();

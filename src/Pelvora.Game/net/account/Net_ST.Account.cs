@@ -157,14 +157,14 @@ public sealed partial class Net_ST
     /// <summary>Logs out; no automatic log-in follows until a new one succeeds.</summary>
     public void Call_Logout(ServerEventReceiver? _sender)
     {
-        m_Q_LoginMsg = "";
+        SignOut();
         Send(_sender, MSG_TYPE.LOGOUT, "logout||");
     }
 
     /// <summary>Deletes the account on the server, with the player's reason.</summary>
     public void KILL_ME(ServerEventReceiver? _sender, string _testament)
     {
-        m_Q_LoginMsg = "";
+        SignOut();
         Send(_sender, MSG_TYPE.KILL_ME, "KILL_ME||" + Q(_testament));
     }
 }

@@ -97,14 +97,28 @@ public sealed partial class Net_ST
             Deliver(m_alert_receiver, MSG_TYPE.SERVER_ALERT, new MSG_paser(_msg));
             return;
         }
+        // A game that started while the server was away never logged in: its first connection logs in with the saved line.
+        if (_type == MSG_TYPE.SERVER_CONNECT && m_Q_LoginMsg.Length == 0 && outageSeen && !signedOut) OFF_Set_Quick_Login();
         if (_type == MSG_TYPE.SERVER_CONNECT && m_Q_LoginMsg.Length > 0)
         {
             var line = m_Q_LoginMsg + "|q";
             m_msgQueue.RemoveAll(r => r.m_msg_sand == line);
-            m_msgQueue.Insert(0, new QueueObj(null, MSG_TYPE.NONE, line) { IsRelogin = true });
+            var relogin = new QueueObj(null, MSG_TYPE.NONE, line) { IsRelogin = true };
+            // The first log-in of this run takes in what a log-in reply carries (the account id, the money), as any log-in does.
+            if (m_LoginId.Length == 0 && LoginTypeOf(m_Q_LoginMsg) is { } kind) (relogin.m_netType, relogin.LoginLine) = (kind, m_Q_LoginMsg);
+            m_msgQueue.Insert(0, relogin);
         }
         if (m_last_sender is not null && !Deliver(m_last_sender, _type, new MSG_paser(_msg))) m_last_sender = null;
     }
+
+    /// <summary>The log-in type of a saved log-in line, by its command word; null for any other text.</summary>
+    static MSG_TYPE? LoginTypeOf(string line) => line[..Math.Max(0, line.IndexOf('|'))] switch
+    {
+        "login" => MSG_TYPE.LOGIN,
+        "login_s" => MSG_TYPE.LOGIN_SOCIAL,
+        "login_p" => MSG_TYPE.LOGIN_LOSTPASS,
+        _ => null,
+    };
 
     /// <summary>Calls a receiver; a receiver that throws is logged and reported as false.</summary>
     bool Deliver(ServerEventReceiver? to, MSG_TYPE type, MSG_paser? reader)
@@ -203,7 +217,7 @@ public sealed partial class Net_ST
     void ReloginRefused()
     {
         world.Log.Warning("The saved log-in was refused; the client stays logged out.");
-        m_Q_LoginMsg = "";
+        SignOut();
     }
 
     void ReadReply(QueueObj record, MSG_paser reader, string word)
@@ -216,6 +230,7 @@ public sealed partial class Net_ST
                 return;
             case MSG_TYPE.LOGIN or MSG_TYPE.LOGIN_SOCIAL or MSG_TYPE.LOGIN_LOSTPASS:
                 m_Q_LoginMsg = record.LoginLine ?? m_login_msg;
+                signedOut = false;
                 SAVETEXT("Q_LOGIN_MSG", m_Q_LoginMsg);
                 var args = new MSG_paser(reader.GetText());
                 m_LoginId = args.NextToken();

@@ -50,7 +50,7 @@ public sealed partial class NetSocket
         lock (m_msgLock) m_MSG.Add(new Received(c.Serial, piece));
     }
 
-    /// <summary>Per-frame driver: close a marked connection, reconnect, pass notices, handle one message, send the queue head, report the state.</summary>
+    /// <summary>Per-frame driver: close a marked connection, knock again when the pause allows, pass notices, handle one message, send the queue head, report the state.</summary>
     protected override void Update()
     {
         bool close;
@@ -64,10 +64,11 @@ public sealed partial class NetSocket
             Net.EditorLog("Socket 종료 요청 수신");
             CloseSocket();
         }
-        if (Net.m_Must_DisConnect > Net.Now) return;
         if (current is not { } c || !c.Socket.Connected) STATE = SOCKET_STATE.DISCONNECT;
         if (!World.Host.IsReachable) return;
-        if (STATE == SOCKET_STATE.DISCONNECT && m_dtStack_connect < 0)
+        // The pause after a failed attempt only holds back the next knock: a connection that is open
+        // is read and used through it, so a greeting is heard at once.
+        if (STATE == SOCKET_STATE.DISCONNECT && m_dtStack_connect < 0 && !Net.IsKnockPaused)
         {
             Connect();
             m_dtStack_connect = ReconnectSeconds;
@@ -122,6 +123,8 @@ public sealed partial class NetSocket
             }
             ChunkKey = key;
             STATE = SOCKET_STATE.MSGREADY;
+            // The server is there: no pause keeps the game offline any longer.
+            Net.EndKnockPause();
             Net.SYSTEM_MESSAGE(MSG_TYPE.SERVER_CONNECT, "");
         }
         else if (msg.StartsWith(Net_ST.AlertMarker, StringComparison.Ordinal))

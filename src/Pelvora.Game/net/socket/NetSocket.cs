@@ -59,7 +59,11 @@ public sealed partial class NetSocket : Component
     /// <summary>True when a socket exists and reports itself connected.</summary>
     public bool Is_Connect() => current?.Socket.Connected ?? false;
 
-    /// <summary>Opens a connection when there is none and the game is not quitting; blocks for up to 7 s.</summary>
+    /// <summary>
+    /// Opens a connection when there is none, the pause after a failed attempt is over and the game is not
+    /// quitting; blocks for up to 7 s. Every road that wants the server (scene starts, queued requests, the
+    /// per-frame driver) asks here, so the pause alone sets how often the game knocks.
+    /// </summary>
     public void Connect()
     {
         // The quit hook closed the connection for good: one opened after it would outlive the game.
@@ -69,6 +73,7 @@ public sealed partial class NetSocket : Component
             Net.EditorLog("Socket 이 이미 연결되었거나 연결되는 중입니다. 연결요청을 무시합니다.");
             return;
         }
+        if (Net.IsKnockPaused) return;
         Net.EditorLog("Socket 연결 시작");
         STATE = SOCKET_STATE.CONNECTING;
         var attempt = ++serial;
@@ -99,7 +104,7 @@ public sealed partial class NetSocket : Component
                 _ = Task.Run(() => ReadLoop(c));
                 return;
             }
-            if (World.Host.IsReachable) Net.SetDisConnect(1);
+            if (World.Host.IsReachable) Net.PauseKnocking();
             Net.TestToast("[NET] Socket 타임아웃...");
             Net.EditorLog("Socket 연결 실패");
             STATE = SOCKET_STATE.DISCONNECT;

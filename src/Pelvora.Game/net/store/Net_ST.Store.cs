@@ -130,6 +130,6 @@ public sealed partial class Net_ST
         JSON_INVEN_NOW = null;
         DIC_JSON_PRICE_DB = null;
         m_login_msg = "";
-        m_Q_LoginMsg = "";
+        SignOut();
     }
 }

@@ -65,8 +65,9 @@ public sealed partial class Net_ST
     /// <summary>
     /// Fills <paramref name="_data"/> (keys wanted, values the defaults) from the server, else from the
     /// device copy. Pending values are uploaded first. Without a dictionary only the upload runs.
+    /// <paramref name="fromServer"/>, when given, hears before the completion whether the values are the server's.
     /// </summary>
-    public IEnumerator OFF_Load(IDictionary<string, string>? _data, Action? completeAction, bool _isHush)
+    public IEnumerator OFF_Load(IDictionary<string, string>? _data, Action? completeAction, bool _isHush, Action<bool>? fromServer = null)
     {
         if (CanReachServer)
         {
@@ -95,12 +96,14 @@ public sealed partial class Net_ST
                         _data[key] = token;
                         SAVETEXT(DeviceKey(key), token);
                     }
+                    fromServer?.Invoke(true);
                     completeAction?.Invoke();
                     yield break;
                 }
             }
             else
             {
+                fromServer?.Invoke(false);
                 completeAction?.Invoke();
                 yield break;
             }
@@ -112,6 +115,7 @@ public sealed partial class Net_ST
                 _data[key] = value;
                 ApplyDeviceValue(key, value);
             }
+        fromServer?.Invoke(false);
         completeAction?.Invoke();
     }
 

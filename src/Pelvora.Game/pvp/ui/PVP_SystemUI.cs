@@ -166,13 +166,23 @@ public sealed class PVP_SystemUI : Component
         Net_ST.I.PVP_INFO.Reset();
     }
 
-    /// <summary>Starts a search in the chosen league.</summary>
-    public void PVP_MatchingStart()
+    /// <summary>
+    /// Starts a search in the chosen league; false when none could start. Offline the player is told to check the connection: a join left in the
+    /// request queue would start a search by itself whenever the server is back.
+    /// </summary>
+    public bool PVP_MatchingStart()
     {
+        if (!Net_ST.I.IsConnect())
+        {
+            var popup = STM.I.PopupOk(null, Transform, STM.I.Trans("알림"), STM.I.Trans("네트워크 연결을 확인해 주세요."), null, null, "Offline");
+            if (popup?.GetComponent<KitPopup>() is { } p) p.Depth = NoticeDepth;
+            return false;
+        }
         var battle = Net_ST.I.PVP_INFO;
         if (string.IsNullOrEmpty(battle.m_ROOM_id)) battle.m_ROOM_id = G.IsTestBuild ? GlobalDefines.PVP_ArenaID_Test : GlobalDefines.PVP_ArenaID;
         Support.isMatching = false;
         Support.eventManager?.MatchingStart();
+        return true;
     }
 
     /// <summary>The player declines the AI: a new search at once, same league.</summary>
@@ -332,7 +342,10 @@ public sealed class PVP_SystemUI : Component
         }
         else
         {
-            // Offline nothing is counted here; the server decides the match. This side stops playing it at once.
+            // Offline nothing is counted here; the server decides the match, and it is settled by what the server
+            // counted once the game is back online (a server that lost the match meanwhile counted nothing: the bet
+            // comes back). This side stops playing it at once.
+            Support.KeepUnsettled();
             LeaveMatch();
             Notice("네트워크가 불안정합니다.\n( 자동 패배 )", "NetDisconnect");
         }

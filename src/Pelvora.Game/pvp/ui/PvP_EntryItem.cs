@@ -133,8 +133,8 @@ public sealed class PvP_EntryItem : Component
             return;
         }
         (support.currentLeagueID, support.BettingMoney, support.victoryReward) = (entryId, price, reward);
-        PVP_SystemUI.Current?.PVP_MatchingStart();
-        closeAction?.Invoke();
+        // The versus lobby stays open when no search could start (offline).
+        if (PVP_SystemUI.Current?.PVP_MatchingStart() != false) closeAction?.Invoke();
     }
 
     public void PricePaymentRequest1() => PopupPuchase("구매 성공_1");
