@@ -244,7 +244,7 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         game.Step();
         Assert.False(game.World.IsPaused);
         game.Until(() => game.World.Scenes.FindComponents<ScriptPopupOk>().Count == 1, 100, "the visit reward");
-        Assert.Equal("20", road.Popup<ScriptPopupOk>().m_textWithStar!.Label()!.Text);
+        Assert.Equal("+20", road.Popup<ScriptPopupOk>().m_textWithStar!.Label()!.Text);
     }
 
     [Fact]

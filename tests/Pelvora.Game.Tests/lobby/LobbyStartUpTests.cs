@@ -76,7 +76,7 @@ public sealed class LobbyStartUpTests() : LobbyFolders("pelvora-startup-")
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupOk>().Any(p => p.IsReady), 1000, "the reward");
         // The amount stands beside the icon of the gems it pays.
         var reward = road.Popup<ScriptPopupOk>();
-        Assert.Equal("100", reward.m_textWithStar!.Label()!.Text);
+        Assert.Equal("+100", reward.m_textWithStar!.Label()!.Text);
         Assert.Equal(Glyph.Gem, reward.StarIcon!.GetComponent<KitIcon>()!.Glyph);
         road.Game.Step(20).Screenshot("lobby-weekly-reward");
         road.CloseOpenPopups().Game.Step(5);

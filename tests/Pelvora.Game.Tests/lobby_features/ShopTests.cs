@@ -197,9 +197,13 @@ public sealed class ShopTests : IDisposable
         var popup = Assert.Single(Game.World.Scenes.FindComponents<ScriptPopupOk>());
         var texts = new[] { popup.m_textLabel, popup.m_rewardTextLabel, popup.m_textWithStar }.Select(o => o?.Label()?.Text);
         // The amount stands beside the gem it pays, not beside a word for a coin.
-        Assert.Contains("50", texts);
+        Assert.Contains("+50", texts);
         Assert.Equal(Glyph.Gem, popup.StarIcon!.GetComponent<KitIcon>()!.Glyph);
         Assert.True(popup.StarIcon.ActiveSelf);
+        // An offer is no video: the gift under the plain reward title.
+        Assert.Equal(STM.I.Trans("보상"), popup.m_titleLabel!.Label()!.Text);
+        Assert.True(popup.GiftIcon!.ActiveSelf);
+        Assert.False(popup.VideoIcon!.ActiveSelf);
         popup.Object.Destroy();
         f.Settle();
 

@@ -119,7 +119,8 @@ static class ScriptPopupShopLiteLayout
         [
             detail.m_label_name = Kit.Label("", TextRole.Heading, 520, "m_label_name"),
             detail.m_label_desc = Kit.Label("", TextRole.Body, 520, "m_label_desc"),
-            Kit.Row(20, detail.m_label_per = Kit.Label("", TextRole.Number, 120, "m_label_per"), detail.m_label_price_del = Kit.Label("", TextRole.Muted, 200, "m_label_price_del")),
+            Kit.Row(20, detail.m_label_per = Kit.Label("", TextRole.Number, 120, "m_label_per"),
+                Kit.Row(6, detail.m_label_price_del = Kit.Label("", TextRole.Muted, 200, "m_label_price_del").With<UILabel>(l => l.Overflow = UILabelOverflow.ResizeFreely), detail.m_icon_price_del = Kit.Icon(Glyph.Gem, 36, name: "Sprite_정가아이콘"))),
             list,
             detail.m_btn_link = Kit.Button("자세히 보기", Tone.Plain, detail.Click_Link, "m_btn_link", width: 300).Hidden(),
             detail.m_label_price = Kit.PriceButton(Glyph.Gem, "0", Tone.Go, detail.Click_Buy, "m_label_price", 300, 100),

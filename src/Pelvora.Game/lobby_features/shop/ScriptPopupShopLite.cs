@@ -194,7 +194,7 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         var stm = STM.I;
         var popup = net.IsConnect()
             ? stm.PopupGotoShop(this, Transform, stm.Trans("코인 부족"), stm.Trans("상점으로 이동하시겠습니까?"), "CallBack", "ok_상점으로", "CallBack", "ok_상점가기취소")
-            : stm.PopupOk(this, Transform, stm.Trans("코인 부족"), stm.Trans("코인이 부족합니다."), null, null);
+            : stm.PopupError(this, Transform, stm.Trans("코인 부족"), stm.Trans("코인이 부족합니다."), null, null);
         if (popup?.GetComponent<KitPopup>() is { } p) p.Depth = Depth + 10;
         return false;
     }
@@ -234,8 +234,9 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         announcedPay = (open ? announcedPay : 0) + e.Balance;
         var text = announcedPay.ToString(CultureInfo.InvariantCulture);
         World.Log.Info("광고 보상 :: " + text);
-        if (open && announced!.m_textWithStar?.Label() is { } shown) shown.Text = text;
-        else announced = STM.I.PopupOk(null, Transform, STM.I.Trans("광고 보상"), text, null, null, "AdReward", true)?.GetComponent<ScriptPopupOk>();
+        // An offer is no video: the gift, under the plain reward title.
+        if (open) announced!.SetReward(text);
+        else announced = STM.I.PopupOk(null, Transform, STM.I.Trans("보상"), text, null, null, "Reward", true)?.GetComponent<ScriptPopupOk>();
     }
 
     public override void Closed()

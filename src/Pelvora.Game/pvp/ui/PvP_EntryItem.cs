@@ -164,7 +164,7 @@ public sealed class PvP_EntryItem : Component
 
     public void ItemPaymentSuccess2() => Purchase(PVP_SystemSupport.I.PurchaseBase_2);
 
-    public void ItemPaymentcancel() => STM.I.PopupOk(null, PopupTransform, STM.I.Trans("알림"), STM.I.Trans("실패"), null);
+    public void ItemPaymentcancel() => STM.I.PopupOk(null, PopupTransform, STM.I.Trans("알림"), STM.I.Trans("실패"), null)?.GetComponent<IScriptPopupOk>()?.Warn();
 
     /// <summary>Buys this league for <paramref name="cost"/> gems, once: the flag is kept in the player record and the league opens.</summary>
     void Purchase(int cost)
