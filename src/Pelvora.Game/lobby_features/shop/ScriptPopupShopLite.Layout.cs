@@ -26,9 +26,11 @@ static class ScriptPopupShopLiteLayout
         room.Attach(new KitSpace { Size = new(PageWidth, new[] { gems, balls, items }.Max(p => Kit.SizeOf(p).Y)) });
         return
         [
-            Kit.Row(
-                Kit.Icon(Goods.GlyphOf(Currency.Gem), 44), shop.m_Label_Gem = Kit.Label("0", TextRole.Number, 150, "m_Label_Gem"),
-                Kit.Icon(Goods.GlyphOf(Currency.StageMoney), 44), shop.m_Label_StageMoney = Kit.Label("0", TextRole.Number, 150, "m_Label_StageMoney")),
+            // Every money the pages take: gems, gold for items, stage money for the exchange.
+            Kit.Row(12,
+                Kit.Icon(Goods.GlyphOf(Currency.Gem), 44), shop.m_Label_Gem = Kit.Label("0", TextRole.Number, 100, "m_Label_Gem"),
+                Kit.Icon(Goods.GlyphOf(Currency.Gold), 44), shop.m_Label_Gold = Kit.Label("0", TextRole.Number, 100, "m_Label_Gold"),
+                Kit.Icon(Goods.GlyphOf(Currency.StageMoney), 44), shop.m_Label_StageMoney = Kit.Label("0", TextRole.Number, 100, "m_Label_StageMoney")),
             Kit.Row(16, Tab(0, "보석", shop.ChangeTabStar), Tab(1, "공", shop.ChangeTabBall), Tab(2, "아이템", shop.ChangeTabPakage)),
             Kit.Layer(room, gems.Hidden(), balls.Hidden(), items.Hidden()).Named("Pages"),
         ];
@@ -226,7 +228,7 @@ static class ScriptPopupShopLiteLayout
     static ScriptPopupShopLite OpenStocked(ScreenStage stage)
     {
         var player = PlayerManager.I;
-        (Net_ST.I.INVEN_GEM, player.stageMoney) = (240, 130);
+        (Net_ST.I.INVEN_GEM, Net_ST.I.INVEN_GOLD, player.stageMoney) = (240, 1500, 130);
         (player.SkinGet[0], player.SkinGet[1], player.SkinGet[4]) = (1, 2, 1);
         player.chosenBall = 1;
         ScriptPopupShopLayout.Stock();

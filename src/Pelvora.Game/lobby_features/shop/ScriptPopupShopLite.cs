@@ -33,6 +33,8 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
     public Dictionary<string, JObject>? DIC_JSON_PAKAGE_DB;
     public SceneObject? m_Label_Gem;
     public int INVEN_GEM;
+    public SceneObject? m_Label_Gold;
+    public int INVEN_GOLD = -1;
     public SceneObject? m_Label_StageMoney;
     public int STAGE_MONEY;
     public BallUI? ballTab;
@@ -89,11 +91,17 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
 
     protected override void OnFrame()
     {
+        if (Rows.Stale) SetLayout();
         var net = Net_ST.I;
         if (m_Label_Gem?.Label() is { } gem && net.INVEN_GEM != INVEN_GEM)
         {
             INVEN_GEM = net.INVEN_GEM;
             gem.Text = INVEN_GEM.ToString(CultureInfo.InvariantCulture);
+        }
+        if (m_Label_Gold?.Label() is { } gold && net.INVEN_GOLD != INVEN_GOLD)
+        {
+            INVEN_GOLD = net.INVEN_GOLD;
+            gold.Text = INVEN_GOLD.ToString(CultureInfo.InvariantCulture);
         }
         var money = PlayerManager.I.stageMoney;
         if (m_Label_StageMoney?.Label() is { } stage && money != STAGE_MONEY)
