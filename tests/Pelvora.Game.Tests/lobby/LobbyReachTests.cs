@@ -38,6 +38,8 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
             Assert.Equal(8, pending.Count);
             Assert.Equal(8, NotificationManager.ReservedLocalNotiMap.Count);
             Assert.Contains("weekPush0Wednesday", NotificationManager.ReservedLocalNotiMap.Keys);
+            // They announce gems, which the weekly reward pays, in the player's language.
+            Assert.All(pending, p => Assert.Equal(STM.I.Trans("이번 주 보석이 기다려요!"), p.Title));
             first = [.. pending.Select(p => p.Id)];
 
             road.Game.Tap("Button_Option");

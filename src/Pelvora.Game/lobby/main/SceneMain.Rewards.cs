@@ -8,7 +8,7 @@ namespace Pelvora.Game;
 public sealed partial class SceneMain
 {
     /// <summary>Gems of the weekly reward.</summary>
-    public const int WeeklyGems = 100;
+    public const int WeeklyGems = STD.WeeklyGems;
 
     /// <summary>
     /// The next due moment after <paramref name="now"/>: Wednesday or Saturday at 12:30 local time,

@@ -140,7 +140,12 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
                 if (_msg?.NextToken() != "ok") InvenFailed();
                 break;
             case MSG_TYPE.INVEN_NOW:
-                if (_msg?.NextToken() == "ok") SetLayout();
+                if (_msg?.NextToken() == "ok")
+                {
+                    SetLayout();
+                    // Stage items won from mail, draws or packages go on to the stage's slots as well.
+                    PlayerManager.I.TakeStageItemsFromBag();
+                }
                 else InvenFailed();
                 break;
             case MSG_TYPE.INVEN_BUY:
