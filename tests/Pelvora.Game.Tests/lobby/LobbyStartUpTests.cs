@@ -101,7 +101,8 @@ public sealed class LobbyStartUpTests() : LobbyFolders("pelvora-startup-")
             road.Game.Step(2);
             if (k == 1) road.CloseOpenPopups();
         }
-        Assert.Equal(["1", "2 prompt", "0", "1"], counts);
+        // A prompt left unanswered waits as long as one answered "later".
+        Assert.Equal(["1", "2 prompt", "-8", "-7"], counts);
         road.Net.SAVETEXT("FIVE_STAR_VIEW", "soon");
         lobby.Show_FiveStar();
         Assert.Equal("end", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
