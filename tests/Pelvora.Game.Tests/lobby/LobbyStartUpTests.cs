@@ -88,6 +88,17 @@ public sealed class LobbyStartUpTests() : LobbyFolders("pelvora-startup-")
         Assert.Equal(gems + 100, road.Net.INVEN_GEM);
     }
 
+    [Theory]
+    [InlineData("37", "Turn 37")] // a CLASSIC game saved at turn 37
+    [InlineData("1", "")] // what an ended game leaves
+    [InlineData("0", "")]
+    public void Under_classic_the_saved_games_turn_is_named_as_a_turn(string saved, string shown)
+    {
+        using (var first = new LobbyRoad(GameFolder, null).ToLobby()) STD.I.PLAYING_STAGE = saved;
+        using var road = new LobbyRoad(GameFolder, null, DeviceInfo.DefaultPhone with { Language = "English" }).ToLobby();
+        Assert.Equal(shown, road.Game.Find("PlayingStage").Label()!.Text);
+    }
+
     [Fact]
     public void The_rating_prompt_opens_on_the_second_count_and_the_league_mark_needs_more_than_ten_gems()
     {
