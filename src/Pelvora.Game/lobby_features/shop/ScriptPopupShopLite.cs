@@ -89,8 +89,11 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         Net_ST.I.Call_InvenNow(this);
     }
 
+    bool tabsEven;
+
     protected override void OnFrame()
     {
+        if (!tabsEven) EvenTabCaptions();
         if (Rows.Stale) SetLayout();
         var net = Net_ST.I;
         if (m_Label_Gem?.Label() is { } gem && net.INVEN_GEM != INVEN_GEM)
@@ -250,6 +253,16 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         // An offer is no video: the gift, under the plain reward title.
         if (open) announced!.SetReward(text);
         else announced = STM.I.PopupOk(null, Transform, STM.I.Trans("보상"), text, null, null, "Reward", true)?.GetComponent<ScriptPopupOk>();
+    }
+
+    /// <summary>The tab captions share the size of the one that had to shrink most, so that they read as one row.</summary>
+    void EvenTabCaptions()
+    {
+        tabsEven = true;
+        var captions = Enumerable.Range(0, 3).Select(i => Object.Child("Tab " + i + "/Label")?.Label()).OfType<UILabel>().ToList();
+        if (captions.Count == 0) return;
+        var size = captions.Min(l => l.PrintedFontSize);
+        foreach (var l in captions) l.FontSize = size;
     }
 
     public override void Closed()
