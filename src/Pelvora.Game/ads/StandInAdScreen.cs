@@ -122,8 +122,8 @@ public sealed class StandInAdScreen : Component
         var gs = StandInGameServices.Of(World);
         var close = Kit.Button("닫기", Tone.Plain, () => gs.ShowingScreen = null, "Button_CloseServices", width: 240);
         SceneObject[] rows = screen == "achievements"
-            // The game's own achievements; the developer test scene's stay in its own list.
-            ? [.. gs.Achievements.Where(a => !a.Id.StartsWith("achievementtest_", StringComparison.Ordinal)).Select(a => Kit.Row(
+            // The game's own achievements; the developer test scene's once the test scene has set them.
+            ? [.. gs.Achievements.Where(a => !a.Id.StartsWith("achievementtest_", StringComparison.Ordinal) || a.Percent > 0).Select(a => Kit.Row(
                 Kit.Icon(a.Completed ? Glyph.Star : Glyph.Lock, 56, a.Completed ? Theme.Gold : Theme.TextMuted),
                 Kit.Label(a.Title, TextRole.Body, 330, "Achievement_" + a.Id),
                 Kit.Label($"{a.Percent:0}%", TextRole.Number, 110, "Percent_" + a.Id)))]

@@ -2,7 +2,8 @@ namespace Pelvora.Game;
 
 /// <summary>
 /// The icon of an item of the item table, drawn by the kit: the sprite name of the table's icon
-/// column picks the glyph (money, gems and hearts by kind; every other item shows a gift).
+/// column picks the glyph (money, gems and hearts by kind, the three stage items as on the item panel; every other
+/// item shows a gift).
 /// </summary>
 public static class ItemGlyphs
 {
@@ -13,7 +14,8 @@ public static class ItemGlyphs
         null => Glyph.Gift,
         _ when icon.StartsWith("icon_heart", StringComparison.Ordinal) => Glyph.Heart,
         "icon_storypen" => Glyph.Half,
-        "icon_storypen_l" or "icon_storypen_r" => Glyph.Double,
+        "icon_storypen_l" => Glyph.Double,
+        "icon_storypen_r" => Glyph.Undo,
         _ => Glyph.Gift,
     };
 

@@ -155,6 +155,7 @@ public static partial class Kit
         Glyph.StarCoin => Theme.StageMoney,
         Glyph.Gift or Glyph.Heart => Theme.Face(Tone.Versus),
         Glyph.Check => Theme.Face(Tone.Go),
+        Glyph.Question => Theme.Face(Tone.Primary),
         Glyph.Alert => Theme.Face(Tone.Danger),
         _ => Theme.Text,
     };

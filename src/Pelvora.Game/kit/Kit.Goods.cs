@@ -38,11 +38,19 @@ public static partial class Kit
     /// what it pays and the amount ("+20"), so that no gain reads as a bare number.
     /// </summary>
     public static SceneObject GainButton(string text, Currency currency, int amount, Tone tone, Action? onClick = null, string? name = null,
-        float width = 290, float height = 104, Glyph? lead = null)
+        float width = 290, float height = 104, Glyph? lead = null) =>
+        TaggedButton(text, Goods.GlyphOf(currency), "+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture), tone, onClick, name, width, height, lead);
+
+    /// <summary>A button that costs: its caption, then the icon of what it takes and the amount ("100").</summary>
+    public static SceneObject CostButton(string text, Glyph unit, int amount, Tone tone, Action? onClick = null, string? name = null,
+        float width = 290, float height = 104) =>
+        TaggedButton(text, unit, amount.ToString(System.Globalization.CultureInfo.InvariantCulture), tone, onClick, name, width, height, null);
+
+    static SceneObject TaggedButton(string text, Glyph unit, string amount, Tone tone, Action? onClick, string? name, float width, float height, Glyph? lead)
     {
         var o = lead is { } glyph ? IconTextButton(text, glyph, tone, onClick, name, width, height) : Button(text, tone, onClick, name, width, height);
-        var icon = Icon(Goods.GlyphOf(currency), height * 0.36f, name: "Sprite_아이콘");
-        var count = Label("+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture), TextRole.Number, 80, "Label_금액");
+        var icon = Icon(unit, height * 0.36f, name: "Sprite_아이콘");
+        var count = Label(amount, TextRole.Number, 80, "Label_금액");
         var countLabel = count.Label()!;
         countLabel.Color = Theme.TextOn(tone);
         countLabel.Overflow = UILabelOverflow.ResizeFreely;

@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Pelvora.Game;
 
 /// <summary>The theme's vector icons; each is told by its shape.</summary>
-public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back, Paw, Crown, Half, Double, Bomb, Undo, Rescue, Shop, Play, Plus, Up, Flag, StarCoin, Alert, Ball, Chat, Picture }
+public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back, Paw, Crown, Half, Double, Bomb, Undo, Rescue, Shop, Play, Plus, Up, Flag, StarCoin, Alert, Ball, Chat, Picture, Question }
 
 /// <summary>A vector icon of the theme, drawn in the widget colour inside the widget's square.</summary>
 public sealed class KitIcon : UIWidget
@@ -54,6 +54,7 @@ static class KitGlyphs
             case Glyph.Down: Down(c, stroke); break;
             case Glyph.Up: Up(c, stroke); break;
             case Glyph.Alert: Alert(c, fill, stroke); break;
+            case Glyph.Question: Question(c, fill, stroke); break;
             case Glyph.Ball: Ball(c, fill, stroke, context); break;
             case Glyph.Chat: Chat(c, fill); break;
             case Glyph.Flag: Flag(c, fill, stroke); break;
@@ -193,6 +194,22 @@ static class KitGlyphs
         Poly(c, stroke, true, (0.5f, 0.1f), (0.92f, 0.86f), (0.08f, 0.86f));
         stroke.StrokeWidth = 0.11f;
         c.DrawLine(0.5f, 0.38f, 0.5f, 0.58f, stroke);
+        c.DrawCircle(0.5f, 0.73f, 0.06f, fill);
+    }
+
+    static void Question(SKCanvas c, SKPaint fill, SKPaint stroke)
+    {
+        stroke.StrokeWidth = 0.09f;
+        c.DrawCircle(0.5f, 0.5f, 0.42f, stroke);
+        stroke.StrokeWidth = 0.11f;
+        using (var hook = new SKPathBuilder())
+        {
+            hook.MoveTo(0.36f, 0.38f);
+            hook.CubicTo(0.36f, 0.22f, 0.64f, 0.22f, 0.64f, 0.38f);
+            hook.CubicTo(0.64f, 0.48f, 0.5f, 0.48f, 0.5f, 0.58f);
+            using var path = hook.Detach();
+            c.DrawPath(path, stroke);
+        }
         c.DrawCircle(0.5f, 0.73f, 0.06f, fill);
     }
 

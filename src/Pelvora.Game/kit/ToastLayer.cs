@@ -85,4 +85,23 @@ public sealed class ToastLayer : Component
         alpha = Math.Clamp(alpha + by, 0, 1);
         panel.Alpha = alpha;
     }
+
+    /// <summary>A toast a player meets: the share text copied.</summary>
+    [Screen("toast")]
+    static void ShowToast(ScreenStage stage)
+    {
+        Attach(stage.World);
+        STM.I.ShowToast(STM.I.Trans("복사되었습니다."));
+        stage.Wait(0.3);
+    }
+
+    /// <summary>The weekly reminder as it falls due while the game is open.</summary>
+    [Screen("toast-reminder")]
+    static void ShowReminder(ScreenStage stage)
+    {
+        Attach(stage.World);
+        var (title, message) = STD.WeeklyReminder();
+        Pelvora.Services.StandInNotifications.Of(stage.World).Schedule(title, message, "", 0);
+        stage.Wait(0.3);
+    }
 }

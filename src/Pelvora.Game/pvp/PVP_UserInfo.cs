@@ -34,7 +34,8 @@ public sealed class PVP_UserInfo
         currentBlockCount = _allBlockCount = _lastBlockCount = blocks;
         _isAI = isAI;
         _destinedScore = GetScoreByLeftBlocks(0);
-        ballsShown = !isEnemy;
+        // The AI sends no ball counts: its panel says "AI" from the start.
+        ballsShown = !isEnemy || isAI;
         ballText = isAI ? "AI" : "";
         DisplayScore();
         SetBlockGauge();

@@ -22,12 +22,12 @@ public static class PvpRules
         return (GlobalDefines.g_ScoreBase * d + GlobalDefines.g_ScoreBase) * (d / 2);
     }
 
-    /// <summary>The countdown: "m:s" with a minute or more, else the seconds alone, no leading zeros.</summary>
+    /// <summary>The countdown: "m:ss" with a minute or more ("1:05", "1:00"), else the seconds alone ("59", "7").</summary>
     public static string TimerText(float secondsLeft)
     {
         var whole = (int)secondsLeft;
         var (m, s) = (whole / 60, whole % 60);
-        return m > 0 ? m.ToString(CultureInfo.InvariantCulture) + ":" + s.ToString(CultureInfo.InvariantCulture) : s.ToString(CultureInfo.InvariantCulture);
+        return m > 0 ? m.ToString(CultureInfo.InvariantCulture) + ":" + s.ToString("00", CultureInfo.InvariantCulture) : s.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Share of the map the AI destroys, per cent, both ends included; unknown leagues play as league 1.</summary>

@@ -140,6 +140,17 @@ public sealed class MainTestSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_test_achievement_that_was_set_shows_on_the_achievements_card()
+    {
+        scene.AchievementInput!.Value = "3";
+        Press(nameof(MainTestScene.OnAchievementSetButtonClicked));
+        Press(nameof(MainTestScene.OnShowAchievementButtonClicked));
+        Assert.NotNull(game.World.Scenes.Find("Achievement_achievementtest_show"));
+        Assert.Null(game.World.Scenes.Find("Achievement_achievementtest_hide"));
+        Assert.NotNull(game.World.Scenes.Find("Achievement_achievement_newbie"));
+    }
+
+    [Fact]
     public void Facebook_signs_in_and_out_and_share_goes_to_the_clipboard()
     {
         var signIn = Press(nameof(MainTestScene.OnFacebookLoginButtonClicked), 200);

@@ -110,6 +110,24 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
+    public void A_press_begun_before_the_overlay_opened_clicks_nothing_when_released()
+    {
+        var drawer = overlay.Drawer!;
+        game.Key(Key.BackQuote).Key(Key.Digit3).Key(Key.Escape);
+        Assert.False(overlay.IsShowingGUI);
+        // Held on the place of the "Log" tab while the overlay opens, then let go.
+        game.World.Input.PushPointer(PointerKind.Down, 0, new Vector2(120 - 360, 640 - 40));
+        game.Step().Key(Key.BackQuote);
+        game.World.Input.PushPointer(PointerKind.Up, 0, new Vector2(120 - 360, 640 - 40));
+        game.Step(2);
+        Assert.True(overlay.IsShowingGUI);
+        Assert.Equal("Scene", drawer.CurrentView!.Title);
+        // A press begun on the open overlay still clicks.
+        TapAt(120, 40);
+        Assert.Equal("Log", drawer.CurrentView.Title);
+    }
+
+    [Fact]
     public void Three_fingers_circling_open_it_and_a_lifted_finger_resets_the_attempt()
     {
         Circle(fingers: 3, steps: 24, radius: 100, lift: false);

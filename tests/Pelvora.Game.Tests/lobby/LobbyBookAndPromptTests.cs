@@ -71,7 +71,7 @@ public sealed class LobbyBookAndPromptTests : IDisposable
     [Theory]
     [InlineData("Button_RATING", "end", true)]
     [InlineData("Button_NEVER", "end", false)]
-    [InlineData("Button_AFTER", "0", false)]
+    [InlineData("Button_AFTER", "-8", false)]
     [InlineData(null, "1", false)] // the back key leaves the count as the lobby left it
     public void Each_answer_of_the_rating_prompt_stores_its_value_and_the_owner_hears_once_it_has_closed(string? button, string stored, bool opensStore)
     {
@@ -92,7 +92,7 @@ public sealed class LobbyBookAndPromptTests : IDisposable
         var prompt = game.Open(ScriptPopupFiveStar.TemplatePath).GetComponent<ScriptPopupFiveStar>()!;
         game.Step();
         game.Tap("Button_AFTER");
-        Assert.Equal("0", Net_ST.I.LOADTEXT("FIVE_STAR_VIEW", ""));
+        Assert.Equal(ScriptPopupFiveStar.LaterCount, Net_ST.I.LOADTEXT("FIVE_STAR_VIEW", ""));
         game.Step(30);
         Assert.True(prompt.IsReady);
     }

@@ -85,6 +85,7 @@ public sealed class LobbyPopupTests() : LobbyFolders("pelvora-popups-")
         Assert.Equal("facebook", road.Net.LOADTEXT("SOCIAL_TYPE", ""));
         Assert.Equal(StandInProfile.Of(road.Game.World).Id, facebook);
         Assert.Equal(mine, server.Core.Store.Read(db => db.Scalar("SELECT id FROM accounts WHERE social_type = 'facebook' AND social_id = $1", facebook)));
+        Assert.Equal(STM.I.Trans("페이스북 연동됨"), road.Popup<ScriptPopupOption>().Object.Child("Button_Social/Label")!.Label()!.Text);
         road.TapIn<ScriptPopupOk>("m_BtnOk");
 
         // The same Facebook account now belongs to the other game account.

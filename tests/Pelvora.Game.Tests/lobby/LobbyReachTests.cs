@@ -38,6 +38,8 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
             Assert.Equal(8, pending.Count);
             Assert.Equal(8, NotificationManager.ReservedLocalNotiMap.Count);
             Assert.Contains("weekPush0Wednesday", NotificationManager.ReservedLocalNotiMap.Keys);
+            // They announce gems, which the weekly reward pays, in the player's language.
+            Assert.All(pending, p => Assert.Equal(STM.I.Trans("이번 주 보석이 기다려요!"), p.Title));
             first = [.. pending.Select(p => p.Id)];
 
             road.Game.Tap("Button_Option");
@@ -157,7 +159,7 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
     }
 
     [Fact]
-    public void The_second_return_to_the_lobby_asks_for_a_rating_and_later_starts_the_count_again()
+    public void The_second_return_to_the_lobby_asks_for_a_rating_and_later_waits_ten_returns()
     {
         using var road = new LobbyRoad(GameFolder, null).ToLobby();
         Assert.Equal("0", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
@@ -168,7 +170,11 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         Assert.Equal("2", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
         road.TapIn<ScriptPopupFiveStar>("Button_AFTER");
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupFiveStar>().Count == 0, 200, "the prompt to close");
-        Assert.Equal("0", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+        // Later calms it: the count starts ten returns before the next prompt.
+        Assert.Equal("-8", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+        PlayAndGoHome(road);
+        Assert.Equal("-7", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));
+        Assert.Empty(road.Game.World.Scenes.FindComponents<ScriptPopupFiveStar>());
     }
 
     [Fact]
@@ -244,7 +250,7 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         game.Step();
         Assert.False(game.World.IsPaused);
         game.Until(() => game.World.Scenes.FindComponents<ScriptPopupOk>().Count == 1, 100, "the visit reward");
-        Assert.Equal("20", road.Popup<ScriptPopupOk>().m_textWithStar!.Label()!.Text);
+        Assert.Equal("+20", road.Popup<ScriptPopupOk>().m_textWithStar!.Label()!.Text);
     }
 
     [Fact]

@@ -59,6 +59,8 @@ public sealed class LobbyRulesTests
         Assert.StartsWith("mailto:support@example.com?subject=Bug%20report%20%2F%20Other%20inquiry&body=", link);
         Assert.DoesNotContain("+", link);
         Assert.Contains("google%20-%20g%201", link);
+        // The player's nickname and flag fill the user line.
+        Assert.Contains(Uri.EscapeDataString("User info: " + STD.I.m_myNick + " / " + Net_ST.I.m_FLAG), link);
     }
 
     [Fact]

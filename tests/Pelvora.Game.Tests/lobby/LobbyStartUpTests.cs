@@ -76,7 +76,7 @@ public sealed class LobbyStartUpTests() : LobbyFolders("pelvora-startup-")
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupOk>().Any(p => p.IsReady), 1000, "the reward");
         // The amount stands beside the icon of the gems it pays.
         var reward = road.Popup<ScriptPopupOk>();
-        Assert.Equal("100", reward.m_textWithStar!.Label()!.Text);
+        Assert.Equal("+100", reward.m_textWithStar!.Label()!.Text);
         Assert.Equal(Glyph.Gem, reward.StarIcon!.GetComponent<KitIcon>()!.Glyph);
         road.Game.Step(20).Screenshot("lobby-weekly-reward");
         road.CloseOpenPopups().Game.Step(5);
@@ -86,6 +86,17 @@ public sealed class LobbyStartUpTests() : LobbyFolders("pelvora-startup-")
         road.Game.World.Scenes.Load(SceneMain.SceneName);
         road.ToLobby();
         Assert.Equal(gems + 100, road.Net.INVEN_GEM);
+    }
+
+    [Theory]
+    [InlineData("37", "Turn 37")] // a CLASSIC game saved at turn 37
+    [InlineData("1", "")] // what an ended game leaves
+    [InlineData("0", "")]
+    public void Under_classic_the_saved_games_turn_is_named_as_a_turn(string saved, string shown)
+    {
+        using (var first = new LobbyRoad(GameFolder, null).ToLobby()) STD.I.PLAYING_STAGE = saved;
+        using var road = new LobbyRoad(GameFolder, null, DeviceInfo.DefaultPhone with { Language = "English" }).ToLobby();
+        Assert.Equal(shown, road.Game.Find("PlayingStage").Label()!.Text);
     }
 
     [Fact]
@@ -101,7 +112,8 @@ public sealed class LobbyStartUpTests() : LobbyFolders("pelvora-startup-")
             road.Game.Step(2);
             if (k == 1) road.CloseOpenPopups();
         }
-        Assert.Equal(["1", "2 prompt", "0", "1"], counts);
+        // A prompt left unanswered waits as long as one answered "later".
+        Assert.Equal(["1", "2 prompt", "-8", "-7"], counts);
         road.Net.SAVETEXT("FIVE_STAR_VIEW", "soon");
         lobby.Show_FiveStar();
         Assert.Equal("end", road.Net.LOADTEXT("FIVE_STAR_VIEW", "0"));

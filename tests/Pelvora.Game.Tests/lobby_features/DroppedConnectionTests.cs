@@ -73,14 +73,18 @@ public sealed class DroppedConnectionTests : IDisposable
         Game.Until(() => f.Proxy.Connections >= 2 && f.Net.Get_State() == SOCKET_STATE.MSGREADY, maxFrames: 2000, what: "the reconnect");
         BoughtOnce(shop);
 
-        // A mail received while the line is down arrives once the game is back.
+        // While the line is down the mailbox's buttons are greyed; once the game is back, its mail is received.
         f.Mail("i:Gift", "For you.", "gem:7");
         var mail = f.Open(FeaturePopups.Mail).GetComponent<ScriptPopupMail>()!;
         Game.Until(() => mail.IsReady && mail.m_dicRow.Count == 3);
         f.Settle();
         f.Proxy.DropNow();
-        Game.Tap(mail.Object.Child("Button_모두받기")!);
+        var receiveAll = mail.Object.Child("Button_모두받기")!.GetComponent<Pelvora.Engine.UIButton>()!;
+        Game.Until(() => !receiveAll.IsEnabled, what: "the greyed button");
         Game.Until(() => f.Proxy.Connections >= 3 && f.Net.Get_State() == SOCKET_STATE.MSGREADY, maxFrames: 2000, what: "the second reconnect");
+        Game.Step();
+        Assert.True(receiveAll.IsEnabled);
+        Game.Tap(receiveAll.Object);
         f.Settle();
         Game.Until(() => !mail.m_dicRow.Values.Any(r => r.Child("Sprite_새메일")!.ActiveSelf), maxFrames: 2000);
         Assert.Equal(80 + 50 + 7, f.ServerMoney("gem"));

@@ -44,10 +44,35 @@ public sealed class GachaTests : IDisposable
         Game.Tap(result.Object.Child("BoxLayer/Button_Open")!);
         Assert.False(result.m_tapHint.ActiveSelf);
         Game.Until(() => result.m_UI_SATATE == ScriptPopupGachaDetail.UI_STATE.READY_TOUCH).Screenshot("gacha-result");
+        // The result dims what lies behind it as deeply as any popup: its shade and its panel at full strength.
+        Assert.Equal(ShadeOfAPopup(), result.ShadeAlpha * Game.Find("ScriptPopupGachaDetail").GetComponent<Pelvora.Engine.UIPanel>()!.Alpha, 2);
         Assert.StartsWith("You got ", result.m_textLabel!.Label()!.Text);
         f.Settle();
         Assert.Equal((f.ServerMoney("gem"), f.ServerMoney("gold")), (f.Net.INVEN_GEM, f.Net.INVEN_GOLD));
         Assert.True(f.ServerMoney("gem") + f.ServerMoney("gold") > 0 || f.Net.JSON_INVEN_NOW?["item_list"]?.HasValues == true);
+    }
+
+    float ShadeOfAPopup()
+    {
+        var ok = STM.I.PopupOk(null, Game.Ui.Transform, "", "", null)!.GetComponent<KitPopup>()!;
+        Game.Until(() => ok.IsReady);
+        var shade = ok.ShadeAlpha * ok.GetComponent<Pelvora.Engine.UIPanel>()!.Alpha;
+        ok.Object.Destroy();
+        return shade;
+    }
+
+    [Fact]
+    public void Too_few_points_grey_the_draw()
+    {
+        STD.I.PLAYING_POINT = 40;
+        var gacha = Open("normal");
+        var draw = gacha.Object.Child("Button_뽑기")!;
+        Game.Step();
+        Assert.False(draw.GetComponent<Pelvora.Engine.UIButton>()!.IsEnabled);
+        Assert.Equal("100", draw.Child("Gain/Label_금액")!.Label()!.Text);
+        Game.Tap(draw);
+        f.Settle();
+        Assert.Equal(40, STD.I.PLAYING_POINT);
     }
 
     [Fact]

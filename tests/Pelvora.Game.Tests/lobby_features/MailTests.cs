@@ -19,6 +19,8 @@ public sealed class MailTests : IDisposable
         return mail;
     }
 
+    static bool Enabled(ScriptPopupMail mail, string button) => mail.Object.Child(button)!.GetComponent<UIButton>()!.IsEnabled;
+
     bool Marked(ScriptPopupMail mail) => mail.m_dicRow.Values.Any(r => r.Child("Sprite_새메일")!.ActiveSelf);
 
     void Ok() => Game.Until(() => Game.Exists("ScriptPopupOk") && Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!.IsReady)
@@ -39,12 +41,18 @@ public sealed class MailTests : IDisposable
         Assert.Equal(600, f.ServerMoney("gold"));
         Assert.Equal((50, 600), (f.Net.INVEN_GEM, f.Net.INVEN_GOLD));
         Assert.False(Marked(mail));
+        // Nothing is left to receive: the button is greyed and a tap opens no notice.
+        Game.Step();
+        Assert.False(Enabled(mail, "Button_모두받기"));
+        Game.Tap(mail.Object.Child("Button_모두받기")!).Step(5);
+        Assert.False(Game.Exists("ScriptPopupOk"));
 
         // Received mails are read: deleting read mails empties the box.
         Game.Tap(mail.Object.Child("Button_읽은메일삭제")!);
         Game.Until(() => Game.Exists("ScriptPopupOk") && Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!.IsReady).Tap(Game.Find("ScriptPopupOk").Child("m_BtnOk")!);
         f.Settle();
         Assert.Empty(mail.m_dicRow);
+        Assert.False(Enabled(mail, "Button_읽은메일삭제"));
         Assert.Equal(0L, f.Server.Core.Store.Read(db => (long)db.Scalar("SELECT COUNT(*) FROM mails WHERE account = $1", f.Id)!));
     }
 

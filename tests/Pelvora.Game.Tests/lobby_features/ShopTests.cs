@@ -63,6 +63,31 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void Double_balls_bought_in_the_shop_join_the_stock_of_the_stages_item_slot()
+    {
+        f.SetOnServer("gold", 1200);
+        var shop = OpenShop();
+        var stock = PlayerManager.I.itemCount_doubleBall;
+        var buy = InView(shop, "Item_공 두 배/Row/Sprite_금액백판");
+        Game.Tap(buy);
+        Yes();
+        f.Settle();
+        Game.Until(() => PlayerManager.I.itemCount_doubleBall == stock + 1, what: "the stage stock");
+        f.Settle();
+        Assert.Equal(700, f.ServerMoney("gold"));
+        // Items cost gold: the header shows it beside the gems.
+        Assert.Equal("700", shop.m_Label_Gold!.Label()!.Text);
+        // It left the bag, where it could only be sold, and the row counts it where it is now.
+        Assert.Equal(0, ShopItemRows.OwnedCount(PlayerManager.DoubleItemId));
+        Assert.Equal(0L, f.Server.Core.Store.Read(db => (long)db.Scalar("SELECT COUNT(*) FROM items WHERE account = $1 AND item = 102 AND count > 0", f.Id)!));
+        Game.Until(() => !Game.Exists("ScriptPopupOk"));
+        var row = shop.Object.Child("Item_공 두 배")!;
+        Assert.Equal("x" + (stock + 1), row.Child("Sprite_보유백판/Label_개수")!.Label()!.Text);
+        Assert.False(row.Child("Button_판매")!.ActiveSelf);
+        Assert.Equal((stock + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), f.OnServer("item_2"));
+    }
+
+    [Fact]
     public void A_player_buys_a_ball_which_becomes_the_chosen_ball_and_the_next_copy_costs_more()
     {
         f.SetOnServer("gem", 1000);
@@ -120,7 +145,7 @@ public sealed class ShopTests : IDisposable
         Game.Tap(unowned.previewTrigger!);
         Assert.Equal(0, PlayerManager.I.chosenBall);
         Assert.Equal(STM.I.Trans(BallUI.BallText(TABLE_BALL_X.NAME, 3)), shop.ballTab!.m_selectedBallName!.Label()!.Text);
-        Assert.Equal(STM.I.Trans("보유") + " : 2", shop.ballTab!.invenBallCountLabel!.Label()!.Text);
+        Assert.Equal(STM.I.Trans("모은 공") + " : 2", shop.ballTab!.invenBallCountLabel!.Label()!.Text);
     }
 
     [Fact]
@@ -197,9 +222,13 @@ public sealed class ShopTests : IDisposable
         var popup = Assert.Single(Game.World.Scenes.FindComponents<ScriptPopupOk>());
         var texts = new[] { popup.m_textLabel, popup.m_rewardTextLabel, popup.m_textWithStar }.Select(o => o?.Label()?.Text);
         // The amount stands beside the gem it pays, not beside a word for a coin.
-        Assert.Contains("50", texts);
+        Assert.Contains("+50", texts);
         Assert.Equal(Glyph.Gem, popup.StarIcon!.GetComponent<KitIcon>()!.Glyph);
         Assert.True(popup.StarIcon.ActiveSelf);
+        // An offer is no video: the gift under the plain reward title.
+        Assert.Equal(STM.I.Trans("보상"), popup.m_titleLabel!.Label()!.Text);
+        Assert.True(popup.GiftIcon!.ActiveSelf);
+        Assert.False(popup.VideoIcon!.ActiveSelf);
         popup.Object.Destroy();
         f.Settle();
 

@@ -196,6 +196,8 @@ public sealed class PvpMatchTests
         Both(a, idle, () => InGame(a), "the AI match");
         Assert.Equal(90, Gems(a));
         Assert.Equal(("AI", "auto"), a.In(() => (PVP_System.I.user2.nickName, PVP_System.I.user2.country)));
+        // The AI sends no ball counts: its ball label says "AI" from the start.
+        Assert.Equal(("AI", true), a.In(() => (PVP_System.I.user2.ballText, PVP_System.I.user2.ballsShown)));
         a.Do(() => Assert.True(BallManager.I.ShootAt(10)));
         Both(a, idle, () => Result(a), "the result", maxRealMs: 90000, maxGameSeconds: 300);
         var (mine, ai) = a.In(() => (PVP_System.I.user1.currentBlockCount, PVP_System.I.user2.currentBlockCount));

@@ -15,11 +15,13 @@ public sealed class PvpRulesTests
     public void Score_grows_by_blocks_gone(int gone, int score) => Assert.Equal(score, PvpRules.ScoreByLeftBlocks(20, 20 - gone));
 
     [Theory]
-    [InlineData(125.9f, "2:5")]
-    [InlineData(65f, "1:5")]
+    [InlineData(125.9f, "2:05")]
+    [InlineData(65f, "1:05")]
+    [InlineData(60f, "1:00")]
     [InlineData(59.99f, "59")]
+    [InlineData(7f, "7")]
     [InlineData(0f, "0")]
-    public void Countdown_has_no_leading_zeros(float left, string text) => Assert.Equal(text, PvpRules.TimerText(left));
+    public void Countdown_reads_as_a_clock(float left, string text) => Assert.Equal(text, PvpRules.TimerText(left));
 
     [Fact]
     public void The_ai_takes_its_share_and_slows_down_near_its_goal()

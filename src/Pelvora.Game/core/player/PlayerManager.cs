@@ -134,6 +134,15 @@ public sealed partial class PlayerManager : Component, ServerEventReceiver
         stageMark = stageMoney = 0;
     }
 
-    /// <summary>Every reply goes to the shared server-error popup.</summary>
-    public void Event(MSG_TYPE _msg_type, MSG_paser? _msg) => STM.I.Default_Event(this, Transform, _msg_type, _msg);
+    /// <summary>The taking of stage items from the bag hears its answer; every other reply goes to the shared server-error popup.</summary>
+    public void Event(MSG_TYPE _msg_type, MSG_paser? _msg)
+    {
+        if (_msg_type == MSG_TYPE.INVEN_USE)
+        {
+            StageItemsTaken(_msg);
+            return;
+        }
+        if ((int)_msg_type >= 1000 || _msg_type is MSG_TYPE.SOCKET_TIMEOUT or MSG_TYPE.CONNECT_BREAK) taking = null;
+        STM.I.Default_Event(this, Transform, _msg_type, _msg);
+    }
 }

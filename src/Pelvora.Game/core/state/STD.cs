@@ -119,6 +119,9 @@ public sealed class STD
         FourWeekPush(DayOfWeek.Saturday);
     }
 
+    /// <summary>Gems the lobby's twice-weekly reward pays, which its reminders announce.</summary>
+    public const int WeeklyGems = 100;
+
     /// <summary>Four weekly reminders at 12:30 local time on that weekday, the first on the next such day not yet past 12:30.</summary>
     public void FourWeekPush(DayOfWeek day)
     {
@@ -128,9 +131,18 @@ public sealed class STD
         else while (target.DayOfWeek != day) target = target.AddDays(1);
         target = target.AddHours(12).AddMinutes(30);
         var first = (int)(target - now).TotalSeconds;
+        var (title, message) = WeeklyReminder();
+        for (var k = 0; k < 4; k++) STM.I.Local_PUSH("weekPush" + k + day, title, message, first + k * 604800);
+    }
+
+    /// <summary>
+    /// The weekly reminder's title and message, in the player's language: it names the gems the reward pays, but
+    /// no amount, since a notification has no room for the gem's icon.
+    /// </summary>
+    public static (string Title, string Message) WeeklyReminder()
+    {
         var stm = STM.I;
-        for (var k = 0; k < 4; k++)
-            stm.Local_PUSH("weekPush" + k + day, "100 " + stm.Trans("코인"), stm.Trans("(Push) '환경설정'에서 ON/OFF 가능"), first + k * 604800);
+        return (stm.Trans("이번 주 보석이 기다려요!"), stm.Trans("(Push) '환경설정'에서 ON/OFF 가능"));
     }
 
     /// <summary>The device's local time, from the world's clock.</summary>

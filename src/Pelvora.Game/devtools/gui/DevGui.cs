@@ -29,6 +29,10 @@ public sealed partial class DevGui
     SKRect clip = new(0, 0, ScreenWidth, ScreenHeight);
     Vector2? pointer, pressAt, releaseAt;
     int? pressId;
+
+    // The buttons drawn in the last pass and in this one, and those on screen when the press began: a press
+    // begun where no button was shown (the overlay closed, or opening on that very press) clicks nothing.
+    List<SKRect> drawnBefore = [], drawnNow = [], shownAtPress = [];
     bool released;
     float wheel;
     int order;
@@ -65,12 +69,16 @@ public sealed partial class DevGui
         pointer = touch is { } t ? FromScene(t.Position) : null;
         // From the events, so that a press and its release within one frame still make a click.
         released = false;
+        (drawnBefore, drawnNow) = (drawnNow, drawnBefore);
+        drawnNow.Clear();
         foreach (var e in input.Events)
         {
             if (e.Kind == PointerKind.Down && pressId is null)
             {
                 pressId = e.Id;
                 pressAt = FromScene(e.Position);
+                shownAtPress.Clear();
+                shownAtPress.AddRange(drawnBefore);
             }
             else if (e.Kind is PointerKind.Up or PointerKind.Cancel && e.Id == pressId)
             {
@@ -126,7 +134,8 @@ public sealed partial class DevGui
     {
         var s = Screen(r);
         Box(r, style, content);
-        if (!released || releaseAt is not { } p || pressAt is not { } start) return false;
+        drawnNow.Add(s);
+        if (!released || releaseAt is not { } p || pressAt is not { } start || !shownAtPress.Contains(s)) return false;
         return clip.Contains(p.X, p.Y) && s.Contains(p.X, p.Y) && s.Contains(start.X, start.Y);
     }
 

@@ -121,7 +121,7 @@ public sealed partial class BoardRenderer
         return made;
     }
 
-    /// <summary>The aim guide: marching dots to the first hit, a ball outline there and a short bounce line.</summary>
+    /// <summary>The aim guide: marching dots to the first hit, the picture of the ball about to fly there and a short bounce line.</summary>
     void DrawGuide(SKCanvas canvas, BallManager balls)
     {
         if (balls.ArrowMaker is not { } liner || !liner.Object.ActiveInHierarchy || !liner.capShown) return;
@@ -133,8 +133,18 @@ public sealed partial class BoardRenderer
         for (var s = step * (0.5f + liner.parade); s < liner.goal - BallRadius; s += step)
             if (liner.DotShows(origin + liner.shot * s)) canvas.DrawCircle(from.X + d.X * s, from.Y + d.Y * s, 4.5f, fill);
         var cap = new SKPoint(from.X + d.X * liner.goal, from.Y + d.Y * liner.goal);
-        Stroke(Color.White, 2.5f);
-        canvas.DrawCircle(cap, BallRadius, stroke);
+        // The cap shows the player's ball as it will arrive, ringed so that it reads as the guide's end.
+        if (balls.normalBalls.Find(b => !b.IsDestroyed) is { } next)
+        {
+            if (next.sprite > 0) DrawBallLook(canvas, cap, BallRadius, next.sprite);
+            else if (BallSprite(Solid(Of(next.color)), 0, BallRadius, PixelScale(canvas.TotalMatrix)) is { } plain)
+            {
+                var p = canvas.TotalMatrix.MapPoint(cap);
+                ctx!.Stamp(plain, [new SKPoint(p.X - plain.Width / 2f, p.Y - plain.Width / 2f)]);
+            }
+        }
+        Stroke(Color.White, 1.5f);
+        canvas.DrawCircle(cap, BallRadius + 1.5f, stroke);
         var a = liner.subLineAngle * MathF.PI / 180;
         // The bounce line is the shot turned counter-clockwise (scene y up, so clockwise here).
         var b = new Vector2(d.X * MathF.Cos(a) + d.Y * MathF.Sin(a), -d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));

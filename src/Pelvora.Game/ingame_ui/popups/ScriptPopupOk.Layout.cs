@@ -22,10 +22,13 @@ static class ScriptPopupOkLayout
             popup.VideoIcon = Kit.Icon(Glyph.Video, 96).Hidden(),
             popup.offlineIcon = Kit.Icon(Glyph.Offline, 96).Hidden(),
             popup.AlertIcon = Kit.Icon(Glyph.Alert, 96).Hidden(),
-            popup.StarIcon = Kit.Icon(Goods.GlyphOf(Currency.Gem), 56).At(52, 40).Hidden()).Named("Icons"),
+            popup.QuestionIcon = Kit.Icon(Glyph.Question, 96).Hidden()).Named("Icons"),
         Kit.Layer(
             popup.m_textLabel = Kit.Label("", TextRole.Body, 500, "m_textLabel"),
-            popup.m_textWithStar = Kit.Label("", TextRole.Heading, 500, "m_textWithStar").Hidden(),
+            // A reward reads as the gems it pays: the gem, then the amount.
+            Kit.Row(10,
+                popup.StarIcon = Kit.Icon(Goods.GlyphOf(Currency.Gem), 56).Hidden(),
+                popup.m_textWithStar = Kit.Label("", TextRole.Heading, 440, "m_textWithStar").Hidden()).Named("Reward"),
             popup.m_rewardTextLabel = Kit.Label("", TextRole.Small, 500, "m_rewardTextLabel").Hidden()),
         Kit.Row(
             popup.m_BtnCancel = Kit.Button(cancel, Tone.Plain, popup.Close, "m_BtnCancel", width: 230),
@@ -34,12 +37,18 @@ static class ScriptPopupOkLayout
     {
         p.m_titleLabel = p.TitleLabel?.Object;
         p.m_BtnClose = p.CloseButton?.Object;
-        p.m_textWithStar!.Label()!.Color = Theme.Gold;
+        var amount = p.m_textWithStar!.Label()!;
+        amount.Color = Theme.Gold;
+        amount.Overflow = UILabelOverflow.ResizeFreely;
     });
 
     [Screen("popup-ok")]
     static void ShowOk(ScreenStage stage) =>
         stage.Open<ScriptPopupOk>("Prefabs/Ui_Popup/PopupOk").init_ok(null, (string?)null, "", STM.I.Trans("알림"), STM.I.Trans("저장되었습니다."));
+
+    [Screen("popup-ok-reward")]
+    static void ShowReward(ScreenStage stage) =>
+        stage.Open<ScriptPopupOk>("Prefabs/Ui_Popup/PopupOk").init_ok(null, (string?)null, "", STM.I.Trans("광고 보상"), "20", "AdReward", true);
 
     [Screen("popup-yes-no")]
     static void ShowYesNo(ScreenStage stage) =>

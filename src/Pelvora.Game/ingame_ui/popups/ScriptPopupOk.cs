@@ -17,7 +17,7 @@ public sealed class ScriptPopupOk : KitPopup, IScriptPopupOk
     public SceneObject? m_textLabel;
     public SceneObject? m_rewardTextLabel;
     public SceneObject? m_textWithStar;
-    public SceneObject? GiftIcon, CheckIcon, VideoIcon, StarIcon, offlineIcon, AlertIcon;
+    public SceneObject? GiftIcon, CheckIcon, VideoIcon, StarIcon, offlineIcon, AlertIcon, QuestionIcon;
     public SceneObject? m_BtnOk;
     public string m_Ok_return = "";
     public SceneObject? m_BtnCancel;
@@ -45,7 +45,8 @@ public sealed class ScriptPopupOk : KitPopup, IScriptPopupOk
         OkOnly(_title);
         Show(m_textLabel, !isReward);
         Show(m_textWithStar, isReward);
-        SetText(isReward ? m_textWithStar : m_textLabel, _text);
+        if (isReward) SetReward(_text);
+        else SetText(m_textLabel, _text);
         if (type == ErrorType)
         {
             Warn();
@@ -68,6 +69,14 @@ public sealed class ScriptPopupOk : KitPopup, IScriptPopupOk
             Show(offlineIcon, offline);
         }
         Show(StarIcon, isReward);
+    }
+
+    /// <summary>The amount of the reward form, "+" before a bare number, laid out beside its gem.</summary>
+    public void SetReward(string text)
+    {
+        var amount = int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out _) ? "+" + text : text;
+        SetText(m_textWithStar, amount);
+        m_textWithStar?.Parent?.GetComponent<KitLayout>()?.Apply();
     }
 
     /// <summary>OK-only popup whose OK, close button and shade run a prepared callback.</summary>
@@ -99,11 +108,12 @@ public sealed class ScriptPopupOk : KitPopup, IScriptPopupOk
         SetText(m_textLabel, _text);
     }
 
-    /// <summary>The icons of the question form: only the check mark.</summary>
+    /// <summary>The icons of the question form: only the question mark.</summary>
     public void DeactiveIcons()
     {
         Show(GiftIcon, false);
-        Show(CheckIcon, true);
+        Show(CheckIcon, false);
+        Show(QuestionIcon, true);
         Show(VideoIcon, false);
         Show(StarIcon, false);
         Show(m_textWithStar, false);
@@ -118,6 +128,7 @@ public sealed class ScriptPopupOk : KitPopup, IScriptPopupOk
     public void Warn()
     {
         Show(CheckIcon, false);
+        Show(QuestionIcon, false);
         Show(GiftIcon, false);
         Show(VideoIcon, false);
         Show(offlineIcon, false);

@@ -136,7 +136,7 @@ public sealed class ContinueUI : Component
     /// <summary>The video failed: a notice above this screen (its sibling); its answer lets the countdown go on.</summary>
     public void VideoFalse()
     {
-        var notice = STM.I.PopupOk(this, Transform.Parent ?? Transform, STM.I.Trans("알림"), STM.I.Trans("실패"), "CallBack", "광고이어하기실패");
+        var notice = STM.I.PopupError(this, Transform.Parent ?? Transform, STM.I.Trans("알림"), STM.I.Trans("실패"), "CallBack", "광고이어하기실패");
         if (notice?.GetComponent<KitPopup>() is { } p) p.Depth = (GetComponent<UIPanel>()?.Depth ?? 0) + 10;
     }
 

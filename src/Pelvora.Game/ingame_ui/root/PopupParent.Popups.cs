@@ -49,7 +49,7 @@ public sealed partial class PopupParent
         var online = Net_ST.I.IsConnect();
         var popup = online
             ? STM.I.PopupGotoShop(this, Transform, T("코인 부족"), T("상점으로 이동하시겠습니까?"), "CallBack", "ok_상점으로", "CallBack", "ok_상점가기취소")
-            : STM.I.PopupOk(this, Transform, T("코인 부족"), T("코인이 부족합니다."), "CallBack", "ok_상점가기취소");
+            : STM.I.PopupError(this, Transform, T("코인 부족"), T("코인이 부족합니다."), "CallBack", "ok_상점가기취소");
         if (Ui(popup)?.GetComponent<KitPopup>() is { } p) p.Depth = PoorDepth;
         return online;
     }

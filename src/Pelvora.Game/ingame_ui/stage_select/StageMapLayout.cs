@@ -93,12 +93,15 @@ public static class StageMapLayout
         return o;
     }
 
-    /// <summary>The marker: a bobbing paw over the current stage (a crown when the game is ad-free).</summary>
+    /// <summary>
+    /// The marker: a paw bobbing on the top edge of the current stage (a crown when the game is ad-free), low
+    /// enough that it stays clear of the tile above even at the top of its bob.
+    /// </summary>
     static SceneObject Marker()
     {
         var o = new SceneObject("StageFlag");
         var bob = new SceneObject("Bob", o.Transform);
-        bob.Attach(new TweenPosition { From = new(0, StageMapLayout.SlotSize / 2 + 30, 0), To = new(0, StageMapLayout.SlotSize / 2 + 44, 0), Duration = 0.6f, Style = UITweenStyle.PingPong, Ease = Ease.EaseInOut });
+        bob.Attach(new TweenPosition { From = new(0, StageMapLayout.SlotSize / 2 + 4, 0), To = new(0, StageMapLayout.SlotSize / 2 + 14, 0), Duration = 0.6f, Style = UITweenStyle.PingPong, Ease = Ease.EaseInOut });
         var paw = Badge(bob, "NormalIcon", Glyph.Paw);
         var crown = Badge(bob, "NoAdsIcon", Glyph.Crown);
         o.Attach(new LastUnClearedStageFlag { normalIconSprite = paw, noAdsIconSprite = crown });
@@ -108,8 +111,8 @@ public static class StageMapLayout
     static SceneObject Badge(SceneObject parent, string name, Glyph glyph)
     {
         var o = new SceneObject(name, parent.Transform);
-        o.Attach(new KitBox { Color = Theme.Face(Tone.Versus), LipHeight = 5, LipColor = Theme.LipOf(Tone.Versus), Size = new(60, 60), Radius = 30, Depth = 9 });
-        var icon = Kit.Icon(glyph, 38, Theme.Text, "Icon");
+        o.Attach(new KitBox { Color = Theme.Face(Tone.Versus), LipHeight = 5, LipColor = Theme.LipOf(Tone.Versus), Size = new(52, 52), Radius = 26, Depth = 9 });
+        var icon = Kit.Icon(glyph, 34, Theme.Text, "Icon");
         icon.Transform.SetParent(o.Transform);
         icon.GetComponent<UIWidget>()!.Depth = 10;
         return o;

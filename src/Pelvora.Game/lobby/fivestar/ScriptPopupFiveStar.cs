@@ -35,9 +35,15 @@ public sealed class ScriptPopupFiveStar : AnswerOnClosePopup
         Close();
     }
 
+    /// <summary>Returns to the lobby after which a prompt answered "later", or left without an answer, asks again.</summary>
+    public const int LaterReturns = 10;
+
+    /// <summary>The count that makes the lobby's check ask again at the <see cref="LaterReturns"/>th return (it asks at 2).</summary>
+    public static readonly string LaterCount = StoredValues.Text(2 - LaterReturns);
+
     public void Button_AFTER()
     {
-        Net_ST.I.SAVETEXT("FIVE_STAR_VIEW", "0");
+        Net_ST.I.SAVETEXT("FIVE_STAR_VIEW", LaterCount);
         Close();
     }
 

@@ -8,7 +8,7 @@ namespace Pelvora.Game;
 public sealed partial class SceneMain
 {
     /// <summary>Gems of the weekly reward.</summary>
-    public const int WeeklyGems = 100;
+    public const int WeeklyGems = STD.WeeklyGems;
 
     /// <summary>
     /// The next due moment after <paramref name="now"/>: Wednesday or Saturday at 12:30 local time,
@@ -37,7 +37,11 @@ public sealed partial class SceneMain
         StartTask(Net.OFF_Save(data, () => STM.I.PopupOk(this, PopupRoot, STM.I.Trans("보상 받기"), StoredValues.Text(WeeklyGems), null, null, "Reward", true), false));
     }
 
-    /// <summary>Counts towards the five-star prompt: it opens on the second count after a reset; "end" stops it.</summary>
+    /// <summary>
+    /// Counts towards the five-star prompt: it opens when the count reaches 2; "end" stops it. The first prompt
+    /// comes at the second return from a game; after one answered "later" or left unanswered, the count starts
+    /// far enough back that it asks again only after <see cref="ScriptPopupFiveStar.LaterReturns"/> returns.
+    /// </summary>
     public void Show_FiveStar()
     {
         var text = Net.LOADTEXT("FIVE_STAR_VIEW", "0");
@@ -51,7 +55,7 @@ public sealed partial class SceneMain
                 Make_Popup(m_PopupFiveStar, false)?.GetComponent<ScriptPopupFiveStar>()?.Init_Callback(this, "CallBack", "ok_별점평가종료");
                 return;
             }
-            if (n > 2) Net.SAVETEXT("FIVE_STAR_VIEW", "0");
+            if (n > 2) Net.SAVETEXT("FIVE_STAR_VIEW", ScriptPopupFiveStar.LaterCount);
         }
         else Net.SAVETEXT("FIVE_STAR_VIEW", "end");
         CallBack("ok_별점평가종료");

@@ -162,10 +162,14 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
         if (NewLeagueNotice is not null && NewLeagueNotice.ActiveSelf != league) NewLeagueNotice.SetActive(league);
     }
 
-    /// <summary>The saved CLASSIC game's turn under the Classic button; nothing without one.</summary>
+    /// <summary>
+    /// The saved CLASSIC game's turn under the Classic button, as "Turn 37"; nothing without one ("1" is what an
+    /// ended game leaves, not a game to go on with).
+    /// </summary>
     void ShowPlayingStage()
     {
-        if (m_stage_now is not null) m_stage_now.Text = Std.PLAYING_STAGE is "- / -" or "0" ? "" : Std.PLAYING_STAGE;
+        if (m_stage_now is not null)
+            m_stage_now.Text = Std.PLAYING_STAGE is "- / -" or "0" or "1" ? "" : STM.I.Trans("턴") + " " + Std.PLAYING_STAGE;
     }
 
     /// <summary>

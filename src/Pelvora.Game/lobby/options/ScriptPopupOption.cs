@@ -36,7 +36,15 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
         var version = World.Device.Platform == PlatformKind.IPhone ? b?.ApkVersion_APPLE : b?.ApkVersion_GOOGLE;
         if (m_Label_version is not null) m_Label_version.Text = "Ver." + version + " (sv." + STD.I.m_server_app_ver + ")";
         ResetState();
+        ShowSocialLinked();
         base.Start();
+    }
+
+    /// <summary>Once Facebook is linked, its button says so (a tap checks the link with the server again).</summary>
+    void ShowSocialLinked()
+    {
+        if (Net.LOADTEXT("SOCIAL_TYPE", "") == "facebook" && Object.Child("Button_Social")?.Child("Label")?.Label() is { } caption)
+            caption.Text = STM.I.Trans("페이스북 연동됨");
     }
 
     /// <summary>Shows "On" or "Off" of each option group.</summary>
@@ -114,16 +122,18 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
         var id = Net.LOADTEXT("LOGIN_UID", "");
         if (id.Length == 0) id = Net.LOADTEXT("SOCIAL_TYPE", "") + " - " + Net.LOADTEXT("SOCIAL_ID", "");
         var info = World.Device.Info;
+        // The player's own nickname and flag, so that the reply can find them.
+        var who = STD.I.m_myNick + " / " + Net.m_FLAG;
         string subject, body;
         if (Net_ST.SystemLanguageCode(info.Language) == "ko")
         {
             subject = "버그 리포트 / 기타 문의사항";
-            body = "________\n\n유저 ID : " + id + "\n\n유저 정보: 유저 닉네임 / 이용 국가\n\nDevice Model : " + info.Model + "\n\nDevice OS : " + info.OperatingSystem + "\n\n" + "요청 사항: \n\n________";
+            body = "________\n\n유저 ID : " + id + "\n\n유저 정보: " + who + "\n\nDevice Model : " + info.Model + "\n\nDevice OS : " + info.OperatingSystem + "\n\n" + "요청 사항: \n\n________";
         }
         else
         {
             subject = "Bug report / Other inquiry";
-            body = "________\n\n※ Contents in only English writing\n\nUser ID : " + id + "\n\nUser info: Nickname  / country \n\nDevice Model : " + info.Model + "\n\nDevice OS : " + info.OperatingSystem + "\n\n" + "Requests : \n\n________";
+            body = "________\n\n※ Contents in only English writing\n\nUser ID : " + id + "\n\nUser info: " + who + "\n\nDevice Model : " + info.Model + "\n\nDevice OS : " + info.OperatingSystem + "\n\n" + "Requests : \n\n________";
         }
         return "mailto:" + GetSupportMail() + "?subject=" + EscapeURL(subject) + "&body=" + EscapeURL(body);
     }
@@ -162,6 +172,7 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
             {
                 Net.SAVETEXT("SOCIAL_TYPE", type);
                 Net.SAVETEXT("SOCIAL_ID", id);
+                ShowSocialLinked();
                 STM.I.PopupOk(this, Transform, STM.I.Trans("연결 성공"), STM.I.Trans("소셜 계정이 등록되었습니다."), null, null);
             }
             else CallBack("ok_소셜_연동실패");

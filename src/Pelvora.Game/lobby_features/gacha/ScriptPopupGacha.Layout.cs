@@ -19,8 +19,8 @@ static class ScriptPopupGachaLayout
         return
         [
             Kit.Icon(Glyph.Gift, 150),
-            Kit.Row(12, Kit.Label("포인트", TextRole.Muted, 140), gacha.m_points_label = Kit.Label("0", TextRole.Number, 120, "m_points_label")),
-            Kit.Button("뽑기 100", Tone.Go, gacha.OpenGacha, "Button_뽑기", width: 300),
+            Kit.Row(12, Kit.Label("포인트", TextRole.Muted, 140), Kit.Icon(ScriptPopupGacha.PointGlyph, 44), gacha.m_points_label = Kit.Label("0", TextRole.Number, 120, "m_points_label")),
+            gacha.m_draw_button = Kit.CostButton("뽑기", ScriptPopupGacha.PointGlyph, ScriptPopupGacha.DrawPoints, Tone.Go, gacha.OpenGacha, "Button_뽑기", width: 300),
             gacha.m_percent_button = Kit.Button("확률 보기", Tone.Plain, gacha.ShowTable, "m_percent_button", width: 300),
             gacha.m_percent_panel = Kit.Layer(list, gacha.m_note).Named("m_percent_panel"),
         ];

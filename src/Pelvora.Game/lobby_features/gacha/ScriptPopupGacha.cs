@@ -16,6 +16,9 @@ public sealed class ScriptPopupGacha : KitPopup, ServerEventReceiver
     /// <summary>Playing points one draw costs.</summary>
     public const int DrawPoints = 100;
 
+    /// <summary>The sign of playing points, beside every amount of them.</summary>
+    public const Glyph PointGlyph = Glyph.Star;
+
     public sealed class GachaListInfo
     {
         public string _ItemText = "";
@@ -25,7 +28,7 @@ public sealed class ScriptPopupGacha : KitPopup, ServerEventReceiver
     public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
 
     public readonly List<GachaListInfo> infoList = [];
-    public SceneObject? m_percent_button, m_percent_panel;
+    public SceneObject? m_percent_button, m_percent_panel, m_draw_button;
     public SceneObject? m_item_table, m_row_item, m_points_label, m_note;
     public string m_gacha_type = "";
     public bool m_tableRepaint;
@@ -64,9 +67,11 @@ public sealed class ScriptPopupGacha : KitPopup, ServerEventReceiver
             m_item_table?.Table()?.Reposition();
         }
         if (m_points_label?.Label() is { } points) points.Text = STD.I.PLAYING_POINT.ToString(CultureInfo.InvariantCulture);
+        // Too few points, or a draw on its way: the button is greyed.
+        if (m_draw_button?.GetComponent<UIButton>() is { } draw) draw.IsEnabled = !m_drawing && STD.I.PLAYING_POINT >= DrawPoints;
     }
 
-    /// <summary>Draws once when ready and the points suffice; the button says nothing otherwise.</summary>
+    /// <summary>Draws once when ready and the points suffice; the button is greyed otherwise.</summary>
     public void OpenGacha()
     {
         var std = STD.I;

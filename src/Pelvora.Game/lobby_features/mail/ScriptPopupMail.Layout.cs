@@ -21,8 +21,8 @@ static class ScriptPopupMailLayout
         [
             Kit.Layer(list, mail.m_note),
             Kit.Row(
-                Kit.Button("읽은 메일 삭제", Tone.Plain, mail.Click_ReadMail_Remove, "Button_읽은메일삭제", width: 280).With<UIButton>(b => b.Object.Find("Label")!.Label()!.MaxLines = 2),
-                Kit.Button("모두 받기", Tone.Go, mail.Click_Mail_ReceiveAll, "Button_모두받기", width: 280)),
+                mail.m_btn_remove_read = Kit.Button("읽은 메일 삭제", Tone.Plain, mail.Click_ReadMail_Remove, "Button_읽은메일삭제", width: 280).With<UIButton>(b => b.Object.Find("Label")!.Label()!.MaxLines = 2),
+                mail.m_btn_receive_all = Kit.Button("모두 받기", Tone.Go, mail.Click_Mail_ReceiveAll, "Button_모두받기", width: 280)),
         ];
     });
 

@@ -38,6 +38,7 @@ public sealed partial class ScriptPopupMail : KitPopup, ServerEventReceiver
     public int m_mail_length = 20;
     public int m_mail_full;
     public string m_click_mail_id = "";
+    public SceneObject? m_btn_receive_all, m_btn_remove_read;
     public bool m_tableRepaint;
 
     /// <summary>Ids of a receive-all on its way; their new marks go when the server has paid them.</summary>
@@ -71,6 +72,11 @@ public sealed partial class ScriptPopupMail : KitPopup, ServerEventReceiver
             m_tableRepaint = false;
             m_item_table?.Table()?.Reposition();
         }
+        // Nothing to receive or to delete, or no server: the button is greyed.
+        var online = Net_ST.I.IsConnect();
+        var unread = m_dicRow.Values.Count(r => r.Child("Sprite_새메일") is { ActiveSelf: true });
+        if (m_btn_receive_all?.GetComponent<UIButton>() is { } all) all.IsEnabled = online && unread > 0 && receiving is null;
+        if (m_btn_remove_read?.GetComponent<UIButton>() is { } remove) remove.IsEnabled = online && unread < m_dicRow.Count;
         if (m_UI_SATATE == UI_STATE.READY_TOUCH && !listedWhenReady)
         {
             listedWhenReady = true;

@@ -140,12 +140,15 @@ public sealed class BallUI : Component
     public static string BallText(TABLE_BALL_X column, int n) =>
         STM.I.Table_Load("ball") is { } t && n < t.Count && (int)column < t[n].Count ? t[n][(int)column] : "";
 
-    /// <summary>The balls in the collection: the copies bought and the plain ball every player has.</summary>
+    /// <summary>
+    /// The balls in the collection: the copies bought and the plain ball every player has. It says it counts the
+    /// whole collection, so that it does not read as the count of the ball in the preview above it.
+    /// </summary>
     void UpdateInvenBallCount()
     {
         var player = PlayerManager.I;
         var count = player.GetInvenBallCount() + (player.SkinGet[0] > 0 ? 0 : 1);
-        SetText(invenBallCountLabel, STM.I.Trans("보유") + " : " + count.ToString(CultureInfo.InvariantCulture));
+        SetText(invenBallCountLabel, STM.I.Trans("모은 공") + " : " + count.ToString(CultureInfo.InvariantCulture));
     }
 
     static void SetText(SceneObject? o, string text)

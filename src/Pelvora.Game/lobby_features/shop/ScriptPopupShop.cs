@@ -85,6 +85,7 @@ public sealed class ScriptPopupShop : KitPopup, ServerEventReceiver, IPackageSho
 
     protected override void OnFrame()
     {
+        if (Rows.Stale) SetLayout();
         if (m_tableRepaint)
         {
             m_tableRepaint = false;

@@ -15,7 +15,7 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
     public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
 
     public IPackageShop? m_popup_inven;
-    public SceneObject? m_label_name, m_label_desc, m_label_per, m_label_price_del, m_label_price;
+    public SceneObject? m_label_name, m_label_desc, m_label_per, m_label_price_del, m_icon_price_del, m_label_price;
     public SceneObject? m_item_table, m_row_item, m_btn_link;
     public JObject? JSON_PAKAGE_DB;
     public Dictionary<int, JObject>? DIC_JSON_PRICE_DB;
@@ -64,7 +64,9 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
             if (ShopItemRows.PriceOf(package) is var (price, currency))
             {
                 SetText(m_label_price?.Child("Label_금액"), price.ToString(CultureInfo.InvariantCulture));
-                if (m_label_price?.Child("Sprite_아이콘")?.GetComponent<KitIcon>() is { } icon) icon.SetGlyph(ItemLook.AtRow(currency)?.Glyph ?? Glyph.Gem);
+                var glyph = ItemLook.AtRow(currency)?.Glyph ?? Glyph.Gem;
+                if (m_label_price?.Child("Sprite_아이콘")?.GetComponent<KitIcon>() is { } icon) icon.SetGlyph(glyph);
+                m_icon_price_del?.GetComponent<KitIcon>()?.SetGlyph(glyph);
                 // The price before the discount.
                 var before = per is > 0 and < 100 ? (int)Math.Round(price * 100.0 / (100 - per)) : price;
                 SetText(m_label_price_del, STM.I.Trans("정가") + " " + before.ToString(CultureInfo.InvariantCulture));

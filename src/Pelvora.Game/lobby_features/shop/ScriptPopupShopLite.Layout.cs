@@ -26,9 +26,11 @@ static class ScriptPopupShopLiteLayout
         room.Attach(new KitSpace { Size = new(PageWidth, new[] { gems, balls, items }.Max(p => Kit.SizeOf(p).Y)) });
         return
         [
-            Kit.Row(
-                Kit.Icon(Goods.GlyphOf(Currency.Gem), 44), shop.m_Label_Gem = Kit.Label("0", TextRole.Number, 150, "m_Label_Gem"),
-                Kit.Icon(Goods.GlyphOf(Currency.StageMoney), 44), shop.m_Label_StageMoney = Kit.Label("0", TextRole.Number, 150, "m_Label_StageMoney")),
+            // Every money the pages take: gems, gold for items, stage money for the exchange.
+            Kit.Row(12,
+                Kit.Icon(Goods.GlyphOf(Currency.Gem), 44), shop.m_Label_Gem = Kit.Label("0", TextRole.Number, 100, "m_Label_Gem"),
+                Kit.Icon(Goods.GlyphOf(Currency.Gold), 44), shop.m_Label_Gold = Kit.Label("0", TextRole.Number, 100, "m_Label_Gold"),
+                Kit.Icon(Goods.GlyphOf(Currency.StageMoney), 44), shop.m_Label_StageMoney = Kit.Label("0", TextRole.Number, 100, "m_Label_StageMoney")),
             Kit.Row(16, Tab(0, "보석", shop.ChangeTabStar), Tab(1, "공", shop.ChangeTabBall), Tab(2, "아이템", shop.ChangeTabPakage)),
             Kit.Layer(room, gems.Hidden(), balls.Hidden(), items.Hidden()).Named("Pages"),
         ];
@@ -119,7 +121,8 @@ static class ScriptPopupShopLiteLayout
         [
             detail.m_label_name = Kit.Label("", TextRole.Heading, 520, "m_label_name"),
             detail.m_label_desc = Kit.Label("", TextRole.Body, 520, "m_label_desc"),
-            Kit.Row(20, detail.m_label_per = Kit.Label("", TextRole.Number, 120, "m_label_per"), detail.m_label_price_del = Kit.Label("", TextRole.Muted, 200, "m_label_price_del")),
+            Kit.Row(20, detail.m_label_per = Kit.Label("", TextRole.Number, 120, "m_label_per"),
+                Kit.Row(6, detail.m_label_price_del = Kit.Label("", TextRole.Muted, 200, "m_label_price_del").With<UILabel>(l => l.Overflow = UILabelOverflow.ResizeFreely), detail.m_icon_price_del = Kit.Icon(Glyph.Gem, 36, name: "Sprite_정가아이콘"))),
             list,
             detail.m_btn_link = Kit.Button("자세히 보기", Tone.Plain, detail.Click_Link, "m_btn_link", width: 300).Hidden(),
             detail.m_label_price = Kit.PriceButton(Glyph.Gem, "0", Tone.Go, detail.Click_Buy, "m_label_price", 300, 100),
@@ -225,7 +228,7 @@ static class ScriptPopupShopLiteLayout
     static ScriptPopupShopLite OpenStocked(ScreenStage stage)
     {
         var player = PlayerManager.I;
-        (Net_ST.I.INVEN_GEM, player.stageMoney) = (240, 130);
+        (Net_ST.I.INVEN_GEM, Net_ST.I.INVEN_GOLD, player.stageMoney) = (240, 1500, 130);
         (player.SkinGet[0], player.SkinGet[1], player.SkinGet[4]) = (1, 2, 1);
         player.chosenBall = 1;
         ScriptPopupShopLayout.Stock();

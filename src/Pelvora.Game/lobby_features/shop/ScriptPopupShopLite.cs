@@ -33,6 +33,8 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
     public Dictionary<string, JObject>? DIC_JSON_PAKAGE_DB;
     public SceneObject? m_Label_Gem;
     public int INVEN_GEM;
+    public SceneObject? m_Label_Gold;
+    public int INVEN_GOLD = -1;
     public SceneObject? m_Label_StageMoney;
     public int STAGE_MONEY;
     public BallUI? ballTab;
@@ -87,13 +89,22 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         Net_ST.I.Call_InvenNow(this);
     }
 
+    bool tabsEven;
+
     protected override void OnFrame()
     {
+        if (!tabsEven) EvenTabCaptions();
+        if (Rows.Stale) SetLayout();
         var net = Net_ST.I;
         if (m_Label_Gem?.Label() is { } gem && net.INVEN_GEM != INVEN_GEM)
         {
             INVEN_GEM = net.INVEN_GEM;
             gem.Text = INVEN_GEM.ToString(CultureInfo.InvariantCulture);
+        }
+        if (m_Label_Gold?.Label() is { } gold && net.INVEN_GOLD != INVEN_GOLD)
+        {
+            INVEN_GOLD = net.INVEN_GOLD;
+            gold.Text = INVEN_GOLD.ToString(CultureInfo.InvariantCulture);
         }
         var money = PlayerManager.I.stageMoney;
         if (m_Label_StageMoney?.Label() is { } stage && money != STAGE_MONEY)
@@ -132,7 +143,12 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
                 if (_msg?.NextToken() != "ok") InvenFailed();
                 break;
             case MSG_TYPE.INVEN_NOW:
-                if (_msg?.NextToken() == "ok") SetLayout();
+                if (_msg?.NextToken() == "ok")
+                {
+                    SetLayout();
+                    // Stage items won from mail, draws or packages go on to the stage's slots as well.
+                    PlayerManager.I.TakeStageItemsFromBag();
+                }
                 else InvenFailed();
                 break;
             case MSG_TYPE.INVEN_BUY:
@@ -194,7 +210,7 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         var stm = STM.I;
         var popup = net.IsConnect()
             ? stm.PopupGotoShop(this, Transform, stm.Trans("코인 부족"), stm.Trans("상점으로 이동하시겠습니까?"), "CallBack", "ok_상점으로", "CallBack", "ok_상점가기취소")
-            : stm.PopupOk(this, Transform, stm.Trans("코인 부족"), stm.Trans("코인이 부족합니다."), null, null);
+            : stm.PopupError(this, Transform, stm.Trans("코인 부족"), stm.Trans("코인이 부족합니다."), null, null);
         if (popup?.GetComponent<KitPopup>() is { } p) p.Depth = Depth + 10;
         return false;
     }
@@ -234,8 +250,19 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         announcedPay = (open ? announcedPay : 0) + e.Balance;
         var text = announcedPay.ToString(CultureInfo.InvariantCulture);
         World.Log.Info("광고 보상 :: " + text);
-        if (open && announced!.m_textWithStar?.Label() is { } shown) shown.Text = text;
-        else announced = STM.I.PopupOk(null, Transform, STM.I.Trans("광고 보상"), text, null, null, "AdReward", true)?.GetComponent<ScriptPopupOk>();
+        // An offer is no video: the gift, under the plain reward title.
+        if (open) announced!.SetReward(text);
+        else announced = STM.I.PopupOk(null, Transform, STM.I.Trans("보상"), text, null, null, "Reward", true)?.GetComponent<ScriptPopupOk>();
+    }
+
+    /// <summary>The tab captions share the size of the one that had to shrink most, so that they read as one row.</summary>
+    void EvenTabCaptions()
+    {
+        tabsEven = true;
+        var captions = Enumerable.Range(0, 3).Select(i => Object.Child("Tab " + i + "/Label")?.Label()).OfType<UILabel>().ToList();
+        if (captions.Count == 0) return;
+        var size = captions.Min(l => l.PrintedFontSize);
+        foreach (var l in captions) l.FontSize = size;
     }
 
     public override void Closed()

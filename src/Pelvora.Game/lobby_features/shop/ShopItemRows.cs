@@ -39,9 +39,15 @@ public sealed class ShopItemRows(KitPopup owner)
     public static int OwnedCount(int id) =>
         Net_ST.I.JSON_INVEN_NOW?["item_list"] is JArray list ? list.Where(e => (int?)e["id"] == id).Sum(e => (int?)e["count"] ?? 0) : 0;
 
+    int laidOutAt;
+
+    /// <summary>True when stage items left the bag since the rows were made: their counts and sell buttons are out of date.</summary>
+    public bool Stale => Items.Count > 0 && laidOutAt != PlayerManager.I.StageItemsMoved;
+
     /// <summary>Removes every row.</summary>
     public void Clear()
     {
+        laidOutAt = PlayerManager.I.StageItemsMoved;
         foreach (var row in Items.Keys)
         {
             row.SetActive(false);
@@ -55,7 +61,10 @@ public sealed class ShopItemRows(KitPopup owner)
     {
         var row = template.Clone(table.Transform);
         row.Name = "Item_" + item.Name;
-        var owned = OwnedCount(int.Parse(item.Id, CultureInfo.InvariantCulture));
+        var id = int.Parse(item.Id, CultureInfo.InvariantCulture);
+        var inBag = OwnedCount(id);
+        // Stage items count the stock the stage's slots spend as well: they leave the bag for it.
+        var owned = inBag + PlayerManager.I.StageStock(id);
         row.Child("Sprite_보유백판")?.SetActive(owned > 0);
         if (row.Child("Sprite_보유백판/Label_개수")?.Label() is { } count) count.Text = "x" + owned.ToString(CultureInfo.InvariantCulture);
         if (row.Child("Sprite_아이콘")?.GetComponent<KitIcon>() is { } icon) icon.SetGlyph(item.Glyph);
@@ -65,7 +74,7 @@ public sealed class ShopItemRows(KitPopup owner)
         if (buy?.Child("Label_금액")?.Label() is { } amount) amount.Text = price.ToString(CultureInfo.InvariantCulture);
         buy?.Button()?.OnClick.Add(() => AskBuy(row));
         var sell = row.Child("Button_판매");
-        sell?.SetActive(owned > 0 && (bool?)record["is_sell"] == true);
+        sell?.SetActive(inBag > 0 && (bool?)record["is_sell"] == true);
         sell?.Button()?.OnClick.Add(() => AskSell(row));
         Items[row] = record;
         row.SetActive(true);
@@ -119,6 +128,8 @@ public sealed class ShopItemRows(KitPopup owner)
         if (BuyTarget is { IsDestroyed: false } from && Items.TryGetValue(from, out var record)
             && FlyTarget is { } to && owner.World.Templates.Contains(STM.FlyItemPath))
             STM.I.FlyItem(owner, from.Transform.Position, to, (string?)record["uid"] ?? "", null);
+        // A halving or double-balls item goes on to the stage's item slots.
+        PlayerManager.I.TakeStageItemsFromBag();
         return true;
     }
 

@@ -308,15 +308,17 @@ public sealed class PVP_SystemUI : Component
     /// <summary>Panel depth of the match's notices: over the HUD and the surrender question.</summary>
     public const int NoticeDepth = 150;
 
-    public void Notice(string text, string? answer = null, int depth = NoticeDepth)
+    /// <summary>A notice of the match; a failure (the default: most of them are) wears the alert sign and a red OK.</summary>
+    public void Notice(string text, string? answer = null, int depth = NoticeDepth, bool failure = true)
     {
         var popup = answer is null
             ? STM.I.PopupOk(null, Transform, STM.I.Trans("알림"), STM.I.Trans(text), null)
             : STM.I.PopupOk(this, Transform, STM.I.Trans("알림"), STM.I.Trans(text), nameof(CallBack), answer);
+        if (failure) popup?.GetComponent<IScriptPopupOk>()?.Warn();
         if (popup?.GetComponent<KitPopup>() is { } p) p.Depth = depth;
     }
 
-    public void OpponentSurrenderPopup() => Notice("상대방 항복 선언");
+    public void OpponentSurrenderPopup() => Notice("상대방 항복 선언", failure: false);
 
     public void OpponentDisconnectPopup()
     {

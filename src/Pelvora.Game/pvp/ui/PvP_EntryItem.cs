@@ -15,7 +15,7 @@ public sealed class PvP_EntryItem : Component
     public int entryId, price, reward;
     public bool opened;
     public OpenType openType = OpenType.Lock;
-    public SceneObject? priceLabel, rewardLabel, onlineUsercount, lockObject, OpenConditionLabel, enterButton;
+    public SceneObject? priceLabel, rewardLabel, onlineUsercount, lockObject, OpenConditionLabel, conditionGem, enterButton;
 
     /// <summary>Runs once this league has started the search (the lobby closes).</summary>
     public Action? closeAction;
@@ -64,6 +64,9 @@ public sealed class PvP_EntryItem : Component
     {
         opened = openState;
         OpenConditionLabel?.SetActive(!openState);
+        // A league bought with gems shows the gem beside its price.
+        conditionGem?.SetActive(!openState && (entryId is 4 or 5));
+        OpenConditionLabel?.Parent?.GetComponent<KitLayout>()?.Apply();
         lockObject?.SetActive(!openState);
         enterButton?.SetActive(openState);
         if (openState) ReleaseGrayScale();
@@ -82,7 +85,7 @@ public sealed class PvP_EntryItem : Component
     {
         foreach (var w in Object.GetComponentsInChildren<UIWidget>(true))
         {
-            if (w is not (KitBox or KitIcon) || IsUnder(w, lockObject) || IsUnder(w, OpenConditionLabel)) continue;
+            if (w is not (KitBox or KitIcon) || IsUnder(w, lockObject) || IsUnder(w, OpenConditionLabel) || IsUnder(w, conditionGem)) continue;
             if (!frameColors.ContainsKey(w)) frameColors[w] = (w.Color, (w as KitBox)?.LipColor ?? default);
             w.Color = GetGrayColor(frameColors[w].Color);
             if (w is KitBox box) box.LipColor = GetGrayColor(frameColors[w].Lip);
@@ -164,7 +167,7 @@ public sealed class PvP_EntryItem : Component
 
     public void ItemPaymentSuccess2() => Purchase(PVP_SystemSupport.I.PurchaseBase_2);
 
-    public void ItemPaymentcancel() => STM.I.PopupOk(null, PopupTransform, STM.I.Trans("알림"), STM.I.Trans("실패"), null);
+    public void ItemPaymentcancel() => STM.I.PopupOk(null, PopupTransform, STM.I.Trans("알림"), STM.I.Trans("실패"), null)?.GetComponent<IScriptPopupOk>()?.Warn();
 
     /// <summary>Buys this league for <paramref name="cost"/> gems, once: the flag is kept in the player record and the league opens.</summary>
     void Purchase(int cost)
@@ -207,7 +210,10 @@ public sealed class PvP_EntryItem : Component
                 item.enterButton = Kit.Button("입장", Tone.Versus, item.Tap, "Button_Enter_" + n, width: 150, height: 84),
                 Kit.Column(0,
                     item.lockObject = Kit.IconButton(Glyph.Lock, Tone.Plain, item.Tap, "Button_Lock_" + n, 64),
-                    item.OpenConditionLabel = Kit.Label("", TextRole.Small, 150, "Condition").OneLine().ColourTags()).Named("Closed")));
+                    Kit.Row(4,
+                        item.conditionGem = Kit.Icon(Glyph.Gem, 26, Theme.Gem, "ConditionGem").Hidden(),
+                        item.OpenConditionLabel = Kit.Label("", TextRole.Small, 150, "Condition").ColourTags()
+                            .With<UILabel>(l => l.Overflow = UILabelOverflow.ResizeFreely)).Named("ConditionRow")).Named("Closed")));
         row.Attach(item);
         popup.itemList[id - 1] = item;
         return row;

@@ -55,7 +55,7 @@ public sealed class ScriptPopupPVP : KitPopup
         waited += World.Time.UnscaledDeltaTime;
         if (waited < PvpEntry.SettingsWait || told) return;
         told = true;
-        STM.I.PopupOk(null, Object.Parent?.Transform ?? Transform, STM.I.Trans("알림"), STM.I.Trans("대전 설정을 불러오지 못했습니다.\n잠시 후 다시 시도해 주세요."), null);
+        STM.I.PopupOk(null, Object.Parent?.Transform ?? Transform, STM.I.Trans("알림"), STM.I.Trans("대전 설정을 불러오지 못했습니다.\n잠시 후 다시 시도해 주세요."), null)?.GetComponent<IScriptPopupOk>()?.Warn();
         support.DataInit();
     }
 

@@ -77,6 +77,9 @@ public sealed class ScriptPopupOkTests : IDisposable
     {
         var popup = Open("Prefab/PopupYesNo", p => p.init_yes_no(owner, "CallBack", "ok_아이템구입", null, "no", "상품 구매", "구매 하시겠습니까?"));
         game.Until(() => popup.IsReady).Screenshot("popup-yes-no");
+        // A question wears the question mark, not the check of a done thing.
+        Assert.True(popup.QuestionIcon!.ActiveSelf);
+        Assert.False(popup.CheckIcon!.ActiveSelf);
         game.Tap("m_BtnCancel").Until(() => Gone(popup));
         Assert.Empty(owner.Answers);
 
@@ -92,6 +95,11 @@ public sealed class ScriptPopupOkTests : IDisposable
         game.Step().Screenshot("popup-reward");
         Assert.True(reward.GiftIcon!.ActiveSelf && reward.StarIcon!.ActiveSelf && reward.m_textWithStar!.ActiveSelf);
         Assert.False(reward.CheckIcon!.ActiveSelf || reward.m_textLabel!.ActiveSelf);
+        // The gem stands just before the amount, on its line.
+        var gem = reward.StarIcon.GetComponent<UIWidget>()!.WorldRect;
+        var amount = reward.m_textWithStar.GetComponent<UILabel>()!.WorldRect;
+        Assert.InRange(amount.Min.X - gem.Max.X, 0, 30);
+        Assert.InRange(gem.Center.Y - amount.Center.Y, -10, 10);
 
         var other = OpenOk("Unheard");
         Assert.True(other.CheckIcon!.ActiveSelf);
