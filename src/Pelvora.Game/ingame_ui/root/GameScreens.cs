@@ -30,6 +30,18 @@ static class GameScreens
     [Screen("game-aim-hint", Settle = 0.6)]
     static void AimHintShown(ScreenStage stage) => Play(stage, GameMode.STAGE, 0);
 
+    /// <summary>A stage game in the middle of an aim: the dotted guide, the ball's picture where it meets the wall, the bounce.</summary>
+    [Screen("game-aim")]
+    static void Aiming(ScreenStage stage)
+    {
+        Play(stage, GameMode.STAGE, 0).Wait(1);
+        var launch = BallManager.I.LaunchScenePoint();
+        stage.World.Input.PushPointer(PointerKind.Down, 1, launch + new System.Numerics.Vector2(160, 300));
+        stage.Step();
+        stage.World.Input.PushPointer(PointerKind.Move, 1, launch + new System.Numerics.Vector2(160, 302));
+        stage.Step(10);
+    }
+
     /// <summary>A stage game with the banner advert switched on.</summary>
     [Screen("game-banner")]
     static void HudBanner(ScreenStage stage)
