@@ -130,8 +130,13 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         game.Tap("Button_Option");
         road.TapIn<ScriptPopupOption>("Button_TermsOfUse");
         Assert.Equal([terms], game.Host.OpenedLinks);
+        // A player who knows the game already still gets the tutorial's guidance on its first stage.
+        PlayerManager.I.ClearStar.Add(3);
+        Net_ST.I.SAVETEXT(AimHint.SeenKey, "1");
         road.TapIn<ScriptPopupOption>("Button_TutorialGame");
         game.Until(() => game.World.Scenes.Current == "GameScene", 1000, "the tutorial game");
+        game.Until(() => game.World.Scenes.Find("AimHintText") is { ActiveInHierarchy: true }, 500, "the aim hint over the tutorial's first stage");
+        Assert.Equal(0, BlockManager.I.nowMap.index);
     }
 
     [Fact]
