@@ -356,6 +356,18 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         Assert.Single(game.World.Scenes.FindComponents<ScriptPopupSocial>());
     }
 
+    [Fact]
+    public void The_leaderboard_names_the_player_by_the_games_nickname()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        STD.I.m_myNick = "Quiet Pebble";
+        game.Tap("Button_Social");
+        road.TapIn<ScriptPopupSocial>("Button_Leaderboard");
+        game.Until(() => game.Exists("Services"), 50, "the leaderboard");
+        Assert.Equal("Quiet Pebble", game.Find("Player").Label()!.Text);
+    }
+
     [Theory]
     [InlineData(0, null)]
     [InlineData(1, "Title_Trevanic")]
