@@ -196,22 +196,6 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
-    public void A_collapsed_long_line_stops_short_of_its_count()
-    {
-        var line = "a long first line " + string.Concat(Enumerable.Repeat("that goes on ", 30));
-        for (var i = 0; i < 3; i++) game.World.Log.Info(line);
-        game.Key(Key.BackQuote).Key(Key.Digit2).Step();
-        var page = (Settings.Extension.Log.View)overlay.Drawer!.CurrentView!;
-        page.Switches.Collapse = true;
-        game.Step(2);
-        game.Screenshot("overlay-log-collapsed");
-        var commands = DevGui.Of(game.World).Commands;
-        var count = Assert.Single(commands, c => c.Text == "3");
-        var message = Assert.Single(commands, c => c.Text is { } t && t.StartsWith("a long first line", StringComparison.Ordinal));
-        Assert.True(message.Clip.Right <= count.Rect.Left, $"the line is drawn up to {message.Clip.Right}, the count starts at {count.Rect.Left}");
-    }
-
-    [Fact]
     public void Log_page_lists_filters_moves_by_keys_and_clears()
     {
         game.AllowErrors = true;

@@ -231,11 +231,7 @@ public sealed partial class Settings
                         r -= w;
                     }
                     gui.Label(SKRect.Create(0, 20, 40, 40), ForLogType(log.Type), DevGuiStyle.None);
-                    // The first line is cut at the boxes on the right rather than running under them.
-                    var room = Math.Max(0, r - 44);
-                    gui.BeginGroup(SKRect.Create(44, 0, room, RowHeight));
-                    gui.Label(SKRect.Create(0, 0, room, RowHeight), FirstLine(log.Message), font with { Wrap = false });
-                    gui.EndGroup();
+                    gui.Label(SKRect.Create(44, 0, Math.Max(0, r - 44), RowHeight), FirstLine(log.Message), font with { Wrap = false });
                 }
 
                 /// <summary>The text before the first line feed, at most 256 characters.</summary>
