@@ -110,31 +110,6 @@ public sealed class OverlayTests : IDisposable
     }
 
     [Fact]
-    public void A_press_begun_before_the_overlay_opened_clicks_nothing_in_it_when_released()
-    {
-        var before = game.World.Scenes.Current;
-        game.Key(Key.BackQuote);
-        TapAt(200, 40);
-        Assert.Equal("Scene", overlay.Drawer!.CurrentView!.Title);
-        game.Key(Key.Escape);
-
-        // Held down over where the scene list's last row ("PvpLobby") will be, then the overlay opens under it.
-        var row = new Vector2(0, 640 - 680);
-        game.World.Input.PushPointer(PointerKind.Down, 0, row);
-        game.Step();
-        game.Key(Key.BackQuote);
-        Assert.True(overlay.IsShowingGUI);
-        game.World.Input.PushPointer(PointerKind.Up, 0, row);
-        game.Step(3);
-        Assert.Equal(before, game.World.Scenes.Current);
-
-        // A press made with the overlay open still clicks.
-        TapAt(360, 280);
-        game.Step(2);
-        Assert.Equal(MainTestScene.SceneName, game.World.Scenes.Current);
-    }
-
-    [Fact]
     public void Three_fingers_circling_open_it_and_a_lifted_finger_resets_the_attempt()
     {
         Circle(fingers: 3, steps: 24, radius: 100, lift: false);

@@ -30,9 +30,6 @@ public sealed partial class DevGui
     Vector2? pointer, pressAt, releaseAt;
     int? pressId;
     bool released;
-
-    /// <summary>The press began while the GUI showed nothing, so its release clicks nothing that has opened since.</summary>
-    bool pressStale;
     float wheel;
     int order;
 
@@ -74,8 +71,6 @@ public sealed partial class DevGui
             {
                 pressId = e.Id;
                 pressAt = FromScene(e.Position);
-                // What the last pass drew is what the player saw when pressing.
-                pressStale = commands.Count == 0;
             }
             else if (e.Kind is PointerKind.Up or PointerKind.Cancel && e.Id == pressId)
             {
@@ -131,7 +126,7 @@ public sealed partial class DevGui
     {
         var s = Screen(r);
         Box(r, style, content);
-        if (!released || pressStale || releaseAt is not { } p || pressAt is not { } start) return false;
+        if (!released || releaseAt is not { } p || pressAt is not { } start) return false;
         return clip.Contains(p.X, p.Y) && s.Contains(p.X, p.Y) && s.Contains(start.X, start.Y);
     }
 
