@@ -78,8 +78,6 @@ public sealed class LobbyPopupTests() : LobbyFolders("pelvora-popups-")
         using var road = new LobbyRoad(GameFolder, server).ToLobby();
         var mine = road.Net.m_LoginId;
         road.Game.Tap("Button_Option");
-        string LinkLabel() => road.Popup<ScriptPopupOption>().m_button_Social!.Label()!.Text;
-        Assert.Equal("Link Facebook", LinkLabel());
         road.TapIn<ScriptPopupOption>("Button_Social");
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupOk>().Count > 0, 500, "the link");
         Assert.Equal(STM.I.Trans("연결 성공"), road.Popup<ScriptPopupOk>().m_titleLabel!.Label()!.Text);
@@ -96,7 +94,6 @@ public sealed class LobbyPopupTests() : LobbyFolders("pelvora-popups-")
             return db.Exec("UPDATE accounts SET social_type = 'facebook', social_id = $2 WHERE id = $1", other, facebook);
         });
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupOk>().Count == 0, 200, "the notice to close");
-        Assert.Equal("Facebook linked", LinkLabel());
         road.TapIn<ScriptPopupOption>("Button_Social");
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupOk>().Count > 0, 500, "the question");
         Assert.Equal(STM.I.Trans("사용중인 소셜아이디"), road.Popup<ScriptPopupOk>().m_titleLabel!.Label()!.Text);

@@ -49,20 +49,16 @@ public sealed class LobbyRulesTests
     }
 
     [Fact]
-    public void The_support_mail_carries_the_player_escaping_every_space_as_percent_twenty()
+    public void The_support_mail_escapes_every_space_as_percent_twenty()
     {
         using var game = new TestGame();
-        game.Open(ScriptPopupOption.TemplatePath);
+        var option = game.Open(ScriptPopupOption.TemplatePath).GetComponent<ScriptPopupOption>()!;
         Net_ST.I.SAVETEXT("SOCIAL_TYPE", "google");
         Net_ST.I.SAVETEXT("SOCIAL_ID", "g 1");
-        STD.I.m_myNick = "Quiet Pebble";
-        Net_ST.I.m_FLAG = "de";
-        game.Step(30).Tap("Button_Support");
-        var link = Assert.Single(game.Host.OpenedLinks);
+        var link = option.SupportMailLink();
         Assert.StartsWith("mailto:support@example.com?subject=Bug%20report%20%2F%20Other%20inquiry&body=", link);
         Assert.DoesNotContain("+", link);
         Assert.Contains("google%20-%20g%201", link);
-        Assert.Contains("User%20info%3A%20Nickname%20Quiet%20Pebble%20%2F%20country%20DE%0A", link);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ static class ScriptPopupOptionLayout
             Kit.Button("도움말", Tone.Plain, popup.Button_Tutorial, "Button_Tutorial", Third, 88)),
         Kit.Row(16,
             Kit.Button("고객센터", Tone.Plain, popup.Button_Support, "Button_Support", Half, 88),
-            popup.m_button_Social = Kit.Button("페이스북 연동", Tone.Plain, popup.Button_Social, "Button_Social", Half, 88)),
+            Kit.Button("페이스북 연동", Tone.Plain, popup.Button_Social, "Button_Social", Half, 88)),
         Kit.Row(16,
             Kit.Button("모든 소리", Tone.Plain, popup.Button_AllSound, "Button_AllSound", Half, 80),
             Kit.Button("소셜", Tone.Plain, popup.Button_Services, "Button_Services", Half, 80)),

@@ -26,9 +26,6 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
     public string m_PopupFlag = ScriptPopupFlag.TemplatePath;
     public string m_PopupSocial = ScriptPopupSocial.TemplatePath;
 
-    /// <summary>The Facebook link button, whose caption says whether the account is linked.</summary>
-    public SceneObject? m_button_Social;
-
     protected override string KindName => "옵션";
 
     Net_ST Net => Net_ST.I;
@@ -48,9 +45,6 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
         Show(m_group_SFX, STD.I.OPTION_FX);
         Show(m_group_BGM, STD.I.OPTION_BGM);
         Show(m_group_NOTI, STD.I.OPTION_NOTI);
-        // The link button tells whether this account is linked with Facebook already.
-        if (m_button_Social?.Label() is { } link)
-            link.Text = STM.I.Trans(Net.LOADTEXT("SOCIAL_TYPE", "") == "facebook" && Net.LOADTEXT("SOCIAL_ID", "").Length > 0 ? "페이스북 연동됨" : "페이스북 연동");
     }
 
     static void Show(SceneObject? group, bool on)
@@ -114,25 +108,22 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
 
     public string GetSupportMail() => G.BuildSettings?.LinkUrl_SUPPORT_MAIL ?? "";
 
-    /// <summary>The support mail address, subject and body of this player and device, with the player's nickname and country.</summary>
+    /// <summary>The support mail address, subject and body of this player and device.</summary>
     public string SupportMailLink()
     {
         var id = Net.LOADTEXT("LOGIN_UID", "");
         if (id.Length == 0) id = Net.LOADTEXT("SOCIAL_TYPE", "") + " - " + Net.LOADTEXT("SOCIAL_ID", "");
-        var nick = STD.I.m_myNick.Length > 0 ? STD.I.m_myNick : "-";
-        // The country is the flag the player chose, as its upper-case code.
-        var country = Net.m_FLAG is { Length: > 0 } flag && flag != "none" ? flag.ToUpperInvariant() : "-";
         var info = World.Device.Info;
         string subject, body;
         if (Net_ST.SystemLanguageCode(info.Language) == "ko")
         {
             subject = "버그 리포트 / 기타 문의사항";
-            body = "________\n\n유저 ID : " + id + "\n\n유저 정보: 유저 닉네임 " + nick + " / 이용 국가 " + country + "\n\nDevice Model : " + info.Model + "\n\nDevice OS : " + info.OperatingSystem + "\n\n" + "요청 사항: \n\n________";
+            body = "________\n\n유저 ID : " + id + "\n\n유저 정보: 유저 닉네임 / 이용 국가\n\nDevice Model : " + info.Model + "\n\nDevice OS : " + info.OperatingSystem + "\n\n" + "요청 사항: \n\n________";
         }
         else
         {
             subject = "Bug report / Other inquiry";
-            body = "________\n\n※ Contents in only English writing\n\nUser ID : " + id + "\n\nUser info: Nickname " + nick + " / country " + country + "\n\nDevice Model : " + info.Model + "\n\nDevice OS : " + info.OperatingSystem + "\n\n" + "Requests : \n\n________";
+            body = "________\n\n※ Contents in only English writing\n\nUser ID : " + id + "\n\nUser info: Nickname  / country \n\nDevice Model : " + info.Model + "\n\nDevice OS : " + info.OperatingSystem + "\n\n" + "Requests : \n\n________";
         }
         return "mailto:" + GetSupportMail() + "?subject=" + EscapeURL(subject) + "&body=" + EscapeURL(body);
     }
@@ -171,7 +162,6 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
             {
                 Net.SAVETEXT("SOCIAL_TYPE", type);
                 Net.SAVETEXT("SOCIAL_ID", id);
-                ResetState();
                 STM.I.PopupOk(this, Transform, STM.I.Trans("연결 성공"), STM.I.Trans("소셜 계정이 등록되었습니다."), null, null);
             }
             else CallBack("ok_소셜_연동실패");
