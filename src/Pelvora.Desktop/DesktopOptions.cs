@@ -61,6 +61,12 @@ internal sealed record DesktopOptions
             error.WriteLine($"pelvora: --console-port must be 1 to 65535, not {console}.");
             return (null, 2);
         }
+        // Only a test build has the console: a port given to a public build would answer nothing, or another program.
+        if (console is not null && !result.GetValue(dev))
+        {
+            error.WriteLine("pelvora: --console-port is for a test build; add --dev.");
+            return (null, 2);
+        }
         if (address is not null && result.GetValue(offline))
         {
             error.WriteLine("pelvora: --server and --offline exclude each other.");

@@ -29,7 +29,7 @@ internal sealed unsafe class GameWindow : IDisposable
         this.host = host;
         this.window = window;
         this.presenter = presenter;
-        events = new WindowEvents(world, ToScene) { Resized = UpdateSize };
+        events = new WindowEvents(world, ToScene) { Resized = UpdateSize, WindowSize = () => new Vector2(pixelWidth / density, pixelHeight / density) };
         Display.Of(world).Graphics = presenter.Info;
         host.Attach(world);
         UpdateSize();

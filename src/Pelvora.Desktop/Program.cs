@@ -20,11 +20,14 @@ internal static class Program
         var folderLock = TakeDataFolder(options);
         if (folderLock is null) return 3;
         using var _ = folderLock;
-        if (options.Launch.ConsolePort is { } cp && !PortIsFree(cp))
+        // The console's port is taken now and held for the game, so that a driver never reaches another program on it.
+        TcpListener? consoleListener = null;
+        if (options.Launch.ConsolePort is { } cp && (consoleListener = TakePort(cp)) is null)
         {
             Console.Error.WriteLine($"pelvora: the console port {cp} is in use.");
             return 3;
         }
+        using var consoleHeld = consoleListener is null ? null : new ListenerHold(consoleListener);
 
         // The local server starts on a free loopback port while the window opens.
         var localServer = options.Launch.Offline || options.Launch.ServerHost is not null
@@ -60,7 +63,7 @@ internal static class Program
             SDL_Quit();
             return 5;
         }
-        using (window) Play(world, window, options, server, started);
+        using (window) Play(world, window, options, server, consoleListener, started);
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         SDL_Quit();
         return 0;
@@ -114,7 +117,7 @@ internal static class Program
     }
 
     /// <summary>Starts the game with its sound and runs the window until it closes, then ends the game.</summary>
-    static void Play(World world, GameWindow window, DesktopOptions options, GameServer? server, Stopwatch started)
+    static void Play(World world, GameWindow window, DesktopOptions options, GameServer? server, TcpListener? consoleListener, Stopwatch started)
     {
         using var audio = SdlAudio.Open(AudioMixer.Of(world), world.Log);
         GameBoot.Start(world, options.Launch with
@@ -122,6 +125,7 @@ internal static class Program
             ServerHost = options.Launch.Offline ? null : server is null ? options.Launch.ServerHost : "127.0.0.1",
             ServerPort = server?.Port ?? options.Launch.ServerPort,
             FileBaseUrl = server?.FileBaseUrl,
+            ConsoleListener = consoleListener,
         });
         var serverText = server is null ? options.Launch.ServerHost is null ? "offline" : $"server {options.Launch.ServerHost}:{options.Launch.ServerPort}" : $"local server on port {server.Port}";
         window.FirstFrameShown = () =>
@@ -144,18 +148,25 @@ internal static class Program
         return Path.Combine(options.DataFolder, "profiles", name);
     }
 
-    static bool PortIsFree(int port)
+    /// <summary>Starts listening on a loopback port; null when it is taken.</summary>
+    static TcpListener? TakePort(int port)
     {
+        var l = new TcpListener(IPAddress.Loopback, port);
         try
         {
-            var l = new TcpListener(IPAddress.Loopback, port);
             l.Start();
-            l.Stop();
-            return true;
+            return l;
         }
         catch (SocketException)
         {
-            return false;
+            l.Dispose();
+            return null;
         }
+    }
+
+    /// <summary>Stops a held listener when the program leaves, on every road out.</summary>
+    sealed class ListenerHold(TcpListener listener) : IDisposable
+    {
+        public void Dispose() => listener.Stop();
     }
 }

@@ -7,13 +7,19 @@ using static SDL.SDL3;
 namespace Pelvora.Desktop;
 
 /// <summary>
-/// Hands the window's SDL events to the world: mouse, wheel, keyboard and text input as input, focus and
-/// minimising to <see cref="WindowLife"/>, size changes to <see cref="Resized"/>.
+/// Hands the window's SDL events to the world: mouse, touch screen fingers, wheel, keyboard and text input
+/// as input, focus and minimising to <see cref="WindowLife"/>, size changes to <see cref="Resized"/>.
+/// The mouse is pointer 0; each finger on a touch screen is a pointer of its own, numbered from 1 while it
+/// is down, and the mouse events that SDL makes up from a finger are dropped, so one finger is one pointer.
 /// </summary>
 public sealed unsafe class WindowEvents(World world, Func<float, float, Vector2> toScene)
 {
     readonly WindowLife life = new(world);
+    readonly Dictionary<ulong, int> fingers = [];
     bool mouseHeld;
+
+    /// <summary>The window's size in window coordinates; a finger's place comes as 0 to 1 across it.</summary>
+    public Func<Vector2> WindowSize { get; init; } = () => Vector2.One;
 
     /// <summary>The window is minimised (frames are not drawn then).</summary>
     public bool Minimized { get; private set; }
@@ -50,6 +56,8 @@ public sealed unsafe class WindowEvents(World world, Func<float, float, Vector2>
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 if (mouseHeld) input.PushPointer(PointerKind.Cancel, 0, input.HoverPosition);
                 mouseHeld = false;
+                foreach (var id in fingers.Values) input.PushPointer(PointerKind.Cancel, id, input.HoverPosition);
+                fingers.Clear();
                 life.FocusLost();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
@@ -61,6 +69,16 @@ public sealed unsafe class WindowEvents(World world, Func<float, float, Vector2>
                 Minimized = false;
                 life.Restored();
                 Resized?.Invoke();
+                break;
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when e.button.which == SDL_TOUCH_MOUSEID:
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION when e.motion.which == SDL_TOUCH_MOUSEID:
+            case SDL_EventType.SDL_EVENT_MOUSE_WHEEL when e.wheel.which == SDL_TOUCH_MOUSEID:
+                break;
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN:
+            case SDL_EventType.SDL_EVENT_FINGER_MOTION:
+            case SDL_EventType.SDL_EVENT_FINGER_UP:
+            case SDL_EventType.SDL_EVENT_FINGER_CANCELED:
+                Finger((SDL_EventType)e.type, e.tfinger);
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when e.button.button == 1:
                 mouseHeld = true;
@@ -92,5 +110,29 @@ public sealed unsafe class WindowEvents(World world, Func<float, float, Vector2>
                 break;
         }
         return true;
+    }
+
+    void Finger(SDL_EventType type, in SDL_TouchFingerEvent f)
+    {
+        var key = (ulong)f.fingerID;
+        var size = WindowSize();
+        var at = toScene(f.x * size.X, f.y * size.Y);
+        if (type == SDL_EventType.SDL_EVENT_FINGER_DOWN)
+        {
+            if (fingers.ContainsKey(key)) return;
+            var id = 1;
+            while (fingers.ContainsValue(id)) id++;
+            fingers[key] = id;
+            world.Input.PushPointer(PointerKind.Down, id, at);
+            return;
+        }
+        if (!fingers.TryGetValue(key, out var held)) return;
+        if (type == SDL_EventType.SDL_EVENT_FINGER_MOTION)
+        {
+            world.Input.PushPointer(PointerKind.Move, held, at);
+            return;
+        }
+        fingers.Remove(key);
+        world.Input.PushPointer(type == SDL_EventType.SDL_EVENT_FINGER_UP ? PointerKind.Up : PointerKind.Cancel, held, at);
     }
 }

@@ -22,6 +22,12 @@ public sealed record LaunchSettings
     /// <summary>Port of the remote debug console of a test build; null for the default.</summary>
     public int? ConsolePort { get; init; }
 
+    /// <summary>
+    /// The console's port, already taken (started) by the program before anything else, so that no other
+    /// process can take it between the program's start and the console's; the console serves it.
+    /// </summary>
+    public System.Net.Sockets.TcpListener? ConsoleListener { get; init; }
+
     /// <summary>Folder of the test server's files (an HTTP address ending in a slash) for the test scene's download; null for the default.</summary>
     public string? FileBaseUrl { get; init; }
 }

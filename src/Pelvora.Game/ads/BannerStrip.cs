@@ -75,8 +75,8 @@ public sealed class BannerStrip : Component
         o.Attach(new UIButton()).OnClick.Add(banner.Click);
         var ad = view.Ad!;
         var tall = size.Y >= 160;
-        var mark = Kit.Label("광고 예시", TextRole.Small, tall ? size.X - 40 : 170, "AdMark").With<UILabel>(l => { l.Color = Theme.Gold; l.MaxLines = 1; l.Overflow = UILabelOverflow.ShrinkContent; });
-        var title = Kit.Label(ad.Title, tall ? TextRole.Heading : TextRole.Body, tall ? size.X - 40 : size.X - 200, "AdTitle").With<UILabel>(l => { l.MaxLines = 1; l.Overflow = UILabelOverflow.ShrinkContent; });
+        var mark = Kit.Label("광고 예시", TextRole.Small, tall ? size.X - 40 : MarkWidth, "AdMark").With<UILabel>(l => { l.Color = Theme.Gold; l.MaxLines = 1; l.Overflow = UILabelOverflow.ShrinkContent; });
+        var title = Kit.Label(ad.Title, tall ? TextRole.Heading : TextRole.Body, tall ? size.X - 40 : size.X - 2 * Margin - MarkWidth - Margin, "AdTitle").With<UILabel>(l => { l.MaxLines = 1; l.Overflow = UILabelOverflow.ShrinkContent; });
         Fit(mark, size.Y - 8);
         Fit(title, size.Y - 8);
         if (tall)
@@ -89,12 +89,16 @@ public sealed class BannerStrip : Component
         }
         else
         {
-            Place(mark, o, -size.X / 2 + 95, 0);
-            Place(title, o, 90, 0);
+            // The mark and the title each keep a margin from the card's edges and from each other.
+            Place(mark, o, -size.X / 2 + Margin + MarkWidth / 2, 0);
+            Place(title, o, (Margin + MarkWidth) / 2, 0);
         }
         o.At(0, atBottom ? -UIRoot.DesignSize.Y / 2 + size.Y / 2 : UIRoot.DesignSize.Y / 2 - TopRow(banner) - size.Y / 2);
         return o;
     }
+
+    /// <summary>Width of the advert mark of a low card, and the room kept around it and the title; design units.</summary>
+    const float MarkWidth = 170, Margin = 24;
 
     /// <summary>A one-line label no taller than the card.</summary>
     static void Fit(SceneObject label, float height)

@@ -128,7 +128,7 @@ public sealed class StandInAdScreen : Component
                 Kit.Label(a.Title, TextRole.Body, 330, "Achievement_" + a.Id),
                 Kit.Label($"{a.Percent:0}%", TextRole.Number, 110, "Percent_" + a.Id)))]
             : [Kit.Row(
-                Kit.Label(gs.Profile.Name, TextRole.Body, 330, "Player"),
+                Kit.Label(PlayerName(gs), TextRole.Body, 330, "Player"),
                 Kit.Label(gs.Scores.TryGetValue(screen, out var best) ? best.ToString("N0", System.Globalization.CultureInfo.InvariantCulture) : "-", TextRole.Number, 170, "Best"))];
         services = Card("Services",
         [
@@ -138,6 +138,9 @@ public sealed class StandInAdScreen : Component
             close,
         ]);
     }
+
+    /// <summary>The name the leaderboard shows: the player's nickname in the game, the local profile's name until one is set.</summary>
+    static string PlayerName(StandInGameServices gs) => STD.I.m_myNick is { Length: > 0 } nick ? nick : gs.Profile.Name;
 
     [Screen("stand-in-advert")]
     static void ShowAdvert(ScreenStage stage)

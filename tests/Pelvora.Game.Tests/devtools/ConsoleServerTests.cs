@@ -151,4 +151,28 @@ public class ConsoleStartTests
         var console = w.World.Scenes.Find(G.ConsoleServerObjectName)?.GetComponent<ConsoleServer>();
         Assert.Equal(development, console?.Port is > 0);
     }
+
+    [Fact]
+    public void A_test_build_serves_the_port_its_program_took_at_launch()
+    {
+        var taken = new TcpListener(System.Net.IPAddress.Loopback, 0);
+        taken.Start();
+        var port = ((System.Net.IPEndPoint)taken.LocalEndpoint).Port;
+        using var w = new Core.CoreWorld(development: true);
+        w.World.RegisterAssembly(typeof(Kit).Assembly);
+        w.World.Single(() => new LaunchSettings { Dev = true, ConsolePort = port, ConsoleListener = taken });
+        G.Init();
+        w.Frames(2);
+        var console = w.World.Scenes.Find(G.ConsoleServerObjectName)!.GetComponent<ConsoleServer>()!;
+        Assert.Equal(port, console.Port);
+        using var client = new TcpClient();
+        client.Connect("127.0.0.1", port);
+        using var writer = new StreamWriter(client.GetStream(), new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
+        using var reader = new StreamReader(client.GetStream(), Encoding.UTF8);
+        writer.WriteLine("state");
+        var line = reader.ReadLineAsync(TestContext.Current.CancellationToken).AsTask();
+        for (var i = 0; i < 200 && !line.IsCompleted; i++) w.Frames(1);
+        Assert.True(line.IsCompleted, "no answer from the console");
+        Assert.NotNull(JObject.Parse(line.Result!)["frame"]);
+    }
 }

@@ -140,6 +140,33 @@ public sealed class OverlayTests : IDisposable
         Assert.False(overlay.IsShowingGUI);
     }
 
+    [Fact]
+    public void Three_fingers_on_the_windows_touch_screen_open_it()
+    {
+        using var window = new DesktopEvents(game.World);
+        const int steps = 24;
+        Vector2 At(int step, int finger) => new Vector2(360 + 100 * MathF.Cos(step * MathF.Tau / steps) + finger * 40, 640 + 100 * MathF.Sin(step * MathF.Tau / steps));
+        void All(SDL.SDL_EventType type, int step)
+        {
+            for (var f = 0; f < 3; f++) window.Finger(type, 1000 + (ulong)f, At(step, f).X, At(step, f).Y);
+        }
+        All(SDL.SDL_EventType.SDL_EVENT_FINGER_DOWN, 0);
+        // SDL's made-up mouse press for the first finger is no pointer of its own.
+        window.MouseFromTouch(At(0, 0).X, At(0, 0).Y);
+        game.Step();
+        Assert.Equal([1, 2, 3], game.World.Input.Raw.Touches.Select(t => t.Id).Order());
+        for (var s = 1; s <= steps + 1; s++)
+        {
+            All(SDL.SDL_EventType.SDL_EVENT_FINGER_MOTION, s);
+            game.Step();
+        }
+        All(SDL.SDL_EventType.SDL_EVENT_FINGER_UP, steps + 1);
+        game.Step();
+        Assert.True(overlay.IsShowingGUI);
+        game.Step();
+        Assert.Empty(game.World.Input.Raw.Touches);
+    }
+
     /// <summary>Moves fingers together around a circle, one step a frame; <paramref name="lift"/> lifts one half-way.</summary>
     void Circle(int fingers, int steps, float radius, bool lift)
     {

@@ -38,6 +38,25 @@ public class AimTests
         Assert.False(guide.DotShows(new Vector2(0, limit + 1)));
     }
 
+    [Fact]
+    public void TheGuidesCapIsTheNormalBallsPictureAtTheHitPoint()
+    {
+        using var g = new GameplayWorld().Stage(0);
+        g.Frames(50);
+        var launch = g.Balls.LaunchScenePoint();
+        g.Pointer(PointerKind.Down, launch.X + 120, launch.Y + 300);
+        g.Pointer(PointerKind.Move, launch.X + 120, launch.Y + 302);
+        var guide = g.Balls.ArrowMaker!;
+        Assert.True(guide.capShown);
+        var cap = new Vector2(guide.Transform.Position.X, guide.Transform.Position.Y) + guide.shot * guide.goal;
+        using var shot = Snapshot.Render(g.World);
+        // Design units are pixels at 720 x 1280, centred, y up. The middle of a ball outline shows the board.
+        var pixel = shot.GetPixel((int)MathF.Round(360 + cap.X), (int)MathF.Round(640 - cap.Y));
+        var ball = BallManager.I.normalBall.prsColorStop == default ? Vector4.One : BallManager.I.normalBall.prsColorStop;
+        Assert.True(Math.Abs(pixel.Red - ball.X * 255) < 40 && Math.Abs(pixel.Green - ball.Y * 255) < 40 && Math.Abs(pixel.Blue - ball.Z * 255) < 40,
+            $"the cap's middle at {cap} is {pixel}");
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(-1)]

@@ -132,8 +132,13 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         game.Tap("Button_Option");
         road.TapIn<ScriptPopupOption>("Button_TermsOfUse");
         Assert.Equal([terms], game.Host.OpenedLinks);
+        // A player who knows the game already still gets the tutorial's guidance on its first stage.
+        PlayerManager.I.ClearStar.Add(3);
+        Net_ST.I.SAVETEXT(AimHint.SeenKey, "1");
         road.TapIn<ScriptPopupOption>("Button_TutorialGame");
         game.Until(() => game.World.Scenes.Current == "GameScene", 1000, "the tutorial game");
+        game.Until(() => game.World.Scenes.Find("AimHintText") is { ActiveInHierarchy: true }, 500, "the aim hint over the tutorial's first stage");
+        Assert.Equal(0, BlockManager.I.nowMap.index);
     }
 
     [Fact]
@@ -433,6 +438,18 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         Assert.Null(services.ShowingScreen);
         Assert.False(game.Exists("Services"));
         Assert.Single(game.World.Scenes.FindComponents<ScriptPopupSocial>());
+    }
+
+    [Fact]
+    public void The_leaderboard_names_the_player_by_the_games_nickname()
+    {
+        using var road = new LobbyRoad(GameFolder, null).ToLobby();
+        var game = road.Game;
+        STD.I.m_myNick = "Quiet Pebble";
+        game.Tap("Button_Social");
+        road.TapIn<ScriptPopupSocial>("Button_Leaderboard");
+        game.Until(() => game.Exists("Services"), 50, "the leaderboard");
+        Assert.Equal("Quiet Pebble", game.Find("Player").Label()!.Text);
     }
 
     [Theory]

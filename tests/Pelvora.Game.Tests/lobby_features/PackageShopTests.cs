@@ -27,6 +27,17 @@ public sealed class PackageShopTests : IDisposable
         .Tap(Game.Find("ScriptPopupOk").Child("m_BtnOk")!);
 
     [Fact]
+    public void A_thai_item_name_on_two_lines_breaks_between_its_words()
+    {
+        Net_ST.I.m_LANG = "th";
+        var shop = OpenShop();
+        var name = shop.Object.Child("Item_공 두 배")!.GetComponentsInChildren<UILabel>().Single(l => l.Text.Contains("สองเท่า", StringComparison.Ordinal));
+        var layout = name.Layout;
+        string[] lines = [.. layout.Lines.Select(l => layout.Text.Substring(l.Start, l.Length).Trim('\u200B'))];
+        Assert.Equal(["บอล", "สองเท่า"], lines);
+    }
+
+    [Fact]
     public void Everyday_items_other_items_and_packages_fill_their_own_lists_and_packages_wait_for_their_tab()
     {
         var shop = OpenShop();

@@ -51,9 +51,10 @@ public sealed class FbNativeAdCoverKit : FbNativeAdSpriteTarget
         view.BackgroundSprite = card.GetComponent<UIWidget>();
         NativeAdParts.Put(card, NativeAdParts.TappablePicture("CoverTexture", 172, 90, out var cover, out var coverButton), -262, 0);
         (view.CoverTexture, view.CoverTextureButton) = (cover, coverButton);
-        NativeAdParts.Put(card, NativeAdParts.Text("TitleLabel", TextRole.Heading, 300, 1, 40, l => view.TitleLabel = l), -6, 28);
-        NativeAdParts.Put(card, NativeAdParts.Text("MessageLabel", TextRole.Small, 300, 2, 56, l => view.MessageLabel = l), -6, -20);
-        NativeAdParts.Put(card, NativeAdParts.Mark(158), 240, 32);
+        // Texts, button, mark and AdChoices keep at least 10 units between them (long Thai and German texts shrink).
+        NativeAdParts.Put(card, NativeAdParts.Text("TitleLabel", TextRole.Heading, 290, 1, 40, l => view.TitleLabel = l), -11, 28);
+        NativeAdParts.Put(card, NativeAdParts.Text("MessageLabel", TextRole.Small, 290, 2, 56, l => view.MessageLabel = l), -11, -20);
+        NativeAdParts.Put(card, NativeAdParts.Mark(158), 232, 32);
         var action = NativeAdParts.Put(card, Kit.Button("", Tone.Go, null, "ActionButton", 150, 60), 236, -18);
         view.ActionButton = action.GetComponent<UIButton>();
         view.ActionButtonLabel = action.Label();

@@ -32,8 +32,16 @@ public sealed partial class ConsoleServer : Component
     public void Listen(int port)
     {
         if (listener is not null) return;
-        listener = new TcpListener(IPAddress.Loopback, port);
-        listener.Start();
+        var l = new TcpListener(IPAddress.Loopback, port);
+        l.Start();
+        Serve(l);
+    }
+
+    /// <summary>Serves a listener that is already started (the program's, taken at launch).</summary>
+    public void Serve(TcpListener started)
+    {
+        if (listener is not null) return;
+        listener = started;
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
         World.Log.Info($"Remote console listening on 127.0.0.1:{Port}");
         _ = AcceptLoop(listener, stop.Token);
@@ -41,7 +49,10 @@ public sealed partial class ConsoleServer : Component
 
     protected override void Start()
     {
-        if (listener is null && GameBoot.Settings(World).ConsolePort is { } port) Listen(port);
+        if (listener is not null) return;
+        var launch = GameBoot.Settings(World);
+        if (launch.ConsoleListener is { } taken) Serve(taken);
+        else if (launch.ConsolePort is { } port) Listen(port);
     }
 
     protected override void Update()

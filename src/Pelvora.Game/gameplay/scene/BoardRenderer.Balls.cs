@@ -14,6 +14,9 @@ public sealed partial class BoardRenderer
     /// <summary>The controls under the board, found once a scene.</summary>
     ButtonUI? controls;
 
+    /// <summary>The main line's dots while the aim is locked.</summary>
+    static readonly Color AnchoredDots = new(237 / 255f, 151 / 255f, 52 / 255f, 1);
+
     void DrawBalls(SKCanvas canvas, BallManager balls)
     {
         DrawBallList(canvas, balls.normalBalls);
@@ -121,30 +124,24 @@ public sealed partial class BoardRenderer
         return made;
     }
 
-    /// <summary>The aim guide: marching dots to the first hit, the picture of the ball about to fly there and a short bounce line.</summary>
+    /// <summary>The aim guide: marching dots to the first hit, the normal ball's picture there and a short bounce line.</summary>
     void DrawGuide(SKCanvas canvas, BallManager balls)
     {
         if (balls.ArrowMaker is not { } liner || !liner.Object.ActiveInHierarchy || !liner.capShown) return;
         var from = P(liner.Transform.Position);
         var d = new Vector2(liner.shot.X, -liner.shot.Y);
-        Fill(Color.White with { A = 0.9f });
+        Fill(liner.anchored ? AnchoredDots : Color.White with { A = 0.9f });
         var step = ArrowLiner.DotSpacing * liner.dotGap;
         var origin = new Vector2(liner.Transform.Position.X, liner.Transform.Position.Y);
         for (var s = step * (0.5f + liner.parade); s < liner.goal - BallRadius; s += step)
             if (liner.DotShows(origin + liner.shot * s)) canvas.DrawCircle(from.X + d.X * s, from.Y + d.Y * s, 4.5f, fill);
         var cap = new SKPoint(from.X + d.X * liner.goal, from.Y + d.Y * liner.goal);
-        // The cap shows the player's ball as it will arrive, ringed so that it reads as the guide's end.
-        if (balls.normalBalls.Find(b => !b.IsDestroyed) is { } next)
+        if (liner.capSprite > 0) DrawBallLook(canvas, cap, BallRadius, liner.capSprite);
+        else
         {
-            if (next.sprite > 0) DrawBallLook(canvas, cap, BallRadius, next.sprite);
-            else if (BallSprite(Solid(Of(next.color)), 0, BallRadius, PixelScale(canvas.TotalMatrix)) is { } plain)
-            {
-                var p = canvas.TotalMatrix.MapPoint(cap);
-                ctx!.Stamp(plain, [new SKPoint(p.X - plain.Width / 2f, p.Y - plain.Width / 2f)]);
-            }
+            batch[0] = cap;
+            FlushBalls(canvas, 1, liner.capColor, BallRadius);
         }
-        Stroke(Color.White, 1.5f);
-        canvas.DrawCircle(cap, BallRadius + 1.5f, stroke);
         var a = liner.subLineAngle * MathF.PI / 180;
         // The bounce line is the shot turned counter-clockwise (scene y up, so clockwise here).
         var b = new Vector2(d.X * MathF.Cos(a) + d.Y * MathF.Sin(a), -d.X * MathF.Sin(a) + d.Y * MathF.Cos(a));

@@ -25,6 +25,15 @@ public sealed class ArrowLiner : Component
 
     public bool capShown;
 
+    /// <summary>The cap's picture: the ball kind of the normal ball (0 draws a plain ball in <see cref="capColor"/>).</summary>
+    public int capSprite;
+
+    /// <summary>Colour of a plain cap, the normal ball's resting colour.</summary>
+    public Vector4 capColor = Vector4.One;
+
+    /// <summary>Whether the cap has been made and dressed (on the first redraw that hits a wall).</summary>
+    public bool capMade;
+
     public int dotGap = 2;
 
     /// <summary>Marching offset of the dots, 0 to 1 of a dot spacing.</summary>
@@ -53,6 +62,11 @@ public sealed class ArrowLiner : Component
         shot = d;
         anchored = false;
         capShown = true;
+        if (!capMade)
+        {
+            capMade = true;
+            ResetDemoImage();
+        }
         subLineAngle = BounceTurn(d, hit.Normal);
     }
 
@@ -72,6 +86,14 @@ public sealed class ArrowLiner : Component
     }
 
     public void AnchorLine() => anchored = true;
+
+    /// <summary>Gives the cap the picture of the normal ball, the first row of the ball table.</summary>
+    public void ResetDemoImage()
+    {
+        var ball = BallManager.I.normalBall;
+        capSprite = ball.index;
+        capColor = ball.prsColorStop == default ? Vector4.One : ball.prsColorStop;
+    }
 
     protected override void Update()
     {

@@ -5,7 +5,8 @@ namespace Pelvora.Game;
 /// <summary>
 /// Shows a new player how to aim: over the first stage's board, while nothing is cleared yet, a finger
 /// presses, sweeps and lets go under the words "drag to aim, let go to shoot". It shows while the game
-/// waits for the shot and goes for good at the player's first aim.
+/// waits for the shot and goes for good at the player's first aim. The tutorial game, asked for from the
+/// settings, shows it to every player on its first stage until the first aim of that game.
 /// </summary>
 public sealed class AimHint : Component
 {
@@ -39,12 +40,16 @@ public sealed class AimHint : Component
         Shown.SetActive(waiting);
     }
 
-    /// <summary>The first stage of a player who has cleared none and has not aimed under the hint before.</summary>
-    static bool Wanted()
+    /// <summary>
+    /// The first stage in the tutorial game, or of a player who has cleared none and has not aimed under the
+    /// hint before.
+    /// </summary>
+    bool Wanted()
     {
         var board = BlockManager.I;
-        return board.NowMode == GameMode.STAGE && board.nowMap is { index: 0 } && PlayerManager.I.ClearStar.Count == 0
-            && Net_ST.I.LOADTEXT(SeenKey, "") != "1";
+        if (board.NowMode != GameMode.STAGE || board.nowMap is not { index: 0 }) return false;
+        return World.Scenes.Current == TutorialScene.Name
+            || (PlayerManager.I.ClearStar.Count == 0 && Net_ST.I.LOADTEXT(SeenKey, "") != "1");
     }
 
     /// <summary>The hint's look: the finger over the lower board and the words on a shaded band above it.</summary>

@@ -26,23 +26,21 @@ static class GameScreens
     [Screen("game-stage-wide", Width = 1700, Height = 1111)]
     static void HudStage(ScreenStage stage) => Play(stage, GameMode.STAGE);
 
-    /// <summary>A stage while the player aims: the guide's dots, its cap (the ball's picture) and its bounce line.</summary>
-    [Screen("game-aiming")]
-    static void Aiming(ScreenStage stage)
-    {
-        var input = Play(stage, GameMode.STAGE).World.Input;
-        input.PushPointer(PointerKind.Down, 1, new System.Numerics.Vector2(0, 0));
-        stage.Step();
-        for (var i = 1; i <= 6; i++)
-        {
-            input.PushPointer(PointerKind.Move, 1, new System.Numerics.Vector2(-12 * i, -20 * i));
-            stage.Step();
-        }
-    }
-
     /// <summary>A new player's first stage, with the aim hint over the board.</summary>
     [Screen("game-aim-hint", Settle = 0.6)]
     static void AimHintShown(ScreenStage stage) => Play(stage, GameMode.STAGE, 0);
+
+    /// <summary>A stage game in the middle of an aim: the dotted guide, the ball's picture where it meets the wall, the bounce.</summary>
+    [Screen("game-aim")]
+    static void Aiming(ScreenStage stage)
+    {
+        Play(stage, GameMode.STAGE, 0).Wait(1);
+        var launch = BallManager.I.LaunchScenePoint();
+        stage.World.Input.PushPointer(PointerKind.Down, 1, launch + new System.Numerics.Vector2(160, 300));
+        stage.Step();
+        stage.World.Input.PushPointer(PointerKind.Move, 1, launch + new System.Numerics.Vector2(160, 302));
+        stage.Step(10);
+    }
 
     /// <summary>A stage game with the banner advert switched on.</summary>
     [Screen("game-banner")]
