@@ -132,8 +132,8 @@ internal sealed class Rankings(GameCore core)
 
     private sealed record Snapshot(long Version, long BuiltAt, List<Row> Rows);
 
-    /// <summary>The points of every ranked account, highest first.</summary>
-    private sealed record Standing(long Version, long BuiltAt, long[] Points);
+    /// <summary>The points of every ranked account and the accounts, in the order of the pages.</summary>
+    private sealed record Standing(long Version, long BuiltAt, long[] Points, string[] Accounts);
 
     private readonly Dictionary<(string, int, int), Snapshot> _pages = [];
     private readonly Dictionary<string, Standing> _standings = [];
@@ -175,7 +175,7 @@ internal sealed class Rankings(GameCore core)
     /// the others go on with the last build. A player's place is then a search of it rather than a count of
     /// everyone ahead.
     /// </summary>
-    private long[] Standings(Db db, string key)
+    private Standing Standings(Db db, string key)
     {
         var version = core.Store.RankingVersion;
         var now = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -184,18 +184,20 @@ internal sealed class Rankings(GameCore core)
             var known = _standings.TryGetValue(key, out var last);
             if (known && (Fresh(last!.Version, last.BuiltAt, version, now) || !_building.Add(key)))
             {
-                return last!.Points;
+                return last!;
             }
             _building.Add(key);
         }
         try
         {
-            var points = db.Query($"SELECT s.points {RankedFrom} WHERE s.key = $1 ORDER BY s.points DESC, s.account", r => r.GetInt64(0), key).ToArray();
+            var rows = db.Query($"SELECT s.points, s.account {RankedFrom} WHERE s.key = $1 ORDER BY s.points DESC, s.account",
+                r => (Points: r.GetInt64(0), Account: r.GetString(1)), key);
+            var standing = new Standing(version, now, [.. rows.Select(r => r.Points)], [.. rows.Select(r => r.Account)]);
             lock (_pages)
             {
-                _standings[key] = new Standing(version, now, points);
+                _standings[key] = standing;
             }
-            return points;
+            return standing;
         }
         finally
         {
@@ -206,14 +208,19 @@ internal sealed class Rankings(GameCore core)
         }
     }
 
-    /// <summary>How many of the points, highest first, are above <paramref name="points"/>.</summary>
-    private static long Ahead(long[] standings, long points)
+    /// <summary>
+    /// How many accounts stand ahead of <paramref name="account"/> with <paramref name="points"/>: those with more
+    /// points and, among equal points, those before it in the pages' order (account ids are ASCII, so the ordinal
+    /// order is the database's), so that a player's own place is the place its row has in the list.
+    /// </summary>
+    private static long Ahead(Standing standing, long points, string account)
     {
-        var (low, high) = (0, standings.Length);
+        var (low, high) = (0, standing.Points.Length);
         while (low < high)
         {
             var mid = (low + high) >>> 1;
-            if (standings[mid] > points)
+            var p = standing.Points[mid];
+            if (p > points || (p == points && string.CompareOrdinal(standing.Accounts[mid], account) < 0))
             {
                 low = mid + 1;
             }
@@ -275,7 +282,7 @@ internal sealed class Rankings(GameCore core)
             var page = CachedPage(db, ranking.Key, start, length);
             var mine = db.GetValue(call.Account, ranking.Key);
             long points = long.TryParse(mine, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var p) ? p : 0;
-            return ((long)standings.Length, page, Ahead(standings, points) + 1, points);
+            return ((long)standings.Points.Length, page, Ahead(standings, points, call.Account) + 1, points);
         });
         var reply = call.Reply().Add(myRank.ToString(CultureInfo.InvariantCulture) + ":" + myPoints.ToString(CultureInfo.InvariantCulture))
             .Add(users).Add(rows.Count);

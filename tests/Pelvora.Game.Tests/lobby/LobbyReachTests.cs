@@ -398,6 +398,8 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
             var services = StandInGameServices.Of(road.Game.World);
             before = $"{services.Achievement("achievement_newbie")!.Percent:0}%";
             Assert.NotEqual("0%", before);
+            // The clear itself moves "Clear stage 10" on, with no turn after it.
+            Assert.Equal(10.0, services.Achievement("achievement_stage10")!.Percent, 6);
         }
         using var again = new LobbyRoad(GameFolder, null).ToLobby();
         var card = AchievementCard(again);

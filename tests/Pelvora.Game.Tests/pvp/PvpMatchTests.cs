@@ -87,6 +87,14 @@ public sealed class PvpMatchTests
         b.Do(() => Assert.True(BallManager.I.ShootAt(-35)));
         Both(a, b, () => a.In(() => PVP_System.I.user1.turnEnd), "a's volley", maxRealMs: 90000, maxGameSeconds: 240);
         b.Shot("pvp-game-volley");
+        // The rival's minimap, open once one's volley is over, lies above the board's top row and beside the emoticon button.
+        var (minimap, boardTop, emoticon) = a.In(() => (
+            PVP_SystemUI.Existing!.hud!.minimapPanel!.ActiveSelf ? PVP_SystemUI.Existing.hud.Minimap!.WorldRect : default,
+            ((BlockManager)GameInPlay.Of(Engine.World.Current).Board!).blockParent!.Position.Y + GlobalDefines.g_BlockStartY - GlobalDefines.g_BlockTermY / 2f,
+            Engine.World.Current.Scenes.Find("Button_Emoticon")!.GetComponent<Engine.UIWidget>()!.WorldRect));
+        Assert.True(minimap.Width > 0, "the minimap is open");
+        Assert.True(minimap.Min.Y >= boardTop, $"minimap bottom {minimap.Min.Y} under the board's top {boardTop}");
+        Assert.True(emoticon.Max.Y <= minimap.Min.Y || emoticon.Min.X >= minimap.Max.X, $"minimap {minimap} over the emoticon button {emoticon}");
         Both(a, b, () => Result(a) && Result(b), "both results", maxRealMs: 90000, maxGameSeconds: 240);
         a.Shot("pvp-game-result");
         var (aLeft, bLeft) = (a.In(() => PVP_System.I.user1.currentBlockCount), b.In(() => PVP_System.I.user1.currentBlockCount));

@@ -21,8 +21,17 @@ public sealed class RankingTests
         nameless.Ask("se", "score_week|900");
         Assert.Equal(["2:300", "2", "2", "Bob", "500", "Ann", "300"], a.Ask("rank_my", "score_week|0|100"));
         var rating = a.Ask("rank_my", "elo_point|0|100|flag");
-        Assert.Equal(["1:1200", "2", "2"], rating[..3]);
+        Assert.Equal(["2", "2"], rating[1..3]);
         Assert.Equal("none", rating[5]);
+        // Tied ratings: each player's own place is the place of its row in the list, and the two differ.
+        var ownPlaces = new[] { (a, "Ann"), (b, "Bob") }.Select(p =>
+        {
+            var page = p.Item1.Ask("rank_my", "elo_point|0|100|flag");
+            var listed = Array.IndexOf(page, p.Item2);
+            Assert.Equal(((listed - 3) / 3 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ":1200", page[0]);
+            return page[0];
+        });
+        Assert.Equal(["1:1200", "2:1200"], ownPlaces.Order());
         Assert.Equal("2027-03-15-00", rating[^1]); // next Monday, UTC
         var info = a.Ask("rank_msg", "score_week");
         Assert.Equal(["4", "A위 이내", "1", "gem:200"], info[..4]);

@@ -153,6 +153,8 @@ public sealed partial class BlockManager
         if (player.stageMark == 14 && nowMap.index == 14) { World.Log.Info("League Open (Stage 15)"); leagueOpen = true; }
         if (player.stageMark == 49 && nowMap.index == 49) { World.Log.Info("League Open (Stage 50)"); leagueOpen = true; }
         player.StageClear();
+        // The clear is recorded now: the stages achievement moves on at once, not at the end of a next turn.
+        ReportStagesCleared();
         ActiveClearInfoObject(() => StartTask(WaitSecondsAndCallBack(2f, () =>
         {
             clearStagePopup?.SetActive(true);
@@ -230,8 +232,12 @@ public sealed partial class BlockManager
         var marks = new[] { (10, "achievement_newbie"), (100, "achievement_skilled"), (777, "achievement_lucky_777"), (1000, "achievement_master") };
         foreach (var (turns, key) in marks) game.SetAchievementValue(key, Math.Min(Turn, turns));
         if (nowMode == GameMode.CLASSIC) game.SetAchievementValue("achievement_classic100", Math.Min(Turn, 100));
-        else game.SetAchievementValue("achievement_stage10", Math.Min(PlayerManager.I.ClearStar.Count(s => s > 0), 10));
+        else ReportStagesCleared();
     }
+
+    /// <summary>Reports the stages cleared so far (up to ten) as the progress of "Clear stage 10".</summary>
+    static void ReportStagesCleared() =>
+        G.Platform?.Game?.SetAchievementValue("achievement_stage10", Math.Min(PlayerManager.I.ClearStar.Count(s => s > 0), 10));
 
     static int StoredTurn(string key) =>
         int.TryParse(Net_ST.I.LOADTEXT(key, "0"), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var t) ? t : 0;

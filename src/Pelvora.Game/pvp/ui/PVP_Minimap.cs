@@ -10,8 +10,11 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed class PVP_Minimap : UIWidget
 {
-    /// <summary>Cell size, design units.</summary>
-    public const float Cell = 20;
+    /// <summary>Cell size, design units: small enough that the whole map fits in the HUD strip above the board.</summary>
+    public const float Cell = 12;
+
+    /// <summary>Room around the cells, design units.</summary>
+    public const float Margin = 5;
 
     /// <summary>The cells by map row (top first) and column.</summary>
     public MinimapBlock[,] blocks = new MinimapBlock[0, 0];
@@ -27,9 +30,10 @@ public sealed class PVP_Minimap : UIWidget
 
     public PVP_Minimap()
     {
-        Size = new(PvpRules.Columns * Cell + 16, PvpRules.Rows * Cell + 16);
+        Size = new(PvpRules.Columns * Cell + 2 * Margin, PvpRules.Rows * Cell + 2 * Margin);
         Depth = 41;
-        Alpha = 0.66f;
+        // Opaque: it lies over the rival's panel, whose numbers would show through its cells.
+        Alpha = 1;
     }
 
     /// <summary>Cell codes by map row and column (0 is empty).</summary>
@@ -101,7 +105,7 @@ public sealed class PVP_Minimap : UIWidget
         var rect = DrawRect;
         var canvas = context.Canvas;
         using var back = context.Fill(Theme.PanelInset);
-        canvas.DrawRoundRect(rect, 14, 14, back);
+        canvas.DrawRoundRect(rect, 10, 10, back);
         var left = rect.MidX - PvpRules.Columns * Cell / 2;
         var top = rect.MidY - areaHeight * Cell / 2;
         for (var r = 0; r < areaHeight; r++)
@@ -110,7 +114,7 @@ public sealed class PVP_Minimap : UIWidget
                 var b = blocks[r, c];
                 if (b.code == 0 || b.alpha <= 0) continue;
                 using var paint = context.Fill(b.color.WithAlpha(b.alpha));
-                var cell = SKRect.Create(left + c * Cell + 1.5f, top + r * Cell + 1.5f, Cell - 3, Cell - 3);
+                var cell = SKRect.Create(left + c * Cell + 1, top + r * Cell + 1, Cell - 2, Cell - 2);
                 switch (b.shape)
                 {
                     case MinimapBlock.Shape.Triangle:

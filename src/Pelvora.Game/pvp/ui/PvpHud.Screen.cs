@@ -20,6 +20,21 @@ static class PvpHudScreen
         stage.Wait(0.5);
     }
 
+    /// <summary>The same game against a human once my volley is over: the rival's minimap over its panel.</summary>
+    [Screen("pvp-minimap")]
+    static void ShowMinimap(ScreenStage stage)
+    {
+        Play(stage);
+        PVP_System.I.user1.turnEnd = true;
+        if (GameInPlay.Of(stage.World).Board is BlockManager { minimap: { } grid } board)
+        {
+            PVP_SystemUI.Existing?.InitMinimap(grid, board.nowMap);
+            PVP_SystemUI.Existing?.DeactiveBlock(2, board.nowMap.startLine);
+        }
+        PVP_SystemUI.Existing?.hud?.ShowMinimap(true);
+        stage.Wait(1);
+    }
+
     /// <summary>The same game once my volley is over: the waiting controls under the board.</summary>
     [Screen("pvp-waiting")]
     static void ShowWaiting(ScreenStage stage)

@@ -72,8 +72,11 @@ public sealed class PvpHud : Component
 
         hud.minimapPanel = new SceneObject(ui.World, "Minimap", root.Transform);
         hud.minimapPanel.Attach(new UIPanel { Depth = 40 });
-        hud.minimapPanel.At(200, 250);
+        // In place of the rival's panel, which it stands for and hides whole while open: in the HUD strip above
+        // the board's top line, so that it covers none of one's own board, and clear of the emoticon button.
+        hud.minimapPanel.At(205, 555);
         hud.Minimap = hud.minimapPanel.AddComponent<PVP_Minimap>();
+        hud.Minimap.Size = hud.Minimap.Size with { X = 304 };
         hud.minimapPanel.Attach(new UIEventTrigger()).OnClick.Add(() => hud.ShowMinimap(false));
         hud.minimapPanel.SetActive(false);
         return hud;
