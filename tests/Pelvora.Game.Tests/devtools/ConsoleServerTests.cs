@@ -171,7 +171,9 @@ public class ConsoleStartTests
         using var reader = new StreamReader(client.GetStream(), Encoding.UTF8);
         writer.WriteLine("state");
         var line = reader.ReadLineAsync(TestContext.Current.CancellationToken).AsTask();
-        for (var i = 0; i < 200 && !line.IsCompleted; i++) w.Frames(1);
+        // The answer is made in a frame and sent by another thread: frames step until it comes, for at most 10 s.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!line.Wait(2, TestContext.Current.CancellationToken) && clock.Elapsed.TotalSeconds < 10) w.Frames(1);
         Assert.True(line.IsCompleted, "no answer from the console");
         Assert.NotNull(JObject.Parse(line.Result!)["frame"]);
     }
