@@ -6,10 +6,10 @@ namespace Pelvora.Game;
 public static partial class G
 {
     /// <summary>The advert hub on the kept object "_AdManager".</summary>
-    public static AdsManager? Ads => Service<AdsManager>();
+    public static AdsManager Ads => Made(Started().Ads);
 
     /// <summary>The offerwall on the kept object "_TapjoyManager".</summary>
-    public static TapjoyManager? TapjoyManager => Service<TapjoyManager>();
+    public static TapjoyManager TapjoyManager => Made(Started().TapjoyManager);
 }
 
 /// <summary>What the advert adapters share: their network, the hand-over to the main thread and the time limits of their waits.</summary>

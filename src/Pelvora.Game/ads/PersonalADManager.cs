@@ -104,7 +104,7 @@ public sealed class PersonalADManager : Component
     {
         AdShow = true;
         var loading = parent is null ? null : STM.I.PopupLoading(parent);
-        if (G.Ads?.RewardAd is not { } reward)
+        if (G.Ads.RewardAd is not { } reward)
         {
             AdShow = false;
             loading?.Destroy();
@@ -126,7 +126,7 @@ public sealed class PersonalADManager : Component
     public void VideoAd(Action? success, Action? always, string adname)
     {
         AdShow = true;
-        if (G.Ads?.RewardAd is { } reward)
+        if (G.Ads.RewardAd is { } reward)
             StartTask(reward.ProcessShow(r =>
             {
                 AdShow = false;

@@ -51,7 +51,7 @@ public sealed class AppsFlyerManager : Component
     {
         if (G.BuildSettings is not { IsAppsFlyerEnabled: true } build) return;
         var preinstall = build.PublisherType == PublisherType.Oxtavenmara ? ("halvern_int", "VEL", "test") : ((string, string, string)?)null;
-        StandInDeviceBridge.Of(World).StartAttribution(new AttributionStart(G.AdsSettings?.AppsFlyerDevKey ?? "", G.IsTestBuild, preinstall, build.AndroidBundleId ?? ""));
+        StandInDeviceBridge.Of(World).StartAttribution(new AttributionStart(G.AdsSettings.AppsFlyerDevKey ?? "", G.IsTestBuild, preinstall, build.AndroidBundleId ?? ""));
         IsInitialized = true;
     }
 }

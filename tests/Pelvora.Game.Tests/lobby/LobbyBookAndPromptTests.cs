@@ -83,7 +83,7 @@ public sealed class LobbyBookAndPromptTests : IDisposable
         game.Until(() => prompt.IsDestroyed);
         Assert.Equal(["ok_별점평가종료"], owner.Answers);
         Assert.Equal(stored, Net_ST.I.LOADTEXT("FIVE_STAR_VIEW", ""));
-        Assert.Equal(opensStore, game.Host.OpenedLinks.Any(l => l == G.BuildSettings!.PatchUrl_GOOGLE));
+        Assert.Equal(opensStore, game.Host.OpenedLinks.Any(l => l == G.BuildSettings.PatchUrl_GOOGLE));
     }
 
     [Fact]

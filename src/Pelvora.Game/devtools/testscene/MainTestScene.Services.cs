@@ -21,19 +21,19 @@ public sealed partial class MainTestScene
     public void OnShowAchievementButtonClicked()
     {
         Log();
-        G.Platform?.Game.ShowAchievementsUi(null);
+        G.Platform.Game.ShowAchievementsUi(null);
     }
 
     public void OnShowLeaderBoardButtonClicked()
     {
         Log();
-        G.Platform?.Game.ShowLeaderboardUi(LeaderboardId);
+        G.Platform.Game.ShowLeaderboardUi(LeaderboardId);
     }
 
     public void OnTestLeaderBoardScoreButtonClicked()
     {
         Log();
-        G.Platform?.Game.ReportLeaderboardScore(LeaderboardId, 50000L);
+        G.Platform.Game.ReportLeaderboardScore(LeaderboardId, 50000L);
     }
 
     public void OnAchievementSetButtonClicked()
@@ -42,7 +42,7 @@ public sealed partial class MainTestScene
         CheckAchivementInput((ok, key) =>
         {
             if (!ok) return;
-            G.Platform?.Game.SetAchievementValue(key, 9000);
+            G.Platform.Game.SetAchievementValue(key, 9000);
             Toast("key: " + key + ", set: 9000");
         });
     }
@@ -53,7 +53,7 @@ public sealed partial class MainTestScene
         CheckAchivementInput((ok, key) =>
         {
             if (!ok) return;
-            G.Platform?.Game.SetAchievementComplete(key);
+            G.Platform.Game.SetAchievementComplete(key);
             Toast("key: " + key + ", complete");
         });
     }
@@ -94,13 +94,13 @@ public sealed partial class MainTestScene
     public void OnTapjoyButtonClicked()
     {
         Log();
-        G.TapjoyManager?.ShowPlacement();
+        G.TapjoyManager.ShowPlacement();
     }
 
     public void OnTapjoyCheckButtonClicked()
     {
         Log();
-        G.TapjoyManager?.Check();
+        G.TapjoyManager.Check();
     }
 
     public void OnAppLaunchButtonClicked()
@@ -118,7 +118,7 @@ public sealed partial class MainTestScene
     public void OnShareButtonClicked()
     {
         Log();
-        DeviceApps.ShareText("공유하기", "공유하기 테스트" + Environment.NewLine + (G.BuildSettings?.ShareLink ?? ""));
+        DeviceApps.ShareText("공유하기", "공유하기 테스트" + Environment.NewLine + (G.BuildSettings.ShareLink ?? ""));
     }
 
     // Local notifications
@@ -160,7 +160,7 @@ public sealed partial class MainTestScene
     public void OnRewardVideoAdButtonClicked()
     {
         Log();
-        if (G.Ads?.RewardAd is not { } reward)
+        if (G.Ads.RewardAd is not { } reward)
         {
             Dialog("(미디에이션)리워드 동영상 광고", "리워드 동영상 광고\r\n시청 실패");
             return;
@@ -246,7 +246,7 @@ public sealed partial class MainTestScene
     public void OnLoadLocalButtonClicked()
     {
         Log();
-        var text = G.ResourceManager?.LoadTextInFile(LocalPath, true);
+        var text = G.ResourceManager.LoadTextInFile(LocalPath, true);
         if (string.IsNullOrEmpty(text))
         {
             Dialog("로드", "파일 로드 실패");

@@ -39,16 +39,16 @@ public sealed partial class MainTestScene : Component
 
     protected override void OnEnable()
     {
-        G.Ads?.BannerAd.SetViewStateRef(false, BannerAdPositionType.Default, -1, null);
+        G.Ads.BannerAd.SetViewStateRef(false, BannerAdPositionType.Default, -1, null);
         G.Init();
-        G.EventSystem?.RegisterListener<OnSpendTapjoyCurrency>(this, OnSpendTapjoyCurrency);
-        G.EventSystem?.RegisterListener<OnClickAd>(this, OnClickAd);
+        G.EventSystem.RegisterListener<OnSpendTapjoyCurrency>(this, OnSpendTapjoyCurrency);
+        G.EventSystem.RegisterListener<OnClickAd>(this, OnClickAd);
     }
 
     protected override void OnDisable()
     {
-        G.EventSystem?.UnregisterListenerAll(this);
-        G.Ads?.BannerAd.SetViewStateRef(true, BannerAdPositionType.Default, -1, null);
+        G.EventSystem.UnregisterListenerAll(this);
+        G.Ads.BannerAd.SetViewStateRef(true, BannerAdPositionType.Default, -1, null);
     }
 
     void Log([CallerMemberName] string handler = "") => World.Log.Info(handler);
@@ -127,14 +127,14 @@ public sealed partial class MainTestScene : Component
     public void OnShowFacebookInfoButtonClicked()
     {
         Log();
-        if (G.Platform?.IsAuth(ServiceType.Facebook) == true) StartTask(ProcessGetSocialInfo(ServiceType.Facebook));
+        if (G.Platform.IsAuth(ServiceType.Facebook)) StartTask(ProcessGetSocialInfo(ServiceType.Facebook));
         else Dialog("페이스북 정보보기", "페이스북 로그인 필요");
     }
 
     public void OnShowGoogleInfoButtonClicked()
     {
         Log();
-        if (G.Platform?.IsAuth(ServiceType.Google) == true) StartTask(ProcessGetSocialInfo(ServiceType.Google));
+        if (G.Platform.IsAuth(ServiceType.Google)) StartTask(ProcessGetSocialInfo(ServiceType.Google));
         else Dialog("구글 정보보기", "구글 로그인 필요");
     }
 
@@ -147,7 +147,7 @@ public sealed partial class MainTestScene : Component
     public void OnFacebookInviteButtonClicked()
     {
         Log();
-        if (G.Platform?.IsAuth(ServiceType.Facebook) == true) StartTask(ProcessFacebookInvite());
+        if (G.Platform.IsAuth(ServiceType.Facebook)) StartTask(ProcessFacebookInvite());
         else Dialog("페이스북 친구초대", "페이스북 로그인 필요");
     }
 
@@ -162,7 +162,7 @@ public sealed partial class MainTestScene : Component
     IEnumerator ProcessStartAuth(ServiceType type, Action<AuthResult>? complete)
     {
         var result = new AuthResult();
-        yield return G.Platform!.ProcessAuth(type, result);
+        yield return G.Platform.ProcessAuth(type, result);
         complete?.Invoke(result);
         Dialog(string.Format(CultureInfo.InvariantCulture, "{0} 로그인", ServiceName(type)), result.IsSuccess ? "성공" : "실패");
     }
@@ -174,7 +174,7 @@ public sealed partial class MainTestScene : Component
     IEnumerator ProcessGetSocialInfo(ServiceType type)
     {
         var info = new SocialInfo();
-        yield return G.Platform!.ProcessGetSocialInfo(type, info);
+        yield return G.Platform.ProcessGetSocialInfo(type, info);
         var panel = SocialInfoPanel;
         if (panel is null) yield break;
         if (panel.IdLabel is not null) panel.IdLabel.Text = info.Id;
@@ -198,7 +198,7 @@ public sealed partial class MainTestScene : Component
     IEnumerator ProcessFacebookInvite()
     {
         var result = new FacebookService.InviteResult();
-        yield return G.Platform!.Facebook.ProcessInvite(result, "페이스북 초대를 하세요.", "테스트", []);
+        yield return G.Platform.Facebook.ProcessInvite(result, "페이스북 초대를 하세요.", "테스트", []);
         Dialog("페이스북 초대수", string.Format(CultureInfo.InvariantCulture, "{0}명", result.Ids.Length));
     }
 }

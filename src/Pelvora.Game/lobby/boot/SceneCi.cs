@@ -47,7 +47,7 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
     {
         m_UI_SATATE = UI_STATE.CREATED;
         STD.I.m_isView_MainPolicy = VIEW_STATE.NONE;
-        if (G.BuildSettings?.PublisherType is PublisherType.Oxtaven or PublisherType.Oxtavenmara)
+        if (G.BuildSettings.PublisherType is PublisherType.Oxtaven or PublisherType.Oxtavenmara)
         {
             VideoBackground?.SetActive(true);
             _isShowedIntro = false;

@@ -281,11 +281,11 @@ public sealed partial class SceneMain
 
     public void Show_BigBanner_reset() => Net.SAVETEXT("BIG_BANNER_OFFTIME", "");
 
-    string? MediaPage(string? page) => G.BuildSettings?.PublisherType == PublisherType.Verenthal && page is { Length: > 0 } ? page.TrimEnd('/') + "/orrisk" : page;
+    string? MediaPage(string? page) => G.BuildSettings.PublisherType == PublisherType.Verenthal && page is { Length: > 0 } ? page.TrimEnd('/') + "/orrisk" : page;
 
-    public void Click_Facebook() => PlayerLinks.Open(this, MediaPage(G.BuildSettings?.LinkUrl_Media_FACEBOOK), PopupRoot);
+    public void Click_Facebook() => PlayerLinks.Open(this, MediaPage(G.BuildSettings.LinkUrl_Media_FACEBOOK), PopupRoot);
 
-    public void Click_Youtube() => PlayerLinks.Open(this, MediaPage(G.BuildSettings?.LinkUrl_Media_YOUTUBE), PopupRoot);
+    public void Click_Youtube() => PlayerLinks.Open(this, MediaPage(G.BuildSettings.LinkUrl_Media_YOUTUBE), PopupRoot);
 
     /// <summary>The first press picks an icon at random; later presses open its page, the video channel once before settling on the social network.</summary>
     public void Click_Media()
@@ -293,10 +293,10 @@ public sealed partial class SceneMain
         switch (m_MEDIA)
         {
             case TYPE_MEDIA.YOUTUBE:
-                PlayerLinks.Open(this, G.BuildSettings?.LinkUrl_Media_YOUTUBE, PopupRoot);
+                PlayerLinks.Open(this, G.BuildSettings.LinkUrl_Media_YOUTUBE, PopupRoot);
                 m_MEDIA = TYPE_MEDIA.FACEBOOK;
                 break;
-            case TYPE_MEDIA.FACEBOOK: PlayerLinks.Open(this, G.BuildSettings?.LinkUrl_Media_FACEBOOK, PopupRoot); break;
+            case TYPE_MEDIA.FACEBOOK: PlayerLinks.Open(this, G.BuildSettings.LinkUrl_Media_FACEBOOK, PopupRoot); break;
             default: m_MEDIA = World.Random.Range(0, 2) == 0 ? TYPE_MEDIA.YOUTUBE : TYPE_MEDIA.FACEBOOK; break;
         }
         m_Media_FB?.SetActive(m_MEDIA == TYPE_MEDIA.FACEBOOK);

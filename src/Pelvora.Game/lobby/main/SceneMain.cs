@@ -106,7 +106,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
     protected override void Start()
     {
         World.Log.Info("Lobby entered");
-        if (G.BuildSettings?.PublisherType == PublisherType.Verenthal) passedTitle = true;
+        if (G.BuildSettings.PublisherType == PublisherType.Verenthal) passedTitle = true;
         HackBlocker.On(this, PopupRoot).CheckBallFileHash();
         if (Run.isFirstJoin)
         {
@@ -121,7 +121,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
         m_UI_SATATE = UI_STATE.CREATED;
         ShowPlayingStage();
         PopupHost.CurtainIn(PopupRoot);
-        G.Ads?.BannerAd?.Start();
+        G.Ads.BannerAd?.Start();
         PlayerManager.I.SetTabjoyListener();
         PvpEntry.Prepare();
         m_lastConnectState = Net.IsConnect();

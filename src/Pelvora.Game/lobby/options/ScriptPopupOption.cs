@@ -114,7 +114,7 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
     /// <summary>The platform's URL escape, with every space written as "%20".</summary>
     public static string EscapeURL(string text) => Uri.EscapeDataString(text);
 
-    public string GetSupportMail() => G.BuildSettings?.LinkUrl_SUPPORT_MAIL ?? "";
+    public string GetSupportMail() => G.BuildSettings.LinkUrl_SUPPORT_MAIL ?? "";
 
     /// <summary>The support mail address, subject and body of this player and device.</summary>
     public string SupportMailLink()

@@ -33,7 +33,7 @@ public sealed class RewardVideo
             yield return ads.ProcessShow(result, place);
             yield break;
         }
-        if (G.Ads?.RewardAd is { } reward)
+        if (G.Ads.RewardAd is { } reward)
         {
             var answered = false;
             yield return reward.ProcessShow(r =>

@@ -72,7 +72,7 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
     protected override void Start()
     {
         base.Start();
-        G.EventSystem?.RegisterListener<OnSpendTapjoyCurrency>(this, OnSpendTapjoyCurrency);
+        G.EventSystem.RegisterListener<OnSpendTapjoyCurrency>(this, OnSpendTapjoyCurrency);
         m_RowBase_item?.SetActive(false);
         m_RowBase_pakage?.SetActive(false);
         foreach (var ad in Object.GetComponentsInChildren<AdButton>(includeInactive: true)) ad.m_PopupParent = Transform;
@@ -268,7 +268,7 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
     public override void Closed()
     {
         if (ShadeAlpha >= 0.1f) return;
-        G.EventSystem?.UnregisterListenerAll(this);
+        G.EventSystem.UnregisterListenerAll(this);
         if (World.Scenes.Current == "GameScene_stage" && BallManager.I.Is(GlobalDefines.g_GameState.POPUP))
             Object.Parent?.SendMessage("CallBack", "ok_상점종료");
         else if (World.Scenes.Current == "MainScene")
