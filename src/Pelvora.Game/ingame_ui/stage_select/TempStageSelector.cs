@@ -80,7 +80,7 @@ public sealed class TempStageSelector : Component
         loading?.Destroy();
         var pvp = Make_Popup(PVP_Popup);
         yield return null;
-        pvp?.SendMessage("OpenRankingPopup");
+        pvp?.GetComponent<ScriptPopupPVP>()?.OpenRankingPopup();
         pvpPopupCoroutine = null;
     }
 

@@ -235,7 +235,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
                 {
                     var popup = Make_Popup(m_PopupPolicy, false);
                     if (popup is null) return;
-                    popup.GetComponent<ScriptPopupPolicy>()?.Init_Callback(this, "CallBack", "ok_약관동의", "ok_약관거부");
+                    popup.GetComponent<ScriptPopupPolicy>()?.Init_Callback(this, "CallBack", SceneCi.Answers.PolicyAgreed, SceneCi.Answers.PolicyRefused);
                     Std.m_isView_MainPolicy = VIEW_STATE.SHOWING;
                 }
                 else SetState(UI_STATE.CHECK_NOTICE);
@@ -266,7 +266,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
     public void Show_Othergame_Must()
     {
         if (World.Templates.Contains(STM.PopupExitPath))
-            STM.I.PopupOtherGame(this, PopupRoot, STM.I.Trans("추천 게임"), "---", "CallBack", "ok_추천게임창닫음", "CallBack", "ok_추천게임창닫음", POPUP_TYPE.OTHERS);
+            STM.I.PopupOtherGame(this, PopupRoot, STM.I.Trans("추천 게임"), "---", "CallBack", Answers.OtherGamesClosed, "CallBack", Answers.OtherGamesClosed, POPUP_TYPE.OTHERS);
         else Std.m_isView_MainOthergame = VIEW_STATE.OPENED;
     }
 
@@ -297,7 +297,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
                     }
                     return;
                 }
-                popup.GetComponent<ScriptPopupAttendance>()?.Init_Callback(this, "CallBack", "ok_출석보상팝업종료");
+                popup.GetComponent<ScriptPopupAttendance>()?.Init_Callback(this, "CallBack", Answers.AttendanceClosed);
                 Std.m_isView_MainAttendance = VIEW_STATE.SHOWING;
                 break;
         }

@@ -11,6 +11,12 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopupExit
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string VisitReward = "ok_추천게임_방문보상";
+    }
+
     public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
 
     public const string RewardTimeKey = "OTHER_GAME_NEXT_REWARD_TIME";
@@ -259,7 +265,7 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
         m_reloadTime = Now.AddDays(1);
         Net_ST.I.SAVETEXT(RewardTimeKey, m_reloadTime.ToString(TimeFormat, CultureInfo.InvariantCulture));
         var stm = STM.I;
-        stm.PopupOk(this, Transform, stm.Trans("보상 받기"), gems.ToString(CultureInfo.InvariantCulture), "CallBack", "ok_추천게임_방문보상", "Reward", true);
+        stm.PopupOk(this, Transform, stm.Trans("보상 받기"), gems.ToString(CultureInfo.InvariantCulture), "CallBack", Answers.VisitReward, "Reward", true);
     }
 
     /// <summary>Adds the gems to the player record's "gem" as the server last knew it.</summary>
