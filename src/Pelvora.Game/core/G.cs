@@ -165,11 +165,6 @@ public static partial class G
     public static void AttachConsoleServer()
     {
         var world = World.Current;
-        if (!world.Templates.Contains(ConsoleServerTemplate))
-        {
-            world.Log.Warning("The remote debug console is not part of this build.");
-            return;
-        }
         var console = world.Templates.Instantiate(ConsoleServerTemplate);
         if (console is null) return;
         console.Name = ConsoleServerObjectName;

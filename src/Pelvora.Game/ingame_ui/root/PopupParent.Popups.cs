@@ -17,7 +17,7 @@ public sealed partial class PopupParent
 
     public void PausePopupOk() => Ui(STM.I.PopupPauseOk(this, Transform, T("일시 정지"), "CallBack", Answers.ResumeGame));
 
-    public SceneObject? ExitPopup() => !World.Templates.Contains(STM.PopupExitPath) ? null :
+    public SceneObject? ExitPopup() =>
         Ui(STM.I.PopupExit(this, Transform, T("게임 종료"), T("게임을 종료 하시겠습니까?"), "CallBack", Answers.Quit, "CallBack", Answers.QuitCancelled, POPUP_TYPE.EXIT));
 
     /// <summary>
@@ -129,11 +129,5 @@ public sealed partial class PopupParent
         return o;
     }
 
-    SceneObject? Template(string? path)
-    {
-        if (path is null || !World.Templates.Contains(path)) return null;
-        var o = World.Templates.Instantiate(path);
-        o?.SetActive(true);
-        return o;
-    }
+    SceneObject? Template(string? path) => path is null ? null : PopupTemplates.Make(World, path);
 }

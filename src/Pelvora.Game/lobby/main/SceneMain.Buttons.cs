@@ -264,9 +264,7 @@ public sealed partial class SceneMain
             var k = 0;
             foreach (var c in PopupRoot.Children) STM.I.ShowToast(k++ + " : " + c.Object.Name);
         }
-        if (World.Templates.Contains(STM.PopupExitPath))
-            STM.I.PopupExit(this, PopupRoot, STM.I.Trans("게임 종료"), STM.I.Trans("게임을 종료 하시겠습니까?"), "CallBack", PopupParent.Answers.Quit, "CallBack", PopupParent.Answers.QuitCancelled, POPUP_TYPE.EXIT);
-        else STM.I.PopupYesNo(this, PopupRoot, STM.I.Trans("게임 종료"), STM.I.Trans("게임을 종료 하시겠습니까?"), "CallBack", PopupParent.Answers.Quit, "CallBack", PopupParent.Answers.QuitCancelled);
+        STM.I.PopupExit(this, PopupRoot, STM.I.Trans("게임 종료"), STM.I.Trans("게임을 종료 하시겠습니까?"), "CallBack", PopupParent.Answers.Quit, "CallBack", PopupParent.Answers.QuitCancelled, POPUP_TYPE.EXIT);
     }
 
     /// <summary>The developer test scene; test builds only.</summary>

@@ -265,9 +265,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
 
     public void Show_Othergame_Must()
     {
-        if (World.Templates.Contains(STM.PopupExitPath))
-            STM.I.PopupOtherGame(this, PopupRoot, STM.I.Trans("추천 게임"), "---", "CallBack", Answers.OtherGamesClosed, "CallBack", Answers.OtherGamesClosed, POPUP_TYPE.OTHERS);
-        else Std.m_isView_MainOthergame = VIEW_STATE.OPENED;
+        STM.I.PopupOtherGame(this, PopupRoot, STM.I.Trans("추천 게임"), "---", "CallBack", Answers.OtherGamesClosed, "CallBack", Answers.OtherGamesClosed, POPUP_TYPE.OTHERS);
     }
 
     public void Show_Attendence()
@@ -287,16 +285,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
                     return;
                 }
                 var popup = Make_Popup(m_PopupAttendance, false);
-                if (popup is null)
-                {
-                    // Without an attendance popup in the build the day counts as seen.
-                    if (!World.Templates.Contains(m_PopupAttendance))
-                    {
-                        Std.m_isView_MainAttendance = VIEW_STATE.OPENED;
-                        SetState(UI_STATE.READY_TOUCH);
-                    }
-                    return;
-                }
+                if (popup is null) return;
                 popup.GetComponent<ScriptPopupAttendance>()?.Init_Callback(this, "CallBack", Answers.AttendanceClosed);
                 Std.m_isView_MainAttendance = VIEW_STATE.SHOWING;
                 break;

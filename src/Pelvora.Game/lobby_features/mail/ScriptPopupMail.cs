@@ -224,7 +224,7 @@ public sealed partial class ScriptPopupMail : KitPopup, ServerEventReceiver
 
     void MailDetail(MSG_paser? msg)
     {
-        if (FeatureTemplates.Make(World, FeaturePopups.MailDetail) is not { } o) return;
+        if (PopupTemplates.Make(World, FeaturePopups.MailDetail) is not { } o) return;
         o.Transform.SetParent(Transform);
         o.Transform.LocalScale = System.Numerics.Vector3.One;
         o.GetComponent<KitPopup>()!.Depth = Depth + 10;

@@ -48,7 +48,7 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
     /// <summary>Opens the detail of a package over a shop, once the server's price table is known.</summary>
     public static ScriptPopupShopDetail? OpenOver<TShop>(TShop shop, JObject package) where TShop : KitPopup, IPackageShop
     {
-        if (Net_ST.I.DIC_JSON_PRICE_DB is not { } prices || FeatureTemplates.Make(shop.World, FeaturePopups.ShopDetail) is not { } o) return null;
+        if (Net_ST.I.DIC_JSON_PRICE_DB is not { } prices || PopupTemplates.Make(shop.World, FeaturePopups.ShopDetail) is not { } o) return null;
         o.Transform.SetParent(shop.Transform);
         o.Transform.LocalScale = System.Numerics.Vector3.One;
         o.GetComponent<KitPopup>()!.Depth = shop.Depth + 10;

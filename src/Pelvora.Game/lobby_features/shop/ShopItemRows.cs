@@ -136,7 +136,7 @@ public sealed class ShopItemRows(KitPopup owner)
             return false;
         }
         if (BuyTarget is { IsDestroyed: false } from && Items.TryGetValue(from, out var record)
-            && FlyTarget is { } to && owner.World.Templates.Contains(STM.FlyItemPath))
+            && FlyTarget is { } to)
             STM.I.FlyItem(owner, from.Transform.Position, to, (string?)record["uid"] ?? "", null);
         // A halving or double-balls item goes on to the stage's item slots.
         PlayerManager.I.TakeStageItemsFromBag();
