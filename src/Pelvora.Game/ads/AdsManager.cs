@@ -42,7 +42,7 @@ public sealed class AdsManager : Component, ServerEventReceiver, IAdSwitches
 
     protected override void OnEnable()
     {
-        if (G.EventSystem is not { } bus) return;
+        var bus = G.EventSystem;
         bus.RegisterListener<OnSpendTapjoyCurrency>(this, e => Log(AD_TYPE.offerwall, e.PlacementName ?? "", e.Balance));
         bus.RegisterListener<OnShowAd>(this, e => { if (IsRewardVideo(e.Type)) Log(AD_TYPE.movie_s, e.Place, 1); });
         bus.RegisterListener<OnRewardAd>(this, e => { if (IsRewardVideo(e.Type)) Log(AD_TYPE.movie_e, e.Place, 1); });
@@ -175,7 +175,7 @@ public sealed class AdsManager : Component, ServerEventReceiver, IAdSwitches
         if (parts.Length < 2
             || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var interval)
             || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count)) return;
-        if (G.AdsSettings is not { } settings) return;
+        var settings = G.AdsSettings;
         settings.FacebookNativeAdRefreshInterval = interval;
         settings.FacebookNativeAdCacheCount = count;
     }

@@ -32,7 +32,7 @@ public sealed class CustomAdColonyAd
 
     public void Init()
     {
-        if (IsInitialized || G.BuildSettings is not { IsAdColonyOnly: true }) return;
+        if (IsInitialized || !G.BuildSettings.IsAdColonyOnly) return;
         var login = Net_ST.I.m_LoginId;
         UserId = string.IsNullOrEmpty(login) ? "Unknown" : login;
         InterstitialZoneId = G.AdsSettings.AndroidAdColonyInterstitialId ?? "";

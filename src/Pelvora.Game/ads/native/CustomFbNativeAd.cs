@@ -78,7 +78,7 @@ public sealed class CustomFbNativeAd
         }
         if (!skipLoading) IsLoading = true;
         var settings = G.AdsSettings;
-        var cacheCount = settings?.FacebookNativeAdCacheCount ?? 0;
+        var cacheCount = settings.FacebookNativeAdCacheCount;
         if (cacheCount <= 0)
         {
             IsLoading = false;
@@ -155,7 +155,7 @@ public sealed class CustomFbNativeAd
         var cover = new Texture2DRequest(ad?.CoverUrl ?? "");
         var adChoices = new Texture2DRequest(ad?.AdChoicesUrl ?? "");
         foreach (var request in new[] { icon, cover, adChoices })
-            if (G.ResourceManager is { } files) yield return files.ProcessLoadTextureFromUrl(request);
+            yield return G.ResourceManager.ProcessLoadTextureFromUrl(request);
         var info = new Info
         {
             NativeAd = nativeAd,

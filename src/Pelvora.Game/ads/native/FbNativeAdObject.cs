@@ -70,7 +70,8 @@ public sealed class FbNativeAdObject : Component
 
     IEnumerator ProcessUpdate()
     {
-        if (G.Ads is not { } ads || _adTarget is not { } view) yield break;
+        if (_adTarget is not { } view) yield break;
+        var ads = G.Ads;
         var world = World;
         _isUpdating = true;
         world.Log.Info("Refresh Facebook Native Ads");

@@ -154,7 +154,7 @@ public sealed partial class MainTestScene
     public void OnInterstitialAdButtonClicked()
     {
         Log();
-        if (G.Ads is { } ads) StartTask(ads.InterstitialAd.ProcessShow("전면광고 테스트", null));
+        StartTask(G.Ads.InterstitialAd.ProcessShow("전면광고 테스트", null));
     }
 
     public void OnRewardVideoAdButtonClicked()
@@ -171,7 +171,7 @@ public sealed partial class MainTestScene
     public void OnOguryInterstitialAdButtonClicked()
     {
         Log();
-        if (G.Ads is { } ads) StartTask(ads.OguryAd.ProcessPlay("Ogury 전면광고 테스트", shown => Dialog("Ogury 전면광고 테스트", shown ? "성공" : "실패")));
+        StartTask(G.Ads.OguryAd.ProcessPlay("Ogury 전면광고 테스트", shown => Dialog("Ogury 전면광고 테스트", shown ? "성공" : "실패")));
     }
 
     public void OnAdmobRewardVideoAdButtonClicked() => Log();
@@ -220,8 +220,7 @@ public sealed partial class MainTestScene
     public void OnShowInstallReferrerString()
     {
         Log();
-        if (G.AndroidNativeObject is { } native)
-            StartTask(native.ProcessRequestInstallReferrerString(text => Dialog("리퍼러", string.IsNullOrEmpty(text) ? "없음" : text)));
+        StartTask(G.AndroidNativeObject.ProcessRequestInstallReferrerString(text => Dialog("리퍼러", string.IsNullOrEmpty(text) ? "없음" : text)));
     }
 
     public void OnSaveLocalButtonClicked()
@@ -233,14 +232,13 @@ public sealed partial class MainTestScene
     IEnumerator ProcessSaveLocal(string url, string localPath)
     {
         var request = new DownloadRequest(url);
-        if (G.ResourceManager is not { } files) yield break;
-        yield return files.ProcessDownloadFile(request, 60);
+        yield return G.ResourceManager.ProcessDownloadFile(request, 60);
         if (string.IsNullOrEmpty(request.Text))
         {
             Dialog("저장", "다운로드 실패");
             yield break;
         }
-        Dialog("저장", files.SaveTextInFile(localPath, request.Text, true) ? "성공" : "파일로 저장 실패");
+        Dialog("저장", G.ResourceManager.SaveTextInFile(localPath, request.Text, true) ? "성공" : "파일로 저장 실패");
     }
 
     public void OnLoadLocalButtonClicked()

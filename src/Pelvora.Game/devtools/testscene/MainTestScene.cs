@@ -102,7 +102,8 @@ public sealed partial class MainTestScene : Component
 
     void SignInOrOut(ServiceType type, UILabel? label, string signedOut, string signedIn)
     {
-        if (G.Platform is not { } platform || !Registered(platform, type)) return;
+        var platform = G.Platform;
+        if (!Registered(platform, type)) return;
         if (platform.IsAuth(type))
         {
             platform.LogoutAuth(type);
@@ -115,7 +116,8 @@ public sealed partial class MainTestScene : Component
     public void OnGameCenterLoginButtonClicked()
     {
         Log();
-        if (G.Platform is not { } platform || !Registered(platform, ServiceType.GameCenter)) return;
+        var platform = G.Platform;
+        if (!Registered(platform, ServiceType.GameCenter)) return;
         if (platform.IsAuth(ServiceType.GameCenter))
         {
             Dialog("게임센터", "게임센터는 로그아웃이 없습니다.");
@@ -185,10 +187,10 @@ public sealed partial class MainTestScene : Component
             yield return own.ProcessWaitForLoad();
             picture = own.Texture2D;
         }
-        else if (info.ProfileUrl.Length > 0 && G.ResourceManager is { } files)
+        else if (info.ProfileUrl.Length > 0)
         {
             var request = new Texture2DRequest(info.ProfileUrl);
-            yield return files.ProcessLoadTextureFromUrl(request);
+            yield return G.ResourceManager.ProcessLoadTextureFromUrl(request);
             picture = request.Texture2D;
         }
         if (panel.ProfileTexture is not null) panel.ProfileTexture.Image = picture;

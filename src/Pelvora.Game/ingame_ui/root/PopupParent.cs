@@ -15,15 +15,10 @@ public sealed partial class PopupParent : Component, ServerEventReceiver
     /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
     public static class Answers
     {
-        public const string Home = "ok_홈으로";
-        public const string ResumeGame = "ok_일시정지취소";
-        public const string Restart = "재시작";
-        public const string ToShop = "ok_상점으로";
-        public const string ShopClosed = "ok_상점종료";
-        public const string ShopDeclined = "ok_상점가기취소";
+        public const string Home = "ok_홈으로", ResumeGame = "ok_일시정지취소", Restart = "재시작";
+        public const string ToShop = "ok_상점으로", ShopClosed = "ok_상점종료", ShopDeclined = "ok_상점가기취소";
         public const string Nickname = "ok_닉네임변경";
-        public const string Quit = "ok_게임종료";
-        public const string QuitCancelled = "ok_게임종료취소";
+        public const string Quit = "ok_게임종료", QuitCancelled = "ok_게임종료취소";
     }
 
     public const string RankingPath = FeaturePopups.MultiRanking;

@@ -15,11 +15,8 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
     /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
     public static class Answers
     {
-        public const string Retry = "ok_재시도";
-        public const string Update = "ok_업데이트";
-        public const string PolicyAgreed = "ok_약관동의";
-        public const string PolicyRefused = "ok_약관거부";
-        public const string PolicyViewed = "ok_약관보기";
+        public const string Retry = "ok_재시도", Update = "ok_업데이트";
+        public const string PolicyAgreed = "ok_약관동의", PolicyRefused = "ok_약관거부", PolicyViewed = "ok_약관보기";
     }
 
     public enum UI_STATE { CREATED = 0, OPEN_ANI = 1, CALL_VER = 2, CHECK_POLICY = 3 }
@@ -49,7 +46,7 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
 
     bool IsIPhone => World.Device.Platform == PlatformKind.IPhone;
 
-    int BuildVersion => G.BuildSettings is { } b ? (IsIPhone ? b.ApkVersion_APPLE : b.ApkVersion_GOOGLE) : 0;
+    int BuildVersion => IsIPhone ? G.BuildSettings.ApkVersion_APPLE : G.BuildSettings.ApkVersion_GOOGLE;
 
     protected override void OnDestroy() => RZ_STM.I.Resource_Clear();
 
@@ -61,8 +58,7 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
         {
             VideoBackground?.SetActive(true);
             _isShowedIntro = false;
-            var app = (Component?)G.App ?? this;
-            app.StartTask(ProcessPlayVideo(VideoBackground));
+            G.App.StartTask(ProcessPlayVideo(VideoBackground));
         }
         else
         {
@@ -250,7 +246,7 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
             case Answers.Retry: m_isEventSkip = false; break;
             case Answers.Update:
                 m_isEventSkip = false;
-                var store = G.BuildSettings is { } b ? (IsIPhone ? b.PatchUrl_APPLE : b.PatchUrl_GOOGLE) : null;
+                var store = IsIPhone ? G.BuildSettings.PatchUrl_APPLE : G.BuildSettings.PatchUrl_GOOGLE;
                 PlayerLinks.Open(this, store);
                 StartTask(CheckVer());
                 break;

@@ -9,20 +9,11 @@ public sealed partial class SceneMain
     /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
     public static class Answers
     {
-        public const string Suggest = "ok_건의한다";
-        public const string OfferwallClosed = "ok_내부오퍼월팝업종료";
-        public const string NicknameRequest = "ok_닉네임변경_요청";
-        public const string NicknameInput = "ok_닉네임변경_입력";
-        public const string NicknameWelcome = "ok_닉네임환영";
-        public const string BackToLogo = "ok_로고로이동";
-        public const string StarRatingClosed = "ok_별점평가종료";
-        public const string SocialSignIn = "ok_소셜로그인시도";
-        public const string EventClosed = "ok_이벤트닫힘";
-        public const string NoticeClosed = "ok_전면팝업종료";
-        public const string OtherGamesClosed = "ok_추천게임창닫음";
-        public const string AttendanceClosed = "ok_출석보상팝업종료";
-        public const string LeaveAccount = "ok_탈퇴한다";
-        public const string TutorialOver = "ok_튜토리얼종료";
+        public const string OfferwallClosed = "ok_내부오퍼월팝업종료", StarRatingClosed = "ok_별점평가종료", EventClosed = "ok_이벤트닫힘";
+        public const string NoticeClosed = "ok_전면팝업종료", OtherGamesClosed = "ok_추천게임창닫음", AttendanceClosed = "ok_출석보상팝업종료";
+        public const string NicknameRequest = "ok_닉네임변경_요청", NicknameInput = "ok_닉네임변경_입력", NicknameWelcome = "ok_닉네임환영";
+        public const string BackToLogo = "ok_로고로이동", SocialSignIn = "ok_소셜로그인시도", LeaveAccount = "ok_탈퇴한다";
+        public const string Suggest = "ok_건의한다", TutorialOver = "ok_튜토리얼종료";
     }
 
     bool Ready => m_UI_SATATE == UI_STATE.READY_TOUCH;

@@ -77,8 +77,8 @@ public sealed partial class SceneMain
         TrackingDataReport.Report.LogAdd("메인화면_공유하기_클릭_수", 1);
         var stm = STM.I;
         var build = G.BuildSettings;
-        var title = stm.Trans("Pelvora") + " " + stm.Trans(TitleSuffix(build?.PublisherType ?? PublisherType.Oskarvane));
-        var text = stm.Trans("지금 같이 즐겨보세요~ 아래 버튼 터치~") + build?.ShareLink;
+        var title = stm.Trans("Pelvora") + " " + stm.Trans(TitleSuffix(build.PublisherType));
+        var text = stm.Trans("지금 같이 즐겨보세요~ 아래 버튼 터치~") + build.ShareLink;
         Links.Share(World, title + "\r\n" + text);
         stm.ShowToast(stm.Trans("복사되었습니다."));
     }

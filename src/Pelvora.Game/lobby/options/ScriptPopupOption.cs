@@ -41,7 +41,7 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
     protected override void Start()
     {
         var b = G.BuildSettings;
-        var version = World.Device.Platform == PlatformKind.IPhone ? b?.ApkVersion_APPLE : b?.ApkVersion_GOOGLE;
+        var version = World.Device.Platform == PlatformKind.IPhone ? b.ApkVersion_APPLE : b.ApkVersion_GOOGLE;
         if (m_Label_version is not null) m_Label_version.Text = "Ver." + version + " (sv." + STD.I.m_server_app_ver + ")";
         ResetState();
         ShowSocialLinked();

@@ -49,11 +49,10 @@ public sealed class RewardVideo
         result(false);
     }
 
-    /// <summary>Opens the offerwall when one is available, under the loading cover over <paramref name="parent"/>.</summary>
+    /// <summary>Opens the offerwall (a stand-in's, else the offerwall service's) under the loading cover over <paramref name="parent"/>.</summary>
     public static IEnumerator Offerwall(World world, Transform parent)
     {
         if (Of(world).ads is { } ads) yield return ads.ShowOfferwall();
-        else if (G.TapjoyManager is { } offerwall) yield return offerwall.ProcessShowPlacement(parent);
-        else world.Log.Warning("No offerwall is available.");
+        else yield return G.TapjoyManager.ProcessShowPlacement(parent);
     }
 }

@@ -16,11 +16,7 @@ public sealed class ShopItemRows(KitPopup owner)
     /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
     public static class Answers
     {
-        public const string Buy = "ok_아이템구입";
-        public const string Sell = "ok_아이템판매";
-        public const string BuyFailed = "ok_구입실패";
-        public const string SellFailed = "ok_판매실패";
-        public const string PackageFailed = "ok_패키지실패";
+        public const string Buy = "ok_아이템구입", Sell = "ok_아이템판매", BuyFailed = "ok_구입실패", SellFailed = "ok_판매실패", PackageFailed = "ok_패키지실패";
     }
 
     public readonly Dictionary<SceneObject, JObject> Items = [];

@@ -13,10 +13,7 @@ public sealed class PVP_SystemUI : Component
     /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
     public static class Answers
     {
-        public const string Accept = "Accept";
-        public const string Cancel = "Cancel";
-        public const string AICancel = "AICancel";
-        public const string NetDisconnect = "NetDisconnect";
+        public const string Accept = "Accept", Cancel = "Cancel", AICancel = "AICancel", NetDisconnect = "NetDisconnect";
     }
 
     public const string MatchingPath = "Prefabs/PVP/PopupMatching";
