@@ -65,7 +65,8 @@ public sealed class AdButton : Component, ServerEventReceiver
     /// <summary>Plays the video; the place is <see cref="Reportmessage"/>. A second press while one plays is ignored.</summary>
     void Play(Action<bool> done)
     {
-        if (showing || G.Ads is not { } ads) return;
+        if (showing) return;
+        var ads = G.Ads;
         showing = true;
         World.Log.Info("OnRewardVideoAdButtonClicked");
         PersonalADManager.I.AdShow = true;

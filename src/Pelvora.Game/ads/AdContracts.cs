@@ -18,7 +18,7 @@ public sealed class RewardAdResult(bool isSuccess, bool isUserCancelled)
     public string GetAdResultMessage(int star)
     {
         if (IsSuccess) return star < 1 ? "성공" : "리워드 동영상 광고\r\n보상: ★" + star;
-        if (!IsUserCancelled && G.BuildSettings is { IsAdColonyOnly: true }) return "광고가 모두 소진되었습니다.";
+        if (!IsUserCancelled && G.BuildSettings.IsAdColonyOnly) return "광고가 모두 소진되었습니다.";
         return "리워드 동영상 광고\r\n시청 실패";
     }
 

@@ -36,7 +36,7 @@ public static class AdmobHelper
     /// <summary>True in a public build, when the check is ignored, or when this device is listed.</summary>
     public static bool CheckAdmobTestDevice()
     {
-        if (G.BuildSettings?.Build != BuildType.Test || IgnoreCheckAdmobTestDevice) return true;
+        if (G.BuildSettings.Build != BuildType.Test || IgnoreCheckAdmobTestDevice) return true;
         return S.Ids is { } ids && ids.Contains(GetAdmobDeviceId(), StringComparer.Ordinal);
     }
 
@@ -60,7 +60,7 @@ public static class AdmobHelper
     public static StandInAdRequest CheckRequest(StandInAdRequest builder)
     {
         var devices = new List<string>(builder.TestDevices);
-        if (G.BuildSettings?.Build != BuildType.Public && IgnoreCheckAdmobTestDevice) devices.Add(GetAdmobDeviceId());
+        if (G.BuildSettings.Build != BuildType.Public && IgnoreCheckAdmobTestDevice) devices.Add(GetAdmobDeviceId());
         if (S.Ids is { } ids) devices.AddRange(ids);
         return builder with { TestDevices = devices };
     }
@@ -123,7 +123,7 @@ public sealed class AdmobInterstitialAd : BaseInterstitialAd
 
     public override bool IsPlaying() => State == AdState.Showing;
 
-    public override void Load(Action? completeAction) => G.Ads?.StartTask(ProcessLoad(completeAction));
+    public override void Load(Action? completeAction) => G.Ads.StartTask(ProcessLoad(completeAction));
 
     public override IEnumerator ProcessLoad(Action? completeAction)
     {
@@ -136,7 +136,7 @@ public sealed class AdmobInterstitialAd : BaseInterstitialAd
     {
         if (State is AdState.Loading or AdState.Loaded or AdState.Showing) return;
         State = AdState.Loading;
-        var unit = G.AdsSettings?.AndroidAdmobInterstitialsAdId;
+        var unit = G.AdsSettings.AndroidAdmobInterstitialsAdId;
         if (string.IsNullOrEmpty(unit)) { State = AdState.FailedToLoad; return; }
         if (!AdmobHelper.DeviceMayLoad())
         {
@@ -151,7 +151,7 @@ public sealed class AdmobInterstitialAd : BaseInterstitialAd
         }), request: AdmobHelper.CheckRequest(StandInAdRequest.Plain));
     }
 
-    public override void Show(string place, Action<bool>? completeAction) => G.Ads?.StartTask(ProcessShow(place, completeAction));
+    public override void Show(string place, Action<bool>? completeAction) => G.Ads.StartTask(ProcessShow(place, completeAction));
 
     public override IEnumerator ProcessShow(string place, Action<bool>? completeAction)
     {
@@ -236,8 +236,8 @@ public sealed class AdmobRewardAd : BaseRewardAd
     {
         if (IsInitialized) return;
         IsInitialized = true;
-        _androidAdUnitId = G.AdsSettings?.AndroidAdmobRewardAdId ?? "";
-        _iosAdUnitId = G.AdsSettings?.IosAdmobRewardAdId ?? "";
+        _androidAdUnitId = G.AdsSettings.AndroidAdmobRewardAdId ?? "";
+        _iosAdUnitId = G.AdsSettings.IosAdmobRewardAdId ?? "";
         if (G.IsTestBuild)
         {
             World.Current.Log.Info("AndroidAdUnitId: " + _androidAdUnitId);
@@ -280,7 +280,7 @@ public sealed class AdmobRewardAd : BaseRewardAd
         yield return AdNetwork.While(() => !IsReady(), AdNetwork.LoadLimit, () => State = AdState.FailedToLoad);
     }
 
-    public override void Show(Action<RewardAdResult> rewardedAction, string place) => G.Ads?.StartTask(ProcessShow(rewardedAction, place));
+    public override void Show(Action<RewardAdResult> rewardedAction, string place) => G.Ads.StartTask(ProcessShow(rewardedAction, place));
 
     public override IEnumerator ProcessShow(Action<RewardAdResult> rewardedAction, string place)
     {

@@ -38,11 +38,11 @@ public sealed class AdsManager : Component, ServerEventReceiver, IAdSwitches
 
     public CustomOguryAd OguryAd { get; private set; } = null!;
 
-    static PublisherType Publisher => G.BuildSettings?.PublisherType ?? PublisherType.Oskarvane;
+    static PublisherType Publisher => G.BuildSettings.PublisherType;
 
     protected override void OnEnable()
     {
-        if (G.EventSystem is not { } bus) return;
+        var bus = G.EventSystem;
         bus.RegisterListener<OnSpendTapjoyCurrency>(this, e => Log(AD_TYPE.offerwall, e.PlacementName ?? "", e.Balance));
         bus.RegisterListener<OnShowAd>(this, e => { if (IsRewardVideo(e.Type)) Log(AD_TYPE.movie_s, e.Place, 1); });
         bus.RegisterListener<OnRewardAd>(this, e => { if (IsRewardVideo(e.Type)) Log(AD_TYPE.movie_e, e.Place, 1); });
@@ -54,7 +54,7 @@ public sealed class AdsManager : Component, ServerEventReceiver, IAdSwitches
         });
     }
 
-    protected override void OnDisable() => G.EventSystem?.UnregisterListenerAll(this);
+    protected override void OnDisable() => G.EventSystem.UnregisterListenerAll(this);
 
     static bool IsRewardVideo(AdsType t) => t is AdsType.AdmobRewardVideo or AdsType.VungleRewardVideo or AdsType.AdColonyRewardVideo;
 
@@ -76,10 +76,10 @@ public sealed class AdsManager : Component, ServerEventReceiver, IAdSwitches
         OguryAd = new CustomOguryAd();
         // The desktop plays the part of a phone: its stand-in networks serve every build.
         EngineAds.Init();
-        if (G.BuildSettings?.IsAdColonyOnly == true) AdColonyAd.Init();
+        if (G.BuildSettings.IsAdColonyOnly) AdColonyAd.Init();
         if (Publisher == PublisherType.Castellune) VungleAd.Init();
         BannerAd = new CustomBannerAd();
-        if (G.BuildSettings?.IsAdmobBannerEnabled == true) BannerAd.Init();
+        if (G.BuildSettings.IsAdmobBannerEnabled) BannerAd.Init();
         emptyInterstitialAd = new EmptyInterstitialAd();
         targetInterstitialAd = new EmptyInterstitialAd();
         switch (Publisher)
@@ -130,7 +130,7 @@ public sealed class AdsManager : Component, ServerEventReceiver, IAdSwitches
             World.Prefs.SetInt(BannerEnabledKey, value ? 1 : 0);
             if (value && !BannerAd.IsInitialized) BannerAd.Init();
             BannerAd.SetEnable(value);
-            G.EventSystem?.Trigger(new OnBannerAdStateChanged());
+            G.EventSystem.Trigger(new OnBannerAdStateChanged());
         }
     }
 
@@ -142,7 +142,7 @@ public sealed class AdsManager : Component, ServerEventReceiver, IAdSwitches
         {
             World.Prefs.SetInt(InterstitialEnabledKey, value ? 1 : 0);
             SetInterstitial();
-            G.EventSystem?.Trigger(new OnInterstitialAdStateChanged());
+            G.EventSystem.Trigger(new OnInterstitialAdStateChanged());
         }
     }
 
@@ -175,7 +175,7 @@ public sealed class AdsManager : Component, ServerEventReceiver, IAdSwitches
         if (parts.Length < 2
             || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var interval)
             || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count)) return;
-        if (G.AdsSettings is not { } settings) return;
+        var settings = G.AdsSettings;
         settings.FacebookNativeAdRefreshInterval = interval;
         settings.FacebookNativeAdCacheCount = count;
     }

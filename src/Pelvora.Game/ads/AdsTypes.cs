@@ -44,9 +44,9 @@ public sealed class OnClickAd
 static class AdEvents
 {
     public static void Show(AdsType type, string? place, bool filled) =>
-        G.EventSystem?.Trigger(new OnShowAd { Type = type, Place = place ?? "", IsFilled = filled });
+        G.EventSystem.Trigger(new OnShowAd { Type = type, Place = place ?? "", IsFilled = filled });
 
-    public static void Reward(AdsType type, string? place) => G.EventSystem?.Trigger(new OnRewardAd { Type = type, Place = place ?? "" });
+    public static void Reward(AdsType type, string? place) => G.EventSystem.Trigger(new OnRewardAd { Type = type, Place = place ?? "" });
 
-    public static void Click(AdsType type, string? place) => G.EventSystem?.Trigger(new OnClickAd { Type = type, Place = place ?? "" });
+    public static void Click(AdsType type, string? place) => G.EventSystem.Trigger(new OnClickAd { Type = type, Place = place ?? "" });
 }

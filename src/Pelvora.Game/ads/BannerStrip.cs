@@ -21,7 +21,7 @@ public sealed class BannerStrip : Component
 
     protected override void LateUpdate()
     {
-        var banner = G.Ads?.BannerAd;
+        var banner = G.Ads.BannerAd;
         var view = banner is { IsVisible: true } ? banner.View : null;
         var atBottom = view is not null && AtBottom(view, banner!);
         if (ReferenceEquals(view, drawn) && atBottom == drawnAtBottom) return;
@@ -50,13 +50,13 @@ public sealed class BannerStrip : Component
     /// </summary>
     public static float StripHeight(bool bottom)
     {
-        var banner = G.Ads?.BannerAd is { IsVisible: true, SingleShow: false, View: { } v } b && AtBottom(v, b) == bottom ? DesignSize(v.Size).Y : 0;
+        var banner = G.Ads.BannerAd is { IsVisible: true, SingleShow: false, View: { } v } b && AtBottom(v, b) == bottom ? DesignSize(v.Size).Y : 0;
         return bottom ? Math.Max(banner, FbNativeAdBanner.StripHeight(World.Current)) : banner;
     }
 
     /// <summary>Height the banner covers at <paramref name="bottom"/> edge while it is up, a single medium rectangle included; 0 otherwise.</summary>
     public static float CoverHeight(bool bottom) =>
-        G.Ads?.BannerAd is { IsVisible: true, View: { } v } banner && AtBottom(v, banner) == bottom ? DesignSize(v.Size).Y + (bottom ? 0 : TopRow(banner)) : 0;
+        G.Ads.BannerAd is { IsVisible: true, View: { } v } banner && AtBottom(v, banner) == bottom ? DesignSize(v.Size).Y + (bottom ? 0 : TopRow(banner)) : 0;
 
     /// <summary>How far under the top edge a single show stands: under the top row of a screen that keeps one, unless a popup needs the height.</summary>
     static float TopRow(CustomBannerAd banner) =>
@@ -120,7 +120,7 @@ public sealed class BannerStrip : Component
     static void LobbyTop(ScreenStage stage)
     {
         ScreenCatalog.Entries.First(e => e.Name == "lobby").SetUp(stage);
-        var banner = G.Ads!.BannerAd;
+        var banner = G.Ads.BannerAd;
         banner.SetEnable(true);
         banner.ChangeAdPosition(BannerAdPositionType.Top);
         stage.Step(5);
@@ -132,7 +132,7 @@ public sealed class BannerStrip : Component
     {
         G.Init();
         StandInAdScreen.Attach(stage.World);
-        G.Ads!.BannerAd.Start();
+        G.Ads.BannerAd.Start();
         G.Ads.BannerAd.SetEnable(true);
         stage.Step(5);
     }

@@ -67,13 +67,13 @@ public sealed class CustomBannerAd
 
     public void Init()
     {
-        if (IsInitialized || G.BuildSettings?.PublisherType is PublisherType.Castellune or PublisherType.Oxtaven or PublisherType.Oxtavenmara) return;
+        if (IsInitialized || G.BuildSettings.PublisherType is PublisherType.Castellune or PublisherType.Oxtaven or PublisherType.Oxtavenmara) return;
         IsInitialized = true;
         State = AdState.Initialized;
-        DefaultAdPosition = G.AdsSettings?.BannerAdPositionType ?? BannerAdPositionType.Default;
+        DefaultAdPosition = G.AdsSettings.BannerAdPositionType;
         isActive = false;
         isFirstLoaded = false;
-        G.EventSystem?.RegisterListener<OnShowAd>(this, OnShowAd);
+        G.EventSystem.RegisterListener<OnShowAd>(this, OnShowAd);
     }
 
     public void Start()
@@ -110,7 +110,7 @@ public sealed class CustomBannerAd
 
     public void Show(BannerAdPositionType positionType, int height, BannerSize? adSize)
     {
-        if ((G.Ads?.FbNativeAd.LoadedAdCount ?? 0) >= 1 || G.Ads?.BannerAdEnabled != true)
+        if (G.Ads.FbNativeAd.LoadedAdCount >= 1 || !G.Ads.BannerAdEnabled)
         {
             Hide();
             return;
@@ -143,7 +143,7 @@ public sealed class CustomBannerAd
             return;
         }
         hideTargetTime = now + time;
-        G.Ads?.StartTask(ProcessTimedHide());
+        G.Ads.StartTask(ProcessTimedHide());
     }
 
     IEnumerator ProcessTimedHide()
@@ -155,7 +155,7 @@ public sealed class CustomBannerAd
 
     public void ShowSingle(BannerAdPositionType positionType, int height = -1, BannerSize? adSize = null)
     {
-        if (!IsInitialized || G.Ads?.BannerAdEnabled != true) return;
+        if (!IsInitialized || !G.Ads.BannerAdEnabled) return;
         isShowSingle = true;
         G.Ads.StartTask(ProcessShow(positionType, height, adSize));
     }
@@ -253,7 +253,7 @@ public sealed class CustomBannerAd
             return;
         }
         State = AdState.Loading;
-        var unit = G.AdsSettings?.AndroidAdmobBannerAdId;
+        var unit = G.AdsSettings.AndroidAdmobBannerAdId;
         if (string.IsNullOrEmpty(unit)) { State = AdState.FailedToLoad; return; }
         if (!AdmobHelper.DeviceMayLoad())
         {
@@ -284,7 +284,7 @@ public sealed class CustomBannerAd
     {
         World.Current.Log.Info("BannerAd OnAdLoaded");
         State = AdState.Loaded;
-        if (G.Ads?.BannerAdEnabled != true) DestroyView();
+        if (!G.Ads.BannerAdEnabled) DestroyView();
         else if (!isFirstLoaded) isFirstLoaded = true;
         else if (!isShowSingle && (!IsEnabled || showRefCount < 0)) DestroyView();
         TestLog("OnAdLoaded");

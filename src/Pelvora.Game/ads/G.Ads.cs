@@ -6,10 +6,10 @@ namespace Pelvora.Game;
 public static partial class G
 {
     /// <summary>The advert hub on the kept object "_AdManager".</summary>
-    public static AdsManager? Ads => Service<AdsManager>();
+    public static AdsManager Ads => Made(Started().Ads);
 
     /// <summary>The offerwall on the kept object "_TapjoyManager".</summary>
-    public static TapjoyManager? TapjoyManager => Service<TapjoyManager>();
+    public static TapjoyManager TapjoyManager => Made(Started().TapjoyManager);
 }
 
 /// <summary>What the advert adapters share: their network, the hand-over to the main thread and the time limits of their waits.</summary>
@@ -25,18 +25,9 @@ static class AdNetwork
 
     /// <summary>
     /// A hand-over of network reports to the main thread, made on the main thread: reports may come
-    /// on any thread and go through the application object's queue (or the world's, without one).
+    /// on any thread and go through the application object's queue.
     /// </summary>
-    public static Action<Action> MainThread()
-    {
-        var world = World.Current;
-        var app = G.App;
-        return action =>
-        {
-            if (app is not null) app.ExecuteOnMainThread(action);
-            else world.RunOnMainThread(action);
-        };
-    }
+    public static Action<Action> MainThread() => G.App.ExecuteOnMainThread;
 
     /// <summary>Waits frame by frame while the condition holds, at most <paramref name="limit"/> real seconds; the flag tells whether time ran out.</summary>
     public static System.Collections.IEnumerator While(Func<bool> condition, double limit, Action onTimeOut)

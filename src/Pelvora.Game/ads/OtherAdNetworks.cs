@@ -32,12 +32,12 @@ public sealed class CustomAdColonyAd
 
     public void Init()
     {
-        if (IsInitialized || G.BuildSettings is not { IsAdColonyOnly: true }) return;
+        if (IsInitialized || !G.BuildSettings.IsAdColonyOnly) return;
         var login = Net_ST.I.m_LoginId;
         UserId = string.IsNullOrEmpty(login) ? "Unknown" : login;
-        InterstitialZoneId = G.AdsSettings?.AndroidAdColonyInterstitialId ?? "";
-        RewardZoneId = G.AdsSettings?.AndroidAdColonyRewardId ?? "";
-        AppId = G.AdsSettings?.AndroidAdColonyAppId ?? "";
+        InterstitialZoneId = G.AdsSettings.AndroidAdColonyInterstitialId ?? "";
+        RewardZoneId = G.AdsSettings.AndroidAdColonyRewardId ?? "";
+        AppId = G.AdsSettings.AndroidAdColonyAppId ?? "";
         AdNetwork.Network.Configure(AppId, [InterstitialZoneId, RewardZoneId], zones => post(() => AdsOnOnConfigurationCompleted(zones)));
         IsInitialized = true;
     }
@@ -158,7 +158,7 @@ public sealed class CustomAdColonyAd
 /// <summary>Interstitials of the second network: every show is one play.</summary>
 public sealed class AdColonyInterstitialAd : PlayOnDemandInterstitialAd
 {
-    static CustomAdColonyAd? Wrapper => G.Ads?.AdColonyAd;
+    static CustomAdColonyAd? Wrapper => G.Ads.AdColonyAd;
 
     protected override void InitNetwork() => Wrapper?.Init();
 
@@ -170,7 +170,7 @@ public sealed class AdColonyInterstitialAd : PlayOnDemandInterstitialAd
 /// <summary>Rewarded videos of the second network.</summary>
 public sealed class AdColonyRewardAd : PlayOnDemandRewardAd
 {
-    static CustomAdColonyAd? Wrapper => G.Ads?.AdColonyAd;
+    static CustomAdColonyAd? Wrapper => G.Ads.AdColonyAd;
 
     protected override void InitNetwork() => Wrapper?.Init();
 
@@ -195,7 +195,7 @@ public sealed class CustomOguryAd
     {
         if (IsInitialized) return;
         IsInitialized = true;
-        ApiKey = G.AdsSettings?.OguryApiKey ?? "";
+        ApiKey = G.AdsSettings.OguryApiKey ?? "";
         RequestNext();
     }
 
@@ -256,11 +256,11 @@ public sealed class CustomOguryAd
 /// <summary>Puts the test-scene network behind the interstitial contract (no build installs it).</summary>
 public sealed class OguryInterstitialAd : PlayOnDemandInterstitialAd
 {
-    protected override void InitNetwork() => G.Ads?.OguryAd.Init();
+    protected override void InitNetwork() => G.Ads.OguryAd.Init();
 
-    public override bool IsAvailable() => G.Ads?.OguryAd.IsReady() ?? false;
+    public override bool IsAvailable() => G.Ads.OguryAd.IsReady();
 
-    protected override IEnumerator? Play(string place, Action<bool> shown) => G.Ads?.OguryAd.ProcessPlay(place, shown);
+    protected override IEnumerator? Play(string place, Action<bool> shown) => G.Ads.OguryAd.ProcessPlay(place, shown);
 }
 
 /// <summary>The rewarded-video network of build 6: an empty wrapper that never has an advert.</summary>
@@ -284,21 +284,21 @@ public sealed class CustomVungleAd
 /// <summary>Rewarded videos of build 6: every show answers no-ad within a frame.</summary>
 public sealed class VungleRewardAd : PlayOnDemandRewardAd
 {
-    protected override void InitNetwork() => G.Ads?.VungleAd.Init();
+    protected override void InitNetwork() => G.Ads.VungleAd.Init();
 
-    public override bool IsAvailable() => G.Ads?.VungleAd.IsReady() ?? false;
+    public override bool IsAvailable() => G.Ads.VungleAd.IsReady();
 
-    protected override IEnumerator? Play(string place, Action<RewardAdResult> result) => G.Ads?.VungleAd.ProcessPlayRewardAd(place, result);
+    protected override IEnumerator? Play(string place, Action<RewardAdResult> result) => G.Ads.VungleAd.ProcessPlayRewardAd(place, result);
 }
 
 /// <summary>Interstitials of the empty wrapper; no build installs it.</summary>
 public sealed class VungleInterstitialAd : PlayOnDemandInterstitialAd
 {
-    protected override void InitNetwork() => G.Ads?.VungleAd.Init();
+    protected override void InitNetwork() => G.Ads.VungleAd.Init();
 
-    public override bool IsAvailable() => G.Ads?.VungleAd.IsReady() ?? false;
+    public override bool IsAvailable() => G.Ads.VungleAd.IsReady();
 
-    protected override IEnumerator? Play(string place, Action<bool> shown) => G.Ads?.VungleAd.ProcessPlayInterstitialAd(place, r => shown(r.IsSuccess));
+    protected override IEnumerator? Play(string place, Action<bool> shown) => G.Ads.VungleAd.ProcessPlayInterstitialAd(place, r => shown(r.IsSuccess));
 }
 
 /// <summary>A wrapper of a network no build uses: only an initialisation flag.</summary>
@@ -343,7 +343,7 @@ public abstract class PlayOnDemandInterstitialAd : BaseInterstitialAd
         yield break;
     }
 
-    public override void Show(string place, Action<bool>? completeAction) => G.Ads?.StartTask(ProcessShow(place, completeAction));
+    public override void Show(string place, Action<bool>? completeAction) => G.Ads.StartTask(ProcessShow(place, completeAction));
 
     public override IEnumerator ProcessShow(string place, Action<bool>? completeAction)
     {
@@ -389,7 +389,7 @@ public abstract class PlayOnDemandRewardAd : BaseRewardAd
 
     public override IEnumerator ProcessLoad() { yield break; }
 
-    public override void Show(Action<RewardAdResult> rewardedAction, string place) => G.Ads?.StartTask(ProcessShow(rewardedAction, place));
+    public override void Show(Action<RewardAdResult> rewardedAction, string place) => G.Ads.StartTask(ProcessShow(rewardedAction, place));
 
     public override IEnumerator ProcessShow(Action<RewardAdResult> rewardedAction, string place)
     {

@@ -78,7 +78,7 @@ public sealed class PersonalADManager : Component
     public IEnumerator ShowAd(bool logPerfs, string place)
     {
         if (logPerfs) World.Prefs.SetString(LastAdShowTimeKey, World.Time.UtcNow.ToLocalTime().Ticks.ToString(CultureInfo.InvariantCulture));
-        if (G.Ads is { } ads) yield return ads.InterstitialAd.ProcessShow(place, null);
+        yield return G.Ads.InterstitialAd.ProcessShow(place, null);
         InGameAdShowing = false;
         World.Log.Info("광고Showed");
     }
@@ -96,7 +96,7 @@ public sealed class PersonalADManager : Component
     /// <summary>Starts an interstitial with the place "전면광고 " + name, without waiting.</summary>
     public void IntersitialAd(string adname)
     {
-        if (G.Ads is { } ads) StartTask(ads.InterstitialAd.ProcessShow("전면광고 " + adname, null));
+        StartTask(G.Ads.InterstitialAd.ProcessShow("전면광고 " + adname, null));
     }
 
     /// <summary>Plays a rewarded video behind a loading popup and runs exactly one of the two callbacks.</summary>
@@ -104,7 +104,7 @@ public sealed class PersonalADManager : Component
     {
         AdShow = true;
         var loading = parent is null ? null : STM.I.PopupLoading(parent);
-        if (G.Ads?.RewardAd is not { } reward)
+        if (G.Ads.RewardAd is not { } reward)
         {
             AdShow = false;
             loading?.Destroy();
@@ -126,7 +126,7 @@ public sealed class PersonalADManager : Component
     public void VideoAd(Action? success, Action? always, string adname)
     {
         AdShow = true;
-        if (G.Ads?.RewardAd is { } reward)
+        if (G.Ads.RewardAd is { } reward)
             StartTask(reward.ProcessShow(r =>
             {
                 AdShow = false;

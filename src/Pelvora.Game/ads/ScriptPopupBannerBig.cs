@@ -51,7 +51,7 @@ public sealed class ScriptPopupBannerBig : KitPopup, ServerEventReceiver
     protected override void Start()
     {
         base.Start();
-        G.Ads?.BannerAd.SetViewStateRef(false);
+        G.Ads.BannerAd.SetViewStateRef(false);
         bannerHeld = true;
         var net = Net_ST.I;
         if (net.LOADTEXT(OffTimeKey, "0") == Today)
@@ -61,7 +61,7 @@ public sealed class ScriptPopupBannerBig : KitPopup, ServerEventReceiver
 
     protected override void OnDestroy()
     {
-        if (bannerHeld) G.Ads?.BannerAd.SetViewStateRef(true);
+        if (bannerHeld) G.Ads.BannerAd.SetViewStateRef(true);
         bannerHeld = false;
     }
 

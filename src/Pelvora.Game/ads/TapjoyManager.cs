@@ -27,7 +27,7 @@ public sealed class TapjoyManager : Component, IStandInOfferwallListener
 
     public void Init()
     {
-        if (IsInitialized || G.BuildSettings?.IsTapjoyEnabled != true) return;
+        if (IsInitialized || !G.BuildSettings.IsTapjoyEnabled) return;
         IsInitialized = true;
         Wall.Listen(this);
     }
@@ -73,7 +73,7 @@ public sealed class TapjoyManager : Component, IStandInOfferwallListener
             endCallback?.Invoke();
             yield break;
         }
-        TjPlacement ??= G.AdsSettings?.AndroidTapjoyPlacementName ?? "Offerwall";
+        TjPlacement ??= G.AdsSettings.AndroidTapjoyPlacementName ?? "Offerwall";
         World.Log.Info("Tapjoy TjPlacement Ready");
         if (!Wall.IsContentReady(TjPlacement))
         {
@@ -90,7 +90,7 @@ public sealed class TapjoyManager : Component, IStandInOfferwallListener
             }
         }
         World.Log.Info("Tapjoy TjPlacement ShowContent");
-        G.Ads?.BannerAd.SetViewStateRef(false, BannerAdPositionType.Default, -1, null);
+        G.Ads.BannerAd.SetViewStateRef(false, BannerAdPositionType.Default, -1, null);
         Wall.Show(TjPlacement);
         endCallback?.Invoke();
     }
@@ -145,7 +145,7 @@ public sealed class TapjoyManager : Component, IStandInOfferwallListener
         {
             var spent = spendJewel;
             spendJewel = 0;
-            G.EventSystem?.Trigger(new OnSpendTapjoyCurrency { PlacementName = TjPlacement ?? G.AdsSettings?.AndroidTapjoyPlacementName ?? "", CurrencyName = currency, Balance = spent });
+            G.EventSystem.Trigger(new OnSpendTapjoyCurrency { PlacementName = TjPlacement ?? G.AdsSettings.AndroidTapjoyPlacementName ?? "", CurrencyName = currency, Balance = spent });
             World.Log.Info($"HandleSpendCurrencyResponse: currencyName: {currency}, balance: {remaining}");
         }
         if (balanceWanted)
@@ -163,7 +163,7 @@ public sealed class TapjoyManager : Component, IStandInOfferwallListener
 
     void IStandInOfferwallListener.Dismissed(string placement)
     {
-        G.Ads?.BannerAd.SetViewStateRef(true, BannerAdPositionType.Default, -1, null);
+        G.Ads.BannerAd.SetViewStateRef(true, BannerAdPositionType.Default, -1, null);
         AskBalance();
     }
 }

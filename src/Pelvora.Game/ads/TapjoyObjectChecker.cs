@@ -9,7 +9,7 @@ public sealed class TapjoyObjectChecker : Component
     protected override void Awake()
     {
         if (GetComponentInChildren<StandInOfferwallStartup>(includeInactive: true) is not { } startup) return;
-        if (G.BuildSettings?.IsTapjoyEnabled == true) startup.Object.SetActive(true);
+        if (G.BuildSettings.IsTapjoyEnabled) startup.Object.SetActive(true);
         else startup.Object.Destroy();
     }
 }

@@ -21,22 +21,6 @@ public static partial class G
     /// <summary>Object name given to the console instance.</summary>
     public const string ConsoleServerObjectName = "_ConsoleServer";
 
-    /// <summary>
-    /// The kept service objects in creation order: object name and component type name. A service
-    /// whose type is not part of this build yet is skipped with a warning.
-    /// </summary>
-    static readonly (string ObjectName, string TypeName)[] ServiceObjects =
-    [
-        ("_ApplicationObject", "ApplicationObject"),
-        ("_NetworkObject", "NetworkObject"),
-        ("_ResourceManger", "ResourceManager"),
-        ("_PlatformManager", "PlatformManager"),
-        ("_AdManager", "AdsManager"),
-        ("_TapjoyManager", "TapjoyManager"),
-        ("_AndroidNativeObject", "AndroidNativeObject"),
-        ("_AppsFlyerObject", "AppsFlyerManager"),
-    ];
-
     sealed class State
     {
         public bool IsInitialized;
@@ -45,7 +29,17 @@ public static partial class G
         public BuildSettings? BuildSettings;
         public AdsSettings? AdsSettings;
         public GameSettings? GameSettings;
-        public readonly Dictionary<Type, Component> Services = [];
+        public ApplicationObject? App;
+        public NetworkObject? Net;
+        public ResourceManager? ResourceManager;
+        public PlatformManager? Platform;
+        public AdsManager? Ads;
+        public TapjoyManager? TapjoyManager;
+        public AndroidNativeObject? AndroidNativeObject;
+        public AppsFlyerManager? AppsFlyer;
+
+        /// <summary>The kept service components in creation order.</summary>
+        public readonly List<Component> Services = [];
     }
 
     static State S => World.Current.Single(() => new State());
@@ -56,35 +50,38 @@ public static partial class G
     /// <summary>True in development builds; does not start the services.</summary>
     public static bool IsTestBuild => BuildFlavour.Of(World.Current).IsDevelopment;
 
-    public static JsonSerializer? JsonSerializer => Started().JsonSerializer;
+    // Every accessor below starts the services on first use and then always has its object; one
+    // read while start-up has not yet made it (a service's own creation code, or after a failed
+    // start-up) throws instead of handing out null.
 
-    public static ScriptEventSystem? EventSystem => Started().EventSystem;
+    public static JsonSerializer JsonSerializer => Made(Started().JsonSerializer);
 
-    public static BuildSettings? BuildSettings => Started().BuildSettings;
+    public static ScriptEventSystem EventSystem => Made(Started().EventSystem);
 
-    public static AdsSettings? AdsSettings => Started().AdsSettings;
+    public static BuildSettings BuildSettings => Made(Started().BuildSettings);
 
-    public static GameSettings? GameSettings => Started().GameSettings;
+    public static AdsSettings AdsSettings => Made(Started().AdsSettings);
 
-    public static ApplicationObject? App => Service<ApplicationObject>();
+    public static GameSettings GameSettings => Made(Started().GameSettings);
+
+    public static ApplicationObject App => Made(Started().App);
 
     /// <summary>Runs requests one at a time and hands each result to a callback.</summary>
-    public static NetworkObject? Net => Service<NetworkObject>();
+    public static NetworkObject Net => Made(Started().Net);
 
-    public static ResourceManager? ResourceManager => Service<ResourceManager>();
-
-    /// <summary>The kept service component of type T, or null before start-up has made it.</summary>
-    public static T? Service<T>() where T : Component =>
-        Started().Services.TryGetValue(typeof(T), out var c) ? (T)c : null;
+    public static ResourceManager ResourceManager => Made(Started().ResourceManager);
 
     /// <summary>The first kept service that implements T (an interface a service offers), or null.</summary>
-    public static T? ServiceOf<T>() where T : class => Started().Services.Values.OfType<T>().FirstOrDefault();
+    public static T? ServiceOf<T>() where T : class => Started().Services.OfType<T>().FirstOrDefault();
 
     static State Started()
     {
         Init();
         return S;
     }
+
+    static T Made<T>(T? made) where T : class =>
+        made ?? throw new InvalidOperationException($"{typeof(T).Name} is not there: the game's start-up has not made it yet, or failed before it.");
 
     /// <summary>Starts the services once; later calls do nothing. A failure shows "G.Init Error!" and is thrown on.</summary>
     public static void Init()
@@ -99,11 +96,11 @@ public static partial class G
             s.JsonSerializer = JsonHelper.CreateSerializer();
             s.EventSystem = new ScriptEventSystem();
             LoadSettings(s);
-            foreach (var (objectName, typeName) in ServiceObjects) CreateService(world, s, objectName, typeName);
+            MakeServices(world, s);
             ToastLayer.Attach(world);
-            InitService(s, "AdsManager");
-            if (s.BuildSettings!.IsTapjoyEnabled) InitService(s, "TapjoyManager");
-            if (s.BuildSettings.IsAppsFlyerEnabled) InitService(s, "AppsFlyerManager");
+            s.Ads!.Init();
+            if (s.BuildSettings!.IsTapjoyEnabled) s.TapjoyManager!.Init();
+            if (s.BuildSettings.IsAppsFlyerEnabled) s.AppsFlyer!.Init();
             if (IsTestBuild)
             {
                 AttachConsoleServer();
@@ -115,6 +112,32 @@ public static partial class G
             ShowNativeDialog("G.Init Error!", e.ToString());
             throw;
         }
+    }
+
+    /// <summary>
+    /// The kept service objects, one after the other in this order. Each component's creation code
+    /// runs as it is attached, before its own member is set: it may use the event bus, the settings
+    /// and the services made before it.
+    /// </summary>
+    static void MakeServices(World world, State s)
+    {
+        s.App = Keep(world, s, "_ApplicationObject", new ApplicationObject());
+        s.Net = Keep(world, s, "_NetworkObject", new NetworkObject());
+        s.ResourceManager = Keep(world, s, "_ResourceManger", new ResourceManager());
+        s.Platform = Keep(world, s, "_PlatformManager", new PlatformManager());
+        s.Ads = Keep(world, s, "_AdManager", new AdsManager());
+        s.TapjoyManager = Keep(world, s, "_TapjoyManager", new TapjoyManager());
+        s.AndroidNativeObject = Keep(world, s, "_AndroidNativeObject", new AndroidNativeObject());
+        s.AppsFlyer = Keep(world, s, "_AppsFlyerObject", new AppsFlyerManager());
+    }
+
+    static T Keep<T>(World world, State s, string objectName, T component) where T : Component
+    {
+        var o = new SceneObject(world, objectName);
+        var c = o.Attach(component);
+        s.Services.Add(c);
+        o.Keep();
+        return c;
     }
 
     static void LoadSettings(State s)
@@ -138,42 +161,10 @@ public static partial class G
             ?? throw new InvalidDataException($"Settings file '{path}' is empty.");
     }
 
-    static void CreateService(World world, State s, string objectName, string typeName)
-    {
-        var type = typeof(G).Assembly.GetType(typeof(G).Namespace + "." + typeName);
-        if (type is null || !typeof(Component).IsAssignableFrom(type))
-        {
-            world.Log.Warning($"Service {typeName} is not part of this build; '{objectName}' is not made.");
-            return;
-        }
-        var o = new SceneObject(world, objectName);
-        var c = o.Attach((Component)Activator.CreateInstance(type)!);
-        s.Services[type] = c;
-        o.Keep();
-    }
-
-    static void InitService(State s, string typeName)
-    {
-        var c = s.Services.Values.FirstOrDefault(v => v.GetType().Name == typeName);
-        try
-        {
-            c?.GetType().GetMethod("Init", Type.EmptyTypes)?.Invoke(c, null);
-        }
-        catch (System.Reflection.TargetInvocationException e) when (e.InnerException is { } inner)
-        {
-            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(inner).Throw();
-        }
-    }
-
     /// <summary>Makes the remote debug console from its template and keeps it for the run.</summary>
     public static void AttachConsoleServer()
     {
         var world = World.Current;
-        if (!world.Templates.Contains(ConsoleServerTemplate))
-        {
-            world.Log.Warning("The remote debug console is not part of this build.");
-            return;
-        }
         var console = world.Templates.Instantiate(ConsoleServerTemplate);
         if (console is null) return;
         console.Name = ConsoleServerObjectName;

@@ -27,8 +27,7 @@ public sealed class AndroidNativeObject : Component
         var bridge = StandInDeviceBridge.Of(World);
         var name = Name;
         void Ask() => bridge.RequestReferrer(t => World.Scenes.Find(name)?.SendMessage(nameof(ReceiveInstallReferrerString), t));
-        if (G.App is { } app) app.ExecuteOnMainThread(Ask);
-        else Ask();
+        G.App.ExecuteOnMainThread(Ask);
         yield return AdNetwork.While(() => !answered, ReferrerLimit, () => World.Log.Warning("The install referrer did not come; going on without it."));
         callbackAction?.Invoke(text);
     }
@@ -49,9 +48,10 @@ public sealed class AppsFlyerManager : Component
 
     public void Init()
     {
-        if (G.BuildSettings is not { IsAppsFlyerEnabled: true } build) return;
+        var build = G.BuildSettings;
+        if (!build.IsAppsFlyerEnabled) return;
         var preinstall = build.PublisherType == PublisherType.Oxtavenmara ? ("halvern_int", "VEL", "test") : ((string, string, string)?)null;
-        StandInDeviceBridge.Of(World).StartAttribution(new AttributionStart(G.AdsSettings?.AppsFlyerDevKey ?? "", G.IsTestBuild, preinstall, build.AndroidBundleId ?? ""));
+        StandInDeviceBridge.Of(World).StartAttribution(new AttributionStart(G.AdsSettings.AppsFlyerDevKey ?? "", G.IsTestBuild, preinstall, build.AndroidBundleId ?? ""));
         IsInitialized = true;
     }
 }

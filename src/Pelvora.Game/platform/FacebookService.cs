@@ -178,12 +178,8 @@ public sealed class FacebookService : IPlatformService, IAuthBase
         info ??= new SocialInfo();
         var log = World.Current.Log;
         GraphResult? answer = null;
-        if (G.Platform is { } platform)
-        {
-            var query = platform.StartTask(ProcessCallFacebookApi(GetMyInformationQuery(), r => answer = r));
-            while (!query.IsDone) yield return null;
-        }
-        else yield return ProcessCallFacebookApi(GetMyInformationQuery(), r => answer = r);
+        var query = G.Platform.StartTask(ProcessCallFacebookApi(GetMyInformationQuery(), r => answer = r));
+        while (!query.IsDone) yield return null;
         if (answer is not { } graph) yield break;
         var (cancelled, error, json) = (graph.Cancelled, graph.Error, graph.RawResult);
         if (cancelled) { log.Warning("CallFacebookAPI Cancelled"); yield break; }

@@ -107,7 +107,7 @@ public sealed class GameService : GameSupportBase, IPlatformService, IAuthBase
     bool SignedIn()
     {
         var signedIn = false;
-        G.Platform?.CheckSubmit(G.Platform.GameType, a => signedIn = a);
+        G.Platform.CheckSubmit(G.Platform.GameType, a => signedIn = a);
         return signedIn;
     }
 
@@ -128,7 +128,7 @@ public sealed class GameService : GameSupportBase, IPlatformService, IAuthBase
             if (ok && Facade.Achievement(key) is { Completed: true } && !_clearedAchievements.Contains(key))
             {
                 AddClearedAchievement(key);
-                G.Ads?.BannerAd.Hide(BannerAdHideTime);
+                G.Ads.BannerAd.Hide(BannerAdHideTime);
             }
         }));
     }
@@ -149,7 +149,7 @@ public sealed class GameService : GameSupportBase, IPlatformService, IAuthBase
         {
             Reported(ok, error, () => SaveAchievementValue(AchievementValue.Make(key, AchievementChangeType.Complete, 0)));
             if (ok && !_clearedAchievements.Contains(key)) AddClearedAchievement(key);
-            G.Ads?.BannerAd.Hide(BannerAdHideTime);
+            G.Ads.BannerAd.Hide(BannerAdHideTime);
             TestLog("after noOfStepsRequiredToUnlock: {0}", Facade.Achievement(key)?.Steps ?? 0);
             TestLog("after achievement.Completed: {0}", a.Completed);
             TestLog("after achievement.PercentageCompleted: {0}", a.Percent);
@@ -184,14 +184,14 @@ public sealed class GameService : GameSupportBase, IPlatformService, IAuthBase
     }
 
     public override void ShowAchievementsUi(Action<bool>? resultAction) =>
-        G.Platform?.CheckLogin(G.Platform.GameType, ok =>
+        G.Platform.CheckLogin(G.Platform.GameType, ok =>
         {
             if (ok) Facade.ShowingScreen = "achievements";
             resultAction?.Invoke(ok);
         });
 
     public override void ShowLeaderboardUi(string key) =>
-        G.Platform?.CheckLogin(G.Platform.GameType, ok =>
+        G.Platform.CheckLogin(G.Platform.GameType, ok =>
         {
             if (ok) Facade.ShowingScreen = key;
         });

@@ -27,7 +27,7 @@ public static class NotificationManager
     static State Load()
     {
         var state = new State();
-        var text = G.ResourceManager?.LoadText(ReservedLocalNotiMapKey, decrypt: false);
+        var text = G.ResourceManager.LoadText(ReservedLocalNotiMapKey, decrypt: false);
         if (string.IsNullOrEmpty(text)) return state;
         var pieces = text.Split('^');
         if (pieces.Any(p => p.Length == 0)) return state;
@@ -70,5 +70,5 @@ public static class NotificationManager
     public static void RequestPermissions() { }
 
     public static void SaveReservedPushIdMap() =>
-        G.ResourceManager?.SaveContentsText(ReservedLocalNotiMapKey, string.Join("^", S.Map.Select(kv => kv.Key + "~" + kv.Value)), encrypt: false);
+        G.ResourceManager.SaveContentsText(ReservedLocalNotiMapKey, string.Join("^", S.Map.Select(kv => kv.Key + "~" + kv.Value)), encrypt: false);
 }

@@ -89,7 +89,7 @@ public sealed class PlatformManager : Component
         while (!query.IsDone && World.Time.UnscaledTime < end) yield return null;
         query.Stop();
         if (socialInfo is null || string.IsNullOrEmpty(socialInfo.Id)) yield break;
-        socialInfo.Id += (G.BuildSettings?.PublisherType) switch
+        socialInfo.Id += (G.BuildSettings.PublisherType) switch
         {
             PublisherType.Trevanic => "_tv",
             PublisherType.Brindlewick => "_bw",

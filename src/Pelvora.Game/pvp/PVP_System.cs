@@ -370,7 +370,7 @@ public sealed class PVP_System : Component, IPvpBoardLink, IPvpTurnState
         World.Log.Warning("[PVP] no result from the server; the match is settled at the next log-in");
         Support.KeepUnsettled();
         Net.PVP_INFO.Reset();
-        PVP_SystemUI.Current?.Notice("대전 결과를 받지 못했습니다. 다음 접속 때 정산됩니다.", "NetDisconnect");
+        PVP_SystemUI.Current?.Notice("대전 결과를 받지 못했습니다. 다음 접속 때 정산됩니다.", PVP_SystemUI.Answers.NetDisconnect);
     }
 
     /// <summary>A result was reported to the server and its answer is awaited.</summary>

@@ -165,7 +165,7 @@ public sealed class PVP_SystemSupport : Component
                 Net.INVEN_GEM += victoryReward;
                 player.PVP_Win++;
                 // Any won match, against a person or the AI, earns the first-win achievement (once kept, kept).
-                G.Platform?.Game.SetAchievementComplete(FirstWinAchievement);
+                G.Platform.Game.SetAchievementComplete(FirstWinAchievement);
                 break;
             default:
                 return;

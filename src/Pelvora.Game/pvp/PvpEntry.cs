@@ -39,7 +39,7 @@ public static class PvpEntry
 
     static System.Collections.IEnumerator WaitForSettings(PVP_SystemUI ui)
     {
-        var loading = ui.World.Templates.Contains(STM.PopupLoadingPath) ? STM.I.PopupLoading(ui.Transform) : null;
+        var loading = STM.I.PopupLoading(ui.Transform);
         var waited = 0.0;
         var support = PVP_SystemSupport.I;
         while (!support.SettingsReady && waited < SettingsWait)

@@ -11,6 +11,24 @@ internal sealed class DataCheck(GameData data)
 
     public List<string> Problems()
     {
+        CheckHearts();
+        CheckItems();
+        CheckPackages();
+        CheckGacha();
+        CheckCoupons();
+        CheckRankings();
+        CheckAttendance();
+        CheckMail();
+        CheckPromotions();
+        CheckPvp();
+        CheckEarnings();
+        CheckNamesAndValues();
+        return _problems;
+    }
+
+    /// <summary>The two kinds of hearts and the inventory's sizes.</summary>
+    private void CheckHearts()
+    {
         foreach (var kind in new[] { "heart", "heart2" })
         {
             if (!data.Hearts.TryGetValue(kind, out var h) || h.Max < 0 || h.Seconds <= 0)
@@ -22,8 +40,11 @@ internal sealed class DataCheck(GameData data)
         {
             _problems.Add("inventorySlots and stackLimit must be positive");
         }
-        CheckItems();
-        CheckPackages();
+    }
+
+    /// <summary>Each gacha type's prizes.</summary>
+    private void CheckGacha()
+    {
         foreach (var (type, prizes) in data.Gacha)
         {
             if (prizes.Count == 0 || prizes.Any(p => p.Weight <= 0))
@@ -35,7 +56,11 @@ internal sealed class DataCheck(GameData data)
                 CheckGoods($"gacha.{type}[{i}]", prizes[i].Goods, mustHave: true);
             }
         }
-        CheckCoupons();
+    }
+
+    /// <summary>Each ranking's key and tiers.</summary>
+    private void CheckRankings()
+    {
         foreach (var (type, r) in data.Rankings)
         {
             if (string.IsNullOrWhiteSpace(r.Key))
@@ -51,6 +76,11 @@ internal sealed class DataCheck(GameData data)
                 CheckGoods($"rankings.{type}.tiers[{i}]", r.Tiers[i].Goods, mustHave: true);
             }
         }
+    }
+
+    /// <summary>The attendance days, one kind of goods a day.</summary>
+    private void CheckAttendance()
+    {
         if (data.Attendance.Count == 0)
         {
             _problems.Add("attendance: needs at least one day");
@@ -63,12 +93,21 @@ internal sealed class DataCheck(GameData data)
                 _problems.Add($"attendance[{i}]: one kind of goods per day");
             }
         }
+    }
+
+    /// <summary>The welcome goods and the ranking mail's title.</summary>
+    private void CheckMail()
+    {
         CheckGoods("mail.welcomeGoods", data.Mail.WelcomeGoods, mustHave: false);
         if (!data.Mail.RankingTitle.Contains(':'))
         {
             _problems.Add("mail.rankingTitle: needs its type letter and a colon");
         }
-        CheckPromotions();
+    }
+
+    /// <summary>The versus rooms and figures.</summary>
+    private void CheckPvp()
+    {
         if (data.Pvp.Rooms.Count == 0 || data.Pvp.Rooms.Any(r => r.Length == 0 || r.Contains(',') || r.Contains('|')))
         {
             _problems.Add("pvp.rooms: needs room names without ',' or '|'");
@@ -77,12 +116,22 @@ internal sealed class DataCheck(GameData data)
         {
             _problems.Add("pvp: eloK and the times must be positive");
         }
+    }
+
+    /// <summary>The earnings' amounts and turn.</summary>
+    private void CheckEarnings()
+    {
         var (earn, ads) = (data.Earnings, data.Earnings.Ads);
         if (new[] { earn.Gem.PerHour, earn.Gem.Held, earn.Gold.PerHour, earn.Gold.Held, ads.TicketGems, ads.MostGems, ads.GemsPerDay }.Any(n => n < 0) ||
             !(earn.TurnSeconds > 0))
         {
             _problems.Add("earnings: amounts may not be negative, and turnSeconds must be positive");
         }
+    }
+
+    /// <summary>The nickname words and the public values.</summary>
+    private void CheckNamesAndValues()
+    {
         if (data.NickFirst.Count == 0 || data.NickSecond.Count == 0)
         {
             _problems.Add("nickFirst and nickSecond: need words");
@@ -94,7 +143,6 @@ internal sealed class DataCheck(GameData data)
                 _problems.Add($"publicValues.{name}: may not hold '|'");
             }
         }
-        return _problems;
     }
 
     private void CheckItems()

@@ -78,90 +78,115 @@ public static class PosterArt
         return Png(w, h, pixels);
     }
 
+    private static readonly (byte R, byte G, byte B) White = (255, 255, 255), Pink = (255, 143, 184), Gold = (255, 200, 61);
+
     /// <summary>Draws a motif centred on (cx, cy) inside a square of side <paramref name="u"/>; frame <paramref name="f"/> of an icon strip moves it a little.</summary>
     private static void Motif(Canvas c, string motif, int cx, int cy, int u, int f, (byte R, byte G, byte B) accent, Random rng)
     {
-        (byte R, byte G, byte B) white = (255, 255, 255), pink = (255, 143, 184), gold = (255, 200, 61);
-        var lip = Mix(accent, (0, 0, 0), 0.35f);
-        int P(double k) => (int)(k * u);
         switch (motif)
         {
-            case "planet":
-                // A ringed planet with a flower growing on top.
-                var ringBack = Mix(accent, white, 0.45f);
-                c.Ring(cx, cy + P(0.08), P(0.42), P(0.12), P(0.035), ringBack, front: false);
-                c.Disc(cx, cy + P(0.08), P(0.25), accent);
-                c.Disc(cx - P(0.08), cy + P(0.02), P(0.07), Mix(accent, white, 0.3f));
-                c.Ring(cx, cy + P(0.08), P(0.42), P(0.12), P(0.035), ringBack, front: true);
-                var top = cy + P(0.08) - P(0.25);
-                c.Box(cx - P(0.015), top - P(0.14), cx + P(0.015), top + 2, (92, 214, 139));
-                var fy = top - P(0.18) + (f % 2);
-                for (var k = 0; k < 5; k++)
-                {
-                    var a = k * Math.PI * 2 / 5 + f * 0.3;
-                    c.Disc(cx + (int)(Math.Cos(a) * P(0.07)), fy + (int)(Math.Sin(a) * P(0.07)), P(0.055), pink);
-                }
-                c.Disc(cx, fy, P(0.045), gold);
-                break;
-            case "wave":
-                // A wave of bricks rolling from left to right, with a ball riding its crest.
-                var bw = P(0.14);
-                var bh = P(0.1);
-                var crest = 0;
-                for (var i = 0; i < 6; i++)
-                {
-                    var rows = 1 + (int)Math.Round(1.6 + 1.6 * Math.Sin(i * 1.1 - 1.2 + f * 0.5));
-                    var x0 = cx - 3 * (bw + 2) + i * (bw + 2);
-                    for (var r = 0; r < rows; r++)
-                    {
-                        var y1 = cy + P(0.34) - r * (bh + 2);
-                        c.Box(x0, y1 - bh, x0 + bw, y1, accent);
-                        c.Box(x0, y1 - bh / 4, x0 + bw, y1, lip);
-                    }
-                    if (i == 3) crest = cy + P(0.34) - rows * (bh + 2);
-                }
-                c.Disc(cx + bw / 2, crest - P(0.08), P(0.07), white);
-                break;
-            case "gift":
-                // A gift box with a question mark on it.
-                var y0 = cy - P(0.1);
-                c.Disc(cx - P(0.09), y0 - P(0.07), P(0.08), pink);
-                c.Disc(cx + P(0.09), y0 - P(0.07), P(0.08), pink);
-                c.Box(cx - P(0.3), y0 + P(0.1), cx + P(0.3), cy + P(0.38), accent);
-                c.Box(cx - P(0.35), y0 - P(0.02), cx + P(0.35), y0 + P(0.12), lip);
-                c.Box(cx - P(0.35), y0 - P(0.02), cx + P(0.35), y0 + P(0.02), Mix(accent, white, 0.3f));
-                var qy = cy + P(0.2) - (f % 2) * 2;
-                c.Ring(cx, qy - P(0.07), P(0.1), P(0.08), P(0.05), white, front: false);
-                c.Box(cx + P(0.075), qy - P(0.07), cx + P(0.125), qy - P(0.03), white);
-                c.Box(cx - P(0.025), qy - P(0.03), cx + P(0.025), qy + P(0.07), white);
-                c.Disc(cx, qy + P(0.12), P(0.032), white);
-                break;
-            case "blocks":
-                // A wall of blocks at the top and a ball flying up at it along a dotted line.
-                var cols = 5;
-                var side = u / 7;
-                for (var r = 0; r < 2; r++)
-                {
-                    for (var i = 0; i < cols; i++)
-                    {
-                        if ((i + r + f) % 4 == 3) continue;
-                        var x0 = cx - cols * (side + 4) / 2 + i * (side + 4);
-                        var y1 = cy - P(0.12) - r * (side + 4);
-                        c.Box(x0, y1 - side, x0 + side, y1, accent);
-                        c.Box(x0, y1 - side / 5, x0 + side, y1, lip);
-                    }
-                }
-                BallShot(c, cx, cy, u, white, rng);
-                break;
-            default:
-                // Balls: a cluster of coloured balls over a launcher, with its aiming line.
-                for (var k = 0; k < 4; k++)
-                {
-                    c.Disc(cx - P(0.3) + rng.Next(P(0.6)), cy - P(0.3) + rng.Next(P(0.25)), P(0.06 + 0.05 * rng.NextDouble()), k % 2 == 0 ? accent : Mix(accent, white, 0.4f));
-                }
-                BallShot(c, cx, cy, u, white, rng);
-                break;
+            case "planet": Planet(c, cx, cy, u, f, accent); break;
+            case "wave": Wave(c, cx, cy, u, f, accent); break;
+            case "gift": Gift(c, cx, cy, u, f, accent); break;
+            case "blocks": Blocks(c, cx, cy, u, f, accent, rng); break;
+            default: Balls(c, cx, cy, u, accent, rng); break;
         }
+    }
+
+    /// <summary>The darker lip under a block of the accent colour.</summary>
+    private static (byte R, byte G, byte B) Lip((byte R, byte G, byte B) accent) => Mix(accent, (0, 0, 0), 0.35f);
+
+    /// <summary>A ringed planet with a flower growing on top.</summary>
+    private static void Planet(Canvas c, int cx, int cy, int u, int f, (byte R, byte G, byte B) accent)
+    {
+        int P(double k) => (int)(k * u);
+        var ringBack = Mix(accent, White, 0.45f);
+        c.Ring(cx, cy + P(0.08), P(0.42), P(0.12), P(0.035), ringBack, front: false);
+        c.Disc(cx, cy + P(0.08), P(0.25), accent);
+        c.Disc(cx - P(0.08), cy + P(0.02), P(0.07), Mix(accent, White, 0.3f));
+        c.Ring(cx, cy + P(0.08), P(0.42), P(0.12), P(0.035), ringBack, front: true);
+        var top = cy + P(0.08) - P(0.25);
+        c.Box(cx - P(0.015), top - P(0.14), cx + P(0.015), top + 2, (92, 214, 139));
+        var fy = top - P(0.18) + (f % 2);
+        for (var k = 0; k < 5; k++)
+        {
+            var a = k * Math.PI * 2 / 5 + f * 0.3;
+            c.Disc(cx + (int)(Math.Cos(a) * P(0.07)), fy + (int)(Math.Sin(a) * P(0.07)), P(0.055), Pink);
+        }
+        c.Disc(cx, fy, P(0.045), Gold);
+    }
+
+    /// <summary>A wave of bricks rolling from left to right, with a ball riding its crest.</summary>
+    private static void Wave(Canvas c, int cx, int cy, int u, int f, (byte R, byte G, byte B) accent)
+    {
+        int P(double k) => (int)(k * u);
+        var lip = Lip(accent);
+        var bw = P(0.14);
+        var bh = P(0.1);
+        var crest = 0;
+        for (var i = 0; i < 6; i++)
+        {
+            var rows = 1 + (int)Math.Round(1.6 + 1.6 * Math.Sin(i * 1.1 - 1.2 + f * 0.5));
+            var x0 = cx - 3 * (bw + 2) + i * (bw + 2);
+            for (var r = 0; r < rows; r++)
+            {
+                var y1 = cy + P(0.34) - r * (bh + 2);
+                c.Box(x0, y1 - bh, x0 + bw, y1, accent);
+                c.Box(x0, y1 - bh / 4, x0 + bw, y1, lip);
+            }
+            if (i == 3) crest = cy + P(0.34) - rows * (bh + 2);
+        }
+        c.Disc(cx + bw / 2, crest - P(0.08), P(0.07), White);
+    }
+
+    /// <summary>A gift box with a question mark on it.</summary>
+    private static void Gift(Canvas c, int cx, int cy, int u, int f, (byte R, byte G, byte B) accent)
+    {
+        int P(double k) => (int)(k * u);
+        var lip = Lip(accent);
+        var y0 = cy - P(0.1);
+        c.Disc(cx - P(0.09), y0 - P(0.07), P(0.08), Pink);
+        c.Disc(cx + P(0.09), y0 - P(0.07), P(0.08), Pink);
+        c.Box(cx - P(0.3), y0 + P(0.1), cx + P(0.3), cy + P(0.38), accent);
+        c.Box(cx - P(0.35), y0 - P(0.02), cx + P(0.35), y0 + P(0.12), lip);
+        c.Box(cx - P(0.35), y0 - P(0.02), cx + P(0.35), y0 + P(0.02), Mix(accent, White, 0.3f));
+        var qy = cy + P(0.2) - (f % 2) * 2;
+        c.Ring(cx, qy - P(0.07), P(0.1), P(0.08), P(0.05), White, front: false);
+        c.Box(cx + P(0.075), qy - P(0.07), cx + P(0.125), qy - P(0.03), White);
+        c.Box(cx - P(0.025), qy - P(0.03), cx + P(0.025), qy + P(0.07), White);
+        c.Disc(cx, qy + P(0.12), P(0.032), White);
+    }
+
+    /// <summary>A wall of blocks at the top and a ball flying up at it along a dotted line.</summary>
+    private static void Blocks(Canvas c, int cx, int cy, int u, int f, (byte R, byte G, byte B) accent, Random rng)
+    {
+        int P(double k) => (int)(k * u);
+        var lip = Lip(accent);
+        var cols = 5;
+        var side = u / 7;
+        for (var r = 0; r < 2; r++)
+        {
+            for (var i = 0; i < cols; i++)
+            {
+                if ((i + r + f) % 4 == 3) continue;
+                var x0 = cx - cols * (side + 4) / 2 + i * (side + 4);
+                var y1 = cy - P(0.12) - r * (side + 4);
+                c.Box(x0, y1 - side, x0 + side, y1, accent);
+                c.Box(x0, y1 - side / 5, x0 + side, y1, lip);
+            }
+        }
+        BallShot(c, cx, cy, u, White, rng);
+    }
+
+    /// <summary>Balls: a cluster of coloured balls over a launcher, with its aiming line.</summary>
+    private static void Balls(Canvas c, int cx, int cy, int u, (byte R, byte G, byte B) accent, Random rng)
+    {
+        int P(double k) => (int)(k * u);
+        for (var k = 0; k < 4; k++)
+        {
+            c.Disc(cx - P(0.3) + rng.Next(P(0.6)), cy - P(0.3) + rng.Next(P(0.25)), P(0.06 + 0.05 * rng.NextDouble()), k % 2 == 0 ? accent : Mix(accent, White, 0.4f));
+        }
+        BallShot(c, cx, cy, u, White, rng);
     }
 
     /// <summary>A launcher at the bottom with a dotted aiming line and a ball on it.</summary>

@@ -117,7 +117,7 @@ public class AdsManagerTests
     public void The_native_advert_setting_comes_from_the_server_switches(string json, float interval, int count, bool logged)
     {
         using var w = new AdsWorld();
-        G.AdsSettings!.FacebookNativeAdRefreshInterval = 12;
+        G.AdsSettings.FacebookNativeAdRefreshInterval = 12;
         G.AdsSettings.FacebookNativeAdCacheCount = 7;
         STD.I.m_tornwick_json = json;
         w.Frames(2);
@@ -131,9 +131,9 @@ public class AdsManagerTests
     {
         using var w = new AdsWorld();
         var spent = new List<int>();
-        G.EventSystem!.RegisterListener<OnSpendTapjoyCurrency>(e => spent.Add(e.Balance));
+        G.EventSystem.RegisterListener<OnSpendTapjoyCurrency>(e => spent.Add(e.Balance));
         var wall = StandInOfferwall.Of(w.World);
-        w.Run(G.TapjoyManager!.ProcessShowPlacement());
+        w.Run(G.TapjoyManager.ProcessShowPlacement());
         Assert.Equal("Offerwall", wall.ShowingPlacement);
         Assert.Equal(-1, w.Ads.BannerAd.ShowCount);
         wall.Complete(0);
@@ -178,7 +178,7 @@ public class AdsManagerTests
         var cover = () => parent.Children.Where(c => c.Name == "PopupLoading").ToList();
 
         wall.Unreachable = true; // the connection is tried until the manager gives up
-        var task = w.Ads.StartTask(G.TapjoyManager!.ProcessShowPlacement(parent.Transform));
+        var task = w.Ads.StartTask(G.TapjoyManager.ProcessShowPlacement(parent.Transform));
         w.Seconds(10);
         Assert.Single(cover());
         w.Seconds(6);
@@ -187,7 +187,7 @@ public class AdsManagerTests
         Assert.Null(wall.ShowingPlacement);
 
         wall.Unreachable = false;
-        w.Run(G.TapjoyManager!.ProcessShowPlacement(parent.Transform));
+        w.Run(G.TapjoyManager.ProcessShowPlacement(parent.Transform));
         w.Frames();
         Assert.Empty(cover());
         Assert.Equal("Offerwall", wall.ShowingPlacement);

@@ -23,7 +23,7 @@ sealed class AdsWorld : IDisposable
 
     public World World { get; }
 
-    public AdsManager Ads => G.Ads!;
+    public AdsManager Ads => G.Ads;
 
     public HeadlessHost Host => (HeadlessHost)World.Host;
 

@@ -49,8 +49,8 @@ public class BannerStripTests
 
         var clicks = new List<OnClickAd>();
         var opened = new List<OnShowAd>();
-        G.EventSystem!.RegisterListener<OnClickAd>(this, clicks.Add);
-        G.EventSystem!.RegisterListener<OnShowAd>(this, opened.Add);
+        G.EventSystem.RegisterListener<OnClickAd>(this, clicks.Add);
+        G.EventSystem.RegisterListener<OnShowAd>(this, opened.Add);
         Strip(w).Card!.GetComponent<UIButton>()!.OnClick.Invoke();
         Assert.Equal([AdsType.Banner], clicks.Select(c => c.Type));
         Assert.Equal([(AdsType.Banner, true)], opened.Select(e => (e.Type, e.IsFilled))); // the tap opens the banner's content
@@ -161,10 +161,10 @@ public class BannerCoversNoControlTests
         try
         {
             using var road = new Lobby.LobbyRoad(folder, null);
-            G.AdsSettings!.FacebookNativeAdCacheCount = 0; // no native advert takes the banner's place
+            G.AdsSettings.FacebookNativeAdCacheCount = 0; // no native advert takes the banner's place
             road.ToLobby();
             var game = road.Game;
-            var banner = G.Ads!.BannerAd;
+            var banner = G.Ads.BannerAd;
             if (edge == BannerAdPositionType.Top) banner.ChangeAdPosition(BannerAdPositionType.Top); // the count stays at 0
             var strip = game.World.Scenes.FindComponent<BannerStrip>()!;
             void Clear(string screen, bool top)
@@ -214,7 +214,7 @@ public class BannerCoversNoControlTests
                 stage.Wait(entry.Settle);
                 G.Init();
                 StandInAdScreen.Attach(stage.World);
-                var banner = G.Ads!.BannerAd;
+                var banner = G.Ads.BannerAd;
                 banner.Start();
                 banner.SetEnable(true);
                 stage.Step(10);

@@ -29,7 +29,7 @@ public sealed class NativeAdLobbyTests : IDisposable
         Assert.NotNull(strip.CoverTexture!.Image);
         Assert.NotNull(strip.AdChoicesTexture!.Image);
         Assert.NotEmpty(strip.TitleLabel!.Text);
-        Assert.False(G.Ads!.BannerAd.IsVisible); // the ordinary banner stands aside for it
+        Assert.False(G.Ads.BannerAd.IsVisible); // the ordinary banner stands aside for it
         // The play buttons stand clear of the strip.
         var play = game.Find("Button_Play").GetComponent<UIWidget>()!.WorldRect;
         Assert.True(play.Min.Y > strip.GetTopRight().Y, "the play button lies above the strip");
@@ -68,7 +68,7 @@ public sealed class NativeAdLobbyTests : IDisposable
         var switches = new List<string>();
         road.Game.World.Log.Logged += e => { if (e.Text.StartsWith("SetEnable: ", StringComparison.Ordinal)) lock (switches) switches.Add(e.Text); };
         road.ToLobby();
-        var banner = G.Ads!.BannerAd;
+        var banner = G.Ads.BannerAd;
         Assert.True(banner.IsEnabled);
         Assert.False(road.Lobby!.FbNativeAdCover!.ViewObject!.ActiveSelf);
         switches.Clear();

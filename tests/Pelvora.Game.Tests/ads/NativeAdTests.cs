@@ -10,7 +10,7 @@ public class NativeAdTests
     public void Failed_refreshes_back_off_further_each_time_and_a_success_fills_the_view_and_holds_the_banner()
     {
         using var w = new AdsWorld();
-        G.AdsSettings!.FacebookNativeAdFailRefreshInterval = 10;
+        G.AdsSettings.FacebookNativeAdFailRefreshInterval = 10;
         w.Network.Fill = StandInFill.NoFill;
         var view = w.World.Templates.Instantiate(FbNativeAdBannerKit.Path)!.GetComponent<FbNativeAdBannerKit>()!;
         var refresher = FbNativeAdObject.Attach(view, "종료팝업", 30);
@@ -25,7 +25,7 @@ public class NativeAdTests
         Assert.Equal(0, refresher.RetryCount);
         Assert.True(view.ViewObject!.ActiveSelf);
         Assert.NotEmpty(view.TitleLabel!.Text);
-        Assert.Equal(1, G.Ads!.FbNativeAd.LoadedAdCount);
+        Assert.Equal(1, G.Ads.FbNativeAd.LoadedAdCount);
 
         w.Ads.BannerAdEnabled = false;
         Assert.False(view.ViewObject.ActiveSelf);
@@ -55,7 +55,7 @@ public class NativeAdTests
         w.Banner(enabled: false);
         w.Frames(3);
         Assert.Equal(1, refresher.RetryCount);
-        Assert.Equal(0, G.Ads!.FbNativeAd.LoadedAdCount);
+        Assert.Equal(0, G.Ads.FbNativeAd.LoadedAdCount);
         Assert.False(view.ViewObject!.ActiveSelf);
         Assert.True(w.Ads.BannerAd.IsEnabled); // a native show that found nothing switches the banner on
     }

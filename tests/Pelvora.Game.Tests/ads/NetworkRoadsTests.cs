@@ -77,7 +77,7 @@ public class NetworkRoadsTests
         Assert.Equal([false, false, true], answers);
 
         using var keyless = new AdsWorld(before: world => { });
-        G.AdsSettings!.OguryApiKey = "";
+        G.AdsSettings.OguryApiKey = "";
         keyless.Ads.OguryAd.Init();
         keyless.Frames(2);
         Assert.False(keyless.Ads.OguryAd.IsReady());
@@ -96,7 +96,7 @@ public class NetworkRoadsTests
         w.Seconds(StandInAdNetwork.DefaultRewardSeconds + 0.5);
         Assert.True(results.Single().IsSuccess);
         Assert.Contains("RewardVideoAd OnAdStarted", Logs(w));
-        Assert.Contains("AndroidAdUnitId: " + G.AdsSettings!.AndroidAdmobRewardAdId, Logs(w));
+        Assert.Contains("AndroidAdUnitId: " + G.AdsSettings.AndroidAdmobRewardAdId, Logs(w));
 
         // The video is shared: a second adapter does not load at its start, and the first one asks for the next.
         var requests = w.Network.Requests;
@@ -115,7 +115,7 @@ public class NetworkRoadsTests
         var banner = w.Ads.BannerAd;
         var count = banner.ShowCount;
         wall.ContentError = "no offers";
-        w.Run(G.TapjoyManager!.ProcessShowPlacement());
+        w.Run(G.TapjoyManager.ProcessShowPlacement());
         Assert.Null(wall.ShowingPlacement);
         Assert.Equal(count, banner.ShowCount); // the banner was never held back
         Assert.Contains("Tapjoy OnRequestFailure: Offerwall, no offers", Logs(w));

@@ -117,7 +117,7 @@ public class Texture2DRequestTests
     public void A_request_ends_loaded_with_or_without_a_picture_and_disposing_it_lets_its_picture_go()
     {
         using var w = new AdsWorld();
-        var files = G.ResourceManager!;
+        var files = G.ResourceManager;
         var empty = new Texture2DRequest("");
         var missing = new Texture2DRequest("http://127.0.0.1:1/none.png");
         foreach (var r in new[] { empty, missing }) w.World.Tasks.Start(files, files.ProcessLoadTextureFromUrl(r));

@@ -24,8 +24,8 @@ public class PublisherBootTests
         {
             using var road = new LobbyRoad(folder, null, publisher: publisher).ToLobby();
             var game = road.Game;
-            Assert.Equal((PublisherType)publisher, G.BuildSettings!.PublisherType);
-            Assert.NotNull(G.Ads!.RewardAd);
+            Assert.Equal((PublisherType)publisher, G.BuildSettings.PublisherType);
+            Assert.NotNull(G.Ads.RewardAd);
             Assert.Equal(publisher is not (6 or 8 or 9), G.Ads.BannerAd.IsInitialized);
             // The boot scene keeps the offerwall's start-up object, which connects, only in builds with the offerwall.
             Assert.Equal(G.BuildSettings.IsTapjoyEnabled, Pelvora.Services.StandInOfferwall.Of(game.World).IsConnected);

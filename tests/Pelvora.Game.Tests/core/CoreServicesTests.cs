@@ -149,7 +149,7 @@ public class CoreServicesTests
         using (w.World.Enter())
         {
             G.Init();
-            G.EventSystem!.RegisterListener<OnInternetReachabilityChanged>(this, e => states.Add(e.State));
+            G.EventSystem.RegisterListener<OnInternetReachabilityChanged>(this, e => states.Add(e.State));
         }
         w.StepUntil(() => w.Net.Get_State() == SOCKET_STATE.MSGREADY);
         w.Frames(2);
@@ -160,7 +160,7 @@ public class CoreServicesTests
         w.Host.IsReachable = true;
         w.Frames(2);
         Assert.Equal([(int)NetworkReachability.NotReachable, (int)NetworkReachability.LocalAreaNetwork], states);
-        using (w.World.Enter()) Assert.Equal((int)NetworkReachability.LocalAreaNetwork, G.App!.LastNetworkReachability);
+        using (w.World.Enter()) Assert.Equal((int)NetworkReachability.LocalAreaNetwork, G.App.LastNetworkReachability);
     }
 
     sealed class Asker : Component

@@ -7,7 +7,7 @@ public class ResourceFileTests
     static ResourceManager Files()
     {
         G.Init();
-        return G.ResourceManager!;
+        return G.ResourceManager;
     }
 
     static string Stored(CoreWorld w, string relative) => Path.Combine(w.World.Device.PersistentDataPath, "Contents", relative);

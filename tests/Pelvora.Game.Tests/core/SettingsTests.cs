@@ -9,7 +9,7 @@ public class SettingsTests
     {
         using var w = new CoreWorld();
         Assert.False(G.IsInitialized);
-        var build = G.BuildSettings!;
+        var build = G.BuildSettings;
         Assert.True(G.IsInitialized);
         Assert.Equal(PublisherType.Oskarvane, build.PublisherType);
         Assert.Equal("Pelvora", build.ProductName);
@@ -17,7 +17,7 @@ public class SettingsTests
         Assert.InRange(build.ChunkModulus, 1, 31);
         Assert.Equal(16, Convert.FromHexString(build.FileSalt!).Length);
         Assert.Equal(50, w.World.Time.TargetFrameRate);
-        Assert.NotNull(G.GameSettings!.AchievementTable["clear10"]);
+        Assert.NotNull(G.GameSettings.AchievementTable["clear10"]);
         Assert.NotNull(G.AdsSettings);
         Assert.Equal(
             ["_ApplicationObject", "_NetworkObject", "_ResourceManger", "_PlatformManager", "_AdManager", "_TapjoyManager", "_AndroidNativeObject", "_AppsFlyerObject"],

@@ -76,14 +76,14 @@ public sealed class LobbyBookAndPromptTests : IDisposable
     public void Each_answer_of_the_rating_prompt_stores_its_value_and_the_owner_hears_once_it_has_closed(string? button, string stored, bool opensStore)
     {
         Net_ST.I.SAVETEXT("FIVE_STAR_VIEW", "1");
-        var prompt = Open<ScriptPopupFiveStar>(ScriptPopupFiveStar.TemplatePath, p => p.Init_Callback(owner, "CallBack", "ok_별점평가종료"));
+        var prompt = Open<ScriptPopupFiveStar>(ScriptPopupFiveStar.TemplatePath, p => p.Init_Callback(owner, "CallBack", SceneMain.Answers.StarRatingClosed));
         if (button is null) game.Key(Key.Escape);
         else game.Tap(button);
         Assert.Empty(owner.Answers);
         game.Until(() => prompt.IsDestroyed);
-        Assert.Equal(["ok_별점평가종료"], owner.Answers);
+        Assert.Equal([SceneMain.Answers.StarRatingClosed], owner.Answers);
         Assert.Equal(stored, Net_ST.I.LOADTEXT("FIVE_STAR_VIEW", ""));
-        Assert.Equal(opensStore, game.Host.OpenedLinks.Any(l => l == G.BuildSettings!.PatchUrl_GOOGLE));
+        Assert.Equal(opensStore, game.Host.OpenedLinks.Any(l => l == G.BuildSettings.PatchUrl_GOOGLE));
     }
 
     [Fact]

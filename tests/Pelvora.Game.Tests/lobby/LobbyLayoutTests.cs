@@ -59,10 +59,10 @@ public sealed class LobbyLayoutTests : IDisposable
     public void The_path_gives_the_strip_its_band_and_takes_it_back_when_the_strip_has_no_games()
     {
         using var road = new LobbyRoad(root, server: null);
-        G.AdsSettings!.FacebookNativeAdCacheCount = 0; // the ordinary banner, not a native strip, takes the bottom edge
+        G.AdsSettings.FacebookNativeAdCacheCount = 0; // the ordinary banner, not a native strip, takes the bottom edge
         road.ToLobby();
         var game = road.Game;
-        G.Ads!.BannerAd.SetEnable(false); // the lobby switched it on; the path is measured without it first
+        G.Ads.BannerAd.SetEnable(false); // the lobby switched it on; the path is measured without it first
         game.Step(5);
         var lobby = road.Lobby!;
         var path = lobby.m_Stage_Scroll!.GetComponent<UIPanel>()!;
@@ -87,7 +87,7 @@ public sealed class LobbyLayoutTests : IDisposable
         Assert.True(path.IsVisible(new(FirstStage().Center.X, FirstStage().Min.Y + 2)), "the first stage clears the strip");
         foreach (var banner in new[] { false, true })
         {
-            G.Ads!.BannerAd.SetEnable(banner);
+            G.Ads.BannerAd.SetEnable(banner);
             game.Step(5);
             Assert.Equal(banner, Top("Button_Play") > play + 40);
             var back = strip.Find("BackImage")!.GetComponent<UIWidget>()!.WorldRect;

@@ -114,7 +114,7 @@ public sealed class LobbyPopupTests() : LobbyFolders("pelvora-popups-")
         await using var server = await LobbyRoad.StartServer(ServerFolder);
         using var road = new LobbyRoad(GameFolder, server).ToLobby();
         var services = StandInGameServices.Of(road.Game.World);
-        if (!signedIn) G.Platform!.LogoutAuth(ServiceType.Google);
+        if (!signedIn) G.Platform.LogoutAuth(ServiceType.Google);
         road.Game.Step(2);
         Assert.Equal(signedIn, services.IsSignedIn);
         services.SignInAnswer = answer;

@@ -114,7 +114,7 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
         Assert.Equal(lobby.m_MEDIA == SceneMain.TYPE_MEDIA.YOUTUBE, lobby.m_Media_YT!.ActiveSelf);
         game.Tap("Button_Media").Tap("Button_Media");
         Assert.Equal(2, game.Host.OpenedLinks.Count);
-        Assert.Equal(G.BuildSettings!.LinkUrl_Media_FACEBOOK, game.Host.OpenedLinks[^1]);
+        Assert.Equal(G.BuildSettings.LinkUrl_Media_FACEBOOK, game.Host.OpenedLinks[^1]);
         Assert.True(lobby.m_Media_FB.ActiveSelf);
 
         // Each page also has its own button beside the name.
@@ -293,7 +293,7 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
     {
         using var road = new LobbyRoad(GameFolder, null).ToLobby();
         var game = road.Game;
-        Assert.True(G.Ads!.BannerAdEnabled);
+        Assert.True(G.Ads.BannerAdEnabled);
         Assert.False(game.Exists("TitleNoAds"));
         var saved = false;
         road.Lobby!.StartTask(road.Net.OFF_Save(new Dictionary<string, string> { ["no_ads"] = "true" }, () => saved = true, false));
@@ -393,7 +393,7 @@ public sealed class LobbyReachTests() : LobbyFolders("pelvora-reach-")
             Assert.Equal("0%", AchievementCard(road)["achievement_newbie"]);
             road.PlayFirstStageToClear();
             // A ranking look reports the best score; the stage's turns moved the turns achievement on.
-            G.Platform!.Game.ReportLeaderboardScore(GameService.LeaderboardId, 50000);
+            G.Platform.Game.ReportLeaderboardScore(GameService.LeaderboardId, 50000);
             road.Game.Step(2);
             var services = StandInGameServices.Of(road.Game.World);
             before = $"{services.Achievement("achievement_newbie")!.Percent:0}%";

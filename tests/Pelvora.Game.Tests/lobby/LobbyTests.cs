@@ -40,7 +40,7 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
         Assert.Equal(GameBoot.FirstScene, road.Game.World.Scenes.Current);
         // The terms hold the banner hidden while they are up.
         road.Game.Until(() => road.Popup<ScriptPopupPolicy>().IsReady);
-        var banner = G.Ads!.BannerAd;
+        var banner = G.Ads.BannerAd;
         var held = banner.ShowCount;
         road.TapIn<ScriptPopupPolicy>("Button_Close");
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupPolicy>().Count == 0, 200, "the terms to close");

@@ -36,7 +36,7 @@ public sealed class AttendanceTests : IDisposable
     {
         var owner = Game.Ui.Attach(new Owner());
         var popup = Open();
-        popup.Init_Callback(owner, "CallBack", "ok_출석보상팝업종료");
+        popup.Init_Callback(owner, "CallBack", SceneMain.Answers.AttendanceClosed);
         Assert.Equal([100, 5, 200, 10, 300, 20, 50], popup._rewardList);
         Assert.Equal("100", popup.m_panel!.Child("Day0/Label count")!.Label()!.Text);
         Assert.True(Shown(popup, 0, "Sprite check") && !Shown(popup, 0, "Sprite checked"));
@@ -45,7 +45,7 @@ public sealed class AttendanceTests : IDisposable
         Game.Key(Key.Escape);
         Assert.Empty(owner.Answers);
         Game.Until(() => popup.IsDestroyed);
-        Assert.Equal(["ok_출석보상팝업종료"], owner.Answers);
+        Assert.Equal([SceneMain.Answers.AttendanceClosed], owner.Answers);
 
         for (var day = 1; day <= 3; day++)
         {

@@ -30,7 +30,7 @@ public sealed class ExitPopupTests : IDisposable
     public void A_visit_to_the_games_page_pays_once_a_day_and_the_quit_answer_reaches_the_owner()
     {
         var owner = Game.Ui.Attach(new Owner());
-        var o = STM.I.PopupExit(owner, Game.Ui.Transform, "게임 종료", "", "CallBack", "ok_게임종료", "CallBack", "ok_취소", POPUP_TYPE.EXIT)!;
+        var o = STM.I.PopupExit(owner, Game.Ui.Transform, "게임 종료", "", "CallBack", PopupParent.Answers.Quit, "CallBack", "ok_취소", POPUP_TYPE.EXIT)!;
         var exit = o.GetComponent<ScriptPopupExit>()!;
         Game.Until(() => exit.IsReady && exit.m_co_Wheel is not null, maxFrames: 5000, what: "the list of games");
         f.Settle();
@@ -59,7 +59,7 @@ public sealed class ExitPopupTests : IDisposable
         Assert.Equal(20, f.ServerMoney("gem"));
 
         Game.Tap(exit.m_BtnOk!).Until(() => exit.IsDestroyed);
-        Assert.Equal(["ok_게임종료"], owner.Answers);
+        Assert.Equal([PopupParent.Answers.Quit], owner.Answers);
     }
 
     long Counted(string name) => f.Server.Core.Store.Read(db => db.Scalar("SELECT value FROM counters WHERE kind = 'add' AND name = $1", name) as long? ?? 0);

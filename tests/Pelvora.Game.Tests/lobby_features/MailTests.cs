@@ -66,7 +66,7 @@ public sealed class MailTests : IDisposable
         Ok();
         Assert.True(mail.m_dicRow.Values.All(r => r.Child("Sprite_새메일")!.ActiveSelf));
 
-        mail.CallBack("ok_읽은메일지운다");
+        mail.CallBack(ScriptPopupMail.Answers.DeleteRead);
         f.Settle();
         Assert.Equal(3, mail.m_dicRow.Count);
         Assert.Equal(3L, f.Server.Core.Store.Read(db => (long)db.Scalar("SELECT COUNT(*) FROM mails WHERE account = $1", f.Id)!));

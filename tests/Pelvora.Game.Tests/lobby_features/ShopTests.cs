@@ -214,10 +214,10 @@ public sealed class ShopTests : IDisposable
     public void An_offerwall_spend_is_announced_while_the_shop_is_open_and_not_after_it_closed()
     {
         var shop = OpenShop();
-        G.EventSystem!.Trigger(new OnSpendTapjoyCurrency { Balance = 35 });
+        G.EventSystem.Trigger(new OnSpendTapjoyCurrency { Balance = 35 });
         Game.Step();
         // Pay that arrives while the announcement is up joins it: one popup at a time.
-        G.EventSystem!.Trigger(new OnSpendTapjoyCurrency { Balance = 15 });
+        G.EventSystem.Trigger(new OnSpendTapjoyCurrency { Balance = 15 });
         Game.Step();
         var popup = Assert.Single(Game.World.Scenes.FindComponents<ScriptPopupOk>());
         var texts = new[] { popup.m_textLabel, popup.m_rewardTextLabel, popup.m_textWithStar }.Select(o => o?.Label()?.Text);

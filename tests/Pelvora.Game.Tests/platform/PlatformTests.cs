@@ -13,7 +13,7 @@ public class PlatformTests
     public void Sign_ins_run_one_at_a_time_and_a_dropped_or_stalled_caller_does_not_keep_the_lock()
     {
         using var w = new AdsWorld();
-        var platform = G.Platform!;
+        var platform = G.Platform;
         var services = StandInGameServices.Of(w.World);
         services.Replies.OnOtherThread = true;
         var (a, b) = (new AuthResult(), new AuthResult());
@@ -56,7 +56,7 @@ public class PlatformTests
     public void Profile_ids_get_the_publisher_suffix(int publisher, string suffix)
     {
         using var w = new AdsWorld(publisher);
-        w.Run(G.Platform!.ProcessAuth(ServiceType.Google, new AuthResult()));
+        w.Run(G.Platform.ProcessAuth(ServiceType.Google, new AuthResult()));
         var info = new SocialInfo();
         w.Run(G.Platform.ProcessGetSocialInfo(ServiceType.Google, info));
         Assert.Equal(StandInProfile.Of(w.World).Id + suffix, info.Id);
@@ -66,7 +66,7 @@ public class PlatformTests
     public void Reports_while_signed_out_wait_and_are_replayed_newest_first_after_the_sign_in_and_refused_ones_stay_queued()
     {
         using var w = new AdsWorld();
-        var game = G.Platform!.Game;
+        var game = G.Platform.Game;
         game.SetAchievementComplete("achievement_newbie");
         game.SetAchievementValue("achievement_stage10", 3);
         game.SaveAchievementValue(AchievementValue.Make("achievement_pvp_win", AchievementChangeType.Unlock, 0));
@@ -106,7 +106,7 @@ public class PlatformTests
             Net_ST.I.SAVETEXT(GameSupportBase.AchievementSaveListKey, stored);
             Net_ST.I.SAVETEXT(GameSupportBase.LeaderboardSaveMapKey, "LeaderboardId,5^bad^x,y^LeaderboardId,9");
         });
-        Assert.Equal(loaded, G.Platform!.Game.QueuedAchievements.Count);
+        Assert.Equal(loaded, G.Platform.Game.QueuedAchievements.Count);
         Assert.Equal(5, G.Platform.Game.QueuedScores["LeaderboardId"]);
     }
 
@@ -114,7 +114,7 @@ public class PlatformTests
     public void One_social_log_in_answers_every_waiting_caller_and_the_token_never_reaches_the_log()
     {
         using var w = new AdsWorld();
-        var fb = G.Platform!.Facebook;
+        var fb = G.Platform.Facebook;
         var social = StandInSocial.Of(w.World);
         var answers = new List<string>();
         fb.FbLogin(r => answers.Add("first " + (r.Token is not null)));
@@ -162,7 +162,7 @@ public class PlatformTests
         Assert.Equal(1, w.World.Time.TimeScale);
 
         var invite = new FacebookService.InviteResult();
-        w.Run(G.Platform!.Facebook.ProcessInvite(invite, "페이스북 초대를 하세요.", "테스트", ["friend-1"]));
+        w.Run(G.Platform.Facebook.ProcessInvite(invite, "페이스북 초대를 하세요.", "테스트", ["friend-1"]));
         Assert.Equal(["app_non_users"], social.LastAppRequest!.Value.Filters);
         Assert.Equal(["friend-1"], social.LastAppRequest.Value.ExcludeIds);
         Assert.Empty(invite.Ids);
@@ -183,7 +183,7 @@ public class PlatformTests
         Assert.NotEqual(first, second);
         Assert.Equal([second], platform.Pending.Select(p => p.Id));
         Assert.Equal("환경설정", platform.Pending[0].Ticker);
-        Assert.Equal("weekPush0Monday~" + second, G.ResourceManager!.LoadText(NotificationManager.ReservedLocalNotiMapKey, false));
+        Assert.Equal("weekPush0Monday~" + second, G.ResourceManager.LoadText(NotificationManager.ReservedLocalNotiMapKey, false));
 
         NotificationManager.CancelLocalNotification("weekPush0Monday", isApply: false);
         Assert.Empty(platform.Pending);
@@ -200,7 +200,7 @@ public class PlatformTests
     {
         using var w = new AdsWorld();
         var got = new List<string>();
-        var native = G.AndroidNativeObject!;
+        var native = G.AndroidNativeObject;
         w.Ads.StartTask(native.ProcessRequestInstallReferrerString(got.Add));
         w.Ads.StartTask(native.ProcessRequestInstallReferrerString(got.Add));
         w.Frames(4);
@@ -219,7 +219,7 @@ public class PlatformTests
     {
         using var w = new AdsWorld(publisher);
         var start = StandInDeviceBridge.Of(w.World).Attribution;
-        Assert.Equal(started, G.AppsFlyer!.IsInitialized);
+        Assert.Equal(started, G.AppsFlyer.IsInitialized);
         Assert.Equal(started, start is not null);
         Assert.Equal(preinstall, start?.Preinstall is not null);
     }

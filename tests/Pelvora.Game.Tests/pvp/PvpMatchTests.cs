@@ -44,7 +44,7 @@ public sealed class PvpMatchTests
         return (a, b);
     }
 
-    static bool FirstWin(PvpPlayer p) => p.In(() => G.Platform!.Game.QueuedAchievements.Any(a => a.Key == PVP_SystemSupport.FirstWinAchievement && a.Type == AchievementChangeType.Complete));
+    static bool FirstWin(PvpPlayer p) => p.In(() => G.Platform.Game.QueuedAchievements.Any(a => a.Key == PVP_SystemSupport.FirstWinAchievement && a.Type == AchievementChangeType.Complete));
 
     internal static (string? Elo, string? Gem, string? Win, string? Lost, string? Draw) Record(GameServer server, PvpPlayer p)
     {

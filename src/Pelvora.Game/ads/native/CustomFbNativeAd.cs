@@ -70,7 +70,7 @@ public sealed class CustomFbNativeAd
     /// <summary>A task that answers <paramref name="loadedAction"/> at most once: (true, record) or (false, null).</summary>
     public IEnumerator Load(FbNativeAdTarget adTarget, Action<bool, Info?>? loadedAction, bool skipLoading, string place)
     {
-        if (!IsInitialized || G.Ads?.BannerAdEnabled != true)
+        if (!IsInitialized || !G.Ads.BannerAdEnabled)
         {
             loadedAction?.Invoke(false, null);
             IsLoading = false;
@@ -78,7 +78,7 @@ public sealed class CustomFbNativeAd
         }
         if (!skipLoading) IsLoading = true;
         var settings = G.AdsSettings;
-        var cacheCount = settings?.FacebookNativeAdCacheCount ?? 0;
+        var cacheCount = settings.FacebookNativeAdCacheCount;
         if (cacheCount <= 0)
         {
             IsLoading = false;
@@ -122,7 +122,7 @@ public sealed class CustomFbNativeAd
         StandInAd? ad = null;
         var token = new object();
         var current = token;
-        network.Request(StandInAdKind.Native, G.AdsSettings?.AndroidFacebookNativeAdPlacementId ?? "", a => _post(() =>
+        network.Request(StandInAdKind.Native, G.AdsSettings.AndroidFacebookNativeAdPlacementId ?? "", a => _post(() =>
         {
             if (current != token) return;
             ad = a;
@@ -155,7 +155,7 @@ public sealed class CustomFbNativeAd
         var cover = new Texture2DRequest(ad?.CoverUrl ?? "");
         var adChoices = new Texture2DRequest(ad?.AdChoicesUrl ?? "");
         foreach (var request in new[] { icon, cover, adChoices })
-            if (G.ResourceManager is { } files) yield return files.ProcessLoadTextureFromUrl(request);
+            yield return G.ResourceManager.ProcessLoadTextureFromUrl(request);
         var info = new Info
         {
             NativeAd = nativeAd,

@@ -14,10 +14,10 @@ public sealed class FbNativeAdBanner : Component
     protected override void Start()
     {
         if (GetComponent<FbNativeAdCoverKit>() is { } view) FbNativeAdObject.Attach(view, m_BannerName);
-        G.Ads?.BannerAd.SetEnable(true);
+        G.Ads.BannerAd.SetEnable(true);
     }
 
-    protected override void OnDestroy() => G.Ads?.BannerAd.SetEnable(false);
+    protected override void OnDestroy() => G.Ads.BannerAd.SetEnable(false);
 
     /// <summary>Height the scene's native strip takes at the bottom edge while an advert is in it; 0 otherwise.</summary>
     public static float StripHeight(World world) =>

@@ -38,39 +38,40 @@ public sealed class FbNativeAdObject : Component
         _adTarget = target;
         _place = place;
         _retryCount = 0;
-        RefreshInterval = interval ?? G.AdsSettings?.FacebookNativeAdRefreshInterval ?? 30;
+        RefreshInterval = interval ?? G.AdsSettings.FacebookNativeAdRefreshInterval;
         target.Object.SetActive(true);
         target.ViewObject?.SetActive(false);
     }
 
     protected override void OnEnable()
     {
-        G.EventSystem?.RegisterListener<OnInternetReachabilityChanged>(this, _ => { if (_retryCount > 0 && !_isUpdating) UpdateAds(); });
-        G.EventSystem?.RegisterListener<OnBannerAdStateChanged>(this, () =>
+        G.EventSystem.RegisterListener<OnInternetReachabilityChanged>(this, _ => { if (_retryCount > 0 && !_isUpdating) UpdateAds(); });
+        G.EventSystem.RegisterListener<OnBannerAdStateChanged>(this, () =>
         {
-            if (G.Ads?.BannerAdEnabled != true) Hide();
+            if (!G.Ads.BannerAdEnabled) Hide();
             else if (!_isUpdating) UpdateAds();
         });
     }
 
-    protected override void OnDisable() => G.EventSystem?.UnregisterListenerAll(this);
+    protected override void OnDisable() => G.EventSystem.UnregisterListenerAll(this);
 
     protected override void Update()
     {
-        if (!Alive.Is(_adTarget) || G.Ads?.BannerAdEnabled != true) return;
+        if (!Alive.Is(_adTarget) || !G.Ads.BannerAdEnabled) return;
         var now = World.Time.UnscaledTime;
         if (now <= _nextAdsUpdateTime || _isUpdating) return;
         _nextAdsUpdateTime = now + RefreshInterval;
         UpdateAds();
     }
 
-    public void UpdateAds() => G.Ads?.StartTask(ProcessUpdate());
+    public void UpdateAds() => G.Ads.StartTask(ProcessUpdate());
 
     public void Hide() => _adTarget?.ViewObject?.SetActive(false);
 
     IEnumerator ProcessUpdate()
     {
-        if (G.Ads is not { } ads || _adTarget is not { } view) yield break;
+        if (_adTarget is not { } view) yield break;
+        var ads = G.Ads;
         var world = World;
         _isUpdating = true;
         world.Log.Info("Refresh Facebook Native Ads");
@@ -82,7 +83,7 @@ public sealed class FbNativeAdObject : Component
         if (record is null)
         {
             _retryCount++;
-            _nextAdsUpdateTime = now + (G.AdsSettings?.FacebookNativeAdFailRefreshInterval ?? 10) * _retryCount;
+            _nextAdsUpdateTime = now + G.AdsSettings.FacebookNativeAdFailRefreshInterval * _retryCount;
             AdEvents.Show(AdsType.Native, _place, false);
             yield break;
         }

@@ -12,7 +12,7 @@ public sealed class ObjectSwich : Component
 
     protected override void Start()
     {
-        List<SceneObject>? own = G.BuildSettings?.PublisherType switch
+        List<SceneObject>? own = G.BuildSettings.PublisherType switch
         {
             PublisherType.Trevanic => trevanicObject,
             PublisherType.Lumbrisk => lumbriskObject,

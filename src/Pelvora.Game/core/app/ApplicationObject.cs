@@ -90,7 +90,7 @@ public sealed class ApplicationObject : Component
         var now = (int)World.Device.Reachability;
         if (now != LastNetworkReachability)
         {
-            G.EventSystem?.Trigger(new OnInternetReachabilityChanged { State = now });
+            G.EventSystem.Trigger(new OnInternetReachabilityChanged { State = now });
             LastNetworkReachability = now;
         }
         _lastConnectState = connected;

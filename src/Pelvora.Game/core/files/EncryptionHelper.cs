@@ -40,7 +40,7 @@ public static class EncryptionHelper
 
     static (byte[], byte[]) Derive(World world)
     {
-        var build = G.BuildSettings ?? throw new InvalidOperationException("Build settings are not loaded.");
+        var build = G.BuildSettings;
         var salt = Convert.FromHexString(build.FileSalt ?? throw new InvalidDataException("The build settings have no FileSalt."));
         var password = Password(world.Device.UniqueId, build);
         var bytes = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(password), salt, Iterations, HashAlgorithmName.SHA1, 48);

@@ -82,8 +82,8 @@ public sealed partial class PlayerManager
     /// <summary>Registers the offerwall listener once.</summary>
     public void SetTabjoyListener()
     {
-        if (is_set || G.EventSystem is not { } bus) return;
-        bus.RegisterListener<OnSpendTapjoyCurrency>(OnSpendTapjoyCurrency);
+        if (is_set) return;
+        G.EventSystem.RegisterListener<OnSpendTapjoyCurrency>(OnSpendTapjoyCurrency);
         is_set = true;
     }
 

@@ -125,15 +125,7 @@ public sealed partial class STM
         return new Vector3(parent.InverseTransformPoint(middle), parent.LocalPosition.Z - 1);
     }
 
-    SceneObject? Make(string path)
-    {
-        if (!world.Templates.Contains(path))
-        {
-            world.Log.Error($"Popup template '{path}' is not part of this build.");
-            return null;
-        }
-        return world.Templates.Instantiate(path);
-    }
+    SceneObject? Make(string path) => PopupTemplates.Make(world, path, show: false);
 
     T? Init<T>(SceneObject o) where T : class
     {

@@ -18,7 +18,7 @@ public sealed class PublisherActiveState : Component
 
     protected override void Awake()
     {
-        var publisher = G.BuildSettings?.PublisherType;
+        var publisher = G.BuildSettings.PublisherType;
         var listed = publisher is { } p && Types.Contains(p);
         if (listed != InvertTypeCheck) Object.SetActive(IsActive);
     }

@@ -125,9 +125,9 @@ public sealed partial class Settings
                         .Row("Max Texture Size", gfx.MaxTextureSize == 0 ? "" : gfx.MaxTextureSize.ToString(CultureInfo.InvariantCulture))
                         .Row("Shader Level", "")
                         .Row("NPOT Support", "Full");
-                    AddPage("Application").Header(RowBuilder.DescAndDetail(build?.ProductName ?? "Pelvora", build?.AndroidBundleId ?? ""))
-                        .Row("Ver", (build?.AndroidAppVersion ?? "") + " / " + typeof(World).Assembly.GetName().Version)
-                        .Row("Company Name", build?.CompanyName ?? "")
+                    AddPage("Application").Header(RowBuilder.DescAndDetail(build.ProductName ?? "Pelvora", build.AndroidBundleId ?? ""))
+                        .Row("Ver", (build.AndroidAppVersion ?? "") + " / " + typeof(World).Assembly.GetName().Version)
+                        .Row("Company Name", build.CompanyName ?? "")
                         .Row("Platform", info.Platform)
                         .Row("System Lang", info.Language)
                         .Row("Data Path", device.ContentPath)

@@ -10,6 +10,13 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed partial class ScriptPVPbutton : Component, ServerEventReceiver
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string SendMessage = "ok_메세지전송";
+        public const string SendData = "ok_데이터전송";
+    }
+
     public const string SceneName = "PvpConsoleScene";
 
     public Transform? m_PopupParent;
@@ -87,12 +94,12 @@ public sealed partial class ScriptPVPbutton : Component, ServerEventReceiver
     /// <summary>Asks for a message to send in the text-input popup; its answer comes to <see cref="CallBack"/>.</summary>
     public void Sample_SEND_MESSAGE()
     {
-        if (InBattle) STM.I.PopupText(this, PopupParent, "CallBack", "ok_메세지전송", "게임메세지 전송", "", "상대에게 보낼 메세지를 기입~♡", true, false);
+        if (InBattle) STM.I.PopupText(this, PopupParent, "CallBack", Answers.SendMessage, "게임메세지 전송", "", "상대에게 보낼 메세지를 기입~♡", true, false);
     }
 
     public void Sample_SEND_DATA()
     {
-        if (InBattle) STM.I.PopupText(this, PopupParent, "CallBack", "ok_데이터전송", "게임정보 전송", "", "상대에게 보낼 정보를 기입~☆", true, false);
+        if (InBattle) STM.I.PopupText(this, PopupParent, "CallBack", Answers.SendData, "게임정보 전송", "", "상대에게 보낼 정보를 기입~☆", true, false);
     }
 
     Transform PopupParent => m_PopupParent ?? World.Scenes.FindComponent<UIRoot>()?.Transform ?? Transform;
@@ -102,8 +109,8 @@ public sealed partial class ScriptPVPbutton : Component, ServerEventReceiver
     {
         var parts = answer.Split('|', 2);
         var text = parts.Length > 1 ? parts[1] : "";
-        if (parts[0] == "ok_메세지전송") Sample_PVP_MESSAGE(text);
-        else if (parts[0] == "ok_데이터전송") Sample_PVP_DATA(text);
+        if (parts[0] == Answers.SendMessage) Sample_PVP_MESSAGE(text);
+        else if (parts[0] == Answers.SendData) Sample_PVP_DATA(text);
     }
 
     /// <summary>Sends typed text to the opponent, quoted so that a '|' in it stays part of the text.</summary>

@@ -21,19 +21,19 @@ public sealed partial class MainTestScene
     public void OnShowAchievementButtonClicked()
     {
         Log();
-        G.Platform?.Game.ShowAchievementsUi(null);
+        G.Platform.Game.ShowAchievementsUi(null);
     }
 
     public void OnShowLeaderBoardButtonClicked()
     {
         Log();
-        G.Platform?.Game.ShowLeaderboardUi(LeaderboardId);
+        G.Platform.Game.ShowLeaderboardUi(LeaderboardId);
     }
 
     public void OnTestLeaderBoardScoreButtonClicked()
     {
         Log();
-        G.Platform?.Game.ReportLeaderboardScore(LeaderboardId, 50000L);
+        G.Platform.Game.ReportLeaderboardScore(LeaderboardId, 50000L);
     }
 
     public void OnAchievementSetButtonClicked()
@@ -42,7 +42,7 @@ public sealed partial class MainTestScene
         CheckAchivementInput((ok, key) =>
         {
             if (!ok) return;
-            G.Platform?.Game.SetAchievementValue(key, 9000);
+            G.Platform.Game.SetAchievementValue(key, 9000);
             Toast("key: " + key + ", set: 9000");
         });
     }
@@ -53,7 +53,7 @@ public sealed partial class MainTestScene
         CheckAchivementInput((ok, key) =>
         {
             if (!ok) return;
-            G.Platform?.Game.SetAchievementComplete(key);
+            G.Platform.Game.SetAchievementComplete(key);
             Toast("key: " + key + ", complete");
         });
     }
@@ -94,13 +94,13 @@ public sealed partial class MainTestScene
     public void OnTapjoyButtonClicked()
     {
         Log();
-        G.TapjoyManager?.ShowPlacement();
+        G.TapjoyManager.ShowPlacement();
     }
 
     public void OnTapjoyCheckButtonClicked()
     {
         Log();
-        G.TapjoyManager?.Check();
+        G.TapjoyManager.Check();
     }
 
     public void OnAppLaunchButtonClicked()
@@ -118,7 +118,7 @@ public sealed partial class MainTestScene
     public void OnShareButtonClicked()
     {
         Log();
-        DeviceApps.ShareText("공유하기", "공유하기 테스트" + Environment.NewLine + (G.BuildSettings?.ShareLink ?? ""));
+        DeviceApps.ShareText("공유하기", "공유하기 테스트" + Environment.NewLine + (G.BuildSettings.ShareLink ?? ""));
     }
 
     // Local notifications
@@ -154,13 +154,13 @@ public sealed partial class MainTestScene
     public void OnInterstitialAdButtonClicked()
     {
         Log();
-        if (G.Ads is { } ads) StartTask(ads.InterstitialAd.ProcessShow("전면광고 테스트", null));
+        StartTask(G.Ads.InterstitialAd.ProcessShow("전면광고 테스트", null));
     }
 
     public void OnRewardVideoAdButtonClicked()
     {
         Log();
-        if (G.Ads?.RewardAd is not { } reward)
+        if (G.Ads.RewardAd is not { } reward)
         {
             Dialog("(미디에이션)리워드 동영상 광고", "리워드 동영상 광고\r\n시청 실패");
             return;
@@ -171,7 +171,7 @@ public sealed partial class MainTestScene
     public void OnOguryInterstitialAdButtonClicked()
     {
         Log();
-        if (G.Ads is { } ads) StartTask(ads.OguryAd.ProcessPlay("Ogury 전면광고 테스트", shown => Dialog("Ogury 전면광고 테스트", shown ? "성공" : "실패")));
+        StartTask(G.Ads.OguryAd.ProcessPlay("Ogury 전면광고 테스트", shown => Dialog("Ogury 전면광고 테스트", shown ? "성공" : "실패")));
     }
 
     public void OnAdmobRewardVideoAdButtonClicked() => Log();
@@ -220,8 +220,7 @@ public sealed partial class MainTestScene
     public void OnShowInstallReferrerString()
     {
         Log();
-        if (G.AndroidNativeObject is { } native)
-            StartTask(native.ProcessRequestInstallReferrerString(text => Dialog("리퍼러", string.IsNullOrEmpty(text) ? "없음" : text)));
+        StartTask(G.AndroidNativeObject.ProcessRequestInstallReferrerString(text => Dialog("리퍼러", string.IsNullOrEmpty(text) ? "없음" : text)));
     }
 
     public void OnSaveLocalButtonClicked()
@@ -233,20 +232,19 @@ public sealed partial class MainTestScene
     IEnumerator ProcessSaveLocal(string url, string localPath)
     {
         var request = new DownloadRequest(url);
-        if (G.ResourceManager is not { } files) yield break;
-        yield return files.ProcessDownloadFile(request, 60);
+        yield return G.ResourceManager.ProcessDownloadFile(request, 60);
         if (string.IsNullOrEmpty(request.Text))
         {
             Dialog("저장", "다운로드 실패");
             yield break;
         }
-        Dialog("저장", files.SaveTextInFile(localPath, request.Text, true) ? "성공" : "파일로 저장 실패");
+        Dialog("저장", G.ResourceManager.SaveTextInFile(localPath, request.Text, true) ? "성공" : "파일로 저장 실패");
     }
 
     public void OnLoadLocalButtonClicked()
     {
         Log();
-        var text = G.ResourceManager?.LoadTextInFile(LocalPath, true);
+        var text = G.ResourceManager.LoadTextInFile(LocalPath, true);
         if (string.IsNullOrEmpty(text))
         {
             Dialog("로드", "파일 로드 실패");

@@ -39,16 +39,16 @@ public sealed partial class MainTestScene : Component
 
     protected override void OnEnable()
     {
-        G.Ads?.BannerAd.SetViewStateRef(false, BannerAdPositionType.Default, -1, null);
+        G.Ads.BannerAd.SetViewStateRef(false, BannerAdPositionType.Default, -1, null);
         G.Init();
-        G.EventSystem?.RegisterListener<OnSpendTapjoyCurrency>(this, OnSpendTapjoyCurrency);
-        G.EventSystem?.RegisterListener<OnClickAd>(this, OnClickAd);
+        G.EventSystem.RegisterListener<OnSpendTapjoyCurrency>(this, OnSpendTapjoyCurrency);
+        G.EventSystem.RegisterListener<OnClickAd>(this, OnClickAd);
     }
 
     protected override void OnDisable()
     {
-        G.EventSystem?.UnregisterListenerAll(this);
-        G.Ads?.BannerAd.SetViewStateRef(true, BannerAdPositionType.Default, -1, null);
+        G.EventSystem.UnregisterListenerAll(this);
+        G.Ads.BannerAd.SetViewStateRef(true, BannerAdPositionType.Default, -1, null);
     }
 
     void Log([CallerMemberName] string handler = "") => World.Log.Info(handler);
@@ -102,7 +102,8 @@ public sealed partial class MainTestScene : Component
 
     void SignInOrOut(ServiceType type, UILabel? label, string signedOut, string signedIn)
     {
-        if (G.Platform is not { } platform || !Registered(platform, type)) return;
+        var platform = G.Platform;
+        if (!Registered(platform, type)) return;
         if (platform.IsAuth(type))
         {
             platform.LogoutAuth(type);
@@ -115,7 +116,8 @@ public sealed partial class MainTestScene : Component
     public void OnGameCenterLoginButtonClicked()
     {
         Log();
-        if (G.Platform is not { } platform || !Registered(platform, ServiceType.GameCenter)) return;
+        var platform = G.Platform;
+        if (!Registered(platform, ServiceType.GameCenter)) return;
         if (platform.IsAuth(ServiceType.GameCenter))
         {
             Dialog("게임센터", "게임센터는 로그아웃이 없습니다.");
@@ -127,14 +129,14 @@ public sealed partial class MainTestScene : Component
     public void OnShowFacebookInfoButtonClicked()
     {
         Log();
-        if (G.Platform?.IsAuth(ServiceType.Facebook) == true) StartTask(ProcessGetSocialInfo(ServiceType.Facebook));
+        if (G.Platform.IsAuth(ServiceType.Facebook)) StartTask(ProcessGetSocialInfo(ServiceType.Facebook));
         else Dialog("페이스북 정보보기", "페이스북 로그인 필요");
     }
 
     public void OnShowGoogleInfoButtonClicked()
     {
         Log();
-        if (G.Platform?.IsAuth(ServiceType.Google) == true) StartTask(ProcessGetSocialInfo(ServiceType.Google));
+        if (G.Platform.IsAuth(ServiceType.Google)) StartTask(ProcessGetSocialInfo(ServiceType.Google));
         else Dialog("구글 정보보기", "구글 로그인 필요");
     }
 
@@ -147,7 +149,7 @@ public sealed partial class MainTestScene : Component
     public void OnFacebookInviteButtonClicked()
     {
         Log();
-        if (G.Platform?.IsAuth(ServiceType.Facebook) == true) StartTask(ProcessFacebookInvite());
+        if (G.Platform.IsAuth(ServiceType.Facebook)) StartTask(ProcessFacebookInvite());
         else Dialog("페이스북 친구초대", "페이스북 로그인 필요");
     }
 
@@ -162,7 +164,7 @@ public sealed partial class MainTestScene : Component
     IEnumerator ProcessStartAuth(ServiceType type, Action<AuthResult>? complete)
     {
         var result = new AuthResult();
-        yield return G.Platform!.ProcessAuth(type, result);
+        yield return G.Platform.ProcessAuth(type, result);
         complete?.Invoke(result);
         Dialog(string.Format(CultureInfo.InvariantCulture, "{0} 로그인", ServiceName(type)), result.IsSuccess ? "성공" : "실패");
     }
@@ -174,7 +176,7 @@ public sealed partial class MainTestScene : Component
     IEnumerator ProcessGetSocialInfo(ServiceType type)
     {
         var info = new SocialInfo();
-        yield return G.Platform!.ProcessGetSocialInfo(type, info);
+        yield return G.Platform.ProcessGetSocialInfo(type, info);
         var panel = SocialInfoPanel;
         if (panel is null) yield break;
         if (panel.IdLabel is not null) panel.IdLabel.Text = info.Id;
@@ -185,10 +187,10 @@ public sealed partial class MainTestScene : Component
             yield return own.ProcessWaitForLoad();
             picture = own.Texture2D;
         }
-        else if (info.ProfileUrl.Length > 0 && G.ResourceManager is { } files)
+        else if (info.ProfileUrl.Length > 0)
         {
             var request = new Texture2DRequest(info.ProfileUrl);
-            yield return files.ProcessLoadTextureFromUrl(request);
+            yield return G.ResourceManager.ProcessLoadTextureFromUrl(request);
             picture = request.Texture2D;
         }
         if (panel.ProfileTexture is not null) panel.ProfileTexture.Image = picture;
@@ -198,7 +200,7 @@ public sealed partial class MainTestScene : Component
     IEnumerator ProcessFacebookInvite()
     {
         var result = new FacebookService.InviteResult();
-        yield return G.Platform!.Facebook.ProcessInvite(result, "페이스북 초대를 하세요.", "테스트", []);
+        yield return G.Platform.Facebook.ProcessInvite(result, "페이스북 초대를 하세요.", "테스트", []);
         Dialog("페이스북 초대수", string.Format(CultureInfo.InvariantCulture, "{0}명", result.Ids.Length));
     }
 }

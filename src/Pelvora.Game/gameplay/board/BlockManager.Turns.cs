@@ -228,7 +228,7 @@ public sealed partial class BlockManager
     /// </summary>
     public void AchieveStageCheck()
     {
-        if (G.Platform?.Game is not { } game || nowMode == GameMode.PVP) return;
+        if (G.Platform.Game is not { } game || nowMode == GameMode.PVP) return;
         var marks = new[] { (10, "achievement_newbie"), (100, "achievement_skilled"), (777, "achievement_lucky_777"), (1000, "achievement_master") };
         foreach (var (turns, key) in marks) game.SetAchievementValue(key, Math.Min(Turn, turns));
         if (nowMode == GameMode.CLASSIC) game.SetAchievementValue("achievement_classic100", Math.Min(Turn, 100));

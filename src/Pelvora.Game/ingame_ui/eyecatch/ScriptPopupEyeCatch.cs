@@ -26,7 +26,7 @@ public sealed class ScriptPopupEyeCatch : Component, IScriptPopupEyeCatch
     public void Init(bool _isOut, string? _moveScene)
     {
         m_sprite_ani = m_sprite?.GetComponent<RZ_SPRITE_ANI>();
-        var set = (G.BuildSettings?.PublisherType ?? PublisherType.Oskarvane) switch
+        var set = G.BuildSettings.PublisherType switch
         {
             PublisherType.Trevanic => "eyecatch_tv",
             PublisherType.Lumbrisk => "eyecatch_qarn",
@@ -49,7 +49,7 @@ public sealed class ScriptPopupEyeCatch : Component, IScriptPopupEyeCatch
 
     protected override void Start()
     {
-        G.Ads?.BannerAd.SetViewStateRef(false);
+        G.Ads.BannerAd.SetViewStateRef(false);
         UIPlayTween.PlayGroup(Object, 0, forward: true);
     }
 
@@ -61,7 +61,7 @@ public sealed class ScriptPopupEyeCatch : Component, IScriptPopupEyeCatch
             Object.Destroy();
             return;
         }
-        var loading = G.Ads?.FbNativeAd.IsLoading ?? false;
+        var loading = G.Ads.FbNativeAd.IsLoading;
         if (loading && adWait < MaxNativeAdWait)
         {
             adWait += World.Time.UnscaledDeltaTime;
@@ -72,5 +72,5 @@ public sealed class ScriptPopupEyeCatch : Component, IScriptPopupEyeCatch
         World.Scenes.Load(scene);
     }
 
-    protected override void OnDestroy() => G.Ads?.BannerAd.SetViewStateRef(true);
+    protected override void OnDestroy() => G.Ads.BannerAd.SetViewStateRef(true);
 }

@@ -67,7 +67,6 @@ static class HudLayout
         best.Attach(new BestScoreLabel { Label = best.Find("Value")!.Label() });
         var ranking = Kit.IconButton(Glyph.Star, Tone.Versus, popups.RankingPopup, "Button_Ranking", 64).At(-318, TopY - 76);
         var exit = Kit.IconButton(Glyph.Close, Tone.Plain, () => popups.ExitPopup(), "Button_Exit", 64).At(-246, TopY - 76);
-        exit.SetActive(World.Current.Templates.Contains(STM.PopupExitPath));
         // The next of the night skies behind the board; the backdrop binds it, and the choice is kept.
         var sky = Kit.IconButton(Glyph.Picture, Tone.Plain, null, BackgroundButton, 64).At(-174, TopY - 76);
         top.Holding(pause, gems, gain, money, best, ranking, exit, sky, Gauge(), Score(false), Score(true));

@@ -17,7 +17,7 @@ public static class MoreGames
     /// <summary>The list request's store type for this build and platform.</summary>
     public static string StoreType(World world)
     {
-        var suffix = (G.BuildSettings?.PublisherType ?? PublisherType.Oskarvane) switch
+        var suffix = G.BuildSettings.PublisherType switch
         {
             PublisherType.Trevanic => "_tv",
             PublisherType.Lumbrisk => "_qarn",
@@ -120,7 +120,7 @@ public static class MoreGames
     {
         var world = sender.World;
         if (productId.Length == 0 || productId.Contains("comingsoon", StringComparison.OrdinalIgnoreCase)) return;
-        var product = G.BuildSettings?.ProductName ?? "";
+        var product = G.BuildSettings.ProductName ?? "";
         var url = world.Device.Platform == PlatformKind.IPhone
             ? BuildSettings.AppStoreAppPage + Uri.EscapeDataString(productId)
             : BuildSettings.PlayStoreAppPage + Uri.EscapeDataString(productId) + "&referrer=" + Uri.EscapeDataString("ow_" + product);
@@ -157,5 +157,5 @@ public static class MoreGames
     }
 
     /// <summary>The maker's page of games.</summary>
-    public static string? DeveloperPage => G.BuildSettings?.LinkUrl_OUR_COMPANY;
+    public static string? DeveloperPage => G.BuildSettings.LinkUrl_OUR_COMPANY;
 }

@@ -43,15 +43,15 @@ public sealed class PauseUI : Component
         var bar = type.IndexOf('|');
         switch (bar < 0 ? type : type[..bar])
         {
-            case "ok_홈으로":
+            case PopupParent.Answers.Home:
                 BallManager.I.ReturnAllBall(false);
                 STM.I.PopupEyecatch(Transform, true, "MainScene");
                 break;
-            case "ok_게임종료":
+            case PopupParent.Answers.Quit:
                 Net_ST.I.Exit();
                 World.Quit();
                 break;
-            case "ok_일시정지취소":
+            case PopupParent.Answers.ResumeGame:
                 Object.SetActive(false);
                 break;
         }

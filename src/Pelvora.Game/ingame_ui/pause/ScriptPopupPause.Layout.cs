@@ -46,7 +46,7 @@ static class ScriptPopupPauseLayout
         WidgetMoreGameAdLayout.InventedGames(stage.World);
         var root = stage.Ui.Attach(new ScreenOwner());
         stage.Open<ScriptPopupPause>(STM.PopupPausePath)
-            .init_yes_no(root, "CallBack", "ok_홈으로", "CallBack", "ok_일시정지취소", STM.I.Trans("일시 정지"), STM.I.Trans("게임을 종료 하시겠습니까?"), POPUP_TYPE.EXIT, "CallBack", "재시작");
+            .init_yes_no(root, "CallBack", PopupParent.Answers.Home, "CallBack", PopupParent.Answers.ResumeGame, STM.I.Trans("일시 정지"), STM.I.Trans("게임을 종료 하시겠습니까?"), POPUP_TYPE.EXIT, "CallBack", PopupParent.Answers.Restart);
     }
 
     sealed class ScreenOwner : Component

@@ -66,9 +66,9 @@ public sealed partial class ScriptPopupPause : KitPopup, IScriptPopupPause, Serv
         PopupAnswers.SetText(m_titleLabel, _title);
     }
 
-    protected override void OnEnable() => G.Ads?.BannerAd.ShowSingle(BannerAdPositionType.Top, -1, BannerSize.MediumRectangle);
+    protected override void OnEnable() => G.Ads.BannerAd.ShowSingle(BannerAdPositionType.Top, -1, BannerSize.MediumRectangle);
 
-    protected override void OnDisable() => G.Ads?.BannerAd.HideSingle();
+    protected override void OnDisable() => G.Ads.BannerAd.HideSingle();
 
     protected override void Start()
     {

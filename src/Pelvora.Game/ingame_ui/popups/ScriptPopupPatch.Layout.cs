@@ -21,5 +21,5 @@ static class ScriptPopupPatchLayout
 
     [Screen("popup-patch")]
     static void Show(ScreenStage stage) =>
-        stage.Open<ScriptPopupPatch>(STM.PopupPatchPath).init_yes_no(null, null, "ok_업데이트", null, "no_업데이트", STM.I.Trans("클라이언트 업데이트"), STM.I.Trans("신규 업데이트가 있습니다.\n스토어로 이동합니다."));
+        stage.Open<ScriptPopupPatch>(STM.PopupPatchPath).init_yes_no(null, null, SceneCi.Answers.Update, null, "no_업데이트", STM.I.Trans("클라이언트 업데이트"), STM.I.Trans("신규 업데이트가 있습니다.\n스토어로 이동합니다."));
 }

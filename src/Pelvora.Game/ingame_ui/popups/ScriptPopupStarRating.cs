@@ -46,7 +46,7 @@ public sealed class ScriptPopupStarRating : KitPopup
     public void RatingNow()
     {
         Net_ST.I.SAVETEXT("Rated_Or_DoNot", "true");
-        if (G.BuildSettings is { } build) PlayerLinks.Open(this, build.PatchUrl_GOOGLE);
+        PlayerLinks.Open(this, G.BuildSettings.PatchUrl_GOOGLE);
         Close();
     }
 

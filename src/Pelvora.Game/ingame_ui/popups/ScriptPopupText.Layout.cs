@@ -19,13 +19,13 @@ static class ScriptPopupTextLayout
 
     [Screen("popup-text")]
     static void Show(ScreenStage stage) =>
-        stage.Open<ScriptPopupText>(STM.PopupTextPath).init_ok(null, null, "ok_닉네임변경", STM.I.Trans("닉네임 설정"), "", STM.I.Trans("랭킹에 등록할 닉네임 설정"), false, false);
+        stage.Open<ScriptPopupText>(STM.PopupTextPath).init_ok(null, null, PopupParent.Answers.Nickname, STM.I.Trans("닉네임 설정"), "", STM.I.Trans("랭킹에 등록할 닉네임 설정"), false, false);
 
     [Screen("popup-text-refused")]
     static void ShowRefused(ScreenStage stage) =>
-        stage.Open<ScriptPopupText>(STM.PopupTextPath).init_ok(null, null, "ok_닉네임변경", STM.I.Trans("닉네임 설정"), "", STM.I.Trans("중복된 닉네임입니다."), false, true);
+        stage.Open<ScriptPopupText>(STM.PopupTextPath).init_ok(null, null, PopupParent.Answers.Nickname, STM.I.Trans("닉네임 설정"), "", STM.I.Trans("중복된 닉네임입니다."), false, true);
 
     [Screen("popup-text-report")]
     static void ShowReport(ScreenStage stage) =>
-        stage.Open<ScriptPopupText>(STM.PopupTextPath).init_ok(null, null, "ok_건의한다", STM.I.Trans("신고및 건의"), "", STM.I.Trans("신고및 건의사항을 적어주세요"), true, false);
+        stage.Open<ScriptPopupText>(STM.PopupTextPath).init_ok(null, null, SceneMain.Answers.Suggest, STM.I.Trans("신고및 건의"), "", STM.I.Trans("신고및 건의사항을 적어주세요"), true, false);
 }

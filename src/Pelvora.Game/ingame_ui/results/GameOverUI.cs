@@ -102,6 +102,6 @@ public sealed class GameOverUI : Component
 
     public void ShareScore()
     {
-        if (G.BuildSettings is { } build) PlayerLinks.Open(this, build.PatchUrl_GOOGLE);
+        PlayerLinks.Open(this, G.BuildSettings.PatchUrl_GOOGLE);
     }
 }

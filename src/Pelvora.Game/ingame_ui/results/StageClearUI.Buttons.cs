@@ -49,7 +49,7 @@ public sealed partial class StageClearUI
 
     public void ShareScore()
     {
-        if (G.BuildSettings is { } build) PlayerLinks.Open(this, build.PatchUrl_GOOGLE);
+        PlayerLinks.Open(this, G.BuildSettings.PatchUrl_GOOGLE);
     }
 
     public void OpenRewardPopup()

@@ -47,7 +47,7 @@ static class GameScreens
     static void HudBanner(ScreenStage stage)
     {
         Play(stage, GameMode.STAGE);
-        G.Ads?.BannerAd.SetEnable(true);
+        G.Ads.BannerAd.SetEnable(true);
         stage.Step(5);
     }
 

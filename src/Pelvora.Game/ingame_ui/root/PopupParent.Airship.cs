@@ -23,13 +23,7 @@ public sealed partial class PopupParent
             PayAirship();
             return;
         }
-        if (G.Ads is not { } ads)
-        {
-            action();
-            EndAirshipHold();
-            return;
-        }
-        StartTask(ads.ProcessShowInterstitial("비행선 광고", shown =>
+        StartTask(G.Ads.ProcessShowInterstitial("비행선 광고", shown =>
         {
             action();
             if (shown) PayAirship();

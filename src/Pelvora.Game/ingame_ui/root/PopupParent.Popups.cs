@@ -13,12 +13,12 @@ public sealed partial class PopupParent
     }
 
     public void PausePopup() =>
-        Ui(STM.I.PopupPause(this, Transform, T("일시 정지"), T("게임을 종료 하시겠습니까?"), "CallBack", "ok_홈으로", "CallBack", "ok_일시정지취소", POPUP_TYPE.EXIT, "CallBack", "재시작"));
+        Ui(STM.I.PopupPause(this, Transform, T("일시 정지"), T("게임을 종료 하시겠습니까?"), "CallBack", Answers.Home, "CallBack", Answers.ResumeGame, POPUP_TYPE.EXIT, "CallBack", Answers.Restart));
 
-    public void PausePopupOk() => Ui(STM.I.PopupPauseOk(this, Transform, T("일시 정지"), "CallBack", "ok_일시정지취소"));
+    public void PausePopupOk() => Ui(STM.I.PopupPauseOk(this, Transform, T("일시 정지"), "CallBack", Answers.ResumeGame));
 
-    public SceneObject? ExitPopup() => !World.Templates.Contains(STM.PopupExitPath) ? null :
-        Ui(STM.I.PopupExit(this, Transform, T("게임 종료"), T("게임을 종료 하시겠습니까?"), "CallBack", "ok_게임종료", "CallBack", "ok_게임종료취소", POPUP_TYPE.EXIT));
+    public SceneObject? ExitPopup() =>
+        Ui(STM.I.PopupExit(this, Transform, T("게임 종료"), T("게임을 종료 하시겠습니까?"), "CallBack", Answers.Quit, "CallBack", Answers.QuitCancelled, POPUP_TYPE.EXIT));
 
     /// <summary>
     /// The surrender popup of a versus game; none in the other modes. It opens under <paramref name="host"/>
@@ -48,8 +48,8 @@ public sealed partial class PopupParent
         State = Balls.GameState == (int)GlobalDefines.g_GameState.POPUP ? (int)GlobalDefines.g_GameState.WAIT : Balls.GameState;
         var online = Net_ST.I.IsConnect();
         var popup = online
-            ? STM.I.PopupGotoShop(this, Transform, T("코인 부족"), T("상점으로 이동하시겠습니까?"), "CallBack", "ok_상점으로", "CallBack", "ok_상점가기취소")
-            : STM.I.PopupError(this, Transform, T("코인 부족"), T("코인이 부족합니다."), "CallBack", "ok_상점가기취소");
+            ? STM.I.PopupGotoShop(this, Transform, T("코인 부족"), T("상점으로 이동하시겠습니까?"), "CallBack", Answers.ToShop, "CallBack", Answers.ShopDeclined)
+            : STM.I.PopupError(this, Transform, T("코인 부족"), T("코인이 부족합니다."), "CallBack", Answers.ShopDeclined);
         if (Ui(popup)?.GetComponent<KitPopup>() is { } p) p.Depth = PoorDepth;
         return online;
     }
@@ -58,8 +58,9 @@ public sealed partial class PopupParent
     public bool ShopLitePopup(int _kind)
     {
         if (Make_Popup(m_PopupShop) is not { } shop) return false;
-        shop.SendMessage("Link_Label", m_StarLabel);
-        shop.SendMessage("OpenPakageTab");
+        var lite = shop.GetComponent<ScriptPopupShopLite>();
+        if (m_StarLabel is { } star) lite?.Link_Label(star);
+        lite?.OpenPakageTab();
         return true;
     }
 
@@ -81,7 +82,7 @@ public sealed partial class PopupParent
     }
 
     void AskNick(string order, bool notice) =>
-        ScriptPopupText.Limit(STM.I.PopupText(this, Transform, "CallBack", "ok_닉네임변경", T("닉네임 설정"), "", T(order), false, notice), NickNameChecker.MaxLength);
+        ScriptPopupText.Limit(STM.I.PopupText(this, Transform, "CallBack", Answers.Nickname, T("닉네임 설정"), "", T(order), false, notice), NickNameChecker.MaxLength);
 
     /// <summary>A text set by code, in the player's language.</summary>
     static string T(string korean) => STM.I.Trans(korean);
@@ -128,11 +129,5 @@ public sealed partial class PopupParent
         return o;
     }
 
-    SceneObject? Template(string? path)
-    {
-        if (path is null || !World.Templates.Contains(path)) return null;
-        var o = World.Templates.Instantiate(path);
-        o?.SetActive(true);
-        return o;
-    }
+    SceneObject? Template(string? path) => path is null ? null : PopupTemplates.Make(World, path);
 }

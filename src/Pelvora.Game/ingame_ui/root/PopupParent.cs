@@ -12,6 +12,15 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed partial class PopupParent : Component, ServerEventReceiver
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string Home = "ok_홈으로", ResumeGame = "ok_일시정지취소", Restart = "재시작";
+        public const string ToShop = "ok_상점으로", ShopClosed = "ok_상점종료", ShopDeclined = "ok_상점가기취소";
+        public const string Nickname = "ok_닉네임변경";
+        public const string Quit = "ok_게임종료", QuitCancelled = "ok_게임종료취소";
+    }
+
     public const string RankingPath = FeaturePopups.MultiRanking;
     public const string ShopPath = FeaturePopups.Shop;
     public const string AirshipPath = "Prefab/AdAirship";
@@ -91,32 +100,32 @@ public sealed partial class PopupParent : Component, ServerEventReceiver
         var key = bar < 0 ? type : type[..bar];
         switch (key)
         {
-            case "ok_닉네임변경":
+            case Answers.Nickname:
                 StartTask(ChangeNick(bar < 0 ? "" : type[(bar + 1)..]));
                 break;
-            case "ok_홈으로":
+            case Answers.Home:
                 StartTask(Paced("게임 오버 전면광고", GoHome));
                 break;
-            case "ok_상점으로":
+            case Answers.ToShop:
                 if (!ShopLitePopup(0)) ShopClosed();
                 break;
-            case "ok_상점종료":
-            case "ok_상점가기취소":
+            case Answers.ShopClosed:
+            case Answers.ShopDeclined:
                 ShopClosed();
                 break;
-            case "ok_게임종료":
+            case Answers.Quit:
                 Net_ST.I.Exit();
                 World.Quit();
                 break;
-            case "ok_일시정지취소":
+            case Answers.ResumeGame:
                 Balls.continueClick = true;
                 pausePopup?.Object.SetActive(false);
                 ExitCancelled();
                 break;
-            case "ok_게임종료취소":
+            case Answers.QuitCancelled:
                 ExitCancelled();
                 break;
-            case "재시작":
+            case Answers.Restart:
                 PersonalADManager.I.InGameAdShowing = true;
                 StartTask(Paced("재시작 전면광고", Restart));
                 break;

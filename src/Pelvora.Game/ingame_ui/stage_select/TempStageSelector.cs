@@ -80,7 +80,7 @@ public sealed class TempStageSelector : Component
         loading?.Destroy();
         var pvp = Make_Popup(PVP_Popup);
         yield return null;
-        pvp?.SendMessage("OpenRankingPopup");
+        pvp?.GetComponent<ScriptPopupPVP>()?.OpenRankingPopup();
         pvpPopupCoroutine = null;
     }
 
@@ -93,8 +93,7 @@ public sealed class TempStageSelector : Component
 
     public SceneObject? Make_Popup(string? template)
     {
-        if (template is null || World.Templates.Instantiate(template) is not { } o) return null;
-        o.SetActive(true);
+        if (template is null || PopupTemplates.Make(World, template) is not { } o) return null;
         if (PopupParent is { } parent)
         {
             o.Transform.SetParent(parent);

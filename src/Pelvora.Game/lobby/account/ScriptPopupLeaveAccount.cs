@@ -9,6 +9,12 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed class ScriptPopupLeaveAccount : KitPopup, ServerEventReceiver
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string Restart = "ok_프로그램리셋";
+    }
+
     public const string TemplatePath = "Prefabs/Ui_Popup/PopupLeaveAccount";
 
     public enum UI_STATE { CREATED = 0, OPEN_ANI = 1, READY_TOUCH = 2, CALL_KILLME = 3, CLOSE_ANI = 4, CLOSED = 5 }
@@ -58,7 +64,7 @@ public sealed class ScriptPopupLeaveAccount : KitPopup, ServerEventReceiver
                 // The account is gone on the server: the device forgets it and its record, so the next
                 // start makes a new one instead of logging in to an id the server no longer knows.
                 Net_ST.I.ACCOUNT_Init();
-                STM.I.PopupOk(this, Transform, STM.I.Trans("탈퇴 완료"), STM.I.Trans("게임 초기화면으로 이동합니다."), "CallBack", "ok_프로그램리셋");
+                STM.I.PopupOk(this, Transform, STM.I.Trans("탈퇴 완료"), STM.I.Trans("게임 초기화면으로 이동합니다."), "CallBack", Answers.Restart);
                 return;
             }
             calling = false;
@@ -72,6 +78,6 @@ public sealed class ScriptPopupLeaveAccount : KitPopup, ServerEventReceiver
     public void CallBack(string type)
     {
         World.Log.Info("CallBack: " + type);
-        if (type == "ok_프로그램리셋") World.Scenes.Load(GameBoot.FirstScene);
+        if (type == Answers.Restart) World.Scenes.Load(GameBoot.FirstScene);
     }
 }

@@ -54,7 +54,7 @@ static class LobbyScreens
     static void LobbyBanner(ScreenStage stage)
     {
         Lobby(stage);
-        G.Ads?.BannerAd.SetEnable(true);
+        G.Ads.BannerAd.SetEnable(true);
         stage.Step(5);
     }
 

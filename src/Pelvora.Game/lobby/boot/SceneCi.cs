@@ -12,6 +12,13 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed partial class SceneCi : Component, ServerEventReceiver
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string Retry = "ok_재시도", Update = "ok_업데이트";
+        public const string PolicyAgreed = "ok_약관동의", PolicyRefused = "ok_약관거부", PolicyViewed = "ok_약관보기";
+    }
+
     public enum UI_STATE { CREATED = 0, OPEN_ANI = 1, CALL_VER = 2, CHECK_POLICY = 3 }
 
     public const string LobbyScene = "MainScene";
@@ -39,7 +46,7 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
 
     bool IsIPhone => World.Device.Platform == PlatformKind.IPhone;
 
-    int BuildVersion => G.BuildSettings is { } b ? (IsIPhone ? b.ApkVersion_APPLE : b.ApkVersion_GOOGLE) : 0;
+    int BuildVersion => IsIPhone ? G.BuildSettings.ApkVersion_APPLE : G.BuildSettings.ApkVersion_GOOGLE;
 
     protected override void OnDestroy() => RZ_STM.I.Resource_Clear();
 
@@ -47,12 +54,11 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
     {
         m_UI_SATATE = UI_STATE.CREATED;
         STD.I.m_isView_MainPolicy = VIEW_STATE.NONE;
-        if (G.BuildSettings?.PublisherType is PublisherType.Oxtaven or PublisherType.Oxtavenmara)
+        if (G.BuildSettings.PublisherType is PublisherType.Oxtaven or PublisherType.Oxtavenmara)
         {
             VideoBackground?.SetActive(true);
             _isShowedIntro = false;
-            var app = (Component?)G.App ?? this;
-            app.StartTask(ProcessPlayVideo(VideoBackground));
+            G.App.StartTask(ProcessPlayVideo(VideoBackground));
         }
         else
         {
@@ -161,7 +167,7 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
         }
         if (mine < server)
         {
-            STM.I.PopupPatch(this, PopupRoot, STM.I.Trans("클라이언트 업데이트"), STM.I.Trans("신규 업데이트가 있습니다.\n스토어로 이동합니다."), "CallBack", "ok_업데이트", "CallBack", "no_업데이트");
+            STM.I.PopupPatch(this, PopupRoot, STM.I.Trans("클라이언트 업데이트"), STM.I.Trans("신규 업데이트가 있습니다.\n스토어로 이동합니다."), "CallBack", Answers.Update, "CallBack", "no_업데이트");
             yield break;
         }
         if (Net.LOADTEXT("SOCIAL_TYPE", "").Length > 0)
@@ -213,7 +219,7 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
                 }
                 var popup = Make_Popup(m_PopupPolicy, false);
                 if (popup is null) return;
-                popup.GetComponent<ScriptPopupPolicy>()?.Init_Callback(this, "CallBack", "ok_약관동의", "ok_약관거부");
+                popup.GetComponent<ScriptPopupPolicy>()?.Init_Callback(this, "CallBack", Answers.PolicyAgreed, Answers.PolicyRefused);
                 std.m_isView_MainPolicy = VIEW_STATE.SHOWING;
                 break;
         }
@@ -237,10 +243,10 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
         World.Log.Info("CallBack: " + type);
         switch (type)
         {
-            case "ok_재시도": m_isEventSkip = false; break;
-            case "ok_업데이트":
+            case Answers.Retry: m_isEventSkip = false; break;
+            case Answers.Update:
                 m_isEventSkip = false;
-                var store = G.BuildSettings is { } b ? (IsIPhone ? b.PatchUrl_APPLE : b.PatchUrl_GOOGLE) : null;
+                var store = IsIPhone ? G.BuildSettings.PatchUrl_APPLE : G.BuildSettings.PatchUrl_GOOGLE;
                 PlayerLinks.Open(this, store);
                 StartTask(CheckVer());
                 break;
@@ -248,14 +254,14 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
                 World.Log.Info("강제패치 거부 및 앱 종료");
                 World.Host.Quit();
                 break;
-            case "ok_약관동의":
+            case Answers.PolicyAgreed:
                 STD.I.m_isView_MainPolicy = VIEW_STATE.OPENED;
                 STD.I.MAINMENU_POLICY = true;
                 break;
-            case "ok_약관거부":
-                STM.I.PopupOk(this, PopupRoot, STM.I.Trans("게임진행 안내"), STM.I.Trans("약관 동의가 필요합니다.\r\n게임을 종료합니다."), "CallBack", "ok_약관보기");
+            case Answers.PolicyRefused:
+                STM.I.PopupOk(this, PopupRoot, STM.I.Trans("게임진행 안내"), STM.I.Trans("약관 동의가 필요합니다.\r\n게임을 종료합니다."), "CallBack", Answers.PolicyViewed);
                 break;
-            case "ok_약관보기": STD.I.m_isView_MainPolicy = VIEW_STATE.NONE; break;
+            case Answers.PolicyViewed: STD.I.m_isView_MainPolicy = VIEW_STATE.NONE; break;
         }
     }
 

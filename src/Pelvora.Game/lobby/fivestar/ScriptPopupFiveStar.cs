@@ -24,7 +24,7 @@ public sealed class ScriptPopupFiveStar : AnswerOnClosePopup
     public void Button_RATING()
     {
         var b = G.BuildSettings;
-        PlayerLinks.Open(this, World.Device.Platform == PlatformKind.IPhone ? b?.PatchUrl_APPLE : b?.PatchUrl_GOOGLE);
+        PlayerLinks.Open(this, World.Device.Platform == PlatformKind.IPhone ? b.PatchUrl_APPLE : b.PatchUrl_GOOGLE);
         Net_ST.I.SAVETEXT("FIVE_STAR_VIEW", "end");
         Close();
     }

@@ -10,6 +10,12 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed class ScriptPopupInven : KitPopup, ServerEventReceiver
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string Failed = "ok_인벤실패";
+    }
+
     public const string TemplatePath = "Prefabs/Ui_Popup/PopupInven";
 
     public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
@@ -134,7 +140,7 @@ public sealed class ScriptPopupInven : KitPopup, ServerEventReceiver
     public void CallBack(string type)
     {
         World.Log.Info("CallBack: " + type);
-        if (type == "ok_인벤실패") Close();
+        if (type == Answers.Failed) Close();
     }
 
     public void Event(MSG_TYPE _msg_type, MSG_paser? _msg)
@@ -152,5 +158,5 @@ public sealed class ScriptPopupInven : KitPopup, ServerEventReceiver
         }
     }
 
-    void Failed() => STM.I.PopupError(this, Transform, STM.I.Trans("인벤 정보 오류"), STM.I.Trans("인벤토리 정보 수신을 \r\n 실패했습니다."), "CallBack", "ok_인벤실패");
+    void Failed() => STM.I.PopupError(this, Transform, STM.I.Trans("인벤 정보 오류"), STM.I.Trans("인벤토리 정보 수신을 \r\n 실패했습니다."), "CallBack", Answers.Failed);
 }

@@ -10,6 +10,12 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed class ScriptPopupInvenDetail : KitPopup, ServerEventReceiver
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string Deleted = "ok_삭제";
+    }
+
     public const string TemplatePath = "Prefabs/Ui_Popup/PopupInvenDetail";
 
     public enum UI_STATE { CREATED = 0, OPEN_ANI = 1, READY_TOUCH = 2, CALL_INVEN_USE = 3, CALL_INVEN_SELL = 4, CLOSE_ANI = 5, CLOSED = 6 }
@@ -114,7 +120,7 @@ public sealed class ScriptPopupInvenDetail : KitPopup, ServerEventReceiver
     public void CallBack(string type)
     {
         World.Log.Info("CallBack: " + type);
-        if (type == "ok_삭제") Close();
+        if (type == Answers.Deleted) Close();
     }
 
     public void Event(MSG_TYPE _msg_type, MSG_paser? _msg)
@@ -134,7 +140,7 @@ public sealed class ScriptPopupInvenDetail : KitPopup, ServerEventReceiver
                 Close();
                 break;
             case "fail":
-                STM.I.PopupError(this, Transform, STM.I.Trans("아이템 판매 실패"), STM.I.Trans("판매할 아이템의 수량이 부족합니다."), "CallBack", "ok_판매실패");
+                STM.I.PopupError(this, Transform, STM.I.Trans("아이템 판매 실패"), STM.I.Trans("판매할 아이템의 수량이 부족합니다."), "CallBack", ShopItemRows.Answers.SellFailed);
                 break;
         }
     }

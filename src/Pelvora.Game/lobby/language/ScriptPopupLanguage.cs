@@ -8,6 +8,12 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed class ScriptPopupLanguage : KitPopup, ServerEventReceiver
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string BackToStart = "ok_CI페이지로이동";
+    }
+
     public const string TemplatePath = "Prefabs/Ui_Popup/PopupLanguage";
 
     public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
@@ -78,7 +84,7 @@ public sealed class ScriptPopupLanguage : KitPopup, ServerEventReceiver
     public void CallBack(string type)
     {
         World.Log.Info("CallBack: " + type);
-        if (type == "ok_CI페이지로이동") World.Scenes.Load(GameBoot.FirstScene);
+        if (type == Answers.BackToStart) World.Scenes.Load(GameBoot.FirstScene);
     }
 
     public void Event(MSG_TYPE _msg_type, MSG_paser? _msg) { }

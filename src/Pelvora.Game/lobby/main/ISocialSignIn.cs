@@ -30,5 +30,5 @@ public interface ISocialSignIn
 /// <summary>The sign-in service of this world: a kept service of its own, else the platform registry, else none.</summary>
 public static class SocialSignIn
 {
-    public static ISocialSignIn? Current => G.ServiceOf<ISocialSignIn>() ?? (G.Platform is { } platform ? new PlatformSignIn(platform) : null);
+    public static ISocialSignIn? Current => G.ServiceOf<ISocialSignIn>() ?? new PlatformSignIn(G.Platform);
 }

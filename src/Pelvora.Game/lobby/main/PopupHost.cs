@@ -28,34 +28,17 @@ public static class PopupHost
             }
             return null;
         }
-        if (!world.Templates.Contains(template))
-        {
-            world.Log.Warning($"Popup template '{template}' is not part of this build.");
-            return null;
-        }
-        var o = world.Templates.Instantiate(template, parent);
+        var o = PopupTemplates.Make(world, template, parent);
         if (o is null) return null;
-        o.SetActive(true);
         o.Transform.LocalScale = parent.LocalScale;
         return o;
     }
 
-    /// <summary>
-    /// Moves to <paramref name="scene"/> behind the eye-catch curtain when the curtain is part of the
-    /// build, else loads the scene at once.
-    /// </summary>
-    public static void CurtainTo(Transform parent, string scene)
-    {
-        var world = parent.Object.World;
-        if (world.Templates.Contains(STM.PopupEyeCatchPath)) STM.I.PopupEyecatch(parent, true, scene);
-        else world.Scenes.Load(scene);
-    }
+    /// <summary>Moves to <paramref name="scene"/> behind the eye-catch curtain.</summary>
+    public static void CurtainTo(Transform parent, string scene) => STM.I.PopupEyecatch(parent, true, scene);
 
-    /// <summary>Plays the uncovering half of the eye-catch curtain when it is part of the build.</summary>
-    public static void CurtainIn(Transform parent)
-    {
-        if (parent.Object.World.Templates.Contains(STM.PopupEyeCatchPath)) STM.I.PopupEyecatch(parent, false, null);
-    }
+    /// <summary>Plays the uncovering half of the eye-catch curtain.</summary>
+    public static void CurtainIn(Transform parent) => STM.I.PopupEyecatch(parent, false, null);
 }
 
 /// <summary>Answers that a popup gives its owner only once its closing animation has ended.</summary>

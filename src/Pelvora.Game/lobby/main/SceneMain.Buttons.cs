@@ -6,6 +6,16 @@ namespace Pelvora.Game;
 /// <summary>The lobby's popup answers, its server notices and the operations its buttons call.</summary>
 public sealed partial class SceneMain
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string OfferwallClosed = "ok_내부오퍼월팝업종료", StarRatingClosed = "ok_별점평가종료", EventClosed = "ok_이벤트닫힘";
+        public const string NoticeClosed = "ok_전면팝업종료", OtherGamesClosed = "ok_추천게임창닫음", AttendanceClosed = "ok_출석보상팝업종료";
+        public const string NicknameRequest = "ok_닉네임변경_요청", NicknameInput = "ok_닉네임변경_입력", NicknameWelcome = "ok_닉네임환영";
+        public const string BackToLogo = "ok_로고로이동", SocialSignIn = "ok_소셜로그인시도", LeaveAccount = "ok_탈퇴한다";
+        public const string Suggest = "ok_건의한다", TutorialOver = "ok_튜토리얼종료";
+    }
+
     bool Ready => m_UI_SATATE == UI_STATE.READY_TOUCH;
 
     /// <summary>The answer of a lobby popup: the key is the text before the first '|', the payload the text after it.</summary>
@@ -18,47 +28,47 @@ public sealed partial class SceneMain
         var payload = bar < 0 ? type : type[(bar + 1)..];
         switch (key)
         {
-            case "ok_추천게임창닫음" or "ok_내부오퍼월팝업종료": Std.m_isView_MainOthergame = VIEW_STATE.OPENED; break;
-            case "ok_튜토리얼종료": StartTutorialGame(); break;
-            case "ok_닉네임환영":
+            case Answers.OtherGamesClosed or Answers.OfferwallClosed: Std.m_isView_MainOthergame = VIEW_STATE.OPENED; break;
+            case Answers.TutorialOver: StartTutorialGame(); break;
+            case Answers.NicknameWelcome:
                 if (Net.m_FLAG == "none") OpenFlagPicker(Make_PVP_Popup);
                 break;
-            case "ok_이벤트닫힘":
+            case Answers.EventClosed:
                 if (events is { m_dicProduct.Count: 0 }) STM.I.PopupStatusInfo(PopupRoot, STM.I.Trans("진행 중인 이벤트가 없습니다."));
                 events = null;
                 break;
-            case "ok_게임종료":
+            case PopupParent.Answers.Quit:
                 Net.Exit();
                 World.Host.Quit();
                 break;
-            case "ok_로고로이동": World.Scenes.Load(GameBoot.FirstScene); break;
-            case "ok_탈퇴한다": Make_Popup(m_PopupLeaveAccount, false); break;
-            case "ok_건의한다":
+            case Answers.BackToLogo: World.Scenes.Load(GameBoot.FirstScene); break;
+            case Answers.LeaveAccount: Make_Popup(m_PopupLeaveAccount, false); break;
+            case Answers.Suggest:
                 World.Log.Info("내용전달 : " + payload);
                 Net.Call_MailAdmin(this, "건의합니다", payload, "신고");
                 break;
-            case "ok_닉네임변경_입력": AskNickname(STM.I.Trans("랭킹에 등록할 닉네임 설정"), false); break;
-            case "ok_닉네임변경_요청": StartTask(Call_NickChange(payload)); break;
-            case "ok_약관동의":
+            case Answers.NicknameInput: AskNickname(STM.I.Trans("랭킹에 등록할 닉네임 설정"), false); break;
+            case Answers.NicknameRequest: StartTask(Call_NickChange(payload)); break;
+            case SceneCi.Answers.PolicyAgreed:
                 Std.m_isView_MainPolicy = VIEW_STATE.OPENED;
                 Std.MAINMENU_POLICY = true;
                 break;
-            case "ok_약관거부":
-                STM.I.PopupOk(this, PopupRoot, STM.I.Trans("게임진행 안내"), STM.I.Trans("약관 동의가 필요합니다.\r\n게임을 종료합니다."), "CallBack", "ok_로고로이동");
+            case SceneCi.Answers.PolicyRefused:
+                STM.I.PopupOk(this, PopupRoot, STM.I.Trans("게임진행 안내"), STM.I.Trans("약관 동의가 필요합니다.\r\n게임을 종료합니다."), "CallBack", Answers.BackToLogo);
                 Std.m_isView_MainPolicy = VIEW_STATE.NONE;
                 break;
-            case "ok_전면팝업종료": Std.m_isView_MainNotice = VIEW_STATE.OPENED; break;
-            case "ok_출석보상팝업종료":
+            case Answers.NoticeClosed: Std.m_isView_MainNotice = VIEW_STATE.OPENED; break;
+            case Answers.AttendanceClosed:
                 Net.SAVETEXT("ATTENDANCE_DATE", Today());
                 Std.m_isView_MainAttendance = VIEW_STATE.OPENED;
                 break;
-            case "ok_소셜로그인시도": SetState(UI_STATE.CHECK_LOGIN_SOCIAL); break;
+            case Answers.SocialSignIn: SetState(UI_STATE.CHECK_LOGIN_SOCIAL); break;
         }
     }
 
     /// <summary>The nickname input; a notice shows the reason of a refusal in the warning colour.</summary>
     void AskNickname(string placeholder, bool notice) =>
-        ScriptPopupText.Limit(STM.I.PopupText(this, PopupRoot, "CallBack", "ok_닉네임변경_요청", STM.I.Trans("닉네임 설정"), "", placeholder, false, notice), NickNameChecker.MaxLength);
+        ScriptPopupText.Limit(STM.I.PopupText(this, PopupRoot, "CallBack", Answers.NicknameRequest, STM.I.Trans("닉네임 설정"), "", placeholder, false, notice), NickNameChecker.MaxLength);
 
     /// <summary>The tutorial game: the first stage behind the curtain.</summary>
     void StartTutorialGame() => GameStart.Tutorial(PopupRoot);
@@ -94,7 +104,7 @@ public sealed partial class SceneMain
         }
         if (Std.m_myNick.Length == 0)
         {
-            CallBack("ok_닉네임변경_입력");
+            CallBack(Answers.NicknameInput);
             return;
         }
         if (Net.m_FLAG == "none") OpenFlagPicker(Make_PVP_Popup);
@@ -204,7 +214,7 @@ public sealed partial class SceneMain
         if (!Ready || !Net.IsConnect()) return;
         if (Std.m_myNick.Length == 0)
         {
-            CallBack("ok_닉네임변경_입력");
+            CallBack(Answers.NicknameInput);
             return;
         }
         Make_Popup(m_PopupRanking, false)?.GetComponent<ScriptPopupRanking>()?.Init(PopupRoot, "elo_point");
@@ -245,9 +255,7 @@ public sealed partial class SceneMain
             var k = 0;
             foreach (var c in PopupRoot.Children) STM.I.ShowToast(k++ + " : " + c.Object.Name);
         }
-        if (World.Templates.Contains(STM.PopupExitPath))
-            STM.I.PopupExit(this, PopupRoot, STM.I.Trans("게임 종료"), STM.I.Trans("게임을 종료 하시겠습니까?"), "CallBack", "ok_게임종료", "CallBack", "ok_게임종료취소", POPUP_TYPE.EXIT);
-        else STM.I.PopupYesNo(this, PopupRoot, STM.I.Trans("게임 종료"), STM.I.Trans("게임을 종료 하시겠습니까?"), "CallBack", "ok_게임종료", "CallBack", "ok_게임종료취소");
+        STM.I.PopupExit(this, PopupRoot, STM.I.Trans("게임 종료"), STM.I.Trans("게임을 종료 하시겠습니까?"), "CallBack", PopupParent.Answers.Quit, "CallBack", PopupParent.Answers.QuitCancelled, POPUP_TYPE.EXIT);
     }
 
     /// <summary>The developer test scene; test builds only.</summary>
@@ -258,22 +266,22 @@ public sealed partial class SceneMain
 
     public void Show_Tutorial()
     {
-        if (Ready) CallBack("ok_튜토리얼종료");
+        if (Ready) CallBack(Answers.TutorialOver);
     }
 
     public void Show_LeaveAccount() =>
-        STM.I.PopupDangerYesNo(this, Transform, STM.I.Trans("안내"), STM.I.Trans("계정 탈퇴를 진행하시겠습니까?\n탈퇴를 결정하신 이후 철회는 불가능합니다."), "CallBack", "ok_탈퇴한다", null, null);
+        STM.I.PopupDangerYesNo(this, Transform, STM.I.Trans("안내"), STM.I.Trans("계정 탈퇴를 진행하시겠습니까?\n탈퇴를 결정하신 이후 철회는 불가능합니다."), "CallBack", Answers.LeaveAccount, null, null);
 
     /// <summary>The report and suggestion box; it starts empty, so that its hint says what to write.</summary>
     public void Show_SandMail() =>
-        STM.I.PopupText(this, PopupRoot, "CallBack", "ok_건의한다", STM.I.Trans("신고및 건의"), "", STM.I.Trans("신고및 건의사항을 적어주세요"), true, false);
+        STM.I.PopupText(this, PopupRoot, "CallBack", Answers.Suggest, STM.I.Trans("신고및 건의"), "", STM.I.Trans("신고및 건의사항을 적어주세요"), true, false);
 
     /// <summary>The event posters, one after another; the popup closes by itself when the server has none to show today.</summary>
     public void Show_Events()
     {
         if (!Ready) return;
         events = Make_Popup(m_PopupBigBanner, false)?.GetComponent<ScriptPopupBannerBig>();
-        events?.Init_Callback(this, "CallBack", "ok_이벤트닫힘");
+        events?.Init_Callback(this, "CallBack", Answers.EventClosed);
     }
 
     /// <summary>The event poster popup while it is open: an empty one is followed by a word that there are no events.</summary>
@@ -281,11 +289,11 @@ public sealed partial class SceneMain
 
     public void Show_BigBanner_reset() => Net.SAVETEXT("BIG_BANNER_OFFTIME", "");
 
-    string? MediaPage(string? page) => G.BuildSettings?.PublisherType == PublisherType.Verenthal && page is { Length: > 0 } ? page.TrimEnd('/') + "/orrisk" : page;
+    string? MediaPage(string? page) => G.BuildSettings.PublisherType == PublisherType.Verenthal && page is { Length: > 0 } ? page.TrimEnd('/') + "/orrisk" : page;
 
-    public void Click_Facebook() => PlayerLinks.Open(this, MediaPage(G.BuildSettings?.LinkUrl_Media_FACEBOOK), PopupRoot);
+    public void Click_Facebook() => PlayerLinks.Open(this, MediaPage(G.BuildSettings.LinkUrl_Media_FACEBOOK), PopupRoot);
 
-    public void Click_Youtube() => PlayerLinks.Open(this, MediaPage(G.BuildSettings?.LinkUrl_Media_YOUTUBE), PopupRoot);
+    public void Click_Youtube() => PlayerLinks.Open(this, MediaPage(G.BuildSettings.LinkUrl_Media_YOUTUBE), PopupRoot);
 
     /// <summary>The first press picks an icon at random; later presses open its page, the video channel once before settling on the social network.</summary>
     public void Click_Media()
@@ -293,10 +301,10 @@ public sealed partial class SceneMain
         switch (m_MEDIA)
         {
             case TYPE_MEDIA.YOUTUBE:
-                PlayerLinks.Open(this, G.BuildSettings?.LinkUrl_Media_YOUTUBE, PopupRoot);
+                PlayerLinks.Open(this, G.BuildSettings.LinkUrl_Media_YOUTUBE, PopupRoot);
                 m_MEDIA = TYPE_MEDIA.FACEBOOK;
                 break;
-            case TYPE_MEDIA.FACEBOOK: PlayerLinks.Open(this, G.BuildSettings?.LinkUrl_Media_FACEBOOK, PopupRoot); break;
+            case TYPE_MEDIA.FACEBOOK: PlayerLinks.Open(this, G.BuildSettings.LinkUrl_Media_FACEBOOK, PopupRoot); break;
             default: m_MEDIA = World.Random.Range(0, 2) == 0 ? TYPE_MEDIA.YOUTUBE : TYPE_MEDIA.FACEBOOK; break;
         }
         m_Media_FB?.SetActive(m_MEDIA == TYPE_MEDIA.FACEBOOK);

@@ -64,7 +64,7 @@ static class SceneMainLayout
     /// <summary>The player's name and flag, the maker's pages, the event posters, the games service and, in test builds, the test scene.</summary>
     static void NameRow(SceneObject root, SceneMain main, SceneObject titles)
     {
-        var nick = Kit.Button("", Tone.Plain, () => main.CallBack("ok_닉네임변경_입력"), "Button_Nick", 300, 64).At(-56, NickY);
+        var nick = Kit.Button("", Tone.Plain, () => main.CallBack(SceneMain.Answers.NicknameInput), "Button_Nick", 300, 64).At(-56, NickY);
         main.m_nickname = nick.Find("Label")!.AsWritten().Label();
         var flag = Kit.Button("", Tone.Plain, main.Show_Flag, "Button_Flag", 96, 64).At(158, NickY);
         var picture = Kit.Sprite(ScriptPopupFlag.Atlas, "none", 60, 45, "Sprite_Flag").At(0, Theme.Lip / 2);

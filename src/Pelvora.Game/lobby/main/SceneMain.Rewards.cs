@@ -52,13 +52,13 @@ public sealed partial class SceneMain
             Net.SAVETEXT("FIVE_STAR_VIEW", StoredValues.Text(n));
             if (n == 2)
             {
-                Make_Popup(m_PopupFiveStar, false)?.GetComponent<ScriptPopupFiveStar>()?.Init_Callback(this, "CallBack", "ok_별점평가종료");
+                Make_Popup(m_PopupFiveStar, false)?.GetComponent<ScriptPopupFiveStar>()?.Init_Callback(this, "CallBack", Answers.StarRatingClosed);
                 return;
             }
             if (n > 2) Net.SAVETEXT("FIVE_STAR_VIEW", ScriptPopupFiveStar.LaterCount);
         }
         else Net.SAVETEXT("FIVE_STAR_VIEW", "end");
-        CallBack("ok_별점평가종료");
+        CallBack(Answers.StarRatingClosed);
     }
 
     /// <summary>The title suffix of a publisher build.</summary>
@@ -77,8 +77,8 @@ public sealed partial class SceneMain
         TrackingDataReport.Report.LogAdd("메인화면_공유하기_클릭_수", 1);
         var stm = STM.I;
         var build = G.BuildSettings;
-        var title = stm.Trans("Pelvora") + " " + stm.Trans(TitleSuffix(build?.PublisherType ?? PublisherType.Oskarvane));
-        var text = stm.Trans("지금 같이 즐겨보세요~ 아래 버튼 터치~") + build?.ShareLink;
+        var title = stm.Trans("Pelvora") + " " + stm.Trans(TitleSuffix(build.PublisherType));
+        var text = stm.Trans("지금 같이 즐겨보세요~ 아래 버튼 터치~") + build.ShareLink;
         Links.Share(World, title + "\r\n" + text);
         stm.ShowToast(stm.Trans("복사되었습니다."));
     }
@@ -114,7 +114,7 @@ public sealed partial class SceneMain
         var data = new Dictionary<string, string> { ["nick"] = nick };
         StartTask(Net.OFF_Load(data, () => World.Log.Warning("[닉네임이 제대로 저장되었나, 확인해보세요]" + string.Concat(data.Select(p => "  [" + p.Key + ":" + p.Value + "]"))), false));
         // A new player's first name is greeted by Pawlet, whose answer leads on to the flag; a later change is only confirmed.
-        if (first) STM.I.PopupPawletOk(this, PopupRoot, STM.I.Trans("환영해요!"), STM.I.Trans("멋진 닉네임이에요! 이제 블록을 깨고 리그를 올라가 보세요."), 0, "CallBack", "ok_닉네임환영");
+        if (first) STM.I.PopupPawletOk(this, PopupRoot, STM.I.Trans("환영해요!"), STM.I.Trans("멋진 닉네임이에요! 이제 블록을 깨고 리그를 올라가 보세요."), 0, "CallBack", Answers.NicknameWelcome);
         else if (Net.m_FLAG == "none") OpenFlagPicker(Make_PVP_Popup);
         else STM.I.PopupStatusInfo(PopupRoot, STM.I.Trans("닉네임이 변경되었습니다."));
     }

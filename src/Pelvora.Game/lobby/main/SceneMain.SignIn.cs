@@ -81,7 +81,7 @@ public sealed partial class SceneMain
         }
         World.Log.Warning("네트워크 에러 Check_Login_2: " + reply.m_netType + "[" + Net_ST.Redacted(reply.m_msg_sand) + "]");
         STM.I.Default_Event(this, PopupRoot, reply.m_netType, reply.m_msg_receive);
-        STM.I.PopupError(this, PopupRoot, STM.I.Trans("소셜 로그인 실패"), STM.I.Trans("게임을 재시작 합니다."), "CallBack", "ok_로고로이동");
+        STM.I.PopupError(this, PopupRoot, STM.I.Trans("소셜 로그인 실패"), STM.I.Trans("게임을 재시작 합니다."), "CallBack", Answers.BackToLogo);
     }
 
     IEnumerator ProcessStartAuth(SocialService service, Action<bool, bool> completeAction)
@@ -147,7 +147,7 @@ public sealed partial class SceneMain
             ShowPlayingStage();
             Net.Call_Logout(this);
             StoreSocial(type, id);
-            CallBack("ok_소셜로그인시도");
+            CallBack(Answers.SocialSignIn);
             yield break;
         }
         if (reply.IsError != Net_ST.ERR_TYPE.NONE)

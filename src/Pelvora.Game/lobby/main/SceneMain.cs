@@ -106,7 +106,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
     protected override void Start()
     {
         World.Log.Info("Lobby entered");
-        if (G.BuildSettings?.PublisherType == PublisherType.Verenthal) passedTitle = true;
+        if (G.BuildSettings.PublisherType == PublisherType.Verenthal) passedTitle = true;
         HackBlocker.On(this, PopupRoot).CheckBallFileHash();
         if (Run.isFirstJoin)
         {
@@ -121,7 +121,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
         m_UI_SATATE = UI_STATE.CREATED;
         ShowPlayingStage();
         PopupHost.CurtainIn(PopupRoot);
-        G.Ads?.BannerAd?.Start();
+        G.Ads.BannerAd?.Start();
         PlayerManager.I.SetTabjoyListener();
         PvpEntry.Prepare();
         m_lastConnectState = Net.IsConnect();
@@ -235,7 +235,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
                 {
                     var popup = Make_Popup(m_PopupPolicy, false);
                     if (popup is null) return;
-                    popup.GetComponent<ScriptPopupPolicy>()?.Init_Callback(this, "CallBack", "ok_약관동의", "ok_약관거부");
+                    popup.GetComponent<ScriptPopupPolicy>()?.Init_Callback(this, "CallBack", SceneCi.Answers.PolicyAgreed, SceneCi.Answers.PolicyRefused);
                     Std.m_isView_MainPolicy = VIEW_STATE.SHOWING;
                 }
                 else SetState(UI_STATE.CHECK_NOTICE);
@@ -265,9 +265,7 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
 
     public void Show_Othergame_Must()
     {
-        if (World.Templates.Contains(STM.PopupExitPath))
-            STM.I.PopupOtherGame(this, PopupRoot, STM.I.Trans("추천 게임"), "---", "CallBack", "ok_추천게임창닫음", "CallBack", "ok_추천게임창닫음", POPUP_TYPE.OTHERS);
-        else Std.m_isView_MainOthergame = VIEW_STATE.OPENED;
+        STM.I.PopupOtherGame(this, PopupRoot, STM.I.Trans("추천 게임"), "---", "CallBack", Answers.OtherGamesClosed, "CallBack", Answers.OtherGamesClosed, POPUP_TYPE.OTHERS);
     }
 
     public void Show_Attendence()
@@ -287,17 +285,8 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
                     return;
                 }
                 var popup = Make_Popup(m_PopupAttendance, false);
-                if (popup is null)
-                {
-                    // Without an attendance popup in the build the day counts as seen.
-                    if (!World.Templates.Contains(m_PopupAttendance))
-                    {
-                        Std.m_isView_MainAttendance = VIEW_STATE.OPENED;
-                        SetState(UI_STATE.READY_TOUCH);
-                    }
-                    return;
-                }
-                popup.GetComponent<ScriptPopupAttendance>()?.Init_Callback(this, "CallBack", "ok_출석보상팝업종료");
+                if (popup is null) return;
+                popup.GetComponent<ScriptPopupAttendance>()?.Init_Callback(this, "CallBack", Answers.AttendanceClosed);
                 Std.m_isView_MainAttendance = VIEW_STATE.SHOWING;
                 break;
         }

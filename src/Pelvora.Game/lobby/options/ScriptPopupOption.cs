@@ -11,6 +11,14 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string SocialLinkFailed = "ok_소셜_연동실패";
+        public const string GameCenterLinkFailed = "ok_소셜_연동실패_GameCenter";
+        public const string SocialSignInAgain = "ok_소셜로_재그인";
+    }
+
     public const string TemplatePath = "Prefabs/Ui_Popup/PopupOption";
 
     public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
@@ -33,7 +41,7 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
     protected override void Start()
     {
         var b = G.BuildSettings;
-        var version = World.Device.Platform == PlatformKind.IPhone ? b?.ApkVersion_APPLE : b?.ApkVersion_GOOGLE;
+        var version = World.Device.Platform == PlatformKind.IPhone ? b.ApkVersion_APPLE : b.ApkVersion_GOOGLE;
         if (m_Label_version is not null) m_Label_version.Text = "Ver." + version + " (sv." + STD.I.m_server_app_ver + ")";
         ResetState();
         ShowSocialLinked();
@@ -114,7 +122,7 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
     /// <summary>The platform's URL escape, with every space written as "%20".</summary>
     public static string EscapeURL(string text) => Uri.EscapeDataString(text);
 
-    public string GetSupportMail() => G.BuildSettings?.LinkUrl_SUPPORT_MAIL ?? "";
+    public string GetSupportMail() => G.BuildSettings.LinkUrl_SUPPORT_MAIL ?? "";
 
     /// <summary>The support mail address, subject and body of this player and device.</summary>
     public string SupportMailLink()
@@ -151,7 +159,7 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
             yield return ProcessStartAuth(SocialService.Facebook, ok => World.Log.Info("페북 로그인:" + ok));
         if (platform is null || !platform.IsAuth(SocialService.Facebook))
         {
-            if (platform is null) CallBack("ok_소셜_연동실패");
+            if (platform is null) CallBack(Answers.SocialLinkFailed);
             yield break;
         }
         var id = "";
@@ -159,7 +167,7 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
         if (G.IsTestBuild) STM.I.ShowToast("페북아이디 : " + id);
         if (id.Length == 0)
         {
-            CallBack("ok_소셜_연동실패");
+            CallBack(Answers.SocialLinkFailed);
             yield break;
         }
         var sender = new ScriptNet();
@@ -175,12 +183,12 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
                 ShowSocialLinked();
                 STM.I.PopupOk(this, Transform, STM.I.Trans("연결 성공"), STM.I.Trans("소셜 계정이 등록되었습니다."), null, null);
             }
-            else CallBack("ok_소셜_연동실패");
+            else CallBack(Answers.SocialLinkFailed);
             yield break;
         }
         if (reply.m_netType == MSG_TYPE.SERVER_MSG_ALREADY_USE_VAL)
         {
-            STM.I.PopupYesNo(this, Transform, STM.I.Trans("사용중인 소셜아이디"), STM.I.Trans("연결된 계정을 불러올까요?\n주의:현재 진행중인 게임은 소실됩니다."), "CallBack", "ok_소셜로_재그인|" + type + "|" + id, null, null);
+            STM.I.PopupYesNo(this, Transform, STM.I.Trans("사용중인 소셜아이디"), STM.I.Trans("연결된 계정을 불러올까요?\n주의:현재 진행중인 게임은 소실됩니다."), "CallBack", Answers.SocialSignInAgain + "|" + type + "|" + id, null, null);
             yield break;
         }
         World.Log.Warning("네트워크 에러 Check_Social: " + reply.m_netType + "[" + Net_ST.Redacted(reply.m_msg_sand) + "]");
@@ -192,18 +200,18 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
         var result = (ok: false, gameCenter: false);
         if (SocialSignIn.Current is { } platform) yield return platform.ProcessAuth(service, (ok, gc) => result = (ok, gc));
         completeAction(result.ok);
-        if (!result.ok) CallBack(result.gameCenter ? "ok_소셜_연동실패_GameCenter" : "ok_소셜_연동실패");
+        if (!result.ok) CallBack(result.gameCenter ? Answers.GameCenterLinkFailed : Answers.SocialLinkFailed);
     }
 
     public void CallBack(string type)
     {
-        World.Log.Info("CallBack: " + (type.StartsWith("ok_소셜로_재그인", StringComparison.Ordinal) ? "ok_소셜로_재그인" : type));
+        World.Log.Info("CallBack: " + (type.StartsWith(Answers.SocialSignInAgain, StringComparison.Ordinal) ? Answers.SocialSignInAgain : type));
         var parts = type.Split('|');
         switch (parts[0])
         {
-            case "ok_소셜_연동실패": STM.I.PopupError(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("소셜 연동에 실패했습니다."), null, null); break;
-            case "ok_소셜_연동실패_GameCenter": STM.I.PopupError(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("Game Center 로그인을 해주세요."), null, null); break;
-            case "ok_소셜로_재그인" when parts.Length >= 3:
+            case Answers.SocialLinkFailed: STM.I.PopupError(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("소셜 연동에 실패했습니다."), null, null); break;
+            case Answers.GameCenterLinkFailed: STM.I.PopupError(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("Game Center 로그인을 해주세요."), null, null); break;
+            case Answers.SocialSignInAgain when parts.Length >= 3:
                 DataManager.I.ClearUserData_Classic();
                 Net.ACCOUNT_Init();
                 STD.I.PLAYING_STAGE = "0";

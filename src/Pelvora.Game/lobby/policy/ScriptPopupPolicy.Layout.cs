@@ -23,5 +23,5 @@ static class ScriptPopupPolicyLayout
     });
 
     [Screen("popup-policy")]
-    static void Show(ScreenStage stage) => stage.Open<ScriptPopupPolicy>(ScriptPopupPolicy.TemplatePath).Init_Callback(null, null, "ok_약관동의", "ok_약관거부");
+    static void Show(ScreenStage stage) => stage.Open<ScriptPopupPolicy>(ScriptPopupPolicy.TemplatePath).Init_Callback(null, null, SceneCi.Answers.PolicyAgreed, SceneCi.Answers.PolicyRefused);
 }

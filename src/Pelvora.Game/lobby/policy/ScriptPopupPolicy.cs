@@ -34,7 +34,7 @@ public sealed class ScriptPopupPolicy : AnswerOnClosePopup
 
     protected override void Start()
     {
-        if (G.Ads?.BannerAd is { IsInitialized: true } banner)
+        if (G.Ads.BannerAd is { IsInitialized: true } banner)
         {
             banner.SetViewStateRef(false, BannerAdPositionType.Default, -1, null);
             bannerHeld = true;
@@ -47,7 +47,7 @@ public sealed class ScriptPopupPolicy : AnswerOnClosePopup
 
     protected override void OnDestroy()
     {
-        if (bannerHeld) G.Ads?.BannerAd.SetViewStateRef(true, BannerAdPositionType.Default, -1, null);
+        if (bannerHeld) G.Ads.BannerAd.SetViewStateRef(true, BannerAdPositionType.Default, -1, null);
         bannerHeld = false;
     }
 
@@ -94,8 +94,8 @@ public sealed class ScriptPopupPolicy : AnswerOnClosePopup
     public void CALL_PRIVACY() => OpenPrivacy(this);
 
     /// <summary>Opens the terms of use: the Korean document in Korean, the English one in every other language.</summary>
-    public static void OpenTermsOfUse(Component sender) => PlayerLinks.Open(sender, Korean ? G.BuildSettings?.LinkUrl_KO_TERMS_OF_USE : G.BuildSettings?.LinkUrl_EN_TERMS_OF_USE);
+    public static void OpenTermsOfUse(Component sender) => PlayerLinks.Open(sender, Korean ? G.BuildSettings.LinkUrl_KO_TERMS_OF_USE : G.BuildSettings.LinkUrl_EN_TERMS_OF_USE);
 
     /// <summary>Opens the privacy policy, chosen by language as the terms are.</summary>
-    public static void OpenPrivacy(Component sender) => PlayerLinks.Open(sender, Korean ? G.BuildSettings?.LinkUrl_KO_PRIVACY : G.BuildSettings?.LinkUrl_EN_PRIVACY);
+    public static void OpenPrivacy(Component sender) => PlayerLinks.Open(sender, Korean ? G.BuildSettings.LinkUrl_KO_PRIVACY : G.BuildSettings.LinkUrl_EN_PRIVACY);
 }

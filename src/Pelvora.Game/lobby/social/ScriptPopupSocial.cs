@@ -32,7 +32,7 @@ public sealed class ScriptPopupSocial : KitPopup, ServerEventReceiver
     {
         if (SocialSignIn.Current is not { } platform)
         {
-            CallBack("ok_소셜_연동실패");
+            CallBack(ScriptPopupOption.Answers.SocialLinkFailed);
             yield break;
         }
         if (platform.IsAuth(platform.GameType))
@@ -44,7 +44,7 @@ public sealed class ScriptPopupSocial : KitPopup, ServerEventReceiver
         yield return platform.ProcessAuth(platform.GameType, (ok, gc) => result = (ok, gc));
         World.Log.Info(platform.GameType + " 로그인:" + result.ok);
         if (result.ok) open(platform);
-        else CallBack(result.gameCenter ? "ok_소셜_연동실패_GameCenter" : "ok_소셜_연동실패");
+        else CallBack(result.gameCenter ? ScriptPopupOption.Answers.GameCenterLinkFailed : ScriptPopupOption.Answers.SocialLinkFailed);
     }
 
     public void CallBack(string type)
@@ -52,8 +52,8 @@ public sealed class ScriptPopupSocial : KitPopup, ServerEventReceiver
         World.Log.Info("CallBack: " + type);
         switch (type.Split('|')[0])
         {
-            case "ok_소셜_연동실패": STM.I.PopupError(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("소셜 연동에 실패했습니다."), null, null); break;
-            case "ok_소셜_연동실패_GameCenter": STM.I.PopupError(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("Game Center 로그인을 해주세요."), null, null); break;
+            case ScriptPopupOption.Answers.SocialLinkFailed: STM.I.PopupError(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("소셜 연동에 실패했습니다."), null, null); break;
+            case ScriptPopupOption.Answers.GameCenterLinkFailed: STM.I.PopupError(this, Transform, STM.I.Trans("연결 실패"), STM.I.Trans("Game Center 로그인을 해주세요."), null, null); break;
         }
     }
 

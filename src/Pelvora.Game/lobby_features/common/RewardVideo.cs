@@ -33,7 +33,7 @@ public sealed class RewardVideo
             yield return ads.ProcessShow(result, place);
             yield break;
         }
-        if (G.Ads?.RewardAd is { } reward)
+        if (G.Ads.RewardAd is { } reward)
         {
             var answered = false;
             yield return reward.ProcessShow(r =>
@@ -49,11 +49,10 @@ public sealed class RewardVideo
         result(false);
     }
 
-    /// <summary>Opens the offerwall when one is available, under the loading cover over <paramref name="parent"/>.</summary>
+    /// <summary>Opens the offerwall (a stand-in's, else the offerwall service's) under the loading cover over <paramref name="parent"/>.</summary>
     public static IEnumerator Offerwall(World world, Transform parent)
     {
         if (Of(world).ads is { } ads) yield return ads.ShowOfferwall();
-        else if (G.TapjoyManager is { } offerwall) yield return offerwall.ProcessShowPlacement(parent);
-        else world.Log.Warning("No offerwall is available.");
+        else yield return G.TapjoyManager.ProcessShowPlacement(parent);
     }
 }

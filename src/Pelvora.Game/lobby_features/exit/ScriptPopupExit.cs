@@ -11,6 +11,12 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopupExit
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string VisitReward = "ok_추천게임_방문보상";
+    }
+
     public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
 
     public const string RewardTimeKey = "OTHER_GAME_NEXT_REWARD_TIME";
@@ -71,7 +77,7 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
             else header.DisableAll();
         }
         if (m_item_panel?.GetComponent<UIPanel>() is { } clip) clip.Softness = others ? new(25, 0) : new(0, 0);
-        if (others) G.Ads?.BannerAd?.SetViewStateRef(false, BannerAdPositionType.Default, -1, null);
+        if (others) G.Ads.BannerAd?.SetViewStateRef(false, BannerAdPositionType.Default, -1, null);
         if (_sender is not null && _Yes_method is not null)
         {
             m_Ok_return = _Yes_return ?? "";
@@ -97,7 +103,7 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
         m_reloadTime = DateTime.TryParseExact(stored, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t) ? t : Now;
         if (m_popup_type == POPUP_TYPE.EXIT)
         {
-            G.Ads?.BannerAd?.ShowSingle(BannerAdPositionType.Top, -1, BannerSize.MediumRectangle);
+            G.Ads.BannerAd?.ShowSingle(BannerAdPositionType.Top, -1, BannerSize.MediumRectangle);
             ActiveFbNativeAd();
         }
         StartList();
@@ -238,8 +244,8 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
     public void Click_OUR_COMPANY()
     {
         m_clickTime = Now;
-        var page = G.BuildSettings?.LinkUrl_OUR_COMPANY;
-        if (page is not null) PlayerLinks.Open(this, page + "?referrer=ow_" + (G.BuildSettings?.UrlEncodedProductName ?? ""));
+        var page = G.BuildSettings.LinkUrl_OUR_COMPANY;
+        if (page is not null) PlayerLinks.Open(this, page + "?referrer=ow_" + (G.BuildSettings.UrlEncodedProductName ?? ""));
         Net_ST.I.Call_LogAdd(this, Due ? "보상이_있을_때_MoreGames_클릭_수" : "보상이_없을_때_MoreGames_클릭_수", 1);
     }
 
@@ -259,7 +265,7 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
         m_reloadTime = Now.AddDays(1);
         Net_ST.I.SAVETEXT(RewardTimeKey, m_reloadTime.ToString(TimeFormat, CultureInfo.InvariantCulture));
         var stm = STM.I;
-        stm.PopupOk(this, Transform, stm.Trans("보상 받기"), gems.ToString(CultureInfo.InvariantCulture), "CallBack", "ok_추천게임_방문보상", "Reward", true);
+        stm.PopupOk(this, Transform, stm.Trans("보상 받기"), gems.ToString(CultureInfo.InvariantCulture), "CallBack", Answers.VisitReward, "Reward", true);
     }
 
     /// <summary>Adds the gems to the player record's "gem" as the server last knew it.</summary>
@@ -320,7 +326,7 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
 
     protected override void OnDestroy()
     {
-        if (m_popup_type == POPUP_TYPE.OTHERS) G.Ads?.BannerAd?.SetViewStateRef(true, BannerAdPositionType.Default, -1, null);
-        else G.Ads?.BannerAd?.HideSingle();
+        if (m_popup_type == POPUP_TYPE.OTHERS) G.Ads.BannerAd?.SetViewStateRef(true, BannerAdPositionType.Default, -1, null);
+        else G.Ads.BannerAd?.HideSingle();
     }
 }

@@ -172,7 +172,7 @@ public sealed class ScriptPopupGacha : KitPopup, ServerEventReceiver
     void ShowResult(string text)
     {
         World.Log.Info("뽑기 결과: " + text);
-        if (FeatureTemplates.Make(World, FeaturePopups.GachaDetail) is { } o)
+        if (PopupTemplates.Make(World, FeaturePopups.GachaDetail) is { } o)
         {
             // The server has paid the prize; the money bar learns of it when the box is opened.
             o.GetComponent<ScriptPopupGachaDetail>()!.RefreshMoneyOnOpen = true;

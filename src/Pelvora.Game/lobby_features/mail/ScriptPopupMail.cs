@@ -10,6 +10,15 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed partial class ScriptPopupMail : KitPopup, ServerEventReceiver
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string Deleted = "ok_삭제";
+        public const string DeleteRead = "ok_읽은메일지운다";
+        public const string Received = "ok_수령";
+        public const string ReceiveFailed = "ok_수령실패";
+    }
+
     public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
 
     public enum ROW_TYPE { ITEM = 0, MSG = 1, VISIT = 2 }
@@ -98,7 +107,7 @@ public sealed partial class ScriptPopupMail : KitPopup, ServerEventReceiver
                 if (!Received(_msg?.NextToken() ?? "")) return;
                 break;
             case MSG_TYPE.MAIL_DEL:
-                Message("메일 삭제", "메일이 삭제 되었습니다.", "ok_삭제");
+                Message("메일 삭제", "메일이 삭제 되었습니다.", Answers.Deleted);
                 m_tableRepaint = true;
                 break;
             default:
@@ -125,11 +134,11 @@ public sealed partial class ScriptPopupMail : KitPopup, ServerEventReceiver
                 if (ids is not null)
                     foreach (var (key, mail) in m_dicProduct)
                         if (ids.Contains(mail.mail_id)) m_dicRow[key].Child("Sprite_새메일")?.SetActive(false);
-                Message("모두 받기", "메일의 데이터를 모두 받았습니다.", "ok_수령");
+                Message("모두 받기", "메일의 데이터를 모두 받았습니다.", Answers.Received);
                 LoadMailList(0, m_mail_length);
                 return true;
             case "fail":
-                Message("받기 실패", "인벤내 공간이 부족합니다.", "ok_수령실패");
+                Message("받기 실패", "인벤내 공간이 부족합니다.", Answers.ReceiveFailed);
                 return true;
             default:
                 return false;
@@ -145,7 +154,7 @@ public sealed partial class ScriptPopupMail : KitPopup, ServerEventReceiver
     public void CallBack(string _type)
     {
         World.Log.Info("CallBack: " + _type);
-        if (_type == "ok_읽은메일지운다") RemoveReadMails();
+        if (_type == Answers.DeleteRead) RemoveReadMails();
     }
 
     /// <summary>Opens the tapped mail.</summary>
@@ -160,7 +169,7 @@ public sealed partial class ScriptPopupMail : KitPopup, ServerEventReceiver
     {
         if (m_UI_SATATE != UI_STATE.READY_TOUCH) return;
         var stm = STM.I;
-        stm.PopupDangerYesNo(this, Transform, stm.Trans("메일 삭제 경고"), stm.Trans("읽은 메일을 삭제 하시겠습니까?"), "CallBack", "ok_읽은메일지운다", null, null);
+        stm.PopupDangerYesNo(this, Transform, stm.Trans("메일 삭제 경고"), stm.Trans("읽은 메일을 삭제 하시겠습니까?"), "CallBack", Answers.DeleteRead, null, null);
     }
 
     /// <summary>Asks the server to pay every listed mail; the marks stay until it has.</summary>
@@ -215,7 +224,7 @@ public sealed partial class ScriptPopupMail : KitPopup, ServerEventReceiver
 
     void MailDetail(MSG_paser? msg)
     {
-        if (FeatureTemplates.Make(World, FeaturePopups.MailDetail) is not { } o) return;
+        if (PopupTemplates.Make(World, FeaturePopups.MailDetail) is not { } o) return;
         o.Transform.SetParent(Transform);
         o.Transform.LocalScale = System.Numerics.Vector3.One;
         o.GetComponent<KitPopup>()!.Depth = Depth + 10;

@@ -7,6 +7,12 @@ namespace Pelvora.Game;
 /// <summary>One mail: title, sender, date and text, its goods to receive, and a link or a picture it may carry.</summary>
 public sealed class ScriptPopupMailDetail : KitPopup, ServerEventReceiver
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string DeleteMail = "ok_메일지운다";
+    }
+
     public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
 
     public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
@@ -162,9 +168,9 @@ public sealed class ScriptPopupMailDetail : KitPopup, ServerEventReceiver
         if (m_group_item is { ActiveSelf: true })
         {
             var stm = STM.I;
-            stm.PopupDangerYesNo(this, Transform, stm.Trans("메일 삭제 경고"), stm.Trans("수령하지 않은 아이템이 있습니다.\r\n정말 삭제 하시겠습니까?"), "CallBack", "ok_메일지운다", null, null);
+            stm.PopupDangerYesNo(this, Transform, stm.Trans("메일 삭제 경고"), stm.Trans("수령하지 않은 아이템이 있습니다.\r\n정말 삭제 하시겠습니까?"), "CallBack", Answers.DeleteMail, null, null);
         }
-        else CallBack("ok_메일지운다");
+        else CallBack(Answers.DeleteMail);
     }
 
     /// <summary>Opens the mail's link, only when it makes a web address.</summary>
@@ -176,7 +182,7 @@ public sealed class ScriptPopupMailDetail : KitPopup, ServerEventReceiver
     public void CallBack(string _type)
     {
         World.Log.Info("CallBack: " + _type);
-        if (_type != "ok_메일지운다") return;
+        if (_type != Answers.DeleteMail) return;
         m_mail_list?.MailRemove(m_mail_detail.mail_id);
         Close();
     }
@@ -196,10 +202,10 @@ public sealed class ScriptPopupMailDetail : KitPopup, ServerEventReceiver
                 ShowGoods(false);
                 hasGoods = false;
                 m_mail_list?.LoadMailList(0, m_mail_list.m_mail_length);
-                stm.PopupOk(this, Transform, stm.Trans("첨부 아이템 수령"), stm.Trans("아이템을 수령하였습니다."), "CallBack", "ok_수령");
+                stm.PopupOk(this, Transform, stm.Trans("첨부 아이템 수령"), stm.Trans("아이템을 수령하였습니다."), "CallBack", ScriptPopupMail.Answers.Received);
                 break;
             case "fail":
-                stm.PopupError(this, Transform, stm.Trans("아이템 수령 실패"), stm.Trans("아이템을 수령할 공간이\r\n 부족합니다."), "CallBack", "ok_수령실패");
+                stm.PopupError(this, Transform, stm.Trans("아이템 수령 실패"), stm.Trans("아이템을 수령할 공간이\r\n 부족합니다."), "CallBack", ScriptPopupMail.Answers.ReceiveFailed);
                 break;
         }
     }

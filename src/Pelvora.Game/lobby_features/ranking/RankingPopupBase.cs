@@ -127,7 +127,7 @@ public abstract class RankingPopupBase : KitPopup, ServerEventReceiver
     /// <summary>Replaces this popup by the list of its reward tiers.</summary>
     public void Show_RewardList()
     {
-        if (FeatureTemplates.Make(World, FeaturePopups.RankingDetail) is not { } o) return;
+        if (PopupTemplates.Make(World, FeaturePopups.RankingDetail) is not { } o) return;
         o.Transform.SetParent(Object.Parent?.Transform);
         o.Transform.LocalScale = Transform.LocalScale;
         o.Transform.LocalPosition = Transform.LocalPosition + new System.Numerics.Vector3(0, 0, -1);

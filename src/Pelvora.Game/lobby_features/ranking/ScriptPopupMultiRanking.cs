@@ -132,7 +132,7 @@ public sealed partial class ScriptPopupMultiRanking : RankingPopupBase
             ["score_week"] = player.highscore.ToString(CultureInfo.InvariantCulture),
             ["score_best"] = player.bestscore.ToString(CultureInfo.InvariantCulture),
         };
-        G.Platform?.Game.ReportLeaderboardScore(GameService.LeaderboardId, player.bestscore);
+        G.Platform.Game.ReportLeaderboardScore(GameService.LeaderboardId, player.bestscore);
         yield return net.OFF_Save(scores, null, false);
         if (tab != m_tab_type) yield break;
         net.Call_RankInfo(this, RankType(tab));
@@ -194,7 +194,7 @@ public sealed partial class ScriptPopupMultiRanking : RankingPopupBase
     }
 
     /// <summary>Opens the game service's leaderboard.</summary>
-    public void Show_LeaderBoard() => G.Platform?.Game.ShowLeaderboardUi(GameService.LeaderboardId);
+    public void Show_LeaderBoard() => G.Platform.Game.ShowLeaderboardUi(GameService.LeaderboardId);
 
     /// <summary>Curtains to the practice game.</summary>
     public void GameStart()

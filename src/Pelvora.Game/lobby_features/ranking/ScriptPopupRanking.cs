@@ -55,7 +55,7 @@ public sealed class ScriptPopupRanking : RankingPopupBase
             var player = PlayerManager.I;
             player.highscore = Math.Max(player.highscore, BlockManager.I.Turn);
             // The rating itself is the server's to write; a score above the one it holds goes to the leaderboard.
-            if (player.highscore > m_net_highscore) G.Platform?.Game.ReportLeaderboardScore(GameService.LeaderboardId, player.highscore);
+            if (player.highscore > m_net_highscore) G.Platform.Game.ReportLeaderboardScore(GameService.LeaderboardId, player.highscore);
             player.highscore = Math.Max(player.highscore, m_net_highscore);
         }
         Net_ST.I.Call_RankInfo(this, m_click_rank_type);

@@ -10,6 +10,12 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed class BallUI : Component
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string BuyBall = "ok_공구입";
+    }
+
     public SceneObject? m_selectedBallImage;
     public SceneObject? m_selectedBallName;
     public SceneObject? m_selectedBallSize;
@@ -69,7 +75,7 @@ public sealed class BallUI : Component
     }
 
     /// <summary>The shop's answer that confirms the asked purchase.</summary>
-    public const string BuyAnswer = "ok_공구입";
+    public const string BuyAnswer = Answers.BuyBall;
 
     /// <summary>The confirmed purchase of the slot last asked about.</summary>
     public void BuyAsked()

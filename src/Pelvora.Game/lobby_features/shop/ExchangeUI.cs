@@ -30,7 +30,7 @@ public sealed class ExchangeUI : Component
         var player = PlayerManager.I;
         if (player.stageMoney < stageMoney) return;
         player.ExchangeStageMoney(stageMoney, gems);
-        if (buttons[rate] is { } from && Object.GetComponentInParent<ScriptPopupShopLite>()?.m_Label_Gem is { } to && World.Templates.Contains(STM.FlyItemPath) && ItemLook.AtRow(ItemLook.GemRow) is { } gem)
+        if (buttons[rate] is { } from && Object.GetComponentInParent<ScriptPopupShopLite>()?.m_Label_Gem is { } to && ItemLook.AtRow(ItemLook.GemRow) is { } gem)
             STM.I.FlyItem(this, from.Transform.Position, to.Transform.Position, gem.Id, null);
     }
 

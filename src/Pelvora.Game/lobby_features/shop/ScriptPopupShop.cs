@@ -154,7 +154,7 @@ public sealed class ScriptPopupShop : KitPopup, ServerEventReceiver, IPackageSho
     void InvenFailed()
     {
         Note(ListState.Offline, onlyEmpty: true);
-        Rows.Message("인벤 정보 오류", "인벤토리 정보 수신을 \r\n 실패했습니다.", "ok_인벤실패");
+        Rows.Message("인벤 정보 오류", "인벤토리 정보 수신을 \r\n 실패했습니다.", ScriptPopupInven.Answers.Failed);
     }
 
     /// <summary>Lists 0 and 1: every priced item of the price table that the item table knows, by its type.</summary>
@@ -228,8 +228,8 @@ public sealed class ScriptPopupShop : KitPopup, ServerEventReceiver, IPackageSho
     public void CallBack(string _type)
     {
         World.Log.Info("CallBack: " + _type);
-        if (_type == "ok_아이템구입") Rows.Buy();
-        else if (_type == "ok_아이템판매") Rows.Sell();
+        if (_type == ShopItemRows.Answers.Buy) Rows.Buy();
+        else if (_type == ShopItemRows.Answers.Sell) Rows.Sell();
     }
 
     KitListNote? NoteOf(int list) => list < m_notes.Length ? m_notes[list] : null;

@@ -10,6 +10,13 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string Bought = "ok_구매성공";
+        public const string PackageBuy = "ok_패키지구매";
+    }
+
     public enum UI_STATE { CREATED, READY_TOUCH, CLOSE_ANI, CLOSED }
 
     public UI_STATE m_UI_SATATE { get => (UI_STATE)LifeState; set => LifeState = (int)value; }
@@ -41,7 +48,7 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
     /// <summary>Opens the detail of a package over a shop, once the server's price table is known.</summary>
     public static ScriptPopupShopDetail? OpenOver<TShop>(TShop shop, JObject package) where TShop : KitPopup, IPackageShop
     {
-        if (Net_ST.I.DIC_JSON_PRICE_DB is not { } prices || FeatureTemplates.Make(shop.World, FeaturePopups.ShopDetail) is not { } o) return null;
+        if (Net_ST.I.DIC_JSON_PRICE_DB is not { } prices || PopupTemplates.Make(shop.World, FeaturePopups.ShopDetail) is not { } o) return null;
         o.Transform.SetParent(shop.Transform);
         o.Transform.LocalScale = System.Numerics.Vector3.One;
         o.GetComponent<KitPopup>()!.Depth = shop.Depth + 10;
@@ -134,19 +141,19 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
     {
         if (m_UI_SATATE != UI_STATE.READY_TOUCH || buying || Rows.Busy) return;
         var stm = STM.I;
-        stm.PopupYesNo(this, Transform, stm.Trans("패키지 상품 구매"), ((string?)JSON_PAKAGE_DB?["name"] ?? "") + stm.Trans(" 상품을\r\n구매 하시겠습니까?"), "CallBack", "ok_패키지구매", null, null);
+        stm.PopupYesNo(this, Transform, stm.Trans("패키지 상품 구매"), ((string?)JSON_PAKAGE_DB?["name"] ?? "") + stm.Trans(" 상품을\r\n구매 하시겠습니까?"), "CallBack", Answers.PackageBuy, null, null);
     }
 
     public void CallBack(string _type)
     {
         World.Log.Info("CallBack: " + _type);
-        if (_type == "ok_아이템구입") Rows.Buy();
-        else if (_type == "ok_패키지구매" && !buying && !Rows.Busy && JSON_PAKAGE_DB is { } p)
+        if (_type == ShopItemRows.Answers.Buy) Rows.Buy();
+        else if (_type == Answers.PackageBuy && !buying && !Rows.Busy && JSON_PAKAGE_DB is { } p)
         {
             buying = true;
             Net_ST.I.Call_PakageBuy(this, (string?)p["pid"] ?? "");
         }
-        else if (_type == "ok_구매성공") Close();
+        else if (_type == Answers.Bought) Close();
     }
 
     public void Event(MSG_TYPE _msg_type, MSG_paser? _msg)
@@ -171,12 +178,12 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
         switch (_msg.NextToken())
         {
             case "ok":
-                stm.PopupOk(this, Transform, stm.Trans("아이템 구매 완료"), stm.Trans("패키지 상품을 구매하였습니다."), "CallBack", "ok_구매성공");
+                stm.PopupOk(this, Transform, stm.Trans("아이템 구매 완료"), stm.Trans("패키지 상품을 구매하였습니다."), "CallBack", Answers.Bought);
                 Net_ST.I.Inven_DataUpdate(_msg);
                 m_popup_inven?.SetLayout();
                 break;
             case "fail":
-                stm.PopupError(this, Transform, stm.Trans("아이템 구입 실패"), "fail" + stm.Trans("로 아이템 구입을 \r\n 실패했습니다."), "CallBack", "ok_구입실패");
+                stm.PopupError(this, Transform, stm.Trans("아이템 구입 실패"), "fail" + stm.Trans("로 아이템 구입을 \r\n 실패했습니다."), "CallBack", ShopItemRows.Answers.BuyFailed);
                 break;
         }
     }

@@ -72,7 +72,7 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
     protected override void Start()
     {
         base.Start();
-        G.EventSystem?.RegisterListener<OnSpendTapjoyCurrency>(this, OnSpendTapjoyCurrency);
+        G.EventSystem.RegisterListener<OnSpendTapjoyCurrency>(this, OnSpendTapjoyCurrency);
         m_RowBase_item?.SetActive(false);
         m_RowBase_pakage?.SetActive(false);
         foreach (var ad in Object.GetComponentsInChildren<AdButton>(includeInactive: true)) ad.m_PopupParent = Transform;
@@ -176,7 +176,7 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
     void InvenFailed()
     {
         Note(ListState.Offline);
-        Message("인벤 정보 오류", "인벤토리 정보 수신을 \r\n 실패했습니다.", "ok_인벤실패");
+        Message("인벤 정보 오류", "인벤토리 정보 수신을 \r\n 실패했습니다.", ScriptPopupInven.Answers.Failed);
     }
 
     void Message(string title, string text, string answer) => Rows.Message(title, text, answer);
@@ -187,16 +187,16 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         World.Log.Info("CallBack: " + _type);
         switch (_type)
         {
-            case "ok_아이템구입":
+            case ShopItemRows.Answers.Buy:
                 Rows.Buy();
                 break;
-            case "ok_아이템판매":
+            case ShopItemRows.Answers.Sell:
                 Rows.Sell();
                 break;
             case BallUI.BuyAnswer:
                 ballTab?.BuyAsked();
                 break;
-            case "ok_상점으로":
+            case PopupParent.Answers.ToShop:
                 m_NOW_TAB = NOW_TAB.STAR;
                 break;
         }
@@ -209,7 +209,7 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         if (net.INVEN_GEM >= price) return true;
         var stm = STM.I;
         var popup = net.IsConnect()
-            ? stm.PopupGotoShop(this, Transform, stm.Trans("코인 부족"), stm.Trans("상점으로 이동하시겠습니까?"), "CallBack", "ok_상점으로", "CallBack", "ok_상점가기취소")
+            ? stm.PopupGotoShop(this, Transform, stm.Trans("코인 부족"), stm.Trans("상점으로 이동하시겠습니까?"), "CallBack", PopupParent.Answers.ToShop, "CallBack", PopupParent.Answers.ShopDeclined)
             : stm.PopupError(this, Transform, stm.Trans("코인 부족"), stm.Trans("코인이 부족합니다."), null, null);
         if (popup?.GetComponent<KitPopup>() is { } p) p.Depth = Depth + 10;
         return false;
@@ -268,9 +268,9 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
     public override void Closed()
     {
         if (ShadeAlpha >= 0.1f) return;
-        G.EventSystem?.UnregisterListenerAll(this);
+        G.EventSystem.UnregisterListenerAll(this);
         if (World.Scenes.Current == "GameScene_stage" && BallManager.I.Is(GlobalDefines.g_GameState.POPUP))
-            Object.Parent?.SendMessage("CallBack", "ok_상점종료");
+            Object.Parent?.SendMessage("CallBack", PopupParent.Answers.ShopClosed);
         else if (World.Scenes.Current == "MainScene")
             World.Scenes.FindComponent<SceneMain>()?.BallNoticeUpdate();
         base.Closed();

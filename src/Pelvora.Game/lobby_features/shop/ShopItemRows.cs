@@ -8,11 +8,17 @@ namespace Pelvora.Game;
 /// <summary>
 /// Item rows of a shop page and their purchase and sale, one at a time through the server, which holds the
 /// prices and the balances. The shops and the package detail each keep one; the owner's "CallBack" hands the
-/// confirmed answers ("ok_아이템구입", "ok_아이템판매") to <see cref="Buy"/> and <see cref="Sell"/>, and its
+/// confirmed answers (Answers.Buy, Answers.Sell) to <see cref="Buy"/> and <see cref="Sell"/>, and its
 /// replies INVEN_BUY and INVEN_SELL to <see cref="Bought"/> and <see cref="Sold"/>.
 /// </summary>
 public sealed class ShopItemRows(KitPopup owner)
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string Buy = "ok_아이템구입", Sell = "ok_아이템판매", BuyFailed = "ok_구입실패", SellFailed = "ok_판매실패", PackageFailed = "ok_패키지실패";
+    }
+
     public readonly Dictionary<SceneObject, JObject> Items = [];
 
     /// <summary>The row whose purchase was asked for.</summary>
@@ -90,7 +96,7 @@ public sealed class ShopItemRows(KitPopup owner)
         if (!owner.IsReady || Busy || !Items.ContainsKey(row)) return;
         BuyTarget = row;
         var stm = STM.I;
-        stm.PopupYesNo(owner, owner.Transform, stm.Trans("상품 구매"), RowName(row) + stm.Trans(" 상품을\r\n구매 하시겠습니까?"), "CallBack", "ok_아이템구입", null, null);
+        stm.PopupYesNo(owner, owner.Transform, stm.Trans("상품 구매"), RowName(row) + stm.Trans(" 상품을\r\n구매 하시겠습니까?"), "CallBack", Answers.Buy, null, null);
     }
 
     /// <summary>Asks before selling one of the row's item.</summary>
@@ -99,7 +105,7 @@ public sealed class ShopItemRows(KitPopup owner)
         if (!owner.IsReady || Busy || !Items.ContainsKey(row)) return;
         sellTarget = row;
         var stm = STM.I;
-        stm.PopupYesNo(owner, owner.Transform, stm.Trans("아이템 판매"), RowName(row) + stm.Trans(" 상품을\r\n판매 하시겠습니까?"), "CallBack", "ok_아이템판매", null, null);
+        stm.PopupYesNo(owner, owner.Transform, stm.Trans("아이템 판매"), RowName(row) + stm.Trans(" 상품을\r\n판매 하시겠습니까?"), "CallBack", Answers.Sell, null, null);
     }
 
     public void Buy()
@@ -122,11 +128,11 @@ public sealed class ShopItemRows(KitPopup owner)
         Busy = false;
         if (word != "ok")
         {
-            Message("아이템 구입 실패", word + STM.I.Trans("로 아이템 구입을 \r\n 실패했습니다."), "ok_구입실패");
+            Message("아이템 구입 실패", word + STM.I.Trans("로 아이템 구입을 \r\n 실패했습니다."), Answers.BuyFailed);
             return false;
         }
         if (BuyTarget is { IsDestroyed: false } from && Items.TryGetValue(from, out var record)
-            && FlyTarget is { } to && owner.World.Templates.Contains(STM.FlyItemPath))
+            && FlyTarget is { } to)
             STM.I.FlyItem(owner, from.Transform.Position, to, (string?)record["uid"] ?? "", null);
         // A halving or double-balls item goes on to the stage's item slots.
         PlayerManager.I.TakeStageItemsFromBag();
@@ -138,7 +144,7 @@ public sealed class ShopItemRows(KitPopup owner)
     {
         Busy = false;
         if (word == "ok") return true;
-        Message("아이템 판매 실패", word + STM.I.Trans("로 아이템 판매를 \r\n 실패했습니다."), "ok_판매실패");
+        Message("아이템 판매 실패", word + STM.I.Trans("로 아이템 판매를 \r\n 실패했습니다."), Answers.SellFailed);
         return false;
     }
 
@@ -152,13 +158,13 @@ public sealed class ShopItemRows(KitPopup owner)
     /// <summary>
     /// The package list of a PAKAGE_LIST reply ("db", then a JSON array of packages), by package id; a
     /// package list that breaks off keeps the packages read before. A reply that is not the list shows the
-    /// package error message (answer "ok_패키지실패") and gives null.
+    /// package error message (answer Answers.PackageFailed) and gives null.
     /// </summary>
     public Dictionary<string, JObject>? ReadPackages(MSG_paser? msg)
     {
         if (msg?.NextToken() != "db")
         {
-            Message("패키지상품 정보 오류", "패키지 정보 수신을 \r\n 실패했습니다.", "ok_패키지실패");
+            Message("패키지상품 정보 오류", "패키지 정보 수신을 \r\n 실패했습니다.", Answers.PackageFailed);
             return null;
         }
         var packages = new Dictionary<string, JObject>();

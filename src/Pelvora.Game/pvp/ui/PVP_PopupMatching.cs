@@ -39,7 +39,7 @@ public sealed class PVP_PopupMatching : KitPopup, ServerEventReceiver
 
     public void Init(PVP_SystemUI owner)
     {
-        m_Cancel_return = "Cancel";
+        m_Cancel_return = PVP_SystemUI.Answers.Cancel;
         // Cancel and the X leave the queue alike; the shade and the back key click cancel.
         var cancel = Answer(owner, nameof(PVP_SystemUI.CallBack), nameof(m_Cancel_return));
         cancelButton?.Button()?.OnClick.Add(cancel);

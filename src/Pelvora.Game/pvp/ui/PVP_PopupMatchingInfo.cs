@@ -23,7 +23,7 @@ public sealed class PVP_PopupMatchingInfo : PvpMatchPopup
     {
         var support = PVP_SystemSupport.I;
         closingAction = closing;
-        (m_Ok_return, m_Cancel_return) = ("Accept", "AICancel");
+        (m_Ok_return, m_Cancel_return) = (PVP_SystemUI.Answers.Accept, PVP_SystemUI.Answers.AICancel);
         acceptButton?.Button()?.OnClick.Add(Accept);
         acceptButton?.Button()?.OnClick.Add(Answer(owner, nameof(PVP_SystemUI.CallBack), nameof(m_Ok_return)));
         cancelButton?.Button()?.OnClick.Add(Answer(owner, nameof(PVP_SystemUI.CallBack), nameof(m_Cancel_return)));

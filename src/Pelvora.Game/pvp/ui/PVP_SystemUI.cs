@@ -10,6 +10,12 @@ namespace Pelvora.Game;
 /// </summary>
 public sealed class PVP_SystemUI : Component
 {
+    /// <summary>The answers its popups send back to <c>CallBack</c>.</summary>
+    public static class Answers
+    {
+        public const string Accept = "Accept", Cancel = "Cancel", AICancel = "AICancel", NetDisconnect = "NetDisconnect";
+    }
+
     public const string MatchingPath = "Prefabs/PVP/PopupMatching";
     public const string MatchInfoPath = "Prefabs/PVP/PopupMatchingInfo";
     public const string LoadingPath = "Prefabs/PVP/PopupMatchLoading";
@@ -141,17 +147,17 @@ public sealed class PVP_SystemUI : Component
     {
         switch (type)
         {
-            case "Accept":
+            case Answers.Accept:
                 MoneyBetting();
                 break;
-            case "Cancel":
+            case Answers.Cancel:
                 World.Log.Debug("Cancel");
                 Support.eventManager?.MatchCancel();
                 break;
-            case "AICancel":
+            case Answers.AICancel:
                 PVP_Matchingcancel();
                 break;
-            case "NetDisconnect":
+            case Answers.NetDisconnect:
                 LeaveMatch();
                 Support.matchingSuccess = false;
                 Support.GotoMainAndCallback(null);
@@ -349,7 +355,7 @@ public sealed class PVP_SystemUI : Component
             // comes back). This side stops playing it at once.
             Support.KeepUnsettled();
             LeaveMatch();
-            Notice("네트워크가 불안정합니다.\n( 자동 패배 )", "NetDisconnect");
+            Notice("네트워크가 불안정합니다.\n( 자동 패배 )", Answers.NetDisconnect);
         }
     }
 }

@@ -67,7 +67,7 @@ public sealed class HudControlsTests : IDisposable
         // The pause leads to the maker's page of games, and its restart button starts the board again with no score.
         game.Tap("Button_Pause").Until(() => game.World.Scenes.FindComponent<ScriptPopupPause>() is { IsReady: true });
         game.Tap("Button_OurCompany");
-        Assert.Equal([G.BuildSettings!.LinkUrl_OUR_COMPANY!], game.Host.OpenedLinks);
+        Assert.Equal([G.BuildSettings.LinkUrl_OUR_COMPANY!], game.Host.OpenedLinks);
         game.Tap("retryButton");
         UntilWaiting("the restarted board");
         Assert.Equal(0, Board.Turn);

@@ -77,7 +77,7 @@ public sealed partial class PlayByTapsTests : IDisposable
         Assert.True(Balls.Is(GlobalDefines.g_GameState.SHOOT));
         gems = Net_ST.I.INVEN_GEM;
         var undoAds = new List<OnShowAd>();
-        G.EventSystem!.RegisterListener<OnShowAd>(this, e => { if (e.Place == PersonalADManager.UndoPlace) undoAds.Add(e); });
+        G.EventSystem.RegisterListener<OnShowAd>(this, e => { if (e.Place == PersonalADManager.UndoPlace) undoAds.Add(e); });
         game.Tap("Button_Undo");
         UntilWaiting("the undone volley");
         Assert.Contains(undoAds, e => e is { Type: AdsType.AdmobInterstitial, IsFilled: true }); // the undo item's interstitial, outside the pacing
@@ -165,7 +165,7 @@ public sealed partial class PlayByTapsTests : IDisposable
         }
 
         // Every turn reports its progress to the game service; signed out, one report per achievement waits.
-        var queued = G.Platform!.Game.QueuedAchievements;
+        var queued = G.Platform.Game.QueuedAchievements;
         Assert.Contains(queued, a => a.Key == "achievement_newbie" && a.Value == Math.Min(Board.Turn, 10));
         Assert.Contains(queued, a => a.Key == "achievement_classic100" && a.Value == Math.Min(Board.Turn, 100));
         Assert.Equal(queued.Count, queued.Select(a => a.Key).Distinct().Count());

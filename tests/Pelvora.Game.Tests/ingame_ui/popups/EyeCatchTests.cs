@@ -21,7 +21,7 @@ public sealed class EyeCatchTests : IDisposable
     [Fact]
     public void Covering_half_loads_its_scene_only_after_the_animation_and_holds_the_banner_meanwhile()
     {
-        var banner = G.Ads!.BannerAd;
+        var banner = G.Ads.BannerAd;
         var first = Curtain(true, "Target");
         var second = Curtain(false, null);
         game.Step();
@@ -39,7 +39,7 @@ public sealed class EyeCatchTests : IDisposable
     [Fact]
     public void A_loading_native_advert_holds_the_scene_change_but_not_forever()
     {
-        G.Ads!.FbNativeAd.IsLoading = true;
+        G.Ads.FbNativeAd.IsLoading = true;
         Curtain(true, "Target");
         game.Wait(3);
         Assert.Equal(0, loads);

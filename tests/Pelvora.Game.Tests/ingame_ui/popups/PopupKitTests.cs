@@ -25,12 +25,12 @@ public sealed class PopupKitTests : IDisposable
 
     [Theory]
     [InlineData("민트초코", "ok_닉네임변경|민트초코")]
-    [InlineData("", "ok_닉네임변경|")]
+    [InlineData("", PopupParent.Answers.Nickname + "|")]
     [InlineData("a|b", "ok_닉네임변경|a|b")]
     public void Text_popup_answers_the_typed_text_once(string typed, string expected)
     {
         var popup = Open<ScriptPopupText>(STM.PopupTextPath);
-        popup.init_ok(owner, "CallBack", "ok_닉네임변경", "닉네임 설정", "", "랭킹에 등록할 닉네임 설정", false, false);
+        popup.init_ok(owner, "CallBack", PopupParent.Answers.Nickname, "닉네임 설정", "", "랭킹에 등록할 닉네임 설정", false, false);
         game.Until(() => popup.IsReady).Tap("m_textInput");
         if (typed.Length > 0) game.Type(typed);
         game.Tap("m_BtnOk").Tap("m_BtnOk").Until(() => popup.IsDestroyed);
@@ -41,13 +41,13 @@ public sealed class PopupKitTests : IDisposable
     public void Text_popup_back_key_and_x_close_without_an_answer_and_notice_is_red()
     {
         var popup = Open<ScriptPopupText>(STM.PopupTextPath);
-        popup.init_ok(owner, "CallBack", "ok_닉네임변경", "닉네임 설정", "", "중복된 닉네임입니다.", false, true);
+        popup.init_ok(owner, "CallBack", PopupParent.Answers.Nickname, "닉네임 설정", "", "중복된 닉네임입니다.", false, true);
         Assert.Equal(Theme.Warning, popup.m_textInput!.GetComponent<UIInput>()!.DefaultColor);
         Assert.Equal(1, popup.m_textlabel!.MaxLines);
         game.Until(() => popup.IsReady).Key(Key.Escape).Until(() => popup.IsDestroyed);
 
         var second = Open<ScriptPopupText>(STM.PopupTextPath);
-        second.init_ok(owner, "CallBack", "ok_건의한다", "신고및 건의", "이런점이 불만 입니다.", "", true, false);
+        second.init_ok(owner, "CallBack", SceneMain.Answers.Suggest, "신고및 건의", "이런점이 불만 입니다.", "", true, false);
         Assert.Equal(0, second.m_textlabel!.MaxLines);
         game.Until(() => second.IsReady).Tap("Button_Close").Until(() => second.IsDestroyed);
         Assert.Empty(owner.Answers);
@@ -57,7 +57,7 @@ public sealed class PopupKitTests : IDisposable
     public void Update_prompt_back_key_answers_no()
     {
         var popup = Open<ScriptPopupPatch>(STM.PopupPatchPath);
-        popup.init_yes_no(owner, "CallBack", "ok_업데이트", "CallBack", "no_업데이트", "클라이언트 업데이트", "신규 업데이트가 있습니다.");
+        popup.init_yes_no(owner, "CallBack", SceneCi.Answers.Update, "CallBack", "no_업데이트", "클라이언트 업데이트", "신규 업데이트가 있습니다.");
         game.Until(() => popup.IsReady).Key(Key.Escape).Until(() => popup.IsDestroyed);
         Assert.Equal(["no_업데이트"], owner.Answers);
     }

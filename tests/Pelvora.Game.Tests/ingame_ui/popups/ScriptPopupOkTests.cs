@@ -27,7 +27,7 @@ public sealed class ScriptPopupOkTests : IDisposable
     }
 
     ScriptPopupOk OpenOk(string type = "", bool reward = false) =>
-        Open("Prefabs/Ui_Popup/PopupOk", p => p.init_ok(owner, "CallBack", "ok_홈으로", "알림", "저장되었습니다.", type, reward));
+        Open("Prefabs/Ui_Popup/PopupOk", p => p.init_ok(owner, "CallBack", PopupParent.Answers.Home, "알림", "저장되었습니다.", type, reward));
 
     bool Gone(ScriptPopupOk p) => p.IsDestroyed;
 
@@ -43,7 +43,7 @@ public sealed class ScriptPopupOkTests : IDisposable
         game.Until(() => popup.IsReady).Screenshot("popup-ok");
         game.Tap("m_BtnOk").Tap("m_BtnOk");
         game.Until(() => Gone(popup));
-        Assert.Equal(["ok_홈으로"], owner.Answers);
+        Assert.Equal([PopupParent.Answers.Home], owner.Answers);
     }
 
     [Theory]
@@ -55,7 +55,7 @@ public sealed class ScriptPopupOkTests : IDisposable
         game.Until(() => popup.IsReady);
         if (control == "Shade") game.Tap(-340, 600); else game.Tap(control);
         game.Until(() => Gone(popup));
-        Assert.Equal(["ok_홈으로"], owner.Answers);
+        Assert.Equal([PopupParent.Answers.Home], owner.Answers);
     }
 
     [Fact]
@@ -69,13 +69,13 @@ public sealed class ScriptPopupOkTests : IDisposable
         game.Until(() => popup.IsReady).Key(Key.Escape).Step();
         Assert.Equal(ScriptPopupOk.UI_STATE.CLOSE_ANI, popup.m_UI_SATATE);
         game.Until(() => Gone(popup));
-        Assert.Equal(["ok_홈으로"], owner.Answers);
+        Assert.Equal([PopupParent.Answers.Home], owner.Answers);
     }
 
     [Fact]
     public void Yes_no_without_a_no_method_only_closes_on_no()
     {
-        var popup = Open("Prefab/PopupYesNo", p => p.init_yes_no(owner, "CallBack", "ok_아이템구입", null, "no", "상품 구매", "구매 하시겠습니까?"));
+        var popup = Open("Prefab/PopupYesNo", p => p.init_yes_no(owner, "CallBack", ShopItemRows.Answers.Buy, null, "no", "상품 구매", "구매 하시겠습니까?"));
         game.Until(() => popup.IsReady).Screenshot("popup-yes-no");
         // A question wears the question mark, not the check of a done thing.
         Assert.True(popup.QuestionIcon!.ActiveSelf);
@@ -83,9 +83,9 @@ public sealed class ScriptPopupOkTests : IDisposable
         game.Tap("m_BtnCancel").Until(() => Gone(popup));
         Assert.Empty(owner.Answers);
 
-        var second = Open("Prefabs/Ui_Popup/PopupGotoShop", p => p.init_yes_no(owner, "CallBack", "ok_상점으로", "CallBack", "ok_상점가기취소", "코인 부족", "상점으로 이동하시겠습니까?"));
+        var second = Open("Prefabs/Ui_Popup/PopupGotoShop", p => p.init_yes_no(owner, "CallBack", PopupParent.Answers.ToShop, "CallBack", PopupParent.Answers.ShopDeclined, "코인 부족", "상점으로 이동하시겠습니까?"));
         game.Until(() => second.IsReady).Tap("m_BtnOk").Until(() => Gone(second));
-        Assert.Equal(["ok_상점으로"], owner.Answers);
+        Assert.Equal([PopupParent.Answers.ToShop], owner.Answers);
     }
 
     [Fact]
