@@ -127,7 +127,7 @@ public sealed partial class Net_ST
 
     public void Connect() => Connect(false, null);
 
-    /// <summary>Connects when disconnected (blocking up to 7 s); a given sender becomes the last sender.</summary>
+    /// <summary>Starts a connection when disconnected; a given sender becomes the last sender.</summary>
     public void Connect(bool isReconnect, ServerEventReceiver? _sender)
     {
         if (_sender is not null) m_last_sender = _sender;

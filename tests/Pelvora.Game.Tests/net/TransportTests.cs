@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using System.Text;
 using Xunit;
 
@@ -186,5 +188,42 @@ public sealed class TransportTests
         w.World.Time.TimeScale = 0;
         w.Frames(2000);
         Assert.Single(server.Received);
+    }
+
+    [Fact]
+    public void A_knock_nobody_answers_leaves_the_frames_running_until_it_times_out_after_7_s_of_game_time()
+    {
+        // A listener that never accepts, its queue full: further knocks go unanswered, as on a network that drops them.
+        using var hole = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        hole.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        hole.Listen(0);
+        var queued = new List<Socket>();
+        try
+        {
+            while (queued.Count < 16)
+            {
+                var s = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { Blocking = false };
+                queued.Add(s);
+                try
+                {
+                    s.Connect(hole.LocalEndPoint!);
+                }
+                catch (SocketException e) when (e.SocketErrorCode is SocketError.WouldBlock or SocketError.InProgress) { }
+                if (!s.Poll(300_000, SelectMode.SelectWrite)) break;
+            }
+            using var w = new NetWorld(((IPEndPoint)hole.LocalEndPoint!).Port);
+            for (var i = 0; i < 10 && w.Net.Get_State() == SOCKET_STATE.DISCONNECT; i++) w.Frames(1);
+            Assert.Equal(SOCKET_STATE.CONNECTING, w.Net.Get_State());
+            w.Frames(300);
+            Assert.Equal(SOCKET_STATE.CONNECTING, w.Net.Get_State());
+            Assert.False(w.Net.IsKnockPaused);
+            w.Frames(60);
+            Assert.Equal(SOCKET_STATE.DISCONNECT, w.Net.Get_State());
+            Assert.True(w.Net.IsKnockPaused);
+        }
+        finally
+        {
+            foreach (var s in queued) s.Dispose();
+        }
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class Net_ST
 {
     /// <summary>
     /// Queues a request. While disconnected, notices and public values are answered from the store;
-    /// anything else first tries to connect (blocking up to 7 s) and is queued whatever the outcome.
+    /// anything else first starts a connection and is queued whatever the outcome.
     /// </summary>
     public void Send(ServerEventReceiver? _sender, MSG_TYPE _netType, string _msg, bool _mustFirst = false)
     {

@@ -50,7 +50,7 @@ public sealed partial class NetSocket
         lock (m_msgLock) m_MSG.Add(new Received(c.Serial, piece));
     }
 
-    /// <summary>Per-frame driver: close a marked connection, knock again when the pause allows, pass notices, handle one message, send the queue head, report the state.</summary>
+    /// <summary>Per-frame driver: close a marked connection, finish an attempt under way, knock again when the pause allows, pass notices, handle one message, send the queue head, report the state.</summary>
     protected override void Update()
     {
         bool close;
@@ -64,7 +64,8 @@ public sealed partial class NetSocket
             Net.EditorLog("Socket 종료 요청 수신");
             CloseSocket();
         }
-        if (current is not { } c || !c.Socket.Connected) STATE = SOCKET_STATE.DISCONNECT;
+        if (opening is { } o) Advance(o);
+        else if (current is not { } c || !c.Socket.Connected) STATE = SOCKET_STATE.DISCONNECT;
         if (!World.Host.IsReachable) return;
         // The pause after a failed attempt only holds back the next knock: a connection that is open
         // is read and used through it, so a greeting is heard at once.

@@ -7,7 +7,7 @@ namespace Pelvora.Game;
 
 /// <summary>
 /// The game's one TCP connection to its server, on the kept object "Net Socket". Messages are UTF-8
-/// text ended by one zero byte. Connecting (up to 7 s) and sending block the main thread; reads
+/// text ended by one zero byte. Sending blocks the main thread; connecting runs beside it; reads
 /// complete on a pool thread, which only appends complete messages to a locked list and marks the
 /// connection for closing on end of stream or an error. The main thread handles one message a frame,
 /// sends the head of the request queue when idle, and closes a marked connection.
@@ -16,9 +16,6 @@ namespace Pelvora.Game;
 public sealed partial class NetSocket : Component
 {
     public const string ObjectName = "Net Socket";
-
-    /// <summary>Longest wait for a connection, milliseconds of real time.</summary>
-    public const int ConnectWaitMs = 7000;
 
     /// <summary>Game seconds idle in MSGREADY before a keep-alive goes out.</summary>
     public const float HeartbeatSeconds = 25f;
@@ -30,6 +27,7 @@ public sealed partial class NetSocket : Component
     readonly List<(MSG_TYPE m_type, string m_msg)> m_List_MSG_queue = [];
     bool m_isCloseRequested;
     volatile Connection? current;
+    Opening? opening;
     int serial;
 
     public SOCKET_STATE STATE { get; private set; } = SOCKET_STATE.DISCONNECT;
@@ -61,8 +59,11 @@ public sealed partial class NetSocket : Component
 
     /// <summary>
     /// Opens a connection when there is none, the pause after a failed attempt is over and the game is not
-    /// quitting; blocks for up to 7 s. Every road that wants the server (scene starts, queued requests, the
-    /// per-frame driver) asks here, so the pause alone sets how often the game knocks.
+    /// quitting. The host's lookup and the connect run off the main thread: the frame waits for them at most
+    /// <see cref="QuickWaitMs"/> (a server on the same machine, or one that refuses, is answered within it), and
+    /// the per-frame driver finishes an attempt that takes longer; the time-out closes it after 7 s. Every road
+    /// that wants the server (scene starts, queued requests, the per-frame driver) asks here, so the pause alone
+    /// sets how often the game knocks.
     /// </summary>
     public void Connect()
     {
@@ -79,27 +80,58 @@ public sealed partial class NetSocket : Component
         var attempt = ++serial;
         StartTask(Net.ConnectTimeOut(attempt));
         DropSocket();
+        m_URL = Net.ServerHost;
+        var o = new Opening(attempt, m_URL, Settings.ServerPort);
+        opening = o;
+        Wait(o.Lookup);
+        Advance(o);
+        if (o.Connecting is { } connecting)
+        {
+            Wait(connecting);
+            Advance(o);
+        }
+    }
 
-        Socket? sock = null;
+    /// <summary>Longest wait of the main thread for one step of a connection attempt, milliseconds of real time.</summary>
+    public const int QuickWaitMs = 50;
+
+    static void Wait(Task task)
+    {
         try
         {
-            var s = Settings;
-            m_URL = Net.ServerHost;
-            var address = GetIpAddress(m_URL);
-            sock = new Socket(address?.AddressFamily ?? AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-            if (sock.AddressFamily == AddressFamily.InterNetworkV6) sock.DualMode = true;
-            Net.TestToast("[NET] " + m_URL + ":" + s.ServerPort);
-            var connecting = sock.ConnectAsync(m_URL, s.ServerPort);
-            try
+            task.Wait(QuickWaitMs);
+        }
+        catch (AggregateException) { }
+    }
+
+    /// <summary>
+    /// Main thread: takes the attempt as far as its finished steps allow: once the lookup is done, the socket is made
+    /// for the address's family and the connect begins; once the connect is done, the connection opens or the attempt
+    /// fails.
+    /// </summary>
+    void Advance(Opening o)
+    {
+        if (!ReferenceEquals(o, opening)) return;
+        try
+        {
+            if (o.Socket is null)
             {
-                connecting.Wait(ConnectWaitMs);
+                if (!o.Lookup.IsCompleted) return;
+                var address = GetIpAddress(o.Lookup);
+                o.Socket = new Socket(address?.AddressFamily ?? AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+                if (o.Socket.AddressFamily == AddressFamily.InterNetworkV6) o.Socket.DualMode = true;
+                Net.TestToast("[NET] " + o.Host + ":" + o.Port);
+                o.Connecting = o.Socket.ConnectAsync(o.Host, o.Port);
+                _ = o.Connecting.ContinueWith(t => t.Exception, TaskContinuationOptions.OnlyOnFaulted);
             }
-            catch (AggregateException) { }
+            if (o.Connecting is not { IsCompleted: true }) return;
+            opening = null;
+            var sock = o.Socket;
             if (sock.Connected)
             {
                 Net.TestToast("[NET] Socket 연결 성공~!!");
                 Net.EditorLog("Socket 연결 성공~!!");
-                var c = new Connection(attempt, sock);
+                var c = new Connection(o.Serial, sock);
                 current = c;
                 _ = Task.Run(() => ReadLoop(c));
                 return;
@@ -114,28 +146,26 @@ public sealed partial class NetSocket : Component
         catch (Exception e) when (e is SocketException or ArgumentException or InvalidOperationException or NotSupportedException)
         {
             Net.EditorLog("Socket 연결 실패 : " + e.Message);
-            if (sock is not null) ReleaseQuietly(sock);
+            opening = null;
+            if (o.Socket is not null) ReleaseQuietly(o.Socket);
             current = null;
             STATE = SOCKET_STATE.DISCONNECT;
         }
     }
 
-    /// <summary>The first IPv6 address of the host, else its last IPv4 address, else none.</summary>
-    public IPAddress? GetIpAddress(string host)
+    /// <summary>The first IPv6 address of a finished lookup, else its last IPv4 address, else none.</summary>
+    public IPAddress? GetIpAddress(Task<IPAddress[]> lookup)
     {
-        try
-        {
-            var all = Dns.GetHostAddresses(host);
-            var found = all.FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetworkV6)
-                ?? all.LastOrDefault(a => a.AddressFamily == AddressFamily.InterNetwork);
-            if (found is null) Net.EditorLog("GetIpAddress Result is null");
-            return found;
-        }
-        catch (Exception e) when (e is SocketException or ArgumentException)
+        if (lookup.Exception?.InnerException is { } e)
         {
             Net.EditorLog("GetIpAddress Failed : " + e.Message);
             return null;
         }
+        var all = lookup.Result;
+        var found = all.FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetworkV6)
+            ?? all.LastOrDefault(a => a.AddressFamily == AddressFamily.InterNetwork);
+        if (found is null) Net.EditorLog("GetIpAddress Result is null");
+        return found;
     }
 
     /// <summary>
@@ -189,6 +219,7 @@ public sealed partial class NetSocket : Component
     public void CloseSocket()
     {
         if (STATE == SOCKET_STATE.DISCONNECT) return;
+        AbandonOpening();
         var c = current;
         current = null;
         if (c is not null)
@@ -209,9 +240,18 @@ public sealed partial class NetSocket : Component
 
     void DropSocket()
     {
+        AbandonOpening();
         var old = current;
         current = null;
         if (old is not null) ReleaseQuietly(old.Socket);
+    }
+
+    /// <summary>An attempt still under way is forgotten and its socket closed; its lookup or connect ends unheard.</summary>
+    void AbandonOpening()
+    {
+        var o = opening;
+        opening = null;
+        if (o?.Socket is { } s) ReleaseQuietly(s);
     }
 
     void ReleaseQuietly(Socket s)
@@ -224,6 +264,22 @@ public sealed partial class NetSocket : Component
         {
             Net.EditorLog("[에러]ConnectCallback1 : " + e.Message);
         }
+    }
+
+    /// <summary>A connection attempt: the host's lookup, then the socket and its connect.</summary>
+    sealed class Opening(int serial, string host, int port)
+    {
+        public int Serial { get; } = serial;
+
+        public string Host { get; } = host;
+
+        public int Port { get; } = port;
+
+        public Task<IPAddress[]> Lookup { get; } = Task.Run(() => Dns.GetHostAddresses(host));
+
+        public Socket? Socket { get; set; }
+
+        public Task? Connecting { get; set; }
     }
 
     /// <summary>One received message and the connection it came on.</summary>
