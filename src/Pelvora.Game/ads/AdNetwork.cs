@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using Pelvora.Services;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>What the advert adapters share: their network, the hand-over to the main thread and the time limits of their waits.</summary>
 static class AdNetwork

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>
 /// The shared back-key (Escape) poll, so that one press does one thing. Whoever accepts the back key

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>The game's currencies.</summary>
 public enum Currency { Gem, Gold, Heart, StageMoney }

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>
 /// The icon of an item of the item table, drawn by the kit: the sprite name of the table's icon

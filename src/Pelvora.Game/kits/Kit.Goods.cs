@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>What a list shows besides its rows.</summary>
 public enum ListState { Ready, Loading, Empty, Offline }

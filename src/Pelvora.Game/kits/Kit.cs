@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>
 /// The kit every screen is made from: the theme's boxes, texts, buttons, icons, fields, lists and the

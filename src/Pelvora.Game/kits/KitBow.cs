@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>
 /// A golden bow with an arrow nocked, pointing up, drawn inside the widget's rectangle. Its pale gold

@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>
 /// A rounded box of the theme: a face colour (the widget colour), an optional darker lip below it,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>Small edits for kit-built objects, so a layout stays one expression.</summary>
 public static class KitExtensions

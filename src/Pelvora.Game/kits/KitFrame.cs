@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>A popup frame: sizes its box to the body and puts the ribbon on its top edge and the X button in its corner.</summary>
 public sealed class KitFrame : Component

@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>The theme's vector icons; each is told by its shape.</summary>
 public enum Glyph { Close, Check, Gift, Star, Video, Offline, Home, Retry, Gem, Coin, Pause, Menu, Down, FastForward, Heart, Mail, Lock, Back, Paw, Crown, Half, Double, Bomb, Undo, Rescue, Shop, Play, Plus, Up, Flag, StarCoin, Alert, Ball, Chat, Picture, Question }

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>Buttons that need the server.</summary>
 public static class KitOffline

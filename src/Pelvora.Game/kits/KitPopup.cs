@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>
 /// The life cycle every popup shares. CREATED when it starts; READY_TOUCH once its shade has faded

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>The sounds of the kit's controls, synthesised once per world.</summary>
 public static class KitSounds

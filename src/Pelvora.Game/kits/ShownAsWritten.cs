@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>
 /// Marks texts shown as written, in any script, in every language: what a player typed (a nickname), or,

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>
 /// Draws the world's current toast (<see cref="Toasts.Current"/>) over every scene, popup and advert: a

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Kits;
 
 /// <summary>
 /// Vector art drawn in the largest square centred in a widget, in units where the square is 1 x 1 (y down):

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Platform;
 
 /// <summary>The outside services a player signs in to.</summary>
 public enum ServiceType { None = 0, Facebook = 1, Google = 2, GameCenter = 3 }

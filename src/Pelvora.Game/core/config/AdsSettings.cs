@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Config;
 
 /// <summary>
 /// Advert ids, keys and intervals from "ClientSettings/AdsSettings.json" (keys are the field names),

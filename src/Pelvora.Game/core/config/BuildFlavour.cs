@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Config;
 
 /// <summary>
 /// Whether the running program is a development build (the desktop's "--dev"). Test builds get

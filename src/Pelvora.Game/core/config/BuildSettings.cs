@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Config;
 
 /// <summary>
 /// What differs between publisher builds, read once from "ClientSettings/BuildSettings.json"

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Config;
 
 /// <summary>Achievements and leaderboards of the game services, from "ClientSettings/GameSettings.json".</summary>
 public sealed class GameSettings

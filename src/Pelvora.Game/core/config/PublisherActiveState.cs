@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Config;
 
 /// <summary>
 /// Shows or hides its object for some publisher builds, once, when it is attached (set its fields in the

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Config;
 
 /// <summary>The publisher builds of the game.</summary>
 public enum PublisherType

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net.Requests;
 
 /// <summary>Advert kinds as the usage log names them.</summary>
 public enum AD_TYPE { band, full, movie_s, movie_e, offerwall }

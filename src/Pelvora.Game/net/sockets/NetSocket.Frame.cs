@@ -2,7 +2,7 @@ using System.Net.Sockets;
 using System.Text;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net.Sockets;
 
 public sealed partial class NetSocket
 {

@@ -3,7 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net.Sockets;
 
 /// <summary>
 /// The game's one TCP connection to its server, on the kept object "Net Socket". Messages are UTF-8
