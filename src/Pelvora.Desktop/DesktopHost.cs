@@ -1,5 +1,4 @@
 using Pelvora.Engine;
-using Pelvora.Game;
 using static SDL.SDL3;
 
 namespace Pelvora.Desktop;

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Pelvora.Game;
 
 namespace Pelvora.Desktop;
 

@@ -3,7 +3,6 @@ using System.Net;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using Pelvora.Engine;
-using Pelvora.Game;
 using Pelvora.Server;
 using static SDL.SDL3;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using Pelvora.Engine;
-using Pelvora.Game;
 
 namespace Pelvora.Tools;
 
@@ -22,7 +21,7 @@ internal static class GuardDigests
         using var scope = world.Enter();
         var sb = new StringBuilder();
         sb.Append("// Written by the content compiler (tools: content); do not edit.\n");
-        sb.Append("namespace Pelvora.Game;\n\npublic sealed partial class HackBlocker\n{\n");
+        sb.Append($"namespace {typeof(HackBlocker).Namespace};\n\npublic sealed partial class HackBlocker\n{{\n");
         var balls = Path.Combine(contentRoot, "Resources", "Json", "BallProduct.json");
         if (File.Exists(balls)) Line(sb, "ballFileHash", Digest(balls));
         for (var i = 0; i < MapCheck.PvpMaps; i++)

@@ -1,5 +1,3 @@
-using Pelvora.Game;
-
 namespace Pelvora.Tools;
 
 /// <summary>Renders every screen of the game, filled with believable data, to one PNG each.</summary>

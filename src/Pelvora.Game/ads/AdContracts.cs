@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>A callback without argument or result (the success and failure handlers of a paced rewarded video).</summary>
 public delegate void VideoCallback();

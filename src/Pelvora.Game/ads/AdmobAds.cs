@@ -4,7 +4,7 @@ using System.Text;
 using Pelvora.Engine;
 using Pelvora.Services;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>The test-device list of the first advert network and the check that lets a test build load its adverts.</summary>
 public static class AdmobHelper

@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 using Pelvora.Services;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>
 /// The one way to the adverts, on the kept object "_AdManager". At start-up it picks one network per

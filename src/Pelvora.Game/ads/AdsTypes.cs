@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>The advert kind carried by the advert events.</summary>
 public enum AdsType

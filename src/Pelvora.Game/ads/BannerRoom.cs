@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>
 /// Keeps a layout's controls clear of the ordinary banner: while the banner's strip is up at this

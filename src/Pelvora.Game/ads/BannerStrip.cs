@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>
 /// Draws the banner advert while its view is on screen: a card marked as a stand-in advert at the top or

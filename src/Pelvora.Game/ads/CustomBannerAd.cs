@@ -3,7 +3,7 @@ using System.Globalization;
 using Pelvora.Engine;
 using Pelvora.Services;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>A banner size in density-independent pixels; only the shared medium rectangle equals another size.</summary>
 public sealed class BannerSize(int width, int height)

@@ -2,7 +2,7 @@ using System.Collections;
 using Pelvora.Engine;
 using Pelvora.Services;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>
 /// The second network (builds 8 and 9): nothing is loaded ahead; each play requests its advert and

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>
 /// When a full-screen advert is shown at the natural breaks of a game (one in every "Public_Ad_Round"

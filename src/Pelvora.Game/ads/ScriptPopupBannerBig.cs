@@ -2,7 +2,7 @@ using System.Globalization;
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>
 /// The big promotion posters from the server, one after another, each with its title; a tap on a poster

@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using Pelvora.Services;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>
 /// Shows what the local stand-in advert services put on screen, above everything: the card of a

@@ -2,7 +2,7 @@ using System.Collections;
 using Pelvora.Engine;
 using Pelvora.Services;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>
 /// The offerwall, on the kept object "_TapjoyManager": opens its placement on request and turns the

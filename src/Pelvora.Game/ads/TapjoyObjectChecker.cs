@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using Pelvora.Services;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>Keeps the offerwall's start-up object below it in builds with the offerwall, and removes it from the others.</summary>
 public sealed class TapjoyObjectChecker : Component

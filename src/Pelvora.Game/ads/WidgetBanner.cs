@@ -4,7 +4,7 @@ using System.Numerics;
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>
 /// A scrolling list of small promotion banners from the server ("event_urls|small"); a tap on one opens

@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>The lobby's more-games strip: a clipped band of game icons over a panel.</summary>
 static class WidgetMoreGameAdLayout

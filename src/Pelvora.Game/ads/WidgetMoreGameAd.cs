@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads;
 
 /// <summary>
 /// The lobby's strip of the maker's other games: the list comes from the server only when its version

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim;
 
 /// <summary>
 /// Plays one animation of one animation set on its object. Each frame it applies changed settings (set,

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim;
 
 public sealed partial class RZ_SPRITE_DATA
 {

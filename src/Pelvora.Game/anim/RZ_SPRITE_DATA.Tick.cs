@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim;
 
 public sealed partial class RZ_SPRITE_DATA
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim;
 
 /// <summary>
 /// One parsed animation set: atlas modules, animations with their layers and keys, script strings and the

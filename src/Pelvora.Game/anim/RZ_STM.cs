@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim;
 
 /// <summary>
 /// The cache of parsed animation sets and their atlases, by path key (the path before its first '.').

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim;
 
 /// <summary>
 /// Puts a sprite-animation player among the UI's widgets: it is ordered by widget depth, clipped by its panels

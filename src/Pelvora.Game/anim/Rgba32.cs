@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim;
 
 /// <summary>A colour of four bytes, straight alpha, as animation keys and mesh vertices carry it.</summary>
 public readonly record struct Rgba32(byte R, byte G, byte B, byte A)

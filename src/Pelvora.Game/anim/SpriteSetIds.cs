@@ -1,6 +1,6 @@
 // Made by the content compiler from content/src/anim; do not edit.
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim;
 
 /// <summary>Modules, animations and script keys of the animation set "aimhint".</summary>
 public enum G_AIMHINT

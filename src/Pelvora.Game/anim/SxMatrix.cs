@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim;
 
 /// <summary>The corner transform of one layer: flip, scale, rotate counter-clockwise (y up), then move to the origin.</summary>
 public sealed class SxMatrix

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core;
 
 /// <summary>What start-up sets on the debug overlay of test builds (<see cref="Settings"/>).</summary>
 public interface IDebugOverlay

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core;
 
 /// <summary>
 /// The game's service locator and its one-time start-up. The first use of any member runs

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core;
 
 /// <summary>
 /// The game's tuning numbers and shared enumerations. Everything is a constant except

@@ -1,7 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net;
 
 /// <summary>
 /// The server client: one per world, reached through <see cref="I"/>. It owns the request queue

@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net;
 
 /// <summary>
 /// Runs requests one at a time on the kept object "_NetworkObject" and hands each result to a callback.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net;
 
 /// <summary>
 /// Put on a button that needs the server: while there is no connection the button is dimmed to 0.2

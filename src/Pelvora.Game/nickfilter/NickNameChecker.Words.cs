@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Nickfilter;
 
 static partial class NickNameChecker
 {

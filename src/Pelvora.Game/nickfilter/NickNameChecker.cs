@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Nickfilter;
 
 /// <summary>
 /// Decides whether a typed nickname may be sent to the server. A name is refused when it is empty,

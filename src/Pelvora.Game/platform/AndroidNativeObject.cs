@@ -2,7 +2,7 @@ using System.Collections;
 using Pelvora.Engine;
 using Pelvora.Services;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Platform;
 
 /// <summary>
 /// Asks the phone side for the install-referrer text and hands it to every caller waiting when it

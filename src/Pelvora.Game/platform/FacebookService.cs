@@ -3,7 +3,7 @@ using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 using Pelvora.Services;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Platform;
 
 /// <summary>
 /// The social sign-in over the local stand-in: log-in with one shared request for any number of

@@ -3,7 +3,7 @@ using System.Globalization;
 using Pelvora.Engine;
 using Pelvora.Services;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Platform;
 
 /// <summary>
 /// The game-services sign-in with achievements and leaderboards, over the local stand-in: the local

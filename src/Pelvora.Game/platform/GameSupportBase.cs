@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Platform;
 
 /// <summary>
 /// Achievement and leaderboard reports, with what could not be reported while the player was signed

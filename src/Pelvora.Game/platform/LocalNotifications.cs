@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Platform;
 
 /// <summary>The notification layer the game's utilities reach (<see cref="STM.Notifications"/>): the device's local notifications under the game's own ids.</summary>
 public sealed class LocalNotifications : ILocalNotifications

@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using Pelvora.Services;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Platform;
 
 /// <summary>
 /// Local notifications under the game's own ids. The platform id of each is remembered in the file

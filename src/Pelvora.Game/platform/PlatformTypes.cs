@@ -1,18 +1,6 @@
 using System.Collections;
 
-namespace Pelvora.Game;
-
-public static partial class G
-{
-    /// <summary>The platform service registry on the kept object "_PlatformManager".</summary>
-    public static PlatformManager Platform => Made(Started().Platform);
-
-    /// <summary>The install-referrer bridge on the kept object "_AndroidNativeObject".</summary>
-    public static AndroidNativeObject AndroidNativeObject => Made(Started().AndroidNativeObject);
-
-    /// <summary>The attribution start-up on the kept object "_AppsFlyerObject".</summary>
-    public static AppsFlyerManager AppsFlyer => Made(Started().AppsFlyer);
-}
+namespace Pelvora.Game.Platform;
 
 /// <summary>The outside services a player signs in to.</summary>
 public enum ServiceType { None = 0, Facebook = 1, Google = 2, GameCenter = 3 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Platform;
 
 /// <summary>Sends the usage logs to the game server; replies are ignored.</summary>
 public sealed class TrackingReport : ServerEventReceiver

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp;
 
 /// <summary>One player of a match as the screens show them.</summary>
 public readonly record struct MatchingUserData(string NickName, string Country, string EloPoint);

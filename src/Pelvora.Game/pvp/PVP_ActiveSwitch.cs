@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp;
 
 /// <summary>Shows its object only in versus games (PVP) or only outside them (NONE_PVP), decided when it starts.</summary>
 public sealed class PVP_ActiveSwitch : Component

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp;
 
 /// <summary>
 /// The versus side of the server protocol: builds every versus request, is their sender and the receiver of

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp;
 
 /// <summary>
 /// The match's countdown, in real time: set to the server's time limit at set-up, started when play starts, over

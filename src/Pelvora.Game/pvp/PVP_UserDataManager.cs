@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp;
 
 /// <summary>The two panels of a match: mine and the opponent's (a human or the AI), filled from the match's players.</summary>
 public sealed class PVP_UserDataManager

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp;
 
 /// <summary>
 /// One player's panel of a match: nickname, flag, score, the gauge of the best score and the balls left. My panel

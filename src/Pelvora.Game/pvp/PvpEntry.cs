@@ -1,5 +1,5 @@
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp;
 
 /// <summary>
 /// The way into the versus mode from a lobby: makes the versus receiver once per run, asks for the server

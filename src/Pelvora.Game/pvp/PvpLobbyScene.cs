@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp;
 
 /// <summary>
 /// A lobby of the versus mode alone: the night sky with the versus lobby opened on it. Matches return here when

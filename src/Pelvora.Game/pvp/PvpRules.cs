@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp;
 
 /// <summary>
 /// The versus mode's small rules: the score of a board by blocks left, the countdown text, the AI's pace,

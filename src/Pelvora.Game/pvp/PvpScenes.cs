@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp;
 
 /// <summary>The scenes a match moves between.</summary>
 public static class PvpScenes

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp;
 
 /// <summary>One step of the AI's settings: a wait and a block value.</summary>
 public readonly record struct AI_Pattern(float decreaseDelay, float destroyBlockValue);

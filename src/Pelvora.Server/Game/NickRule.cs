@@ -1,7 +1,7 @@
 using System.Collections.Frozen;
 using System.Globalization;
 using System.Text;
-using Pelvora.Game;
+using Pelvora.Game.Nickfilter;
 using Pelvora.Server.Storage;
 
 namespace Pelvora.Server.Game;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Pelvora.Game;
+using Pelvora.Game.Nickfilter;
 using Pelvora.Server.Net;
 using Pelvora.Server.Protocol;
 using Pelvora.Server.Storage;

@@ -12,7 +12,7 @@ public sealed class FrameBuildTests : IDisposable
 
     static RZ_SPRITE_ANI Play(params RZ_SPRITE_DATA.LAYER[] layers)
     {
-        var p = Player(Install(Make(Anim(40001, null, 10, [.. layers, Layer(10004, Key(0), Key(40, 100))]))));
+        var p = Player(Install(Make(AnimationOf(40001, null, 10, [.. layers, Layer(10004, Key(0), Key(40, 100))]))));
         p.m_isAutoUpdate = false;
         return p;
     }

@@ -12,13 +12,13 @@ public sealed class SpritePlayerTests : IDisposable
 
     /// <summary>40001 "a": 10 frames at 20 a second; 40002 "b": 20 frames at 20 a second.</summary>
     static string TwoAnimations(string key = "test/set") => Install(Make(
-        Anim(40001, "a", 20, Layer(10001, Key(0), Key(10, 100))),
-        Anim(40002, "b", 20, Layer(10002, Key(0), Key(20, 50)))), key);
+        AnimationOf(40001, "a", 20, Layer(10001, Key(0), Key(10, 100))),
+        AnimationOf(40002, "b", 20, Layer(10002, Key(0), Key(20, 50)))), key);
 
     [Fact]
     public void A_missing_id_plays_the_first_animation_and_the_same_id_restarts()
     {
-        var p = Player(Install(Make(Anim(40002, "first", 20, Layer(10001, Key(0), Key(10))), Anim(40003, "second", 20, Layer(10001, Key(0), Key(10))))));
+        var p = Player(Install(Make(AnimationOf(40002, "first", 20, Layer(10001, Key(0), Key(10))), AnimationOf(40003, "second", 20, Layer(10001, Key(0), Key(10))))));
         p.SetAnimation(40001);
         Assert.Equal((40002, "first"), (p.GetAnimationID(), p.GetAnimationName()));
 
@@ -80,7 +80,7 @@ public sealed class SpritePlayerTests : IDisposable
     public void Writing_the_set_name_then_asking_by_name_loads_the_new_set()
     {
         var p = Player(TwoAnimations());
-        Install(Make(Anim(40001, "in", 20, Layer(10001, Key(0), Key(10))), Anim(40002, "out", 20, Layer(10003, Key(0), Key(10)))), "test/other");
+        Install(Make(AnimationOf(40001, "in", 20, Layer(10001, Key(0), Key(10))), AnimationOf(40002, "out", 20, Layer(10003, Key(0), Key(10)))), "test/other");
         p.m_mesh_name = "test/other";
         p.SetAnimation("out");
         Assert.Equal(("test/other", 40002, "out"), (p.m_path_spb, p.GetAnimationID(), p.GetAnimationName()));
@@ -90,7 +90,7 @@ public sealed class SpritePlayerTests : IDisposable
     [Fact]
     public void Setting_the_time_wraps_into_the_animation()
     {
-        var p = Player(Install(Make(Anim(40001, null, 20, Layer(10001, Key(0), Key(20))))));
+        var p = Player(Install(Make(AnimationOf(40001, null, 20, Layer(10001, Key(0), Key(20))))));
         p.SetTime(-0.1f);
         Assert.Equal(0.9f, p.GetTime(), 5);
         p.SetTime(2.25f);
@@ -102,7 +102,7 @@ public sealed class SpritePlayerTests : IDisposable
     [Fact]
     public void Animations_without_length_or_rate_end_or_hold_instead_of_hanging()
     {
-        var still = Player(Install(Make(Anim(40001, null, 20, Layer(10001, Key(0), Key(0)))), "test/still"), loop: false);
+        var still = Player(Install(Make(AnimationOf(40001, null, 20, Layer(10001, Key(0), Key(0)))), "test/still"), loop: false);
         game.Step();
         Assert.True(still.m_isPause);
         Assert.Equal(0, still.GetTime());
@@ -112,7 +112,7 @@ public sealed class SpritePlayerTests : IDisposable
         Assert.False(looping.m_isPause);
         Assert.Equal(0, looping.GetTime());
 
-        var stopped = Player(Install(Make(Anim(40001, null, 0, Layer(10001, Key(0), Key(10)))), "test/zero"));
+        var stopped = Player(Install(Make(AnimationOf(40001, null, 0, Layer(10001, Key(0), Key(10)))), "test/zero"));
         stopped.SetFrame(5);
         game.Step(3);
         Assert.Equal(0, stopped.GetTime());
@@ -162,7 +162,7 @@ public sealed class SpritePlayerTests : IDisposable
     [Fact]
     public void Scripts_and_slots_are_read_through_the_player()
     {
-        var set = Make(Anim(40001, null, 20, Layer(30001, Key(0, 5, 6), Key(10, 15, 6)), Layer(20001, Key(4), Key(10)), Layer(30001, Key(0, -1, -2), Key(10))));
+        var set = Make(AnimationOf(40001, null, 20, Layer(30001, Key(0, 5, 6), Key(10, 15, 6)), Layer(20001, Key(4), Key(10)), Layer(30001, Key(0, -1, -2), Key(10))));
         set.script_name["backsize"] = "720,1280";
         var p = Player(Install(set));
         game.Step();

@@ -13,7 +13,7 @@ public sealed class SpriteSetFileTests
         twist.TICK_ARRAY[1].RB = new(-3, 4);
         twist.TICK_ARRAY[1].ROT = 45.5f;
         twist.TICK_ARRAY[1].FLIP_Y = true;
-        var set = Make(Anim(40001, "out", 24, Layer(10001, Key(0), Key(8, alpha: 0, tag: 1003002)), twist), Anim(40002, null, 30, Layer(20001, Key(0))));
+        var set = Make(AnimationOf(40001, "out", 24, Layer(10001, Key(0), Key(8, alpha: 0, tag: 1003002)), twist), AnimationOf(40002, null, 30, Layer(20001, Key(0))));
         set.script_name["backsize"] = "720,1280";
         set.script_name["이름"] = "값";
         return set;
@@ -48,7 +48,7 @@ public sealed class SpriteSetFileTests
     [Fact]
     public void Colours_are_stored_alpha_first_and_inverted()
     {
-        var bytes = SpriteSetWriter.Write(Make(Anim(40001, null, 20, Layer(10001, Key(0, color: new Rgba32(0, 0, 0, 128)), Key(1)))));
+        var bytes = SpriteSetWriter.Write(Make(AnimationOf(40001, null, 20, Layer(10001, Key(0, color: new Rgba32(0, 0, 0, 128)), Key(1)))));
         // The first key's colour field follows the module, empty, animation, layer and key headers.
         var at = 12 + 4 + 4 * 40 + 8 + 8 + 8 + 16 + 8 + 4 * 8;
         Assert.Equal(new byte[] { 0x80, 0xFF, 0xFF, 0xFF }, bytes[at..(at + 4)]);
@@ -61,18 +61,18 @@ public sealed class SpriteSetFileTests
     [Fact]
     public void Name_pairs_keep_the_first_holder_of_a_name_and_the_last_name_of_an_id()
     {
-        var shared = RoundTrip(Make(Anim(40001, null, 20), Anim(40002, null, 20)), [(40001, "a"), (40002, "a")]);
+        var shared = RoundTrip(Make(AnimationOf(40001, null, 20), AnimationOf(40002, null, 20)), [(40001, "a"), (40002, "a")]);
         Assert.Equal(40001, shared.animations_name["a"].ID);
         Assert.Equal("a", shared.animations_id[40002].DESC);
 
-        var renamed = RoundTrip(Make(Anim(40001, null, 20)), [(40001, "a"), (40001, "b")]);
+        var renamed = RoundTrip(Make(AnimationOf(40001, null, 20)), [(40001, "a"), (40001, "b")]);
         Assert.Equal((40001, 40001), (renamed.animations_name["a"].ID, renamed.animations_name["b"].ID));
         Assert.Equal("b", renamed.animations_id[40001].DESC);
     }
 
     [Fact]
     public void A_set_whose_keys_all_sit_on_frame_0_has_no_length() =>
-        Assert.Equal(0, RoundTrip(Make(Anim(40001, null, 20, Layer(10001, Key(0), Key(0))))).animations_id[40001].MAX_FRAME);
+        Assert.Equal(0, RoundTrip(Make(AnimationOf(40001, null, 20, Layer(10001, Key(0), Key(0))))).animations_id[40001].MAX_FRAME);
 
     [Fact]
     public void Every_cut_of_a_file_is_reported_as_damaged_with_its_name_and_place()

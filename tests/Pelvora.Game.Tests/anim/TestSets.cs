@@ -11,7 +11,7 @@ static class TestSets
 
     public static RZ_SPRITE_DATA.LAYER Layer(int module, params RZ_SPRITE_DATA.TICK[] keys) => new() { MODULE_INDEX = module, TICK_ARRAY = keys };
 
-    public static RZ_SPRITE_DATA.ANIMATION Anim(int id, string? name, int fps, params RZ_SPRITE_DATA.LAYER[] layers) => new()
+    public static RZ_SPRITE_DATA.ANIMATION AnimationOf(int id, string? name, int fps, params RZ_SPRITE_DATA.LAYER[] layers) => new()
     {
         ID = id,
         DESC = name,

@@ -1,5 +1,5 @@
 using Xunit;
-using static Pelvora.Game.Settings.Extension.Log;
+using static Pelvora.Game.Devtools.Overlay.Settings.Extension.Log;
 
 namespace Pelvora.Game.Tests.DevTools;
 

@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using Xunit;
-using Fps = Pelvora.Game.Settings.Extension.FPS;
-using SystemInfo = Pelvora.Game.Settings.Extension.SystemInfo;
+using Fps = Pelvora.Game.Devtools.Overlay.Settings.Extension.FPS;
+using SystemInfo = Pelvora.Game.Devtools.Overlay.Settings.Extension.SystemInfo;
 
 namespace Pelvora.Game.Tests.DevTools;
 

@@ -1,5 +1,5 @@
 using Xunit;
-using static Pelvora.Game.A_STAR;
+using static Pelvora.Game.Gameplay.Search.A_STAR;
 
 namespace Pelvora.Game.Tests.Gameplay;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Pelvora.Game;
 
 namespace Pelvora.Tools;
 
@@ -59,7 +58,8 @@ public static class AnimCompiler
     static string IdTable(List<(AnimSource Source, RZ_SPRITE_DATA Data)> sets)
     {
         var sb = new StringBuilder();
-        sb.Append("// Made by the content compiler from content/src/anim; do not edit.\n\nnamespace Pelvora.Game;\n");
+        // The ids live beside the sprite data they name, in its namespace.
+        sb.Append($"// Made by the content compiler from content/src/anim; do not edit.\n\nnamespace {typeof(RZ_SPRITE_DATA).Namespace};\n");
         foreach (var (source, data) in sets)
         {
             var set = source.Name.ToUpperInvariant();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Pelvora.Game;
 
 namespace Pelvora.Tools;
 

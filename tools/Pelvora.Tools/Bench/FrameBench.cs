@@ -1,5 +1,4 @@
 using Pelvora.Engine;
-using Pelvora.Game;
 
 namespace Pelvora.Tools.Bench;
 

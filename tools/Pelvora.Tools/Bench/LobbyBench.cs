@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pelvora.Engine;
-using Pelvora.Game;
 using SkiaSharp;
 
 namespace Pelvora.Tools.Bench;

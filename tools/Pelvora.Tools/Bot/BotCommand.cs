@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pelvora.Game;
 
 namespace Pelvora.Tools.Bot;
 

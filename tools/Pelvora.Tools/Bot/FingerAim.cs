@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pelvora.Game;
 
 namespace Pelvora.Tools.Bot;
 

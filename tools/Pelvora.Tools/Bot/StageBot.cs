@@ -157,7 +157,7 @@ public static class StageBot
         if (random.NextDouble() < 0.3)
         {
             // Off a side wall: aim at the target's mirror image beyond the nearer wall.
-            var wall = at.X < from.X ? Pelvora.Game.GameSceneStage.Left : Pelvora.Game.GameSceneStage.Right;
+            var wall = at.X < from.X ? Pelvora.Game.Gameplay.Scene.GameSceneStage.Left : Pelvora.Game.Gameplay.Scene.GameSceneStage.Right;
             at = new Vector2(2 * wall - at.X, at.Y);
         }
         var d = at - from;

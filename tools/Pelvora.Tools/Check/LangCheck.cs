@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Pelvora.Game;
 
 namespace Pelvora.Tools;
 

@@ -1,5 +1,3 @@
-using Pelvora.Game;
-
 namespace Pelvora.Tools;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Text;
-using Pelvora.Game;
 
 namespace Pelvora.Tools;
 

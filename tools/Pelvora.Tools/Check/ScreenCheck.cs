@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Pelvora.Game;
 
 namespace Pelvora.Tools;
 

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Pelvora.Engine;
-using Pelvora.Game;
 
 namespace Pelvora.Tools;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Pelvora.Engine;
-using Pelvora.Game;
 using Pelvora.Server;
 
 namespace Pelvora.Tools;

@@ -1,5 +1,4 @@
 using Pelvora.Engine;
-using Pelvora.Game;
 
 namespace Pelvora.Tools;
 
@@ -23,11 +22,14 @@ internal sealed class Reach
     static IEnumerable<Type> GameComponents() =>
         typeof(GameBoot).Assembly.GetTypes().Where(t => t is { IsAbstract: false, IsGenericTypeDefinition: false } && typeof(Component).IsAssignableFrom(t));
 
+    /// <summary>A type's name without its namespace, nested types after their outer type ("Settings.GUI").</summary>
+    static string ShortName(Type t) => t.FullName![(t.Namespace is { } ns ? ns.Length + 1 : 0)..].Replace('+', '.');
+
     /// <summary>Prints what was never made, a line each, with the known reason; then the counts.</summary>
     public void Report(TextWriter log)
     {
         var missedTemplates = templates.Except(made).Order(StringComparer.Ordinal).ToList();
-        var missedTypes = GameComponents().Where(t => !types.Contains(t)).Select(t => t.FullName!.Replace("Pelvora.Game.", "", StringComparison.Ordinal).Replace('+', '.')).Order(StringComparer.Ordinal).ToList();
+        var missedTypes = GameComponents().Where(t => !types.Contains(t)).Select(ShortName).Order(StringComparer.Ordinal).ToList();
         foreach (var t in missedTemplates) log.WriteLine(Template + t + ReachNotes.Why(t));
         foreach (var t in missedTypes) log.WriteLine(Never + "component " + t + ReachNotes.Why(t));
         var explained = missedTemplates.Concat(missedTypes).Count(n => ReachNotes.Why(n).Length > 0);

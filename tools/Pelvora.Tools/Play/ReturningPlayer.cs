@@ -1,6 +1,5 @@
 using Newtonsoft.Json;
 using Pelvora.Engine;
-using Pelvora.Game;
 
 namespace Pelvora.Tools;
 

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads.Airship;
 
 /// <summary>The airship's template: the drawn ship (the tap), its TV icon, the coins of its reward and its flight.</summary>
 static class AdAirshipLayout

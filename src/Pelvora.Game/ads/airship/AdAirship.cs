@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads.Airship;
 
 /// <summary>
 /// The airship that crosses a STAGE or CLASSIC board once the airship clock is ready. A tap stops it

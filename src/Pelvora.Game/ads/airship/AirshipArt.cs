@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads.Airship;
 
 /// <summary>
 /// The advertising airship, drawn in the theme's colours inside the widget's rectangle: a pink

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads.Airship;
 
 /// <summary>
 /// The airship's sounds, synthesised once per world: a soft engine hum that loops while it crosses (a

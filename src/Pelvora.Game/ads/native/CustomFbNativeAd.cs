@@ -3,7 +3,7 @@ using Pelvora.Engine;
 using Pelvora.Services;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads.Native;
 
 /// <summary>
 /// Native adverts for the native views: fetched from the network one at a time with their three

@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using Pelvora.Services;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads.Native;
 
 /// <summary>
 /// One native advert of the network as the game holds it: the card, its click and its impression

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads.Native;
 
 /// <summary>
 /// Holds the scene's native cover view and the ordinary banner: when it starts it keeps the cover view on

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads.Native;
 
 /// <summary>The banner-shaped native view: icon, title, social line, a call-to-action button and the AdChoices mark.</summary>
 public sealed class FbNativeAdBannerKit : FbNativeAdSpriteTarget

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads.Native;
 
 /// <summary>Keeps the cover view on its object filled under <see cref="BannerName"/>; leaves the banner alone.</summary>
 public sealed class FbNativeAdCover : Component

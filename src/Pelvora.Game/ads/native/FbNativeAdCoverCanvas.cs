@@ -2,7 +2,7 @@ using System.Numerics;
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads.Native;
 
 /// <summary>
 /// The exit popup's cover view: the advert's cover picture beside its icon, title, social line and

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads.Native;
 
 /// <summary>
 /// A view that shows a native advert: labels, pictures and buttons the refresher fills. It also answers

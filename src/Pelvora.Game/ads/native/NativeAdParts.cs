@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Ads.Native;
 
 /// <summary>The parts every native view is made of: a card, the stand-in mark, texts, pictures and buttons.</summary>
 static class NativeAdParts

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Effects;
 
 /// <summary>
 /// Shows one object of <see cref="objectList"/> at a time on real time, in a loop or once. The objects are named

@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Effects;
 
 /// <summary>Fades an outline (a highlight) in and out on request through its alpha tween, on real time.</summary>
 public sealed class AlphaEffect : Component

@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Effects;
 
 /// <summary>
 /// Makes a button call for attention: after <see cref="CycleDelay"/> real seconds it turns once, then its alpha

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Effects;
 
 /// <summary>
 /// Turns a button into a press-and-hold control: <see cref="onDown"/> on press, <see cref="onUp"/> on release and

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Effects;
 
 /// <summary>
 /// The flip-book of <see cref="ImageRotationEffect"/> that starts only at its first start (never on enabling;

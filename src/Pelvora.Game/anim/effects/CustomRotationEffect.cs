@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Effects;
 
 /// <summary>
 /// The flip-book of <see cref="ImageRotationEffect"/> whose delayed loop holds each frame for an entry of

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Effects;
 
 /// <summary>
 /// The kit's flip-book marks, drawn in the "Flipbook" atlas: a gold twinkle (spark1 to spark5) and a burst of

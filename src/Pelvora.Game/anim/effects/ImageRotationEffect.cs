@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Effects;
 
 /// <summary>
 /// Steps a UI sprite through the numbered sprites of an atlas (coin1, coin2, ...) on real time, once or in a

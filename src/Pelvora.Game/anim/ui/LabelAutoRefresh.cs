@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Ui;
 
 /// <summary>Lays its label out again at once and then every <see cref="_refreshTime"/> game seconds while the object is active.</summary>
 public sealed class LabelAutoRefresh : Component

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Ui;
 
 /// <summary>
 /// Translates whatever Korean source text its label is given, at once and from the next frame after any change;

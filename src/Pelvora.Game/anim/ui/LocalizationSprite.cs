@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Ui;
 
 /// <summary>Shows one of three pictures by the language in use: Japanese, Korean, or any other.</summary>
 public sealed class LocalizationSprite : Component

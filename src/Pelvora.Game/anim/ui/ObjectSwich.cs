@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Ui;
 
 /// <summary>
 /// Shows the objects that belong to the running publisher build and hides those of the other three builds

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Ui;
 
 /// <summary>Stops a vertical scroll panel from going below <see cref="limit"/> (other settings do nothing).</summary>
 public sealed class ScrollLock : Component

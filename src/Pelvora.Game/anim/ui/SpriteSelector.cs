@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Ui;
 
 /// <summary>Shows one sprite of a list, or none.</summary>
 public sealed class SpriteSelector : Component

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Ui;
 
 /// <summary>A layout fix-up for templates: gives two child labels one size and anchors them beside each other.</summary>
 public sealed class UIModifier : Component

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Ui;
 
 /// <summary>A layout fix-up for templates: moves a backing picture onto a child sprite anchored inside its parent.</summary>
 public sealed class UIModifier_cat : Component

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Ui;
 
 /// <summary>The click sound of a control: plays its clip on the effects bus when the control is clicked while enabled (a disabled button stays silent).</summary>
 public sealed class UIPlaySound : Component, IUIPointerHandler

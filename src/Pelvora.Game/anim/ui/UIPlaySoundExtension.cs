@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Ui;
 
 /// <summary>Keeps the object's click sound in step with the sound-effects option, from the next frame after a change.</summary>
 public sealed class UIPlaySoundExtension : Component

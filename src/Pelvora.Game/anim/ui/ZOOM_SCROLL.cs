@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Anim.Ui;
 
 /// <summary>
 /// Moves its object a little after the pointer: up to <see cref="degrees"/> units per axis when the pointer is at

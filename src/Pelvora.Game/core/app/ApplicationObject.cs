@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.App;
 
 /// <summary>
 /// The first kept service object: runs actions handed to the main thread, watches the network and

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Data;
 
 /// <summary>
 /// What the data load needs from the gameplay code, which implements these in a partial part of

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Data;
 
 /// <summary>Loading the game data once per run: the STAGE maps, the PvP maps and the ball table.</summary>
 public sealed partial class DataManager

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Data;
 
 /// <summary>
 /// Keeps one snapshot of the unfinished board per mode (STAGE and CLASSIC, stored as JSON under

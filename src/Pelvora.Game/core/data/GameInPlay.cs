@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Data;
 
 /// <summary>The board of the game scene, as the progress and the snapshots see it.</summary>
 public interface IGameBoard

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Data;
 
 /// <summary>
 /// The snapshot of an unfinished board, one per mode. The three cell arrays hold 11 x 13 cells,

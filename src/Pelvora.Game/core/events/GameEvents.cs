@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Events;
 
 /// <summary>Raised when the server connection changed and the device reaches the network differently.</summary>
 public sealed class OnInternetReachabilityChanged

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Events;
 
 /// <summary>
 /// The game's publish-and-subscribe channel, keyed by the exact event record type. Listeners run

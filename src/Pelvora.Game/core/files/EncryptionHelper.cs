@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Files;
 
 /// <summary>
 /// AES-256 in CBC mode with PKCS7 padding for the files of the persistent folder. Key and IV come

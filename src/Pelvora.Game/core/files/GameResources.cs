@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Files;
 
 /// <summary>
 /// The resources packed with the game: text assets below "content/Resources" and the read-only

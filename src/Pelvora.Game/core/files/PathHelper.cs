@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Files;
 
 /// <summary>
 /// The persistent data folders and file writes with fall-backs. The candidates are the phone's

@@ -4,7 +4,7 @@ using Newtonsoft.Json;
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Files;
 
 /// <summary>An object template among the packed resources.</summary>
 public sealed record ObjectTemplate(string Path)

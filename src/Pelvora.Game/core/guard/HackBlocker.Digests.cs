@@ -1,5 +1,5 @@
 // Written by the content compiler (tools: content); do not edit.
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Guard;
 
 public sealed partial class HackBlocker
 {

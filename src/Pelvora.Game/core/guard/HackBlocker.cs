@@ -1,7 +1,7 @@
 using System.Reflection;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Guard;
 
 /// <summary>
 /// Checks that the shipped ball table and versus maps are the ones this build was made with: the text

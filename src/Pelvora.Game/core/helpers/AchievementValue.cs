@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Helpers;
 
 public enum AchievementChangeType { Set = 0, Add = 1, Complete = 2, Reveal = 3, Unlock = 4 }
 

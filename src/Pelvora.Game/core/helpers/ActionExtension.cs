@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Helpers;
 
 /// <summary>Calls a callback that may be unset: true when it was set and has been called.</summary>
 public static class ActionExtension

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Helpers;
 
 /// <summary>
 /// Other apps of the device and its share sheet. The desktop has no other apps of ours to find or start,

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Helpers;
 
 /// <summary>
 /// The JSON settings every game reader and writer uses: converters for 2D and 3D vectors ({x, y, z}), colours

@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Helpers;
 
 /// <summary>The loading cover around an offerwall placement.</summary>
 public static class LoadingExtension

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Helpers;
 
 /// <summary>
 /// The manager singletons: one component per running game, found or created on first access on a

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Helpers;
 
 /// <summary>The world's synthesised clips, each made on first use and kept by its name (names are unique across the game).</summary>
 public static class SynthClips

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Player;
 
 /// <summary>Owned balls (several copies per kind), the chosen ball and the ball pictures.</summary>
 public sealed partial class PlayerManager

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Player;
 
 /// <summary>
 /// What the progress needs from the game in play: the board's mode and map index (through

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Player;
 
 /// <summary>Gems, stage stars and stage money, the consumable items.</summary>
 public sealed partial class PlayerManager

@@ -2,7 +2,7 @@ using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Player;
 
 /// <summary>Writing the progress keys of the player record, and taking them in when the lobby loads the record.</summary>
 public sealed partial class PlayerManager

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Player;
 
 /// <summary>Score and continues of the running game, their part of the board snapshot, the rating prompt.</summary>
 public sealed partial class PlayerManager

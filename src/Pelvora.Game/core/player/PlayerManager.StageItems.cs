@@ -1,7 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json.Linq;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Player;
 
 /// <summary>
 /// The stage items bought in the shop or won: halving and double balls arrive in the server's bag, but

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Player;
 
 /// <summary>
 /// The player's progress while the game runs, and the progress keys of the player record: gems,

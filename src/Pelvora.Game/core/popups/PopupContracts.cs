@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Popups;
 
 // What the factories of STM ask of the generic popups. The popup kit's components implement these;
 // a popup answers its owner by calling the named method of the owner with the stored return text.

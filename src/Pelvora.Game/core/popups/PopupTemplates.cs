@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Popups;
 
 /// <summary>
 /// Making a popup from its object template, the one way every popup helper takes. A template that

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Tables;
 
 /// <summary>The back-key poll and the shared server-error popup.</summary>
 public sealed partial class STM

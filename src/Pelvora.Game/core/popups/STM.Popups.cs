@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Tables;
 
 /// <summary>
 /// Factories of the generic popups: each makes the popup from its object template, hands it the

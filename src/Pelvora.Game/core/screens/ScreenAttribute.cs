@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Screens;
 
 /// <summary>
 /// Marks a static method <c>void Name(ScreenStage stage)</c> that sets up one screen of the game with

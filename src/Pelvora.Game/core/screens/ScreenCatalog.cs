@@ -1,7 +1,7 @@
 using System.Reflection;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Screens;
 
 /// <summary>
 /// Every screen of the game, each set up in its own fresh world by a method marked with

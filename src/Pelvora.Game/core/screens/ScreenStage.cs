@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Screens;
 
 /// <summary>
 /// A fresh world with no window in which one screen of the catalogue is set up: the game's scenes and

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.State;
 
 /// <summary>State of a lobby step shown at most once (per day for the attendance).</summary>
 public enum VIEW_STATE { NONE = 0, SHOWING = 1, OPENED = 2 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.State;
 
 /// <summary>
 /// Reading stored texts back as values. A stored text that doesn't parse counts as absent,

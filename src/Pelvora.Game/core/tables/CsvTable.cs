@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Tables;
 
 /// <summary>
 /// The CSV dialect of the game's tables: cells separated by commas; a cell may be enclosed in

@@ -2,7 +2,7 @@ using System.Collections;
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Tables;
 
 /// <summary>Promotion images: downloaded once, then served from "Banner/" + a hash of the address in the persistent folder.</summary>
 public sealed partial class STM

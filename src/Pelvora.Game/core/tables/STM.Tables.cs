@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Tables;
 
 /// <summary>The CSV tables of the read-only data folder ("table/" + name + ".u8csv"), read once and cached.</summary>
 public sealed partial class STM

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Tables;
 
 /// <summary>
 /// Translation: every text of the game is written in Korean, and the Korean text is the key of

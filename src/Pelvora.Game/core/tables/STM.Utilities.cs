@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Tables;
 
 /// <summary>Toasts, local notifications and small helpers.</summary>
 public sealed partial class STM

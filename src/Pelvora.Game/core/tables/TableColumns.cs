@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Tables;
 
 /// <summary>Columns of the language table: column 0 is the Korean source text, the key of every lookup.</summary>
 public enum TABLE_LANG_X

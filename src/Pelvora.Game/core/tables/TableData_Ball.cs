@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Tables;
 
 /// <summary>
 /// One row of the ball table: row 0 is the normal ball, the others the special balls a player can own.

@@ -4,7 +4,7 @@ using System.Net.Sockets;
 using System.Text;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Console;
 
 /// <summary>
 /// The remote debug console of test builds: listens on 127.0.0.1 at the launch's console port and takes one

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Gui;
 
 /// <summary>Something that draws with the developer GUI once a frame, in its pass.</summary>
 public interface IDevGuiClient

@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Gui;
 
 /// <summary>
 /// Runs the developer GUI's pass after the game's updates and draws it over everything, the UI included.

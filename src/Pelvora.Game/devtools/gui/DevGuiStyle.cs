@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Gui;
 
 /// <summary>
 /// How a control of the developer GUI looks: a solid background (colours are RRGGBBAA), one for hover,

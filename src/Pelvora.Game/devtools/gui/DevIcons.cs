@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Gui;
 
 /// <summary>The developer tools' icons.</summary>
 public enum DevIcon

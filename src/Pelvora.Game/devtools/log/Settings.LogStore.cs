@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Overlay;
 
 public sealed partial class Settings
 {

@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Overlay;
 
 public sealed partial class Settings
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Overlay;
 
 public sealed partial class Settings
 {

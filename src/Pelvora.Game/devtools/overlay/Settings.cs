@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Overlay;
 
 /// <summary>
 /// The debug overlay of test builds: a full-screen panel over the running game with a toolbar of tabs (one

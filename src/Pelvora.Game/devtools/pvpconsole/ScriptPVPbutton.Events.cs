@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Pvpconsole;
 
 public sealed partial class ScriptPVPbutton
 {

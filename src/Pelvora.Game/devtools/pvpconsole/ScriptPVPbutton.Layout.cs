@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Pvpconsole;
 
 /// <summary>The versus console scene: the main button, the Elo and nickname labels, the message field and the match panel.</summary>
 static class ScriptPVPbuttonLayout

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Pvpconsole;
 
 /// <summary>
 /// A developer console for the versus protocol: lists the rooms, joins and leaves the queue, exchanges free

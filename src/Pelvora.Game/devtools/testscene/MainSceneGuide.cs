@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Testscene;
 
 /// <summary>
 /// The developer guide of test builds, reached from the test scene: how to open the debug overlay and

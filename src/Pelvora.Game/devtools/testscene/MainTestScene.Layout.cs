@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Testscene;
 
 /// <summary>The test scene: a scrolling list of service buttons, the achievement number field and the profile panel.</summary>
 static class MainTestSceneLayout

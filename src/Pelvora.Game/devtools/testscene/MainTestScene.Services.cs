@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Testscene;
 
 public sealed partial class MainTestScene
 {

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Devtools.Testscene;
 
 /// <summary>
 /// The developer test scene of test builds: one button a platform service (sign-in and profiles, achievements

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Balls;
 
 /// <summary>
 /// One ball of a volley: a body, a circle collider and a look under the ball parent (whose local

@@ -2,7 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Balls;
 
 /// <summary>
 /// The ball table, read once per run from "Json/BallProduct": a JSON object holding an array of

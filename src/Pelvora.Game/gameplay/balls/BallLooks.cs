@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Balls;
 
 /// <summary>
 /// The drawn look of every ball kind: a body colour and a picture of what the ball is named after (a cut

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Balls;
 
 // Landing, the turn end, recalls, copies, the pause of all balls and the ball side of game over,
 // new games, retry and continue.

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Balls;
 
 public enum BallShootType { NORMAL = 0, MIDDLE_ACCEL = 1, ACCEL = 2 }
 

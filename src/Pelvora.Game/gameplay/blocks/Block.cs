@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Blocks;
 
 /// <summary>
 /// A block entity: the child of a <see cref="BlockHolder"/> that takes the balls' hits. A ball

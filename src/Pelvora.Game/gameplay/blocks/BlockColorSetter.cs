@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Blocks;
 
 /// <summary>
 /// Colours blocks by row: every breakable block of a row gets the same colour, each row the next

@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Blocks;
 
 /// <summary>When broken, fully breaks every breakable block of its row, column, both, or the 3 x 3 box around it.</summary>
 public sealed class BombBlock : Block

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Blocks;
 
 /// <summary>
 /// Hidden on every other turn: then on the collision layer "Block_Hide" (balls pass) and grey.

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Blocks;
 
 /// <summary>A trigger wall that sends balls back the way they came along one axis.</summary>
 /// <remarks>

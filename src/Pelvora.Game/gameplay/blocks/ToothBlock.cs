@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Blocks;
 
 /// <summary>Shows its teeth on every other turn and then ignores ball hits, except from a penetrating ball.</summary>
 public sealed class ToothBlock : Block

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Blocks;
 
 /// <summary>A triangle in one of four orientations (the right angle bottom-left, then turned 90° at a time).</summary>
 public sealed class TriBlock : Block

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Blocks;
 
 /// <summary>Immune to balls, no hit-point label, never ends the game; board-wide breaks still break it.</summary>
 public sealed class UnBreakableBlock : Block

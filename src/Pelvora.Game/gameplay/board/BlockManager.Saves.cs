@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Board;
 
 public sealed partial class BlockManager
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Board;
 
 // The undo item: the board, the score and the balls go back to the start of the last volley.
 public sealed partial class BlockManager

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Board;
 
 /// <summary>
 /// The board controller of all three modes: the cell grid, the pools of block holders and ball

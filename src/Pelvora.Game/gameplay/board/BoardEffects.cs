@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Board;
 
 public enum BoardEffectKind { Beam, BeamBox, BombLine, BombBox, Break, Explosion, NewRecord, Star, PlusOne, StarLabel }
 

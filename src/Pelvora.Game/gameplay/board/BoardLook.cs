@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Board;
 
 /// <summary>Sizes and fixed colours of the board's pieces.</summary>
 public static class BoardLook

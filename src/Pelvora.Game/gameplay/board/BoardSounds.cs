@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Board;
 
 /// <summary>
 /// The board's sound effects, made from a few lines of synthesis: the tick of a hit, the thud of a

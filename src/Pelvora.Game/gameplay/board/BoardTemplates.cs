@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Board;
 
 /// <summary>
 /// Makes the board's objects: block holders and their six kinds of block, item holders and the
@@ -26,16 +26,16 @@ public static class BoardTemplates
         var o = Make(name, holder);
         o.Layer = W.Layers[BoardLayers.Wall];
         float hw = BoardLook.CellWidth / BoardLook.BlockScale / 2, hh = BoardLook.CellHeight / BoardLook.BlockScale / 2;
-        if (type == global::Pelvora.Game.BlockHolder.SampleType.TRI)
+        if (type == global::Pelvora.Game.Gameplay.Blocks.BlockHolder.SampleType.TRI)
             o.AddComponent<PolygonCollider2D>().Points = [new(-hw, -hh), new(hw, -hh), new(-hw, hh)];
         else o.AddComponent<BoxCollider2D>().Size = new Vector2(hw * 2, hh * 2);
         switch (type)
         {
-            case global::Pelvora.Game.BlockHolder.SampleType.TRI: o.AddComponent<TriBlock>(); break;
-            case global::Pelvora.Game.BlockHolder.SampleType.HIDE: o.AddComponent<HideBlock>(); break;
-            case global::Pelvora.Game.BlockHolder.SampleType.TOOTH: o.AddComponent<ToothBlock>(); break;
-            case global::Pelvora.Game.BlockHolder.SampleType.BOMB: o.AddComponent<BombBlock>(); break;
-            case global::Pelvora.Game.BlockHolder.SampleType.UNBREAKABLE: o.AddComponent<UnBreakableBlock>(); break;
+            case global::Pelvora.Game.Gameplay.Blocks.BlockHolder.SampleType.TRI: o.AddComponent<TriBlock>(); break;
+            case global::Pelvora.Game.Gameplay.Blocks.BlockHolder.SampleType.HIDE: o.AddComponent<HideBlock>(); break;
+            case global::Pelvora.Game.Gameplay.Blocks.BlockHolder.SampleType.TOOTH: o.AddComponent<ToothBlock>(); break;
+            case global::Pelvora.Game.Gameplay.Blocks.BlockHolder.SampleType.BOMB: o.AddComponent<BombBlock>(); break;
+            case global::Pelvora.Game.Gameplay.Blocks.BlockHolder.SampleType.UNBREAKABLE: o.AddComponent<UnBreakableBlock>(); break;
             default: o.AddComponent<Block>(); break;
         }
         return o;

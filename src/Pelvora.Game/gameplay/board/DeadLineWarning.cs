@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Board;
 
 /// <summary>Marks the blocks standing on the danger row and shows the warning line.</summary>
 public sealed class DeadLineWarning : Component

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Board;
 
 /// <summary>A number drawn with digit pictures; it always shows ten times the value it is given.</summary>
 public sealed class ImageNumber

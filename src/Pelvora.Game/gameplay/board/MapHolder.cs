@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Board;
 
 /// <summary>
 /// Base of everything that occupies a board cell (block holders, ball adders, item holders):

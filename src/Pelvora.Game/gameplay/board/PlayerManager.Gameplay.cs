@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Player;
 
 // What the board keeps on the player: the STAGE score goal, and the ball table for the progress.
 public sealed partial class PlayerManager

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Items;
 
 /// <summary>The rising "+1" where a ball adder was collected: 0.5 s, 100 units a second.</summary>
 public sealed class AdderEffect : Component

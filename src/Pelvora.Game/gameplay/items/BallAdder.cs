@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Items;
 
 /// <summary>The pickup that adds one normal ball from the next turn on; the first ball to touch it collects it.</summary>
 public sealed class BallAdder : MapHolder, ITriggerEnter2D

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Items;
 
 /// <summary>
 /// An item on the board: every ball that passes through it gets the kind's effect, until the turn

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Items;
 
 /// <summary>Creates, recycles, moves and removes the item holders of the board. One per world.</summary>
 public sealed class FieldItemManager

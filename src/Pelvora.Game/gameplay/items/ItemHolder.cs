@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Items;
 
 /// <summary>The cell occupant that carries one field item; removed at the end of the turn in which it was used.</summary>
 public sealed class ItemHolder : MapHolder

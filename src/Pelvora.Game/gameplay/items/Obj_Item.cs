@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Items;
 
 /// <summary>The base of a moving object with a sprite animator: its hop fields, state and kind.</summary>
 public class Game_Obj : Component

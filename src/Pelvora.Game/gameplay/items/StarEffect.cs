@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Items;
 
 /// <summary>A star that eases about 50 units up, shrinks and is gone after one second.</summary>
 public sealed class StarEffect : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Items;
 
 /// <summary>The gems a collected star gives, rising beside its star: "+" and the amount with the gem, 0.8 s.</summary>
 public sealed class StarLabelEffect : Component

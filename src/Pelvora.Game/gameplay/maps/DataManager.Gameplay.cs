@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Data;
 
 // The game data load hands the map files and the ball table to the gameplay tables.
 public sealed partial class DataManager

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Maps;
 
 /// <summary>What one map cell holds, as drawn in the map sources.</summary>
 public enum MapCellKind { Empty, Block, Special, Item }

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Maps;
 
 /// <summary>
 /// Compiles the map sources (content/src/maps/stage/*.txt and content/src/maps/pvp/*.txt, read in

@@ -2,7 +2,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Maps;
 
 /// <summary>The STAGE and PvP map tables, filled once per run from the map files.</summary>
 public sealed class MapDataManager

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Maps;
 
 /// <summary>
 /// The whole board picture of a map: every cell of all its rows, [column, map row], with the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Maps;
 
 /// <summary>
 /// Reads and writes the map sources: maps drawn as text grids, one cell per character, the top

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Maps;
 
 /// <summary>
 /// One hand-made map as stored in the map files. Cell numbers count from the row nearest the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Scene;
 
 /// <summary>
 /// Where the ball count ("x5") stands: under the waiting ball, inside the walls, and never under the

@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Scene;
 
 public sealed partial class BoardRenderer
 {

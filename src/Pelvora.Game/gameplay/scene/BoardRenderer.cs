@@ -2,7 +2,7 @@ using System.Numerics;
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Scene;
 
 /// <summary>
 /// Draws the whole board in one pass, from the board's own state: sky and frame, blocks with their

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Scene;
 
 /// <summary>
 /// The game scene of STAGE, CLASSIC and PvP: the board with its walls and floor, the ball layer,

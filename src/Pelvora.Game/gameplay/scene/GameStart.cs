@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Scene;
 
 /// <summary>
 /// The one way to leave for a game: the stage and mode that the game scene builds, then the curtain to the

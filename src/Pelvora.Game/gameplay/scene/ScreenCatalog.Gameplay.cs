@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Screens;
 
 public static partial class ScreenCatalog
 {

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Scene;
 
 /// <summary>Hands the board's scene objects to the board when the game scene starts and chooses the map of the stage picked in the lobby.</summary>
 public sealed class BlockSupport : Component

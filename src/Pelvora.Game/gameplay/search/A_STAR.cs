@@ -1,7 +1,7 @@
 using System.Text;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Search;
 
 /// <summary>A cell of a search grid.</summary>
 public readonly struct Point(int x, int y) : IEquatable<Point>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Shooting;
 
 /// <summary>
 /// The aim guide: a dotted main line from the launch point to the first wall or block the ball

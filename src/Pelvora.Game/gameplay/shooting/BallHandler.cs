@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Shooting;
 
 /// <summary>
 /// A touch area that starts an aim: tagged "TouchScreen" (the play screen) or "ShootingBar" (the bar

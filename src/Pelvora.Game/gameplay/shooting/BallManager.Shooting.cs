@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Balls;
 
 // Aiming and firing. Positions of fingers are scene units (the 720 x 1280 design space, y up);
 // angles are degrees, 0 straight up and positive counter-clockwise.

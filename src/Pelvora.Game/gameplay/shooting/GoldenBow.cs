@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Gameplay.Shooting;
 
 /// <summary>
 /// The golden bow's aim arrow: its parent turns with the golden angle of the aim, 18 degrees per

@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Background;
 
 /// <summary>
 /// The game scene's backdrop: a background for the mode when a game begins, the next one on

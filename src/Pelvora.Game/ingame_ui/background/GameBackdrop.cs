@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Background;
 
 /// <summary>
 /// Builds the game scene's backdrop under the board: the background picked by <see cref="BGCollecter"/>

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Background;
 
 /// <summary>Above the board: one copy for every 400 units of height beyond 1280, 200 units higher each, from order 12 down.</summary>
 public sealed class HighDupler : ScreenFiller

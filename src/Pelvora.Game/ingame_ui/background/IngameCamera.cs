@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Background;
 
 /// <summary>
 /// The game camera's view height, in the camera's own measure: half the visible height in world units,

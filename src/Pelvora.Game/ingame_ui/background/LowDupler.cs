@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Background;
 
 /// <summary>Below the board: one copy 90 units lower for every 180 units of height beyond 1280, each drawn under the one before.</summary>
 public sealed class LowDupler : ScreenFiller

@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Background;
 
 /// <summary>
 /// The game scene's backgrounds, drawn in code: night skies from <see cref="Theme.SkyTop"/> down to

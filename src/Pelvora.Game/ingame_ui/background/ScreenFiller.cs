@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Background;
 
 /// <summary>
 /// Fills the height a tall screen has beyond 1280 with copies of a decoration, on its first frame,

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Eyecatch;
 
 /// <summary>The curtain: the "eyecatch" animation set over everything else, with a backing sky for the uncovering half.</summary>
 static class ScriptPopupEyeCatchLayout

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Eyecatch;
 
 /// <summary>
 /// The curtain over a move between the lobby and the game. The covering half ("out") plays, then

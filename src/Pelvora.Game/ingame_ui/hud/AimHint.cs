@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Hud;
 
 /// <summary>
 /// Shows a new player how to aim: over the first stage's board, while nothing is cleared yet, a finger

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Hud;
 
 /// <summary>
 /// Keeps its object in the middle of the part of the shooting bar that a finger can press: the bar's

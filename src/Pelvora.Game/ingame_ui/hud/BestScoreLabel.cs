@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Hud;
 
 /// <summary>The best CLASSIC score, shown only in CLASSIC.</summary>
 public sealed class BestScoreLabel : Component

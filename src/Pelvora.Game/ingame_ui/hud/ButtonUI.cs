@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Hud;
 
 /// <summary>
 /// The controls of the turn's phase: the waiting controls while aiming, the shooting controls (fast forward)

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Hud;
 
 /// <summary>The shop buttons of the HUD: only connected and in WAIT; the game is held in POPUP while the shop is open.</summary>
 static class HudShop

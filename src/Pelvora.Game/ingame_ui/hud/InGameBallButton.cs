@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Hud;
 
 /// <summary>The ball-shop button of the HUD; like the gem counter, it opens the shop.</summary>
 public sealed class InGameBallButton : Component

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Hud;
 
 /// <summary>Collapses the row above the dead line once, saves the board and hides itself.</summary>
 public sealed class RescueButton : Component

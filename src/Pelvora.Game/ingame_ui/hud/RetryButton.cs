@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Hud;
 
 /// <summary>Restarts the current stage, or a new CLASSIC game.</summary>
 public sealed class RetryButton : Component

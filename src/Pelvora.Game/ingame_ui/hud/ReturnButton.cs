@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Hud;
 
 /// <summary>Returns the flying balls and ends the turn; not while a popup is open, and at most once per 0.1 s of game time.</summary>
 public sealed class ReturnButton : Component

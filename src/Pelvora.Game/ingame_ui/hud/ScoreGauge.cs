@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Hud;
 
 /// <summary>The stage's progress: the share of its blocks destroyed, with stars at a quarter, a half and all.</summary>
 public sealed class ScoreGauge : Component

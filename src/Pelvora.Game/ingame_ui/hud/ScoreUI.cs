@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Hud;
 
 /// <summary>The score of the game: CLASSIC's on a label marked <see cref="Classic"/>, STAGE's on the other.</summary>
 public sealed class ScoreUI : Component

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Hud;
 
 /// <summary>Skips to the next stage (after the last map the first): a test build's shortcut, not bound in the public HUD.</summary>
 public sealed class StageRoller : Component

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Hud;
 
 /// <summary>The gem counter; a tap opens the shop while the game waits for a shot and is connected.</summary>
 public sealed class StarUI : Component

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Hud;
 
 /// <summary>
 /// The danger warning: a glow while a block stands just above the dead line, and a flash once per turn in

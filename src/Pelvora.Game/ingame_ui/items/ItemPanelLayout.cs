@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Items;
 
 /// <summary>The item panel: the gem count and the four items, two by two, each told by its icon.</summary>
 static class ItemPanelLayout

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Items;
 
 /// <summary>
 /// One item of the item panel: halve the blocks' hit points (1), double the next volley's balls (2),

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Items;
 
 /// <summary>The item panel: the gem count and the four prices, grey while the gems don't cover them.</summary>
 public sealed class ItemUseUI : Component

@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Items;
 
 /// <summary>
 /// A hint marker over the halving or doubling item, blinking on every 15th turn until its item has

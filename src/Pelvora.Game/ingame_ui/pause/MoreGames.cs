@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Pause;
 
 /// <summary>
 /// The maker's other games, shared by the pause and exit popups: fetched when the server's list

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Pause;
 
 /// <summary>
 /// The pause object: shown, it freezes the balls and opens the pause popup; hidden, it plays them

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Pause;
 
 /// <summary>Opens a HUD panel, only while the game waits for a shot; the game is then held in POPUP.</summary>
 public sealed class PopupButton : Component

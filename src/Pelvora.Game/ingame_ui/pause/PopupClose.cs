@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Pause;
 
 /// <summary>Closes a HUD panel: POPUP goes back to WAIT, a stopped clock runs again. The back key closes it too.</summary>
 public sealed class PopupClose : Component

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Pause;
 
 /// <summary>The pause popup: the question, home and retry, resume, and the strip of the maker's other games.</summary>
 static class ScriptPopupPauseLayout

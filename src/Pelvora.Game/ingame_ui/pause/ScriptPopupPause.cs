@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Pause;
 
 /// <summary>
 /// The pause popup: home (OK), resume (cancel, the X button, the shade and the back key), retry, the

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Popups;
 
 /// <summary>The loading popup: a shade that takes every tap and the loading flower, until its opener removes it.</summary>
 static class LoadingLayout

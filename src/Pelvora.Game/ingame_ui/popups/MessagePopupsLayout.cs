@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Popups;
 
 /// <summary>Layouts of the status popup (a title alone) and the Pawlet message popup.</summary>
 static class MessagePopupsLayout

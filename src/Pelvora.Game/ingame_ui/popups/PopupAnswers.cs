@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Popups;
 
 /// <summary>Small steps the message popups share: binding an answer to controls, texts, the title clamp.</summary>
 static class PopupAnswers

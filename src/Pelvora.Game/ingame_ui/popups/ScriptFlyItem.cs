@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Popups;
 
 /// <summary>
 /// An item's icon flying from one point to another (a bought item to the money bar): each step takes

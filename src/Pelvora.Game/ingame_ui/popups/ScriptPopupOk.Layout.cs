@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Popups;
 
 /// <summary>The message popup's layouts: OK-only, yes/no, and the yes/no that offers the shop.</summary>
 static class ScriptPopupOkLayout

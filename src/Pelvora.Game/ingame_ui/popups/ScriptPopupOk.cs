@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Popups;
 
 /// <summary>
 /// The message popup: a notice with OK, or a question with yes and no. The owner's callback gets the

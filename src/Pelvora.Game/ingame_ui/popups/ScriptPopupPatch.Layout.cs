@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Popups;
 
 /// <summary>The update prompt: a store icon, the text, and yes/no.</summary>
 static class ScriptPopupPatchLayout

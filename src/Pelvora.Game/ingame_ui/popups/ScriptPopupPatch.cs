@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Popups;
 
 /// <summary>
 /// The update prompt: yes goes to the store, no (also the X button, the shade and the back key)

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Popups;
 
 /// <summary>The reward popup: a gift box that bounces open, then the amount and the video button.</summary>
 static class ScriptPopupRewardLayout

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Popups;
 
 /// <summary>The rating prompt: five stars, a line of text and the three answers.</summary>
 static class ScriptPopupStarRatingLayout

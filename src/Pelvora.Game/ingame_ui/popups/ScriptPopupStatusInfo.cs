@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Popups;
 
 /// <summary>A popup showing only a title, with a close button; it tells no one when it closes.</summary>
 public sealed class ScriptPopupStatusInfo : KitPopup, IScriptPopupStatusInfo

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Popups;
 
 /// <summary>The text-input popup: a title, one input box and OK.</summary>
 static class ScriptPopupTextLayout

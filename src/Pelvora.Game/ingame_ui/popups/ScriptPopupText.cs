@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Popups;
 
 /// <summary>
 /// Asks for one line or a block of text. OK answers the owner's return string, a '|' and the typed

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Popups;
 
 /// <summary>
 /// A message popup with a title, a text and yes, no and X buttons, as the update prompt and the Pawlet

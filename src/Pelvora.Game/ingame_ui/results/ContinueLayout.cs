@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Results;
 
 /// <summary>The continue screen: the countdown in a ring (a tap takes a second off), a video and, in CLASSIC, gems.</summary>
 static class ContinueLayout

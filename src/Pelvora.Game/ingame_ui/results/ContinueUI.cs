@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Results;
 
 /// <summary>
 /// Offered when a block reaches the last row: play on for a video or (CLASSIC) for gems while a

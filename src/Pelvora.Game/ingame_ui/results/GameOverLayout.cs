@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Results;
 
 /// <summary>The game-over screen: the score, the best score, and home, retry and the store page.</summary>
 static class GameOverLayout

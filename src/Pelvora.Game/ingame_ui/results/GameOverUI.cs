@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Results;
 
 /// <summary>The end screen of a CLASSIC game: the score, the best score (stored when this game made it), retry, home and the store page.</summary>
 public sealed class GameOverUI : Component

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Results;
 
 /// <summary>
 /// The sounds of the end-of-game screens, synthesised once per world: the fanfare of a cleared stage,

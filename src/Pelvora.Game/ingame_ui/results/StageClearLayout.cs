@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Results;
 
 /// <summary>The stage result: the result, three stars, the gift gauge with its box, and home, retry and next.</summary>
 static class StageClearLayout

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Root;
 
 /// <summary>
 /// The game scene's UI: the HUD, the item panel, the pause object, the continue, stage result and

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Root;
 
 /// <summary>The in-game screens with believable data, for the screen catalogue.</summary>
 static class GameScreens

@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Root;
 
 public sealed partial class PopupParent
 {

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.Root;
 
 /// <summary>
 /// The root of the game scene's popup layer. In-game popups open under it and answer to its

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.StageSelect;
 
 /// <summary>The marker over the current stage: a paw, or a crown when the game is ad-free.</summary>
 public sealed class LastUnClearedStageFlag : Component

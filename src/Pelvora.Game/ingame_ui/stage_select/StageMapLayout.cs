@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.StageSelect;
 
 /// <summary>
 /// The stage map of the lobby: a clipped panel that scrolls up and down over the snake of stages,

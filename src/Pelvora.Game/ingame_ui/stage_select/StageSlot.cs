@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.StageSelect;
 
 /// <summary>
 /// One stage button of the map: locked (0), open and cleared (1) or current (2), its number, its

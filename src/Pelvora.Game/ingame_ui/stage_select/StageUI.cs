@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.StageSelect;
 
 /// <summary>
 /// The lobby's map of stages: five a line, lines stacked upward as a snake. Only the lines around the

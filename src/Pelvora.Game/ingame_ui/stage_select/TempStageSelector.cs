@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.IngameUi.StageSelect;
 
 /// <summary>
 /// The lobby's buttons that leave for a game: a mode button enters <see cref="selectMode"/> on stage

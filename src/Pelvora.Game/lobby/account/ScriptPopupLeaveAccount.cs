@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Account;
 
 /// <summary>
 /// Deletes the game account on the server, with a parting message. On "ok" the device forgets the

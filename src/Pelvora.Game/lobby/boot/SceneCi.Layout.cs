@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using Pelvora.Services;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Boot;
 
 /// <summary>The boot scene: the night sky, the logo, the maker's line, the version and the popup parent.</summary>
 static class SceneCiLayout

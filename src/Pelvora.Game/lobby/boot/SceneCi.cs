@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Boot;
 
 /// <summary>
 /// The boot scene's controller: waits for the logo (and the intro movie of the builds that have one),

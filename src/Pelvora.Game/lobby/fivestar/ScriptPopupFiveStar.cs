@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Fivestar;
 
 /// <summary>
 /// Asks for a store rating: rate now (the store page, never again), never, or later (the count starts

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Flag;
 
 /// <summary>
 /// The flag picker: twelve favourite countries first, then every other flag of the atlas. A tap stores

@@ -1,7 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Inventory;
 
 static class ScriptPopupInvenLayout
 {

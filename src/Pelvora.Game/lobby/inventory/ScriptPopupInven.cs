@@ -1,7 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Inventory;
 
 /// <summary>
 /// The item inventory as the server keeps it: one slot per entry with its count, and a gauge of the

@@ -1,7 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Inventory;
 
 /// <summary>
 /// One item of the inventory: name, description, the count held and, for sellable items, the sale.

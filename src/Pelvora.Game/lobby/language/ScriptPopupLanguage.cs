@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Language;
 
 /// <summary>
 /// The fifteen languages, each under its own name, the one in use marked; a tap stores the language

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Main;
 
 /// <summary>
 /// A lobby popup that answers its owner only once its closing animation has ended (the terms consent,

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Main;
 
 /// <summary>Services the lobby signs in to: Google Play games on Android, Game Center on the iPhone, Facebook.</summary>
 public enum SocialService { None = 0, Facebook = 1, Google = 2, GameCenter = 3 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Main;
 
 /// <summary>
 /// Gives the lobby's stage path the room between its fixed top edge and whatever lies below it: the

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Main;
 
 /// <summary>
 /// The platform registry as the lobby's sign-in service. The registry holds one games service for the

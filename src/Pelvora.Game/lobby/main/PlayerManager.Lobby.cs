@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Core.Player;
 
 /// <summary>Progress values the lobby takes from the player record for the game's other screens.</summary>
 public sealed partial class PlayerManager

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Main;
 
 /// <summary>
 /// The popup parent of a scene: a popup is open exactly when the parent has a child that is not on

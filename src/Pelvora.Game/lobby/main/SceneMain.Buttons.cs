@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Main;
 
 /// <summary>The lobby's popup answers, its server notices and the operations its buttons call.</summary>
 public sealed partial class SceneMain

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Main;
 
 /// <summary>
 /// The lobby: the money bar and menu on top, the title and the player's name, the feature buttons,

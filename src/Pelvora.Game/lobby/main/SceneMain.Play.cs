@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Main;
 
 /// <summary>Leaving the lobby for a game: a stage of the path, the current stage, CLASSIC.</summary>
 public sealed partial class SceneMain

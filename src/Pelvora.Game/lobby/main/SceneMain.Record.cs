@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Main;
 
 /// <summary>
 /// What the lobby loads on reaching READY_TOUCH: the advert pacing, the whole player record (from the

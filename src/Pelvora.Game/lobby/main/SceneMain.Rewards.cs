@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Main;
 
 /// <summary>The twice-weekly reward, the rating-prompt counter, the share message and the nickname change.</summary>
 public sealed partial class SceneMain

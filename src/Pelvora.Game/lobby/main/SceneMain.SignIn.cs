@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Main;
 
 /// <summary>The lobby's sign-in steps: social log-in, guest log-in and join, linking a games-service account.</summary>
 public sealed partial class SceneMain

@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Options;
 
 /// <summary>
 /// The settings: versions, music, sound effects and notifications (stored at once), the language,

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Policy;
 
 /// <summary>
 /// The terms consent: one box for the terms of use and one for the privacy policy, each with a link to

@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Social;
 
 /// <summary>The games-service popup: achievements and leaderboard, signing in first when needed.</summary>
 public sealed class ScriptPopupSocial : KitPopup, ServerEventReceiver

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Title;
 
 /// <summary>
 /// The title screen over the lobby, once a run: an animated title from one of the sets of

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Tutorial;
 
 /// <summary>
 /// The how-to-play book: one page after another with OK (which closes the book on the last page) and a

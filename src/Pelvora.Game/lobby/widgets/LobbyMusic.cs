@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Widgets;
 
 /// <summary>
 /// The lobby's music, made in code: a calm sixteen-second loop of four chords (C, A minor, F, G) held

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Widgets;
 
 /// <summary>
 /// A lobby reward box: it plays its ready animation while it can be opened (<see cref="IsReady"/>) and

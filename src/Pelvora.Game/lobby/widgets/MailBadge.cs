@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Widgets;
 
 /// <summary>The mail button's mark: shown while mail waits unread, with how many (9+ beyond nine).</summary>
 public sealed class MailBadge : Component

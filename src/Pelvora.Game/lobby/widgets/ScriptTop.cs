@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Widgets;
 
 /// <summary>
 /// The server alert ticker: a strip whose text runs from right to left, 0.2 design widths a second of

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Widgets;
 
 /// <summary>
 /// A small helper for UI objects, bound to buttons, tweens and animation events: shows, hides or destroys

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Lobby.Widgets;
 
 /// <summary>Sets its object's click sound to the effects option each time the object is enabled; silent when off.</summary>
 public sealed class elknkcEEE : Component

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Attendance;
 
 /// <summary>
 /// A star of the attendance board that bursts outwards: each frame its object's local scale grows by 1 in

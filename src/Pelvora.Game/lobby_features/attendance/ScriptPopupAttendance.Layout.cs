@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Attendance;
 
 /// <summary>The attendance board: seven day tiles, four over three.</summary>
 static class ScriptPopupAttendanceLayout

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Attendance;
 
 /// <summary>
 /// The daily log-in board: one tile per day with its goods, a stamp on the days already collected and a

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Common;
 
 /// <summary>Template paths of the lobby features, for the scenes that open them.</summary>
 public static class FeaturePopups

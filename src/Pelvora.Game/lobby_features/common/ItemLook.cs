@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Common;
 
 /// <summary>
 /// One row of the "item" table as the lobby screens show it. Rows 0, 1 and 2 are gold, gems and hearts,

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Common;
 
 /// <summary>
 /// Links a player opens by a button (support, rating, other games, pages): when the system cannot open one,

@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Common;
 
 /// <summary>A rewarded video: plays one and reports whether the reward was earned.</summary>
 public interface IRewardVideo

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Common;
 
 /// <summary>Links that come from the server are opened only when they are plain web addresses.</summary>
 public static class WebLink

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Coupon;
 
 /// <summary>The coupon popup's layout: a line to type the number and the send button.</summary>
 static class ScriptPopupCouponLayout

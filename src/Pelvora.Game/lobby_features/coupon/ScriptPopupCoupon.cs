@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Coupon;
 
 /// <summary>
 /// The coupon popup: the typed number goes to the server, which judges it and answers one word; a good

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Exit;
 
 /// <summary>
 /// The exit and more-games popup: a header (more games only), the posters of the other games one at a time,

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Exit;
 
 /// <summary>
 /// The quit question (EXIT) and the more-games popup (OTHERS): the maker's other games, and a visit reward

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Gacha;
 
 /// <summary>The gacha's layouts: the prize list with its draw button, and the result with its box.</summary>
 static class ScriptPopupGachaLayout

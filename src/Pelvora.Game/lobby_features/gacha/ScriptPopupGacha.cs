@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Gacha;
 
 /// <summary>
 /// The gacha: the prizes of one server-defined draw with their chances, and a draw for 100 playing points.

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Gacha;
 
 /// <summary>
 /// The gacha result: a box the player taps open, with a hint to tap it; the server's text shows, and the

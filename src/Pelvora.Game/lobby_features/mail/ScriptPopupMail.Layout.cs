@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Mail;
 
 /// <summary>The mailbox and mail layouts.</summary>
 static class ScriptPopupMailLayout

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Mail;
 
 /// <summary>Reading the mail list and making its rows.</summary>
 public sealed partial class ScriptPopupMail

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Mail;
 
 /// <summary>
 /// The mailbox: the player's newest 20 mails; a mail opens in the detail popup, whose goods (or those of

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Mail;
 
 /// <summary>One mail: title, sender, date and text, its goods to receive, and a link or a picture it may carry.</summary>
 public sealed class ScriptPopupMailDetail : KitPopup, ServerEventReceiver

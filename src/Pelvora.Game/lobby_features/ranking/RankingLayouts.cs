@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Ranking;
 
 /// <summary>The layouts of the rating ranking, the score rankings and the reward tiers.</summary>
 static class RankingLayouts

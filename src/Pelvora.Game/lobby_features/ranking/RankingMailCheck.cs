@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Ranking;
 
 /// <summary>
 /// The check a ranking runs on opening: mails without goods at the head of the mailbox are opened and

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Ranking;
 
 /// <summary>
 /// What the rating and the score rankings share: the reward-mail check, the reward tiers and their mark on a

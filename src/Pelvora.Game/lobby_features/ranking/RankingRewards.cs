@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Ranking;
 
 /// <summary>The rule of a reward tier.</summary>
 public enum REWARD_TYPE { PER_UP = 0, POINT_UP = 1, RANK_UP = 2, RANK_DOWN = 3 }

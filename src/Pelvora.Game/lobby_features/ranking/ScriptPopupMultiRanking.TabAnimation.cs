@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Ranking;
 
 /// <summary>
 /// The tab animation: after a switch the chosen tab's caption grows to the enabled size and colour and the

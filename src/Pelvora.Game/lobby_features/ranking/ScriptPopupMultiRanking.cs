@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Ranking;
 
 /// <summary>
 /// The score rankings of the game scene on two tabs: this week's scores and the best ever. Opening the

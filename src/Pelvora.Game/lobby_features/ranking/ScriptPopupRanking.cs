@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Ranking;
 
 /// <summary>
 /// The rating ranking: the player's rank, points and flag, a podium of the first three and the first 100

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Ranking;
 
 /// <summary>The reward tiers of a ranking, one row each: who earns it and how much of what.</summary>
 public sealed class ScriptPopupRanking_Detail : KitPopup

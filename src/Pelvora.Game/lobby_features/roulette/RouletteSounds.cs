@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Roulette;
 
 /// <summary>
 /// The roulette's spin sound, synthesised once per world: a loop of ratchet clicks, eight a second at pitch 1,

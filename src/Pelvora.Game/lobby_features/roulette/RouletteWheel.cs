@@ -1,7 +1,7 @@
 using Pelvora.Engine;
 using SkiaSharp;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Roulette;
 
 /// <summary>
 /// The roulette's wheel: six wedges in alternating colours with a rim. Sector i is centred on the local

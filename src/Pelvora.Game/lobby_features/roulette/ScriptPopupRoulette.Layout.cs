@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Roulette;
 
 /// <summary>The roulette's layout: the wheel with its six values, the pin, the start buttons and the spins left.</summary>
 static class ScriptPopupRouletteLayout

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Roulette;
 
 /// <summary>
 /// The gift roulette: six sectors of gems, spun for 100 points of the gift gauge or for a watched video. The

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Shop;
 
 /// <summary>A ball kind's drawn look, filling the widget's square; a ball not owned is drawn faded.</summary>
 public sealed class BallPicture : UIWidget

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Shop;
 
 /// <summary>One ball kind on the ball-skin page: price, owned count, lock, skill and "new" marks.</summary>
 public sealed class BallSlot : Component

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Shop;
 
 /// <summary>
 /// Five buttons that trade stage money for gems at fixed rates. A button the stage money does not reach is

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Shop;
 
 /// <summary>The money bar as the lobby shows it: gems, gold and hearts with their countdown, and the free box with its tickets.</summary>
 public static class MoneyBarLayout

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Shop;
 
 /// <summary>A label that shows the gems or the stage money, refreshed ten times a second of real time while enabled.</summary>
 public sealed class MoneyLabelText : Component

@@ -1,7 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Shop;
 
 /// <summary>The package shop's layout: three tabs over three scrolling lists, each with its loading, empty and offline note.</summary>
 static class ScriptPopupShopLayout

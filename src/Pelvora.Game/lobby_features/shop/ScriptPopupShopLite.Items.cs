@@ -2,7 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Shop;
 
 /// <summary>The item page: one row per buyable item of the server's price table, bought and sold one at a time.</summary>
 public sealed partial class ScriptPopupShopLite : IPackageShop

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Shop;
 
 /// <summary>The shop's layout: balances, three tabs and their pages (gems, balls, items).</summary>
 static class ScriptPopupShopLiteLayout

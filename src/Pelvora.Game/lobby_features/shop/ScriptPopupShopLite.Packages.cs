@@ -3,7 +3,7 @@ using System.Globalization;
 using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Shop;
 
 /// <summary>Package rows at the head of the item page; a row opens the package's detail, where it is bought.</summary>
 public sealed partial class ScriptPopupShopLite

@@ -2,7 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Shop;
 
 /// <summary>
 /// The shop: a gem page (stage money for gems, a video and the offerwall), the ball skins and the item page

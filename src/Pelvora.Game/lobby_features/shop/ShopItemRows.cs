@@ -3,7 +3,7 @@ using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.LobbyFeatures.Shop;
 
 /// <summary>
 /// Item rows of a shop page and their purchase and sale, one at a time through the server, which holds the

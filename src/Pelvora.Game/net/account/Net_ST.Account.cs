@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net;
 
 /// <summary>
 /// The guest account and the log-in. The guest id and password text stay in the store (the password

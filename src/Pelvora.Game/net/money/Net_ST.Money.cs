@@ -1,6 +1,6 @@
 using Newtonsoft.Json.Linq;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net;
 
 /// <summary>
 /// The player's currencies as the server last told them: gems, gold and two kinds of hearts that

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net.Protocol;
 
 /// <summary>The token reader of <see cref="MSG_paser"/> splitting at the slash by default.</summary>
 public sealed class CustomPaser : MSG_paser

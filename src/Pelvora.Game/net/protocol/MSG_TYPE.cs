@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net.Protocol;
 
 /// <summary>
 /// Everything a <see cref="ServerEventReceiver"/> can be told. Negative values are local verdicts,

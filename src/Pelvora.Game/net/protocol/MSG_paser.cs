@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net.Protocol;
 
 /// <summary>
 /// Forward-only reader of separator-delimited tokens (separator '|' unless changed).

@@ -2,7 +2,7 @@ using System.Collections;
 using Newtonsoft.Json.Linq;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net;
 
 public sealed partial class Net_ST
 {

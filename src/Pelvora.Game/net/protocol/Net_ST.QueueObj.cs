@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net;
 
 public sealed partial class Net_ST
 {

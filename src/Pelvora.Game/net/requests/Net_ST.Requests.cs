@@ -1,12 +1,6 @@
 using System.Globalization;
 
-namespace Pelvora.Game;
-
-/// <summary>Advert kinds as the usage log names them.</summary>
-public enum AD_TYPE { band, full, movie_s, movie_e, offerwall }
-
-/// <summary>How a PvP game ended.</summary>
-public enum PVP_RESULT { win = 0, lost = 1, draw = 2, cancel = 3 }
+namespace Pelvora.Game.Net;
 
 /// <summary>
 /// One builder per server operation. A request is the command word, "||" (the empty checksum field the

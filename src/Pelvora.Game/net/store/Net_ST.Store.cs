@@ -1,7 +1,7 @@
 using System.Text;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net;
 
 /// <summary>
 /// The tamper-evident settings store. A key is stored scrambled; a value is stored as Base64 of the

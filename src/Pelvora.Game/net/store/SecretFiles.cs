@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net.Store;
 
 /// <summary>
 /// Small secrets (the guest password, the saved log-in line) kept as AES-GCM encrypted files that only

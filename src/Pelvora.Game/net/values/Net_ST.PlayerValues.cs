@@ -1,7 +1,7 @@
 using System.Collections;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Net;
 
 /// <summary>
 /// Offline-first player values. Each value is kept on the device as "PRIVATE_VALUE_" + key; the keys

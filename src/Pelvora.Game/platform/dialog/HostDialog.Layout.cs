@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Platform.Dialog;
 
 /// <summary>The layout of the game's own message box: the text over a row of buttons, the first one the "go" button.</summary>
 static class HostDialogLayout

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Platform.Dialog;
 
 /// <summary>
 /// A message box drawn by the game itself, for hosts whose own dialogs would stop the frame loop while they

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp.Ui;
 
 /// <summary>
 /// The lobby's matching popup: the player's flag and nickname and the seconds waited while the server

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp.Ui;
 
 /// <summary>
 /// The five leagues of the versus lobby: each gets its bet and reward from the server's tables (league k from

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp.Ui;
 
 /// <summary>Pieces the versus screens share: a player's card (flag badge, nickname) and the flag badge itself.</summary>
 public static class PvpCards

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp.Ui;
 
 /// <summary>
 /// The ten emoticons of a match, numbered 1 to 10 as they travel. Their faces are the "emoticon" animation set's

@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp.Ui;
 
 /// <summary>The versus game against the AI, a few seconds in, for the screen catalogue.</summary>
 static class PvpHudScreen

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp.Ui;
 
 /// <summary>
 /// The versus HUD of the game scene: both players' panels (flag, nickname, score, gauge of the best score,

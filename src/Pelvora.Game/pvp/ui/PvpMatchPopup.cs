@@ -1,4 +1,4 @@
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp.Ui;
 
 /// <summary>A popup of the match start whose closing hands on to the next step: <see cref="closingAction"/> runs once it is gone.</summary>
 public abstract class PvpMatchPopup : KitPopup

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp.Ui;
 
 /// <summary>
 /// The versus mode's sounds, synthesised: a chirp for each emoticon (emoticons 3, 4, 7, 9 and 10 have tunes of

@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp.Ui;
 
 /// <summary>
 /// The versus lobby: the player's rating and five leagues, each with its bet, its reward, the players shown

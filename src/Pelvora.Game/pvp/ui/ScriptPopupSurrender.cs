@@ -1,6 +1,6 @@
 using Pelvora.Engine;
 
-namespace Pelvora.Game;
+namespace Pelvora.Game.Pvp.Ui;
 
 /// <summary>The surrender question of a running match: yes gives up (a loss), no and the back key close it.</summary>
 public sealed class ScriptPopupSurrender : KitPopup, ServerEventReceiver
