@@ -47,21 +47,28 @@ public sealed partial class UISystem
 
     bool Move(Press press, UIPointer p)
     {
-        if (!press.Dragging && Vector2.Distance(p.Position, press.Start) > DragThreshold)
+        // A press becomes a drag only where something takes the drag (a scroll view, a dragging control):
+        // elsewhere it stays the target's press however far it slides, and clicks if let go over it, so that
+        // a mouse still settling or a rolling fingertip does not lose the tap.
+        if (!press.Dragging && !press.Slid && Vector2.Distance(p.Position, press.Start) > DragThreshold)
         {
-            press.Dragging = true;
-            press.DragOwner = DragOwnerOf(press.Target, press.Start);
-            if (press.Target is { } t && press.DragOwner != t)
+            if (DragOwnerOf(press.Target, press.Start) is { } owner)
             {
-                if (press.Inside) Send<IUIPointerHandler>(t, h => h.OnPointerExit(p));
-                Send<IUIPointerHandler>(t, h => h.OnPointerUp(p with { Cancelled = true }));
-                press.Target = null;
+                press.Dragging = true;
+                press.DragOwner = owner;
+                if (press.Target is { } t && owner != t)
+                {
+                    if (press.Inside) Send<IUIPointerHandler>(t, h => h.OnPointerExit(p));
+                    Send<IUIPointerHandler>(t, h => h.OnPointerUp(p with { Cancelled = true }));
+                    press.Target = null;
+                }
+                Send<IUIDragHandler>(owner, h => h.OnDragStart(p));
             }
-            if (press.DragOwner is { } owner) Send<IUIDragHandler>(owner, h => h.OnDragStart(p));
+            else press.Slid = true;
         }
         if (press.Dragging)
         {
-            if (press.DragOwner is { } owner && p.Delta != Vector2.Zero) Send<IUIDragHandler>(owner, h => h.OnDrag(p));
+            if (press.DragOwner is { } dragger && p.Delta != Vector2.Zero) Send<IUIDragHandler>(dragger, h => h.OnDrag(p));
             return press.DragOwner is not null;
         }
         if (press.Target is not { } target) return false;

@@ -10,7 +10,7 @@ namespace Pelvora.Engine;
 /// </summary>
 public sealed partial class UISystem : IWorldSystem
 {
-    /// <summary>Movement (design units) after which a press becomes a drag.</summary>
+    /// <summary>Movement (design units) after which a press becomes a drag, where a scroll view or a dragging control takes it.</summary>
     public const float DragThreshold = 10;
 
     readonly World world;
@@ -144,6 +144,8 @@ public sealed partial class UISystem : IWorldSystem
         public Vector2 Start;
         public bool Inside = true;
         public bool Dragging;
+        /// <summary>Moved past the drag threshold where nothing takes a drag: it stays a press.</summary>
+        public bool Slid;
         public SceneObject? DragOwner;
     }
 
