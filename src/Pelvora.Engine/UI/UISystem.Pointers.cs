@@ -72,7 +72,7 @@ public sealed partial class UISystem
             return press.DragOwner is not null;
         }
         if (press.Target is not { } target) return false;
-        var inside = Hit(p.Position) == target;
+        var inside = Hit(p.Position, target) == target;
         if (inside != press.Inside)
         {
             press.Inside = inside;
@@ -92,7 +92,7 @@ public sealed partial class UISystem
         }
         if (press.Target is not { } target || !Alive.Is(target)) return;
         Send<IUIPointerHandler>(target, h => h.OnPointerUp(p with { Cancelled = !clicked }));
-        if (clicked && Hit(p.Position) == target) Send<IUIPointerHandler>(target, h => h.OnPointerClick(p));
+        if (clicked && Hit(p.Position, target) == target) Send<IUIPointerHandler>(target, h => h.OnPointerClick(p));
     }
 
     /// <summary>The object that takes a drag begun on the target: the target itself when it drags, else the scroll view around it.</summary>
