@@ -95,12 +95,12 @@ public sealed partial class UISystem
         if (clicked && Hit(p.Position, target) == target) Send<IUIPointerHandler>(target, h => h.OnPointerClick(p));
     }
 
-    /// <summary>The object that takes a drag begun on the target: the target itself when it drags, else the scroll view around it.</summary>
+    /// <summary>The object that takes a drag begun on the target: the target itself when it drags, else the nearest scroll view around it that can move.</summary>
     SceneObject? DragOwnerOf(SceneObject? target, Vector2 start)
     {
         if (target is not null && target.Components.Any(c => c is IUIDragHandler && c.IsActiveAndEnabled)) return target;
         for (var o = target; o is not null; o = o.Parent)
-            if (o.GetComponent<UIScrollView>() is { IsActiveAndEnabled: true } s && s.Panel.IsVisible(start)) return o;
+            if (o.GetComponent<UIScrollView>() is { IsActiveAndEnabled: true, TakesDrags: true } s && s.Panel.IsVisible(start)) return o;
         return null;
     }
 
