@@ -47,25 +47,32 @@ public sealed partial class UISystem
 
     bool Move(Press press, UIPointer p)
     {
-        if (!press.Dragging && Vector2.Distance(p.Position, press.Start) > DragThreshold)
+        // A press becomes a drag only where something takes the drag (a scroll view, a dragging control):
+        // elsewhere it stays the target's press however far it slides, and clicks if let go over it, so that
+        // a mouse still settling or a rolling fingertip does not lose the tap.
+        if (!press.Dragging && !press.Slid && Vector2.Distance(p.Position, press.Start) > DragThreshold)
         {
-            press.Dragging = true;
-            press.DragOwner = DragOwnerOf(press.Target, press.Start);
-            if (press.Target is { } t && press.DragOwner != t)
+            if (DragOwnerOf(press.Target, press.Start) is { } owner)
             {
-                if (press.Inside) Send<IUIPointerHandler>(t, h => h.OnPointerExit(p));
-                Send<IUIPointerHandler>(t, h => h.OnPointerUp(p with { Cancelled = true }));
-                press.Target = null;
+                press.Dragging = true;
+                press.DragOwner = owner;
+                if (press.Target is { } t && owner != t)
+                {
+                    if (press.Inside) Send<IUIPointerHandler>(t, h => h.OnPointerExit(p));
+                    Send<IUIPointerHandler>(t, h => h.OnPointerUp(p with { Cancelled = true }));
+                    press.Target = null;
+                }
+                Send<IUIDragHandler>(owner, h => h.OnDragStart(p));
             }
-            if (press.DragOwner is { } owner) Send<IUIDragHandler>(owner, h => h.OnDragStart(p));
+            else press.Slid = true;
         }
         if (press.Dragging)
         {
-            if (press.DragOwner is { } owner && p.Delta != Vector2.Zero) Send<IUIDragHandler>(owner, h => h.OnDrag(p));
+            if (press.DragOwner is { } dragger && p.Delta != Vector2.Zero) Send<IUIDragHandler>(dragger, h => h.OnDrag(p));
             return press.DragOwner is not null;
         }
         if (press.Target is not { } target) return false;
-        var inside = Hit(p.Position) == target;
+        var inside = Hit(p.Position, target) == target;
         if (inside != press.Inside)
         {
             press.Inside = inside;
@@ -85,15 +92,15 @@ public sealed partial class UISystem
         }
         if (press.Target is not { } target || !Alive.Is(target)) return;
         Send<IUIPointerHandler>(target, h => h.OnPointerUp(p with { Cancelled = !clicked }));
-        if (clicked && Hit(p.Position) == target) Send<IUIPointerHandler>(target, h => h.OnPointerClick(p));
+        if (clicked && Hit(p.Position, target) == target) Send<IUIPointerHandler>(target, h => h.OnPointerClick(p));
     }
 
-    /// <summary>The object that takes a drag begun on the target: the target itself when it drags, else the scroll view around it.</summary>
+    /// <summary>The object that takes a drag begun on the target: the target itself when it drags, else the nearest scroll view around it that can move.</summary>
     SceneObject? DragOwnerOf(SceneObject? target, Vector2 start)
     {
         if (target is not null && target.Components.Any(c => c is IUIDragHandler && c.IsActiveAndEnabled)) return target;
         for (var o = target; o is not null; o = o.Parent)
-            if (o.GetComponent<UIScrollView>() is { IsActiveAndEnabled: true } s && s.Panel.IsVisible(start)) return o;
+            if (o.GetComponent<UIScrollView>() is { IsActiveAndEnabled: true, TakesDrags: true } s && s.Panel.IsVisible(start)) return o;
         return null;
     }
 

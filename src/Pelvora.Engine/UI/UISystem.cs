@@ -10,7 +10,7 @@ namespace Pelvora.Engine;
 /// </summary>
 public sealed partial class UISystem : IWorldSystem
 {
-    /// <summary>Movement (design units) after which a press becomes a drag.</summary>
+    /// <summary>Movement (design units) after which a press becomes a drag, where a scroll view or a dragging control takes it.</summary>
     public const float DragThreshold = 10;
 
     readonly World world;
@@ -104,7 +104,12 @@ public sealed partial class UISystem : IWorldSystem
         return hits;
     }
 
-    SceneObject? Hit(Vector2 p)
+    /// <summary>
+    /// The topmost object under <paramref name="p"/> that takes pointer events. The object of a held press,
+    /// <paramref name="pressed"/>, counts at its size before the press shrank it, so that a press near its edge
+    /// does not lose it.
+    /// </summary>
+    SceneObject? Hit(Vector2 p, SceneObject? pressed = null)
     {
         for (var i = order.Count - 1; i >= 0; i--)
         {
@@ -112,7 +117,7 @@ public sealed partial class UISystem : IWorldSystem
             if (!e.Hittable || !e.Object.ActiveInHierarchy) continue;
             if (e.Widget is { } w)
             {
-                if (!w.IsActiveAndEnabled || !w.Contains(p)) continue;
+                if (!w.IsActiveAndEnabled || !(w.Contains(p) || (e.Object == pressed && ContainsUnshrunk(w, p)))) continue;
                 if (e.Panel is { } panel && !panel.IsVisible(p)) continue;
                 return e.Object;
             }
@@ -120,6 +125,10 @@ public sealed partial class UISystem : IWorldSystem
         }
         return null;
     }
+
+    /// <summary>True when the widget would hold the point at the size its button had before the press shrank it.</summary>
+    static bool ContainsUnshrunk(UIWidget w, Vector2 p) =>
+        w.GetComponent<UIButton>() is { PressShrink: > 0 and < 1 } b && w.LocalRect.Contains(w.Transform.InverseTransformPoint(p) * b.PressShrink);
 
     static bool TakesPointer(SceneObject o) => Has<IUIPointerHandler>(o, static h => ((Component)h).IsActiveAndEnabled);
 
@@ -144,6 +153,8 @@ public sealed partial class UISystem : IWorldSystem
         public Vector2 Start;
         public bool Inside = true;
         public bool Dragging;
+        /// <summary>Moved past the drag threshold where nothing takes a drag: it stays a press.</summary>
+        public bool Slid;
         public SceneObject? DragOwner;
     }
 

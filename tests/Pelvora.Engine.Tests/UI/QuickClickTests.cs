@@ -57,4 +57,28 @@ public class QuickClickTests
         w.Frames();
         Assert.True(w.World.Input.PointerDown);
     }
+
+    [Theory]
+    [InlineData(97, 0)] // held near the right edge, inside the band the pressed button shrinks out of
+    [InlineData(0, 48)] // near the top edge
+    public void A_press_held_near_a_buttons_edge_stays_pressed_while_the_button_shrinks_and_clicks_once(float x, float y)
+    {
+        using var w = new UiWorld();
+        var clicks = 0;
+        var box = w.Box("Button", new(200, 100));
+        var button = box.Object.AddComponent<UIButton>();
+        button.OnClick.Add(() => clicks++);
+        w.Frames();
+
+        w.World.Input.PushPointer(PointerKind.Down, 0, new(x, y));
+        for (var i = 0; i < 15; i++)
+        {
+            w.Frames();
+            Assert.True(button.IsPressed);
+        }
+        Assert.True(box.Transform.LocalScale.X < 0.95f); // it did shrink under the finger
+        w.World.Input.PushPointer(PointerKind.Up, 0, new(x, y));
+        w.Frames(3);
+        Assert.Equal(1, clicks);
+    }
 }

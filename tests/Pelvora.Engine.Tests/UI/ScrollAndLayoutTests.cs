@@ -49,6 +49,29 @@ public class ScrollAndLayoutTests
     }
 
     [Fact]
+    public void A_list_held_still_because_it_fits_leaves_a_sliding_press_to_its_button()
+    {
+        using var w = new UiWorld();
+        var o = new SceneObject(w.World, "Strip", w.Root.Transform);
+        var panel = o.AddComponent<UIPanel>();
+        panel.Clipping = UIClipping.Rect;
+        panel.ClipSize = new(400, 400);
+        var view = o.AddComponent<UIScrollView>();
+        view.DisableDragIfFits = true;
+        var clicks = 0;
+        var row = w.Box("Row", new(400, 100), default, o);
+        row.Object.AddComponent<UIButton>().OnClick.Add(() => clicks++);
+        w.Frames(100); // settled at the top of the clip
+        var at = row.WorldRect.Center;
+        var rest = o.Transform.LocalPosition;
+
+        w.Drag(at - new Vector2(100, 0), new(60, 20), steps: 4);
+        Assert.Equal(1, clicks);
+        w.Frames(50);
+        Assert.Equal(rest, o.Transform.LocalPosition); // it never followed the pointer
+    }
+
+    [Fact]
     public void Content_pulled_past_its_start_springs_back_and_the_wheel_scrolls_by_steps()
     {
         using var w = new UiWorld();

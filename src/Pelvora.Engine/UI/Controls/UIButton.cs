@@ -37,6 +37,9 @@ public sealed class UIButton : Component, IUIPointerHandler
 
     public bool IsHovered => hovering;
 
+    /// <summary>The share of its size the press has shrunk the object to (1 when not shrunk); its press is hit-tested at full size.</summary>
+    internal float PressShrink => scaleFactor;
+
     Color normal;
 
     protected internal override void Start()

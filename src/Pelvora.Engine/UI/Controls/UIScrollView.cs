@@ -103,6 +103,9 @@ public sealed class UIScrollView : Component, IUIDragHandler, IUIScrollHandler
         _ => d,
     };
 
+    /// <summary>False while <see cref="DisableDragIfFits"/> holds the content still: a press that slides on it stays its control's press.</summary>
+    internal bool TakesDrags => !(DisableDragIfFits && Fits());
+
     bool Fits()
     {
         var clip = Panel.LocalClipRect;
