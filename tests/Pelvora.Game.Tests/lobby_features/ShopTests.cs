@@ -88,6 +88,25 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void Too_little_gold_for_an_item_says_so_before_any_question_and_buys_nothing()
+    {
+        f.SetOnServer("gold", 100);
+        var shop = OpenShop();
+        var stock = PlayerManager.I.itemCount_doubleBall;
+        Game.Tap(InView(shop, "Item_공 두 배/Row/Sprite_금액백판"));
+        Game.Until(() => Game.Exists("ScriptPopupOk") && Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!.IsReady);
+        var notice = Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!;
+        // A refusal that names the short money and looks like one: no question, no green check.
+        Assert.Equal(STM.I.Trans("골드가 부족합니다."), notice.m_textLabel!.Label()!.Text);
+        Assert.True(notice.AlertIcon!.ActiveSelf);
+        Assert.False(notice.CheckIcon!.ActiveSelf);
+        Game.Tap(notice.Object.Child("m_BtnOk")!).Until(() => !Game.Exists("ScriptPopupOk"), what: "the notice's close");
+        f.Settle();
+        Assert.Equal(100, f.ServerMoney("gold"));
+        Assert.Equal(stock, PlayerManager.I.itemCount_doubleBall);
+    }
+
+    [Fact]
     public void A_player_buys_a_ball_which_becomes_the_chosen_ball_and_the_next_copy_costs_more()
     {
         f.SetOnServer("gem", 1000);
