@@ -230,6 +230,23 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_completed_offer_of_the_free_gems_wall_shows_its_check_in_place_of_its_button()
+    {
+        OpenShop();
+        Game.Tap("Button_오퍼월").Until(() => Game.Exists("Button_Offer0"), what: "the offer card");
+        var button = Game.Find("Button_Offer0");
+        var centre = button.GetComponent<Pelvora.Engine.UIWidget>()!.WorldRect.Center;
+        Game.Tap(button).Step(2);
+        Assert.False(button.ActiveInHierarchy);
+        Assert.True(Game.Find("Done0").ActiveInHierarchy);
+        Assert.True(Game.Find("Button_Offer1").ActiveInHierarchy);
+        // Tapped where the button was, the check pays nothing more.
+        var held = Pelvora.Services.StandInOfferwall.Of(Game.World).BalanceHeld;
+        Game.Tap(centre.X, centre.Y).Step(2);
+        Assert.Equal(held, Pelvora.Services.StandInOfferwall.Of(Game.World).BalanceHeld);
+    }
+
+    [Fact]
     public void An_offerwall_spend_is_announced_while_the_shop_is_open_and_not_after_it_closed()
     {
         var shop = OpenShop();
