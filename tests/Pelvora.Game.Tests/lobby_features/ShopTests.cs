@@ -320,6 +320,9 @@ public sealed class ShopTests : IDisposable
         var failed = Game.World.Scenes.FindComponent<ScriptPopupOk>()!;
         Assert.Equal((STM.I.Trans("광고 보상"), STM.I.Trans("실패")), (failed.m_titleLabel!.Label()!.Text, failed.m_textLabel!.Label()!.Text));
         Assert.DoesNotMatch("[가-힣]", failed.m_textLabel!.Label()!.Text);
+        // A failure looks like one: the alert sign, no video or check.
+        Assert.True(failed.AlertIcon!.ActiveSelf);
+        Assert.False(failed.CheckIcon!.ActiveSelf || failed.VideoIcon!.ActiveSelf);
         Game.Screenshot("shop-heart-video-closed-early");
         STM.I.Lang_X = language;
         Services.StandInAdNetwork.Of(Game.World).PlayerCloses = false;

@@ -224,8 +224,10 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         {
             if (loading is { IsDestroyed: false }) loading.Destroy();
             var stm = STM.I;
-            if (stm.PopupOk(null, Transform, stm.Trans("광고 보상"), ok ? VideoGems.ToString(CultureInfo.InvariantCulture) : stm.Trans("실패"), null, null, "AdReward", ok)?.GetComponent<KitPopup>() is { } p)
-                p.Depth = 140;
+            var notice = ok
+                ? stm.PopupOk(null, Transform, stm.Trans("광고 보상"), VideoGems.ToString(CultureInfo.InvariantCulture), null, null, "AdReward", true)
+                : stm.PopupError(null, Transform, stm.Trans("광고 보상"), stm.Trans("실패"), null, null);
+            if (notice?.GetComponent<KitPopup>() is { } p) p.Depth = 140;
             if (!ok) return;
             Net_ST.I.Call_PrivateValAdd(this, "gem", VideoGems);
             Net_ST.I.Call_InvenMoney(this);
