@@ -257,11 +257,19 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         else announced = STM.I.PopupOk(null, Transform, STM.I.Trans("보상"), text, null, null, "Reward", true)?.GetComponent<ScriptPopupOk>();
     }
 
-    /// <summary>The tab captions share the size of the one that had to shrink most, so that they read as one row.</summary>
     void EvenTabCaptions()
     {
         tabsEven = true;
-        var captions = Enumerable.Range(0, 3).Select(i => Object.Child("Tab " + i + "/Label")?.Label()).OfType<UILabel>().ToList();
+        EvenTabCaptions(Object);
+    }
+
+    /// <summary>
+    /// A shop's three tab captions ("Tab 0" to "Tab 2") share the size of the one that had to shrink most, so that
+    /// they read as one row.
+    /// </summary>
+    public static void EvenTabCaptions(SceneObject shop)
+    {
+        var captions = Enumerable.Range(0, 3).Select(i => shop.Child("Tab " + i + "/Label")?.Label()).OfType<UILabel>().ToList();
         if (captions.Count == 0) return;
         var size = captions.Min(l => l.PrintedFontSize);
         foreach (var l in captions) l.FontSize = size;
