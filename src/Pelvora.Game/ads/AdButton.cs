@@ -175,7 +175,8 @@ public sealed class AdButton : Component, ServerEventReceiver
 
     void Rewarded(string amount) => STM.I.PopupOk(null, Parent, STM.I.Trans("광고 보상"), amount, null, null, "AdReward", true);
 
-    SceneObject? Fail(string text) => STM.I.PopupOk(null, Parent, STM.I.Trans("광고 보상"), text, null, null, "AdReward");
+    /// <summary>A video that paid nothing: the failure notice, with the alert sign.</summary>
+    SceneObject? Fail(string text) => STM.I.PopupError(null, Parent, STM.I.Trans("광고 보상"), text, null, null);
 }
 
 /// <summary>Shows how long until the next advert ticket of a kind recharges (m:ss); hidden offline.</summary>

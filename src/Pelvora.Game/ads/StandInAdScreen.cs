@@ -19,6 +19,9 @@ public sealed class StandInAdScreen : Component
     string? servicesShown;
     UILabel title = null!, tip = null!, countdown = null!;
 
+    /// <summary>Each offer's button and the check that takes its place once the offer is done, by offer.</summary>
+    SceneObject[] offerButtons = [], offerChecks = [];
+
     /// <summary>Makes the kept screen once for the world.</summary>
     public static void Attach(World world)
     {
@@ -48,11 +51,11 @@ public sealed class StandInAdScreen : Component
                 Kit.Button("더 보기", Tone.Primary, network.Click, "Button_More", width: 240),
                 Kit.Button("닫기", Tone.Plain, network.CloseNow, "Button_Close", width: 240)));
         // A completed offer shows a check in place of its button: it pays once.
+        offerButtons = [.. StandInOfferwall.Offers.Select((o, i) => Kit.GainButton("", Currency.Gem, o.Reward, Tone.Go, () => wall.Complete(i), "Button_Offer" + i, width: 170, height: 90))];
+        offerChecks = [.. StandInOfferwall.Offers.Select((_, i) => Kit.Icon(Glyph.Check, 64, name: "Done" + i).Hidden())];
         var offers = StandInOfferwall.Offers.Select((o, i) => Kit.Row(
             Kit.Label(o.Title, TextRole.Body, 330, "Offer" + i),
-            Kit.Layer(
-                Kit.GainButton("", Currency.Gem, o.Reward, Tone.Go, () => wall.Complete(i), "Button_Offer" + i, width: 170, height: 90),
-                Kit.Icon(Glyph.Check, 64, name: "Done" + i).Hidden()))).ToArray();
+            Kit.Layer(offerButtons[i], offerChecks[i]))).ToArray();
         offerwall = Card("Offerwall",
             [
                 Kit.Label("오퍼월 예시 · 실제 광고가 아닙니다", TextRole.Small, 520, "StandInMark").With<UILabel>(l => l.Color = Theme.Gold),
@@ -103,8 +106,8 @@ public sealed class StandInAdScreen : Component
             for (var i = 0; i < StandInOfferwall.Offers.Length; i++)
             {
                 var done = wall.IsDone(i);
-                offerwall.Find("Button_Offer" + i)?.SetActive(!done);
-                offerwall.Find("Done" + i)?.SetActive(done);
+                if (offerButtons[i].ActiveSelf == done) offerButtons[i].SetActive(!done);
+                if (offerChecks[i].ActiveSelf != done) offerChecks[i].SetActive(done);
             }
         ShowServices(StandInGameServices.Of(World).ShowingScreen);
         // The card lies over everything: the back key closes it before anything behind it hears the key.

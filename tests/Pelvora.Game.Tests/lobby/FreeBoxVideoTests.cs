@@ -44,6 +44,7 @@ public sealed partial class FreeBoxVideoTests() : LobbyFolders("pelvora-freebox-
         WatchBoxVideo(road);
         var text = game.World.Scenes.FindComponents<ScriptPopupOk>()[0].Object.GetComponentsInChildren<UILabel>().Select(l => l.Text);
         Assert.Contains(STM.I.Trans("리워드 동영상 광고") + "\r\n" + STM.I.Trans("실패"), text);
+        Assert.True(game.World.Scenes.FindComponents<ScriptPopupOk>()[0].AlertIcon!.ActiveSelf);
         Assert.Equal((before, gemsBefore), (net.INVEN_HEART2, net.INVEN_GEM));
         road.CloseOpenPopups();
         network.PlayerCloses = false;

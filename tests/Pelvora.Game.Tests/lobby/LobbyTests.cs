@@ -45,6 +45,9 @@ public sealed class LobbyTests() : LobbyFolders("pelvora-lobby-")
         road.TapIn<ScriptPopupPolicy>("Button_Close");
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupPolicy>().Count == 0, 200, "the terms to close");
         Assert.Equal(held + 1, banner.ShowCount);
+        // The refusal's notice is a warning, not a check mark.
+        road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupOk>().Count > 0, 200, "the refusal's notice");
+        Assert.True(road.Popup<ScriptPopupOk>().AlertIcon!.ActiveSelf);
         road.TapIn<ScriptPopupOk>("m_BtnOk");
         road.Game.Until(() => road.Game.World.Scenes.FindComponents<ScriptPopupPolicy>().Count > 0, 500, "the terms again");
         road.TapIn<ScriptPopupPolicy>("m_buttonOk");

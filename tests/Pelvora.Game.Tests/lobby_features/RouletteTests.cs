@@ -93,6 +93,8 @@ public sealed class RouletteTests : IDisposable
         roulette.Init(Game.Ui.Transform, null, null);
         Game.Until(() => roulette.IsReady).Tap(roulette.startButtonByAd!);
         Assert.Equal(STM.I.Trans("실패"), Result().m_textLabel!.Label()!.Text);
+        Assert.True(Result().AlertIcon!.ActiveSelf);
+        Assert.False(Result().CheckIcon!.ActiveSelf);
         Assert.Equal(-1, roulette.LastSector);
         Assert.Equal(0, f.Net.INVEN_GEM);
     }

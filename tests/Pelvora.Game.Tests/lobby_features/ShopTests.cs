@@ -88,6 +88,25 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void Too_little_gold_for_an_item_says_so_before_any_question_and_buys_nothing()
+    {
+        f.SetOnServer("gold", 100);
+        var shop = OpenShop();
+        var stock = PlayerManager.I.itemCount_doubleBall;
+        Game.Tap(InView(shop, "Item_공 두 배/Row/Sprite_금액백판"));
+        Game.Until(() => Game.Exists("ScriptPopupOk") && Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!.IsReady);
+        var notice = Game.Find("ScriptPopupOk").GetComponent<ScriptPopupOk>()!;
+        // A refusal that names the short money and looks like one: no question, no green check.
+        Assert.Equal(STM.I.Trans("골드가 부족합니다."), notice.m_textLabel!.Label()!.Text);
+        Assert.True(notice.AlertIcon!.ActiveSelf);
+        Assert.False(notice.CheckIcon!.ActiveSelf);
+        Game.Tap(notice.Object.Child("m_BtnOk")!).Until(() => !Game.Exists("ScriptPopupOk"), what: "the notice's close");
+        f.Settle();
+        Assert.Equal(100, f.ServerMoney("gold"));
+        Assert.Equal(stock, PlayerManager.I.itemCount_doubleBall);
+    }
+
+    [Fact]
     public void A_player_buys_a_ball_which_becomes_the_chosen_ball_and_the_next_copy_costs_more()
     {
         f.SetOnServer("gem", 1000);
@@ -211,6 +230,23 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void A_completed_offer_of_the_free_gems_wall_shows_its_check_in_place_of_its_button()
+    {
+        OpenShop();
+        Game.Tap("Button_오퍼월").Until(() => Game.Exists("Button_Offer0"), what: "the offer card");
+        var button = Game.Find("Button_Offer0");
+        var centre = button.GetComponent<Pelvora.Engine.UIWidget>()!.WorldRect.Center;
+        Game.Tap(button).Step(2);
+        Assert.False(button.ActiveInHierarchy);
+        Assert.True(Game.Find("Done0").ActiveInHierarchy);
+        Assert.True(Game.Find("Button_Offer1").ActiveInHierarchy);
+        // Tapped where the button was, the check pays nothing more.
+        var held = Pelvora.Services.StandInOfferwall.Of(Game.World).BalanceHeld;
+        Game.Tap(centre.X, centre.Y).Step(2);
+        Assert.Equal(held, Pelvora.Services.StandInOfferwall.Of(Game.World).BalanceHeld);
+    }
+
+    [Fact]
     public void An_offerwall_spend_is_announced_while_the_shop_is_open_and_not_after_it_closed()
     {
         var shop = OpenShop();
@@ -284,6 +320,9 @@ public sealed class ShopTests : IDisposable
         var failed = Game.World.Scenes.FindComponent<ScriptPopupOk>()!;
         Assert.Equal((STM.I.Trans("광고 보상"), STM.I.Trans("실패")), (failed.m_titleLabel!.Label()!.Text, failed.m_textLabel!.Label()!.Text));
         Assert.DoesNotMatch("[가-힣]", failed.m_textLabel!.Label()!.Text);
+        // A failure looks like one: the alert sign, no video or check.
+        Assert.True(failed.AlertIcon!.ActiveSelf);
+        Assert.False(failed.CheckIcon!.ActiveSelf || failed.VideoIcon!.ActiveSelf);
         Game.Screenshot("shop-heart-video-closed-early");
         STM.I.Lang_X = language;
         Services.StandInAdNetwork.Of(Game.World).PlayerCloses = false;

@@ -37,7 +37,7 @@ public sealed partial class HackBlocker : Component
         }
         World.Log.Warning("File Check Failed");
         var parent = popupTransform ?? World.Scenes.FindComponent<UIRoot>()?.Transform ?? Transform;
-        STM.I.PopupOk(this, parent, "Error", "File has error!", nameof(CallBack), BallTableChanged, null);
+        STM.I.PopupError(this, parent, "Error", "File has error!", nameof(CallBack), BallTableChanged);
     }
 
     /// <summary>

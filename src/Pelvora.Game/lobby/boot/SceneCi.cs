@@ -259,7 +259,7 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
                 STD.I.MAINMENU_POLICY = true;
                 break;
             case Answers.PolicyRefused:
-                STM.I.PopupOk(this, PopupRoot, STM.I.Trans("게임진행 안내"), STM.I.Trans("약관 동의가 필요합니다.\r\n게임을 종료합니다."), "CallBack", Answers.PolicyViewed);
+                STM.I.PopupOk(this, PopupRoot, STM.I.Trans("게임진행 안내"), STM.I.Trans("약관 동의가 필요합니다.\r\n게임을 종료합니다."), "CallBack", Answers.PolicyViewed)?.GetComponent<IScriptPopupOk>()?.Warn();
                 break;
             case Answers.PolicyViewed: STD.I.m_isView_MainPolicy = VIEW_STATE.NONE; break;
         }

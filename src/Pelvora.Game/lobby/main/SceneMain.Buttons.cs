@@ -54,7 +54,7 @@ public sealed partial class SceneMain
                 Std.MAINMENU_POLICY = true;
                 break;
             case SceneCi.Answers.PolicyRefused:
-                STM.I.PopupOk(this, PopupRoot, STM.I.Trans("게임진행 안내"), STM.I.Trans("약관 동의가 필요합니다.\r\n게임을 종료합니다."), "CallBack", Answers.BackToLogo);
+                STM.I.PopupOk(this, PopupRoot, STM.I.Trans("게임진행 안내"), STM.I.Trans("약관 동의가 필요합니다.\r\n게임을 종료합니다."), "CallBack", Answers.BackToLogo)?.GetComponent<IScriptPopupOk>()?.Warn();
                 Std.m_isView_MainPolicy = VIEW_STATE.NONE;
                 break;
             case Answers.NoticeClosed: Std.m_isView_MainNotice = VIEW_STATE.OPENED; break;

@@ -138,7 +138,7 @@ public sealed partial class ScriptPopupMail : KitPopup, ServerEventReceiver
                 LoadMailList(0, m_mail_length);
                 return true;
             case "fail":
-                Message("받기 실패", "인벤내 공간이 부족합니다.", Answers.ReceiveFailed);
+                STM.I.PopupError(this, Transform, STM.I.Trans("받기 실패"), STM.I.Trans("인벤내 공간이 부족합니다."), "CallBack", Answers.ReceiveFailed);
                 return true;
             default:
                 return false;

@@ -96,7 +96,7 @@ public sealed class ScriptPopupRoulette : KitPopup
                     return;
                 }
                 var stm = STM.I;
-                if (stm.PopupOk(null, popupParent ?? Transform, stm.Trans("광고 보상"), stm.Trans("실패"), null, null)?.GetComponent<KitPopup>() is { } p)
+                if (stm.PopupError(null, popupParent ?? Transform, stm.Trans("광고 보상"), stm.Trans("실패"), null, null)?.GetComponent<KitPopup>() is { } p)
                     p.Depth = Depth + 10;
             }));
         }

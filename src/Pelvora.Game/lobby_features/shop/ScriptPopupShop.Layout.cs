@@ -40,10 +40,12 @@ static class ScriptPopupShopLayout
         shop.m_tab_markers = markers;
         shop.m_pages = pages;
         shop.m_notes = notes;
-        // The player's gems, over the tabs, keep up with every purchase while the shop is open.
+        // The player's gems and gold (items cost either), over the tabs, keep up with every purchase while the shop is open.
         var gems = Kit.Label("0", TextRole.Number, 110, "Label_Gem");
         gems.Attach(new MoneyLabelText { Type = MoneyLabelText.MoneyType.NORMAL_STAR });
-        return [Kit.Row(Kit.Icon(Goods.GlyphOf(Currency.Gem), 44), gems), Kit.Row(14, [.. tabRow]), Kit.Layer(pages).Named("Pages")];
+        var gold = Kit.Label("0", TextRole.Number, 110, "Label_Gold");
+        gold.Attach(new MoneyLabelText { Type = MoneyLabelText.MoneyType.GOLD });
+        return [Kit.Row(Kit.Icon(Goods.GlyphOf(Currency.Gem), 44), gems, Kit.Icon(Goods.GlyphOf(Currency.Gold), 44), gold), Kit.Row(14, [.. tabRow]), Kit.Layer(pages).Named("Pages")];
     });
 
     static SceneObject Marker()
@@ -98,7 +100,7 @@ static class ScriptPopupShopLayout
     static void Open(ScreenStage stage, int tab)
     {
         Stock();
-        Net_ST.I.INVEN_GEM = 240;
+        (Net_ST.I.INVEN_GEM, Net_ST.I.INVEN_GOLD) = (240, 1500);
         var shop = stage.Open<ScriptPopupShop>(FeaturePopups.PackageShop);
         shop.ToggleChange(shop.m_tabs[tab]);
         shop.DIC_JSON_PAKAGE_DB = BelievablePackages();

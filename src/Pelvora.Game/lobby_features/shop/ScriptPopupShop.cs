@@ -83,8 +83,15 @@ public sealed class ScriptPopupShop : KitPopup, ServerEventReceiver, IPackageSho
         Relayout();
     }
 
+    bool tabsEven;
+
     protected override void OnFrame()
     {
+        if (!tabsEven)
+        {
+            tabsEven = true;
+            ScriptPopupShopLite.EvenTabCaptions(Object);
+        }
         if (Rows.Stale) SetLayout();
         if (m_tableRepaint)
         {

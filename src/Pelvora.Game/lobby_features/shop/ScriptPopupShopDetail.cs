@@ -140,6 +140,7 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
     public void Click_Buy()
     {
         if (m_UI_SATATE != UI_STATE.READY_TOUCH || buying || Rows.Busy) return;
+        if (JSON_PAKAGE_DB is { } package && ShopItemRows.PriceOf(package) is var (price, currency) && !Rows.Affords(price, currency)) return;
         var stm = STM.I;
         stm.PopupYesNo(this, Transform, stm.Trans("패키지 상품 구매"), ((string?)JSON_PAKAGE_DB?["name"] ?? "") + stm.Trans(" 상품을\r\n구매 하시겠습니까?"), "CallBack", Answers.PackageBuy, null, null);
     }
@@ -183,7 +184,7 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
                 m_popup_inven?.SetLayout();
                 break;
             case "fail":
-                stm.PopupError(this, Transform, stm.Trans("아이템 구입 실패"), "fail" + stm.Trans("로 아이템 구입을 \r\n 실패했습니다."), "CallBack", ShopItemRows.Answers.BuyFailed);
+                Rows.Message("아이템 구입 실패", "구입하지 못했습니다.", ShopItemRows.Answers.BuyFailed);
                 break;
         }
     }

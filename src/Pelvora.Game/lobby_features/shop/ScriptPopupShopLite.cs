@@ -224,8 +224,10 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         {
             if (loading is { IsDestroyed: false }) loading.Destroy();
             var stm = STM.I;
-            if (stm.PopupOk(null, Transform, stm.Trans("광고 보상"), ok ? VideoGems.ToString(CultureInfo.InvariantCulture) : stm.Trans("실패"), null, null, "AdReward", ok)?.GetComponent<KitPopup>() is { } p)
-                p.Depth = 140;
+            var notice = ok
+                ? stm.PopupOk(null, Transform, stm.Trans("광고 보상"), VideoGems.ToString(CultureInfo.InvariantCulture), null, null, "AdReward", true)
+                : stm.PopupError(null, Transform, stm.Trans("광고 보상"), stm.Trans("실패"), null, null);
+            if (notice?.GetComponent<KitPopup>() is { } p) p.Depth = 140;
             if (!ok) return;
             Net_ST.I.Call_PrivateValAdd(this, "gem", VideoGems);
             Net_ST.I.Call_InvenMoney(this);
@@ -255,11 +257,19 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
         else announced = STM.I.PopupOk(null, Transform, STM.I.Trans("보상"), text, null, null, "Reward", true)?.GetComponent<ScriptPopupOk>();
     }
 
-    /// <summary>The tab captions share the size of the one that had to shrink most, so that they read as one row.</summary>
     void EvenTabCaptions()
     {
         tabsEven = true;
-        var captions = Enumerable.Range(0, 3).Select(i => Object.Child("Tab " + i + "/Label")?.Label()).OfType<UILabel>().ToList();
+        EvenTabCaptions(Object);
+    }
+
+    /// <summary>
+    /// A shop's three tab captions ("Tab 0" to "Tab 2") share the size of the one that had to shrink most, so that
+    /// they read as one row.
+    /// </summary>
+    public static void EvenTabCaptions(SceneObject shop)
+    {
+        var captions = Enumerable.Range(0, 3).Select(i => shop.Child("Tab " + i + "/Label")?.Label()).OfType<UILabel>().ToList();
         if (captions.Count == 0) return;
         var size = captions.Min(l => l.PrintedFontSize);
         foreach (var l in captions) l.FontSize = size;

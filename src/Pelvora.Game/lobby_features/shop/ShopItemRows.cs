@@ -93,10 +93,29 @@ public sealed class ShopItemRows(KitPopup owner)
     /// <summary>Asks before buying one of the row's item.</summary>
     public void AskBuy(SceneObject row)
     {
-        if (!owner.IsReady || Busy || !Items.ContainsKey(row)) return;
+        if (!owner.IsReady || Busy || !Items.TryGetValue(row, out var record)) return;
+        if (PriceOf(record) is var (price, currency) && !Affords(price, currency)) return;
         BuyTarget = row;
         var stm = STM.I;
         stm.PopupYesNo(owner, owner.Transform, stm.Trans("상품 구매"), RowName(row) + stm.Trans(" 상품을\r\n구매 하시겠습니까?"), "CallBack", Answers.Buy, null, null);
+    }
+
+    /// <summary>
+    /// True when the balance of the price's currency (a row of <see cref="ItemLook"/>) covers it; otherwise the
+    /// player is told which money is short, before any question, and it gives false.
+    /// </summary>
+    public bool Affords(int price, int currency)
+    {
+        var net = Net_ST.I;
+        var (have, title, text) = currency switch
+        {
+            ItemLook.GoldRow => (net.INVEN_GOLD, "골드 부족", "골드가 부족합니다."),
+            ItemLook.HeartRow => (net.INVEN_HEART, "하트 부족", "하트가 부족합니다."),
+            _ => (net.INVEN_GEM, "코인 부족", "코인이 부족합니다."),
+        };
+        if (have >= price) return true;
+        Message(title, text, Answers.BuyFailed);
+        return false;
     }
 
     /// <summary>Asks before selling one of the row's item.</summary>
@@ -128,7 +147,7 @@ public sealed class ShopItemRows(KitPopup owner)
         Busy = false;
         if (word != "ok")
         {
-            Message("아이템 구입 실패", word + STM.I.Trans("로 아이템 구입을 \r\n 실패했습니다."), Answers.BuyFailed);
+            Message("아이템 구입 실패", "구입하지 못했습니다.", Answers.BuyFailed);
             return false;
         }
         if (BuyTarget is { IsDestroyed: false } from && Items.TryGetValue(from, out var record)
@@ -144,14 +163,14 @@ public sealed class ShopItemRows(KitPopup owner)
     {
         Busy = false;
         if (word == "ok") return true;
-        Message("아이템 판매 실패", word + STM.I.Trans("로 아이템 판매를 \r\n 실패했습니다."), Answers.SellFailed);
+        Message("아이템 판매 실패", "판매하지 못했습니다.", Answers.SellFailed);
         return false;
     }
 
-    /// <summary>A message popup over the owner, answering to its "CallBack".</summary>
+    /// <summary>A failure notice (the alert sign) over the owner, answering to its "CallBack".</summary>
     public void Message(string title, string text, string answer)
     {
-        if (STM.I.PopupOk(owner, owner.Transform, STM.I.Trans(title), STM.I.Trans(text), "CallBack", answer) is { } p)
+        if (STM.I.PopupError(owner, owner.Transform, STM.I.Trans(title), STM.I.Trans(text), "CallBack", answer) is { } p)
             p.GetComponent<KitPopup>()!.Depth = owner.Depth + 10;
     }
 
