@@ -108,10 +108,12 @@ internal static class Program
         };
         world.Log.Echo = options.Launch.Dev || Environment.GetEnvironmentVariable("PELVORA_LOG") == "1";
         if (!options.Launch.Dev)
+        {
             world.Log.Logged += e =>
             {
                 if (e.Level >= LogLevel.Error) Console.Error.WriteLine($"[{e.Level}] {e.Text}");
             };
+        }
         return world;
     }
 

@@ -80,10 +80,7 @@ internal sealed class Dispatcher : IDisposable
         foreach (var first in _writes.GetConsumingEnumerable())
         {
             batch.Add(first);
-            while (batch.Count < MostPerCommit && _writes.TryTake(out var next))
-            {
-                batch.Add(next);
-            }
+            while (batch.Count < MostPerCommit && _writes.TryTake(out var next)) batch.Add(next);
             Commit(batch, held);
             batch.Clear();
             held.Clear();
@@ -121,29 +118,17 @@ internal sealed class Dispatcher : IDisposable
             // Nothing of the batch landed: what it would have told is dropped, and each command is answered as failed.
             Console.Error.WriteLine($"[server] commit of {batch.Count} command(s): {e.GetType().Name}: {e.Message}");
             held.Clear();
-            foreach (var p in batch)
-            {
-                held.Add((p.Session, Reply.Notice(Codes.Fail)));
-            }
+            foreach (var p in batch) held.Add((p.Session, Reply.Notice(Codes.Fail)));
         }
         finally
         {
             Session.Holding = null;
         }
-        foreach (var (session, text) in held)
-        {
-            session.SendRaw(text);
-        }
+        foreach (var (session, text) in held) session.SendRaw(text);
         for (var i = 0; i < batch.Count; i++)
         {
-            if (failures[i] is { } e)
-            {
-                batch[i].Done.SetException(e);
-            }
-            else
-            {
-                batch[i].Done.SetResult();
-            }
+            if (failures[i] is { } e) batch[i].Done.SetException(e);
+            else batch[i].Done.SetResult();
         }
     }
 

@@ -77,10 +77,7 @@ public sealed class GameCore : IDisposable
     internal void On(string command, Action<Call> handler, bool open = false)
     {
         _commands.Add(command, handler);
-        if (open)
-        {
-            _openCommands.Add(command);
-        }
+        if (open) _openCommands.Add(command);
     }
 
     /// <summary>A new connection: greets it with its checksum key (10 to 65535).</summary>
@@ -156,10 +153,7 @@ public sealed class GameCore : IDisposable
         // The alert is the text after the marker, to the end of the message: no separator or NUL may cut it.
         var clean = new string([.. text.Where(c => !char.IsControl(c))]);
         var sessions = account is null ? _online.Values.ToList() : SessionOf(account) is { } one ? [one] : [];
-        foreach (var s in sessions)
-        {
-            s.SendRaw("ALERT|" + Tokens.QuoteField(clean));
-        }
+        foreach (var s in sessions) s.SendRaw("ALERT|" + Tokens.QuoteField(clean));
         return sessions.Count;
     }
 
@@ -174,10 +168,7 @@ public sealed class GameCore : IDisposable
     /// <summary>Answers one message of a session.</summary>
     public void Handle(Session session, string message)
     {
-        if (message.Length == 0 || message == "!" || message == "me")
-        {
-            return;
-        }
+        if (message.Length == 0 || message == "!" || message == "me") return;
         if (message == "exit")
         {
             session.SendRaw("bye");
@@ -196,10 +187,7 @@ public sealed class GameCore : IDisposable
             call.Notice(Codes.Fail);
         }
         session.SendRaw(call.Answer ?? Reply.Notice(Codes.Fail));
-        foreach (var action in call.AfterActions)
-        {
-            action();
-        }
+        foreach (var action in call.AfterActions) action();
     }
 
     private void Dispatch(Call call)
@@ -243,10 +231,7 @@ public sealed class GameCore : IDisposable
             Store.Atomic(() =>
             {
                 handler(call);
-                if (call.Replied is { } reply)
-                {
-                    _requestIds.Keep(account, id, reply);
-                }
+                if (call.Replied is { } reply) _requestIds.Keep(account, id, reply);
             });
             return;
         }

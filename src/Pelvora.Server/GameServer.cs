@@ -64,10 +64,7 @@ public sealed class GameServer : IAsyncDisposable
             throw new FormatException($"listen address \"{text}\" must read HOST:PORT");
         }
         var host = text[..colon].Trim('[', ']');
-        if (host == "localhost")
-        {
-            return new IPEndPoint(IPAddress.Loopback, port);
-        }
+        if (host == "localhost") return new IPEndPoint(IPAddress.Loopback, port);
         if (!IPAddress.TryParse(host, out var address))
         {
             throw new FormatException($"listen host \"{host}\" must be an IP address or localhost");
@@ -140,10 +137,7 @@ public sealed class GameServer : IAsyncDisposable
 
     private static IResult Picture(GameCore core, string file)
     {
-        if (!file.EndsWith(".png", StringComparison.Ordinal))
-        {
-            return Results.NotFound();
-        }
+        if (!file.EndsWith(".png", StringComparison.Ordinal)) return Results.NotFound();
         var name = file[..^4];
         var variant = Variants.FirstOrDefault(v => name.EndsWith(v, StringComparison.Ordinal)) ?? "";
         name = name[..^variant.Length];

@@ -60,10 +60,7 @@ public sealed class Operator(GameCore core)
         var end = core.Now.ToUnixTimeSeconds() + RecoverySeconds;
         var stored = core.Store.Write(db =>
         {
-            if (PlayerLookup.ById(db, id) is null)
-            {
-                return false;
-            }
+            if (PlayerLookup.ById(db, id) is null) return false;
             db.SetValue(id, RecoveryKey, HashOf(code) + ":" + end.ToString(CultureInfo.InvariantCulture));
             return true;
         });

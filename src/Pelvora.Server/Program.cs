@@ -74,10 +74,7 @@ internal static class Program
     {
         while (Console.In.ReadLine() is { } line)
         {
-            if (line.Trim().Length > 0)
-            {
-                Console.WriteLine(op.Run(line));
-            }
+            if (line.Trim().Length > 0) Console.WriteLine(op.Run(line));
         }
     }
 

@@ -40,8 +40,10 @@ internal sealed class AudioLimiter(int sampleRate)
         // Seen ahead within the block: the gain has come down by the first frame that would pass the threshold.
         var loud = frames;
         if (target < from)
+        {
             for (var f = 0; f < frames && loud == frames; f++)
                 if (Math.Max(MathF.Abs(stereo[2 * f]), MathF.Abs(stereo[2 * f + 1])) * from > Threshold) loud = f;
+        }
         var attackStart = loud - AttackFrames;
         for (var f = 0; f < frames; f++)
         {

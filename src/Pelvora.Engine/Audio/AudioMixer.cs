@@ -183,7 +183,10 @@ public sealed class AudioMixer : IWorldSystem
         v.Delay -= wait;
         for (var f = wait; f < frames; f++)
         {
-            if (loop && pos >= clip.Frames) pos %= clip.Frames;
+            if (loop && pos >= clip.Frames)
+            {
+                pos %= clip.Frames;
+            }
             else if (!loop && pos > last)
             {
                 v.Stop();

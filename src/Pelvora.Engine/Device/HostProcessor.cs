@@ -20,6 +20,7 @@ public static class HostProcessor
         try
         {
             if (File.Exists("/proc/cpuinfo"))
+            {
                 foreach (var line in File.ReadLines("/proc/cpuinfo").Take(64))
                 {
                     var colon = line.IndexOf(':', StringComparison.Ordinal);
@@ -28,6 +29,7 @@ public static class HostProcessor
                     if (key == "model name" && value.Length > 0) name = value;
                     else if (key == "cpu MHz" && double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var m)) mhz = (int)Math.Round(m);
                 }
+            }
         }
         catch (IOException)
         {

@@ -154,7 +154,10 @@ internal sealed class Mp4Frames
                 size = (long)BinaryPrimitives.ReadUInt64BigEndian(head[8..]);
                 headerSize = 16;
             }
-            else if (size == 0) size = s.Length - start;
+            else if (size == 0)
+            {
+                size = s.Length - start;
+            }
             if (size < headerSize || start + size > s.Length) throw new InvalidDataException($"box '{name}' runs past the end");
             if (name == type)
             {

@@ -122,7 +122,9 @@ public sealed class DrawContext
         var soft = softness.X > 0 || softness.Y > 0;
         Canvas.ClipRect(rect, antialias: true);
         if (soft && !InSoftClip && SoftEdges.Keep(FramePixels, Canvas, rect, softness) is { } edges)
+        {
             clips.Add(new ClipEntry(level, rect, softness, Canvas.TotalMatrix, false, edges));
+        }
         else if (soft)
         {
             Canvas.SaveLayer(rect, null);
@@ -141,7 +143,10 @@ public sealed class DrawContext
         if (clips.Count == 0) throw new InvalidOperationException("No clip to pop.");
         var e = clips[^1];
         clips.RemoveAt(clips.Count - 1);
-        if (e.Edges is { } edges) edges.BlendBack(FramePixels!);
+        if (e.Edges is { } edges)
+        {
+            edges.BlendBack(FramePixels!);
+        }
         else if (e.Layer)
         {
             Canvas.SetMatrix(e.Matrix);

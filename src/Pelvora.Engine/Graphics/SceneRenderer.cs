@@ -141,8 +141,10 @@ public static class SceneRenderer
             }
         }
         for (var i = 0; i < components.Count; i++)
+        {
             if (components[i] is Renderer { IsActiveAndEnabled: true } r)
                 items.Add(new Item(r, state.Order, state.Alpha, state.Grey, state.Window || r.KeepsToDesignArea, state.Clips, index++));
+        }
         for (var i = 0; i < o.Transform.ChildCount; i++) Walk(o.Transform.GetChild(i).Object, state, items, ref index);
     }
 

@@ -74,8 +74,10 @@ internal sealed class SoftEdges
         var pixels = MemoryMarshal.Cast<byte, uint>(frame.GetPixelSpan());
         var stride = frame.RowBytes / 4;
         foreach (var b in list)
+        {
             for (var y = b.Area.Top; y < b.Area.Bottom; y++)
                 pixels.Slice(y * stride + b.Area.Left, b.Area.Width).CopyTo(kept.AsSpan(b.Offset + (y - b.Area.Top) * b.Area.Width, b.Area.Width));
+        }
         return new SoftEdges([.. list], kept);
     }
 

@@ -26,7 +26,10 @@ public static class SpriteDrawing
         var x = MathF.Round(d.Left);
         var y = MathF.Round(d.Top);
         if (MathF.Abs(d.Left - x) > near || MathF.Abs(d.Top - y) > near
-            || MathF.Abs(d.Width - image.Width) > near || MathF.Abs(d.Height - image.Height) > near) return false;
+            || MathF.Abs(d.Width - image.Width) > near || MathF.Abs(d.Height - image.Height) > near)
+        {
+            return false;
+        }
         canvas.Save();
         canvas.ResetMatrix();
         canvas.DrawImage(image, x, y, SKSamplingOptions.Default, paint);

@@ -183,7 +183,10 @@ public sealed class InputState
                 pointers.Remove(id);
                 layerPointers.Remove(id);
             }
-            else pointers[id] = p with { Phase = TouchPhase.Stationary, Delta = Vector2.Zero };
+            else
+            {
+                pointers[id] = p with { Phase = TouchPhase.Stationary, Delta = Vector2.Zero };
+            }
         }
     }
 
@@ -200,22 +203,26 @@ public sealed class InputState
             case PointerKind.Move:
                 HoverPosition = e.Position;
                 if (pointers.TryGetValue(e.Id, out var m) && m.Phase is not (TouchPhase.Ended or TouchPhase.Canceled))
+                {
                     pointers[e.Id] = m with
                     {
                         Delta = m.Delta + (e.Position - m.Position),
                         Position = e.Position,
                         Phase = m.Phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved,
                     };
+                }
                 break;
             case PointerKind.Up:
             case PointerKind.Cancel:
                 if (pointers.TryGetValue(e.Id, out var u))
+                {
                     pointers[e.Id] = u with
                     {
                         Delta = u.Delta + (e.Position - u.Position),
                         Position = e.Position,
                         Phase = e.Kind == PointerKind.Up ? TouchPhase.Ended : TouchPhase.Canceled,
                     };
+                }
                 break;
             case PointerKind.KeyDown:
                 if (Grabbed) layerKeys.Add(e.Key);

@@ -22,7 +22,10 @@ static class MessageDispatch
                 if (argument is null ? ps[0].ParameterType.IsValueType : !ps[0].ParameterType.IsInstanceOfType(argument)) continue;
                 args = [argument];
             }
-            else if (argument is not null && methods.Any(o => o.GetParameters().Length == 1)) continue;
+            else if (argument is not null && methods.Any(o => o.GetParameters().Length == 1))
+            {
+                continue;
+            }
             target.World.Guard(target, name, () => m.Invoke(target, args));
             return true;
         }

@@ -40,9 +40,13 @@ public sealed class SceneManager
     public void RegisterAssembly(Assembly assembly)
     {
         foreach (var type in assembly.GetTypes())
+        {
             foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
                 if (m.GetCustomAttribute<SceneAttribute>() is { } a)
                     Register(a.Name, w => m.Invoke(null, [w]));
+            }
+        }
     }
 
     /// <summary>Loads the named scene at the end of this frame.</summary>

@@ -30,9 +30,13 @@ public sealed class Templates
     public void RegisterAssembly(Assembly assembly)
     {
         foreach (var type in assembly.GetTypes())
+        {
             foreach (var m in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
                 if (m.GetCustomAttribute<TemplateAttribute>() is { } a)
                     Register(a.Path, () => (SceneObject)m.Invoke(null, null)!);
+            }
+        }
     }
 
     /// <summary>Builds the template under the parent (at the root when none); null when there is no such template.</summary>

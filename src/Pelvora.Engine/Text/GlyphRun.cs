@@ -86,7 +86,10 @@ internal sealed class GlyphRun
         {
             var c = text[i];
             int face;
-            if (char.IsLowSurrogate(c) && prev >= 0) face = prev;
+            if (char.IsLowSurrogate(c) && prev >= 0)
+            {
+                face = prev;
+            }
             else
             {
                 var cp = char.IsHighSurrogate(c) && i + 1 < end && char.IsLowSurrogate(text[i + 1]) ? char.ConvertToUtf32(c, text[i + 1]) : c;

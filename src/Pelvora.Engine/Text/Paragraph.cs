@@ -82,7 +82,9 @@ internal sealed class Paragraph
                 int end;
                 // Inside Thai a space ends the line first, then a syllable edge, then any allowed place.
                 if (lastBreak > lineStart)
+                {
                     end = !InsideThai(lastBreak) ? lastBreak : lastSpace > lineStart ? lastSpace : lastEdge > lineStart ? lastEdge : lastBreak;
+                }
                 else
                 {
                     end = i;

@@ -97,7 +97,10 @@ public sealed partial class TextLayout
                 var mid = (lo + hi) / 2;
                 var a = Arrange(mid);
                 if (Fits(a)) { lo = mid; best = a; }
-                else hi = mid;
+                else
+                {
+                    hi = mid;
+                }
             }
             Apply(best, clamp: false);
             return;
@@ -116,7 +119,10 @@ public sealed partial class TextLayout
         {
             var mid = (lo + hi) / 2;
             var a = Arrange(mid);
-            if (a.Broken) hi = mid;
+            if (a.Broken)
+            {
+                hi = mid;
+            }
             else { lo = mid; best = a; }
         }
         return best;

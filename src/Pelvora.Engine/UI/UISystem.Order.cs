@@ -104,8 +104,10 @@ public sealed partial class UISystem
         var hittable = TakesPointer(o);
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
+        {
             if (components[i] is UIWidget { Enabled: true } w)
                 order.Add(new Entry(o, w, panel, hittable || w.BlocksPointer, path, panelId, w.Depth, index++, alpha));
+        }
         for (var i = 0; i < o.Transform.ChildCount; i++) Visit(o.Transform.GetChild(i).Object, panel, path, panelId, alpha, ref index, ref panelIndex);
     }
 }

@@ -64,7 +64,10 @@ public sealed partial class UISystem
                 }
                 Send<IUIDragHandler>(owner, h => h.OnDragStart(p));
             }
-            else press.Slid = true;
+            else
+            {
+                press.Slid = true;
+            }
         }
         if (press.Dragging)
         {
@@ -118,11 +121,13 @@ public sealed partial class UISystem
     void Scroll(Vector2 at, float amount)
     {
         for (var o = Hit(at); o is not null; o = o.Parent)
+        {
             if (o.Components.Any(c => c is IUIScrollHandler && c.IsActiveAndEnabled))
             {
                 Send<IUIScrollHandler>(o, h => h.OnScroll(amount));
                 world.Input.PointerOverUi = true;
                 return;
             }
+        }
     }
 }

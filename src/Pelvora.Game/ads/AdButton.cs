@@ -101,7 +101,10 @@ public sealed class AdButton : Component, ServerEventReceiver
                 Pay(NonWaitingReward);
                 Rewarded(NonWaitingReward.ToString(CultureInfo.InvariantCulture) + " ");
             }
-            else Fail(STM.I.Trans("실패"));
+            else
+            {
+                Fail(STM.I.Trans("실패"));
+            }
             action?.Invoke();
         });
     }
@@ -112,7 +115,10 @@ public sealed class AdButton : Component, ServerEventReceiver
         if (!Net_ST.I.IsConnect() || !HasAd()) return;
         Play(ok =>
         {
-            if (ok) SpendAndPay(action);
+            if (ok)
+            {
+                SpendAndPay(action);
+            }
             else
             {
                 Fail(STM.I.Trans("리워드 동영상 광고") + "\r\n" + STM.I.Trans("실패"));

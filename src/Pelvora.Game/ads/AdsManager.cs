@@ -174,7 +174,10 @@ public sealed class AdsManager : Component, ServerEventReceiver, IAdSwitches
         var parts = value.Split(':');
         if (parts.Length < 2
             || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var interval)
-            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count)) return;
+            || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count))
+        {
+            return;
+        }
         var settings = G.AdsSettings;
         settings.FacebookNativeAdRefreshInterval = interval;
         settings.FacebookNativeAdCacheCount = count;

@@ -239,7 +239,10 @@ public sealed class CustomBannerAd
             View.Visible = true;
             State = AdState.Showing;
         }
-        else DestroyView();
+        else
+        {
+            DestroyView();
+        }
     }
 
     public void Load(BannerAdPositionType positionType, int height) =>

@@ -127,12 +127,17 @@ public sealed class PersonalADManager : Component
     {
         AdShow = true;
         if (G.Ads.RewardAd is { } reward)
+        {
             StartTask(reward.ProcessShow(r =>
             {
                 AdShow = false;
                 if (r.IsSuccess) success?.Invoke();
             }, "리워드 동영상 광고 " + adname));
-        else AdShow = false;
+        }
+        else
+        {
+            AdShow = false;
+        }
         always?.Invoke();
     }
 }

@@ -103,12 +103,14 @@ public sealed class StandInAdScreen : Component
         var wall = StandInOfferwall.Of(World);
         offerwall.SetActive(wall.ShowingPlacement is not null);
         if (offerwall.ActiveSelf)
+        {
             for (var i = 0; i < StandInOfferwall.Offers.Length; i++)
             {
                 var done = wall.IsDone(i);
                 if (offerButtons[i].ActiveSelf == done) offerButtons[i].SetActive(!done);
                 if (offerChecks[i].ActiveSelf != done) offerChecks[i].SetActive(done);
             }
+        }
         ShowServices(StandInGameServices.Of(World).ShowingScreen);
         // The card lies over everything: the back key closes it before anything behind it hears the key.
         if (services is not null && BackKey.Of(World).Ask(this)) StandInGameServices.Of(World).ShowingScreen = null;

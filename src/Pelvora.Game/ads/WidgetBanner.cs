@@ -59,7 +59,10 @@ public sealed class WidgetBanner : Component, ServerEventReceiver
             World.Log.Info("[URLs]:" + _msg.Text);
             StartTask(Init(_msg));
         }
-        else STM.I.Default_Event(this, PopupParent ?? Transform, _msg_type, _msg);
+        else
+        {
+            STM.I.Default_Event(this, PopupParent ?? Transform, _msg_type, _msg);
+        }
     }
 
     IEnumerator Init(MSG_paser reader)

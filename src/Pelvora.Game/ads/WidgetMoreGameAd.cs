@@ -181,7 +181,10 @@ public sealed class WidgetMoreGameAd : Component, ServerEventReceiver
                 var x = _f_w * k % 1;
                 t.UvRect = new SkiaSharp.SKRect(x, 0, x + _f_w, 1);
             }
-            else if (_f_w == 1) m_item_Fst = null;
+            else if (_f_w == 1)
+            {
+                m_item_Fst = null;
+            }
         }
     }
 

@@ -49,7 +49,10 @@ public sealed partial class RZ_SPRITE_ANI
             m_Color_Widget_back = m_Color_Widget;
             m_isColorReset = true;
         }
-        else if (!m_dtChange) return;
+        else if (!m_dtChange)
+        {
+            return;
+        }
         var frame = anim.MAX_FRAME != 0 ? f % anim.MAX_FRAME : 0;
         var whole = (int)FLOAT(frame);
         m_NowSlots.Clear();

@@ -82,7 +82,10 @@ public sealed partial class RZ_SPRITE_ANI
             if (aniIds.Contains(m_next_visual_id)) SetAnimation(m_next_visual_id);
             m_isNextAuto = false;
         }
-        else m_isPause = true;
+        else
+        {
+            m_isPause = true;
+        }
         m_onAnimationLastFrame?.Invoke(m_visual_name);
     }
 }

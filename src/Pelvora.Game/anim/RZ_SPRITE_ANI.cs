@@ -182,14 +182,20 @@ public sealed partial class RZ_SPRITE_ANI : Component
         var widget = GetComponent<RZ_WIDGET>();
         if (on)
         {
-            if (widget is null) Object.AddComponent<RZ_WIDGET>().Depth = m_depthWidget;
+            if (widget is null)
+            {
+                Object.AddComponent<RZ_WIDGET>().Depth = m_depthWidget;
+            }
             else if (widget.Enabled)
             {
                 widget.Enabled = false;
                 widget.Enabled = true;
             }
         }
-        else widget?.Destroy();
+        else
+        {
+            widget?.Destroy();
+        }
         Renderer.Enabled = !on;
         m_isWidget = m_isWidget_back = on;
     }
@@ -221,9 +227,15 @@ public sealed partial class RZ_SPRITE_ANI : Component
                 if (m_visual_id == 0 && aniIds.Count > 0) m_visual_id = aniIds[0];
                 SetVisualID(m_visual_id);
             }
-            else SetVisual(m_visual_name);
+            else
+            {
+                SetVisual(m_visual_name);
+            }
         }
-        else World.Log.Error(MissingSetMessage + path);
+        else
+        {
+            World.Log.Error(MissingSetMessage + path);
+        }
         m_mesh_name_back = m_mesh_name ?? "";
     }
 

@@ -99,6 +99,7 @@ public sealed class KitListNote : Component
         State = state;
         var label = GetComponent<UILabel>();
         if (label is not null)
+        {
             label.Text = Kit.Tr(state switch
             {
                 ListState.Loading => "불러오는 중…",
@@ -106,6 +107,7 @@ public sealed class KitListNote : Component
                 ListState.Offline => "오프라인",
                 _ => "",
             });
+        }
         Object.SetActive(state != ListState.Ready);
     }
 }

@@ -60,7 +60,10 @@ public sealed class KitBox : UIWidget
             var br = Math.Max(2, radius - inset);
             // A band lower than its corners are round (on a disc or a badge) would stick out of the face's
             // corners: it is clipped to the face then. Other bands follow the face's corners by themselves.
-            if (band.Height >= 2 * br) canvas.DrawRoundRect(band, br, br, gloss);
+            if (band.Height >= 2 * br)
+            {
+                canvas.DrawRoundRect(band, br, br, gloss);
+            }
             else
             {
                 canvas.Save();

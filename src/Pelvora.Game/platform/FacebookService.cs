@@ -100,7 +100,10 @@ public sealed class FacebookService : IPlatformService, IAuthBase
         if (!Client.IsLoggedIn)
         {
             var log = World.Current.Log;
-            if (result.Cancelled) log.Info("Cancelled Login");
+            if (result.Cancelled)
+            {
+                log.Info("Cancelled Login");
+            }
             else
             {
                 log.Info(result.Error);
@@ -158,7 +161,10 @@ public sealed class FacebookService : IPlatformService, IAuthBase
                 log.Info("Facebook Login Success!!");
                 authResult.IsSuccess = true;
             }
-            else log.Warning("Facebook Login is Success but No Logined. Something is wrong...");
+            else
+            {
+                log.Warning("Facebook Login is Success but No Logined. Something is wrong...");
+            }
             done = true;
         });
         while (!done) yield return null;

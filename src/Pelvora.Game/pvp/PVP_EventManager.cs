@@ -184,7 +184,10 @@ public sealed class PVP_EventManager : ServerEventReceiver
                 Support.CurreDataMap = maps[i].Copy();
                 Support.hasAgreedMap = true;
             }
-            else PVP_System.I.BadMap();
+            else
+            {
+                PVP_System.I.BadMap();
+            }
             return;
         }
         var system = PVP_System.I;

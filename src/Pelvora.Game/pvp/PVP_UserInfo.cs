@@ -113,7 +113,10 @@ public sealed class PVP_UserInfo
             countTask = runner.StartTask(CountSync(againstHuman));
             ballTask = runner.StartTask(BallSync());
         }
-        else if (_isAI) countTask = runner.StartTask(RenewalBlockCount_AI(Support.PatternChain));
+        else if (_isAI)
+        {
+            countTask = runner.StartTask(RenewalBlockCount_AI(Support.PatternChain));
+        }
     }
 
     /// <summary>Ends the panel's counting (or the AI's pacing).</summary>

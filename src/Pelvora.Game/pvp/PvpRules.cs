@@ -94,7 +94,9 @@ public static class PvpRules
         {
             if (!int.TryParse(items[i], NumberStyles.None, CultureInfo.InvariantCulture, out var x) || x >= Columns ||
                 !int.TryParse(items[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var y) || y >= Rows)
+            {
                 return null;
+            }
             cells.Add((x, y));
         }
         return cells;

@@ -51,10 +51,7 @@ internal sealed class DataCheck(GameData data)
             {
                 _problems.Add($"gacha.{type}: needs prizes with positive weights");
             }
-            for (var i = 0; i < prizes.Count; i++)
-            {
-                CheckGoods($"gacha.{type}[{i}]", prizes[i].Goods, mustHave: true);
-            }
+            for (var i = 0; i < prizes.Count; i++) CheckGoods($"gacha.{type}[{i}]", prizes[i].Goods, mustHave: true);
         }
     }
 
@@ -63,10 +60,7 @@ internal sealed class DataCheck(GameData data)
     {
         foreach (var (type, r) in data.Rankings)
         {
-            if (string.IsNullOrWhiteSpace(r.Key))
-            {
-                _problems.Add($"rankings.{type}: key is missing");
-            }
+            if (string.IsNullOrWhiteSpace(r.Key)) _problems.Add($"rankings.{type}: key is missing");
             for (var i = 0; i < r.Tiers.Count; i++)
             {
                 if (!TierRules.Contains(r.Tiers[i].Rule))
@@ -81,10 +75,7 @@ internal sealed class DataCheck(GameData data)
     /// <summary>The attendance days, one kind of goods a day.</summary>
     private void CheckAttendance()
     {
-        if (data.Attendance.Count == 0)
-        {
-            _problems.Add("attendance: needs at least one day");
-        }
+        if (data.Attendance.Count == 0) _problems.Add("attendance: needs at least one day");
         for (var i = 0; i < data.Attendance.Count; i++)
         {
             CheckGoods($"attendance[{i}]", data.Attendance[i], mustHave: true);
@@ -138,10 +129,7 @@ internal sealed class DataCheck(GameData data)
         }
         foreach (var (name, value) in data.PublicValues)
         {
-            if (GameData.ValueText(value).Contains('|'))
-            {
-                _problems.Add($"publicValues.{name}: may not hold '|'");
-            }
+            if (GameData.ValueText(value).Contains('|')) _problems.Add($"publicValues.{name}: may not hold '|'");
         }
     }
 
@@ -155,10 +143,7 @@ internal sealed class DataCheck(GameData data)
                 _problems.Add($"items: uid {item.Uid} is reserved or given twice");
             }
             var prices = new[] { item.BuyGem, item.BuyGold, item.BuyHeart, item.SellGem, item.SellGold, item.SellHeart };
-            if (prices.Any(p => p < 0))
-            {
-                _problems.Add($"items.{item.Uid}: negative price");
-            }
+            if (prices.Any(p => p < 0)) _problems.Add($"items.{item.Uid}: negative price");
             if (item.IsBuy && item.BuyGem < 1 && item.BuyGold < 1 && item.BuyHeart < 1)
             {
                 _problems.Add($"items.{item.Uid}: on sale without a price");
@@ -179,10 +164,7 @@ internal sealed class DataCheck(GameData data)
             {
                 _problems.Add($"packages.{p.Pid}: date_limite must read yyyy-MM-dd[HH]");
             }
-            if (p.BuyGem < 1 && p.BuyGold < 1 && p.BuyHeart < 1)
-            {
-                _problems.Add($"packages.{p.Pid}: no price");
-            }
+            if (p.BuyGem < 1 && p.BuyGold < 1 && p.BuyHeart < 1) _problems.Add($"packages.{p.Pid}: no price");
             CheckGoods($"packages.{p.Pid}", p.Data, mustHave: true);
             CheckPicture($"packages.{p.Pid}", p.Picture);
         }
@@ -230,16 +212,10 @@ internal sealed class DataCheck(GameData data)
                 }
             }
         }
-        foreach (var g in data.Promotions.Games)
-        {
-            CheckPicture($"promotions.games.{g.Name}", g.Picture);
-        }
+        foreach (var g in data.Promotions.Games) CheckPicture($"promotions.games.{g.Name}", g.Picture);
         foreach (var (list, banners) in data.Promotions.Events)
         {
-            foreach (var b in banners)
-            {
-                CheckPicture($"promotions.events.{list}", b.Picture);
-            }
+            foreach (var b in banners) CheckPicture($"promotions.events.{list}", b.Picture);
         }
     }
 

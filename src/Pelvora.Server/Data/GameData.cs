@@ -86,10 +86,7 @@ public sealed class GameData
         {
             throw new InvalidDataException($"{origin}: {e.Message}");
         }
-        if (data is null)
-        {
-            throw new InvalidDataException($"{origin}: empty");
-        }
+        if (data is null) throw new InvalidDataException($"{origin}: empty");
         var problems = new DataCheck(data).Problems();
         if (problems.Count > 0)
         {

@@ -21,15 +21,9 @@ public readonly record struct Good(string Key, int Count)
         foreach (var raw in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var colon = raw.IndexOf(':');
-            if (colon <= 0)
-            {
-                return null;
-            }
+            if (colon <= 0) return null;
             var key = raw[..colon].Trim();
-            if (key is "url" or "img")
-            {
-                continue;
-            }
+            if (key is "url" or "img") continue;
             if (!int.TryParse(raw[(colon + 1)..].Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)
             {
                 return null;

@@ -39,10 +39,7 @@ public sealed class ServerTexts
 
     private string? Pick(Dictionary<string, List<string>> table, string key, string? language)
     {
-        if (!table.TryGetValue(key, out var row))
-        {
-            return null;
-        }
+        if (!table.TryGetValue(key, out var row)) return null;
         var x = Column(language);
         return x >= 0 && x < row.Count && row[x].Length > 0 ? row[x] : row.Count > 1 ? row[1] : null;
     }

@@ -87,10 +87,7 @@ internal sealed class Accounts(GameCore core)
             db.SetValue(id, "pvp_lost", "0");
             db.SetValue(id, "pvp_draw", "0");
             core.Wallet.InitHearts(db, id);
-            if (!social)
-            {
-                db.SetValue(id, DeviceKey, DeviceOf(pass));
-            }
+            if (!social) db.SetValue(id, DeviceKey, DeviceOf(pass));
             var m = core.Data.Mail;
             core.Mailbox.Send(db, id, m.WelcomeTitle, m.WelcomeBody, m.WelcomeGoods);
             return (true, true);
@@ -111,10 +108,7 @@ internal sealed class Accounts(GameCore core)
     private void Login(Call call)
     {
         var (id, pass, address) = (call.Request.Arg(0), call.Request.Arg(1), call.Session.Address);
-        if (Locked(call, _guard.AddressLock(address)))
-        {
-            return;
-        }
+        if (Locked(call, _guard.AddressLock(address))) return;
         var stored = core.Store.Read(db => db.Query("SELECT salt, hash FROM accounts WHERE id = $1 AND deleted = 0",
             row => ((byte[])row[0], (byte[])row[1]), id).Select(r => (Salt: r.Item1, Hash: r.Item2, Known: db.GetValue(id, KnownFromKey))).FirstOrDefault());
         if (stored.Salt is null)
@@ -123,10 +117,7 @@ internal sealed class Accounts(GameCore core)
             call.Notice(Codes.NotFoundId);
             return;
         }
-        if (!IsKnown(stored.Known, address) && Locked(call, _guard.AccountLock(id)))
-        {
-            return;
-        }
+        if (!IsKnown(stored.Known, address) && Locked(call, _guard.AccountLock(id))) return;
         if (!CryptographicOperations.FixedTimeEquals(Hash(pass, stored.Salt), stored.Hash))
         {
             _guard.Failed(id, address);
@@ -139,10 +130,7 @@ internal sealed class Accounts(GameCore core)
     /// <summary>Answers a try that a lock refuses: the block notice with the lock's end and the reason in the player's language.</summary>
     private bool Locked(Call call, long? until)
     {
-        if (until is not { } end)
-        {
-            return false;
-        }
+        if (until is not { } end) return false;
         var minutes = (end - core.Now.ToUnixTimeSeconds() + 59) / 60;
         call.Notice(Codes.Blocked, DateTimeOffset.FromUnixTimeSeconds(end).ToString("yyyy-MM-dd-HH-mm", CultureInfo.InvariantCulture),
             core.Texts.Text(LockedText, call.Request.Arg(2), minutes));
@@ -160,10 +148,7 @@ internal sealed class Accounts(GameCore core)
     /// <summary>Puts the address first among those the account last logged in from.</summary>
     private static void RememberAddress(Db db, string id, string address)
     {
-        if (address.Length == 0)
-        {
-            return;
-        }
+        if (address.Length == 0) return;
         var digest = Digest(address);
         var known = (db.GetValue(id, KnownFromKey) ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
         if (known.FirstOrDefault() != digest)
@@ -180,16 +165,10 @@ internal sealed class Accounts(GameCore core)
     private void RecoveryLogin(Call call)
     {
         var (id, code, address) = (call.Request.Arg(0), call.Request.Arg(1), call.Session.Address);
-        if (Locked(call, _guard.AddressLock(address)))
-        {
-            return;
-        }
+        if (Locked(call, _guard.AddressLock(address))) return;
         var (outcome, known) = core.Store.Read(db =>
         {
-            if (PlayerLookup.ById(db, id) is null)
-            {
-                return (Codes.NotFoundId, null);
-            }
+            if (PlayerLookup.ById(db, id) is null) return (Codes.NotFoundId, null);
             var stored = (db.GetValue(id, Operator.RecoveryKey) ?? "").Split(':');
             var good = stored.Length == 2 && code.Length > 0 &&
                 long.TryParse(stored[1], NumberStyles.None, CultureInfo.InvariantCulture, out var end) && core.Now.ToUnixTimeSeconds() < end &&
@@ -202,10 +181,7 @@ internal sealed class Accounts(GameCore core)
             call.Notice(outcome);
             return;
         }
-        if (!IsKnown(known, address) && Locked(call, _guard.AccountLock(id)))
-        {
-            return;
-        }
+        if (!IsKnown(known, address) && Locked(call, _guard.AccountLock(id))) return;
         if (outcome != 0)
         {
             _guard.Failed(id, address);
@@ -263,16 +239,10 @@ internal sealed class Accounts(GameCore core)
     {
         var today = core.Now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         var last = db.GetValue(id, "_attend_day");
-        if (last == today)
-        {
-            return;
-        }
+        if (last == today) return;
         if (db.GetValue(id, DeviceKey) is { } device)
         {
-            if (db.Scalar("SELECT day FROM device_days WHERE device = $1", device) as string == today)
-            {
-                return;
-            }
+            if (db.Scalar("SELECT day FROM device_days WHERE device = $1", device) as string == today) return;
             // Only today's row matters: older days go, so the table holds at most one row per device seen today.
             db.Exec("DELETE FROM device_days WHERE day < $1 OR day > $1", today);
             db.Exec("INSERT OR REPLACE INTO device_days(device, day) VALUES($1, $2)", device, today);
@@ -310,21 +280,12 @@ internal sealed class Accounts(GameCore core)
                 }
                 return true;
             }
-            if (owner is not null && owner != call.Account)
-            {
-                return false;
-            }
+            if (owner is not null && owner != call.Account) return false;
             db.Exec("UPDATE accounts SET social_type = $1, social_id = $2 WHERE id = $3", type, socialId, call.Account);
             return true;
         });
-        if (ok)
-        {
-            call.Send("ok");
-        }
-        else
-        {
-            call.Notice(Codes.AlreadyUsed);
-        }
+        if (ok) call.Send("ok");
+        else call.Notice(Codes.AlreadyUsed);
     }
 
     private void Delete(Call call)

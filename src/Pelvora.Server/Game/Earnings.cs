@@ -40,10 +40,7 @@ internal sealed class Earnings(GameCore core)
     /// </summary>
     public bool Take(Db db, string account, string key, string? old, string value)
     {
-        if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var to))
-        {
-            return false;
-        }
+        if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var to)) return false;
         var from = long.TryParse(old, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var f) ? f : 0;
         return key switch
         {
@@ -62,10 +59,7 @@ internal sealed class Earnings(GameCore core)
             long.TryParse(l, NumberStyles.None, CultureInfo.InvariantCulture, out var lv) &&
             long.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out var av) ? (lv, av) : (held, now);
         left = Math.Min(held, left + Math.Max(0, now - at) * rule.PerHour * 1000L / 3600);
-        if (rise > left / 1000)
-        {
-            return false;
-        }
+        if (rise > left / 1000) return false;
         left = Math.Min(held, left - rise * 1000);
         db.SetValue(account, AllowanceKey(currency), left.ToString(CultureInfo.InvariantCulture) + ":" + now.ToString(CultureInfo.InvariantCulture));
         return true;
@@ -73,19 +67,13 @@ internal sealed class Earnings(GameCore core)
 
     private bool Score(Db db, string account, long from, long to)
     {
-        if (to <= from)
-        {
-            return true;
-        }
+        if (to <= from) return true;
         var since = db.GetLong(account, ScoreAtKey, 0);
         if (since == 0)
         {
             since = db.Scalar("SELECT created FROM accounts WHERE id = $1", account) is long created ? created : Now;
         }
-        if (to * Rules.TurnSeconds > Now - since)
-        {
-            return false;
-        }
+        if (to * Rules.TurnSeconds > Now - since) return false;
         db.SetLong(account, ScoreAtKey, Now);
         return true;
     }
@@ -107,10 +95,7 @@ internal sealed class Earnings(GameCore core)
             SetAds(db, account, day, gems, owed - 1);
             return true;
         }
-        if (amount > ads.MostGems || gems + amount > ads.GemsPerDay)
-        {
-            return false;
-        }
+        if (amount > ads.MostGems || gems + amount > ads.GemsPerDay) return false;
         SetAds(db, account, day, gems + amount, owed);
         return true;
     }

@@ -58,10 +58,7 @@ internal sealed class Friends(GameCore core)
     {
         var reply = core.Store.Read(db =>
         {
-            if (PlayerLookup.ByNick(db, nick) is not { } other)
-            {
-                return null;
-            }
+            if (PlayerLookup.ByNick(db, nick) is not { } other) return null;
             var me = call.Account;
             var relation = other == me ? "me" : AreFriends(db, me, other) ? Friend : StateOf(db, me, other) == Sent ? Sent
                 : StateOf(db, other, me) == Sent ? "received" : "none";
@@ -85,10 +82,7 @@ internal sealed class Friends(GameCore core)
                 ? "SELECT other FROM friends WHERE account = $1 AND state = $2 ORDER BY since, other"
                 : "SELECT account FROM friends WHERE other = $1 AND state = $2 ORDER BY since, account", r => r.GetString(0), me, state);
             var r = call.Reply().Add(others.Count).Add(Places(db, me));
-            foreach (var o in others)
-            {
-                r.AddRange(PlayerLookup.Card(db, o));
-            }
+            foreach (var o in others) r.AddRange(PlayerLookup.Card(db, o));
             return r;
         });
         call.Send(reply);
@@ -100,22 +94,10 @@ internal sealed class Friends(GameCore core)
     /// </summary>
     private void Ask(Call call, string nick) => Answer(call, nick, (db, me, other) =>
     {
-        if (other == me)
-        {
-            return "me";
-        }
-        if (AreFriends(db, me, other) || StateOf(db, me, other) == Sent)
-        {
-            return "already";
-        }
-        if (!HasRoom(db, me))
-        {
-            return "full";
-        }
-        if (StateOf(db, other, me) == Sent)
-        {
-            return HasRoom(db, other) ? Befriend(db, me, other) : "full";
-        }
+        if (other == me) return "me";
+        if (AreFriends(db, me, other) || StateOf(db, me, other) == Sent) return "already";
+        if (!HasRoom(db, me)) return "full";
+        if (StateOf(db, other, me) == Sent) return HasRoom(db, other) ? Befriend(db, me, other) : "full";
         db.Exec("INSERT INTO friends(account, other, state, since) VALUES($1, $2, 'sent', $3)", me, other, core.Now.ToUnixTimeSeconds());
         return "ok";
     });
@@ -178,16 +160,10 @@ internal sealed class Friends(GameCore core)
     /// <summary>Greets a friend by mail, once a day per friend: "ok", "already" or "none" (not a friend).</summary>
     private void Greet(Call call, string nick) => Answer(call, nick, (db, me, other) =>
     {
-        if (!AreFriends(db, me, other))
-        {
-            return "none";
-        }
+        if (!AreFriends(db, me, other)) return "none";
         var today = core.Now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
         var key = "_greet." + other;
-        if (db.GetValue(me, key) == today)
-        {
-            return "already";
-        }
+        if (db.GetValue(me, key) == today) return "already";
         db.SetValue(me, key, today);
         core.Mailbox.SendFrom(db, me, other, core.Texts.Text("친구의 인사", Accounts.LanguageOf(db, other)),
             core.Texts.Text("{0}님이 인사를 보냈어요.", Accounts.LanguageOf(db, other), db.GetValue(me, "nick") ?? ""), "");

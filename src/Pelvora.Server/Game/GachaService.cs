@@ -24,10 +24,7 @@ internal sealed class GachaService(GameCore core)
             return;
         }
         var reply = call.Reply().Add(prizes.Count);
-        foreach (var p in prizes)
-        {
-            reply.Add(p.Goods).Add(p.Weight);
-        }
+        foreach (var p in prizes) reply.Add(p.Goods).Add(p.Weight);
         call.Send(reply);
     }
 

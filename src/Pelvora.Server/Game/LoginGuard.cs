@@ -58,10 +58,7 @@ internal sealed class LoginGuard(ServerOptions options)
         {
             var now = Now;
             Count(_addresses, address, options.LoginFailuresPerAddress, now);
-            if (account is not null)
-            {
-                Count(_accounts, account, options.LoginFailuresPerAccount, now);
-            }
+            if (account is not null) Count(_accounts, account, options.LoginFailuresPerAccount, now);
         }
     }
 
@@ -75,10 +72,7 @@ internal sealed class LoginGuard(ServerOptions options)
             Sweep(table, now);
             table.Entries[key] = t = new Tally { WindowStart = now };
         }
-        if (now >= t.WindowStart + options.LoginFailureWindowSeconds)
-        {
-            (t.WindowStart, t.Failures) = (now, 0);
-        }
+        if (now >= t.WindowStart + options.LoginFailureWindowSeconds) (t.WindowStart, t.Failures) = (now, 0);
         if (++t.Failures >= limit)
         {
             (t.LockedUntil, t.WindowStart, t.Failures) = (now + options.LoginLockSeconds, now, 0);
@@ -87,10 +81,7 @@ internal sealed class LoginGuard(ServerOptions options)
 
     private void Sweep(Table table, long now)
     {
-        if (table.Entries.Count < table.SweepAt)
-        {
-            return;
-        }
+        if (table.Entries.Count < table.SweepAt) return;
         foreach (var (key, t) in table.Entries)
         {
             if (t.LockedUntil <= now && now >= t.WindowStart + options.LoginFailureWindowSeconds)

@@ -51,17 +51,11 @@ internal sealed class Mailbox(GameCore core)
         var word = core.Store.Write(db =>
         {
             var to = receiver(db);
-            if (to is null || to == call.Account)
-            {
-                return null;
-            }
+            if (to is null || to == call.Account) return null;
             var today = core.Now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
             var (day, sent) = (db.GetValue(call.Account, "_mail_day"), db.GetLong(call.Account, "_mail_sent"));
             sent = day == today ? sent : 0;
-            if (sent >= PlayerMailsPerDay)
-            {
-                return "limit";
-            }
+            if (sent >= PlayerMailsPerDay) return "limit";
             db.SetValue(call.Account, "_mail_day", today);
             db.SetLong(call.Account, "_mail_sent", sent + 1);
             SendFrom(db, call.Account, to, title, text, "");
@@ -93,14 +87,8 @@ internal sealed class Mailbox(GameCore core)
             var m = db.Query($"SELECT {Columns} FROM mails WHERE account = $1 AND id = $2", Read, call.Account, id).FirstOrDefault();
             var goods = m is not null && HasGoods(m) ? Good.ParseList(m.Attach)! : null;
             var part = goods?.FindIndex(g => g.Key == key) ?? -1;
-            if (goods is null || part < 0)
-            {
-                return (false, (string[]?)null);
-            }
-            if (!core.Wallet.Credit(db, call.Account, [goods[part]]))
-            {
-                return (false, ["fail"]);
-            }
+            if (goods is null || part < 0) return (false, (string[]?)null);
+            if (!core.Wallet.Credit(db, call.Account, [goods[part]])) return (false, ["fail"]);
             goods.RemoveAt(part);
             var rest = Good.Format(goods);
             db.Exec(goods.Count == 0 ? "UPDATE mails SET attach = $2, is_new = 0, claimed = 1 WHERE id = $1" : "UPDATE mails SET attach = $2 WHERE id = $1", id, rest);
@@ -140,10 +128,7 @@ internal sealed class Mailbox(GameCore core)
     /// </summary>
     private string TitleFor(Mail m, string language)
     {
-        if (m.SenderId != Reserved.SystemId)
-        {
-            return m.Title;
-        }
+        if (m.SenderId != Reserved.SystemId) return m.Title;
         var cut = m.Title.IndexOf(':');
         return cut < 0 ? core.Texts.Text(m.Title, language) : m.Title[..(cut + 1)] + core.Texts.Text(m.Title[(cut + 1)..], language);
     }
@@ -184,10 +169,7 @@ internal sealed class Mailbox(GameCore core)
         var mail = core.Store.Write(db =>
         {
             var m = db.Query($"SELECT {Columns} FROM mails WHERE account = $1 AND id = $2", Read, call.Account, id).FirstOrDefault();
-            if (m is not null && m.IsNew && !HasGoods(m))
-            {
-                db.Exec("UPDATE mails SET is_new = 0 WHERE id = $1", id);
-            }
+            if (m is not null && m.IsNew && !HasGoods(m)) db.Exec("UPDATE mails SET is_new = 0 WHERE id = $1", id);
             return m;
         });
         if (mail is null)
@@ -204,10 +186,7 @@ internal sealed class Mailbox(GameCore core)
         var ids = new List<long>();
         foreach (var a in call.Request.Args.Where(a => a.Length > 0))
         {
-            if (!long.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out var id))
-            {
-                return null;
-            }
+            if (!long.TryParse(a, NumberStyles.None, CultureInfo.InvariantCulture, out var id)) return null;
             ids.Add(id);
         }
         return ids.Count > 200 ? null : ids;
@@ -226,10 +205,7 @@ internal sealed class Mailbox(GameCore core)
             foreach (var id in ids.Distinct())
             {
                 var m = db.Query($"SELECT {Columns} FROM mails WHERE account = $1 AND id = $2", Read, call.Account, id).FirstOrDefault();
-                if (m is null)
-                {
-                    continue;
-                }
+                if (m is null) continue;
                 if (HasGoods(m) && !core.Wallet.Credit(db, call.Account, Good.ParseList(m.Attach)!))
                 {
                     return (false, false);
@@ -258,10 +234,7 @@ internal sealed class Mailbox(GameCore core)
         }
         core.Store.Write(db =>
         {
-            foreach (var id in ids)
-            {
-                db.Exec("DELETE FROM mails WHERE account = $1 AND id = $2", call.Account, id);
-            }
+            foreach (var id in ids) db.Exec("DELETE FROM mails WHERE account = $1 AND id = $2", call.Account, id);
             return 0;
         });
         call.Send("ok");
@@ -283,10 +256,7 @@ internal sealed class Mailbox(GameCore core)
         {
             var today = core.Now.UtcDateTime.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
             var sent = db.GetValue(call.Account, "_letter_day") == today ? db.GetLong(call.Account, "_letters_sent") : 0;
-            if (sent >= core.Options.LettersPerDay)
-            {
-                return "limit";
-            }
+            if (sent >= core.Options.LettersPerDay) return "limit";
             db.SetValue(call.Account, "_letter_day", today);
             db.SetLong(call.Account, "_letters_sent", sent + 1);
             db.Exec("INSERT INTO letters(account, kind, title, text, at) VALUES($1, $2, $3, $4, $5)",

@@ -31,10 +31,7 @@ internal static class NickRule
     {
         var text = nick.IsNormalized(NormalizationForm.FormKC) ? nick : nick.Normalize(NormalizationForm.FormKC);
         var look = new StringBuilder(text.Length);
-        foreach (var c in text.ToLower(CultureInfo.InvariantCulture))
-        {
-            look.Append(LikeLatin.GetValueOrDefault(c, c));
-        }
+        foreach (var c in text.ToLower(CultureInfo.InvariantCulture)) look.Append(LikeLatin.GetValueOrDefault(c, c));
         return look.ToString();
     }
 

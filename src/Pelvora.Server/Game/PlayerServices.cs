@@ -147,10 +147,7 @@ internal sealed class PlayerServices(GameCore core, PlayerValues values)
         }
         var ok = core.Store.Write(db =>
         {
-            if (!Friends.AreFriends(db, call.Account, friend))
-            {
-                return false;
-            }
+            if (!Friends.AreFriends(db, call.Account, friend)) return false;
             db.Exec("INSERT INTO letters(account, kind, title, text, at) VALUES($1, 'push', $2, $3, $4)",
                 friend, call.Account, message, core.Now.ToUnixTimeSeconds() + delay);
             return true;
@@ -187,14 +184,8 @@ internal sealed class PlayerServices(GameCore core, PlayerValues values)
         var code = core.Store.Write(db =>
         {
             var parent = PlayerLookup.ByNick(db, call.Request.Arg(0));
-            if (parent is null)
-            {
-                return Codes.NotFoundId;
-            }
-            if (parent == call.Account || db.GetValue(call.Account, ParentKey) is not null)
-            {
-                return Codes.AlreadyUsed;
-            }
+            if (parent is null) return Codes.NotFoundId;
+            if (parent == call.Account || db.GetValue(call.Account, ParentKey) is not null) return Codes.AlreadyUsed;
             db.SetValue(call.Account, ParentKey, parent);
             return 0;
         });

@@ -86,41 +86,26 @@ internal sealed class PlayerValues(GameCore core)
         for (var i = 0; i + 1 < args.Count; i += 2)
         {
             var (key, value) = (args[i], args[i + 1]);
-            if (Check(key, value) is { } why)
-            {
-                refused.Add((key, why));
-            }
-            else if (!IsServerOwned(key))
-            {
-                pairs.Add((key, value));
-            }
+            if (Check(key, value) is { } why) refused.Add((key, why));
+            else if (!IsServerOwned(key)) pairs.Add((key, value));
         }
         core.Store.Write(db =>
         {
             foreach (var (key, value) in pairs)
             {
-                if (Store(db, call.Account, key, value) is { } why)
-                {
-                    refused.Add((key, why));
-                }
+                if (Store(db, call.Account, key, value) is { } why) refused.Add((key, why));
             }
             return 0;
         });
         var reply = call.Reply().Add("ok");
-        foreach (var (key, why) in refused)
-        {
-            reply.Add(key).Add(why);
-        }
+        foreach (var (key, why) in refused) reply.Add(key).Add(why);
         call.Send(reply);
     }
 
     /// <summary>Why a pair can never be stored, or null when it may be.</summary>
     internal string? Check(string key, string value)
     {
-        if (!ValidKey(key))
-        {
-            return Refusal.BadKey;
-        }
+        if (!ValidKey(key)) return Refusal.BadKey;
         if (value.Length > core.Options.MaxValueChars ||
             (Counts.Contains(key) && !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out _)) ||
             (key == "nick" && (NickRule.Refused(value) || Reserved.IsReservedNick(core.Data, value))))
@@ -154,20 +139,11 @@ internal sealed class PlayerValues(GameCore core)
             Earnings.Bounds(key) && !_earnings.Take(db, account, key, old, value) ? Refusal.BadValue : null;
         if (why is null)
         {
-            if (key == "nick")
-            {
-                NickRule.KeepLook(db, account, value);
-            }
+            if (key == "nick") NickRule.KeepLook(db, account, value);
             return null;
         }
-        if (old is null)
-        {
-            db.Exec("DELETE FROM vals WHERE account = $1 AND key = $2", account, key);
-        }
-        else
-        {
-            db.SetValue(account, key, old);
-        }
+        if (old is null) db.Exec("DELETE FROM vals WHERE account = $1 AND key = $2", account, key);
+        else db.SetValue(account, key, old);
         return why;
     }
 
@@ -192,10 +168,7 @@ internal sealed class PlayerValues(GameCore core)
             {
                 return (false, -1L);
             }
-            if (key != "gem" && amount < 0)
-            {
-                _earnings.TicketSpent(db, account, -amount);
-            }
+            if (key != "gem" && amount < 0) _earnings.TicketSpent(db, account, -amount);
             return (true, core.Wallet.Balance(db, account, key));
         });
         if (balance < 0)

@@ -124,10 +124,7 @@ internal sealed class PvpService : IDisposable
         Match? cancelled = null;
         lock (_gate)
         {
-            foreach (var q in _waiting.Values)
-            {
-                q.RemoveAll(p => p.Account == call.Account);
-            }
+            foreach (var q in _waiting.Values) q.RemoveAll(p => p.Account == call.Account);
             if (_matches.TryGetValue(call.Account, out var m) && m.Reports.Count == 0)
             {
                 cancelled = m;
@@ -154,10 +151,7 @@ internal sealed class PvpService : IDisposable
         lock (_gate)
         {
             to = _matches.TryGetValue(call.Account, out var m) ? m.Other(call.Account) : null;
-            if (m is not null)
-            {
-                m.Heard[call.Account] = _core.Now;
-            }
+            if (m is not null) m.Heard[call.Account] = _core.Now;
         }
         call.Send("msg", to is null ? "none" : "ok");
         if (to is not null)
@@ -187,10 +181,7 @@ internal sealed class PvpService : IDisposable
             }
         }
         call.Send("end", match is null ? "none" : "ok");
-        if (match is not null)
-        {
-            call.After(() => Evaluate(match));
-        }
+        if (match is not null) call.After(() => Evaluate(match));
     }
 
     /// <summary>A player's connection or log-in went away.</summary>
@@ -198,14 +189,8 @@ internal sealed class PvpService : IDisposable
     {
         lock (_gate)
         {
-            foreach (var q in _waiting.Values)
-            {
-                q.RemoveAll(p => p.Account == account);
-            }
-            if (_matches.TryGetValue(account, out var m))
-            {
-                m.GoneSince.TryAdd(account, _core.Now);
-            }
+            foreach (var q in _waiting.Values) q.RemoveAll(p => p.Account == account);
+            if (_matches.TryGetValue(account, out var m)) m.GoneSince.TryAdd(account, _core.Now);
         }
     }
 
@@ -214,10 +199,7 @@ internal sealed class PvpService : IDisposable
     {
         lock (_gate)
         {
-            if (_matches.TryGetValue(account, out var m))
-            {
-                m.GoneSince.Remove(account);
-            }
+            if (_matches.TryGetValue(account, out var m)) m.GoneSince.Remove(account);
         }
     }
 
@@ -250,10 +232,7 @@ internal sealed class PvpService : IDisposable
         var cancel = false;
         lock (_gate)
         {
-            if (!_matches.TryGetValue(m.A.Account, out var current) || current != m)
-            {
-                return;
-            }
+            if (!_matches.TryGetValue(m.A.Account, out var current) || current != m) return;
             var ra = m.Reports.GetValueOrDefault(m.A.Account);
             var rb = m.Reports.GetValueOrDefault(m.B.Account);
             var goneA = m.GoneSince.TryGetValue(m.A.Account, out var ga) && now - ga >= TimeSpan.FromSeconds(pvp.VanishSeconds);
@@ -289,20 +268,11 @@ internal sealed class PvpService : IDisposable
             {
                 cancel = true;
             }
-            if (!cancel && scoreA is null)
-            {
-                return;
-            }
+            if (!cancel && scoreA is null) return;
             Forget(m);
         }
-        if (cancel)
-        {
-            Cancel(m);
-        }
-        else
-        {
-            Settle(m, scoreA!.Value);
-        }
+        if (cancel) Cancel(m);
+        else Settle(m, scoreA!.Value);
     }
 
     /// <summary>
@@ -324,14 +294,8 @@ internal sealed class PvpService : IDisposable
     private void Cancel(Match m, bool tellA = true, bool tellB = true)
     {
         var (ea, eb) = _core.Store.Read(db => (Elo(db, m.A.Account), Elo(db, m.B.Account)));
-        if (tellA)
-        {
-            Push(m.A.Account, Result("cancle", ea, eb));
-        }
-        if (tellB)
-        {
-            Push(m.B.Account, Result("cancle", eb, ea));
-        }
+        if (tellA) Push(m.A.Account, Result("cancle", ea, eb));
+        if (tellB) Push(m.B.Account, Result("cancle", eb, ea));
     }
 
     private long Elo(Db db, string account) => db.GetLong(account, "elo_point", _core.Data.StartRating);

@@ -39,21 +39,12 @@ internal sealed class Rankings(GameCore core)
     public void RollOver()
     {
         var week = Stamp(WeekStart(core.Now));
-        if (Volatile.Read(ref _doneWeek) == week)
-        {
-            return;
-        }
+        if (Volatile.Read(ref _doneWeek) == week) return;
         core.Store.Write(db =>
         {
             var last = db.GetMeta(WeekKey);
-            if (last == week)
-            {
-                return 0;
-            }
-            if (last is not null && string.CompareOrdinal(last, week) < 0)
-            {
-                PayAndReset(db);
-            }
+            if (last == week) return 0;
+            if (last is not null && string.CompareOrdinal(last, week) < 0) PayAndReset(db);
             db.SetMeta(WeekKey, week);
             return 0;
         });
@@ -67,10 +58,7 @@ internal sealed class Rankings(GameCore core)
         var paidKeys = new HashSet<string>();
         foreach (var (_, ranking) in core.Data.Rankings.Where(r => r.Value.PaysWeekly && r.Value.Tiers.Count > 0))
         {
-            if (!paidKeys.Add(ranking.Key))
-            {
-                continue;
-            }
+            if (!paidKeys.Add(ranking.Key)) continue;
             var rows = Ranked(db, ranking.Key, 0, int.MaxValue);
             for (var i = 0; i < rows.Count; i++)
             {
@@ -161,10 +149,7 @@ internal sealed class Rankings(GameCore core)
         var rows = Ranked(db, key, start, length);
         lock (_pages)
         {
-            if (_pages.Count > 256)
-            {
-                _pages.Clear();
-            }
+            if (_pages.Count > 256) _pages.Clear();
             _pages[(key, start, length)] = new Snapshot(version, now, rows);
         }
         return rows;
@@ -182,10 +167,7 @@ internal sealed class Rankings(GameCore core)
         lock (_pages)
         {
             var known = _standings.TryGetValue(key, out var last);
-            if (known && (Fresh(last!.Version, last.BuiltAt, version, now) || !_building.Add(key)))
-            {
-                return last!;
-            }
+            if (known && (Fresh(last!.Version, last.BuiltAt, version, now) || !_building.Add(key))) return last!;
             _building.Add(key);
         }
         try
@@ -234,10 +216,7 @@ internal sealed class Rankings(GameCore core)
 
     private Ranking? Find(Call call)
     {
-        if (core.Data.Rankings.TryGetValue(call.Request.Arg(0), out var r))
-        {
-            return r;
-        }
+        if (core.Data.Rankings.TryGetValue(call.Request.Arg(0), out var r)) return r;
         call.Notice(Codes.InvalidValue);
         return null;
     }
@@ -246,15 +225,9 @@ internal sealed class Rankings(GameCore core)
     private void Info(Call call)
     {
         RollOver();
-        if (Find(call) is not { } ranking)
-        {
-            return;
-        }
+        if (Find(call) is not { } ranking) return;
         var reply = call.Reply().Add(ranking.Tiers.Count);
-        foreach (var t in ranking.Tiers)
-        {
-            reply.Add(t.Rule).Add(t.A).Add(t.Goods);
-        }
+        foreach (var t in ranking.Tiers) reply.Add(t.Rule).Add(t.A).Add(t.Goods);
         call.Send(reply.Add(ranking.PaysWeekly || ranking.ResetsWeekly ? EndText() : ""));
     }
 
@@ -265,10 +238,7 @@ internal sealed class Rankings(GameCore core)
     private void Page(Call call)
     {
         RollOver();
-        if (Find(call) is not { } ranking)
-        {
-            return;
-        }
+        if (Find(call) is not { } ranking) return;
         if (!int.TryParse(call.Request.Arg(1), NumberStyles.None, CultureInfo.InvariantCulture, out var start) ||
             !int.TryParse(call.Request.Arg(2), NumberStyles.None, CultureInfo.InvariantCulture, out var length))
         {
@@ -289,15 +259,9 @@ internal sealed class Rankings(GameCore core)
         foreach (var r in rows)
         {
             reply.Add(r.Nick).Add(r.Points);
-            if (ranking.Rating)
-            {
-                reply.Add(r.Flag);
-            }
+            if (ranking.Rating) reply.Add(r.Flag);
         }
-        if (ranking.Rating)
-        {
-            reply.Add(ranking.PaysWeekly || ranking.ResetsWeekly ? EndText() : "");
-        }
+        if (ranking.Rating) reply.Add(ranking.PaysWeekly || ranking.ResetsWeekly ? EndText() : "");
         call.Send(reply);
     }
 }

@@ -42,10 +42,7 @@ internal sealed class Shop(GameCore core)
                 {
                     foreach (var (id, count) in lines)
                     {
-                        if (!Apply(db, call.Account, sub, id, count))
-                        {
-                            return (false, false);
-                        }
+                        if (!Apply(db, call.Account, sub, id, count)) return (false, false);
                     }
                     return (true, true);
                 });
@@ -64,10 +61,7 @@ internal sealed class Shop(GameCore core)
     private Reply Reply(Call call, string sub, string? word, bool withInventory)
     {
         var reply = call.Reply().Add(sub);
-        if (word is not null)
-        {
-            reply.Add(word);
-        }
+        if (word is not null) reply.Add(word);
         var block = core.Store.Read(db => core.Wallet.MoneyBlock(db, call.Account, withInventory).ToList());
         return reply.AddRange(block);
     }
@@ -96,10 +90,7 @@ internal sealed class Shop(GameCore core)
     private bool Apply(Db db, string account, string sub, int id, int count)
     {
         var item = core.Data.Item(id);
-        if (item is null)
-        {
-            return false;
-        }
+        if (item is null) return false;
         switch (sub)
         {
             case "buy":
@@ -147,10 +138,7 @@ internal sealed class Shop(GameCore core)
                 {
                     var paid = !(pkg.Once && Bought(db, call.Account, pkg)) &&
                         Pay(db, call.Account, pkg.BuyGem, pkg.BuyGold, pkg.BuyHeart, 1) && core.Wallet.Credit(db, call.Account, Good.ParseList(pkg.Data)!);
-                    if (paid && pkg.Once)
-                    {
-                        db.SetValue(call.Account, BoughtPrefix + pkg.Pid, "1");
-                    }
+                    if (paid && pkg.Once) db.SetValue(call.Account, BoughtPrefix + pkg.Pid, "1");
                     return (paid, paid);
                 });
                 call.Send(ok ? Reply(call, "buy", "ok", withInventory: true) : call.Reply().Add("buy").Add("fail"));

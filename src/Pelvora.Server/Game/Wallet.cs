@@ -22,16 +22,10 @@ internal sealed class Wallet(GameCore core)
         var now = core.Now.ToUnixTimeSeconds();
         var count = (int)Math.Clamp(db.GetLong(account, kind), 0, int.MaxValue);
         var at = db.GetLong(account, ClockKey(kind), now);
-        if (count >= spec.Max)
-        {
-            return (count, 0, spec.Max);
-        }
+        if (count >= spec.Max) return (count, 0, spec.Max);
         var elapsed = Math.Max(0, now - at);
         var gained = elapsed / spec.Seconds;
-        if (count + gained >= spec.Max)
-        {
-            return (spec.Max, 0, spec.Max);
-        }
+        if (count + gained >= spec.Max) return (spec.Max, 0, spec.Max);
         var left = spec.Seconds - (int)(elapsed % spec.Seconds);
         return ((int)(count + gained), left, spec.Max);
     }
@@ -66,18 +60,9 @@ internal sealed class Wallet(GameCore core)
     public bool Change(Db db, string account, string currency, long delta)
     {
         var next = Balance(db, account, currency) + delta;
-        if (next < 0 || next > int.MaxValue)
-        {
-            return false;
-        }
-        if (core.Data.Hearts.ContainsKey(currency))
-        {
-            SetHeart(db, account, currency, (int)next);
-        }
-        else
-        {
-            db.SetLong(account, currency, next);
-        }
+        if (next < 0 || next > int.MaxValue) return false;
+        if (core.Data.Hearts.ContainsKey(currency)) SetHeart(db, account, currency, (int)next);
+        else db.SetLong(account, currency, next);
         return true;
     }
 
@@ -98,14 +83,8 @@ internal sealed class Wallet(GameCore core)
         var items = Items(db, account);
         var have = items.GetValueOrDefault(item);
         var next = have + delta;
-        if (next < 0 || next > core.Data.StackLimit)
-        {
-            return false;
-        }
-        if (have == 0 && next > 0 && items.Count >= core.Data.InventorySlots)
-        {
-            return false;
-        }
+        if (next < 0 || next > core.Data.StackLimit) return false;
+        if (have == 0 && next > 0 && items.Count >= core.Data.InventorySlots) return false;
         if (next == 0)
         {
             db.Exec("DELETE FROM items WHERE account = $1 AND item = $2", account, item);
@@ -124,10 +103,7 @@ internal sealed class Wallet(GameCore core)
         foreach (var g in goods)
         {
             var ok = g.ItemId is { } id ? core.Data.Item(id) is not null && ChangeItem(db, account, id, g.Count) : Change(db, account, g.Key, g.Count);
-            if (!ok)
-            {
-                return false;
-            }
+            if (!ok) return false;
         }
         return true;
     }
@@ -136,10 +112,7 @@ internal sealed class Wallet(GameCore core)
     public string InventoryJson(Db db, string account)
     {
         var list = new JArray();
-        foreach (var (id, count) in Items(db, account))
-        {
-            list.Add(new JObject { ["id"] = id, ["count"] = count });
-        }
+        foreach (var (id, count) in Items(db, account)) list.Add(new JObject { ["id"] = id, ["count"] = count });
         return new JObject { ["max"] = core.Data.InventorySlots, ["item_list"] = list }.ToString(Newtonsoft.Json.Formatting.None);
     }
 
@@ -157,9 +130,6 @@ internal sealed class Wallet(GameCore core)
         yield return db.GetLong(account, "gem").ToString(CultureInfo.InvariantCulture);
         yield return db.GetLong(account, "gold").ToString(CultureInfo.InvariantCulture);
         yield return HeartBlock(db, account);
-        if (withInventory)
-        {
-            yield return InventoryJson(db, account);
-        }
+        if (withInventory) yield return InventoryJson(db, account);
     }
 }

@@ -25,10 +25,7 @@ public sealed class Call(Session session, Request request)
     /// <summary>Answers with a reply.</summary>
     public void Send(Reply reply)
     {
-        if (Answer is not null)
-        {
-            return;
-        }
+        if (Answer is not null) return;
         Replied = reply;
         Answer = reply.Frame(Checksum, Session.Key);
     }

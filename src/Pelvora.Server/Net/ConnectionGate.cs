@@ -16,15 +16,9 @@ public sealed class ConnectionGate(ServerOptions options)
     /// <summary>The address a connection counts under: the IPv4 address, or the IPv6 /64 prefix; empty when unknown.</summary>
     public static string KeyOf(EndPoint? remote)
     {
-        if (remote is not IPEndPoint ip)
-        {
-            return "";
-        }
+        if (remote is not IPEndPoint ip) return "";
         var address = ip.Address.IsIPv4MappedToIPv6 ? ip.Address.MapToIPv4() : ip.Address;
-        if (address.AddressFamily != AddressFamily.InterNetworkV6)
-        {
-            return address.ToString();
-        }
+        if (address.AddressFamily != AddressFamily.InterNetworkV6) return address.ToString();
         var bytes = address.GetAddressBytes();
         Array.Clear(bytes, 8, 8);
         return new IPAddress(bytes) + "/64";
@@ -36,10 +30,7 @@ public sealed class ConnectionGate(ServerOptions options)
         lock (_gate)
         {
             var open = _open.GetValueOrDefault(address);
-            if (open >= options.MaxConnectionsPerAddress)
-            {
-                return false;
-            }
+            if (open >= options.MaxConnectionsPerAddress) return false;
             _open[address] = open + 1;
             return true;
         }
@@ -69,14 +60,8 @@ public sealed class ConnectionGate(ServerOptions options)
     {
         lock (_gate)
         {
-            if (_open.TryGetValue(address, out var open) && open > 1)
-            {
-                _open[address] = open - 1;
-            }
-            else
-            {
-                _open.Remove(address);
-            }
+            if (_open.TryGetValue(address, out var open) && open > 1) _open[address] = open - 1;
+            else _open.Remove(address);
         }
     }
 }

@@ -106,19 +106,10 @@ public sealed class GameConnectionHandler(GameCore core, ConnectionGate gate) : 
                 }
                 await core.HandleAsync(session, text);
             }
-            if (buffer.Length > limits.MaxMessageBytes)
-            {
-                session.Close();
-            }
+            if (buffer.Length > limits.MaxMessageBytes) session.Close();
             input.AdvanceTo(buffer.Start, buffer.End);
-            if (whole)
-            {
-                deadline.CancelAfter(idle);
-            }
-            if (result.IsCompleted)
-            {
-                break;
-            }
+            if (whole) deadline.CancelAfter(idle);
+            if (result.IsCompleted) break;
         }
     }
 

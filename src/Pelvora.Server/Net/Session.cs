@@ -69,28 +69,19 @@ public sealed class Session
     /// <summary>Queues a message as it stands (greeting, error and notice replies, pushes).</summary>
     public void SendRaw(string text)
     {
-        if (Closed)
-        {
-            return;
-        }
+        if (Closed) return;
         if (_held is { } held)
         {
             held.Add((this, text));
             return;
         }
-        if (!_outbox.Writer.TryWrite(text))
-        {
-            Close();
-        }
+        if (!_outbox.Writer.TryWrite(text)) Close();
     }
 
     /// <summary>Ends the connection; queued messages are dropped.</summary>
     public void Close()
     {
-        if (Closed)
-        {
-            return;
-        }
+        if (Closed) return;
         Closed = true;
         _outbox.Writer.TryComplete();
         _connection?.Abort(new ConnectionAbortedException("closed by server"));

@@ -214,10 +214,7 @@ public static class PosterArt
         {
             for (var y = Math.Max(0, y0); y < Math.Min(H, y1); y++)
             {
-                for (var x = Math.Max(0, x0); x < Math.Min(W, x1); x++)
-                {
-                    Put(Px, W, x, y, c);
-                }
+                for (var x = Math.Max(0, x0); x < Math.Min(W, x1); x++) Put(Px, W, x, y, c);
             }
         }
 
@@ -245,10 +242,7 @@ public static class PosterArt
             {
                 var dx = x - cx;
                 var dy = y - cy;
-                if (dx * dx + dy * dy <= r * r)
-                {
-                    Put(px, w, x, y, c);
-                }
+                if (dx * dx + dy * dy <= r * r) Put(px, w, x, y, c);
             }
         }
     }
@@ -301,24 +295,15 @@ public static class PosterArt
     private static readonly uint[] CrcTable = Enumerable.Range(0, 256).Select(n =>
     {
         var c = (uint)n;
-        for (var k = 0; k < 8; k++)
-        {
-            c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-        }
+        for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
         return c;
     }).ToArray();
 
     private static uint Crc32(byte[] a, byte[] b)
     {
         var c = 0xFFFFFFFFu;
-        foreach (var x in a)
-        {
-            c = CrcTable[(c ^ x) & 0xFF] ^ (c >> 8);
-        }
-        foreach (var x in b)
-        {
-            c = CrcTable[(c ^ x) & 0xFF] ^ (c >> 8);
-        }
+        foreach (var x in a) c = CrcTable[(c ^ x) & 0xFF] ^ (c >> 8);
+        foreach (var x in b) c = CrcTable[(c ^ x) & 0xFF] ^ (c >> 8);
         return c ^ 0xFFFFFFFFu;
     }
 }

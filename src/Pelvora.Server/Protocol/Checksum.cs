@@ -14,10 +14,7 @@ public readonly record struct Checksum(int ServerChunk, int Modulus)
     /// <summary>Checksum of raw bytes under a connection key; 0 for no bytes.</summary>
     public ushort Compute(ushort key, ReadOnlySpan<byte> bytes)
     {
-        if (bytes.Length == 0)
-        {
-            return 0;
-        }
+        if (bytes.Length == 0) return 0;
         var k = unchecked((int)(uint)key ^ ServerChunk);
         int a = k, s = k;
         for (var i = bytes.Length - 1; i >= 0; i--)

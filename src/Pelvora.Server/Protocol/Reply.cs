@@ -29,10 +29,7 @@ public sealed class Reply
     /// <summary>Appends one field (quoted when it holds a separator or a back-quote).</summary>
     public Reply Add(string field)
     {
-        if (_payload is not null)
-        {
-            throw new InvalidOperationException("A kept reply takes no more fields.");
-        }
+        if (_payload is not null) throw new InvalidOperationException("A kept reply takes no more fields.");
         _fields.Add(Tokens.QuoteField(field));
         return this;
     }
@@ -43,10 +40,7 @@ public sealed class Reply
     /// <summary>Appends several fields.</summary>
     public Reply AddRange(IEnumerable<string> fields)
     {
-        foreach (var f in fields)
-        {
-            Add(f);
-        }
+        foreach (var f in fields) Add(f);
         return this;
     }
 

@@ -33,10 +33,7 @@ public sealed class Request
     public static Request Parse(string message)
     {
         var first = message.IndexOf('|');
-        if (first < 0)
-        {
-            return new Request(message, "", "", [""]);
-        }
+        if (first < 0) return new Request(message, "", "", [""]);
         var second = message.IndexOf('|', first + 1);
         if (second < 0)
         {

@@ -17,10 +17,7 @@ public static class Tokens
     {
         var result = new List<string>();
         var pos = 0;
-        while (pos >= 0)
-        {
-            result.Add(Next(text, ref pos));
-        }
+        while (pos >= 0) result.Add(Next(text, ref pos));
         return result;
     }
 
@@ -38,10 +35,7 @@ public static class Tokens
                     i++;
                     continue;
                 }
-                if (c != Quote || (i + 1 < text.Length && text[i + 1] != Separator))
-                {
-                    continue;
-                }
+                if (c != Quote || (i + 1 < text.Length && text[i + 1] != Separator)) continue;
                 pos = i + 1 >= text.Length ? -1 : i + 2;
                 return Unescape(text.AsSpan(start, i - start));
             }
@@ -63,17 +57,11 @@ public static class Tokens
 
     private static string Unescape(ReadOnlySpan<char> s)
     {
-        if (s.IndexOf(Escape) < 0)
-        {
-            return s.ToString();
-        }
+        if (s.IndexOf(Escape) < 0) return s.ToString();
         var sb = new StringBuilder(s.Length);
         for (var i = 0; i < s.Length; i++)
         {
-            if (s[i] == Escape && i + 1 < s.Length && s[i + 1] is Quote or Escape)
-            {
-                i++;
-            }
+            if (s[i] == Escape && i + 1 < s.Length && s[i + 1] is Quote or Escape) i++;
             sb.Append(s[i]);
         }
         return sb.ToString();
@@ -82,10 +70,7 @@ public static class Tokens
     /// <summary>The field in a form that survives the separator.</summary>
     public static string QuoteField(string value)
     {
-        if (value.IndexOf(Separator) < 0 && value.IndexOf(Quote) < 0)
-        {
-            return value;
-        }
+        if (value.IndexOf(Separator) < 0 && value.IndexOf(Quote) < 0) return value;
         var sb = new StringBuilder(value.Length + 4);
         sb.Append(Quote).Append(value.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("`", "\\`", StringComparison.Ordinal)).Append(Quote);
         return sb.ToString();

@@ -21,10 +21,7 @@ public sealed class Db
     {
         var cmd = _connection.Prepared(sql, args.Length);
         cmd.Transaction = _tx;
-        for (var i = 0; i < args.Length; i++)
-        {
-            cmd.Parameters[i].Value = args[i] ?? DBNull.Value;
-        }
+        for (var i = 0; i < args.Length; i++) cmd.Parameters[i].Value = args[i] ?? DBNull.Value;
         return cmd;
     }
 
@@ -43,10 +40,7 @@ public sealed class Db
     {
         using var reader = Command(sql, args).ExecuteReader();
         var list = new List<T>();
-        while (reader.Read())
-        {
-            list.Add(map(reader));
-        }
+        while (reader.Read()) list.Add(map(reader));
         return list;
     }
 

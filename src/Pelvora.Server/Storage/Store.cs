@@ -69,10 +69,7 @@ public sealed class Store : IDisposable
     /// </summary>
     private void Checkpoint(string mode)
     {
-        if (!_checkpointGate.TryEnter())
-        {
-            return;
-        }
+        if (!_checkpointGate.TryEnter()) return;
         try
         {
             if (Run(mode) > MostLogPages)
@@ -130,10 +127,7 @@ public sealed class Store : IDisposable
     /// <summary>Notes a write of a watched value; the version moves once its transaction has committed, so that a reader that sees the new version sees the new value.</summary>
     internal void Touch(string? key)
     {
-        if (key is null || _watched.Contains(key))
-        {
-            _touched = true;
-        }
+        if (key is null || _watched.Contains(key)) _touched = true;
     }
 
     /// <summary>Ends the outermost transaction (under the lock): commits it or rolls it back, then publishes what it touched.</summary>
@@ -141,14 +135,8 @@ public sealed class Store : IDisposable
     {
         try
         {
-            if (commit)
-            {
-                tx.Commit();
-            }
-            else
-            {
-                tx.Rollback();
-            }
+            if (commit) tx.Commit();
+            else tx.Rollback();
         }
         catch (SqliteException) when (!commit)
         {
@@ -185,10 +173,7 @@ public sealed class Store : IDisposable
                 }
                 finally
                 {
-                    if (!done)
-                    {
-                        Savepoint(outer, "ROLLBACK TO w");
-                    }
+                    if (!done) Savepoint(outer, "ROLLBACK TO w");
                     Savepoint(outer, "RELEASE w");
                 }
                 return;
@@ -251,10 +236,7 @@ public sealed class Store : IDisposable
                 }
                 finally
                 {
-                    if (!kept)
-                    {
-                        Savepoint(outer, "ROLLBACK TO w");
-                    }
+                    if (!kept) Savepoint(outer, "ROLLBACK TO w");
                     Savepoint(outer, "RELEASE w");
                 }
             }
@@ -278,10 +260,7 @@ public sealed class Store : IDisposable
     /// </summary>
     public T Read<T>(Func<Db, T> work)
     {
-        if (_gate.IsHeldByCurrentThread)
-        {
-            return work(new Db(this, _writer, _outer));
-        }
+        if (_gate.IsHeldByCurrentThread) return work(new Db(this, _writer, _outer));
         if (_reading is { } open && open.Store == this)
         {
             return work(open.Db); // a read inside a read goes on with the same connection, so it never waits for a second one
@@ -319,10 +298,7 @@ public sealed class Store : IDisposable
     private StoreConnection RentReader()
     {
         _readerSlots.Wait();
-        if (_idleReaders.TryTake(out var reader))
-        {
-            return reader;
-        }
+        if (_idleReaders.TryTake(out var reader)) return reader;
         try
         {
             reader = new StoreConnection(_connectionString, readOnly: true);
@@ -353,10 +329,7 @@ public sealed class Store : IDisposable
         }
         lock (_readers)
         {
-            foreach (var reader in _readers)
-            {
-                reader.Dispose();
-            }
+            foreach (var reader in _readers) reader.Dispose();
         }
         lock (_gate)
         {

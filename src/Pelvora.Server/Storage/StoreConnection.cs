@@ -15,10 +15,7 @@ internal sealed class StoreConnection : IDisposable
         Exec("PRAGMA busy_timeout=5000;");
         // A read transaction that follows a commit starts with an empty page cache; mapped pages make that cheap.
         Exec("PRAGMA mmap_size=" + MappedBytes.ToString(CultureInfo.InvariantCulture) + ";");
-        if (readOnly)
-        {
-            Exec("PRAGMA query_only=1;");
-        }
+        if (readOnly) Exec("PRAGMA query_only=1;");
     }
 
     /// <summary>Bytes of the database file read through memory mapping instead of copies.</summary>
@@ -55,10 +52,7 @@ internal sealed class StoreConnection : IDisposable
 
     public void Dispose()
     {
-        foreach (var cmd in _prepared.Values)
-        {
-            cmd.Dispose();
-        }
+        foreach (var cmd in _prepared.Values) cmd.Dispose();
         Connection.Dispose();
     }
 }

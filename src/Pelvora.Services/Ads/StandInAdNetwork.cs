@@ -264,6 +264,7 @@ public sealed class StandInAdNetwork
         }
         // One pool thread after another, so that the reports keep their order.
         lock (gate)
+        {
             chain = chain.ContinueWith(_ =>
             {
                 try
@@ -275,5 +276,6 @@ public sealed class StandInAdNetwork
                     world.Log.Exception(e, "stand-in advert report");
                 }
             }, System.Threading.Tasks.TaskScheduler.Default);
+        }
     }
 }

@@ -133,7 +133,10 @@ public sealed class StandInAdPictures : IDisposable
         using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         var c = surface.Canvas;
         using var paint = new SKPaint { IsAntialias = true };
-        if (kind == "adchoices") DrawAdChoices(c, paint, w);
+        if (kind == "adchoices")
+        {
+            DrawAdChoices(c, paint, w);
+        }
         else
         {
             using var sky = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, h),
@@ -154,6 +157,7 @@ public sealed class StandInAdPictures : IDisposable
         var cell = w / (float)(columns + 1);
         var gap = cell * 0.12f;
         for (var row = 0; row < 2; row++)
+        {
             for (var col = 0; col < columns; col++)
             {
                 if ((row + col) % 3 == 2) continue;
@@ -164,6 +168,7 @@ public sealed class StandInAdPictures : IDisposable
                 paint.Color = SKColor.FromHsv((hue + row * 25) % 360, 80, 70);
                 c.DrawRect(new SKRect(x + gap, y + cell - gap * 2.2f, x + cell - gap, y + cell - gap), paint);
             }
+        }
         paint.Color = SKColors.White;
         c.DrawCircle(w * 0.5f, h * 0.82f, cell * 0.18f, paint);
         paint.Color = new SKColor(255, 255, 255, 90);

@@ -44,7 +44,9 @@ public sealed class StandInGameServices
             ("achievementtest_hide_step10000", "테스트 숨김 10000단계", 10000), ("achievementtest_show_step10000", "테스트 공개 10000단계", 10000),
             ("achievementtest_hide", "테스트 숨김", 1), ("achievementtest_show", "테스트 공개", 1),
         })
+        {
             achievements[id] = new StandInAchievement(id, title, steps);
+        }
         Load();
     }
 

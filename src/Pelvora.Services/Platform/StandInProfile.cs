@@ -67,6 +67,7 @@ public sealed class StandInReplies
             return;
         }
         lock (gate)
+        {
             chain = chain.ContinueWith(_ =>
             {
                 try
@@ -78,5 +79,6 @@ public sealed class StandInReplies
                     world.Log.Exception(e, "stand-in service reply");
                 }
             }, System.Threading.Tasks.TaskScheduler.Default);
+        }
     }
 }

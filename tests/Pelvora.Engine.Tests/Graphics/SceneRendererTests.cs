@@ -125,11 +125,13 @@ public class SceneRendererTests
         }
         var worst = 0;
         for (var y = 0; y < height; y++)
+        {
             for (var x = 0; x < width; x++)
             {
                 SKColor a = framed.GetPixel(x, y), b = layered.GetPixel(x, y);
                 worst = Math.Max(worst, Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))));
             }
+        }
         Assert.InRange(worst, 0, 4);
         var fading = DrawWorld.At(framed, -120.3f + 150.5f - 10, 400.6f);   // 10 units inside the right edge
         Assert.InRange(fading.Red, 60, 200);

@@ -94,8 +94,10 @@ public class UiLayerTests
             var y = label.Transform.Position.Y;
             var lit = 0;
             for (var x = -150; x < 150; x += 2)
+            {
                 for (var dy = -20; dy < 20; dy += 2)
                     if (DrawWorld.At(b, x, y + dy).Red > 128) lit++;
+            }
             Assert.True(lit > 20, $"'{label.Text}' drew {lit} lit samples");
         }
     }

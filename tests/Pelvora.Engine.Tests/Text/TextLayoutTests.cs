@@ -199,12 +199,14 @@ public class ColourTagTests
         {
             var (red, white) = (0, 0);
             for (var x = x0; x < x1; x++)
+            {
                 for (var y = 0; y < bitmap.Height; y++)
                 {
                     var c = bitmap.GetPixel(x, y);
                     if (c.Red > 200 && c.Green < 60) red++;
                     if (c.Red > 200 && c.Green > 200) white++;
                 }
+            }
             return (red, white);
         }
         var third = bitmap.Width / 3;

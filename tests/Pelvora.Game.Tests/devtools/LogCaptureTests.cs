@@ -61,7 +61,9 @@ public sealed class LogCaptureTests : IDisposable
             (LogType.Log, "same", ""), (LogType.Log, "same", ""), (LogType.Log, "same", ""),
             (LogType.Log, "same", "at B"), (LogType.Warning, "same", ""), (LogType.Log, "", ""),
         })
+        {
             Stash.Add(new RawLog(kind, text, stack), new Sample(1, "s"));
+        }
         Assert.Equal(6, org.Filter(Mask.AllTrue).Count);
         Assert.Same(Stash.All, org.Filter(Mask.AllTrue));
         Assert.Equal([3, 1, 1, 1], org.FilterCollapsed(Mask.AllTrue).Select(c => c.Count));

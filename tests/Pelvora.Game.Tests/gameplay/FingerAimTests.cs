@@ -10,8 +10,10 @@ public class FingerAimTests
     {
         var cases = new TheoryData<float, float>();
         foreach (var x in (float[])[0, -88.114914f, 263.5f, -301.25f])
+        {
             foreach (var angle in (float[])[-82.9f, -63.21f, -5.84f, 0, 4.04f, 21.36f, 52.77f, 82.9f])
                 cases.Add(x, angle);
+        }
         return cases;
     }
 

@@ -13,6 +13,7 @@ public class PathSearchTests
         var map = new bool[rows[0].Length, rows.Length];
         Point start = default, end = default;
         for (var r = 0; r < rows.Length; r++)
+        {
             for (var x = 0; x < rows[r].Length; x++)
             {
                 var y = rows.Length - 1 - r;
@@ -21,6 +22,7 @@ public class PathSearchTests
                 if (c == 'S') start = new Point(x, y);
                 if (c == 'E') end = new Point(x, y);
             }
+        }
         return (map, start, end);
     }
 

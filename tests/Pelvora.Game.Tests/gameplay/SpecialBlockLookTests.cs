@@ -24,8 +24,10 @@ public class SpecialBlockLookTests
     {
         var n = 0;
         for (var y = 0; y < a.Height; y++)
+        {
             for (var x = 0; x < a.Width; x++)
                 if (a.GetPixel(x, y) != b.GetPixel(x, y)) n++;
+        }
         return n;
     }
 

@@ -100,11 +100,13 @@ sealed class FakeServer : IDisposable
                 pending.RemoveRange(0, zero + 1);
                 Received.Enqueue(msg);
                 if (Answer(msg) is { } replies)
+                {
                     try
                     {
                         foreach (var r in replies.Where(r => !string.IsNullOrEmpty(r))) s.Send(Encoding.UTF8.GetBytes(r + "\0"));
                     }
                     catch (SocketException) { return; }
+                }
             }
         }
     }

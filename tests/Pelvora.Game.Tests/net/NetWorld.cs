@@ -41,11 +41,13 @@ sealed class NetWorld : IDisposable
     {
         World.Dispose();
         if (OwnsFolder)
+        {
             try
             {
                 Directory.Delete(Folder, true);
             }
             catch (IOException) { }
+        }
     }
 }
 

@@ -22,6 +22,7 @@ public sealed class PlayerValueTests
             var word = f.NextToken();
             f.NextToken();
             lock (Record)
+            {
                 switch (word)
                 {
                     case "login":
@@ -37,6 +38,7 @@ public sealed class PlayerValueTests
                     default:
                         return null;
                 }
+            }
         }
 
         public void Dispose() => Server.Dispose();

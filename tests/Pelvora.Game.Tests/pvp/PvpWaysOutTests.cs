@@ -290,7 +290,10 @@ public sealed class PvpWaysOutTests
         var joins = new HashSet<Net_ST.QueueObj>();
         for (var round = 0; round < 2; round++)
         {
-            if (round == 1) Enter(a, b);
+            if (round == 1)
+            {
+                Enter(a, b);
+            }
             else
             {
                 // From the lobby's Versus button, as a player goes; the lobby's own popups (a ranking) are closed first.

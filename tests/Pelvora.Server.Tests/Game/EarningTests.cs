@@ -56,10 +56,7 @@ public sealed class EarningTests
     {
         await using var s = await TestServer.StartAsync();
         using var c = s.NewPlayer(out _);
-        for (var i = 0; i < 100; i++)
-        {
-            Assert.Equal(["MSG", "12"], c.Ask("ad", "gem|1000"));
-        }
+        for (var i = 0; i < 100; i++) Assert.Equal(["MSG", "12"], c.Ask("ad", "gem|1000"));
         // Without a ticket: 600 gems a day, in credits of at most 100 (a video, an offerwall payment).
         for (var paid = 20; paid <= 600; paid += 20)
         {

@@ -21,10 +21,7 @@ public sealed class LoginLimitTests
         await using var s = await Start();
         s.NewPlayer(out var id).Dispose();
         using var guesser = s.Connect(from: "127.0.0.2");
-        for (var i = 0; i < 4; i++)
-        {
-            Assert.Equal(["MSG", "18"], guesser.Ask("login", Login(id, "guess" + i)));
-        }
+        for (var i = 0; i < 4; i++) Assert.Equal(["MSG", "18"], guesser.Ask("login", Login(id, "guess" + i)));
         // Locked: even the right password is refused, with the lock's end and the reason.
         var refused = guesser.Ask("login", Login(id, "pw-" + id));
         Assert.Equal(["MSG", "5", "2027-03-10-12-10"], refused[..3]);

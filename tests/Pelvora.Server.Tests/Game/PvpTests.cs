@@ -25,14 +25,8 @@ public sealed class PvpTests
         using (a)
         using (b)
         {
-            for (var i = 0; i < 20; i++)
-            {
-                Assert.Equal(["msg", "ok"], a.Ask("pvp", "msg|text|S|" + i));
-            }
-            for (var i = 0; i < 20; i++)
-            {
-                Assert.Equal("msg|text|S|" + i, b.NextPush());
-            }
+            for (var i = 0; i < 20; i++) Assert.Equal(["msg", "ok"], a.Ask("pvp", "msg|text|S|" + i));
+            for (var i = 0; i < 20; i++) Assert.Equal("msg|text|S|" + i, b.NextPush());
             Assert.Equal(["end", "ok"], a.Ask("pvp", "end|win|승리"));
             Assert.Equal(["end", "ok"], b.Ask("pvp", "end|lost|패배"));
             Assert.Equal("msg|result|win|1216,1184", a.NextPush());

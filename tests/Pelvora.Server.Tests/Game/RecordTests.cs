@@ -106,10 +106,7 @@ public sealed class RecordTests
         Assert.Equal("5:0:5:2:1200:3", c.Ask("inven", "money")[3]);
         s.Clock.Advance(TimeSpan.FromHours(2));
         Assert.Equal("5:0:5:3:0:3", c.Ask("inven", "money")[3]);
-        for (var i = 0; i < 3; i++)
-        {
-            c.Ask("ad", "heart2|-1");
-        }
+        for (var i = 0; i < 3; i++) c.Ask("ad", "heart2|-1");
         Assert.Equal(["MSG", "12"], c.Ask("ad", "heart2|-1"));
     }
 

@@ -120,10 +120,7 @@ public sealed class ConnectionLimitTests
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(5))
         {
-            if (attempt() is { } found)
-            {
-                return found;
-            }
+            if (attempt() is { } found) return found;
             Thread.Sleep(50);
         }
         return null;

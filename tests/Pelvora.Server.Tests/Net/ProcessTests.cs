@@ -14,10 +14,7 @@ public sealed class ProcessTests
         var dll = typeof(GameServer).Assembly.Location;
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
         info.ArgumentList.Add(dll);
-        foreach (var a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
+        foreach (var a in args) info.ArgumentList.Add(a);
         return Process.Start(info)!;
     }
 
@@ -89,10 +86,7 @@ public sealed class ProcessTests
         {
             store.Write(db =>
             {
-                foreach (var id in ids)
-                {
-                    db.SetLong(id, "gem", Gems);
-                }
+                foreach (var id in ids) db.SetLong(id, "gem", Gems);
                 return 0;
             });
         }
@@ -125,10 +119,7 @@ public sealed class ProcessTests
             })).ToList();
             players.ForEach(t => t.Start());
             var wait = Stopwatch.StartNew();
-            while (acknowledged.Sum() < 2000 && wait.Elapsed < TimeSpan.FromSeconds(30))
-            {
-                Thread.Sleep(5);
-            }
+            while (acknowledged.Sum() < 2000 && wait.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(5);
             p.Kill(entireProcessTree: true);
             p.WaitForExit();
             players.ForEach(t => t.Join());

@@ -9,10 +9,7 @@ public sealed class BuildSettingsTests
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
             var file = Path.Combine(dir.FullName, "content", "Resources", "ClientSettings", "BuildSettings.json");
-            if (File.Exists(file))
-            {
-                return JObject.Parse(File.ReadAllText(file));
-            }
+            if (File.Exists(file)) return JObject.Parse(File.ReadAllText(file));
         }
         throw new FileNotFoundException("content/Resources/ClientSettings/BuildSettings.json");
     }

@@ -102,10 +102,7 @@ public sealed class RawClient : IDisposable
                 return text;
             }
             var n = _stream.Read(chunk);
-            if (n == 0)
-            {
-                throw new IOException("connection closed");
-            }
+            if (n == 0) throw new IOException("connection closed");
             _buffer.AddRange(chunk.Take(n));
         }
     }
@@ -116,10 +113,7 @@ public sealed class RawClient : IDisposable
         _tcp.ReceiveTimeout = timeoutMs;
         try
         {
-            while (true)
-            {
-                Receive();
-            }
+            while (true) Receive();
         }
         catch (IOException)
         {

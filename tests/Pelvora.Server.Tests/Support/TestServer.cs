@@ -43,10 +43,7 @@ public sealed class TestServer : IAsyncDisposable
         id = c.Ask("ge_pu", "my_name")[1];
         Assert.Equal(id, c.Ask("jo", id + "|pw-" + id + "|||||0|pc|")[0]);
         Assert.Equal(id, c.Ask("login", id + "|pw-" + id + "|en|pc_web|1")[0]);
-        if (nick is not null)
-        {
-            Assert.Equal("ok", c.Ask("se", "nick|" + nick)[0]);
-        }
+        if (nick is not null) Assert.Equal("ok", c.Ask("se", "nick|" + nick)[0]);
         return c;
     }
 

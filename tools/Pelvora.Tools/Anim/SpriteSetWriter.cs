@@ -118,7 +118,10 @@ public static class SpriteSetWriter
             for (var n = (uint)bytes.Length; ; n >>= 7)
             {
                 var b = (byte)(n & 0x7F);
-                if (n > 0x7F) stream.WriteByte((byte)(b | 0x80));
+                if (n > 0x7F)
+                {
+                    stream.WriteByte((byte)(b | 0x80));
+                }
                 else
                 {
                     stream.WriteByte(b);

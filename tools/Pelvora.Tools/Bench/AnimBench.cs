@@ -17,11 +17,13 @@ public static class AnimBench
     static void Builds(List<RZ_SPRITE_ANI> players, int frames)
     {
         for (var f = 0; f < frames; f++)
+        {
             foreach (var p in players)
             {
                 p.AdvanceTime(0.02f);
                 p.GetList_Render();
             }
+        }
     }
 
     public static IEnumerable<(string Name, double Value)> Run(int frames = 300)

@@ -72,8 +72,10 @@ internal static class StartupBench
     static double PeakResidentMb(int pid)
     {
         foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+        {
             if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
                 return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024;
+        }
         throw new InvalidOperationException("no peak memory figure for the desktop program");
     }
 

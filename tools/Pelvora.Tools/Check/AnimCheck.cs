@@ -42,8 +42,10 @@ internal static class AnimCheck
             {
                 if (a.FPS <= 0) problems.Add($"{where}: animation {a.ID} has {a.FPS} frames a second");
                 foreach (var layer in a.LAYER_ARRAY)
+                {
                     if (layer.MODULE_INDEX is >= RZ_SPRITE_DATA.ModuleFirst and < RZ_SPRITE_DATA.EventFirst && !set.module_list.ContainsKey(layer.MODULE_INDEX))
                         problems.Add($"{where}: animation {a.ID} draws module {layer.MODULE_INDEX}, which the set lacks");
+                }
             }
         }
         var sources = Path.Combine(contentRoot, "src", "anim");

@@ -21,13 +21,19 @@ public static class ControlsUnderBanner
         {
             const float step = 10;
             for (var x = rect.Min.X + 1; x < rect.Max.X; x += step)
+            {
                 for (var y = rect.Min.Y + 1; y < rect.Max.Y; y += step)
+                {
                     for (var o = ui.HitTest(new(x, y)); o is not null; o = o.Parent)
+                    {
                         if (o.Components.Any(c => c is IUIPointerHandler && c.IsActiveAndEnabled))
                         {
                             if (!Everywhere(o)) found.Add(ScreenFaults.PathOf(o));
                             break;
                         }
+                    }
+                }
+            }
         }
         finally
         {

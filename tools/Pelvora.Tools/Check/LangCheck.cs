@@ -38,8 +38,10 @@ internal static partial class LangCheck
         try
         {
             foreach (var result in ScreenCatalog.RenderAll(shots, "en"))
+            {
                 foreach (var text in result.Untranslated ?? [])
                     missing.TryAdd(text, "screen " + result.Name);
+            }
         }
         finally { Directory.Delete(shots, recursive: true); }
         foreach (var (text, where) in missing) problems.Add($"{TableFile}: no row for \"{text.ReplaceLineEndings("\\n")}\" ({where})");
@@ -53,11 +55,13 @@ internal static partial class LangCheck
         {
             var lines = File.ReadAllLines(file);
             for (var i = 0; i < lines.Length; i++)
+            {
                 foreach (Match m in ShownLiteral().Matches(lines[i]))
                 {
                     var text = Regex.Unescape(m.Groups["text"].Value);
                     if (STM.NeedsRow(text)) yield return (text, $"{Path.GetRelativePath(Path.Combine(sourceRoot, "..", ".."), file)}:{i + 1}");
                 }
+            }
         }
     }
 

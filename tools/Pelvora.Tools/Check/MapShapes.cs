@@ -15,8 +15,10 @@ public static class MapShapes
         var grid = MapLayout.Expand(map);
         var cells = new List<(int X, int Y)>();
         for (var x = 0; x < grid.GetLength(0); x++)
+        {
             for (var y = 0; y < grid.GetLength(1); y++)
                 if (grid[x, y].IsBlock) cells.Add((x, y));
+        }
         return Key(cells);
     }
 

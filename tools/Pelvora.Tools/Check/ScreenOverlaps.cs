@@ -38,14 +38,22 @@ public static class ScreenOverlaps
 
         var faults = new List<string>();
         for (var i = 0; i < texts.Count; i++)
+        {
             for (var j = i + 1; j < texts.Count; j++)
+            {
                 if (texts[i].Layer != texts[j].Layer) continue;
                 else if (texts[i].Box.Crosses(texts[j].Box)) faults.Add($"{Describe(texts[i].Label)} overlaps {Describe(texts[j].Label)}");
                 else if (Touch(texts[i], texts[j])) faults.Add($"{Describe(texts[i].Label)} touches {Describe(texts[j].Label)}");
+            }
+        }
         foreach (var (label, box, layer) in texts)
+        {
             foreach (var (icon, iconBox, iconLayer) in icons)
+            {
                 if (layer == iconLayer && box.Crosses(iconBox) && !PartOf(label, box, icon, iconBox))
                     faults.Add($"{Describe(label)} overlaps the icon {ScreenFaults.PathOf(icon.Object)}");
+            }
+        }
         return faults;
     }
 

@@ -18,7 +18,10 @@ internal static class SolutionCheck
         Parallel.For(0, count, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i =>
         {
             string? problem;
-            if (!solutions.TryGetValue(i + 1, out var angles)) problem = $"{shown}: stage {i + 1}: no solution (run bot)";
+            if (!solutions.TryGetValue(i + 1, out var angles))
+            {
+                problem = $"{shown}: stage {i + 1}: no solution (run bot)";
+            }
             else
             {
                 var (outcome, turns) = StageBot.Replay(i, angles);

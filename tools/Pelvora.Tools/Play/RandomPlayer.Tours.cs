@@ -60,7 +60,10 @@ internal sealed partial class RandomPlayer
         {
             // Errands start from the lobby itself, with no popup over it.
             if (game.World.Scenes.Current != SceneMain.SceneName || random.NextDouble() >= Errand
-                || !game.Targets.Any(t => t.Object.Name == "Button_Option")) return false;
+                || !game.Targets.Any(t => t.Object.Name == "Button_Option"))
+            {
+                return false;
+            }
             if (errands.Count == 0)
                 foreach (var e in (dev ? [.. Tours, TestScene] : Tours).OrderBy(_ => random.Next())) errands.Enqueue(e);
             // A player who bought an item looks at it in the bag on the next errand.

@@ -160,7 +160,10 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
             ReturningPlayer.Store(gameData, Launch, cleared, random);
             sitting = true;
         }
-        else sitting = false;
+        else
+        {
+            sitting = false;
+        }
         var game = new Session(gameData, seed * 1000 + session, Launch);
         long length = 0;
         for (; done < frames && (length == 0 || !restartAt.Contains(done)); length++, done++)
@@ -491,7 +494,10 @@ internal sealed partial class RandomPlayer(int seed, long frames, int restarts, 
                 scene = World.Scenes.Current;
                 SecondsWithoutWayOut = 0;
             }
-            else if (!waiting) SecondsWithoutWayOut += Frame;
+            else if (!waiting)
+            {
+                SecondsWithoutWayOut += Frame;
+            }
         }
 
         public void Tap(Vector2 at)

@@ -154,7 +154,10 @@ public sealed class UIScrollView : Component, IUIDragHandler, IUIScrollHandler
             velocity *= MathF.Exp(-Dampen * dt);
             if (Overshoot() != Vector2.Zero) velocity *= MathF.Exp(-20 * dt);
         }
-        else velocity = Vector2.Zero;
+        else
+        {
+            velocity = Vector2.Zero;
+        }
         RestrictWithinBounds(instant: false);
     }
 }

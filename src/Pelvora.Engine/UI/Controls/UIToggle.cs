@@ -35,8 +35,10 @@ public sealed class UIToggle : Component, IUIPointerHandler
         if (value == v && started) return;
         value = v;
         if (v && Group != 0 && Object.GetComponentInParent<UIRoot>() is { } root)
+        {
             foreach (var other in root.Object.GetComponentsInChildren<UIToggle>(includeInactive: true))
                 if (other != this && other.Group == Group && other.value) other.Set(false, notify);
+        }
         if (Checkmark is not null) Checkmark.Alpha = v ? 1 : 0;
         if (notify && started) OnChange.Invoke();
     }

@@ -38,11 +38,13 @@ public sealed class UICurve(params (float Time, float Value)[] keys)
         if (Keys.Count == 0) return t;
         if (t <= Keys[0].Time) return Keys[0].Value;
         for (var i = 1; i < Keys.Count; i++)
+        {
             if (t <= Keys[i].Time)
             {
                 var (a, b) = (Keys[i - 1], Keys[i]);
                 return a.Value + (b.Value - a.Value) * ((t - a.Time) / MathF.Max(1e-6f, b.Time - a.Time));
             }
+        }
         return Keys[^1].Value;
     }
 }

@@ -17,12 +17,14 @@ public sealed record UIClipTrack(string Path, UIClipProperty Property, params UI
         if (Keys.Length == 0) return default;
         if (time <= Keys[0].Time) return Keys[0].Value;
         for (var i = 1; i < Keys.Length; i++)
+        {
             if (time <= Keys[i].Time)
             {
                 var (a, b) = (Keys[i - 1], Keys[i]);
                 var t = Easing.Apply(b.Ease, (time - a.Time) / MathF.Max(1e-6f, b.Time - a.Time));
                 return a.Value + (b.Value - a.Value) * t;
             }
+        }
         return Keys[^1].Value;
     }
 

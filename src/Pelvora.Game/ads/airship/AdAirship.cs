@@ -140,11 +140,13 @@ public sealed class AdAirship : Component
         yield return new WaitForUnscaledSeconds(RewardSeconds);
         // At the counter each coin pops and scatters its sparkles.
         foreach (var s in stars)
+        {
             if (s.GetComponent<RZ_SPRITE_ANI>() is { } coin)
             {
                 coin.m_isLoop = false;
                 coin.SetAnimation((int)G_EFFECT_GAME.EFFECT_GAME__ANI_ITEM_COIN_END);
             }
+        }
         if (tweener is { } t)
         {
             t.From = Transform.LocalPosition;

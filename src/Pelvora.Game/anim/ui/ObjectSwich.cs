@@ -22,8 +22,10 @@ public sealed class ObjectSwich : Component
         };
         if (own is null) return;
         foreach (var list in (List<SceneObject>[])[trevanicObject, lumbriskObject, brindlewickObject, verenthalObject])
+        {
             if (list != own)
                 foreach (var o in list) o.SetActive(false);
+        }
         foreach (var o in own) o.SetActive(true);
     }
 }

@@ -38,7 +38,10 @@ public sealed partial class DataManager : Component
         game.Balls?.SaveUserdata(record);
         game.Board?.SaveUserdata(record);
         PlayerManager.I.SaveUserdata(record, mode);
-        if (mode == GameMode.STAGE) stageLoadSuccess = true;
+        if (mode == GameMode.STAGE)
+        {
+            stageLoadSuccess = true;
+        }
         else
         {
             STD.I.PLAYING_STAGE = StoredValues.Text(game.Board?.Turn ?? 0);
@@ -81,7 +84,10 @@ public sealed partial class DataManager : Component
             stageLoadSuccess = true;
             key = StageKey;
         }
-        else return;
+        else
+        {
+            return;
+        }
 
         var text = Net_ST.I.LOADTEXT(key, "");
         if (text.Length == 0) return;
@@ -109,7 +115,10 @@ public sealed partial class DataManager : Component
             stageUserData.ObjectTypeArray = null;
             stageUserData.TypeDetailArray = null;
         }
-        else if (mode == GameMode.CLASSIC) ClearUserData_Classic();
+        else if (mode == GameMode.CLASSIC)
+        {
+            ClearUserData_Classic();
+        }
     }
 
     /// <summary>Forgets the CLASSIC snapshot, in memory and in the store.</summary>

@@ -59,7 +59,10 @@ public sealed partial class PlayerManager
     /// </summary>
     public void LoadUserdata(UserData record, GameMode mode)
     {
-        if (mode == GameMode.STAGE) ContinueChance_Stage = record.useReattackChance;
+        if (mode == GameMode.STAGE)
+        {
+            ContinueChance_Stage = record.useReattackChance;
+        }
         else
         {
             ContinueChance_Classic = record.useReattackChance;

@@ -25,7 +25,9 @@ public static partial class ScreenCatalog
     {
         var found = new List<Entry>();
         foreach (var type in typeof(ScreenCatalog).Assembly.GetTypes())
+        {
             foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
                 foreach (var screen in method.GetCustomAttributes<ScreenAttribute>())
                 {
                     var parameters = method.GetParameters();
@@ -33,6 +35,8 @@ public static partial class ScreenCatalog
                         throw new InvalidOperationException($"{type.Name}.{method.Name} must take one ScreenStage.");
                     found.Add(new(screen.Name, screen.Settle, stage => method.Invoke(null, [stage])) { Width = screen.Width, Height = screen.Height });
                 }
+            }
+        }
         var twice = found.GroupBy(e => e.Name).FirstOrDefault(g => g.Count() > 1);
         if (twice is not null) throw new InvalidOperationException($"Two screens are named '{twice.Key}'.");
         return [.. found.OrderBy(e => e.Name, StringComparer.Ordinal)];

@@ -110,7 +110,10 @@ public sealed partial class Settings
                 {
                     if (!_lastCollapsedMask.Check(log.Type)) return;
                     var raw = new RawLog(log.Type, log.Message, log.Stacktrace);
-                    if (_lastCollapsedIndex.TryGetValue(raw, out var at)) _lastCollapsedLogs[at].Inc();
+                    if (_lastCollapsedIndex.TryGetValue(raw, out var at))
+                    {
+                        _lastCollapsedLogs[at].Inc();
+                    }
                     else
                     {
                         _lastCollapsedIndex[raw] = _lastCollapsedLogs.Count;

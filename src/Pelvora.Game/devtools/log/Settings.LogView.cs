@@ -113,7 +113,10 @@ public sealed partial class Settings
                     }
                     if (_curUpDownKey != Key.None)
                     {
-                        if (_upDownTimeLeft > 0) _upDownTimeLeft -= world.Time.UnscaledDeltaTime;
+                        if (_upDownTimeLeft > 0)
+                        {
+                            _upDownTimeLeft -= world.Time.UnscaledDeltaTime;
+                        }
                         else
                         {
                             Move(_curUpDownKey);

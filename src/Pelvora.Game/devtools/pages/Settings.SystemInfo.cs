@@ -183,6 +183,7 @@ public sealed partial class Settings
                     var y = DrawPageSelect(gui, area.Width);
                     var width = area.Width;
                     if (_curPage is not null)
+                    {
                         foreach (var row in _pages[_curPage])
                         {
                             if (row.Type == RowType.Header)
@@ -200,6 +201,7 @@ public sealed partial class Settings
                             width = Math.Max(width, title + size.X);
                             y += size.Y;
                         }
+                    }
                     _scroll.EndLayout(gui, new Vector2(width, y));
                 }
 

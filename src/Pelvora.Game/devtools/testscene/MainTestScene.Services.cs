@@ -207,7 +207,10 @@ public sealed partial class MainTestScene
     static void ShowNativeAd(FbNativeAdTarget? view, string place)
     {
         if (view is null) return;
-        if (view.GetComponent<FbNativeAdObject>() is not { } refresher) FbNativeAdObject.Attach(view, place);
+        if (view.GetComponent<FbNativeAdObject>() is not { } refresher)
+        {
+            FbNativeAdObject.Attach(view, place);
+        }
         else
         {
             refresher.Init(view, place);

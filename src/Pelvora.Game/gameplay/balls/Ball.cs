@@ -101,7 +101,10 @@ public class Ball : Component, ICollisionEnter2D
                 stopTimer += dt;
                 if (stopTimer > 3) stoped = true;
             }
-            else stopTimer = 0;
+            else
+            {
+                stopTimer = 0;
+            }
         }
         var p = Transform.LocalPosition;
         if (p.X > 1000 || p.X < -1000 || p.Y > 1000 || p.Y < -1000)

@@ -68,9 +68,11 @@ public sealed class BallDataManager
         if (parts.Length < 3) throw new FormatException($"ball table row {row}: colour \"{text}\" needs three parts");
         var c = new float[3];
         for (var i = 0; i < 3; i++)
+        {
             c[i] = int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out var v)
                 ? v / 255f
                 : throw new FormatException($"ball table row {row}: \"{parts[i]}\" is not a number");
+        }
         return new(c[0], c[1], c[2], 1);
     }
 }

@@ -488,6 +488,7 @@ public static class BallLooks
         p.Color = new SKColor(0xFFB86A0A);
         const float s = 0.3f;
         for (var row = -3; row <= 3; row++)
+        {
             for (var col = -3; col <= 3; col++)
             {
                 var x = col * s * 1.73f + (row % 2 == 0 ? 0 : s * 0.866f);
@@ -501,6 +502,7 @@ public static class BallLooks
                 using var path = Poly(true, hex);
                 c.DrawPath(path, p);
             }
+        }
         p.Style = SKPaintStyle.Fill;
     }
 

@@ -28,7 +28,10 @@ public sealed partial class BallManager
                 if (source is null) return;
                 ball = source;
             }
-            else ball.isRunning = false;
+            else
+            {
+                ball.isRunning = false;
+            }
             ball.goalPoint = new Vector3(shootPoint, 0) with { Y = 0 };
             ball.rolled = true;
             ball.StartRoll();
@@ -128,6 +131,7 @@ public sealed partial class BallManager
         if (!Is(GlobalDefines.g_GameState.SHOOT) && !Is(GlobalDefines.g_GameState.POPUP)) return;
         var doomed = new List<Ball>();
         if (ballTransform is not null)
+        {
             foreach (var c in ballTransform.Children.ToArray())
             {
                 if (!c.Object.ActiveSelf || c.Object.GetComponent<Ball>() is not { } b) continue;
@@ -151,6 +155,7 @@ public sealed partial class BallManager
                         break;
                 }
             }
+        }
         foreach (var b in doomed)
         {
             dividedBalls.Remove(b);
@@ -246,7 +251,10 @@ public sealed partial class BallManager
             _toucher.isCopyed = true;
             copy = _toucher.Object.Clone(ballTransform).GetComponent<Ball>();
         }
-        else return;
+        else
+        {
+            return;
+        }
         if (copy is null) return;
         copy.Transform.LocalScale = _toucher.Transform.LocalScale;
         copy.Transform.LocalPosition = _toucher.Transform.LocalPosition;

@@ -179,7 +179,10 @@ public sealed partial class BallManager : Component, IGameBalls
                 break;
             case GameMode.CLASSIC:
                 var data = DataManager.I;
-                if (!data.classicLoadTry || data.classicLoadSuccess || playing) InitBallCount(board.Turn + 1 - board.GetAdderCount(), owned);
+                if (!data.classicLoadTry || data.classicLoadSuccess || playing)
+                {
+                    InitBallCount(board.Turn + 1 - board.GetAdderCount(), owned);
+                }
                 else
                 {
                     InitBallCount(1, owned);

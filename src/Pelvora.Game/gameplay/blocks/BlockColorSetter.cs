@@ -50,7 +50,10 @@ public static class BlockColorSetter
                     hb.ownColor = hb.spriteHide ? colorGray : colorDouble;
                     hb.OriginColor = colorDouble;
                 }
-                else b.ownColor = colorDouble;
+                else
+                {
+                    b.ownColor = colorDouble;
+                }
                 h.BlockColorIndex = -1;
                 continue;
             }
@@ -101,10 +104,16 @@ public static class BlockColorSetter
                     hide.OriginColor = colorDouble;
                     hide.ownColor = hide.spriteHide ? colorGray : colorDouble;
                 }
-                else h.block.ownColor = colorDouble;
+                else
+                {
+                    h.block.ownColor = colorDouble;
+                }
                 h.BlockColorIndex = -1;
             }
-            else if (index >= 0 && index < ColorList.Count) Paint(h, index);
+            else if (index >= 0 && index < ColorList.Count)
+            {
+                Paint(h, index);
+            }
         }
         S.current = record.NextColorIndex;
         S.start = record.ClassicColorIndex;

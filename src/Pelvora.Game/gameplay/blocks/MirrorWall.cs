@@ -25,7 +25,10 @@ public sealed class MirrorWall : Component, ITriggerEnter2D, ITriggerStay2D
         {
             if ((plus && v.X > 0) || (!plus && v.X < 0)) v.X = -v.X;
         }
-        else if ((plus && v.Y > 0) || (!plus && v.Y < 0)) v.Y = -v.Y;
+        else if ((plus && v.Y > 0) || (!plus && v.Y < 0))
+        {
+            v.Y = -v.Y;
+        }
         ball.Velocity = v;
         if (ball.skillType != Ball.SkillType.NONE) ball.ExcuteSkillOnHit(Object);
     }

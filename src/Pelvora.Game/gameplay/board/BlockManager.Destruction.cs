@@ -19,8 +19,10 @@ public sealed partial class BlockManager
     static IEnumerable<(int X, int Y)> Box(int x, int y)
     {
         for (var cx = Math.Max(0, x - 1); cx <= Math.Min(10, x + 1); cx++)
+        {
             for (var cy = Math.Max(0, y - 1); cy <= Math.Min(11, y + 1); cy++)
                 yield return (cx, cy);
+        }
     }
 
     /// <summary>A beam: every block reached in the row (1), column (2) or 3 x 3 box (3) takes <paramref name="power"/>.</summary>
@@ -189,11 +191,13 @@ public sealed partial class BlockManager
         foreach (var h in blockHolders.ToArray())
             if (h.Object.ActiveInHierarchy && h.mapY >= start && h.mapY <= end) h.block?.CollapseSelf();
         foreach (var a in ballAdders)
+        {
             if (a.Object.ActiveInHierarchy && a.mapY >= start && a.mapY <= end)
             {
                 BlockMapRemove(a);
                 a.Object.SetActive(false);
             }
+        }
         FieldItemManager.I.BreakHorizonLine(start, end);
     }
 

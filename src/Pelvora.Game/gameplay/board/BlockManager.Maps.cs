@@ -23,7 +23,10 @@ public sealed partial class BlockManager
         leftLine = map.endLine - 11;
         waveInfoObject?.SetActive(leftLine > 0);
         scoreText = map.index.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (map.GeneratedByTool) CreateDecalconeMap(map, map.RowCount);
+        if (map.GeneratedByTool)
+        {
+            CreateDecalconeMap(map, map.RowCount);
+        }
         else
         {
             if (isPVP && !mapfileCorrect) CreateMap1000(map);
@@ -33,7 +36,10 @@ public sealed partial class BlockManager
         BallManager.I.ballCountInField = map.ballLife + PlayerManager.I.GetInvenBallCount();
         blockCount = allBlockCount = GetBlockCount(map, true);
         PlayerManager.I.scoreGoal = blockCount * GlobalDefines.g_ScoreBase * (map.index <= 29 ? 2 : 4);
-        if (isPVP) nowMode = GameMode.PVP;
+        if (isPVP)
+        {
+            nowMode = GameMode.PVP;
+        }
         else
         {
             nowMode = GameMode.STAGE;

@@ -122,17 +122,21 @@ public sealed partial class BlockManager
             mapSub[h.mapX, h.mapY] = h.subValue;
         }
         foreach (var a in ballAdders)
+        {
             if (a.Object.ActiveInHierarchy && InGrid(a) && mapGlood[a.mapX, a.mapY] == 0)
             {
                 mapGlood[a.mapX, a.mapY] = 1;
                 mapKind[a.mapX, a.mapY] = 0;
             }
+        }
         foreach (var it in FieldItemManager.I.itemHolders)
+        {
             if (it.Object.ActiveInHierarchy && InGrid(it) && mapGlood[it.mapX, it.mapY] == 0)
             {
                 mapGlood[it.mapX, it.mapY] = 1;
                 mapKind[it.mapX, it.mapY] = -it.kind;
             }
+        }
         if (record.BlockHpArray is null || record.BlockHpArray.Length < Cells) record.BlockHpArray = new int[Cells];
         if (record.ObjectTypeArray is null || record.ObjectTypeArray.Length < Cells) record.ObjectTypeArray = new int[Cells];
         if (record.TypeDetailArray is null || record.TypeDetailArray.Length < Cells) record.TypeDetailArray = new int[Cells];
@@ -147,8 +151,10 @@ public sealed partial class BlockManager
         if (record.ColorIndexArray is not { Length: Cells }) record.ColorIndexArray = new int[Cells];
         Array.Fill(record.ColorIndexArray, UserData.NoColor);
         foreach (var h in blockHolders)
+        {
             if (h.Object.ActiveInHierarchy && InGrid(h) && h.block is not (null or BombBlock or UnBreakableBlock))
                 record.ColorIndexArray[h.mapX + h.mapY * 11] = h.doub ? UserData.DoubledColor : h.BlockColorIndex;
+        }
         record.NextColorIndex = BlockColorSetter.CurrentColorIndex;
     }
 
@@ -183,6 +189,7 @@ public sealed partial class BlockManager
         Copy(record.ObjectTypeArray, mapKind);
         Copy(record.TypeDetailArray, mapSub);
         for (var x = 0; x < 11; x++)
+        {
             for (var y = 0; y < 12; y++)
             {
                 if (mapGlood[x, y] == 0) continue;
@@ -191,6 +198,7 @@ public sealed partial class BlockManager
                 else if (k == 0) CreateNewAdder(x, y);
                 else FieldItemManager.I.CreateNewHolder((GlobalDefines.g_FieldItem)(-k), x, y);
             }
+        }
     }
 
     /// <summary>

@@ -79,12 +79,16 @@ public sealed partial class BlockManager
             if (last == 11) return;
         }
         for (var row = GlobalDefines.g_EndLine; row >= 0; row--)
+        {
             foreach (var h in movers)
+            {
                 if (h.mapY == row && h.Object.ActiveInHierarchy && !moved.Contains(h))
                 {
                     moved.Add(h);
                     h.MovePos(0, count);
                 }
+            }
+        }
         moved.Clear();
     }
 
@@ -217,8 +221,10 @@ public sealed partial class BlockManager
     public void RescueOneTime()
     {
         if (blockMap is { } grid)
+        {
             for (var x = 0; x < GlobalDefines.g_MapWidth; x++)
                 if (grid[x, GlobalDefines.g_EndLine - 1] is BlockHolder { block: { } b }) b.CollapseSelf();
+        }
         if (nowMode != GameMode.PVP) DataManager.I.Save_userdata(nowMode);
     }
 

@@ -112,12 +112,16 @@ public sealed partial class BlockManager
             if (h.Object.ActiveInHierarchy && h.block is not (null or UnBreakableBlock)) n++;
         if (wholeMap is not { } map) return n;
         for (var r = Math.Max(0, mapWaveIdx); r < map.GetLength(1); r++)
+        {
             for (var x = 0; x < map.GetLength(0); x++)
                 if (map[x, r] is 1 or 2) n++;
+        }
         // Special blocks still to come that are unbreakable do not count.
         if (nowMap.blockTypeList is { } types)
+        {
             for (var i = Math.Max(0, herockOrder); i < types.Length; i++)
                 if (types[i] == (int)GlobalDefines.g_BlockKind.UNBREAKABLE) n--;
+        }
         return n;
     }
 

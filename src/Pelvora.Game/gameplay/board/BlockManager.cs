@@ -174,9 +174,13 @@ public sealed partial class BlockManager : Component, IGameBoard
             l.Add(h);
         }
         if (blockMap is { } grid)
+        {
             for (var x = 0; x < grid.GetLength(0); x++)
+            {
                 for (var y = 0; y < grid.GetLength(1); y++)
                     if (grid[x, y] is { } h) Add(h);
+            }
+        }
         foreach (var h in FieldItemManager.I.itemHolders) Add(h);
         var list = rows.Select(kv => (kv.Key, kv.Value)).ToList();
         if (!descending) list.Reverse();
@@ -202,8 +206,10 @@ public sealed partial class BlockManager : Component, IGameBoard
     {
         if (blockMap is not { } grid) return;
         for (var x = 0; x < grid.GetLength(0); x++)
+        {
             for (var y = 0; y < grid.GetLength(1); y++)
                 if (grid[x, y] == holder) grid[x, y] = null;
+        }
     }
 
     internal static MapHolder?[,] NewGrid() => new MapHolder?[GlobalDefines.g_MapWidth, GlobalDefines.g_MapHeight + 2];

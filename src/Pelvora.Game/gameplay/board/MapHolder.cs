@@ -76,7 +76,10 @@ public abstract class MapHolder : Component
         board.BlockMapRemove(this);
         mapX = Math.Clamp(mapX + x + waveX, 0, GlobalDefines.g_MapWidth - 1);
         y += waveY;
-        if (y <= 0) mapY += y;
+        if (y <= 0)
+        {
+            mapY += y;
+        }
         else
         {
             for (var i = 0; i < y; i++)

@@ -33,22 +33,26 @@ public sealed class FieldItemManager
     public void BreakHorizonLine(int start, int end)
     {
         foreach (var h in itemHolders)
+        {
             if (h.Object.ActiveInHierarchy && h.mapY >= start && h.mapY <= end)
             {
                 BlockManager.I.BlockMapRemove(h);
                 h.Object.SetActive(false);
             }
+        }
     }
 
     /// <summary>Takes every item used in this turn off the board.</summary>
     public void ClearUsedItem()
     {
         foreach (var h in itemHolders)
+        {
             if (h.Object.ActiveInHierarchy && h.used)
             {
                 BlockManager.I.BlockMapRemove(h);
                 h.Object.SetActive(false);
             }
+        }
     }
 
     public void GameOver()

@@ -46,7 +46,10 @@ public sealed class StarEffect : Component
             Transform.LocalPosition = p + new Vector3(xSpeed, 2 * (target.Y - p.Y), 0) * dt / allTime;
             ySpeed = (target.Y - Transform.LocalPosition.Y) / Timer;
         }
-        else Transform.LocalPosition = p + new Vector3(xSpeed, ySpeed, 0) * dt / allTime;
+        else
+        {
+            Transform.LocalPosition = p + new Vector3(xSpeed, ySpeed, 0) * dt / allTime;
+        }
         if (Timer < 0) Object.Destroy();
     }
 }

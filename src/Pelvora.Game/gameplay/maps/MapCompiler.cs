@@ -24,8 +24,10 @@ public static class MapCompiler
         var all = new List<MapSource.Entry>();
         if (!Directory.Exists(sourceFolder)) return all;
         foreach (var file in Directory.GetFiles(sourceFolder, "*.txt").Order(StringComparer.Ordinal))
+        {
             foreach (var e in MapSource.Parse(File.ReadAllText(file), Path.GetFileName(file)))
                 all.Add(e with { Map = e.Map with { index = all.Count } });
+        }
         return all;
     }
 

@@ -24,8 +24,10 @@ public static class MapLayout
         foreach (var (x, y) in Cells(map, map.itemConstell)) Mark(kinds, x, y, MapCellKind.Item);
         foreach (var (x, y) in Cells(map, map.herockConstell)) Mark(kinds, x, y, MapCellKind.Special);
         for (var x = 0; x < Width; x++)
+        {
             for (var y = 0; y < rows; y++)
                 if (kinds[x, y] == MapCellKind.Block) grid[x, y] = new MapCell(MapCellKind.Block, 0);
+        }
         var items = new Queue<int>(map.itemTypeList ?? []);
         var specials = new Queue<int>(map.herockConstell is null ? [] : map.blockTypeList ?? []);
         foreach (var (x, y) in ConsumeOrder(map, kinds, MapCellKind.Item, map.itemConstell))
@@ -45,8 +47,10 @@ public static class MapLayout
         foreach (var (x, y) in Cells(map, cells))
             if (y < visible) yield return (x, y);
         for (var y = visible; y < kinds.GetLength(1); y++)
+        {
             for (var x = 0; x < Width; x++)
                 if (kinds[x, y] == kind) yield return (x, y);
+        }
     }
 
     /// <summary>Cells of one list in placing order: for a mirrored map each cell, then its mirror.</summary>

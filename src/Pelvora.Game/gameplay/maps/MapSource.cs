@@ -107,6 +107,7 @@ public static class MapSource
         var items = new List<int>();
         var specials = new List<int>();
         for (var y = 0; y < rows; y++)
+        {
             for (var x = 0; x < width; x++)
             {
                 var c = x + width * y;
@@ -117,6 +118,7 @@ public static class MapSource
                     case MapCellKind.Special: specials.Add(c); break;
                 }
             }
+        }
         map.blockConstell = [.. blocks];
         map.itemConstell = [.. items];
         map.herockConstell = [.. specials];
@@ -125,11 +127,13 @@ public static class MapSource
         var full = new MapCell[MapLayout.Width, rows];
         var kinds = new MapCellKind[MapLayout.Width, rows];
         for (var y = 0; y < rows; y++)
+        {
             for (var x = 0; x < width; x++)
             {
                 Put(x, y, drawn[x, y]);
                 if (mirror && x != MapLayout.HalfWidth - 1) Put(MapLayout.Width - 1 - x, reverse ? rows - 1 - y : y, Mirrored(drawn[x, y]));
             }
+        }
         map.itemTypeList = [.. MapLayout.ConsumeOrder(map, kinds, MapCellKind.Item, map.itemConstell).Select(p => full[p.X, p.Y].Code)];
         map.blockTypeList = [.. MapLayout.ConsumeOrder(map, kinds, MapCellKind.Special, map.herockConstell).Select(p => full[p.X, p.Y].Code)];
         return map;
@@ -198,9 +202,13 @@ public static class MapSource
             {
                 // A mirrored-and-turned cell takes the hit points of the row it lands in.
                 for (var y = 0; y < rows.Count; y++)
+                {
                     for (var x = 0; x < MapLayout.HalfWidth - 1; x++)
+                    {
                         if (grid[x, y].IsBlock && hp[rows.Count - 1 - y] <= 0)
                             throw Fail(file, line, $"map \"{name}\": row {rows.Count - 1 - y} gets mirrored blocks and needs hit points");
+                    }
+                }
             }
             return new Entry(name, line, Encode(grid, hp, Balls, Start, First, Mirror, Reverse));
         }

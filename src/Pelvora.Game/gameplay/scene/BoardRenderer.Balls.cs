@@ -110,10 +110,15 @@ public sealed partial class BoardRenderer
         using var surface = SKSurface.Create(new SKImageInfo(size, size, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
         if (surface is null) return null;
         surface.Canvas.Clear(SKColors.Transparent);
-        if (kind > 0) BallLooks.Draw(surface.Canvas, kind, size / 2f, size / 2f, r);
+        if (kind > 0)
+        {
+            BallLooks.Draw(surface.Canvas, kind, size / 2f, size / 2f, r);
+        }
         else
+        {
             using (var paint = new SKPaint { IsAntialias = true, Color = color })
                 surface.Canvas.DrawCircle(size / 2f, size / 2f, r, paint);
+        }
         made = surface.Snapshot();
         if (ballSprites.Count > 128)
         {
@@ -136,7 +141,10 @@ public sealed partial class BoardRenderer
         for (var s = step * (0.5f + liner.parade); s < liner.goal - BallRadius; s += step)
             if (liner.DotShows(origin + liner.shot * s)) canvas.DrawCircle(from.X + d.X * s, from.Y + d.Y * s, 4.5f, fill);
         var cap = new SKPoint(from.X + d.X * liner.goal, from.Y + d.Y * liner.goal);
-        if (liner.capSprite > 0) DrawBallLook(canvas, cap, BallRadius, liner.capSprite);
+        if (liner.capSprite > 0)
+        {
+            DrawBallLook(canvas, cap, BallRadius, liner.capSprite);
+        }
         else
         {
             batch[0] = cap;

@@ -178,7 +178,10 @@ public sealed partial class BoardRenderer
             TrianglePath(t.angle, 0);
             DrawBuilt(canvas, fill);
         }
-        else canvas.DrawRoundRect(-Half, -Half, Half * 2, Half * 2, 8, 8, fill);
+        else
+        {
+            canvas.DrawRoundRect(-Half, -Half, Half * 2, Half * 2, 8, 8, fill);
+        }
     }
 
     /// <summary>A chunky tile: the darker lip below, the face above it and a soft highlight.</summary>

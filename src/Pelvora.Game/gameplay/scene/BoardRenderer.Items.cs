@@ -135,20 +135,36 @@ public sealed partial class BoardRenderer
             var o = t.Object;
             if (!o.ActiveInHierarchy) continue;
             var c = P(t.Position);
-            if (o.GetComponent<BeamEffect>() is { } beam) DrawBeam(canvas, beam, t, c);
-            else if (o.GetComponent<BombExplosionEffect>() is { } blast) DrawBlast(canvas, blast, c);
-            else if (o.GetComponent<boomDestroy>() is { } shards) DrawShards(canvas, shards, c);
+            if (o.GetComponent<BeamEffect>() is { } beam)
+            {
+                DrawBeam(canvas, beam, t, c);
+            }
+            else if (o.GetComponent<BombExplosionEffect>() is { } blast)
+            {
+                DrawBlast(canvas, blast, c);
+            }
+            else if (o.GetComponent<boomDestroy>() is { } shards)
+            {
+                DrawShards(canvas, shards, c);
+            }
             else if (o.GetComponent<StarEffect>() is { } star)
             {
                 Fill(ItemFace with { A = Math.Clamp(star.Timer * 2, 0, 1) });
                 var s = Math.Max(0.1f, t.LocalScale.X / 75);
                 KitGlyphs.Star(canvas, fill, c.X, c.Y, 20 * s, 9 * s);
             }
-            else if (o.GetComponent<StarLabelEffect>() is { } gems) DrawGemGain(canvas, gems, c);
+            else if (o.GetComponent<StarLabelEffect>() is { } gems)
+            {
+                DrawGemGain(canvas, gems, c);
+            }
             else if (o.GetComponent<AdderEffect>() is { } plus)
+            {
                 Text("+1", c.X, c.Y, 26, AdderRing with { A = Math.Clamp(plus.Timer * 3, 0, 1) }, 80, true);
+            }
             else if (o.GetComponent<NewRecordEffect>() is { } record)
+            {
                 Text(record.text.Length > 0 ? record.text : "New record!", c.X, c.Y, 44 * Math.Max(0.1f, t.LocalScale.X), Theme.Gold, 600, true);
+            }
         }
     }
 

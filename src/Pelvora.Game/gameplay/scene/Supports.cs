@@ -17,7 +17,10 @@ public sealed class BlockSupport : Component
         board.stageInfoObject = StageInfoObject;
         board.startStage = startStage;
         var stage = PlayerManager.I.furtureStage;
-        if (stage < 0) board.nowMap = default;
+        if (stage < 0)
+        {
+            board.nowMap = default;
+        }
         else
         {
             if (!MapDataManager.I.loaded) DataManager.I.Table_Load();

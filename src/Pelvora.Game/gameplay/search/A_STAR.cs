@@ -100,8 +100,10 @@ public sealed class A_STAR : Component
             (width, height) = (map.GetLength(0), map.GetLength(1));
             nodes = new Node[width, height];
             for (var y = 0; y < height; y++)
+            {
                 for (var x = 0; x < width; x++)
                     nodes[x, y] = new Node(x, y, map[x, y], parameters.EndLocation);
+            }
             startNode = nodes[parameters.StartLocation.X, parameters.StartLocation.Y];
             startNode.State = NodeState.Open;
             endNode = nodes[parameters.EndLocation.X, parameters.EndLocation.Y];
@@ -182,8 +184,10 @@ public sealed class A_STAR : Component
     {
         map = new bool[7, 5];
         for (var y = 0; y < 5; y++)
+        {
             for (var x = 0; x < 7; x++)
                 map[x, y] = true;
+        }
     }
 
     void Show(string title, Point start, Point end)

@@ -198,7 +198,10 @@ public static class NightSkies
                         using var band = bb.Detach();
                         c.DrawPath(band, paint);
                     }
-                    else c.DrawOval(360, 900, 380, 220, paint);
+                    else
+                    {
+                        c.DrawOval(360, 900, 380, 220, paint);
+                    }
                 }
                 break;
             case Accent.Comet:

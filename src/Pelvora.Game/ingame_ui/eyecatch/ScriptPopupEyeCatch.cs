@@ -41,7 +41,10 @@ public sealed class ScriptPopupEyeCatch : Component, IScriptPopupEyeCatch
                 ani.m_mesh_name = set;
                 ani.SetAnimation(_isOut ? "out" : "in");
             }
-            else ani.SetAnimation(_isOut ? OutAnimation : InAnimation);
+            else
+            {
+                ani.SetAnimation(_isOut ? OutAnimation : InAnimation);
+            }
         }
         m_frame_back?.SetActive(!_isOut);
         m_moveScene = _moveScene;

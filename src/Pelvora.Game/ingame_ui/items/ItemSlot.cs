@@ -61,7 +61,10 @@ public sealed class ItemSlot : Component
             UImama?.Refuse(refused);
             return;
         }
-        if (count > 0) count--;
+        if (count > 0)
+        {
+            count--;
+        }
         else
         {
             var price = PlayerManager.GetItemPrice(kind);

@@ -27,13 +27,19 @@ public sealed class SkillGuid : Component
         if ((Type == SkillType.DOUBLE && doubleUsed) || (Type == SkillType.HP_HALF && halfUsed)) return;
         var turn = BlockManager.I.Turn;
         if (turn == 0 || turn % GlobalDefines.g_SkillGuidTurn != 0) return;
-        if (doubleUsed != halfUsed) StartTask(Play());
+        if (doubleUsed != halfUsed)
+        {
+            StartTask(Play());
+        }
         else if (alternate)
         {
             alternate = false;
             StartTask(Play());
         }
-        else alternate = true;
+        else
+        {
+            alternate = true;
+        }
     }
 
     IEnumerator Play()

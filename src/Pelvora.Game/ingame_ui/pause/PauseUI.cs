@@ -29,7 +29,10 @@ public sealed class PauseUI : Component
             balls.StopAllTasks();
             balls.shootFreeze = false;
         }
-        else balls.PlayAllBall();
+        else
+        {
+            balls.PlayAllBall();
+        }
         World.Log.Info(saveState.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (!balls.continueClick) return;
         balls.continueClick = false;

@@ -108,7 +108,10 @@ public sealed class ContinueUI : Component
     /// <summary>The game is lost: game over in CLASSIC, the stage result's failure form otherwise.</summary>
     void HandOver()
     {
-        if (Mode == GameMode.CLASSIC) gameOverUI?.SetActive(true);
+        if (Mode == GameMode.CLASSIC)
+        {
+            gameOverUI?.SetActive(true);
+        }
         else if (PopPa?.m_StageClearPopup is { } clear)
         {
             clear.SetActive(true);

@@ -178,7 +178,9 @@ public sealed partial class StageClearUI : Component
     {
         var roulette = popupParent?.RoulettePopup();
         if (roulette?.GetComponent<ScriptPopupRoulette>() is { } wheel && popupParent is not null)
+        {
             wheel.Init(popupParent.Transform, NextPopupMethod, () => UpdateGauge(Player.giftGauge / 100f));
+        }
         else
         {
             roulette?.Destroy();

@@ -72,7 +72,10 @@ public sealed class StageSlot : Component
                 rightArrow?.SetActive(m is >= 0 and <= 3);
                 leftArrow?.SetActive(m is >= 5 and <= 8);
             }
-            else topArrow?.SetActive(true);
+            else
+            {
+                topArrow?.SetActive(true);
+            }
         }
         Paint();
         Object.SetActive(true);

@@ -109,7 +109,10 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
         if (_isCheckAdmobDeviceId is null)
         {
             // Public builds always pass; a test build asks about a device missing from the advert test-device list.
-            if (AdmobHelper.CheckAdmobTestDevice()) _isCheckAdmobDeviceId = true;
+            if (AdmobHelper.CheckAdmobTestDevice())
+            {
+                _isCheckAdmobDeviceId = true;
+            }
             else
             {
                 _isCheckAdmobDeviceId = false;
@@ -159,7 +162,10 @@ public sealed partial class SceneCi : Component, ServerEventReceiver
         m_isEventSkip = true;
         World.Log.Info("[ver_and]:" + tokens.GetText());
         var text = tokens.NextToken();
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var server)) STD.I.m_server_app_ver = server;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var server))
+        {
+            STD.I.m_server_app_ver = server;
+        }
         else
         {
             World.Log.Warning("The server's client version is not a number: '" + text + "'");

@@ -70,11 +70,13 @@ public sealed class ScriptPopupInven : KitPopup, ServerEventReceiver
             }
             if (m_gage_label is not null) m_gage_label.Text = StoredValues.Text(list.Count) + "/" + StoredValues.Text(max);
             foreach (var entry in list.OfType<JObject>())
+            {
                 if (Design_AttachSlot(entry) is { } slot)
                 {
                     m_dic_Items[slot] = entry;
                     slot.Transform.SetParent(table.Transform);
                 }
+            }
             table.Reposition();
             m_empty_label?.Object.SetActive(m_dic_Items.Count == 0);
             Relayout();

@@ -65,7 +65,10 @@ public sealed partial class SceneMain
             GlobalDefines.Public_Ad_CheckPoint = a;
             GlobalDefines.Public_Ad_Round = b;
         }
-        else World.Log.Warning("Ad : banner_time does not read");
+        else
+        {
+            World.Log.Warning("Ad : banner_time does not read");
+        }
     }
 
     /// <summary>Loads the player record and hands each value to where the game reads it.</summary>

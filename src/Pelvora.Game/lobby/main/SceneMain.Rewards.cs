@@ -57,7 +57,10 @@ public sealed partial class SceneMain
             }
             if (n > 2) Net.SAVETEXT("FIVE_STAR_VIEW", ScriptPopupFiveStar.LaterCount);
         }
-        else Net.SAVETEXT("FIVE_STAR_VIEW", "end");
+        else
+        {
+            Net.SAVETEXT("FIVE_STAR_VIEW", "end");
+        }
         CallBack(Answers.StarRatingClosed);
     }
 

@@ -238,7 +238,10 @@ public sealed partial class SceneMain : Component, ServerEventReceiver
                     popup.GetComponent<ScriptPopupPolicy>()?.Init_Callback(this, "CallBack", SceneCi.Answers.PolicyAgreed, SceneCi.Answers.PolicyRefused);
                     Std.m_isView_MainPolicy = VIEW_STATE.SHOWING;
                 }
-                else SetState(UI_STATE.CHECK_NOTICE);
+                else
+                {
+                    SetState(UI_STATE.CHECK_NOTICE);
+                }
                 break;
         }
     }

@@ -183,7 +183,10 @@ public sealed class ScriptPopupOption : KitPopup, ServerEventReceiver
                 ShowSocialLinked();
                 STM.I.PopupOk(this, Transform, STM.I.Trans("연결 성공"), STM.I.Trans("소셜 계정이 등록되었습니다."), null, null);
             }
-            else CallBack(Answers.SocialLinkFailed);
+            else
+            {
+                CallBack(Answers.SocialLinkFailed);
+            }
             yield break;
         }
         if (reply.m_netType == MSG_TYPE.SERVER_MSG_ALREADY_USE_VAL)

@@ -80,7 +80,10 @@ public sealed class ScriptPopupTutorial : AnswerOnClosePopup
 
     public void Button_OK()
     {
-        if (m_pageNow + 1 >= m_pageMax) Close();
+        if (m_pageNow + 1 >= m_pageMax)
+        {
+            Close();
+        }
         else
         {
             m_pageNow++;

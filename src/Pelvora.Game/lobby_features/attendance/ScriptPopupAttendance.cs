@@ -96,7 +96,10 @@ public sealed class ScriptPopupAttendance : KitPopup, ServerEventReceiver
             if (key.Length == 0) break;
             var cut = goods.IndexOf(':');
             if (!int.TryParse(key.Replace("Lo", ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)
-                || cut < 0 || !int.TryParse(goods[(cut + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount)) continue;
+                || cut < 0 || !int.TryParse(goods[(cut + 1)..], NumberStyles.Integer, CultureInfo.InvariantCulture, out var amount))
+            {
+                continue;
+            }
             _rewardList.Add(amount);
             if (Day(n) is not { } day) continue;
             if (day.Child("Label count") is { } count)

@@ -287,7 +287,10 @@ public sealed class ScriptPopupExit : KitPopup, ServerEventReceiver, IScriptPopu
         m_alpha?.SetActive(!due);
         m_star?.SetActive(due);
         if (m_time?.Label() is not { } label) return;
-        if (due) label.Text = m_addGem.ToString(CultureInfo.InvariantCulture);
+        if (due)
+        {
+            label.Text = m_addGem.ToString(CultureInfo.InvariantCulture);
+        }
         else
         {
             var left = m_reloadTime - Now;

@@ -181,7 +181,10 @@ public sealed class ScriptPopupGacha : KitPopup, ServerEventReceiver
             o.GetComponent<KitPopup>()!.Depth = Depth;
             o.GetComponent<ScriptPopupGachaDetail>()!.Init((TitleLabel?.Text ?? "") + STM.I.Trans(" 결과"), text);
         }
-        else Net_ST.I.Call_InvenMoney(null);
+        else
+        {
+            Net_ST.I.Call_InvenMoney(null);
+        }
         m_UI_SATATE = UI_STATE.READY_TOUCH;
         Close();
     }

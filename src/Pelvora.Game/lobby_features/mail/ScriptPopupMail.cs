@@ -132,8 +132,10 @@ public sealed partial class ScriptPopupMail : KitPopup, ServerEventReceiver
         {
             case "ok":
                 if (ids is not null)
+                {
                     foreach (var (key, mail) in m_dicProduct)
                         if (ids.Contains(mail.mail_id)) m_dicRow[key].Child("Sprite_새메일")?.SetActive(false);
+                }
                 Message("모두 받기", "메일의 데이터를 모두 받았습니다.", Answers.Received);
                 LoadMailList(0, m_mail_length);
                 return true;

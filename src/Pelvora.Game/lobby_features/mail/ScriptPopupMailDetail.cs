@@ -170,7 +170,10 @@ public sealed class ScriptPopupMailDetail : KitPopup, ServerEventReceiver
             var stm = STM.I;
             stm.PopupDangerYesNo(this, Transform, stm.Trans("메일 삭제 경고"), stm.Trans("수령하지 않은 아이템이 있습니다.\r\n정말 삭제 하시겠습니까?"), "CallBack", Answers.DeleteMail, null, null);
         }
-        else CallBack(Answers.DeleteMail);
+        else
+        {
+            CallBack(Answers.DeleteMail);
+        }
     }
 
     /// <summary>Opens the mail's link, only when it makes a web address.</summary>

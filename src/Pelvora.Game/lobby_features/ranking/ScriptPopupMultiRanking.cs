@@ -98,7 +98,10 @@ public sealed partial class ScriptPopupMultiRanking : RankingPopupBase
                 RankCall();
             }));
         }
-        else RankCall();
+        else
+        {
+            RankCall();
+        }
     }
 
     void Tabs()

@@ -227,7 +227,10 @@ public sealed class ScriptPopupRoulette : KitPopup
             if (!_isRouletteEnd) return;
             base.Close();
         }
-        else RunCloseAction();
+        else
+        {
+            RunCloseAction();
+        }
     }
 
     /// <summary>The owner's next step, once however the popup ends.</summary>

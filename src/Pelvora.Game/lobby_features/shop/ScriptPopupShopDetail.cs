@@ -148,13 +148,19 @@ public sealed class ScriptPopupShopDetail : KitPopup, ServerEventReceiver
     public void CallBack(string _type)
     {
         World.Log.Info("CallBack: " + _type);
-        if (_type == ShopItemRows.Answers.Buy) Rows.Buy();
+        if (_type == ShopItemRows.Answers.Buy)
+        {
+            Rows.Buy();
+        }
         else if (_type == Answers.PackageBuy && !buying && !Rows.Busy && JSON_PAKAGE_DB is { } p)
         {
             buying = true;
             Net_ST.I.Call_PakageBuy(this, (string?)p["pid"] ?? "");
         }
-        else if (_type == Answers.Bought) Close();
+        else if (_type == Answers.Bought)
+        {
+            Close();
+        }
     }
 
     public void Event(MSG_TYPE _msg_type, MSG_paser? _msg)

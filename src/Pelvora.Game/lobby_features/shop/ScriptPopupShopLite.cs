@@ -149,7 +149,10 @@ public sealed partial class ScriptPopupShopLite : KitPopup, ServerEventReceiver
                     // Stage items won from mail, draws or packages go on to the stage's slots as well.
                     PlayerManager.I.TakeStageItemsFromBag();
                 }
-                else InvenFailed();
+                else
+                {
+                    InvenFailed();
+                }
                 break;
             case MSG_TYPE.INVEN_BUY:
                 Bought(_msg?.NextToken() ?? "");

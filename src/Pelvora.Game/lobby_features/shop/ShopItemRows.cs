@@ -152,7 +152,9 @@ public sealed class ShopItemRows(KitPopup owner)
         }
         if (BuyTarget is { IsDestroyed: false } from && Items.TryGetValue(from, out var record)
             && FlyTarget is { } to)
+        {
             STM.I.FlyItem(owner, from.Transform.Position, to, (string?)record["uid"] ?? "", null);
+        }
         // A halving or double-balls item goes on to the stage's item slots.
         PlayerManager.I.TakeStageItemsFromBag();
         return true;

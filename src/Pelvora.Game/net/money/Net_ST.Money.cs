@@ -130,7 +130,10 @@ public sealed partial class Net_ST
                 inString = true;
                 sb.Append(c);
             }
-            else if (!char.IsWhiteSpace(c)) sb.Append(c);
+            else if (!char.IsWhiteSpace(c))
+            {
+                sb.Append(c);
+            }
         }
         return sb.ToString();
     }

@@ -170,7 +170,9 @@ public sealed partial class NetSocket
         var field = _msg.NextToken();
         if (ushort.TryParse(field, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var sum)
             && sum == Chunk8(_msg.GetText()))
+        {
             return true;
+        }
         Net.EditorLog("메세지 오류[청크]");
         return false;
     }

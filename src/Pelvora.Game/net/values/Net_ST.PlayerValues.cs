@@ -41,6 +41,7 @@ public sealed partial class Net_ST
     {
         var pending = PendingKeys();
         if (_data is not null)
+        {
             foreach (var (key, value) in _data)
             {
                 if (!IsValidKey(key) || !IsValidValue(value))
@@ -52,6 +53,7 @@ public sealed partial class Net_ST
                 MirrorCount(key, value);
                 if (!pending.Contains(key)) pending.Add(key);
             }
+        }
         StorePending(pending);
         if (!CanReachServer || pending.Count == 0)
         {
@@ -109,12 +111,14 @@ public sealed partial class Net_ST
             }
         }
         if (_data is not null)
+        {
             foreach (var key in _data.Keys.ToList())
             {
                 var value = LOADTEXT(DeviceKey(key), _data[key]);
                 _data[key] = value;
                 ApplyDeviceValue(key, value);
             }
+        }
         fromServer?.Invoke(false);
         completeAction?.Invoke();
     }
@@ -139,7 +143,10 @@ public sealed partial class Net_ST
         {
             var value = LOADTEXT(DeviceKey(key), "");
             var text = key + "|" + CPC(value);
-            if (System.Text.Encoding.UTF8.GetByteCount(text) <= UploadBytes) pairs.Add((key, value, text));
+            if (System.Text.Encoding.UTF8.GetByteCount(text) <= UploadBytes)
+            {
+                pairs.Add((key, value, text));
+            }
             else
             {
                 world.Log.Warning(errorLine + "too big to send: " + key);

@@ -59,6 +59,7 @@ public sealed class PVP_Minimap : UIWidget
         firstRow = GlobalDefines.g_MapHeight - mapData.startLine;
         blocks = new MinimapBlock[areaHeight, PvpRules.Columns];
         for (var r = 0; r < areaHeight; r++)
+        {
             for (var c = 0; c < PvpRules.Columns; c++)
             {
                 var code = c < grid.GetLength(0) && r < grid.GetLength(1) ? grid[c, r] : 0;
@@ -80,6 +81,7 @@ public sealed class PVP_Minimap : UIWidget
                 }
                 if (code is >= 1 and <= 10) cell.On();
             }
+        }
     }
 
     /// <summary>The cell at column <paramref name="index"/> of map row <paramref name="y"/>.</summary>
@@ -109,6 +111,7 @@ public sealed class PVP_Minimap : UIWidget
         var left = rect.MidX - PvpRules.Columns * Cell / 2;
         var top = rect.MidY - areaHeight * Cell / 2;
         for (var r = 0; r < areaHeight; r++)
+        {
             for (var c = 0; c < PvpRules.Columns; c++)
             {
                 var b = blocks[r, c];
@@ -128,6 +131,7 @@ public sealed class PVP_Minimap : UIWidget
                         break;
                 }
             }
+        }
     }
 
     /// <summary>The board's palette entry of map row <paramref name="r"/>, as the board paints that row.</summary>

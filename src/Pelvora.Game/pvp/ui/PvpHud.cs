@@ -159,7 +159,10 @@ public sealed class PvpHud : Component
     public void ClickEmoticonTab()
     {
         if (emoticonTab is null) return;
-        if (emoticonTab.ActiveSelf) CloseEmoticonTab();
+        if (emoticonTab.ActiveSelf)
+        {
+            CloseEmoticonTab();
+        }
         else
         {
             emoticonTab.SetActive(true);

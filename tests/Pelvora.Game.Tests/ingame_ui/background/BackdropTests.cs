@@ -178,6 +178,7 @@ public sealed class BackdropTests : IDisposable
         var seams = new List<string>();
         var visible = view.VisibleScene;
         for (var k = 1; 360 + (k - 1) * 720 < visible.Right; k++)
+        {
             foreach (var side in new[] { -1, 1 })
             {
                 var line = view.SceneToPixel(new(side * (360 + (k - 1) * 720), 0)).X;
@@ -194,6 +195,7 @@ public sealed class BackdropTests : IDisposable
                     darkAbove = dark;
                 }
             }
+        }
         Assert.True(seams.Count == 0, $"{seams.Count} seam pixels: " + string.Join("; ", seams.Take(8)));
     }
 }
