@@ -311,6 +311,46 @@ public sealed class PvpWaysOutTests
     }
 
     /// <summary>
+    /// A rival is paired with me just as I cancel, and the pairing reaches me late, after my Cancel, with the
+    /// reply to my leave request: the search I left stays left. No rival is shown, no bet is taken, no join goes
+    /// out, and a second later no matching is open; the server calls the pairing off and the rival gets its bet back.
+    /// </summary>
+    [Fact]
+    public async Task A_rival_whose_pairing_arrives_after_my_cancel_does_not_bring_the_search_back()
+    {
+        var (server, _) = await Start(d => d["publicValues"]!["matching_AI"] = "20");
+        await using var _s = server;
+        using var line = new DropProxy(server.Port);
+        using var a = new PvpPlayer(line.Port, 1);
+        using var b = new PvpPlayer(server.Port, 2);
+        a.SignUp(b, "Ann", "kr", 100);
+        b.SignUp(a, "Bob", "de", 100);
+        Enter(a, b);
+        Both(a, b, () => Find<PVP_PopupMatching>(a)?.IsReady == true && State(a) == NetBattle.PVP_STATE.JOIN_ROOM, "my matching");
+
+        // The server pairs Bob with me; what it tells me waits on the line while I press Cancel.
+        line.Hold();
+        Enter(b, a);
+        Both(a, b, () => State(b) == NetBattle.PVP_STATE.BATTLE, "Bob's pairing");
+        var joins = new HashSet<Net_ST.QueueObj>();
+        JoinsWhile(a, b, 5, joins);
+        a.Tap("Button_Cancel");
+        JoinsWhile(a, b, 10, joins);
+        line.Release();
+
+        Assert.Equal(0, JoinsWhile(a, b, 60, joins));
+        Both(a, b, () => State(a) == NetBattle.PVP_STATE.OFF, "my leave's reply");
+        for (var i = 0; i < 50; i++) a.Step();
+        Assert.Null(Find<PVP_PopupMatching>(a));
+        Assert.Null(Find<PVP_PopupMatchingInfo>(a));
+        Assert.Equal((NetBattle.PVP_STATE.OFF, 100, PvpLobbyScene.Name), (State(a), Gems(a), a.In(() => a.World.Scenes.Current)));
+
+        // Bob's pairing is called off by the server: back in his lobby with his bet.
+        Both(a, b, () => InLobby(b) && State(b) == NetBattle.PVP_STATE.OFF && Find<PVP_PopupMatchingInfo>(b) is null && Gems(b) == 100, "Bob's way back");
+        Assert.Empty(a.Errors.Concat(b.Errors));
+    }
+
+    /// <summary>
     /// Minimised, the matching shrinks to a pill and leaves the lobby free while the search goes on; the pill brings
     /// the popup back, and minimised again the matching time still runs out into the AI opponent.
     /// </summary>
