@@ -162,6 +162,9 @@ public sealed class PvpWaysOutTests
                 var shop = Find<ScriptPopupShopLite>(a)!;
                 // Its goods have come and the frame has fitted them, so that the X stays where it is tapped.
                 Both(a, idle, () => a.In(() => shop.m_item_note?.GetComponent<KitListNote>()?.State) is not ListState.Loading, "the shop's goods");
+                // Every reply of the shop has landed (the packages fill the list first; the items, which come later,
+                // refit the frame and move its X), and the frame has settled.
+                Both(a, idle, () => a.In(() => Net_ST.I.Pending.All(q => !ReferenceEquals(q.m_sender, shop))), "the shop's replies");
                 for (var i = 0; i < 30; i++) a.Step();
                 var x = a.In(() => shop.CloseButton!.GetComponent<UIWidget>()!.WorldRect.Center);
                 a.TapAt(x.X, x.Y);
