@@ -12,6 +12,14 @@ public sealed class PVP_EventManager : ServerEventReceiver
 {
     readonly List<string[]> held = [];
 
+    /// <summary>
+    /// The player has left the search it last asked for (Cancel, or a second press while queued). Until the next
+    /// join, what the server still says about that search (a late join reply, a rival paired just before the
+    /// leave request got there) takes nobody back into it: the leave request, sent after the join on the same
+    /// line, takes the player out of the queue and calls such a pairing off on the server.
+    /// </summary>
+    bool left;
+
     static Net_ST Net => Net_ST.I;
 
     static NetBattle Battle => Net.PVP_INFO;
@@ -27,9 +35,10 @@ public sealed class PVP_EventManager : ServerEventReceiver
         switch (Battle.STATE)
         {
             case NetBattle.PVP_STATE.JOIN_ROOM:
-                Net.Pvp_out(this);
+                MatchCancel();
                 break;
             case NetBattle.PVP_STATE.OFF:
+                left = false;
                 var balls = Math.Clamp(PlayerManager.I.GetInvenBallCount(), 0, 50);
                 var info = string.Join(",", Net.m_FLAG, PlayerManager.I.DataVersion.ToString(CultureInfo.InvariantCulture),
                     balls.ToString(CultureInfo.InvariantCulture), "m");
@@ -38,7 +47,12 @@ public sealed class PVP_EventManager : ServerEventReceiver
         }
     }
 
-    public void MatchCancel() => Net.Pvp_out(this);
+    /// <summary>Leaves the matching queue, for good: nothing the server still sends about this search restarts it.</summary>
+    public void MatchCancel()
+    {
+        left = true;
+        Net.Pvp_out(this);
+    }
 
     void Peer(string text) => Net.Pvp_msg(this, text);
 
@@ -101,10 +115,10 @@ public sealed class PVP_EventManager : ServerEventReceiver
                 {
                     case "ok":
                         Battle.m_ME_score = _msg.NextToken();
-                        if (Battle.STATE == NetBattle.PVP_STATE.OFF) Battle.STATE = NetBattle.PVP_STATE.JOIN_ROOM;
+                        if (Battle.STATE == NetBattle.PVP_STATE.OFF && !left) Battle.STATE = NetBattle.PVP_STATE.JOIN_ROOM;
                         break;
                     case "already":
-                        if (Battle.STATE == NetBattle.PVP_STATE.OFF) Battle.STATE = NetBattle.PVP_STATE.JOIN_ROOM;
+                        if (Battle.STATE == NetBattle.PVP_STATE.OFF && !left) Battle.STATE = NetBattle.PVP_STATE.JOIN_ROOM;
                         break;
                     default:
                         Battle.Reset();
@@ -142,6 +156,8 @@ public sealed class PVP_EventManager : ServerEventReceiver
     {
         var (id, elo, nick, infoText) = (msg.NextToken(), msg.NextToken(), msg.NextToken(), msg.NextToken());
         var support = Support;
+        // Paired just before my leave request reached the server: that request calls the pairing off there.
+        if (left && Battle.STATE != NetBattle.PVP_STATE.BATTLE) return;
         if (support.AI_Matching && Battle.STATE == NetBattle.PVP_STATE.BATTLE)
         {
             // The search already went to the AI: give the human match back at once.

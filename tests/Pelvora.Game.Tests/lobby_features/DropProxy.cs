@@ -4,13 +4,18 @@ using System.Net.Sockets;
 
 namespace Pelvora.Game.Tests.LobbyFeatures;
 
-/// <summary>A loopback relay whose connections a test drops at a moment of its choosing; new connections go through again.</summary>
+/// <summary>
+/// A loopback relay whose connections a test drops at a moment of its choosing; new connections go through again.
+/// It can also hold back what the server sends, in order, while the game's requests still go through, so that
+/// replies and pushes arrive late and all at once, as over a slow line.
+/// </summary>
 sealed class DropProxy : IDisposable
 {
     volatile TcpListener listener = new(IPAddress.Loopback, 0);
     readonly int target;
     readonly CancellationTokenSource stop = new();
     readonly ConcurrentBag<Socket> open = [];
+    readonly ManualResetEventSlim flowing = new(true);
 
     public DropProxy(int target)
     {
@@ -45,12 +50,13 @@ sealed class DropProxy : IDisposable
             Interlocked.Increment(ref Connections);
             open.Add(client);
             open.Add(server);
-            _ = Task.Run(() => Pump(client, server));
-            _ = Task.Run(() => Pump(server, client));
+            _ = Task.Run(() => Pump(client, server, null));
+            _ = Task.Run(() => Pump(server, client, flowing));
         }
     }
 
-    static async Task Pump(Socket from, Socket to)
+    /// <summary>Relays one way; with a gate, each piece waits until the gate is open (30 s at most, so that no hold outlives its test).</summary>
+    async Task Pump(Socket from, Socket to, ManualResetEventSlim? gate)
     {
         var buffer = new byte[4096];
         try
@@ -59,6 +65,7 @@ sealed class DropProxy : IDisposable
             {
                 var n = await from.ReceiveAsync(buffer, SocketFlags.None);
                 if (n == 0) break;
+                if (gate is not null && !gate.Wait(TimeSpan.FromSeconds(30), stop.Token)) break;
                 await to.SendAsync(buffer.AsMemory(0, n), SocketFlags.None);
             }
         }
@@ -68,6 +75,12 @@ sealed class DropProxy : IDisposable
     }
 
     volatile bool away;
+
+    /// <summary>From now on what the server sends waits in the relay.</summary>
+    public void Hold() => flowing.Reset();
+
+    /// <summary>What was held goes on to the game, and everything after it.</summary>
+    public void Release() => flowing.Set();
 
     /// <summary>The server goes away: every open connection is closed and new ones are refused until <see cref="ComeBack"/>.</summary>
     public void GoAway()
@@ -102,6 +115,7 @@ sealed class DropProxy : IDisposable
     public void Dispose()
     {
         stop.Cancel();
+        flowing.Set();
         listener.Stop();
         DropNow();
     }

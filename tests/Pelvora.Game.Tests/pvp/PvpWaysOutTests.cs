@@ -162,6 +162,9 @@ public sealed class PvpWaysOutTests
                 var shop = Find<ScriptPopupShopLite>(a)!;
                 // Its goods have come and the frame has fitted them, so that the X stays where it is tapped.
                 Both(a, idle, () => a.In(() => shop.m_item_note?.GetComponent<KitListNote>()?.State) is not ListState.Loading, "the shop's goods");
+                // Every reply of the shop has landed (the packages fill the list first; the items, which come later,
+                // refit the frame and move its X), and the frame has settled.
+                Both(a, idle, () => a.In(() => Net_ST.I.Pending.All(q => !ReferenceEquals(q.m_sender, shop))), "the shop's replies");
                 for (var i = 0; i < 30; i++) a.Step();
                 var x = a.In(() => shop.CloseButton!.GetComponent<UIWidget>()!.WorldRect.Center);
                 a.TapAt(x.X, x.Y);
@@ -310,6 +313,46 @@ public sealed class PvpWaysOutTests
             Assert.Null(Find<PVP_PopupMatching>(a));
             Assert.Null(Find<PVP_PopupMatchingInfo>(a));
         }
+        Assert.Empty(a.Errors.Concat(b.Errors));
+    }
+
+    /// <summary>
+    /// A rival is paired with me just as I cancel, and the pairing reaches me late, after my Cancel, with the
+    /// reply to my leave request: the search I left stays left. No rival is shown, no bet is taken, no join goes
+    /// out, and a second later no matching is open; the server calls the pairing off and the rival gets its bet back.
+    /// </summary>
+    [Fact]
+    public async Task A_rival_whose_pairing_arrives_after_my_cancel_does_not_bring_the_search_back()
+    {
+        var (server, _) = await Start(d => d["publicValues"]!["matching_AI"] = "20");
+        await using var _s = server;
+        using var line = new DropProxy(server.Port);
+        using var a = new PvpPlayer(line.Port, 1);
+        using var b = new PvpPlayer(server.Port, 2);
+        a.SignUp(b, "Ann", "kr", 100);
+        b.SignUp(a, "Bob", "de", 100);
+        Enter(a, b);
+        Both(a, b, () => Find<PVP_PopupMatching>(a)?.IsReady == true && State(a) == NetBattle.PVP_STATE.JOIN_ROOM, "my matching");
+
+        // The server pairs Bob with me; what it tells me waits on the line while I press Cancel.
+        line.Hold();
+        Enter(b, a);
+        Both(a, b, () => State(b) == NetBattle.PVP_STATE.BATTLE, "Bob's pairing");
+        var joins = new HashSet<Net_ST.QueueObj>();
+        JoinsWhile(a, b, 5, joins);
+        a.Tap("Button_Cancel");
+        JoinsWhile(a, b, 10, joins);
+        line.Release();
+
+        Assert.Equal(0, JoinsWhile(a, b, 60, joins));
+        Both(a, b, () => State(a) == NetBattle.PVP_STATE.OFF, "my leave's reply");
+        for (var i = 0; i < 50; i++) a.Step();
+        Assert.Null(Find<PVP_PopupMatching>(a));
+        Assert.Null(Find<PVP_PopupMatchingInfo>(a));
+        Assert.Equal((NetBattle.PVP_STATE.OFF, 100, PvpLobbyScene.Name), (State(a), Gems(a), a.In(() => a.World.Scenes.Current)));
+
+        // Bob's pairing is called off by the server: back in his lobby with his bet.
+        Both(a, b, () => InLobby(b) && State(b) == NetBattle.PVP_STATE.OFF && Find<PVP_PopupMatchingInfo>(b) is null && Gems(b) == 100, "Bob's way back");
         Assert.Empty(a.Errors.Concat(b.Errors));
     }
 
